@@ -1,1 +1,54 @@
+using System.Globalization;
+using DuskVigilance;
+using DuskVigilance.Engine;
+using DuskVigilance.Engine.RaylibHost;
+
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+ProgramOptions options;
+try { options = ProgramOptions.Parse(args); }
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(ProgramOptions.Usage);
+    return 2;
+}
+if (options.ShowHelp) { Console.WriteLine(ProgramOptions.Usage); return 0; }
+
+var hostOptions = new HostOptions
+{
+    ProfileDir = options.ProfileDir ?? ProgramOptions.DefaultProfileDir(),
+    Content = GameContent.Register,
+    WriteLogFile = true,
+    SystemLanguage = SystemLanguageDetector.Detect(),
+};
+
+if (options.Headless)
+{
+    // a scripted run repeats: fixed frame time, seeded randomness, a clock that starts at a set moment
+    hostOptions.ClockStartUtc = DateTime.UtcNow;
+    using var host = new HeadlessHost(hostOptions);
+    var scenario = Scenarios.Start(options.Scenario, host);
+    if (options.Scenario != null && scenario == null) return 2;
+    SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
+    if (options.Frames is { } frames) host.Frames(frames);
+    else if (options.Seconds is { } seconds) host.Seconds(seconds);
+    else if (scenario != null) host.Until(() => scenario.Finished, scenario.TimeLimitSeconds);
+    else host.Frames(600);
+    int errors = Log.ErrorCount;
+    bool failed = errors > 0 || (scenario != null && !scenario.Succeeded);
+    Console.WriteLine($"headless run: {World.Current.Time.FrameCount} frames, {errors} errors logged{(scenario != null ? $", scenario {(scenario.Succeeded ? "passed" : "failed")}" : "")}");
+    return failed ? 1 : 0;
+}
+
+using (var host = new RaylibHost(hostOptions))
+{
+    var scenario = Scenarios.Start(options.Scenario, host);
+    if (options.Scenario != null && scenario == null) return 2;
+    SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
+    host.Run(options.Frames ?? (options.Screenshot != null && options.Seconds == null ? 120 : null), options.Seconds, options.Screenshot);
+}
 return 0;

@@ -1,0 +1,181 @@
+using System.Numerics;
+using DuskVigilance.Engine;
+using Raylib_cs;
+using EngineKey = DuskVigilance.Engine.KeyCode;
+
+namespace DuskVigilance.Engine.RaylibHost;
+
+/// <summary>
+/// The window host: a resizable portrait window with the 720 x 1280 canvas letterboxed in it.
+/// The game is drawn into a canvas-sized texture, which is then scaled into the window.
+/// </summary>
+public sealed class RaylibHost : EngineHost
+{
+    private readonly List<IDrawPass> _passes = [];
+    private readonly DrawContext _context = new();
+    private RenderTexture2D _canvas;
+    private RaylibAudioOutput? _audio;
+    private bool _wasMinimized, _wasFocused = true;
+
+    public RaylibHost(HostOptions options, int windowWidth = 540, int windowHeight = 960, string title = "DuskVigilance")
+        : base(options, false)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(windowWidth, windowHeight, title);
+        Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetTargetFPS(60);
+        _canvas = Raylib.LoadRenderTexture(DrawContext.CanvasWidth, DrawContext.CanvasHeight);
+        Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
+        _audio = RaylibAudioOutput.TryCreate();
+        World.Audio.Output = _audio;
+        World.App.OpenUrlHandler = url => Raylib.OpenURL(url);
+        World.App.ClipboardGetter = () => Raylib.GetClipboardText_() ?? "";
+        World.App.ClipboardSetter = text => Raylib.SetClipboardText(text);
+        AddPass(new WorldDrawPass());
+    }
+
+    public DrawContext Context => _context;
+    public int LastDrawCalls { get; private set; }
+
+    public void AddPass(IDrawPass pass)
+    {
+        _passes.RemoveAll(p => p.GetType() == pass.GetType());
+        _passes.Add(pass);
+        _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>Runs until the window closes, the game quits, or the frame/second limit is reached.</summary>
+    public void Run(int? maxFrames = null, float? maxSeconds = null, string? screenshotPath = null)
+    {
+        long frames = 0;
+        double elapsed = 0;
+        while (!Raylib.WindowShouldClose() && !World.App.QuitRequested)
+        {
+            if (maxFrames is { } mf && frames >= mf) break;
+            if (maxSeconds is { } ms && elapsed >= ms) break;
+            float dt = Raylib.GetFrameTime();
+            if (frames == 0 || dt <= 0) dt = 1f / 60f;
+            PollWindowEvents();
+            PollInput();
+            RunFrame(dt, DrawCanvas);
+            Present();
+            frames++;
+            elapsed += dt;
+        }
+        if (screenshotPath != null) SaveScreenshot(screenshotPath);
+    }
+
+    private void DrawCanvas()
+    {
+        _context.DrawCalls = 0;
+        Raylib.BeginTextureMode(_canvas);
+        var bg = Camera.Main?.BackgroundColor ?? DuskVigilance.Engine.Color.Black;
+        Raylib.ClearBackground(DrawContext.ToRaylib(bg));
+        foreach (var pass in _passes) pass.Draw(World, _context);
+        Raylib.EndTextureMode();
+        LastDrawCalls = _context.DrawCalls;
+    }
+
+    private (float Scale, Vector2 Offset) Letterbox()
+    {
+        float sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        float scale = MathF.Min(sw / DrawContext.CanvasWidth, sh / DrawContext.CanvasHeight);
+        var offset = new Vector2((sw - DrawContext.CanvasWidth * scale) / 2, (sh - DrawContext.CanvasHeight * scale) / 2);
+        return (scale, offset);
+    }
+
+    private void Present()
+    {
+        var (scale, offset) = Letterbox();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var src = new Rectangle(0, 0, _canvas.Texture.Width, -_canvas.Texture.Height);
+        var dst = new Rectangle(offset.X, offset.Y, DrawContext.CanvasWidth * scale, DrawContext.CanvasHeight * scale);
+        Raylib.DrawTexturePro(_canvas.Texture, src, dst, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    private void PollWindowEvents()
+    {
+        bool minimized = Raylib.IsWindowMinimized();
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _wasFocused) { World.BroadcastFocus(focused); _wasFocused = focused; }
+        if (minimized != _wasMinimized) { World.BroadcastPause(minimized); _wasMinimized = minimized; }
+    }
+
+    private void PollInput()
+    {
+        var input = World.Input;
+        var (scale, offset) = Letterbox();
+        var mouse = Raylib.GetMousePosition();
+        input.PointerPosition = (mouse - offset) / scale;
+        input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.ScrollDelta = Raylib.GetMouseWheelMove();
+        input.ScreenSize = new Vector2(DrawContext.CanvasWidth, DrawContext.CanvasHeight);
+        foreach (var (rk, ek) in KeyMap) input.SetKey(ek, Raylib.IsKeyDown(rk));
+
+        var move = Vector2.Zero;
+        if (Raylib.IsKeyDown(Raylib_cs.KeyboardKey.A) || Raylib.IsKeyDown(Raylib_cs.KeyboardKey.Left)) move.X -= 1;
+        if (Raylib.IsKeyDown(Raylib_cs.KeyboardKey.D) || Raylib.IsKeyDown(Raylib_cs.KeyboardKey.Right)) move.X += 1;
+        if (Raylib.IsKeyDown(Raylib_cs.KeyboardKey.W) || Raylib.IsKeyDown(Raylib_cs.KeyboardKey.Up)) move.Y += 1;
+        if (Raylib.IsKeyDown(Raylib_cs.KeyboardKey.S) || Raylib.IsKeyDown(Raylib_cs.KeyboardKey.Down)) move.Y -= 1;
+        bool dashPad = false;
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            if (stick.Length() > 0.2f) move = stick;
+            dashPad = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
+            input.SetKey(EngineKey.GamepadStart, Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+            input.SetKey(EngineKey.GamepadBack, Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleLeft));
+        }
+        input.SetKey(EngineKey.GamepadSouth, dashPad);
+        if (move.Length() > 1) move = Vector2.Normalize(move);
+        input.MoveAxis = move;
+
+        var typed = new System.Text.StringBuilder();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
+        input.TypedText = typed.ToString();
+    }
+
+    private static readonly (Raylib_cs.KeyboardKey, EngineKey)[] KeyMap = BuildKeyMap();
+
+    private static (Raylib_cs.KeyboardKey, EngineKey)[] BuildKeyMap()
+    {
+        var list = new List<(Raylib_cs.KeyboardKey, EngineKey)>
+        {
+            (Raylib_cs.KeyboardKey.Escape, EngineKey.Escape), (Raylib_cs.KeyboardKey.Space, EngineKey.Space),
+            (Raylib_cs.KeyboardKey.Enter, EngineKey.Enter), (Raylib_cs.KeyboardKey.Backspace, EngineKey.Backspace),
+            (Raylib_cs.KeyboardKey.Tab, EngineKey.Tab), (Raylib_cs.KeyboardKey.Up, EngineKey.Up),
+            (Raylib_cs.KeyboardKey.Down, EngineKey.Down), (Raylib_cs.KeyboardKey.Left, EngineKey.Left),
+            (Raylib_cs.KeyboardKey.Right, EngineKey.Right), (Raylib_cs.KeyboardKey.LeftShift, EngineKey.LeftShift),
+            (Raylib_cs.KeyboardKey.RightShift, EngineKey.RightShift), (Raylib_cs.KeyboardKey.LeftControl, EngineKey.LeftControl),
+            (Raylib_cs.KeyboardKey.RightControl, EngineKey.RightControl),
+        };
+        for (int i = 0; i < 26; i++) list.Add((Raylib_cs.KeyboardKey.A + i, EngineKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Raylib_cs.KeyboardKey.Zero + i, EngineKey.Alpha0 + i));
+        for (int i = 0; i < 12; i++) list.Add((Raylib_cs.KeyboardKey.F1 + i, EngineKey.F1 + i));
+        return list.ToArray();
+    }
+
+    /// <summary>Saves the canvas as a PNG at the given path (made absolute, folders created).</summary>
+    public void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromTexture(_canvas.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok) Log.Info($"Screenshot saved to {full}"); else Log.Error($"Screenshot could not be saved to {full}");
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _context.Textures.UnloadAll();
+        Raylib.UnloadRenderTexture(_canvas);
+        _audio?.Shutdown();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,97 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace DuskVigilance.Engine;
+
+/// <summary>
+/// Key-value preferences (int, float, string) in a file of the player's profile. Changes are
+/// written at the end of the frame they happen in, through a temporary file that replaces the old
+/// one in one rename, so a killed process leaves the old or the new file, never a torn one.
+/// </summary>
+public sealed class PrefsStore
+{
+    private readonly string? _path;
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private bool _dirty;
+
+    public PrefsStore(string? path)
+    {
+        _path = path;
+        Load();
+    }
+
+    public string? FilePath => _path;
+
+    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0) => _floats.TryGetValue(key, out var v) ? v : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
+
+    public void SetInt(string key, int value) { Remove(key); _ints[key] = value; _dirty = true; }
+    public void SetFloat(string key, float value) { Remove(key); _floats[key] = value; _dirty = true; }
+    public void SetString(string key, string value) { Remove(key); _strings[key] = value ?? ""; _dirty = true; }
+    public void DeleteKey(string key) { if (Remove(key)) _dirty = true; }
+    public void DeleteAll() { _ints.Clear(); _floats.Clear(); _strings.Clear(); _dirty = true; }
+
+    private bool Remove(string key) => _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
+
+    public void FlushIfDirty() { if (_dirty) Save(); }
+
+    public void Save()
+    {
+        _dirty = false;
+        if (_path == null) return;
+        var root = new JsonObject
+        {
+            ["ints"] = ToObject(_ints, v => JsonValue.Create(v)),
+            ["floats"] = ToObject(_floats, v => JsonValue.Create(v)),
+            ["strings"] = ToObject(_strings, v => JsonValue.Create(v)),
+        };
+        try { AtomicFile.WriteAllText(_path, root.ToJsonString()); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"Preferences could not be saved to {_path}: {e.Message}"); }
+    }
+
+    private static JsonObject ToObject<T>(Dictionary<string, T> d, Func<T, JsonNode?> f)
+    {
+        var o = new JsonObject();
+        foreach (var kv in d.OrderBy(k => k.Key, StringComparer.Ordinal)) o[kv.Key] = f(kv.Value);
+        return o;
+    }
+
+    private void Load()
+    {
+        if (_path == null || !File.Exists(_path)) return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("not an object");
+            if (root["ints"] is JsonObject ints) foreach (var kv in ints) _ints[kv.Key] = kv.Value!.GetValue<int>();
+            if (root["floats"] is JsonObject floats) foreach (var kv in floats) _floats[kv.Key] = kv.Value!.GetValue<float>();
+            if (root["strings"] is JsonObject strs) foreach (var kv in strs) _strings[kv.Key] = kv.Value!.GetValue<string>();
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException)
+        {
+            _ints.Clear(); _floats.Clear(); _strings.Clear();
+            var aside = _path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+            try { File.Move(_path, aside, true); } catch (IOException) { }
+            Log.Error($"Preferences file {_path} is damaged ({e.Message}); kept as {aside}, starting from defaults");
+        }
+    }
+}
+
+/// <summary>Static access to the current world's preferences.</summary>
+public static class Prefs
+{
+    private static PrefsStore S => World.Current.Prefs;
+    public static int GetInt(string key, int defaultValue = 0) => S.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0) => S.GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => S.GetString(key, defaultValue);
+    public static bool HasKey(string key) => S.HasKey(key);
+    public static void SetInt(string key, int value) => S.SetInt(key, value);
+    public static void SetFloat(string key, float value) => S.SetFloat(key, value);
+    public static void SetString(string key, string value) => S.SetString(key, value);
+    public static void DeleteKey(string key) => S.DeleteKey(key);
+    public static void DeleteAll() => S.DeleteAll();
+    public static void Save() => S.Save();
+}

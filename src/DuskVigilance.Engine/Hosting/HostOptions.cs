@@ -1,0 +1,19 @@
+namespace DuskVigilance.Engine;
+
+/// <summary>How a host starts its world.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Seconds per frame of the headless host.</summary>
+    public float FrameTime { get; set; } = 1f / 60f;
+    public int Seed { get; set; } = 12345;
+    /// <summary>UTC start of the device clock; null means the real clock (windowed play).</summary>
+    public DateTime? ClockStartUtc { get; set; }
+    /// <summary>Where preferences, the local backend and logs live; null makes a fresh temporary folder.</summary>
+    public string? ProfileDir { get; set; }
+    public string? DataRoot { get; set; }
+    public string AppVersion { get; set; } = "1.0.0";
+    public SystemLanguage SystemLanguage { get; set; } = SystemLanguage.English;
+    /// <summary>Registers scenes, asset templates and systems in the new world.</summary>
+    public Action<World>? Content { get; set; }
+    public bool WriteLogFile { get; set; }
+}

@@ -1,0 +1,69 @@
+namespace DuskVigilance.Engine;
+
+/// <summary>
+/// Something the host draws in the world. Renderers sort by layer, then order, then creation.
+/// The world keeps a live list so hosts never search the scene to draw.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    [SerializeField] private int _sortingLayer;
+    [SerializeField] private int _sortingOrder;
+
+    /// <summary>Sorting layer by number; see <see cref="SortingLayers"/> for names.</summary>
+    public int SortingLayer { get => _sortingLayer; set => _sortingLayer = value; }
+    public string SortingLayerName { get => SortingLayers.NameOf(_sortingLayer); set => _sortingLayer = SortingLayers.IdOf(value); }
+    public int SortingOrder { get => _sortingOrder; set => _sortingOrder = value; }
+    public bool IsVisible => IsActiveAndEnabled;
+
+    internal long SortKeySeq => CreationSeq;
+
+    internal override void EngineEnable() => RenderRegistry.For(World.Current).Add(this);
+    internal override void EngineDisable() => RenderRegistry.For(World.Current).Remove(this);
+    internal override void EngineDestroy() => RenderRegistry.For(World.Current).Remove(this);
+}
+
+/// <summary>Named sorting layers; unknown names join at the end.</summary>
+public static class SortingLayers
+{
+    private static readonly List<string> Names = ["Background", "Default", "Ground", "Item", "Enemy", "Player", "Projectile", "Effect", "Foreground", "UI"];
+
+    public static int IdOf(string name)
+    {
+        int i = Names.IndexOf(name);
+        if (i >= 0) return i;
+        Names.Add(name);
+        return Names.Count - 1;
+    }
+
+    public static string NameOf(int id) => id >= 0 && id < Names.Count ? Names[id] : "Default";
+}
+
+/// <summary>The renderers that are on, per world.</summary>
+public sealed class RenderRegistry : IFrameSystem
+{
+    private readonly List<Renderer> _renderers = [];
+    private bool _sorted;
+
+    public static RenderRegistry For(World world) => world.GetSystem<RenderRegistry>();
+
+    public int Count => _renderers.Count;
+
+    internal void Add(Renderer r) { _renderers.Add(r); _sorted = false; }
+    internal void Remove(Renderer r) { if (_renderers.Remove(r)) { } }
+
+    /// <summary>The drawing order: layer, order, then creation. Re-sorted each call since orders change freely.</summary>
+    public IReadOnlyList<Renderer> Sorted()
+    {
+        _renderers.Sort(static (a, b) =>
+        {
+            int c = a.SortingLayer.CompareTo(b.SortingLayer);
+            if (c != 0) return c;
+            c = a.SortingOrder.CompareTo(b.SortingOrder);
+            return c != 0 ? c : a.SortKeySeq.CompareTo(b.SortKeySeq);
+        });
+        _sorted = true;
+        return _renderers;
+    }
+
+    public bool IsSorted => _sorted;
+}
