@@ -1,0 +1,3 @@
+namespace DuskVigilance.Services;
+
+public sealed record AdReward(string Label, int Amount);

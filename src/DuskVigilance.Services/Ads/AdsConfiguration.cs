@@ -1,0 +1,3 @@
+namespace DuskVigilance.Services;
+
+public sealed record AdsConfiguration(bool IsSuccessfullyInitialized, ConsentFlowGeography ConsentFlowUserGeography);

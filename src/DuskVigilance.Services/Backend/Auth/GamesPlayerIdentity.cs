@@ -1,0 +1,3 @@
+namespace DuskVigilance.Services;
+
+public sealed record GamesPlayerIdentity(string PlayerId, string PlayerName);

@@ -1,0 +1,6 @@
+namespace DuskVigilance.Services;
+
+public sealed class UserProfile
+{
+    public string? DisplayName { get; set; }
+}

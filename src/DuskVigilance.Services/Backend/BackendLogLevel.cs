@@ -1,0 +1,11 @@
+namespace DuskVigilance.Services;
+
+public enum BackendLogLevel
+{
+    Verbose,
+    Debug,
+    Info,
+    Warning,
+    Error,
+    Assert,
+}

@@ -1,0 +1,7 @@
+namespace DuskVigilance.Services;
+
+public enum DependencyStatus
+{
+    Available,
+    UnavailableOther,
+}

@@ -1,0 +1,3 @@
+namespace DuskVigilance.Services;
+
+public sealed record DatabaseError(string Code, string Message);

@@ -1,0 +1,3 @@
+namespace DuskVigilance.Services;
+
+public sealed record ConfigInfo(LastFetchStatus LastFetchStatus, DateTime FetchTimeUtc);

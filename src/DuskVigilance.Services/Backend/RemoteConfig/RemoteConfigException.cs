@@ -1,0 +1,6 @@
+namespace DuskVigilance.Services;
+
+public sealed class RemoteConfigException : Exception
+{
+    public RemoteConfigException(string message) : base(message) { }
+}

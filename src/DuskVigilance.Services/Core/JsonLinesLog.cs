@@ -1,0 +1,66 @@
+using System.Text;
+using System.Text.Json;
+
+namespace DuskVigilance.Services;
+
+/// <summary>Appends one JSON object per line to a file in the profile's logs folder.</summary>
+internal sealed class JsonLinesLog
+{
+    private readonly string _path;
+    private readonly Action<string> _logError;
+    private readonly object _gate = new();
+
+    public JsonLinesLog(string logsFolder, string fileName, Action<string> logError)
+    {
+        Directory.CreateDirectory(logsFolder);
+        _path = System.IO.Path.Combine(logsFolder, fileName);
+        _logError = logError;
+    }
+
+    public string Path => _path;
+
+    public void Append(Action<Utf8JsonWriter> writeMembers)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writeMembers(writer);
+            writer.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        lock (_gate)
+        {
+            try
+            {
+                using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                buffer.Position = 0;
+                buffer.CopyTo(stream);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                _logError($"Could not append to {_path}: {ex.Message}");
+            }
+        }
+    }
+
+    /// <summary>Writes a parameter value as its JSON kind (number, flag, text; anything else as text).</summary>
+    public static void WriteValue(Utf8JsonWriter writer, object? value)
+    {
+        switch (value)
+        {
+            case null: writer.WriteNullValue(); break;
+            case string text: writer.WriteStringValue(text); break;
+            case bool flag: writer.WriteBooleanValue(flag); break;
+            case int or long or short or byte or sbyte or ushort or uint: writer.WriteNumberValue(Convert.ToInt64(value)); break;
+            case float or double or decimal:
+                var number = Convert.ToDouble(value);
+                if (double.IsFinite(number)) writer.WriteNumberValue(number); else writer.WriteStringValue(number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case DateTime time: writer.WriteStringValue(time.ToUniversalTime().ToString("O")); break;
+            default: writer.WriteStringValue(Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)); break;
+        }
+    }
+
+    internal static string ReadAll(string path) => File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : "";
+}

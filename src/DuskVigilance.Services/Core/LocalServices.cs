@@ -1,0 +1,33 @@
+namespace DuskVigilance.Services;
+
+/// <summary>Every local service, made from one context; what the game's managers reach.</summary>
+public sealed class LocalServices : IDisposable
+{
+    private LocalServices(ServiceContext context, GamesPlatformOptions? gamesOptions, RewardedAdsOptions? adsOptions)
+    {
+        Context = context;
+        GamesPlatform = new LocalGamesPlatform(context, gamesOptions);
+        Backend = new LocalBackend(context, GamesPlatform);
+        RewardedAds = new LocalRewardedAds(context, adsOptions);
+        Attribution = new LocalAttribution(context);
+        Notifications = new LocalNotifications(context);
+        Haptics = new RecordingHaptics();
+        EncryptedPreferences = new EncryptedPreferences(context);
+        Store = new LocalStore(context, Backend.Database);
+    }
+
+    public ServiceContext Context { get; }
+    public LocalBackend Backend { get; }
+    public LocalGamesPlatform GamesPlatform { get; }
+    public LocalRewardedAds RewardedAds { get; }
+    public LocalAttribution Attribution { get; }
+    public LocalNotifications Notifications { get; }
+    public RecordingHaptics Haptics { get; }
+    public EncryptedPreferences EncryptedPreferences { get; }
+    public LocalStore Store { get; }
+
+    public static LocalServices Create(ServiceContext context, GamesPlatformOptions? gamesOptions = null, RewardedAdsOptions? adsOptions = null) =>
+        new(context, gamesOptions, adsOptions);
+
+    public void Dispose() => Backend.Dispose();
+}

@@ -1,0 +1,70 @@
+namespace DuskVigilance.Services;
+
+/// <summary>
+/// What every local service shares: the profile folder (database, logs, notification entries,
+/// enciphered preferences), the data folder (settings.json, remote-config.json), the settings,
+/// the UTC clock, the error log hook, the main-thread dispatcher and the presenter that shows
+/// dialogs and the stand-in ad.
+/// </summary>
+public sealed class ServiceContext
+{
+    private IServicePresenter _presenter;
+
+    /// <param name="profileFolder">Created when missing.</param>
+    /// <param name="dataFolder">Defaults to the data folder beside the program.</param>
+    /// <param name="mainThread">Defaults to the calling thread's current context (the engine's dispatcher).</param>
+    /// <param name="clock">UTC now; defaults to the system clock.</param>
+    /// <param name="logError">Where errors go; defaults to standard error.</param>
+    public ServiceContext(
+        string profileFolder,
+        string? dataFolder = null,
+        SynchronizationContext? mainThread = null,
+        Func<DateTime>? clock = null,
+        Action<string>? logError = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(profileFolder);
+        ProfileFolder = Path.GetFullPath(profileFolder);
+        DataFolder = Path.GetFullPath(dataFolder ?? DefaultDataFolder());
+        LogError = logError ?? (message => Console.Error.WriteLine("[services] " + message));
+        var clockSource = clock ?? (() => DateTime.UtcNow);
+        Clock = () => AsUtc(clockSource());
+        // Without any context (a console tool), completions go to the thread pool: still never inline.
+        MainThread = new MainThreadDispatcher(mainThread ?? SynchronizationContext.Current ?? new SynchronizationContext(), LogError);
+        Directory.CreateDirectory(ProfileFolder);
+        Directory.CreateDirectory(LogsFolder);
+        Settings = ServiceSettings.Load(DataFolder, LogError);
+        Options = ProfileServiceOptions.Load(ProfileFolder, LogError);
+        _presenter = new HeadlessServicePresenter(MainThread);
+    }
+
+    public string ProfileFolder { get; }
+    public string DataFolder { get; }
+    public string LogsFolder => Path.Combine(ProfileFolder, "logs");
+    public ServiceSettings Settings { get; }
+    public ProfileServiceOptions Options { get; }
+    public Func<DateTime> Clock { get; }
+    public DateTime UtcNow => Clock();
+    public Action<string> LogError { get; }
+    public MainThreadDispatcher MainThread { get; }
+
+    /// <summary>Shows the consent dialog, the stand-in ad and the purchase confirmation; the game sets its own once its UI exists.</summary>
+    public IServicePresenter Presenter
+    {
+        get => _presenter;
+        set => _presenter = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public string ProfilePath(string fileName) => Path.Combine(ProfileFolder, fileName);
+
+    public static string DefaultDataFolder() => Path.Combine(AppContext.BaseDirectory, "data");
+
+    public static string DefaultProfileFolder() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "DuskVigilance");
+
+    private static DateTime AsUtc(DateTime time) => time.Kind switch
+    {
+        DateTimeKind.Utc => time,
+        DateTimeKind.Local => time.ToUniversalTime(),
+        _ => DateTime.SpecifyKind(time, DateTimeKind.Utc),
+    };
+}

@@ -1,0 +1,8 @@
+namespace DuskVigilance.Services;
+
+public enum GamesSignInStatus
+{
+    Success,
+    Canceled,
+    InternalError,
+}

@@ -1,0 +1,8 @@
+namespace DuskVigilance.Services;
+
+public enum NotificationImportance
+{
+    Low,
+    Default,
+    High,
+}

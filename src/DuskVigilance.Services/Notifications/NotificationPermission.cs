@@ -1,0 +1,9 @@
+namespace DuskVigilance.Services;
+
+public enum NotificationPermission
+{
+    NotRequested,
+    Pending,
+    Allowed,
+    Denied,
+}

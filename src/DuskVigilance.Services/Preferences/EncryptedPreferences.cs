@@ -1,0 +1,170 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+
+namespace DuskVigilance.Services;
+
+/// <summary>
+/// Values enciphered with AES-256-CBC and authenticated with HMAC-SHA256 (bound to their key name),
+/// under a random per-profile key in a file beside the store. Every change rewrites the store
+/// atomically. A value that fails its check reads as the default and is left untouched on disk.
+/// </summary>
+public sealed class EncryptedPreferences : IEncryptedPreferences
+{
+    public const string StoreFileName = "secure-prefs.json";
+    public const string KeyFileName = "secure-prefs.key";
+    private const int KeyBytes = 32;
+    private const int MacBytes = 32;
+    private const int IvBytes = 16;
+
+    private readonly string _storePath;
+    private readonly string _keyPath;
+    private readonly Action<string> _logError;
+    private readonly Func<DateTime> _clock;
+    private Dictionary<string, string>? _entries;
+    private byte[]? _encryptionKey;
+    private byte[]? _macKey;
+
+    public EncryptedPreferences(ServiceContext context)
+        : this(context.ProfileFolder, context.LogError, context.Clock)
+    {
+    }
+
+    public EncryptedPreferences(string folder, Action<string> logError, Func<DateTime> clock)
+    {
+        _storePath = Path.Combine(folder, StoreFileName);
+        _keyPath = Path.Combine(folder, KeyFileName);
+        _logError = logError;
+        _clock = clock;
+    }
+
+    public IReadOnlyCollection<string> Keys => Entries.Keys;
+
+    public bool HasKey(string key) => Entries.ContainsKey(key);
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!Entries.TryGetValue(key, out var sealedValue)) return defaultValue;
+        var value = Open(key, sealedValue);
+        if (value != null) return value;
+        _logError($"The enciphered preference \"{key}\" in {_storePath} failed its check; the default is used and the stored value is kept.");
+        return defaultValue;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        ArgumentNullException.ThrowIfNull(value);
+        Entries[key] = Seal(key, value);
+        Save();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (Entries.Remove(key)) Save();
+    }
+
+    public void DeleteAll()
+    {
+        Entries.Clear();
+        Save();
+    }
+
+    private Dictionary<string, string> Entries => _entries ??= Load();
+
+    private Dictionary<string, string> Load()
+    {
+        LoadOrCreateKey();
+        if (!File.Exists(_storePath)) return new Dictionary<string, string>(StringComparer.Ordinal);
+        try
+        {
+            var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(_storePath))
+                         ?? throw new JsonException("empty store");
+            return new Dictionary<string, string>(stored, StringComparer.Ordinal);
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            var aside = DamagedFile.MoveAside(_storePath, _clock());
+            _logError($"The enciphered preferences {_storePath} are damaged ({ex.Message}); they were moved to {aside} and an empty store is used.");
+            return new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+    }
+
+    private void LoadOrCreateKey()
+    {
+        if (File.Exists(_keyPath))
+        {
+            var bytes = File.ReadAllBytes(_keyPath);
+            if (bytes.Length == KeyBytes * 2)
+            {
+                _encryptionKey = bytes[..KeyBytes];
+                _macKey = bytes[KeyBytes..];
+                return;
+            }
+            var aside = DamagedFile.MoveAside(_keyPath, _clock());
+            _logError($"The preference key {_keyPath} is damaged; it was moved to {aside} and a new key was made.");
+        }
+        if (File.Exists(_storePath))
+        {
+            // Values sealed under a lost key can never be read again; keep them aside rather than mix keys.
+            var aside = DamagedFile.MoveAside(_storePath, _clock());
+            _logError($"The enciphered preferences {_storePath} have no key; they were moved to {aside} and an empty store is used.");
+        }
+        var key = RandomNumberGenerator.GetBytes(KeyBytes * 2);
+        AtomicFile.WriteAllBytes(_keyPath, key);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(_keyPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        _encryptionKey = key[..KeyBytes];
+        _macKey = key[KeyBytes..];
+    }
+
+    private string Seal(string key, string value)
+    {
+        using var aes = Aes.Create();
+        aes.Key = _encryptionKey!;
+        var iv = RandomNumberGenerator.GetBytes(IvBytes);
+        var cipher = aes.EncryptCbc(Encoding.UTF8.GetBytes(value), iv);
+        var mac = Mac(key, iv, cipher);
+        byte[] sealedBytes = [.. iv, .. cipher, .. mac];
+        return Convert.ToBase64String(sealedBytes);
+    }
+
+    private string? Open(string key, string sealedValue)
+    {
+        try
+        {
+            var bytes = Convert.FromBase64String(sealedValue);
+            if (bytes.Length < IvBytes + 16 + MacBytes) return null;
+            var iv = bytes[..IvBytes];
+            var cipher = bytes[IvBytes..^MacBytes];
+            var mac = bytes[^MacBytes..];
+            if (!CryptographicOperations.FixedTimeEquals(mac, Mac(key, iv, cipher))) return null;
+            using var aes = Aes.Create();
+            aes.Key = _encryptionKey!;
+            return Encoding.UTF8.GetString(aes.DecryptCbc(cipher, iv));
+        }
+        catch (Exception ex) when (ex is FormatException or CryptographicException)
+        {
+            return null;
+        }
+    }
+
+    private byte[] Mac(string key, byte[] iv, byte[] cipher)
+    {
+        var name = Encoding.UTF8.GetBytes(key);
+        var length = BitConverter.GetBytes(name.Length);
+        byte[] message = [.. length, .. name, .. iv, .. cipher];
+        return HMACSHA256.HashData(_macKey!, message);
+    }
+
+    private void Save()
+    {
+        try
+        {
+            AtomicFile.WriteAllText(_storePath, JsonSerializer.Serialize(Entries));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _logError($"The enciphered preferences could not be saved to {_storePath}: {ex.Message}");
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace DuskVigilance.Services;
+
+public enum PurchaseFailureReason
+{
+    UserCancelled,
+    ProductUnavailable,
+    ExistingPurchasePending,
+    DuplicateTransaction,
+    NotInitialized,
+}
