@@ -29,6 +29,7 @@ public sealed class ResourceStore
     public string? LoadText(string path)
     {
         if (_textOverrides.TryGetValue(path, out var o)) return o;
+        if (!IsSafe(path)) { Log.Error($"Resource path '{path}' is not allowed"); return null; }
         var file = FindFile(path, TextExtensions);
         if (file == null) { Log.Error($"Resource '{path}' was not found under {ResourcesRoot}"); return null; }
         try { return File.ReadAllText(file); }
@@ -40,6 +41,7 @@ public sealed class ResourceStore
     public Sprite? LoadSprite(string path)
     {
         if (_sprites.TryGetValue(path, out var s)) return s;
+        if (!IsSafe(path)) { Log.Error($"Resource path '{path}' is not allowed"); return null; }
         var file = FindFile(path, [".png"]);
         if (file == null) { Log.Error($"Sprite resource '{path}' was not found"); return null; }
         var (w, h) = PngSize(file);
@@ -50,7 +52,7 @@ public sealed class ResourceStore
 
     private string? FindFile(string path, string[] extensions)
     {
-        if (!IsSafe(path)) { Log.Error($"Resource path '{path}' is not allowed"); return null; }
+        if (!IsSafe(path)) return null;
         foreach (var ext in extensions)
         {
             var f = Path.Combine(ResourcesRoot, path + ext);

@@ -49,7 +49,7 @@ public sealed class InvokeScheduler
         {
             var e = _entries[i];
             if (e.Cancelled) continue;
-            if (e.Target.IsDestroyed) { e.Cancelled = true; continue; }
+            if (e.Target.IsDestroyed || e.Target.IsDestroyRequested) { e.Cancelled = true; continue; }
             if (now < e.Due) continue;
             if (e.Rate > 0) e.Due += e.Rate; else if (e.Rate == 0) e.Due = now; else e.Cancelled = true;
             // a repeating call that fell behind runs once per frame rather than in a burst

@@ -48,7 +48,7 @@ public sealed class OwnerTimers
         {
             var e = _entries[i];
             if (e.Done) continue;
-            if (e.Owner.IsDestroyed) { e.Done = true; continue; }
+            if (e.Owner.IsDestroyed || e.Owner.IsDestroyRequested) { e.Done = true; continue; }
             double now = e.Unscaled ? _world.Time.UnscaledTimeD : _world.Time.TimeD;
             if (now < e.Due) continue;
             e.Done = true;

@@ -4,12 +4,13 @@ namespace DuskVigilance.Tests.Core;
 
 public sealed class LifecycleTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new(new HostOptions { FrameTime = 0.02f });
     public void Dispose() => _host.Dispose();
 
-    private sealed class Probe : ScriptBehaviour
+    private static readonly List<string> Calls = [];
+
+    private class Probe : ScriptBehaviour
     {
-        public static readonly List<string> Calls = [];
         public string Id = "";
         protected internal override void Awake() => Calls.Add($"{Id}:Awake");
         protected internal override void OnEnable() => Calls.Add($"{Id}:OnEnable");
@@ -21,24 +22,169 @@ public sealed class LifecycleTests : IDisposable
         protected internal override void OnDestroy() => Calls.Add($"{Id}:OnDestroy");
     }
 
-    [Fact]
-    public void CallbacksRunInLifecycleOrder()
+    [ExecutionOrder(-100)]
+    private sealed class EarlyProbe : Probe { }
+
+    private static Probe Make(string id, bool early = false)
     {
-        Probe.Calls.Clear();
-        _host.FrameTime = 0.02f;
-        var go = new GameObject("a");
+        var go = new GameObject(id);
+        go.SetActive(false); // fill the id before the creation callback runs
+        Probe p = early ? go.AddComponent<EarlyProbe>() : go.AddComponent<Probe>();
+        p.Id = id;
+        go.SetActive(true);
+        return p;
+    }
+
+    [Fact]
+    public void CallbacksRunInFrameOrderAndDestructionWaitsForTheEndOfTheFrame()
+    {
+        Calls.Clear();
+        var p = Make("a");
+        Assert.Equal(["a:Awake", "a:OnEnable"], Calls);
+        Calls.Clear();
+        _host.Frame();
+        Assert.Equal(["a:Start", "a:FixedUpdate", "a:Update", "a:LateUpdate"], Calls);
+        Calls.Clear();
+        EngineObject.Destroy(p.GameObject);
+        Assert.False(p.GameObject == null);
+        _host.Frame();
+        Assert.Equal(["a:FixedUpdate", "a:Update", "a:LateUpdate", "a:OnDisable", "a:OnDestroy"], Calls);
+        Assert.True(p == null);
+        Assert.False(EngineObject.NullCheck(p)); // the reference itself is still there
+    }
+
+    [Fact]
+    public void StartsFollowExecutionOrderThenCreationOrder()
+    {
+        Make("late1"); Make("late2"); Make("early", early: true);
+        Calls.Clear();
+        _host.Frame();
+        Assert.Equal(["early:Start", "late1:Start", "late2:Start"], Calls.Where(c => c.EndsWith(":Start")));
+    }
+
+    private sealed class Spawner : ScriptBehaviour
+    {
+        public Probe? Spawned;
+        protected internal override void Update() { if (Spawned == null) Spawned = Make("child"); }
+    }
+
+    [Fact]
+    public void AnObjectMadeDuringAFrameStartsOnTheNext()
+    {
+        var spawner = new GameObject("s").AddComponent<Spawner>();
+        _host.Frame(); // spawner starts; its Update spawns the probe
+        Calls.Clear();
+        _host.Frame();
+        Assert.Equal("child:Start", Calls[0]);
+        Assert.NotNull(spawner.Spawned);
+    }
+
+    [Fact]
+    public void DeactivationDisablesChildrenAndReactivationEnablesWithoutSecondAwake()
+    {
+        var parent = Make("p");
+        var child = Make("c");
+        child.Transform.SetParent(parent.Transform);
+        Calls.Clear();
+        parent.GameObject.SetActive(false);
+        Assert.Equal(["p:OnDisable", "c:OnDisable"], Calls);
+        Assert.False(child.GameObject.ActiveInHierarchy);
+        Assert.True(child.GameObject.ActiveSelf);
+        Calls.Clear();
+        parent.GameObject.SetActive(true);
+        Assert.Equal(["p:OnEnable", "c:OnEnable"], Calls);
+    }
+
+    [Fact]
+    public void ComponentOnInactiveObjectAwakesOnFirstActivation()
+    {
+        var go = new GameObject("x");
+        go.SetActive(false);
         var p = go.AddComponent<Probe>();
-        p.Id = "a";
-        Assert.Equal(["a:Awake", "a:OnEnable"], Probe.Calls.Select(c => c.Replace(":Awake", ":Awake")).ToList().Select(c => c.StartsWith(":") ? "a" + c : c));
-        Probe.Calls.Clear();
+        p.Id = "x";
+        Assert.DoesNotContain(Calls, c => c.StartsWith("x:"));
+        go.SetActive(true);
+        Assert.Equal(["x:Awake", "x:OnEnable"], Calls.Where(c => c.StartsWith("x:")));
+    }
+
+    [Fact]
+    public void DisabledComponentGetsNoUpdatesAndStartsWhenEnabled()
+    {
+        var p = Make("d");
+        p.Enabled = false;
+        Calls.Clear();
+        _host.Frames(2);
+        Assert.Empty(Calls);
+        p.Enabled = true;
         _host.Frame();
-        Assert.Equal(["a:Start", "a:FixedUpdate", "a:Update", "a:LateUpdate"], Probe.Calls);
-        Probe.Calls.Clear();
-        EngineObject.Destroy(go);
-        Assert.False(go == null); // lives until the end of the frame
+        Assert.Equal(["d:OnEnable", "d:Start", "d:FixedUpdate", "d:Update", "d:LateUpdate"], Calls);
+    }
+
+    [Fact]
+    public void StallClampsTheFrameDeltaAndFixedStepsCatchUpAtMostFivePerFrame()
+    {
+        var p = Make("f");
         _host.Frame();
-        Assert.Equal(["a:FixedUpdate", "a:Update", "a:LateUpdate", "a:OnDisable", "a:OnDestroy"], Probe.Calls);
-        Assert.True(go == null);
-        Assert.False(EngineObject.NullCheck(go));
+        Calls.Clear();
+        _host.FrameOf(3f);
+        Assert.Equal(0.1f, Time.UnscaledDeltaTime, 5);
+        Assert.Equal(5, Calls.Count(c => c == "f:FixedUpdate"));
+    }
+
+    [Fact]
+    public void TimeScaleZeroStopsFixedStepsButNotFrames()
+    {
+        var p = Make("z");
+        _host.Frame();
+        Calls.Clear();
+        Time.TimeScale = 0;
+        _host.Frames(3);
+        Assert.Equal(0, Calls.Count(c => c == "z:FixedUpdate"));
+        Assert.Equal(3, Calls.Count(c => c == "z:Update"));
+        Assert.Equal(0f, Time.DeltaTime);
+    }
+
+    private sealed class Holder : ScriptBehaviour
+    {
+        public Holder? Other;
+        public GameObject? ChildRef;
+        public int Count;
+        public List<int> Numbers = [1, 2];
+        public Sprite? Shared;
+        [SerializeField] private int _secret = 3;
+        private int _notCopied = 7;
+        public int Secret { get => _secret; set => _secret = value; }
+        public int NotCopied { get => _notCopied; set => _notCopied = value; }
+    }
+
+    [Fact]
+    public void InstantiatedCopiesAreIndependentAndPointAtTheirOwnParts()
+    {
+        var template = GameObject.CreateTemplate("T");
+        var root = template.AddComponent<Holder>();
+        var child = new GameObject("C");
+        Assert.False(template.ActiveInHierarchy);
+        var childT = GameObject.CreateTemplate("C");
+        childT.Transform.SetParent(template.Transform, false);
+        var childHolder = childT.AddComponent<Holder>();
+        root.Other = childHolder; root.ChildRef = childT; root.Count = 5; root.Secret = 9; root.NotCopied = 100;
+        root.Shared = Sprite.FromShape("s", SpriteShape.Circle, 10, 10);
+        root.Numbers.Add(3);
+
+        var copy = EngineObject.Instantiate(template);
+        var ch = copy.GetComponent<Holder>()!;
+        Assert.True(copy.ActiveInHierarchy);
+        Assert.NotSame(root, ch);
+        Assert.Equal(5, ch.Count);
+        Assert.Equal(9, ch.Secret);
+        Assert.Equal(7, ch.NotCopied); // unmarked private fields keep their initialiser
+        Assert.Same(copy.Transform.GetChild(0).GameObject, ch.ChildRef);
+        Assert.Same(copy.Transform.GetChild(0).GameObject.GetComponent<Holder>(), ch.Other);
+        Assert.Same(root.Shared, ch.Shared); // assets stay shared
+        Assert.Equal([1, 2, 3], ch.Numbers);
+        ch.Numbers.Add(4); ch.Count = 1;
+        Assert.Equal(3, root.Numbers.Count);
+        Assert.Equal(5, root.Count);
+        EngineObject.Destroy(child);
     }
 }
