@@ -1,0 +1,8 @@
+namespace DuskVigilance;
+
+/// <summary>An item's name and description in one language.</summary>
+public class CSV_TooltipLange
+{
+    public string Title = "";
+    public string Description = "";
+}

@@ -1,0 +1,7 @@
+namespace DuskVigilance;
+
+/// <summary>The enciphered "AbillityText" table: ability-upgrade texts, one row per ability id.</summary>
+public class TextThreeData
+{
+    public List<TextThreeStruct> textStructs = new();
+}

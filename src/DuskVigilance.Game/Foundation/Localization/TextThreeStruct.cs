@@ -1,0 +1,8 @@
+namespace DuskVigilance;
+
+/// <summary>One ability's texts in every language.</summary>
+public class TextThreeStruct
+{
+    public int ID;
+    public SerializeDictionary<string, TextThree> textDic = new();
+}
