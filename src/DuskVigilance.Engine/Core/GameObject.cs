@@ -85,6 +85,8 @@ public sealed class GameObject : EngineObject
         ComponentList[ComponentList.IndexOf(old)] = t;
         _transform = t;
         t.Awoken = true;
+        t.OnParentChanged(false);
+        foreach (var child in t.ChildList) child.OnParentChanged(false);
         return t;
     }
 

@@ -128,6 +128,7 @@ public class Transform : Component
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z == 0 ? 1 : worldScale.Z, ps.Z == 0 ? 1 : ps.Z));
         }
+        OnParentChanged(worldPositionStays);
         Touch();
         GameObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
@@ -184,6 +185,12 @@ public class Transform : Component
 
     /// <summary>Hook for derived transforms (the UI's rect transform re-lays out on change).</summary>
     protected virtual void OnPoseChanged() { }
+
+    /// <summary>
+    /// Hook for derived transforms, raised when the parent changed: after the world pose was restored
+    /// (when asked to stay) and before the pose-changed hook. The rect transform recomputes its rect here.
+    /// </summary>
+    protected internal virtual void OnParentChanged(bool worldPositionStays) { }
 
     internal override void EngineCopyFrom(Component template, Func<object?, object?> remap) { }
 }

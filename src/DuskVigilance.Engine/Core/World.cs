@@ -9,6 +9,8 @@ public interface IFrameSystem
     /// <summary>Lower runs first within a phase.</summary>
     int Order => 0;
     void FixedStep(float fixedDelta) { }
+    /// <summary>The input phase: after task continuations and asset completions, before the frame updates (the UI's event system reads the pointer here).</summary>
+    void EarlyUpdate(float unscaledDeltaTime) { }
     void Animate(float deltaTime, float unscaledDeltaTime) { }
     void BeforeDraw() { }
 }
@@ -467,6 +469,7 @@ public sealed partial class World
         Dispatcher.Pump();
         Assets.CompletePending();
         Scenes.Tick();
+        foreach (var sys in _systems) { try { sys.EarlyUpdate(dt); } catch (Exception e) { Log.Exception(e); } }
 
         // (3) frame updates
         {
