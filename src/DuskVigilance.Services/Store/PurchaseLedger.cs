@@ -55,7 +55,7 @@ internal sealed class PurchaseLedger
         var receipts = new List<PurchaseReceipt>();
         while (reader.Read())
         {
-            var time = DateTime.Parse(reader.GetString(2), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind | DateTimeStyles.AdjustToUniversal);
+            var time = DateTime.Parse(reader.GetString(2), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
             receipts.Add(new PurchaseReceipt(reader.GetString(0), reader.GetString(1), time));
         }
         return receipts;

@@ -119,7 +119,7 @@ internal static class DocumentJson
                 var text = property.Value.GetString() ?? throw new JsonException($"tag {name} without text");
                 return name switch
                 {
-                    TimeTag => DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind | DateTimeStyles.AdjustToUniversal),
+                    TimeTag => ToUtc(DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind)),
                     DoubleTag => double.Parse(text, CultureInfo.InvariantCulture),
                     _ => throw new JsonException($"unknown tag {name}"),
                 };
@@ -128,6 +128,8 @@ internal static class DocumentJson
         }
         return map;
     }
+
+    private static DateTime ToUtc(DateTime time) => time.Kind == DateTimeKind.Utc ? time : time.ToUniversalTime();
 
     private static readonly char[] RealMarks = { '.', 'e', 'E' };
 

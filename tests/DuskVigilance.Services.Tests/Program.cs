@@ -1,0 +1,87 @@
+using DuskVigilance.Services;
+
+namespace DuskVigilance.Tests;
+
+/// <summary>
+/// Entry point used only when the crash tests start this assembly as a child process:
+/// "--document-writer PROFILE" or "--prefs-writer PROFILE" writes in a loop, printing
+/// "committed DOC N" after each completed write, until it is killed.
+/// </summary>
+public static class Program
+{
+    public const string DocumentWriter = "--document-writer";
+    public const string PrefsWriter = "--prefs-writer";
+    public const int DocumentCount = 7;
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 2 && args[0] == DocumentWriter) return WriteDocumentsForever(args[1]);
+        if (args.Length == 2 && args[0] == PrefsWriter) return WritePrefsForever(args[1]);
+        Console.Error.WriteLine($"usage: {DocumentWriter} PROFILE | {PrefsWriter} PROFILE");
+        return 2;
+    }
+
+    /// <summary>Every field of a written state carries the same number, so a torn document shows at once.</summary>
+    public static Dictionary<string, object?> State(long n) => new()
+    {
+        ["Counter"] = n,
+        ["Nested.Level.Value"] = n,
+        ["ItemDict.1003"] = n,
+        ["Tag"] = $"state-{n}",
+        ["Blob"] = $"{n}:" + new string((char)('a' + n % 26), 8192),
+        ["List"] = new List<object?> { n, n, n },
+        ["Stamp"] = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc).AddSeconds(n),
+    };
+
+    public static string DocumentId(int index) => $"doc{index}";
+
+    private static int WriteDocumentsForever(string profile)
+    {
+        var main = new ManualSynchronizationContext();
+        var context = new ServiceContext(profile, Path.Combine(AppContext.BaseDirectory, "data"), main, logError: Console.Error.WriteLine);
+        using var backend = new LocalBackend(context, null);
+        var collection = backend.Documents.Collection("Torn");
+        var next = new long[DocumentCount];
+        for (var i = 0; i < DocumentCount; i++)
+        {
+            var snapshot = Await(main, collection.Document(DocumentId(i)).GetSnapshotAsync());
+            if (!snapshot.Exists) Await(main, collection.Document(DocumentId(i)).SetAsync(new Dictionary<string, object?> { ["Counter"] = 0L }));
+            next[i] = (snapshot.Exists ? snapshot.GetValue<long>("Counter") : 0) + 1;
+        }
+        while (true)
+        {
+            for (var i = 0; i < DocumentCount; i++)
+            {
+                Await(main, collection.Document(DocumentId(i)).UpdateAsync(State(next[i])));
+                Console.Out.WriteLine($"committed {i} {next[i]}");
+                Console.Out.Flush();
+                next[i]++;
+            }
+        }
+    }
+
+    private static int WritePrefsForever(string profile)
+    {
+        var prefs = new EncryptedPreferences(profile, Console.Error.WriteLine, () => DateTime.UtcNow);
+        var n = long.TryParse(prefs.GetString("run", "0").Split(':')[0], out var last) ? last + 1 : 1;
+        while (true)
+        {
+            prefs.SetString("run", $"{n}:" + new string('r', 16384));
+            Console.Out.WriteLine($"committed 0 {n}");
+            Console.Out.Flush();
+            n++;
+        }
+    }
+
+    private static T Await<T>(ManualSynchronizationContext main, Task<T> task)
+    {
+        while (!task.IsCompleted) main.RunFrame();
+        return task.GetAwaiter().GetResult();
+    }
+
+    private static void Await(ManualSynchronizationContext main, Task task)
+    {
+        while (!task.IsCompleted) main.RunFrame();
+        task.GetAwaiter().GetResult();
+    }
+}
