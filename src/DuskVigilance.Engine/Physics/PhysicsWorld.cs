@@ -1,0 +1,971 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using AetherFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using Category = nkast.Aether.Physics2D.Dynamics.Category;
+
+namespace DuskVigilance.Engine;
+
+/// <summary>
+/// The 2D physics of one world. Each fixed step (after the scripts' FixedUpdate) it pushes transform
+/// moves, velocities, forces and drag into the solver, steps it, writes the bodies' poses back to
+/// their transforms, finds trigger overlaps, and then tells the scripts on both sides what began,
+/// lasted and ended. Solid contacts are solved by Aether.Physics2D; triggers and queries use the
+/// world's own per-layer sweep index (Aether's own sensor test allocates on every step).
+/// </summary>
+public sealed class PhysicsWorld : IFrameSystem
+{
+    private const float Deg2Rad = MathF.PI / 180f;
+
+    private readonly AetherWorld _aether;
+    private readonly List<Rigidbody2D> _bodies = [];
+    private readonly List<Collider2D> _colliders = [];
+    private readonly LayerBucket[] _buckets = new LayerBucket[LayerMask.LayerCount];
+    private readonly int[] _matrix = new int[LayerMask.LayerCount];
+    private readonly Dictionary<long, ContactPair> _pairMap = new(256);
+    private readonly List<ContactPair> _pairs = new(256);
+    private readonly Stack<ContactPair> _pairPool = new();
+    private readonly List<Collider2D> _scratch = [];
+    private int _step;
+    private int _continuousCount;
+    private bool _inAetherStep;
+
+    public PhysicsWorld()
+    {
+        _aether = new AetherWorld(new AVec(0, 0));
+        _aether.ContactManager.BeginContact = OnBeginContact;
+        _aether.ContactManager.EndContact = OnEndContact;
+        for (int i = 0; i < _buckets.Length; i++) _buckets[i] = new LayerBucket();
+        for (int i = 0; i < _matrix.Length; i++) _matrix[i] = ~0;
+    }
+
+    public static PhysicsWorld For(World world) => world.GetSystem<PhysicsWorld>();
+
+    /// <summary>Runs first among the fixed-step systems.</summary>
+    public int Order => -100;
+
+    public Vector2 Gravity { get; set; } = new(0, -9.81f);
+    public bool QueriesHitTriggers { get; set; } = true;
+    public int VelocityIterations { get; set; } = 8;
+    public int PositionIterations { get; set; } = 3;
+
+    public int BodyCount => _bodies.Count;
+    public int ColliderCount => _colliders.Count;
+    /// <summary>Pairs being followed for callbacks (unheard pairs are not followed).</summary>
+    public int TrackedPairCount => _pairs.Count;
+    public int StepCount => _step;
+    internal AetherWorld Aether => _aether;
+
+    // ---------------- layers ----------------
+
+    public void IgnoreLayerCollision(int a, int b, bool ignore)
+    {
+        if (a is < 0 or >= LayerMask.LayerCount || b is < 0 or >= LayerMask.LayerCount) throw new ArgumentOutOfRangeException(nameof(a));
+        if (ignore) { _matrix[a] &= ~(1 << b); _matrix[b] &= ~(1 << a); }
+        else { _matrix[a] |= 1 << b; _matrix[b] |= 1 << a; }
+        foreach (var c in _colliders) ApplyFilter(c);
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b) => (_matrix[a] & (1 << b)) == 0;
+
+    public int CollisionMaskOf(int layer) => _matrix[layer];
+
+    private void ApplyFilter(Collider2D c)
+    {
+        foreach (var f in c.Fixtures)
+        {
+            f.CollisionCategories = (Category)(1 << c.Layer);
+            f.CollidesWith = (Category)_matrix[c.Layer];
+        }
+    }
+
+    // ---------------- bodies ----------------
+
+    internal void RegisterBody(Rigidbody2D rb)
+    {
+        if (rb.Registered) return;
+        rb.Registered = true;
+        rb.World_ = this;
+        var b = EnsureBody(rb);
+        b.Enabled = rb.Simulated;
+        SetBodyPoseFromTransform(rb);
+        rb.ListIndex = _bodies.Count;
+        _bodies.Add(rb);
+        if (rb.CollisionDetectionMode == CollisionDetectionMode2D.Continuous) _continuousCount++;
+        // colliders below that were moving with another body (or none) now move with this one
+        _scratch.Clear();
+        rb.GameObject.CollectInChildren(_scratch, false);
+        foreach (var c in _scratch)
+            if (c.Registered && !ReferenceEquals(c.Body, rb) && ReferenceEquals(c.FindBody(), rb)) Reattach(c);
+        _scratch.Clear();
+    }
+
+    internal void UnregisterBody(Rigidbody2D rb, bool destroying)
+    {
+        if (!rb.Registered) return;
+        rb.Registered = false;
+        if (rb.CollisionDetectionMode == CollisionDetectionMode2D.Continuous) _continuousCount--;
+        RemoveFromList(_bodies, rb, rb.ListIndex, static (x, i) => x.ListIndex = i);
+        rb.ListIndex = -1;
+        var attached = rb.Colliders.ToArray();
+        foreach (var c in attached)
+        {
+            if (!c.Registered) continue;
+            Unregister(c, destroying);
+            // a collider that stays on finds its next body (or none) and starts over
+            if (!destroying && !c.IsDestroyRequested && c.IsActiveAndEnabled) Register(c);
+        }
+        if (rb.Aether != null)
+        {
+            rb.Velocity = rb.Velocity; // keep the velocity for a later switch-on
+            if (destroying) { _aether.Remove(rb.Aether); rb.Aether = null; }
+            else rb.Aether.Enabled = false;
+        }
+    }
+
+    private AetherBody EnsureBody(Rigidbody2D rb)
+    {
+        if (rb.Aether != null) return rb.Aether;
+        var t = rb.Transform;
+        var p = t.Position;
+        var b = _aether.CreateBody(new AVec(p.X, p.Y), t.Rotation * Deg2Rad, rb.AetherType);
+        b.Tag = rb;
+        b.SleepingAllowed = false;
+        b.IgnoreGravity = true;
+        b.FixedRotation = rb.FreezeRotation;
+        ApplyDetection(rb, b);
+        if (rb.BodyType != RigidbodyType2D.Static)
+        {
+            var v = rb.StoredVelocity;
+            b.LinearVelocity = new AVec(v.X, v.Y);
+            b.AngularVelocity = rb.StoredAngularVelocity * Deg2Rad;
+        }
+        rb.Aether = b;
+        rb.World_ = this;
+        ApplyMass(rb);
+        rb.PoseStamp = Stamp(t);
+        return b;
+    }
+
+    private static void ApplyDetection(Rigidbody2D rb, AetherBody b)
+    {
+        bool continuous = rb.CollisionDetectionMode == CollisionDetectionMode2D.Continuous;
+        b.IsBullet = continuous;
+        b.IgnoreCCD = !continuous; // also keeps Aether's sweep (which allocates) out of discrete pairs
+    }
+
+    internal void ApplyMass(Rigidbody2D rb)
+    {
+        var b = rb.Aether;
+        if (b == null || _inAetherStep || b.BodyType != AetherBodyType.Dynamic) return;
+        b.ResetMassData();
+        float m0 = b.Mass, i0 = b.Inertia;
+        b.Mass = rb.Mass;
+        if (!b.FixedRotation && m0 > 0 && i0 > 0) b.Inertia = i0 * rb.Mass / m0;
+    }
+
+    internal void BodyTypeChanged(Rigidbody2D rb)
+    {
+        var b = rb.Aether;
+        if (b == null) return;
+        // the solver drops the body's contacts on a type change: carry them over instead of ending them
+        foreach (var c in rb.Colliders) c.Rebuilding = true;
+        b.BodyType = rb.AetherType;
+        foreach (var c in rb.Colliders) c.Rebuilding = false;
+        ApplyMass(rb);
+    }
+
+    internal void DetectionChanged(Rigidbody2D rb)
+    {
+        if (rb.Aether != null) ApplyDetection(rb, rb.Aether);
+        if (!rb.Registered) return;
+        _continuousCount += rb.CollisionDetectionMode == CollisionDetectionMode2D.Continuous ? 1 : -1;
+    }
+
+    internal void SimulatedChanged(Rigidbody2D rb)
+    {
+        if (!rb.Registered || rb.Aether == null) return;
+        rb.Aether.Enabled = rb.Simulated;
+        var attached = rb.Colliders.ToArray();
+        foreach (var c in attached) { Unregister(c, false); Register(c); }
+    }
+
+    internal void SyncBodyFromTransform(Rigidbody2D rb)
+    {
+        if (rb.Aether == null || _inAetherStep) return;
+        SetBodyPoseFromTransform(rb);
+        foreach (var c in rb.Colliders) Place(c);
+    }
+
+    private void SetBodyPoseFromTransform(Rigidbody2D rb)
+    {
+        var t = rb.Transform;
+        var p = t.Position;
+        var pos = new AVec(p.X, p.Y);
+        rb.Aether!.SetTransformIgnoreContacts(ref pos, t.Rotation * Deg2Rad);
+        rb.PoseStamp = Stamp(t);
+    }
+
+    // ---------------- colliders ----------------
+
+    internal void Register(Collider2D c)
+    {
+        if (c.Registered) return;
+        var body = c.FindBody();
+        if (body != null && !body.Simulated) return; // joins when the body is simulated again
+        c.World_ = this;
+        c.Registered = true;
+        c.Body = body;
+        if (body != null)
+        {
+            EnsureBody(body);
+            body.Colliders.Add(c);
+        }
+        c.Layer = c.GameObject.Layer & (LayerMask.LayerCount - 1);
+        c.Bake();
+        c.PoseStamp = Stamp(c.Transform);
+        Place(c);
+        if (!c.IsTrigger) CreateFixtures(c);
+        _buckets[c.Layer].Add(c);
+        c.ListIndex = _colliders.Count;
+        _colliders.Add(c);
+    }
+
+    internal void Unregister(Collider2D c, bool destroying)
+    {
+        if (!c.Registered) return;
+        RemoveFixtures(c);
+        if (c.OwnStatic != null) { _aether.Remove(c.OwnStatic); c.OwnStatic = null; }
+        _buckets[c.Layer].Remove(c);
+        RemoveFromList(_colliders, c, c.ListIndex, static (x, i) => x.ListIndex = i);
+        c.ListIndex = -1;
+        var body = c.Body;
+        body?.Colliders.Remove(c);
+        c.Registered = false;
+        c.Body = null;
+        if (body != null && !c.IsTrigger) ApplyMass(body);
+        // whatever it touched has now ended
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            var p = _pairs[i];
+            if (ReferenceEquals(p.A, c) || ReferenceEquals(p.B, c))
+            {
+                p.AetherContacts = 0;
+                p.Contact = null;
+                p.End();
+            }
+        }
+    }
+
+    /// <summary>New shape, size, offset or pose on its body: contacts that still overlap go on without exit and enter.</summary>
+    internal void Rebuild(Collider2D c)
+    {
+        if (!c.Registered) return;
+        c.Rebuilding = true;
+        RemoveFixtures(c);
+        c.Bake();
+        c.PoseStamp = Stamp(c.Transform);
+        Place(c);
+        if (!c.IsTrigger) CreateFixtures(c);
+        c.Rebuilding = false;
+        _buckets[c.Layer].Dirty = true;
+    }
+
+    private void Reattach(Collider2D c)
+    {
+        c.Rebuilding = true;
+        RemoveFixtures(c);
+        if (c.OwnStatic != null) { _aether.Remove(c.OwnStatic); c.OwnStatic = null; }
+        c.Body?.Colliders.Remove(c);
+        c.Body = c.FindBody();
+        if (c.Body != null) { EnsureBody(c.Body); c.Body.Colliders.Add(c); }
+        c.Bake();
+        c.PoseStamp = Stamp(c.Transform);
+        Place(c);
+        if (!c.IsTrigger) CreateFixtures(c);
+        c.Rebuilding = false;
+        _buckets[c.Layer].Dirty = true;
+    }
+
+    internal void MaterialChanged(Collider2D c)
+    {
+        var m = c.SharedMaterial;
+        foreach (var f in c.Fixtures)
+        {
+            f.Friction = m?.Friction ?? 0.4f;
+            f.Restitution = m?.Bounciness ?? 0f;
+        }
+    }
+
+    private void CreateFixtures(Collider2D c)
+    {
+        AetherBody host;
+        if (c.Body != null) host = c.Body.Aether!;
+        else
+        {
+            var t = c.Transform;
+            var p = t.Position;
+            host = c.OwnStatic ??= _aether.CreateBody(new AVec(p.X, p.Y), t.Rotation * Deg2Rad, AetherBodyType.Static);
+            host.Tag = c;
+            host.IgnoreCCD = true;
+        }
+        var mat = c.SharedMaterial;
+        for (int i = 0; i < c.PartCount; i++)
+        {
+            ref readonly var part = ref c.LocalParts[i];
+            Shape shape;
+            switch (part.Kind)
+            {
+                case ColliderPart.Circle:
+                    shape = new CircleShape(part.Radius, 1f) { Position = new AVec(part.Center.X, part.Center.Y) };
+                    break;
+                case ColliderPart.Segment:
+                {
+                    var a = c.LocalVerts[part.First];
+                    var b = c.LocalVerts[part.First + 1];
+                    shape = new EdgeShape(new AVec(a.X, a.Y), new AVec(b.X, b.Y));
+                    break;
+                }
+                default:
+                {
+                    var verts = new nkast.Aether.Physics2D.Common.Vertices(part.Count);
+                    for (int k = 0; k < part.Count; k++) { var v = c.LocalVerts[part.First + k]; verts.Add(new AVec(v.X, v.Y)); }
+                    if (PolygonArea(c.LocalVerts, part.First, part.Count) < 1e-8f) continue; // too thin for the solver
+                    shape = new PolygonShape(verts, 1f);
+                    break;
+                }
+            }
+            var f = new AetherFixture(shape)
+            {
+                Tag = c,
+                Friction = mat?.Friction ?? 0.4f,
+                Restitution = mat?.Bounciness ?? 0f,
+            };
+            host.Add(f);
+            // filters can only be set once the fixture has a body
+            f.CollisionCategories = (Category)(1 << c.Layer);
+            f.CollidesWith = (Category)_matrix[c.Layer];
+            c.Fixtures.Add(f);
+        }
+        if (c.Body != null) ApplyMass(c.Body);
+    }
+
+    private static float PolygonArea(Vector2[] v, int first, int count)
+    {
+        float a = 0;
+        for (int i = 0; i < count; i++) a += ShapeMath.Cross(v[first + i], v[first + (i + 1) % count]);
+        return MathF.Abs(a) / 2;
+    }
+
+    private static void RemoveFixtures(Collider2D c)
+    {
+        if (c.Fixtures.Count == 0) return;
+        foreach (var f in c.Fixtures) f.Body?.Remove(f);
+        c.Fixtures.Clear();
+    }
+
+    /// <summary>Puts the collider's shape where its body (or its own transform) is now.</summary>
+    private void Place(Collider2D c)
+    {
+        if (c.Body?.Aether is { } b) c.PlaceWorld(new Vector2(b.Position.X, b.Position.Y), b.Rotation);
+        else
+        {
+            var t = c.Transform;
+            var p = t.Position;
+            c.PlaceWorld(new Vector2(p.X, p.Y), t.Rotation * Deg2Rad);
+        }
+        c.GeometryStep = _step;
+    }
+
+    /// <summary>A body-less collider moved since the last step: bring its shape along before a query reads it.</summary>
+    internal void RefreshGeometry(Collider2D c)
+    {
+        if (c.Body != null) return;
+        int stamp = Stamp(c.Transform);
+        if (stamp == c.PoseStamp) return;
+        SyncCollider(c, stamp);
+        _buckets[c.Layer].Dirty = true;
+    }
+
+    private void SyncCollider(Collider2D c, int stamp)
+    {
+        c.PoseStamp = stamp;
+        if (c.Body != null)
+        {
+            if (RelativePoseChanged(c)) Rebuild(c);
+            return;
+        }
+        var ls = c.Transform.LossyScale;
+        if (!Near(ls.X, c.BakedScale.X) || !Near(ls.Y, c.BakedScale.Y)) { Rebuild(c); return; }
+        if (c.OwnStatic != null)
+        {
+            var t = c.Transform;
+            var p = t.Position;
+            var pos = new AVec(p.X, p.Y);
+            c.OwnStatic.SetTransformIgnoreContacts(ref pos, t.Rotation * Deg2Rad);
+        }
+        Place(c);
+    }
+
+    private static bool RelativePoseChanged(Collider2D c)
+    {
+        var t = c.Transform;
+        var ls = t.LossyScale;
+        if (!Near(ls.X, c.BakedScale.X) || !Near(ls.Y, c.BakedScale.Y)) return true;
+        var bt = c.Body!.Transform;
+        if (ReferenceEquals(bt, t)) return false;
+        var d = t.Position - bt.Position;
+        float br = -bt.Rotation * Deg2Rad;
+        var rel = ShapeMath.Rotate(new Vector2(d.X, d.Y), MathF.Cos(br), MathF.Sin(br));
+        float relRot = (t.Rotation - bt.Rotation) * Deg2Rad;
+        return !Near(rel.X, c.BakedRelPos.X) || !Near(rel.Y, c.BakedRelPos.Y) || !Near(relRot, c.BakedRelRot);
+    }
+
+    private static bool Near(float a, float b) => MathF.Abs(a - b) <= 1e-5f * MathF.Max(1f, MathF.Abs(a));
+
+    /// <summary>A cheap change stamp of a transform's world pose: the sum of the pose versions up its chain.</summary>
+    private static int Stamp(Transform t)
+    {
+        int s = 0;
+        for (var p = t; p != null; p = p.Parent) s += p.PoseVersion;
+        return s;
+    }
+
+    private static void RemoveFromList<T>(List<T> list, T item, int index, Action<T, int> setIndex) where T : class
+    {
+        if (index < 0 || index >= list.Count || !ReferenceEquals(list[index], item)) index = list.IndexOf(item);
+        if (index < 0) return;
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+    }
+
+    // ---------------- the step ----------------
+
+    public void FixedStep(float fixedDelta)
+    {
+        if (_bodies.Count == 0 && _colliders.Count == 0 && _pairs.Count == 0) return;
+        _step++;
+        float dt = fixedDelta;
+        PushToSolver(dt);
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = _continuousCount > 0;
+        var iterations = new nkast.Aether.Physics2D.Dynamics.SolverIterations
+        {
+            VelocityIterations = VelocityIterations,
+            PositionIterations = PositionIterations,
+            TOIVelocityIterations = VelocityIterations,
+            TOIPositionIterations = 20,
+            AutoClearForces = true,
+        };
+        _inAetherStep = true;
+        try { _aether.Step(dt, ref iterations); }
+        finally { _inAetherStep = false; }
+        PullFromSolver(dt);
+        FindTriggerContacts();
+        Dispatch();
+    }
+
+    private void PushToSolver(float dt)
+    {
+        var g = Gravity;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var b = rb.Aether;
+            if (b == null || !b.Enabled) continue;
+            int stamp = Stamp(rb.Transform);
+            if (stamp != rb.PoseStamp) SetBodyPoseFromTransform(rb); // code moved the transform
+            var type = rb.BodyType;
+            if (type == RigidbodyType2D.Static) continue;
+            var av = b.LinearVelocity;
+            var v = new Vector2(av.X, av.Y);
+            float w = b.AngularVelocity;
+            if (type == RigidbodyType2D.Dynamic)
+            {
+                float invMass = 1f / rb.Mass;
+                v += (g * rb.GravityScale + rb.Force * invMass) * dt;
+                v /= 1f + dt * rb.LinearDrag;
+                if (!b.FixedRotation)
+                {
+                    float inertia = b.Inertia;
+                    if (inertia > 0) w += rb.Torque * Deg2Rad / inertia * dt;
+                    w /= 1f + dt * rb.AngularDrag;
+                }
+                var cons = rb.Constraints;
+                if ((cons & RigidbodyConstraints2D.FreezePositionX) != 0) v.X = 0;
+                if ((cons & RigidbodyConstraints2D.FreezePositionY) != 0) v.Y = 0;
+                rb.Force = Vector2.Zero;
+                rb.Torque = 0;
+            }
+            if (rb.HasMoveTarget)
+            {
+                var p = b.Position;
+                v = (rb.MoveTarget - new Vector2(p.X, p.Y)) / dt;
+            }
+            if (rb.HasRotationTarget) w = (rb.RotationTarget * Deg2Rad - b.Rotation) / dt;
+            b.LinearVelocity = new AVec(v.X, v.Y);
+            b.AngularVelocity = w;
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            int layer = c.GameObject.Layer & (LayerMask.LayerCount - 1);
+            if (layer != c.Layer) ChangeLayer(c, layer);
+            int stamp = Stamp(c.Transform);
+            if (stamp != c.PoseStamp) SyncCollider(c, stamp);
+        }
+    }
+
+    private void ChangeLayer(Collider2D c, int layer)
+    {
+        _buckets[c.Layer].Remove(c);
+        c.Layer = layer;
+        _buckets[layer].Add(c);
+        ApplyFilter(c);
+    }
+
+    private void PullFromSolver(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var b = rb.Aether;
+            if (b == null || !b.Enabled || rb.BodyType == RigidbodyType2D.Static) continue;
+            if (rb.HasMoveTarget || rb.HasRotationTarget)
+            {
+                // land exactly where asked, and keep moving as before
+                var target = rb.HasMoveTarget ? new AVec(rb.MoveTarget.X, rb.MoveTarget.Y) : b.Position;
+                float angle = rb.HasRotationTarget ? rb.RotationTarget * Deg2Rad : b.Rotation;
+                b.SetTransformIgnoreContacts(ref target, angle);
+                if (rb.HasMoveTarget) b.LinearVelocity = new AVec(0, 0);
+                if (rb.HasRotationTarget) b.AngularVelocity = 0;
+                rb.HasMoveTarget = rb.HasRotationTarget = false;
+            }
+            var t = rb.Transform;
+            var bp = b.Position;
+            var tp = t.Position;
+            if (tp.X != bp.X || tp.Y != bp.Y) t.Position = new Vector3(bp.X, bp.Y, tp.Z);
+            if (!b.FixedRotation)
+            {
+                float deg = b.Rotation / Deg2Rad;
+                if (t.Rotation != deg) t.Rotation = deg;
+            }
+            rb.PoseStamp = Stamp(t);
+            var list = rb.Colliders;
+            for (int k = 0; k < list.Count; k++)
+            {
+                var c = list[k];
+                c.PoseStamp = Stamp(c.Transform);
+                c.PlaceWorld(new Vector2(bp.X, bp.Y), b.Rotation);
+                c.GeometryStep = _step;
+            }
+        }
+        for (int i = 0; i < _buckets.Length; i++)
+            if (_buckets[i].Count > 0) _buckets[i].Sort();
+    }
+
+    // ---------------- trigger overlaps ----------------
+
+    private int ListenOf(Collider2D c)
+    {
+        var go = c.GameObjectOrNull;
+        if (go == null) return 0;
+        var bodyGo = c.Body?.GameObjectOrNull;
+        if (ReferenceEquals(bodyGo, go)) bodyGo = null;
+        int stamp = go.ComponentList.Count + ((bodyGo?.ComponentList.Count ?? 0) << 16);
+        if (stamp != c.ListenStamp)
+        {
+            c.ListenStamp = stamp;
+            c.ListenMask = ContactListeners.MaskOf(go) | ContactListeners.MaskOf(bodyGo);
+        }
+        return c.ListenMask;
+    }
+
+    private void FindTriggerContacts()
+    {
+        int step = _step;
+        for (int la = 0; la < LayerMask.LayerCount; la++)
+        {
+            var a = _buckets[la];
+            if (a.Count == 0) continue;
+            int row = _matrix[la];
+            for (int lb = la; lb < LayerMask.LayerCount; lb++)
+            {
+                if ((row & (1 << lb)) == 0) continue;
+                var b = _buckets[lb];
+                if (b.Count == 0 || a.TriggerCount + b.TriggerCount == 0) continue;
+                if (la == lb) SweepWithin(a, step);
+                else if (a.Count <= b.Count) SweepAcross(a, b, step);
+                else SweepAcross(b, a, step);
+            }
+        }
+        // trigger pairs not seen this step have ended
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            var p = _pairs[i];
+            if (p.IsTrigger && p.Touching && p.SeenStep != step) p.End();
+        }
+    }
+
+    private void SweepWithin(LayerBucket bucket, int step)
+    {
+        var items = bucket.Items;
+        int n = bucket.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = items[i];
+            float maxX = c.MaxX;
+            for (int j = i + 1; j < n; j++)
+            {
+                var d = items[j];
+                if (d.MinX > maxX) break;
+                if (d.MaxY < c.MinY || d.MinY > c.MaxY) continue;
+                Consider(c, d, step);
+            }
+        }
+    }
+
+    private void SweepAcross(LayerBucket small, LayerBucket large, int step)
+    {
+        var items = large.Items;
+        int n = large.Count;
+        float reach = large.MaxWidth;
+        for (int i = 0; i < small.Count; i++)
+        {
+            var c = small.Items[i];
+            for (int j = large.LowerBound(c.MinX - reach); j < n; j++)
+            {
+                var d = items[j];
+                if (d.MinX > c.MaxX) break;
+                if (d.MaxX < c.MinX || d.MaxY < c.MinY || d.MinY > c.MaxY) continue;
+                Consider(c, d, step);
+            }
+        }
+    }
+
+    private void Consider(Collider2D c, Collider2D d, int step)
+    {
+        if (!c.IsTrigger && !d.IsTrigger) return;             // solid pairs belong to the solver
+        if (c.Body != null && ReferenceEquals(c.Body, d.Body)) return;
+        int wants = (ListenOf(c) | ListenOf(d)) & ContactListeners.Triggers;
+        if (wants == 0) return;                                // nobody listens: not followed
+        if (!PartsOverlap(c, d)) return;
+        var p = GetOrAddPair(c, d, true, wants);
+        p.SeenStep = step;
+        p.Begin();
+    }
+
+    private static bool PartsOverlap(Collider2D a, Collider2D b)
+    {
+        for (int i = 0; i < a.PartCount; i++)
+            for (int j = 0; j < b.PartCount; j++)
+                if (ShapeMath.Overlap(a.Parts[i], a.WorldVerts, b.Parts[j], b.WorldVerts)) return true;
+        return false;
+    }
+
+    // ---------------- pairs ----------------
+
+    private static long KeyOf(Collider2D a, Collider2D b)
+    {
+        int x = a.InstanceId, y = b.InstanceId;
+        return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
+    }
+
+    private ContactPair GetOrAddPair(Collider2D c, Collider2D d, bool trigger, int wants)
+    {
+        long key = KeyOf(c, d);
+        if (_pairMap.TryGetValue(key, out var p))
+        {
+            p.Wants = wants;
+            return p;
+        }
+        p = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
+        bool cFirst = c.InstanceId < d.InstanceId;
+        p.A = cFirst ? c : d;
+        p.B = cFirst ? d : c;
+        p.BodyObjectA = BodyObjectOf(p.A);
+        p.BodyObjectB = BodyObjectOf(p.B);
+        p.Key = key;
+        p.IsTrigger = trigger;
+        p.Wants = wants;
+        _pairMap.Add(key, p);
+        _pairs.Add(p);
+        return p;
+    }
+
+    private static GameObject? BodyObjectOf(Collider2D c)
+    {
+        var go = c.Body?.GameObjectOrNull;
+        return ReferenceEquals(go, c.GameObjectOrNull) ? null : go;
+    }
+
+    internal bool IsTouching(Collider2D a, Collider2D b)
+    {
+        if (_pairMap.TryGetValue(KeyOf(a, b), out var p)) return p.Touching;
+        // not followed (nobody listens): answer from the shapes
+        if (!a.Registered || !b.Registered) return false;
+        if (a.MaxX < b.MinX || b.MaxX < a.MinX || a.MaxY < b.MinY || b.MaxY < a.MinY) return false;
+        return PartsOverlap(a, b);
+    }
+
+    private bool OnBeginContact(AetherContact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
+        int wants = (ListenOf(a) | ListenOf(b)) & ContactListeners.Collisions;
+        if (wants == 0) return true;
+        var p = GetOrAddPair(a, b, false, wants);
+        p.AetherContacts++;
+        p.Contact = contact;
+        p.Begin();
+        return true;
+    }
+
+    private void OnEndContact(AetherContact contact)
+    {
+        if (contact.FixtureA?.Tag is not Collider2D a || contact.FixtureB?.Tag is not Collider2D b) return;
+        if (!_pairMap.TryGetValue(KeyOf(a, b), out var p) || p.IsTrigger) return;
+        if (ReferenceEquals(p.Contact, contact)) p.Contact = null;
+        if (--p.AetherContacts > 0) return;
+        p.AetherContacts = 0;
+        if (a.Rebuilding || b.Rebuilding) { p.Suspended = true; return; } // the same shapes come back next step
+        p.End();
+    }
+
+    // ---------------- callbacks ----------------
+
+    private void Dispatch()
+    {
+        // callbacks may end pairs (switching colliders off): those are told at the next step
+        int n = _pairs.Count;
+        for (int i = 0; i < n && i < _pairs.Count; i++)
+        {
+            var p = _pairs[i];
+            if (p.Suspended)
+            {
+                p.Suspended = false;
+                if (!p.IsTrigger && p.AetherContacts <= 0) p.End();
+            }
+            if (p.ExitFirst)
+            {
+                p.ExitFirst = false;
+                p.PendingExit = false;
+                Send(p, 2);
+                p.PendingEnter = false;
+                p.Reported = true;
+                Send(p, 0);
+            }
+            else
+            {
+                if (p.PendingEnter)
+                {
+                    p.PendingEnter = false;
+                    p.Reported = true;
+                    Send(p, 0);
+                }
+                else if (p.Touching && p.Reported && !p.PendingExit) Send(p, 1);
+                if (p.PendingExit)
+                {
+                    p.PendingExit = false;
+                    p.Reported = false;
+                    Send(p, 2);
+                }
+            }
+        }
+        // let go of pairs that are over
+        int w = 0;
+        for (int r = 0; r < _pairs.Count; r++)
+        {
+            var p = _pairs[r];
+            if (p.Touching || p.PendingEnter || p.PendingExit || p.Suspended) { _pairs[w++] = p; continue; }
+            _pairMap.Remove(p.Key);
+            p.Reset();
+            _pairPool.Push(p);
+        }
+        if (w < _pairs.Count) _pairs.RemoveRange(w, _pairs.Count - w);
+    }
+
+    /// <summary>kind: 0 enter, 1 stay, 2 exit.</summary>
+    private void Send(ContactPair p, int kind)
+    {
+        if (p.IsTrigger)
+        {
+            int bit = ContactListeners.TriggerEnter << kind;
+            if ((p.Wants & bit) == 0) return;
+            SendTrigger(p.A.GameObjectOrNull, p.B, bit, kind);
+            SendTrigger(p.BodyObjectA, p.B, bit, kind);
+            SendTrigger(p.B.GameObjectOrNull, p.A, bit, kind);
+            SendTrigger(p.BodyObjectB, p.A, bit, kind);
+            return;
+        }
+        int cbit = ContactListeners.CollisionEnter << kind;
+        if ((p.Wants & cbit) == 0) return;
+        FillCollisions(p, kind == 2);
+        SendCollision(p.A.GameObjectOrNull, p.ForA, cbit, kind);
+        SendCollision(p.BodyObjectA, p.ForA, cbit, kind);
+        SendCollision(p.B.GameObjectOrNull, p.ForB, cbit, kind);
+        SendCollision(p.BodyObjectB, p.ForB, cbit, kind);
+    }
+
+    private static bool CanReceive(GameObject? go) => go is not null && !go.IsDestroyed && !go.IsDestroyRequested && go.ActiveInHierarchy;
+
+    private static void SendTrigger(GameObject? go, Collider2D other, int bit, int kind)
+    {
+        if (!CanReceive(go)) return;
+        var list = go!.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not ScriptBehaviour sb || sb.IsDestroyed || (ContactListeners.MaskOf(sb.GetType()) & bit) == 0) continue;
+            if (!CanReceive(go)) return; // an earlier callback switched the object off or destroyed it
+            try
+            {
+                if (kind == 0) sb.OnTriggerEnter2D(other);
+                else if (kind == 1) sb.OnTriggerStay2D(other);
+                else sb.OnTriggerExit2D(other);
+            }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    private static void SendCollision(GameObject? go, Collision2D collision, int bit, int kind)
+    {
+        if (!CanReceive(go)) return;
+        var list = go!.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not ScriptBehaviour sb || sb.IsDestroyed || (ContactListeners.MaskOf(sb.GetType()) & bit) == 0) continue;
+            if (!CanReceive(go)) return;
+            try
+            {
+                if (kind == 0) sb.OnCollisionEnter2D(collision);
+                else if (kind == 1) sb.OnCollisionStay2D(collision);
+                else sb.OnCollisionExit2D(collision);
+            }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    private static void FillCollisions(ContactPair p, bool ended)
+    {
+        Vector2 nAB = Vector2.Zero, p0 = Vector2.Zero, p1 = Vector2.Zero;
+        int count = 0;
+        var contact = p.Contact;
+        if (!ended && contact != null && contact.IsTouching)
+        {
+            contact.GetWorldManifold(out var n, out var pts);
+            count = contact.Manifold.PointCount;
+            nAB = new Vector2(n.X, n.Y);
+            if (!ReferenceEquals(contact.FixtureA.Tag, p.A)) nAB = -nAB;
+            p0 = new Vector2(pts[0].X, pts[0].Y);
+            p1 = new Vector2(pts[1].X, pts[1].Y);
+        }
+        var va = VelocityOf(p.A);
+        var vb = VelocityOf(p.B);
+        p.ForA.Set(p.B, p.A, -nAB, vb - va, count, p0, p1, 0, 0);
+        p.ForB.Set(p.A, p.B, nAB, va - vb, count, p0, p1, 0, 0);
+    }
+
+    private static Vector2 VelocityOf(Collider2D c)
+    {
+        var b = c.Body?.Aether;
+        return b == null ? Vector2.Zero : new Vector2(b.LinearVelocity.X, b.LinearVelocity.Y);
+    }
+
+    // ---------------- queries ----------------
+
+    private LayerBucket SortedBucket(int layer)
+    {
+        var b = _buckets[layer];
+        if (b.Dirty) b.Sort();
+        return b;
+    }
+
+    internal int OverlapCircle(Vector2 point, float radius, Span<Collider2D> results, int layerMask)
+    {
+        if (results.Length == 0) return 0;
+        var probe = new ColliderPart { Kind = ColliderPart.Circle, Center = point, Radius = radius };
+        int found = 0;
+        for (int layer = 0; layer < LayerMask.LayerCount; layer++)
+        {
+            if ((layerMask & (1 << layer)) == 0) continue;
+            var bucket = SortedBucket(layer);
+            if (bucket.Count == 0) continue;
+            var items = bucket.Items;
+            for (int j = bucket.LowerBound(point.X - radius - bucket.MaxWidth); j < bucket.Count; j++)
+            {
+                var c = items[j];
+                if (c.MinX > point.X + radius) break;
+                if (c.MaxX < point.X - radius || c.MinY > point.Y + radius || c.MaxY < point.Y - radius) continue;
+                if (!QueriesHitTriggers && c.IsTrigger) continue;
+                bool hit = false;
+                for (int k = 0; k < c.PartCount && !hit; k++) hit = ShapeMath.Overlap(probe, c.WorldVerts, c.Parts[k], c.WorldVerts);
+                if (!hit) continue;
+                results[found++] = c;
+                if (found == results.Length) return found;
+            }
+        }
+        return found;
+    }
+
+    internal RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        if (direction.LengthSquared() < 1e-12f) return default;
+        var dir = Vector2.Normalize(direction);
+        float len = float.IsFinite(distance) ? MathF.Max(0, distance) : 1e6f;
+        var end = origin + dir * len;
+        float minX = MathF.Min(origin.X, end.X), maxX = MathF.Max(origin.X, end.X);
+        float minY = MathF.Min(origin.Y, end.Y), maxY = MathF.Max(origin.Y, end.Y);
+        Collider2D? best = null;
+        float bestD = len;
+        Vector2 bestN = default;
+        for (int layer = 0; layer < LayerMask.LayerCount; layer++)
+        {
+            if ((layerMask & (1 << layer)) == 0) continue;
+            var bucket = SortedBucket(layer);
+            if (bucket.Count == 0) continue;
+            var items = bucket.Items;
+            for (int j = bucket.LowerBound(minX - bucket.MaxWidth); j < bucket.Count; j++)
+            {
+                var c = items[j];
+                if (c.MinX > maxX) break;
+                if (c.MaxX < minX || c.MinY > maxY || c.MaxY < minY) continue;
+                if (!QueriesHitTriggers && c.IsTrigger) continue;
+                for (int k = 0; k < c.PartCount; k++)
+                {
+                    if (!ShapeMath.Ray(c.Parts[k], c.WorldVerts, origin, dir, bestD, out float d, out var n)) continue;
+                    if (best != null && d >= bestD) continue;
+                    best = c; bestD = d; bestN = n;
+                }
+            }
+        }
+        if (best == null) return default;
+        return new RaycastHit2D(best, origin + dir * bestD, bestN, bestD, len > 0 ? bestD / len : 0);
+    }
+
+    internal Collider2D? OverlapPoint(Vector2 point, int layerMask)
+    {
+        for (int layer = 0; layer < LayerMask.LayerCount; layer++)
+        {
+            if ((layerMask & (1 << layer)) == 0) continue;
+            var bucket = SortedBucket(layer);
+            var items = bucket.Items;
+            for (int j = bucket.LowerBound(point.X - bucket.MaxWidth); j < bucket.Count; j++)
+            {
+                var c = items[j];
+                if (c.MinX > point.X) break;
+                if (c.MaxX < point.X || c.MinY > point.Y || c.MaxY < point.Y) continue;
+                if (!QueriesHitTriggers && c.IsTrigger) continue;
+                for (int k = 0; k < c.PartCount; k++)
+                    if (ShapeMath.Contains(c.Parts[k], c.WorldVerts, point)) return c;
+            }
+        }
+        return null;
+    }
+}
