@@ -6,7 +6,7 @@ namespace DuskVigilance;
 /// <summary>Registers every scene and asset template of the game in a new world.</summary>
 public static class GameContent
 {
-    public const string FirstScene = "MainHome";
+    public const string FirstScene = StartupScene.Name;
 
     private static readonly Lazy<(string Name, Action Build)[]> SceneBuilders = new(FindSceneBuilders);
 

@@ -1,0 +1,7 @@
+namespace DuskVigilance;
+
+/// <summary>"AOS_Mail": the server mails, mail id to mail.</summary>
+public class FR_MailBoxConfig
+{
+    public SerializeDictionary<string, FR_MailBoxValue> MailBox = new();
+}

@@ -1,0 +1,7 @@
+namespace DuskVigilance;
+
+/// <summary>"AOS_Notification": the notice board, notice version number to notice.</summary>
+public class FR_Notification
+{
+    public SerializeDictionary<int, FR_NotificationValue> NotificationData = new();
+}

@@ -1,0 +1,10 @@
+using DuskVigilance.Services;
+
+namespace DuskVigilance;
+
+/// <summary>The bonus roulette: spins today and the end of its cooldown ("" when there is none).</summary>
+public class FS_DailyRoulette
+{
+    [DocumentField] public int RouletteCount { get; set; }
+    [DocumentField] public string RouletteEndDate { get; set; } = "";
+}

@@ -1,0 +1,25 @@
+using DuskVigilance.Services;
+
+namespace DuskVigilance;
+
+/// <summary>The inventory document ("Inventory"/user id): counted items by item member name, energy, soul stones and gold.</summary>
+public class FS_Inventory
+{
+    [DocumentField]
+    public Dictionary<string, int> ItemDict { get; set; } = new(StringComparer.Ordinal)
+    {
+        [nameof(ITEM_ID.GeneralKey)] = 1,
+        [nameof(ITEM_ID.CharacterPriest)] = 1,
+        [nameof(ITEM_ID.ProfileDefault)] = 1,
+        [nameof(ITEM_ID.FrameDefault)] = 1,
+    };
+
+    [DocumentField] public int Bolt { get; set; } = 30;
+    [DocumentField] public int SoulStone { get; set; } = 100;
+    [DocumentField] public int Gold { get; set; } = 3000;
+
+    /// <summary>When the next energy unit is due; empty or absent while none is due.</summary>
+    [DocumentField] public string? BoltEndDate { get; set; }
+
+    public void EnsureRecords() => ItemDict ??= new Dictionary<string, int>(StringComparer.Ordinal);
+}

@@ -1,0 +1,53 @@
+using DuskVigilance.Services;
+
+namespace DuskVigilance;
+
+/// <summary>The player-data document ("PlayerDatas"/user id): account level, profile, login moments, season, chapters and the equipped map.</summary>
+public class FS_PlayerDatas
+{
+    public static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>App version number at the last login.</summary>
+    [DocumentField] public int AppVersion { get; set; }
+
+    /// <summary>Account level; the level table is indexed by Level - 1, so 1 is the lowest.</summary>
+    [DocumentField] public int Level { get; set; } = 1;
+
+    [DocumentField] public long Exp { get; set; }
+    [DocumentField] public int CharacterFrame { get; set; } = (int)ITEM_ID.FrameDefault;
+    [DocumentField] public int CharacterProfile { get; set; } = (int)ITEM_ID.ProfileDefault;
+    [DocumentField] public int CharacterID { get; set; } = (int)ITEM_ID.CharacterPriest;
+    [DocumentField] public string UserNickName { get; set; } = "Player";
+
+    /// <summary>00:00 (UTC+9) of the player's first day, as a universal moment.</summary>
+    [DocumentField] public DateTime CreateTime { get; set; } = UnixEpoch;
+
+    [DocumentField] public DateTime LoginTime { get; set; } = UnixEpoch;
+    [DocumentField] public FS_SeasonDatas SeasonDatas { get; set; } = new();
+    [DocumentField] public FS_GameChapter GameChapter { get; set; } = new();
+    [DocumentField] public FS_UsingEquipData UsingEquipData { get; set; } = new();
+
+    /// <summary>True once the timestamp has been set: it lies in a year other than 1970.</summary>
+    public static bool IsTimestampInitial(DateTime timestamp) => AsUtc(timestamp).Year != 1970;
+
+    public static DateTime GetTime_UTC9(DateTime timestamp) => DateTime.SpecifyKind(AsUtc(timestamp).AddHours(9), DateTimeKind.Unspecified);
+
+    public static DateTime GetTime_Local(DateTime timestamp) => AsUtc(timestamp).ToLocalTime();
+
+    /// <summary>A stored document written before a nested record existed (or holding null) reads it with its defaults.</summary>
+    public void EnsureRecords()
+    {
+        SeasonDatas ??= new FS_SeasonDatas();
+        GameChapter ??= new FS_GameChapter();
+        UsingEquipData ??= new FS_UsingEquipData();
+        UsingEquipData.EnsureSlots();
+        UserNickName ??= "Player";
+    }
+
+    private static DateTime AsUtc(DateTime time) => time.Kind switch
+    {
+        DateTimeKind.Utc => time,
+        DateTimeKind.Local => time.ToUniversalTime(),
+        _ => DateTime.SpecifyKind(time, DateTimeKind.Utc),
+    };
+}

@@ -1,0 +1,10 @@
+using DuskVigilance.Services;
+
+namespace DuskVigilance;
+
+/// <summary>Progress of the permanent ability upgrades.</summary>
+public class FS_Reinforce
+{
+    [DocumentField] public int NormalIndex { get; set; }
+    [DocumentField] public int SpecialIndex { get; set; }
+}

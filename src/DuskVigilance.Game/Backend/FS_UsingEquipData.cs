@@ -1,0 +1,25 @@
+using DuskVigilance.Services;
+
+namespace DuskVigilance;
+
+/// <summary>The equipped items: equipment kind name to the equipped piece's key, or "" for an empty slot.</summary>
+public class FS_UsingEquipData
+{
+    private static readonly EquipType[] Kinds = [EquipType.Weapon, EquipType.Ring, EquipType.Gloves, EquipType.Armor, EquipType.Necklace, EquipType.Shoes];
+
+    [DocumentField] public Dictionary<string, string> EquipDataDict { get; set; } = NewSlots();
+
+    public static Dictionary<string, string> NewSlots()
+    {
+        var slots = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var type in Kinds) slots[type.ToString()] = "";
+        return slots;
+    }
+
+    /// <summary>Adds any of the six slots a stored map lacks, as empty slots.</summary>
+    public void EnsureSlots()
+    {
+        EquipDataDict ??= NewSlots();
+        foreach (var type in Kinds) EquipDataDict.TryAdd(type.ToString(), "");
+    }
+}

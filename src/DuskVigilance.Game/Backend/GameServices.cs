@@ -1,0 +1,66 @@
+using DuskVigilance.Engine;
+using DuskVigilance.Services;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The device and hosted services the process-wide managers talk to. The start-up scene makes the
+/// local ones from the profile and data folders; tests put their own in before the managers start.
+/// </summary>
+public sealed class GameServices
+{
+    public GameServices(IBackend backend, IGamesPlatform gamesPlatform, IRewardedAds ads, IAttribution attribution, ServiceSettings settings)
+    {
+        Backend = backend;
+        GamesPlatform = gamesPlatform;
+        Ads = ads;
+        Attribution = attribution;
+        Settings = settings;
+    }
+
+    public static GameServices? Current { get; set; }
+
+    public IBackend Backend { get; }
+    public IGamesPlatform GamesPlatform { get; }
+    public IRewardedAds Ads { get; }
+    public IAttribution Attribution { get; }
+    public ServiceSettings Settings { get; }
+
+    /// <summary>Set when these are the local services, which own the profile database.</summary>
+    public LocalServices? Local { get; private init; }
+
+    public static GameServices FromLocal(LocalServices local) =>
+        new(local.Backend, local.GamesPlatform, local.RewardedAds, local.Attribution, local.Context.Settings) { Local = local };
+
+    /// <summary>
+    /// The local services of the running world: the profile folder holds the database, logs and
+    /// identity; the data folder the settings and the shipped remote configuration.
+    /// </summary>
+    public static GameServices CreateLocal(World world)
+    {
+        var context = new ServiceContext(
+            world.App.PersistentDataPath,
+            world.Resources.DataRoot,
+            world.Dispatcher,
+            () => world.Clock.UtcNow,
+            message => Log.Error("[services] " + message));
+        return FromLocal(LocalServices.Create(context));
+    }
+
+    /// <summary>Makes the local services current for this world and closes them when it quits.</summary>
+    public static GameServices EnsureCurrent(World world)
+    {
+        if (Current != null) return Current;
+        var services = CreateLocal(world);
+        Current = services;
+        world.App.Quitting += () =>
+        {
+            services.Local?.Dispose();
+            if (ReferenceEquals(Current, services)) Current = null;
+        };
+        return services;
+    }
+
+    [ResetStatics]
+    private static void ResetStatics() => Current = null;
+}

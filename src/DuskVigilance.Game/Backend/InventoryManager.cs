@@ -1,0 +1,329 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.Json;
+using DuskVigilance.Engine;
+using DuskVigilance.Services;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The player's counted belongings and currencies (document "Inventory"): loads or creates the
+/// document at login, answers amounts, adds and removes them. Currency changes touch the record only;
+/// their callers queue "Gold", "SoulStone" or "Bolt". Item-map helpers that say so queue their path.
+/// </summary>
+public class InventoryManager : ScriptBehaviour
+{
+    public static int MAX_BOLT_AMOUNT = 30;
+    public static string PPRKEY_PURCHASENERGY = "PurchaseEnergy";
+
+    public static InventoryManager? Instance;
+
+    public FS_Inventory _FS_Inventory = new();
+    public PurchaseEnergySaveData _PurchaseEnergy = new();
+
+    protected override void Awake()
+    {
+        if (Instance == null) Instance = this;
+    }
+
+    protected override void Start() => LoadPurchaseEnergy();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    // ---------------- classes of items ----------------
+
+    public static bool IsInventoryItem(int id) =>
+        id == (int)ITEM_ID.MorivCoin
+        || id is >= (int)ITEM_ID.GeneralKey and <= (int)ITEM_ID.SKey
+        || id == (int)ITEM_ID.ReviveCoin
+        || id is >= (int)ITEM_ID.ProfileDefault and <= (int)ITEM_ID.ProfileBaphomet
+        || id is >= (int)ITEM_ID.FrameDefault and <= (int)ITEM_ID.FrameBaphomet
+        || id is >= 301 and <= 306 or >= 310 and <= 315 or >= 320 and <= 325;
+
+    public static bool IsInventoryItem(ITEM_ID id) => IsInventoryItem((int)id);
+
+    public static bool IsConsumeItem(int id) => id is (int)ITEM_ID.SoulStone or (int)ITEM_ID.Gold or (int)ITEM_ID.Thunderbolt1;
+
+    public static bool IsConsumeItem(ITEM_ID id) => IsConsumeItem((int)id);
+
+    // ---------------- item map ----------------
+
+    public void AddInvenItemDict(ITEM_ID id, int count) => AddInvenItemDict(id.ToString(), count);
+
+    public void AddInvenItemDict(string key, int count)
+    {
+        var items = _FS_Inventory.ItemDict;
+        items[key] = items.TryGetValue(key, out var held) ? held + count : count;
+    }
+
+    public void UpdateInvenItemDict(ITEM_ID id) => UpdateInvenItemDict(id.ToString());
+
+    public void UpdateInvenItemDict(string key)
+    {
+        if (!_FS_Inventory.ItemDict.TryGetValue(key, out var count))
+        {
+            Log.Warning($"UpdateInvenItemDict: the inventory holds no {key}; nothing is queued.");
+            return;
+        }
+        FirebaseUpdateManager.Instance?.AddInventoryUpdate("ItemDict." + key, count);
+    }
+
+    public int GetInvenItemCount(ITEM_ID id) => GetInvenItemCount(id.ToString());
+
+    public int GetInvenItemCount(string key) => _FS_Inventory.ItemDict.TryGetValue(key, out var count) ? count : 0;
+
+    public bool IsExistItemID(ITEM_ID id) => _FS_Inventory.ItemDict.ContainsKey(id.ToString());
+
+    public bool CompareItemIDValue(ITEM_ID id, int amount) =>
+        _FS_Inventory.ItemDict.TryGetValue(id.ToString(), out var count) && count >= amount;
+
+    public void AddBasicScroll(int type, int count) => AddAndQueue((ITEM_ID)(301 + type), count);
+    public void AddRareScroll(int type, int count) => AddAndQueue((ITEM_ID)(310 + type), count);
+    public void AddEpicScroll(int type, int count) => AddAndQueue((ITEM_ID)(320 + type), count);
+
+    public int GetBasicScrollCount(int type) => GetInvenItemCount((ITEM_ID)(301 + type));
+    public int GetRareScrollCount(int type) => GetInvenItemCount((ITEM_ID)(310 + type));
+    public int GetEpicScrollCount(int type) => GetInvenItemCount((ITEM_ID)(320 + type));
+
+    public void SaveAddGeneralKey(int count) => AddAndQueue(ITEM_ID.GeneralKey, count);
+    public void SaveAddRareKey(int count) => AddAndQueue(ITEM_ID.RareKey, count);
+    public void SaveAddSKey(int count) => AddAndQueue(ITEM_ID.SKey, count);
+
+    private void AddAndQueue(ITEM_ID id, int count)
+    {
+        AddInvenItemDict(id, count);
+        UpdateInvenItemDict(id);
+    }
+
+    // ---------------- currencies ----------------
+
+    public int GetGold() => _FS_Inventory.Gold;
+    public int GetSoulStone() => _FS_Inventory.SoulStone;
+    public int GetBolt() => _FS_Inventory.Bolt;
+
+    public bool CompareGoldAmount(int amount) => _FS_Inventory.Gold >= amount;
+    public bool CompareSoulStoneAmount(int amount) => _FS_Inventory.SoulStone >= amount;
+    public bool CheckBoltAmount(int minimum) => _FS_Inventory.Bolt >= minimum;
+
+    public static int ClampGold(long gold) => (int)Math.Clamp(gold, 0, FirebaseUpdateManager.MAX_GOLD);
+
+    public void AddServerGold(int amount, bool immediately)
+    {
+        var queue = FirebaseUpdateManager.Instance;
+        if (immediately && queue != null)
+        {
+            queue._displayGold = ClampGold((long)queue._displayGold + amount);
+            TabManager.Instance?.RefreshGoldAmountText();
+        }
+        _FS_Inventory.Gold = ClampGold((long)_FS_Inventory.Gold + amount);
+        if (amount > 0) MissionManager.Instance?.UpdateStarterMission(OneTimeMissionType.GET_GOLD_AMOUNT, amount, false, false);
+    }
+
+    public void AddServerSoulStone(int amount, bool immediately)
+    {
+        var queue = FirebaseUpdateManager.Instance;
+        if (immediately && queue != null)
+        {
+            queue._displaySoulStone += amount;
+            TabManager.Instance?.RefreshSoulStoneCount();
+        }
+        var missions = MissionManager.Instance;
+        if (missions != null)
+        {
+            if (amount < 0)
+            {
+                missions.UpdateMission(CalmulativeMissionType.TOTAL_USE_SOULTONE, -amount, false);
+                missions.UpdateStarterMission(OneTimeMissionType.USE_SOULSTONE, -amount, false, false);
+                missions.UpdateStarterMission(OneTimeMissionType.USE_SOULSTONE_02, -amount, false, false);
+            }
+            else
+            {
+                missions.UpdateStarterMission(OneTimeMissionType.GET_SOULSTONE, amount, false, false);
+            }
+        }
+        _FS_Inventory.SoulStone += amount;
+    }
+
+    public void AddServerBolt(int amount, bool immediately)
+    {
+        var queue = FirebaseUpdateManager.Instance;
+        if (immediately && queue != null)
+        {
+            queue._displayBolt += amount;
+            TabManager.Instance?.RefreshBoltText();
+        }
+        _FS_Inventory.Bolt += amount;
+        CalculateBolt();
+    }
+
+    public void AddDisplayGold(int amount)
+    {
+        var queue = FirebaseUpdateManager.Instance;
+        if (queue == null) return;
+        queue._displayGold = ClampGold((long)queue._displayGold + amount);
+        TabManager.Instance?.RefreshGoldAmountText();
+    }
+
+    public void AddDisplaySoulStone(int amount)
+    {
+        var queue = FirebaseUpdateManager.Instance;
+        if (queue == null) return;
+        queue._displaySoulStone += amount;
+        TabManager.Instance?.RefreshSoulStoneCount();
+    }
+
+    public void AddDisplayBolt(int amount)
+    {
+        var queue = FirebaseUpdateManager.Instance;
+        if (queue == null) return;
+        queue._displayBolt += amount;
+        TabManager.Instance?.RefreshBoltText();
+    }
+
+    /// <summary>Adds a batch of granted items and currencies, queuing each changed field; nothing is flushed here.</summary>
+    public void SaveAddInventoryDictAll(IDictionary<ITEM_ID, int> items, IDictionary<ITEM_ID, int> currencies, bool immediately)
+    {
+        var queue = FirebaseUpdateManager.Instance;
+        foreach (var (id, count) in items)
+        {
+            AddInvenItemDict(id, count);
+            queue?.AddInventoryUpdate("ItemDict." + id, GetInvenItemCount(id));
+        }
+        foreach (var (id, count) in currencies)
+        {
+            switch (id)
+            {
+                case ITEM_ID.SoulStone:
+                    AddServerSoulStone(count, immediately);
+                    queue?.AddInventoryUpdate("SoulStone", _FS_Inventory.SoulStone);
+                    break;
+                case ITEM_ID.Thunderbolt1:
+                    AddServerBolt(count, immediately);
+                    queue?.AddInventoryUpdate("Bolt", _FS_Inventory.Bolt);
+                    break;
+                case ITEM_ID.Gold:
+                    AddServerGold(count, immediately);
+                    queue?.AddInventoryUpdate("Gold", _FS_Inventory.Gold);
+                    break;
+            }
+        }
+    }
+
+    // ---------------- energy ----------------
+
+    public int GetTotalBoltMax() => MAX_BOLT_AMOUNT + (IapManager.Instance != null ? IapManager.Instance.ExtraBolt : 0);
+
+    /// <summary>The stored refill moment; the minimum date-time when none is due or the text does not parse.</summary>
+    public DateTime GetBoltEndDate() =>
+        !string.IsNullOrEmpty(_FS_Inventory.BoltEndDate)
+        && DateTime.TryParse(_FS_Inventory.BoltEndDate, CultureInfo.InvariantCulture, DateTimeStyles.None, out var due)
+            ? due
+            : DateTime.MinValue;
+
+    public void SaveBoltEndDate() => FirebaseUpdateManager.Instance?.AddInventoryUpdate("BoltEndDate", _FS_Inventory.BoltEndDate);
+
+    /// <summary>Energy regeneration; joins with the lobby's energy countdown. Until then energy only changes by grants and spending.</summary>
+    public void CalculateBolt() { }
+
+    public int GetPurchaseEnergyCount15() => _PurchaseEnergy._count15;
+    public int GetPurchaseEnergyCount5() => _PurchaseEnergy._count5;
+
+    public void SubtrackPurchaseEnergyCount15()
+    {
+        _PurchaseEnergy._count15 -= 1;
+        SavePurchaseEnergy();
+    }
+
+    public void SubtrackPurchaseEnergyCount5()
+    {
+        _PurchaseEnergy._count5 -= 1;
+        SavePurchaseEnergy();
+    }
+
+    public void ResetDailyDataPurchaseEnergy()
+    {
+        _PurchaseEnergy._count15 = 3;
+        _PurchaseEnergy._count5 = 3;
+        SavePurchaseEnergy();
+    }
+
+    public void SavePurchaseEnergy()
+    {
+        Prefs.SetString(PPRKEY_PURCHASENERGY, EncDec.Encrypt(JsonRecord.ToJson(_PurchaseEnergy)));
+        Prefs.Save();
+    }
+
+    private void LoadPurchaseEnergy()
+    {
+        var stored = Prefs.GetString(PPRKEY_PURCHASENERGY);
+        if (string.IsNullOrEmpty(stored)) return;
+        try
+        {
+            var json = EncDec.Decrypt(stored);
+            if (!string.IsNullOrEmpty(json)) _PurchaseEnergy = JsonRecord.FromJson<PurchaseEnergySaveData>(json);
+        }
+        catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or JsonException or ArgumentException)
+        {
+            Log.Error($"The stored energy-purchase record \"{PPRKEY_PURCHASENERGY}\" is damaged ({e.Message}); today's allowances start from 3 and 3.");
+            _PurchaseEnergy = new PurchaseEnergySaveData();
+        }
+    }
+
+    // ---------------- document ----------------
+
+    public IEnumerator LoadInventory()
+    {
+        var firebase = FirebaseManager.Instance;
+        if (firebase == null || !firebase.TryGetUserDocument(MyDefine.INVENTORY_DATA, out var document))
+        {
+            FirebaseManager.ReportLoadFailure(this, nameof(LoadInventory), MyDefine.INVENTORY_DATA, null);
+            yield break;
+        }
+        var read = document.GetSnapshotAsync();
+        yield return read;
+        if (!read.IsCompletedSuccessfully)
+        {
+            FirebaseManager.ReportLoadFailure(this, nameof(LoadInventory), MyDefine.INVENTORY_DATA, read.Exception);
+            yield break;
+        }
+        if (read.Result.Exists)
+        {
+            _FS_Inventory = DocumentRecords.Read<FS_Inventory>(read.Result);
+            _FS_Inventory.EnsureRecords();
+        }
+        else
+        {
+            Log.Info($"Creating {MyDefine.INVENTORY_DATA} with defaults.");
+            var create = SaveInventory();
+            if (create != null)
+            {
+                yield return create;
+                if (!create.IsCompletedSuccessfully)
+                {
+                    FirebaseManager.ReportLoadFailure(this, nameof(LoadInventory), MyDefine.INVENTORY_DATA, create.Exception);
+                    yield break;
+                }
+            }
+        }
+        AddDisplayGold(_FS_Inventory.Gold);
+        AddDisplaySoulStone(_FS_Inventory.SoulStone);
+        AddDisplayBolt(_FS_Inventory.Bolt);
+        firebase.EndLoad();
+    }
+
+    /// <summary>Writes the whole record as the new document; null when no user is signed in.</summary>
+    public Task? SaveInventory()
+    {
+        var firebase = FirebaseManager.Instance;
+        if (firebase == null || !firebase.TryGetUserDocument(MyDefine.INVENTORY_DATA, out var document)) return null;
+        return document.SetAsync(_FS_Inventory);
+    }
+
+    public IEnumerator DeleteInventory()
+    {
+        yield return FirebaseManager.DeleteUserDocument(MyDefine.INVENTORY_DATA);
+    }
+}

@@ -1,0 +1,46 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>The maintenance popup: the operator's title and text in the current language, the end time, and an OK that quits.</summary>
+public class ServerMaintenancePopup : ScriptBehaviour
+{
+    public const string DefaultTitle = "Server Maintenance";
+    public const string DefaultDesc = "Emergency server maintenance";
+
+    public TextRenderer? _endDate;
+    public TextRenderer? _title;
+    public TextRenderer? _desc;
+    public StandInButton? _okButton;
+
+    protected override void OnEnable()
+    {
+        if (_okButton != null) _okButton.Clicked += ClickOk;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_okButton != null) _okButton.Clicked -= ClickOk;
+        AddressablesController.Instance?.ReleaseInstance(GameObject);
+    }
+
+    /// <summary>The end time arrives as "yyyy-MM-dd HH:mm" on the device's clock and is shown as given.</summary>
+    public void SetEndDate(string endDate)
+    {
+        var config = FirebaseManager.Instance?._ServerConfig;
+        var code = CurrentLanguageCode();
+        if (_title != null) _title.Text = config?.title?.GetDictionaryValue(code, DefaultTitle) ?? DefaultTitle;
+        if (_desc != null) _desc.Text = config?.desc?.GetDictionaryValue(code, DefaultDesc) ?? DefaultDesc;
+        if (_endDate != null) _endDate.Text = endDate;
+    }
+
+    public void ClickOk()
+    {
+        GameObject.SetActive(false);
+        Application.Quit();
+    }
+
+    /// <summary>The language the player chose, English until one is chosen.</summary>
+    public static string CurrentLanguageCode() =>
+        LanguageInfo.CodeOf(Prefs.GetInt(MyDefine.PPKEY_LANGUAGECODE, LanguageInfo.EnglishIndex));
+}

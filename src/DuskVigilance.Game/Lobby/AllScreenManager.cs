@@ -1,0 +1,160 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The lobby frame as far as start-up reaches it: the intro screen with its loading gauge (and the
+/// load error with its retry), the popup stack and the home screen. The tabs come with the lobby.
+/// </summary>
+public class AllScreenManager : ScriptBehaviour
+{
+    public static AllScreenManager? Instance;
+
+    public MainHomeScreen? _mainHomeScreen;
+
+    /// <summary>The intro (loading) screen; faded out once the gauge is full.</summary>
+    public GameObject? _introScreen;
+
+    /// <summary>The gauge's fill bar, scaled from its left end.</summary>
+    public SpriteRenderer? _introGauge;
+    public float _introGaugeWidth = 4f;
+    public TextRenderer? _introGaugeText;
+
+    public GameObject? _loadErrorPanel;
+    public TextRenderer? _loadErrorText;
+    public StandInButton? _retryButton;
+
+    public float _introFadeSeconds = 0.5f;
+
+    /// <summary>Where the start-up goes once the intro has faded; none in the lobby itself.</summary>
+    public string? _sceneAfterIntro;
+
+    private readonly List<GameObject> _popupStack = new();
+    private readonly List<float> _gaugeTargets = new();
+    private float _fill;
+    private float _tweenFrom;
+    private float _tweenTo;
+    private float _tweenSeconds;
+    private float _tweenElapsed;
+    private bool _tweening;
+    private float _fadeElapsed = -1f;
+    private Action? _retry;
+
+    /// <summary>The gauge's current fill, 0 to 1.</summary>
+    public float IntroGaugeFill => _fill;
+
+    /// <summary>Every target the gauge was sent to, in order.</summary>
+    public IReadOnlyList<float> GaugeTargets => _gaugeTargets;
+
+    public bool IntroFinished { get; private set; }
+
+    public bool IsLoadErrorShown => _loadErrorPanel != null && _loadErrorPanel.ActiveSelf;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        SetFill(0f);
+        if (_loadErrorPanel != null) _loadErrorPanel.SetActive(false);
+        if (_retryButton != null) _retryButton.Clicked += RetryLoad;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_retryButton != null) _retryButton.Clicked -= RetryLoad;
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>Stops the gauge's running tween and moves it linearly to amount over seconds; at 1 or more the intro fades out.</summary>
+    public void IntroGaugeFillAmount(float amount, float seconds)
+    {
+        if (_introGauge == null) return;
+        _gaugeTargets.Add(amount);
+        _tweenFrom = _fill;
+        _tweenTo = amount;
+        _tweenSeconds = Math.Max(0f, seconds);
+        _tweenElapsed = 0f;
+        _tweening = true;
+        if (_tweenSeconds == 0f) AdvanceGauge(0f);
+    }
+
+    public void ShowLoadError(string text, Action retry)
+    {
+        _retry = retry;
+        if (_loadErrorText != null) _loadErrorText.Text = text;
+        if (_loadErrorPanel != null) _loadErrorPanel.SetActive(true);
+    }
+
+    /// <summary>The retry button of the load error.</summary>
+    public void RetryLoad()
+    {
+        var retry = _retry;
+        if (retry == null) return;
+        _retry = null;
+        if (_loadErrorPanel != null) _loadErrorPanel.SetActive(false);
+        retry();
+    }
+
+    public void OpenPopUp(GameObject popup)
+    {
+        popup.SetActive(true);
+        _popupStack.Add(popup);
+    }
+
+    public void ClosePopUp(GameObject popup)
+    {
+        popup.SetActive(false);
+        _popupStack.Remove(popup);
+    }
+
+    public void OnClickApplicationQuit()
+    {
+        FirebaseUpdateManager.Instance?.CheckUpdateData();
+        Application.Quit();
+    }
+
+    protected override void Update()
+    {
+        var delta = Time.UnscaledDeltaTime;
+        if (_tweening) AdvanceGauge(delta);
+        if (_fadeElapsed >= 0f) AdvanceFade(delta);
+        if (Input.BackKeyDown && _popupStack.Count > 0 && TabManager.Instance is not { _isBackKeyBlocked: true })
+            ClosePopUp(_popupStack[^1]);
+    }
+
+    private void AdvanceGauge(float delta)
+    {
+        _tweenElapsed += delta;
+        var t = _tweenSeconds <= 0f ? 1f : Math.Clamp(_tweenElapsed / _tweenSeconds, 0f, 1f);
+        SetFill(_tweenFrom + (_tweenTo - _tweenFrom) * t);
+        if (t < 1f) return;
+        _tweening = false;
+        if (_tweenTo >= 1f && _fadeElapsed < 0f && !IntroFinished) _fadeElapsed = 0f;
+    }
+
+    private void AdvanceFade(float delta)
+    {
+        _fadeElapsed += delta;
+        var t = _introFadeSeconds <= 0f ? 1f : Math.Clamp(_fadeElapsed / _introFadeSeconds, 0f, 1f);
+        if (_introScreen != null)
+        {
+            foreach (var sprite in _introScreen.GetComponentsInChildren<SpriteRenderer>()) sprite.Color = sprite.Color with { A = 1f - t };
+            foreach (var label in _introScreen.GetComponentsInChildren<TextRenderer>()) label.Color = label.Color with { A = 1f - t };
+        }
+        if (t < 1f) return;
+        _fadeElapsed = -1f;
+        IntroFinished = true;
+        if (_introScreen != null) _introScreen.SetActive(false);
+        if (!string.IsNullOrEmpty(_sceneAfterIntro)) SceneManager.LoadScene(_sceneAfterIntro);
+    }
+
+    private void SetFill(float fill)
+    {
+        _fill = Math.Clamp(fill, 0f, 1f);
+        if (_introGauge != null)
+        {
+            _introGauge.Size = _introGauge.Size with { X = _introGaugeWidth * _fill };
+            _introGauge.Transform.LocalPosition = _introGauge.Transform.LocalPosition with { X = -_introGaugeWidth / 2f + _introGaugeWidth * _fill / 2f };
+        }
+        if (_introGaugeText != null) _introGaugeText.Text = $"{Math.Round(_fill * 100f):0}%";
+    }
+}

@@ -1,0 +1,54 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The pack-grant manager's perks of the monthly cards, as the energy cap and the rewarded ads read
+/// them. The cards themselves come with the shop; without one every perk is off.
+/// </summary>
+public class IapManager : ScriptBehaviour
+{
+    public static IapManager? Instance;
+
+    private int _extraBolt;
+    private bool _buyedMonthlyPayAdvance;
+
+    /// <summary>Extra quick hunts per day.</summary>
+    public int ExtraHunt;
+
+    /// <summary>Bonus percent added to quick-hunt gold and experience.</summary>
+    public int ExtraPercent;
+
+    /// <summary>The energy-cap bonus; a change re-evaluates the refill against the new cap.</summary>
+    public int ExtraBolt
+    {
+        get => _extraBolt;
+        set
+        {
+            _extraBolt = value;
+            InventoryManager.Instance?.AddServerBolt(0, false);
+            TabManager.Instance?.RefreshBoltText();
+        }
+    }
+
+    /// <summary>The advance monthly card is active: rewards that need an ad are paid without one.</summary>
+    public bool BuyedMonthlyPayAdvance
+    {
+        get => _buyedMonthlyPayAdvance;
+        set
+        {
+            _buyedMonthlyPayAdvance = value;
+            ExtraBolt = value ? 20 : 0;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (Instance == null) Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+}
