@@ -1,0 +1,7 @@
+namespace DuskVigilance.Engine;
+
+/// <summary>The pointer moved during a drag.</summary>
+public interface IDragHandler : IEventSystemHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

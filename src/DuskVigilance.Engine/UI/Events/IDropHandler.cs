@@ -1,0 +1,7 @@
+namespace DuskVigilance.Engine;
+
+/// <summary>A drag ended over this element.</summary>
+public interface IDropHandler : IEventSystemHandler
+{
+    void OnDrop(PointerEventData eventData);
+}

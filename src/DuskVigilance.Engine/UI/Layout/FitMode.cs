@@ -1,0 +1,3 @@
+namespace DuskVigilance.Engine;
+
+public enum FitMode { Unconstrained, MinSize, PreferredSize }

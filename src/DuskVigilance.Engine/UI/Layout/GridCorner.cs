@@ -1,0 +1,3 @@
+namespace DuskVigilance.Engine;
+
+public enum GridCorner { UpperLeft = 0, UpperRight = 1, LowerLeft = 2, LowerRight = 3 }

@@ -1,0 +1,3 @@
+namespace DuskVigilance.Engine;
+
+public enum RectEdge { Left, Right, Top, Bottom }

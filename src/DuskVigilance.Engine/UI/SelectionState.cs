@@ -1,0 +1,3 @@
+namespace DuskVigilance.Engine;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }
