@@ -1,13 +1,24 @@
+using DuskVigilance.Engine;
+
 namespace DuskVigilance;
 
 /// <summary>Small list, array and dictionary helpers.</summary>
 public static class ExtensionMethod
 {
     /// <summary>
-    /// Random whole number from min to max (max excluded) used by <see cref="ShuffleList{T}(List{T})"/>.
-    /// The engine points it at its own injectable random source.
+    /// Random whole number from min to max (max excluded) used by <see cref="ShuffleList{T}(List{T})"/>:
+    /// the engine's seeded source while a host runs, so runs repeat; the shared one otherwise.
     /// </summary>
-    public static Func<int, int, int> RandomRange { get; set; } = Random.Shared.Next;
+    public static Func<int, int, int> RandomRange
+    {
+        get => _randomRange ?? EngineRange;
+        set => _randomRange = value;
+    }
+
+    // A new host clears static delegates; the getter then falls back to the engine's source.
+    private static Func<int, int, int>? _randomRange;
+
+    private static int EngineRange(int min, int max) => World.HasCurrent ? Rng.Range(min, max) : Random.Shared.Next(min, max);
 
     /// <summary>Index of the first element equal to item by the type's default equality, or -1.</summary>
     public static int ArrayFindIndex<T>(this T[] array, T item) => Array.IndexOf(array, item);

@@ -1,14 +1,20 @@
+using DuskVigilance.Engine;
+
 namespace DuskVigilance;
 
 /// <summary>
-/// Where the engine-free foundation code reports damaged data. The engine's start-up points
-/// <see cref="ErrorSink"/> at its log; until then errors go to the standard error stream.
+/// Where the foundation code reports damaged data and settings: the engine's log, unless a caller (a test)
+/// points <see cref="ErrorSink"/> elsewhere. A new host clears static delegates, which brings the log back.
 /// </summary>
 public static class FoundationLog
 {
-    public static Action<string> ErrorSink { get; set; } = DefaultSink;
+    private static Action<string>? _errorSink;
+
+    public static Action<string> ErrorSink
+    {
+        get => _errorSink ?? Log.Error;
+        set => _errorSink = value;
+    }
 
     public static void Error(string message) => ErrorSink(message);
-
-    private static void DefaultSink(string message) => Console.Error.WriteLine($"[ERROR] {message}");
 }

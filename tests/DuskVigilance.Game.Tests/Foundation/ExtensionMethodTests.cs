@@ -86,11 +86,14 @@ public class ExtensionMethodTests
     }
 
     [Fact]
-    public void ShuffleList_keeps_every_element()
+    public void ShuffleList_keeps_every_element_with_the_default_source_too()
     {
         var list = Enumerable.Range(0, 50).ToList();
         var random = new Random(7);
         list.ShuffleList(random.Next);
+        Assert.Equal(Enumerable.Range(0, 50), list.Order());
+
+        list.ShuffleList();
         Assert.Equal(Enumerable.Range(0, 50), list.Order());
     }
 }
