@@ -152,6 +152,20 @@ public class AudioManager : ScriptBehaviour
         return icon;
     }
 
+    /// <summary>The settings screen's effects switch: flips it and shows its icon on the switch's image.</summary>
+    public void ToggleSoundStatus(Image? icon) => ShowIcon(icon, ToggleSoundStatus());
+
+    /// <summary>The settings screen's music switch: flips it and shows its icon on the switch's image.</summary>
+    public void ToggleMusicStatus(Image? icon) => ShowIcon(icon, ToggleMusicStatus());
+
+    /// <summary>The pause screens' switch of both: changes them and shows the all-off or all-on icon.</summary>
+    public void AllSoundStatusChange(Image? icon) => ShowIcon(icon, AllSoundStatusChange());
+
+    private static void ShowIcon(Image? icon, Sprite? sprite)
+    {
+        if (icon != null && sprite != null) icon.Sprite = sprite;
+    }
+
     public void OnMusicStatusChanged(bool isOn)
     {
         var source = bgmAudioSource;

@@ -99,6 +99,31 @@ public sealed class AudioSwitchTests
     }
 
     [Fact]
+    public void TheScreensSwitchesPutTheIconOnTheirImage()
+    {
+        using var bed = new AudioTestBed();
+        var m = bed.Manager;
+        var icons = m.SoundSettingSprites;
+        var image = new GameObject("SoundIcon").AddComponent<Image>();
+
+        m.ToggleSoundStatus(image);
+        Assert.Same(icons[SoundSettingIcons.Off], image.Sprite);
+        m.ToggleMusicStatus(image);
+        Assert.Same(icons[SoundSettingIcons.Off], image.Sprite);
+        Assert.False(m.isSoundEnabled || m.isMusicEnabled);
+
+        m.AllSoundStatusChange(image);
+        Assert.Same(icons[SoundSettingIcons.AllOn], image.Sprite);
+        m.AllSoundStatusChange(image);
+        Assert.Same(icons[SoundSettingIcons.AllOff], image.Sprite);
+        m.ToggleMusicStatus(image);
+        Assert.Same(icons[SoundSettingIcons.On], image.Sprite);
+
+        m.ToggleSoundStatus(null); // a screen without its image still switches
+        Assert.True(m.isSoundEnabled);
+    }
+
+    [Fact]
     public void TheSwitchesSurviveIntoTheNextProcessThroughThePreferencesFile()
     {
         var profile = Path.Combine(Path.GetTempPath(), "dusk-audio-" + Guid.NewGuid().ToString("N"));
