@@ -125,6 +125,13 @@ internal static class Cloner
             foreach (var item in src) nl.Add(CopyValue(item, map, depth + 1));
             return nl;
         }
+        if (v is ISerializationCallbackReceiver receiver && type.GetConstructor(Type.EmptyTypes) != null)
+        {
+            receiver.OnBeforeSerialize();
+            var copy = (ISerializationCallbackReceiver)CopyRecord(v, type, map, depth);
+            copy.OnAfterDeserialize();
+            return copy;
+        }
         if (type.IsDefined(typeof(SerializableAttribute)) && type.GetConstructor(Type.EmptyTypes) != null && !typeof(IDictionary).IsAssignableFrom(type))
             return CopyRecord(v, type, map, depth);
         return v; // assets and other shared objects stay shared

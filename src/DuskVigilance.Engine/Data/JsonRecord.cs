@@ -47,6 +47,7 @@ public static class JsonRecord
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("A record must be a JSON object");
         ReadInto(doc.RootElement, record, 0);
+        if (record is ISerializationCallbackReceiver receiver) receiver.OnAfterDeserialize();
     }
 
     /// <summary>Like FromJson but logs and returns null instead of throwing.</summary>
@@ -67,6 +68,7 @@ public static class JsonRecord
 
     private static void WriteRecord(Utf8JsonWriter w, object record, int depth)
     {
+        if (record is ISerializationCallbackReceiver receiver) receiver.OnBeforeSerialize();
         w.WriteStartObject();
         if (depth < MaxDepth)
         {
@@ -82,7 +84,7 @@ public static class JsonRecord
 
     private static bool IsWritable(Type t)
     {
-        if (typeof(IDictionary).IsAssignableFrom(t)) return false;
+        if (typeof(IDictionary).IsAssignableFrom(t) && !typeof(ISerializationCallbackReceiver).IsAssignableFrom(t)) return false;
         if (typeof(Delegate).IsAssignableFrom(t)) return false;
         if (typeof(EngineObject).IsAssignableFrom(t)) return false;
         return true;
@@ -115,6 +117,7 @@ public static class JsonRecord
             case Enum e: w.WriteNumberValue(Convert.ToInt64(e, CultureInfo.InvariantCulture)); return;
             case System.Numerics.Vector2 v2: w.WriteStartObject(); w.WritePropertyName("x"); WriteFloat(w, v2.X); w.WritePropertyName("y"); WriteFloat(w, v2.Y); w.WriteEndObject(); return;
             case System.Numerics.Vector3 v3: w.WriteStartObject(); w.WritePropertyName("x"); WriteFloat(w, v3.X); w.WritePropertyName("y"); WriteFloat(w, v3.Y); w.WritePropertyName("z"); WriteFloat(w, v3.Z); w.WriteEndObject(); return;
+            case ISerializationCallbackReceiver: break; // a record, even when it is also a list or map
             case IList list:
                 w.WriteStartArray();
                 var et = ElementType(v.GetType());
@@ -206,6 +209,7 @@ public static class JsonRecord
         var target = current ?? (t.GetConstructor(Type.EmptyTypes) != null || t.IsValueType ? Activator.CreateInstance(t) : null);
         if (target == null) return false;
         ReadInto(e, target, depth);
+        if (target is ISerializationCallbackReceiver receiver) receiver.OnAfterDeserialize();
         value = target;
         return true;
     }

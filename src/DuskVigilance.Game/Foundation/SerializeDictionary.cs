@@ -1,3 +1,5 @@
+using DuskVigilance.Engine;
+
 namespace DuskVigilance;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace DuskVigilance;
 /// it is stored as the two parallel lists <see cref="_InspectorKeys"/> and <see cref="_InspectorValues"/>.
 /// Between a read and the next write only the dictionary is used; the lists matter at the two callbacks.
 /// </summary>
-public class SerializeDictionary<TKey, TValue> : Dictionary<TKey, TValue>
+public class SerializeDictionary<TKey, TValue> : Dictionary<TKey, TValue>, ISerializationCallbackReceiver
     where TKey : notnull
 {
     // Stored fields: their names are the stored names.

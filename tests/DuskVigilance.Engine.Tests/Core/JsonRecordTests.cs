@@ -86,4 +86,26 @@ public class JsonRecordTests
         Assert.Empty(back.Ints);
         Assert.True(back.Flag);
     }
+
+    public class PairMap : Dictionary<string, int>, ISerializationCallbackReceiver
+    {
+        public List<string> Keys_ = [];
+        public List<int> Values_ = [];
+        public void OnBeforeSerialize() { Keys_ = [.. Keys]; Values_ = [.. Values]; }
+        public void OnAfterDeserialize() { Clear(); for (int i = 0; i < Math.Min(Keys_.Count, Values_.Count); i++) this[Keys_[i]] = Values_[i]; }
+    }
+
+    public class WithMap { public PairMap Map = new(); }
+
+    [Fact]
+    public void AMapThatStoresItselfAsListsRoundTrips()
+    {
+        var r = new WithMap();
+        r.Map["a"] = 1; r.Map["b"] = 2;
+        var json = JsonRecord.ToJson(r);
+        Assert.Contains("\"Keys_\":[\"a\",\"b\"]", json);
+        var back = JsonRecord.FromJson<WithMap>(json);
+        Assert.Equal(2, back.Map["b"]);
+        Assert.Equal(2, back.Map.Count);
+    }
 }

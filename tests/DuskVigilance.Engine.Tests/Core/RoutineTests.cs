@@ -209,18 +209,20 @@ public sealed class RoutineTests : IDisposable
     {
         int mainThread = Environment.CurrentManagedThreadId;
         var tcs = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
-        int resumedOn = -1; long resumedFrame = -1;
+        int resumedOn = -1;
         async Task Flow()
         {
-            await Task.Run(() => tcs.SetResult(1));
+            await tcs.Task;
             resumedOn = Environment.CurrentManagedThreadId;
-            resumedFrame = Time.FrameCount;
         }
         var flow = Flow();
-        long start = Time.FrameCount;
-        Assert.True(_host.Until(() => flow.IsCompleted, 5));
+        var worker = new Thread(() => tcs.SetResult(1));
+        worker.Start();
+        worker.Join();
+        Assert.False(flow.IsCompleted); // completion waits for the main thread's next turn
+        _host.Frame();
+        Assert.True(flow.IsCompleted);
         Assert.Equal(mainThread, resumedOn);
-        Assert.True(resumedFrame > start);
         await flow;
     }
 
