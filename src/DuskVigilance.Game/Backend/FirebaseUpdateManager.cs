@@ -162,15 +162,13 @@ public class FirebaseUpdateManager : ScriptBehaviour
     // A value that can never be stored would fail every later flush with it: only that path is dropped.
     private static bool RemoveUnstorable(OrderedDictionary<string, object?> batch, DocumentConversionException bad)
     {
-        foreach (var path in batch.Keys.ToList())
+        string? culprit = null;
+        foreach (var path in batch.Keys)
         {
-            if (bad.FieldPath == path || bad.FieldPath.StartsWith(path + ".", StringComparison.Ordinal))
-            {
-                batch.Remove(path);
-                return true;
-            }
+            var holds = bad.FieldPath == path || bad.FieldPath.StartsWith(path + ".", StringComparison.Ordinal);
+            if (holds && (culprit == null || path.Length > culprit.Length)) culprit = path;
         }
-        return false;
+        return culprit != null && batch.Remove(culprit);
     }
 
     /// <summary>Puts a failed batch back in front of what was queued since, skipping paths that got a newer value.</summary>

@@ -26,7 +26,7 @@ public static class StartupScene
         var world = World.Current;
         GameServices.EnsureCurrent(world);
         BackendPopups.Register(world);
-        CreateProcessManagers();
+        var managers = CreateProcessManagers();
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = 6.4f;
@@ -34,7 +34,7 @@ public static class StartupScene
 
         var lobby = new GameObject("StartupLobby");
         var frame = lobby.AddComponent<AllScreenManager>();
-        var topBar = lobby.AddComponent<TabManager>();
+        lobby.AddComponent<TabManager>();
         lobby.AddComponent<ShopManager>();
         lobby.AddComponent<SeasonManager>();
         var home = GameObject.Create("MainHomeScreen", lobby.Transform).AddComponent<MainHomeScreen>();
@@ -69,16 +69,17 @@ public static class StartupScene
         frame._retryButton = retry;
         frame._loadErrorPanel = error;
 
-        var firebase = FirebaseManager.Instance;
+        // the managers made in this build wake up with it, so their accessors are not set yet
+        var firebase = FirebaseManager.Instance ?? managers?.GetComponent<FirebaseManager>();
         if (firebase != null)
             firebase._DisplayName = StandInShapes.Label("AccountName", intro.Transform, "", new Vector3(0, -4.6f, 0), 0.22f, Pale, 7);
-        _ = topBar;
     }
 
     /// <summary>The managers that hold the player's data or a service connection, made once per process.</summary>
-    public static void CreateProcessManagers()
+    /// <returns>The new managers' object; null when they exist already.</returns>
+    public static GameObject? CreateProcessManagers()
     {
-        if (FirebaseManager.Instance != null) return;
+        if (FirebaseManager.Instance != null) return null;
         var managers = new GameObject(ManagersObjectName);
         EngineObject.DontDestroyOnLoad(managers);
         if (AddressablesController.Instance == null) managers.AddComponent<AddressablesController>();
@@ -93,5 +94,6 @@ public static class StartupScene
         managers.AddComponent<MaxManager>();
         if (GameManager.Instance == null) new GameObject("GameManager").AddComponent<GameManager>();
         if (AudioManager.Instance == null) AudioManagerFactory.CreatePersistent();
+        return managers;
     }
 }

@@ -1,0 +1,174 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance.Tests.Backend;
+
+/// <summary>Amounts, clamps, item classes and batch grants of the inventory.</summary>
+public class InventoryTests
+{
+    private sealed class InventoryBed : IDisposable
+    {
+        public readonly HeadlessHost Host = new(new HostOptions());
+        public readonly InventoryManager Inventory;
+        public readonly FirebaseUpdateManager Queue;
+
+        public InventoryBed()
+        {
+            var managers = new GameObject("Managers");
+            Queue = managers.AddComponent<FirebaseUpdateManager>();
+            Inventory = managers.AddComponent<InventoryManager>();
+            Host.Frames(1);
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(2_099_999_950, 100, 2_100_000_000)]
+    [InlineData(300, -500, 0)]
+    [InlineData(3000, 250, 3250)]
+    [InlineData(2_100_000_000, int.MaxValue, 2_100_000_000)]
+    public void Gold_stays_within_zero_and_the_cap(int held, int added, int after)
+    {
+        using var bed = new InventoryBed();
+        bed.Inventory._FS_Inventory.Gold = held;
+        bed.Inventory.AddServerGold(added, false);
+        Assert.Equal(after, bed.Inventory.GetGold());
+    }
+
+    [Fact]
+    public void The_immediate_flag_moves_the_shown_counters_too_and_the_currency_adds_queue_nothing()
+    {
+        using var bed = new InventoryBed();
+        bed.Queue._displayGold = 2_099_999_990;
+        bed.Inventory.AddServerGold(100, true);
+        bed.Inventory.AddServerSoulStone(-30, true);
+        bed.Inventory.AddServerBolt(5, false);
+
+        Assert.Equal(2_100_000_000, bed.Queue._displayGold);
+        Assert.Equal(-30, bed.Queue._displaySoulStone);
+        Assert.Equal(0, bed.Queue._displayBolt);
+        Assert.Equal(70, bed.Inventory.GetSoulStone());
+        Assert.Equal(35, bed.Inventory.GetBolt());
+        Assert.Empty(bed.Queue._updateInventoryDatas);
+    }
+
+    [Fact]
+    public void Counts_of_absent_items_are_zero_and_an_entry_of_zero_still_exists()
+    {
+        using var bed = new InventoryBed();
+        var inventory = bed.Inventory;
+        Assert.Equal(0, inventory.GetInvenItemCount(ITEM_ID.SKey));
+        Assert.False(inventory.IsExistItemID(ITEM_ID.SKey));
+        inventory.AddInvenItemDict(ITEM_ID.SKey, 0);
+        Assert.True(inventory.IsExistItemID(ITEM_ID.SKey));
+        Assert.True(inventory.CompareItemIDValue(ITEM_ID.SKey, 0));
+        Assert.False(inventory.CompareItemIDValue(ITEM_ID.RareKey, 0));
+        Assert.True(inventory.IsExistItemID(ITEM_ID.CharacterPriest));
+    }
+
+    [Fact]
+    public void Materials_and_keys_are_added_and_queued_under_their_member_names()
+    {
+        using var bed = new InventoryBed();
+        bed.Inventory.AddRareScroll((int)EquipType.Gloves, 4);
+        bed.Inventory.SaveAddGeneralKey(2);
+        Assert.Equal(4, bed.Inventory.GetRareScrollCount((int)EquipType.Gloves));
+        Assert.Equal(4, bed.Queue._updateInventoryDatas["ItemDict.RareGloveMaterial"]);
+        Assert.Equal(3, bed.Queue._updateInventoryDatas["ItemDict.GeneralKey"]);
+    }
+
+    [Theory]
+    [InlineData(4, true, false)]
+    [InlineData(5, true, false)]
+    [InlineData(7, true, false)]
+    [InlineData(10, true, false)]
+    [InlineData(103, true, false)]
+    [InlineData(204, true, false)]
+    [InlineData(306, true, false)]
+    [InlineData(307, false, false)]
+    [InlineData(325, true, false)]
+    [InlineData(250, false, false)]
+    [InlineData(1, false, true)]
+    [InlineData(2, false, true)]
+    [InlineData(8, false, true)]
+    [InlineData(3, false, false)]
+    [InlineData(9, false, false)]
+    public void Items_are_classed_as_counted_items_or_currencies(int id, bool counted, bool currency)
+    {
+        Assert.Equal(counted, InventoryManager.IsInventoryItem(id));
+        Assert.Equal(currency, InventoryManager.IsConsumeItem(id));
+    }
+
+    [Fact]
+    public void A_batch_grant_without_the_immediate_flag_raises_the_stored_values_but_not_the_shown_ones()
+    {
+        using var bed = new InventoryBed();
+        bed.Queue._displayGold = 3000;
+        bed.Inventory.SaveAddInventoryDictAll(
+            new Dictionary<ITEM_ID, int> { [ITEM_ID.WeaponMaterial] = 3 },
+            new Dictionary<ITEM_ID, int> { [ITEM_ID.Gold] = 500, [ITEM_ID.Thunderbolt1] = 2, [ITEM_ID.HuntGold] = 9 },
+            false);
+
+        Assert.Equal(3500, bed.Inventory.GetGold());
+        Assert.Equal(32, bed.Inventory.GetBolt());
+        Assert.Equal(3, bed.Inventory.GetBasicScrollCount((int)EquipType.Weapon));
+        Assert.Equal(3000, bed.Queue._displayGold);
+        Assert.Equal(["ItemDict.WeaponMaterial", "Gold", "Bolt"], bed.Queue._updateInventoryDatas.Keys);
+        bed.Inventory.AddDisplayGold(500);
+        Assert.Equal(3500, bed.Queue._displayGold);
+    }
+
+    [Fact]
+    public void The_energy_cap_counts_the_monthly_card_bonus()
+    {
+        using var bed = new InventoryBed();
+        Assert.Equal(30, bed.Inventory.GetTotalBoltMax());
+        var iap = new GameObject("Iap").AddComponent<IapManager>();
+        iap.BuyedMonthlyPayAdvance = true;
+        Assert.Equal(50, bed.Inventory.GetTotalBoltMax());
+    }
+
+    [Fact]
+    public void The_daily_energy_purchase_allowances_are_kept_enciphered_and_read_back()
+    {
+        var profile = BackendWorld.NewProfile();
+        try
+        {
+            using (var host = new HeadlessHost(new HostOptions { ProfileDir = profile }))
+            {
+                var inventory = new GameObject("Inventory").AddComponent<InventoryManager>();
+                host.Frames(1);
+                Assert.Equal(3, inventory.GetPurchaseEnergyCount15());
+                inventory.SubtrackPurchaseEnergyCount15();
+                inventory.SubtrackPurchaseEnergyCount5();
+                inventory.SubtrackPurchaseEnergyCount5();
+                Assert.DoesNotContain("_count15", Prefs.GetString(InventoryManager.PPRKEY_PURCHASENERGY));
+            }
+            using (var host = new HeadlessHost(new HostOptions { ProfileDir = profile }))
+            {
+                var inventory = new GameObject("Inventory").AddComponent<InventoryManager>();
+                host.Frames(1);
+                Assert.Equal(2, inventory.GetPurchaseEnergyCount15());
+                Assert.Equal(1, inventory.GetPurchaseEnergyCount5());
+                inventory.ResetDailyDataPurchaseEnergy();
+                Assert.Equal(3, inventory.GetPurchaseEnergyCount5());
+            }
+        }
+        finally
+        {
+            Directory.Delete(profile, true);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_energy_purchase_record_is_reported_and_today_starts_from_the_defaults()
+    {
+        using var host = new HeadlessHost(new HostOptions());
+        Prefs.SetString(InventoryManager.PPRKEY_PURCHASENERGY, "not enciphered at all");
+        var inventory = new GameObject("Inventory").AddComponent<InventoryManager>();
+        host.Frames(1);
+        Assert.Equal(3, inventory.GetPurchaseEnergyCount15());
+        Assert.Equal(1, Log.ErrorCount);
+        Log.ResetCounters();
+    }
+}
