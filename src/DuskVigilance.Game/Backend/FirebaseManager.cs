@@ -42,10 +42,10 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
     public bool _signedIn;
     public IDocumentDatabase? db;
     public FS_PlayerDatas _FS_PlayerDatas = new();
-    public TextRenderer? _DisplayName;
-    public TextRenderer? _Score;
-    public TextRenderer? _connectedText;
-    public TextRenderer? _countText;
+    public Text? _DisplayName;
+    public Text? _Score;
+    public Text? _connectedText;
+    public Text? _countText;
     public IRemoteConfig? remoteConfig;
     public int _newVersion;
     public FR_SeasonConfig? _SeasonConfig;
@@ -863,8 +863,8 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
         SignOut(false);
     }
 
-    private static void ShowText(TextRenderer? label, string text)
+    private static void ShowText(Text? label, string text)
     {
-        if (label != null) label.Text = text;
+        if (label != null) label.Content = text;
     }
 }

@@ -52,6 +52,8 @@ public sealed class GameServices
     {
         if (Current != null) return Current;
         var services = CreateLocal(world);
+        // in the window the player answers the services' questions; headless runs keep the services' own answers
+        if (!world.App.IsHeadless && services.Local != null) services.Local.Context.Presenter = new GameServicePresenter();
         Current = services;
         world.App.Quitting += () =>
         {

@@ -8,30 +8,26 @@ public class ServerMaintenancePopup : ScriptBehaviour
     public const string DefaultTitle = "Server Maintenance";
     public const string DefaultDesc = "Emergency server maintenance";
 
-    public TextRenderer? _endDate;
-    public TextRenderer? _title;
-    public TextRenderer? _desc;
-    public StandInButton? _okButton;
+    public Text? _endDate;
+    public Text? _title;
+    public Text? _desc;
+    public Button? _okButton;
 
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        if (_okButton != null) _okButton.Clicked += ClickOk;
+        if (_okButton != null) _okButton.OnClick.AddListener(ClickOk);
     }
 
-    protected override void OnDisable()
-    {
-        if (_okButton != null) _okButton.Clicked -= ClickOk;
-        AddressablesController.Instance?.ReleaseInstance(GameObject);
-    }
+    protected override void OnDisable() => AddressablesController.Instance?.ReleaseInstance(GameObject);
 
     /// <summary>The end time arrives as "yyyy-MM-dd HH:mm" on the device's clock and is shown as given.</summary>
     public void SetEndDate(string endDate)
     {
         var config = FirebaseManager.Instance?._ServerConfig;
         var code = CurrentLanguageCode();
-        if (_title != null) _title.Text = config?.title?.GetDictionaryValue(code, DefaultTitle) ?? DefaultTitle;
-        if (_desc != null) _desc.Text = config?.desc?.GetDictionaryValue(code, DefaultDesc) ?? DefaultDesc;
-        if (_endDate != null) _endDate.Text = endDate;
+        if (_title != null) _title.Content = config?.title?.GetDictionaryValue(code, DefaultTitle) ?? DefaultTitle;
+        if (_desc != null) _desc.Content = config?.desc?.GetDictionaryValue(code, DefaultDesc) ?? DefaultDesc;
+        if (_endDate != null) _endDate.Content = endDate;
     }
 
     public void ClickOk()

@@ -5,18 +5,14 @@ namespace DuskVigilance;
 /// <summary>The update popup: OK opens the store page (a build setting) and quits.</summary>
 public class UpdatePopup : ScriptBehaviour
 {
-    public StandInButton? _okButton;
+    public Button? _okButton;
 
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        if (_okButton != null) _okButton.Clicked += ClickOk;
+        if (_okButton != null) _okButton.OnClick.AddListener(ClickOk);
     }
 
-    protected override void OnDisable()
-    {
-        if (_okButton != null) _okButton.Clicked -= ClickOk;
-        AddressablesController.Instance?.ReleaseInstance(GameObject);
-    }
+    protected override void OnDisable() => AddressablesController.Instance?.ReleaseInstance(GameObject);
 
     public void ClickOk()
     {

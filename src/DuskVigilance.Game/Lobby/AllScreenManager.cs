@@ -14,15 +14,15 @@ public class AllScreenManager : ScriptBehaviour
 
     /// <summary>The intro (loading) screen; faded out once the gauge is full.</summary>
     public GameObject? _introScreen;
+    public CanvasGroup? _introGroup;
 
-    /// <summary>The gauge's fill bar, scaled from its left end.</summary>
-    public SpriteRenderer? _introGauge;
-    public float _introGaugeWidth = 4f;
-    public TextRenderer? _introGaugeText;
+    /// <summary>The loading gauge: a horizontally filled image.</summary>
+    public Image? _introGauge;
+    public Text? _introGaugeText;
 
     public GameObject? _loadErrorPanel;
-    public TextRenderer? _loadErrorText;
-    public StandInButton? _retryButton;
+    public Text? _loadErrorText;
+    public Button? _retryButton;
 
     public float _introFadeSeconds = 0.5f;
 
@@ -55,12 +55,11 @@ public class AllScreenManager : ScriptBehaviour
         Instance = this;
         SetFill(0f);
         if (_loadErrorPanel != null) _loadErrorPanel.SetActive(false);
-        if (_retryButton != null) _retryButton.Clicked += RetryLoad;
+        if (_retryButton != null) _retryButton.OnClick.AddListener(RetryLoad);
     }
 
     protected override void OnDestroy()
     {
-        if (_retryButton != null) _retryButton.Clicked -= RetryLoad;
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
@@ -80,7 +79,7 @@ public class AllScreenManager : ScriptBehaviour
     public void ShowLoadError(string text, Action retry)
     {
         _retry = retry;
-        if (_loadErrorText != null) _loadErrorText.Text = text;
+        if (_loadErrorText != null) _loadErrorText.Content = text;
         if (_loadErrorPanel != null) _loadErrorPanel.SetActive(true);
     }
 
@@ -135,11 +134,7 @@ public class AllScreenManager : ScriptBehaviour
     {
         _fadeElapsed += delta;
         var t = _introFadeSeconds <= 0f ? 1f : Math.Clamp(_fadeElapsed / _introFadeSeconds, 0f, 1f);
-        if (_introScreen != null)
-        {
-            foreach (var sprite in _introScreen.GetComponentsInChildren<SpriteRenderer>()) sprite.Color = sprite.Color with { A = 1f - t };
-            foreach (var label in _introScreen.GetComponentsInChildren<TextRenderer>()) label.Color = label.Color with { A = 1f - t };
-        }
+        if (_introGroup != null) _introGroup.Alpha = 1f - t;
         if (t < 1f) return;
         _fadeElapsed = -1f;
         IntroFinished = true;
@@ -150,11 +145,7 @@ public class AllScreenManager : ScriptBehaviour
     private void SetFill(float fill)
     {
         _fill = Math.Clamp(fill, 0f, 1f);
-        if (_introGauge != null)
-        {
-            _introGauge.Size = _introGauge.Size with { X = _introGaugeWidth * _fill };
-            _introGauge.Transform.LocalPosition = _introGauge.Transform.LocalPosition with { X = -_introGaugeWidth / 2f + _introGaugeWidth * _fill / 2f };
-        }
-        if (_introGaugeText != null) _introGaugeText.Text = $"{Math.Round(_fill * 100f):0}%";
+        if (_introGauge != null) _introGauge.FillAmount = _fill;
+        if (_introGaugeText != null) _introGaugeText.Content = $"{Math.Round(_fill * 100f):0}%";
     }
 }

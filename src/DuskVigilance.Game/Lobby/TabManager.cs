@@ -20,9 +20,9 @@ public class TabManager : ScriptBehaviour
     /// <summary>The back key does nothing while a start-up popup stands.</summary>
     public bool _isBackKeyBlocked;
 
-    public TextRenderer? _goldText;
-    public TextRenderer? _soulStoneText;
-    public TextRenderer? _boltText;
+    public Text? _goldText;
+    public Text? _soulStoneText;
+    public Text? _boltText;
     public Transform? _popupParent;
 
     /// <summary>The start-up popup on screen, once it has loaded.</summary>
@@ -59,19 +59,19 @@ public class TabManager : ScriptBehaviour
 
     public void RefreshGoldAmountText()
     {
-        if (_goldText != null && FirebaseUpdateManager.Instance != null) _goldText.Text = AmountText(FirebaseUpdateManager.Instance._displayGold);
+        if (_goldText != null && FirebaseUpdateManager.Instance != null) _goldText.Content = AmountText(FirebaseUpdateManager.Instance._displayGold);
     }
 
     public void RefreshSoulStoneCount()
     {
-        if (_soulStoneText != null && FirebaseUpdateManager.Instance != null) _soulStoneText.Text = AmountText(FirebaseUpdateManager.Instance._displaySoulStone);
+        if (_soulStoneText != null && FirebaseUpdateManager.Instance != null) _soulStoneText.Content = AmountText(FirebaseUpdateManager.Instance._displaySoulStone);
     }
 
     public void RefreshBoltText()
     {
         if (_boltText == null || FirebaseUpdateManager.Instance == null) return;
         var cap = InventoryManager.Instance?.GetTotalBoltMax() ?? InventoryManager.MAX_BOLT_AMOUNT;
-        _boltText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", FirebaseUpdateManager.Instance._displayBolt, cap);
+        _boltText.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", FirebaseUpdateManager.Instance._displayBolt, cap);
     }
 
     /// <summary>The profile pictures come with the top bar's art; nothing to redraw before.</summary>

@@ -16,10 +16,6 @@ public static class StartupScene
     public const string Name = "Startup";
     public const string ManagersObjectName = "ProcessManagers";
 
-    private static readonly Color Sky = new(0.07f, 0.06f, 0.13f);
-    private static readonly Color Ember = new(0.95f, 0.55f, 0.3f);
-    private static readonly Color Pale = new(0.82f, 0.8f, 0.92f);
-
     [SceneBuilder(Name)]
     public static void Build()
     {
@@ -30,49 +26,50 @@ public static class StartupScene
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = 6.4f;
-        camera.BackgroundColor = Sky;
+        camera.BackgroundColor = StartupStyle.Sky;
 
-        var lobby = new GameObject("StartupLobby");
+        var canvas = UiFactory.Canvas("StartupLobby");
+        var lobby = canvas.GameObject;
         var frame = lobby.AddComponent<AllScreenManager>();
         lobby.AddComponent<TabManager>();
         lobby.AddComponent<ShopManager>();
         lobby.AddComponent<SeasonManager>();
-        var home = GameObject.Create("MainHomeScreen", lobby.Transform).AddComponent<MainHomeScreen>();
-        home._mailBox = GameObject.Create("MailBox", home.Transform).AddComponent<MailBox>();
-        home._notificationPanel = GameObject.Create("ServerNotificationPanel", home.Transform).AddComponent<ServerNotificationPanel>();
+        var home = UiFactory.Element("MainHomeScreen", lobby.Transform).GameObject.AddComponent<MainHomeScreen>();
+        home._mailBox = UiFactory.Element("MailBox", home.Transform).GameObject.AddComponent<MailBox>();
+        home._notificationPanel = UiFactory.Element("ServerNotificationPanel", home.Transform).GameObject.AddComponent<ServerNotificationPanel>();
         frame._mainHomeScreen = home;
         frame._sceneAfterIntro = "MainHome";
 
-        var intro = GameObject.Create("IntroScreen", lobby.Transform);
-        frame._introScreen = intro;
-        StandInShapes.Box("Sun", intro.Transform, new Vector3(0, 0.9f, 0), new Vector2(2.6f, 2.6f), new Color(0.9f, 0.42f, 0.24f), -2, SpriteShape.Circle);
-        StandInShapes.Box("Horizon", intro.Transform, new Vector3(0, -1.9f, 0), new Vector2(7.2f, 5.2f), new Color(0.11f, 0.09f, 0.18f), -1);
-        StandInShapes.Label("Title", intro.Transform, "DuskVigilance", new Vector3(0, 3.4f, 0), 0.8f, new Color(1f, 0.85f, 0.55f), 10);
-        StandInShapes.Label("Subtitle", intro.Transform, "Hold the line until dawn", new Vector3(0, 2.6f, 0), 0.32f, Pale, 10);
+        var intro = UiFactory.Stretched("IntroScreen", lobby.Transform);
+        frame._introScreen = intro.GameObject;
+        frame._introGroup = intro.GameObject.AddComponent<CanvasGroup>();
+        UiFactory.Image("Sky", intro, StartupStyle.Sky).RectTransform.Stretch();
+        var sun = UiFactory.Image("Sun", intro, new Color(0.9f, 0.42f, 0.24f), UiSprites.Circle, new Vector2(300, 300));
+        sun.RectTransform.AnchoredPosition = new Vector2(0, 30);
+        var horizon = UiFactory.Image("Horizon", intro, StartupStyle.Dusk, null, new Vector2(720, 600));
+        horizon.RectTransform.AnchoredPosition = new Vector2(0, -340);
+        StartupStyle.Label("Title", intro, "DuskVigilance", 84, StartupStyle.Gold, new Vector2(0, 420), 680, 120);
+        StartupStyle.Label("Subtitle", intro, "Hold the line until dawn", 34, StartupStyle.Pale, new Vector2(0, 330));
 
-        var gauge = GameObject.Create("Gauge", intro.Transform);
-        gauge.Transform.LocalPosition = new Vector3(0, -3.6f, 0);
-        StandInShapes.Box("GaugeBack", gauge.Transform, Vector3.Zero, new Vector2(4.3f, 0.34f), new Color(0.2f, 0.17f, 0.3f), 5, SpriteShape.RoundedRectangle);
-        frame._introGauge = StandInShapes.Box("GaugeFill", gauge.Transform, Vector3.Zero, new Vector2(0f, 0.22f), Ember, 6);
-        frame._introGaugeWidth = 4.1f;
-        frame._introGaugeText = StandInShapes.Label("GaugeText", gauge.Transform, "0%", new Vector3(0, -0.5f, 0), 0.26f, Pale, 7);
+        var gaugeBack = UiFactory.Panel("GaugeBack", intro, new Color(0.2f, 0.17f, 0.3f), 14, new Vector2(500, 40));
+        gaugeBack.RectTransform.AnchoredPosition = new Vector2(0, -430);
+        var fill = UiFactory.Image("GaugeFill", gaugeBack.Transform, StartupStyle.Ember);
+        fill.RectTransform.Stretch(6, 6, 6, 6);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        frame._introGauge = fill;
+        frame._introGaugeText = StartupStyle.Label("GaugeText", intro, "0%", 28, StartupStyle.Pale, new Vector2(0, -485));
 
-        var error = GameObject.Create("LoadError", intro.Transform);
-        error.Transform.LocalPosition = new Vector3(0, -1.6f, 0);
-        StandInShapes.Box("ErrorPanel", error.Transform, Vector3.Zero, new Vector2(6.4f, 1.9f), new Color(0.16f, 0.13f, 0.24f), 20, SpriteShape.RoundedRectangle);
-        frame._loadErrorText = StandInShapes.Label("ErrorText", error.Transform, "", new Vector3(0, 0.45f, 0), 0.2f, Pale, 21);
-        StandInShapes.Box("RetryBackground", error.Transform, new Vector3(0, -0.4f, 0), new Vector2(2f, 0.6f), Ember, 21, SpriteShape.RoundedRectangle);
-        StandInShapes.Label("RetryLabel", error.Transform, "Retry", new Vector3(0, -0.4f, 0), 0.3f, Sky, 22);
-        var retry = GameObject.Create("RetryButton", error.Transform).AddComponent<StandInButton>();
-        retry.Transform.LocalPosition = new Vector3(0, -0.4f, 0);
-        retry.HalfSize = new Vector2(1f, 0.3f);
-        frame._retryButton = retry;
-        frame._loadErrorPanel = error;
+        var error = UiFactory.Panel("LoadError", intro, StartupStyle.Panel, 24, new Vector2(640, 260));
+        error.RectTransform.AnchoredPosition = new Vector2(0, -200);
+        frame._loadErrorText = StartupStyle.Label("ErrorText", error.Transform, "", 26, StartupStyle.Pale, new Vector2(0, 50), 600, 120);
+        frame._retryButton = StartupStyle.Button("RetryButton", error.Transform, "Retry", new Vector2(0, -70), 240);
+        frame._loadErrorPanel = error.GameObject;
 
         // the managers made in this build wake up with it, so their accessors are not set yet
         var firebase = FirebaseManager.Instance ?? managers?.GetComponent<FirebaseManager>();
-        if (firebase != null)
-            firebase._DisplayName = StandInShapes.Label("AccountName", intro.Transform, "", new Vector3(0, -4.6f, 0), 0.22f, Pale, 7);
+        if (firebase != null) firebase._DisplayName = StartupStyle.Label("AccountName", intro, "", 24, StartupStyle.Pale, new Vector2(0, -560));
     }
 
     /// <summary>The managers that hold the player's data or a service connection, made once per process.</summary>

@@ -12,8 +12,8 @@ public class AccountDeletionTests
         Assert.True(world.BootAndLoad());
         var firebase = world.Firebase;
         var uid = firebase._user!.UserId;
-        var name = new GameObject("Name").AddComponent<TextRenderer>();
-        EngineObject.DontDestroyOnLoad(name.GameObject);
+        var name = UiFactory.Text("Name", UiFactory.Canvas("Names").Transform, "");
+        EngineObject.DontDestroyOnLoad(name.RectTransform.Root.GameObject);
         firebase._DisplayName = name;
         Prefs.SetInt(MyDefine.CURRENT_CHAPTER, 4);
         var writes = world.RecordDocumentWrites();
@@ -26,7 +26,7 @@ public class AccountDeletionTests
         foreach (var collection in FirebaseManager.LoadOrder) Assert.False(world.DocumentExists(collection, uid));
         Assert.False(world.AccountExists(uid));
         Assert.Null(world.Services.Backend.Auth.CurrentUser);
-        Assert.Equal(FirebaseManager.GuestName, name.Text);
+        Assert.Equal(FirebaseManager.GuestName, name.Content);
     }
 
     [Fact]

@@ -215,12 +215,12 @@ public class LoginLoadTests
         world.Host.Frames(120);
         var screen = AllScreenManager.Instance!;
         Assert.True(screen.IsLoadErrorShown);
-        Assert.Contains(MyDefine.INVENTORY_DATA, screen._loadErrorText!.Text);
+        Assert.Contains(MyDefine.INVENTORY_DATA, screen._loadErrorText!.Content);
         Assert.Equal(3, world.Firebase.EndLoadCount);
         Assert.Equal(3, world.Firebase.LoadStepIndex);
 
         connection.Open();
-        screen._retryButton!.Click();
+        screen._retryButton!.Press();
         Assert.True(world.UntilLoaded());
         world.Host.Frames(60);
         Assert.False(screen.IsLoadErrorShown);

@@ -108,7 +108,7 @@ public class SignInTests
         world.Services.GamesPlatform.Mode = GamesPlatformMode.Fail;
 
         Assert.True(world.BootAndLoad());
-        Assert.Equal(FirebaseManager.GuestName, world.Firebase._DisplayName!.Text);
+        Assert.Equal(FirebaseManager.GuestName, world.Firebase._DisplayName!.Content);
         world.Host.Frames(60);
 
         Assert.Equal(deviceUid, world.Firebase._user!.UserId);

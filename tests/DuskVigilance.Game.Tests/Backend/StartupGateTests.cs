@@ -23,9 +23,9 @@ public class StartupGateTests
         world.Host.Frames(120);
 
         var popup = TabManager.Instance!.StartupPopup!.GetComponent<ServerMaintenancePopup>()!;
-        Assert.Equal("2024-05-01 12:00", popup._endDate!.Text);
-        Assert.Equal("Down for repairs", popup._title!.Text);
-        Assert.Equal(ServerMaintenancePopup.DefaultDesc, popup._desc!.Text);
+        Assert.Equal("2024-05-01 12:00", popup._endDate!.Content);
+        Assert.Equal("Down for repairs", popup._title!.Content);
+        Assert.Equal(ServerMaintenancePopup.DefaultDesc, popup._desc!.Content);
         Assert.True(TabManager.Instance._isBackKeyBlocked);
         Assert.False(InputBlockGate.IsBlocked);
         // nobody signed in and nothing was loaded
@@ -34,7 +34,7 @@ public class StartupGateTests
         Assert.Equal(0, world.Firebase.EndLoadCount);
         Assert.Equal(0, Log.ErrorCount);
 
-        popup._okButton!.Click();
+        popup._okButton!.Press();
         world.Host.Frames(2);
         Assert.True(world.Host.World.App.QuitRequested);
         Assert.Equal(0, world.Host.World.Assets.RefCount(TabManager.MaintenancePopupKey));
@@ -50,7 +50,7 @@ public class StartupGateTests
         world.Boot();
         Assert.True(world.Host.Until(() => TabManager.Instance?.StartupPopup != null, 10));
         world.Host.Frames(2);
-        Assert.Equal(title, TabManager.Instance!.StartupPopup!.GetComponent<ServerMaintenancePopup>()!._title!.Text);
+        Assert.Equal(title, TabManager.Instance!.StartupPopup!.GetComponent<ServerMaintenancePopup>()!._title!.Content);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public class StartupGateTests
         Assert.Null(world.Firebase._user);
         Assert.Equal(0, world.AccountCount());
 
-        TabManager.Instance!.StartupPopup!.GetComponent<UpdatePopup>()!._okButton!.Click();
+        TabManager.Instance!.StartupPopup!.GetComponent<UpdatePopup>()!._okButton!.Press();
         Assert.Equal(MyDefine.STORE_URL, world.Host.World.App.LastOpenedUrl);
         Assert.True(world.Host.World.App.QuitRequested);
     }
