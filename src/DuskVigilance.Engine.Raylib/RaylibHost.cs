@@ -33,6 +33,14 @@ public sealed class RaylibHost : EngineHost
         World.App.ClipboardGetter = () => Raylib.GetClipboardText_() ?? "";
         World.App.ClipboardSetter = text => Raylib.SetClipboardText(text);
         AddPass(new WorldDrawPass());
+        AddPass(new UiDrawPass());
+        var fonts = FontLibrary.LoadMetrics(options.DataRoot);
+        if (fonts != null)
+        {
+            _context.Fonts.Use(fonts);
+            UiSystem.For(World).SetFontMetrics(fonts);
+        }
+        else Log.Warning("No fonts in data/fonts: UI text is measured approximately and not drawn");
     }
 
     public DrawContext Context => _context;
@@ -174,6 +182,7 @@ public sealed class RaylibHost : EngineHost
     {
         base.Dispose();
         _context.Textures.UnloadAll();
+        _context.Fonts.UnloadAll();
         Raylib.UnloadRenderTexture(_canvas);
         _audio?.Shutdown();
         Raylib.CloseWindow();

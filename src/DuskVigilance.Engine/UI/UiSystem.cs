@@ -40,6 +40,11 @@ public sealed class UiSystem : IFrameSystem
         MetricsVersion++;
     }
 
+    /// <summary>Changes when the game asks the host to forget glyphs no text shows any more (after a language change).</summary>
+    public int GlyphPruneVersion { get; private set; }
+
+    public void ForgetUnusedGlyphs() => GlyphPruneVersion++;
+
     /// <summary>The canvases that are on, in no particular order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
