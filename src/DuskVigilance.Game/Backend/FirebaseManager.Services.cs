@@ -180,6 +180,7 @@ public partial class FirebaseManager
         chapters.ClearChapter += addValue;
         QueuePlayer("GameChapter.ClearChapter", chapters.ClearChapter);
         if (chapters.ClearChapter == 1) Prefs.SetInt(MyDefine.PPRKEY_DASH_TUTORIAL, 1);
+        ShopManager.Instance?.UpdateChapter();
     }
 
     public void SaveRewardData(int rewardIndex)
@@ -260,6 +261,8 @@ public partial class FirebaseManager
         GetChallengeNodeData(key);
     }
 
+    public void UpdateChallengeDataClear(string key, int gameType) => UpdateChallengeDataClear(key, (GameType)gameType);
+
     public void UpdateChallengeDataClear(string key, GameType gameMode)
     {
         var index = gameMode switch
@@ -317,6 +320,7 @@ public partial class FirebaseManager
     {
         _FS_SmallData.DailyRoulette.RouletteCount = count;
         QueueSmall("DailyRoulette.RouletteCount", count);
+        AllScreenManager.Instance?._mainHomeScreen?.CheckRouletteNotice();
     }
 
     public DateTime GetRouletteEndDate() => DateTimeText.ParseOrMin(_FS_SmallData.DailyRoulette.RouletteEndDate, "roulette end");

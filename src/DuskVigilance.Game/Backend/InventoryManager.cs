@@ -11,7 +11,7 @@ namespace DuskVigilance;
 /// document at login, answers amounts, adds and removes them. Currency changes touch the record only;
 /// their callers queue "Gold", "SoulStone" or "Bolt". Item-map helpers that say so queue their path.
 /// </summary>
-public class InventoryManager : ScriptBehaviour
+public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
 {
     public static int MAX_BOLT_AMOUNT = 30;
     public static string PPRKEY_PURCHASENERGY = "PurchaseEnergy";
@@ -216,17 +216,70 @@ public class InventoryManager : ScriptBehaviour
 
     public int GetTotalBoltMax() => MAX_BOLT_AMOUNT + (IapManager.Instance != null ? IapManager.Instance.ExtraBolt : 0);
 
+    public const int BoltRefillSeconds = 1200;
+
     /// <summary>The stored refill moment; the minimum date-time when none is due or the text does not parse.</summary>
-    public DateTime GetBoltEndDate() =>
-        !string.IsNullOrEmpty(_FS_Inventory.BoltEndDate)
-        && DateTime.TryParse(_FS_Inventory.BoltEndDate, CultureInfo.InvariantCulture, DateTimeStyles.None, out var due)
-            ? due
-            : DateTime.MinValue;
+    public DateTime GetBoltEndDate() => DateTimeText.ParseOrMin(_FS_Inventory.BoltEndDate, "energy refill");
 
     public void SaveBoltEndDate() => FirebaseUpdateManager.Instance?.AddInventoryUpdate("BoltEndDate", _FS_Inventory.BoltEndDate);
 
-    /// <summary>Energy regeneration; joins with the lobby's energy countdown. Until then energy only changes by grants and spending.</summary>
-    public void CalculateBolt() { }
+    /// <summary>
+    /// Energy regeneration: one unit every 20 minutes while below the cap, caught up for the time the
+    /// game was away. The refill moment is stored; the lobby's energy countdown is aimed at it.
+    /// </summary>
+    public void CalculateBolt()
+    {
+        var inventory = _FS_Inventory;
+        var cap = GetTotalBoltMax();
+        var now = GetTimeManager.CurrentUtc9();
+        if (inventory.Bolt >= cap)
+        {
+            if (string.IsNullOrEmpty(inventory.BoltEndDate)) return;
+            inventory.BoltEndDate = "";
+            SaveBoltEndDate();
+            AimBoltCountdown(DateTime.MinValue);
+            return;
+        }
+        if (string.IsNullOrEmpty(inventory.BoltEndDate))
+        {
+            ScheduleNextBolt(now);
+            return;
+        }
+        var late = (now - GetBoltEndDate()).TotalSeconds;
+        if (late < 0) return;
+        var gained = 1 + (long)(late / BoltRefillSeconds);
+        var bolt = Math.Min((long)inventory.Bolt + gained, int.MaxValue);
+        if (bolt < cap)
+        {
+            inventory.Bolt = (int)bolt;
+            ScheduleNextBolt(now);
+        }
+        else
+        {
+            inventory.Bolt = cap;
+            inventory.BoltEndDate = "";
+            SaveBoltEndDate();
+            AimBoltCountdown(DateTime.MinValue);
+        }
+        var queue = FirebaseUpdateManager.Instance;
+        queue?.AddInventoryUpdate("Bolt", inventory.Bolt);
+        if (queue != null) queue._displayBolt = inventory.Bolt;
+        TabManager.Instance?.RefreshBoltText();
+    }
+
+    private void ScheduleNextBolt(DateTime now)
+    {
+        var next = now.AddSeconds(BoltRefillSeconds);
+        _FS_Inventory.BoltEndDate = DateTimeText.ToMomentText(next);
+        SaveBoltEndDate();
+        AimBoltCountdown(next);
+    }
+
+    private static void AimBoltCountdown(DateTime target)
+    {
+        var countdown = ServerTimeManager.Instance?._boltCheck;
+        if (countdown != null) countdown.SetTargetTime(target);
+    }
 
     public int GetPurchaseEnergyCount15() => _PurchaseEnergy._count15;
     public int GetPurchaseEnergyCount5() => _PurchaseEnergy._count5;

@@ -8,7 +8,7 @@ namespace DuskVigilance;
 /// and deletes it with the account. The progress operations are accepted and do nothing until the
 /// mission engine and its tables land.
 /// </summary>
-public class MissionManager : ScriptBehaviour
+public class MissionManager : ScriptBehaviour, IMissionResetTarget
 {
     public static MissionManager? Instance;
 
@@ -44,4 +44,12 @@ public class MissionManager : ScriptBehaviour
     public void UpdateStarterMission(OneTimeMissionType mType, int addCount, bool onlyToday, bool isRest) { }
 
     public int GetTotalLoginTime() => 0;
+
+    public void SetStarterMissionDate() { }
+
+    public void CountDailyLogin() => UpdateDailyMission(OneTimeMissionType.LOGIN, 1);
+
+    public void ResetDailyMission() { }
+
+    public void ResetWeeklyMission() { }
 }

@@ -15,6 +15,9 @@ public class MainHomeScreen : ScriptBehaviour
     /// <summary>How often the lobby refreshed itself after a load.</summary>
     public int StartServerCount { get; private set; }
 
+    /// <summary>The roulette's new-mark; it comes with the home tab's buttons.</summary>
+    public void CheckRouletteNotice() { }
+
     public void StartServer(bool isOnEnable)
     {
         StartServerCount++;

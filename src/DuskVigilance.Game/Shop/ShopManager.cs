@@ -26,6 +26,9 @@ public class ShopManager : ScriptBehaviour
             record => { if (firebase != null) firebase._FS_ShopData = record; });
     }
 
+    /// <summary>After a first chapter clear; the chapter packages and the gold shop's offers come with the shop.</summary>
+    public void UpdateChapter() { }
+
     public IEnumerator DeleteShopData()
     {
         yield return FirebaseManager.DeleteUserDocument(MyDefine.SHOP_DATA);

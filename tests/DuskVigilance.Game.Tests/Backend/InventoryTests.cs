@@ -118,6 +118,63 @@ public class InventoryTests
         Assert.Equal(3500, bed.Queue._displayGold);
     }
 
+    [Theory]
+    [InlineData(29, -10, 30, "none")]
+    [InlineData(10, -7500, 17, "next")]
+    [InlineData(10, 30, 10, "kept")]
+    [InlineData(10, null, 10, "next")]
+    [InlineData(30, -100_000, 30, "none")]
+    public void Energy_regenerates_a_unit_every_20_minutes_up_to_the_cap(int bolt, int? dueInSeconds, int after, string refill)
+    {
+        using var bed = new InventoryBed();
+        new GameObject("Clock").AddComponent<GetTimeManager>();
+        var now = GetTimeManager.CurrentUtc9();
+        var stored = dueInSeconds is { } seconds ? DateTimeText.ToMomentText(now.AddSeconds(seconds)) : "";
+        bed.Inventory._FS_Inventory.Bolt = bolt;
+        bed.Inventory._FS_Inventory.BoltEndDate = stored;
+
+        bed.Inventory.CalculateBolt();
+
+        Assert.Equal(after, bed.Inventory.GetBolt());
+        var due = bed.Inventory._FS_Inventory.BoltEndDate;
+        switch (refill)
+        {
+            case "none": Assert.True(string.IsNullOrEmpty(due)); break;
+            case "kept": Assert.Equal(stored, due); break;
+            case "next": Assert.Equal(now.AddMinutes(20), bed.Inventory.GetBoltEndDate()); break;
+        }
+        Assert.Equal(after != bolt, bed.Queue._updateInventoryDatas.ContainsKey("Bolt"));
+        if (after != bolt) Assert.Equal(after, bed.Queue._displayBolt);
+    }
+
+    [Fact]
+    public void A_grant_above_the_cap_is_kept_whole_and_stops_the_refill()
+    {
+        using var bed = new InventoryBed();
+        new GameObject("Clock").AddComponent<GetTimeManager>();
+        bed.Inventory._FS_Inventory.Bolt = 28;
+        bed.Inventory._FS_Inventory.BoltEndDate = DateTimeText.ToMomentText(GetTimeManager.CurrentUtc9().AddMinutes(5));
+
+        bed.Inventory.AddServerBolt(15, false);
+
+        Assert.Equal(43, bed.Inventory.GetBolt());
+        Assert.Equal("", bed.Inventory._FS_Inventory.BoltEndDate);
+        Assert.Equal("", bed.Queue._updateInventoryDatas["BoltEndDate"]);
+    }
+
+    [Fact]
+    public void An_unreadable_refill_moment_is_reported_and_counts_as_long_past()
+    {
+        using var bed = new InventoryBed();
+        new GameObject("Clock").AddComponent<GetTimeManager>();
+        bed.Inventory._FS_Inventory.Bolt = 3;
+        bed.Inventory._FS_Inventory.BoltEndDate = "someday";
+        bed.Inventory.CalculateBolt();
+        Assert.Equal(30, bed.Inventory.GetBolt());
+        Assert.Equal(1, Log.ErrorCount);
+        Log.ResetCounters();
+    }
+
     [Fact]
     public void The_energy_cap_counts_the_monthly_card_bonus()
     {

@@ -7,7 +7,7 @@ namespace DuskVigilance;
 /// The season manager as far as start-up needs it: it loads or creates the season document (held by
 /// the backend manager) at login and deletes it with the account. Belongs to its scene.
 /// </summary>
-public class SeasonManager : ScriptBehaviour
+public class SeasonManager : ScriptBehaviour, ISeasonResetTarget
 {
     public static SeasonManager? Instance;
 
