@@ -70,14 +70,15 @@ public sealed class UiSystem : IFrameSystem
         if (_groupVersion != _seenGroupVersion)
         {
             _seenGroupVersion = _groupVersion;
-            foreach (var s in Selectables.ToArray()) if (!s.IsDestroyed) s.RefreshState(instant: false);
+            for (int i = Selectables.Count - 1; i >= 0; i--) if (i < Selectables.Count && !Selectables[i].IsDestroyed) Selectables[i].RefreshState(instant: false);
         }
 
         Layout.RebuildDirty();
-        foreach (var s in ScrollRects.ToArray())
-            if (s.IsActiveAndEnabled) s.Tick(unscaledDeltaTime);
-        foreach (var e in Emitters.ToArray())
-            if (e.IsActiveAndEnabled) e.Tick(deltaTime, unscaledDeltaTime);
+        // by index, backwards: a value-changed handler may switch a list off (it then leaves the list)
+        for (int i = ScrollRects.Count - 1; i >= 0; i--)
+            if (i < ScrollRects.Count && ScrollRects[i].IsActiveAndEnabled) ScrollRects[i].Tick(unscaledDeltaTime);
+        for (int i = Emitters.Count - 1; i >= 0; i--)
+            if (i < Emitters.Count && Emitters[i].IsActiveAndEnabled) Emitters[i].Tick(deltaTime, unscaledDeltaTime);
     }
 
     public void BeforeDraw() => Layout.RebuildDirty();

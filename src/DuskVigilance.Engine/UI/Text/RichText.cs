@@ -10,8 +10,9 @@ public static class RichText
     /// <summary>The visible codepoints and, per codepoint, the index of its colour in <paramref name="colors"/> (-1: the label's colour).</summary>
     public static void Parse(string text, bool rich, List<int> codepoints, List<short> colorIndex, List<Color> colors)
     {
+        var stack = _stack ??= [];
+        stack.Clear();
         codepoints.Clear(); colorIndex.Clear(); colors.Clear();
-        var stack = new List<short>();
         short current = -1;
         for (int i = 0; i < text.Length; i++)
         {
@@ -43,6 +44,8 @@ public static class RichText
             colorIndex.Add(current);
         }
     }
+
+    [ThreadStatic] private static List<short>? _stack;
 
     /// <summary>The text without its tags.</summary>
     public static string Strip(string text)
