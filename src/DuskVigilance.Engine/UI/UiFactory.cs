@@ -38,7 +38,7 @@ public static class UiFactory
         return rt;
     }
 
-    public static Image Image(string name, Transform parent, Color color, Sprite? sprite = null, Vector2? size = null)
+    public static Image Image(string name, Transform? parent, Color color, Sprite? sprite = null, Vector2? size = null)
     {
         var rt = Element(name, parent, size);
         var img = rt.GameObject.AddComponent<Image>();
@@ -48,14 +48,14 @@ public static class UiFactory
     }
 
     /// <summary>A rounded panel (a sliced rounded rectangle).</summary>
-    public static Image Panel(string name, Transform parent, Color color, int cornerRadius = 16, Vector2? size = null)
+    public static Image Panel(string name, Transform? parent, Color color, int cornerRadius = 16, Vector2? size = null)
     {
         var img = Image(name, parent, color, UiSprites.Rounded(cornerRadius), size);
         img.Type = ImageType.Sliced;
         return img;
     }
 
-    public static Text Text(string name, Transform parent, string content, float fontSize = 32, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? size = null)
+    public static Text Text(string name, Transform? parent, string content, float fontSize = 32, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? size = null)
     {
         var rt = Element(name, parent, size);
         var t = rt.GameObject.AddComponent<Text>();
@@ -68,7 +68,7 @@ public static class UiFactory
     }
 
     /// <summary>A button: a rounded panel with a centred label child.</summary>
-    public static Button Button(string name, Transform parent, string label, Vector2 size, Color color, Color? labelColor = null, float fontSize = 32, Action? onClick = null)
+    public static Button Button(string name, Transform? parent, string label, Vector2 size, Color color, Color? labelColor = null, float fontSize = 32, Action? onClick = null)
     {
         var bg = Panel(name, parent, color, (int)MathF.Min(24, size.Y * 0.3f), size);
         var b = bg.GameObject.AddComponent<Button>();
@@ -84,7 +84,7 @@ public static class UiFactory
     /// a content anchored to the top (vertical) or left (horizontal) that grows with a layout
     /// group and a content size fitter. Add cells under <see cref="ScrollRect.Content"/>.
     /// </summary>
-    public static ScrollRect ScrollList(string name, Transform parent, Vector2 size, bool vertical = true, float spacing = 12, RectOffset? padding = null, Color? background = null)
+    public static ScrollRect ScrollList(string name, Transform? parent, Vector2 size, bool vertical = true, float spacing = 12, RectOffset? padding = null, Color? background = null)
     {
         var bg = Panel(name, parent, background ?? new Color(0, 0, 0, 0.25f), 12, size);
         var sr = bg.GameObject.AddComponent<ScrollRect>();

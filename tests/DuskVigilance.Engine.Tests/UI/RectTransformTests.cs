@@ -66,8 +66,6 @@ public sealed class RectTransformTests : IDisposable
     [Fact]
     public void InstantiatingATemplateCopiesRectsAndPointsPersistentListenersAtTheCopy()
     {
-        var template = UiFactory.Element("Cell", null);
-        _ = template; // templates are made in template mode by scene code; a live object copies the same way
         var cellRoot = UiFactory.Element("Cell", _ui.Canvas.Transform, new Vector2(300, 80));
         var button = UiFactory.Button("Button", cellRoot, "Go", new Vector2(120, 60), Color.Gray);
         button.GetComponent<RectTransform>()!.Set(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(120, 60), new Vector2(-10, 0));
@@ -89,6 +87,30 @@ public sealed class RectTransformTests : IDisposable
         Assert.Equal(1, copy.GetComponent<ClickCounter>()!.Clicks);
         Assert.Equal(0, counter.Clicks);
         Assert.Equal(0, runtime); // listeners added in code stay with the original
+    }
+
+    [Fact]
+    public void AKeyedTemplateBuiltInCodeInstantiatesIntoALaidOutList()
+    {
+        var world = _ui.Host.World;
+        world.Assets.Register("RewardCell", () =>
+        {
+            var root = UiFactory.Panel("RewardCell", null, Color.Gray, size: new Vector2(200, 80));
+            var counter = root.GameObject.AddComponent<ClickCounter>();
+            var button = root.GameObject.AddComponent<Button>();
+            button.OnClick.AddPersistentListener(counter, nameof(ClickCounter.Count));
+            UiFactory.Text("Amount", root.Transform, "x 10");
+            return root.GameObject;
+        });
+        var list = UiFactory.ScrollList("List", _ui.Canvas.Transform, new Vector2(400, 600));
+        var handles = Enumerable.Range(0, 3).Select(_ => world.Assets.InstantiateAsync("RewardCell", list.Content)).ToArray();
+        _ui.Frames(2);
+        var cells = handles.Select(h => h.Result!).ToArray();
+        Assert.All(cells, c => Assert.True(c.ActiveInHierarchy && !c.IsTemplate));
+        var second = (RectTransform)cells[1].Transform;
+        Assert.Equal(12 + 80 + 12 + 40, list.Content!.Rect.YMax - (second.LocalPosition.Y + second.Rect.Center.Y), 3);
+        _ui.Tap(UiTestWorld.CenterOf(second));
+        Assert.Equal([0, 1, 0], cells.Select(c => c.GetComponent<ClickCounter>()!.Clicks));
     }
 
     public sealed class ClickCounter : Behaviour
