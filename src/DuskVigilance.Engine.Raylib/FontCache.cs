@@ -95,22 +95,20 @@ public sealed class FontCache
         foreach (var r in text.EnumerateRunes()) grew |= _worldCodepoints.Add(r.Value);
         if (grew || _worldFont is null)
         {
-            if (_worldFont is { } old) Raylib.UnloadFont(old);
-            var cps = _worldCodepoints.ToArray();
-            _worldFont = Raylib.LoadFontFromMemory(Path.GetExtension(ff.Path).ToLowerInvariant(), ff.Data, 64, cps, cps.Length);
-            Raylib.SetTextureFilter(_worldFont.Value.Texture, TextureFilter.Bilinear);
+            _worldFont?.Unload();
+            _worldFont = GlyphAtlas.Build(ff, 64, _worldCodepoints.ToArray(), 0, asFont: true);
         }
-        return _worldFont.Value;
+        return _worldFont?.Font ?? Default;
     }
 
     private readonly HashSet<int> _worldCodepoints = [];
-    private Font? _worldFont;
+    private GlyphAtlas? _worldFont;
 
     public void UnloadAll()
     {
         foreach (var a in _atlases.Values) a.Unload();
         _atlases.Clear();
-        if (_worldFont is { } wf) Raylib.UnloadFont(wf);
+        _worldFont?.Unload();
         _worldFont = null;
         _worldCodepoints.Clear();
     }

@@ -13,6 +13,8 @@ internal sealed unsafe class GlyphAtlas
 {
     private readonly Dictionary<int, (Rectangle Rec, float OffsetX, float OffsetY)> _glyphs = [];
 
+    private Font? _font;
+
     private GlyphAtlas(Texture2D texture, float emPixels, float ascentPixels, int padding, int generation)
     {
         Texture = texture;
@@ -37,10 +39,18 @@ internal sealed unsafe class GlyphAtlas
         return rec.Width > 0 && rec.Height > 0;
     }
 
-    public void Unload() { if (Texture.Id != 0) Raylib.UnloadTexture(Texture); }
+    /// <summary>The atlas as a raylib font, for raylib's own text drawing (world labels); made with <c>asFont</c>.</summary>
+    public Font? Font => _font;
+
+    public void Unload()
+    {
+        if (_font is { } f) Raylib.UnloadFont(f); // its texture, glyphs and rectangles
+        else if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
+        _font = null;
+    }
 
     /// <summary>Rasterises and packs; null when the face cannot be rasterised.</summary>
-    public static GlyphAtlas? Build(FontFace face, int rayHeight, int[] codepoints, int generation)
+    public static GlyphAtlas? Build(FontFace face, int rayHeight, int[] codepoints, int generation, bool asFont = false)
     {
         const int pad = 2;
         GlyphInfo* glyphs;
@@ -48,6 +58,7 @@ internal sealed unsafe class GlyphAtlas
         fixed (int* cps = codepoints)
             glyphs = Raylib.LoadFontData(data, face.Data.Length, rayHeight, cps, codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
+        bool keepGlyphs = false;
         try
         {
             int n = codepoints.Length;
@@ -92,9 +103,16 @@ internal sealed unsafe class GlyphAtlas
                 var g = glyphs[i];
                 atlas._glyphs[g.Value] = (new Rectangle(place[i].X, place[i].Y, g.Image.Width, g.Image.Height), g.OffsetX, g.OffsetY);
             }
+            if (asFont)
+            {
+                var recs = (Rectangle*)Raylib.MemAlloc((uint)(sizeof(Rectangle) * n));
+                for (int i = 0; i < n; i++) recs[i] = new Rectangle(place[i].X, place[i].Y, glyphs[i].Image.Width, glyphs[i].Image.Height);
+                atlas._font = new Font { BaseSize = rayHeight, GlyphCount = n, GlyphPadding = pad, Texture = texture, Recs = recs, Glyphs = glyphs };
+                keepGlyphs = true; // the font owns them now
+            }
             return atlas;
         }
-        finally { Raylib.UnloadFontData(glyphs, codepoints.Length); }
+        finally { if (!keepGlyphs) Raylib.UnloadFontData(glyphs, codepoints.Length); }
     }
 
     private static int Pack(GlyphInfo* glyphs, int[] order, int width, int pad, (int X, int Y)[] place)
