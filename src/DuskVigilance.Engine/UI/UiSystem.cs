@@ -60,7 +60,13 @@ public sealed class UiSystem : IFrameSystem
 
     // ---------------- frame ----------------
 
-    public void EarlyUpdate(float unscaledDeltaTime) => Layout.RebuildDirty();
+    // the drawing order is made again for the input phase and again for drawing, so hit tests and
+    // the picture both see the frame's changes; in between it is reused
+    public void EarlyUpdate(float unscaledDeltaTime)
+    {
+        Layout.RebuildDirty();
+        Invalidate();
+    }
 
     public void Animate(float deltaTime, float unscaledDeltaTime)
     {
@@ -81,7 +87,11 @@ public sealed class UiSystem : IFrameSystem
             if (i < Emitters.Count && Emitters[i].IsActiveAndEnabled) Emitters[i].Tick(deltaTime, unscaledDeltaTime);
     }
 
-    public void BeforeDraw() => Layout.RebuildDirty();
+    public void BeforeDraw()
+    {
+        Layout.RebuildDirty();
+        Invalidate();
+    }
 
     // ---------------- drawing order ----------------
 
@@ -91,7 +101,7 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>The canvas layers of <see cref="Items"/>, bottom first.</summary>
     public IReadOnlyList<UiCanvasEntry> CanvasEntries { get { EnsureBuilt(); return _entries; } }
 
-    /// <summary>Settles the layouts and makes the drawing order of this frame (done once per frame unless asked again).</summary>
+    /// <summary>Settles the layouts and makes the drawing order (once for the input phase, once for drawing, unless asked again).</summary>
     public void EnsureBuilt(bool force = false)
     {
         long frame = World.HasCurrent ? World.Current.Time.FrameCount : 0;

@@ -121,3 +121,31 @@ public sealed class RaycastTests : IDisposable
         Assert.True(a.Depth > b.Depth);
     }
 }
+
+public sealed class DrawOrderTests : IDisposable
+{
+    private readonly UiTestWorld _ui = new();
+    public void Dispose() => _ui.Dispose();
+
+    private sealed class Mover : ScriptBehaviour
+    {
+        public RectTransform? Target;
+        protected internal override void Update() { if (Target != null) Target.AnchoredPosition += new Vector2(10, 0); }
+    }
+
+    [Fact]
+    public void DrawingSeesChangesMadeDuringTheFrameAfterInput()
+    {
+        var ui = UiSystem.For(_ui.Host.World);
+        var img = UiFactory.Image("Moving", _ui.Canvas.Transform, Color.White, size: new Vector2(50, 50));
+        var mover = new GameObject("Mover").AddComponent<Mover>();
+        mover.Target = img.RectTransform;
+        var drawnX = new List<float>();
+        _ui.Host.OnDraw = () => drawnX.Add(ui.Items.Single(i => i.Graphic == img).Matrix.M31);
+        _ui.Host.Input.PointerPosition = UiTestWorld.Screen(0, 0);
+        _ui.Host.Input.PointerHeld = true; // input reads the drawing order early each frame
+        _ui.Frames(3);
+        Assert.Equal(img.RectTransform.Position.X, drawnX[^1], 3);
+        Assert.Equal(10, drawnX[^1] - drawnX[^2], 3);
+    }
+}
