@@ -38,7 +38,7 @@ public sealed class LanguageTable
     /// <summary>Mission type id to its format text ("AchievementText").</summary>
     public Dictionary<int, string> Missions { get; } = new();
 
-    /// <summary>What the last load found damaged, each naming the file and row; also sent to the log.</summary>
+    /// <summary>What the last load (and the single-table loads after it) found damaged, each naming the file and row; also sent to the log.</summary>
     public IReadOnlyList<string> Errors => _errors;
 
     /// <summary>The file a table resource is read from, as the error messages name it.</summary>
@@ -76,17 +76,44 @@ public sealed class LanguageTable
 
         FillStrings(strings);
         FillTooltips(tooltips);
+        LogErrorsFrom(0);
 
+        LoadChapterText(loadText);
+        LoadAbillityText(loadText);
+        LoadMissionText(loadText);
+    }
+
+    /// <summary>Refills only the chapter texts, in the language of the last <see cref="Load"/>.</summary>
+    public void LoadChapterText(Func<string, string?> loadText)
+    {
+        ArgumentNullException.ThrowIfNull(loadText);
+        var from = _errors.Count;
+        Chapters.Clear();
         if (Read(ChapterTextResource, loadText) is { } chapterText)
             LanguageTableParser.ReadChapterText(chapterText, LanguageIndex, FileOf(ChapterTextResource), Chapters, _errors);
+        LogErrorsFrom(from);
+    }
 
+    /// <summary>Refills only the ability texts, in the language of the last <see cref="Load"/>.</summary>
+    public void LoadAbillityText(Func<string, string?> loadText)
+    {
+        ArgumentNullException.ThrowIfNull(loadText);
+        var from = _errors.Count;
+        Abilities.Clear();
         if (ReadEnciphered(AbillityTextResource, loadText) is { } abillityJson)
             FillAbilities(LanguageTableParser.ParseAbillityTexts(abillityJson, FileOf(AbillityTextResource), _errors));
+        LogErrorsFrom(from);
+    }
 
+    /// <summary>Refills only the mission texts, in the language of the last <see cref="Load"/>.</summary>
+    public void LoadMissionText(Func<string, string?> loadText)
+    {
+        ArgumentNullException.ThrowIfNull(loadText);
+        var from = _errors.Count;
+        Missions.Clear();
         if (Read(MissionTextResource, loadText) is { } missionText)
             LanguageTableParser.ReadMissionText(missionText, LanguageIndex, FileOf(MissionTextResource), Missions, _errors);
-
-        foreach (var error in _errors) FoundationLog.Error(error);
+        LogErrorsFrom(from);
     }
 
     /// <summary>The tag's text; the empty text for an empty tag; "{tag}: Unknown" for a tag the table lacks.</summary>
@@ -133,6 +160,11 @@ public sealed class LanguageTable
     /// <summary>The <see cref="ITEM_ID"/> member name of a number, or the number when no member has it.</summary>
     public static string ItemName(int id) =>
         Enum.IsDefined(typeof(ITEM_ID), id) ? ((ITEM_ID)id).ToString() : id.ToString(CultureInfo.InvariantCulture);
+
+    private void LogErrorsFrom(int from)
+    {
+        for (var i = from; i < _errors.Count; i++) FoundationLog.Error(_errors[i]);
+    }
 
     private string? Read(string resource, Func<string, string?> loadText)
     {

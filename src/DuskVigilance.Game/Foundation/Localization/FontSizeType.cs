@@ -1,0 +1,9 @@
+namespace DuskVigilance;
+
+/// <summary>Size class of a localized label's font.</summary>
+public enum FontSizeType
+{
+    Small = 0,
+    Medium = 1,
+    Large = 2,
+}
