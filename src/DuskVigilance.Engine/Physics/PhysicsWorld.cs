@@ -60,6 +60,9 @@ public sealed class PhysicsWorld : IFrameSystem
     public int StepCount => _step;
     internal AetherWorld Aether => _aether;
 
+    /// <summary>Stopwatch ticks spent in each phase of the step, summed since the world began (for benchmarks).</summary>
+    internal long TicksPush, TicksSolver, TicksPull, TicksTriggers, TicksDispatch;
+
     // ---------------- layers ----------------
 
     public void IgnoreLayerCollision(int a, int b, bool ignore)
@@ -455,7 +458,9 @@ public sealed class PhysicsWorld : IFrameSystem
         if (_bodies.Count == 0 && _colliders.Count == 0 && _pairs.Count == 0) return;
         _step++;
         float dt = fixedDelta;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         PushToSolver(dt);
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = _continuousCount > 0;
         var iterations = new nkast.Aether.Physics2D.Dynamics.SolverIterations
         {
@@ -468,9 +473,14 @@ public sealed class PhysicsWorld : IFrameSystem
         _inAetherStep = true;
         try { _aether.Step(dt, ref iterations); }
         finally { _inAetherStep = false; }
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         PullFromSolver(dt);
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         FindTriggerContacts();
+        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
         Dispatch();
+        long t5 = System.Diagnostics.Stopwatch.GetTimestamp();
+        TicksPush += t1 - t0; TicksSolver += t2 - t1; TicksPull += t3 - t2; TicksTriggers += t4 - t3; TicksDispatch += t5 - t4;
     }
 
     private void PushToSolver(float dt)

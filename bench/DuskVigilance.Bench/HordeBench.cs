@@ -1,0 +1,292 @@
+using System.Diagnostics;
+using System.Numerics;
+using DuskVigilance.Engine;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AetherFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using Category = nkast.Aether.Physics2D.Dynamics.Category;
+
+namespace DuskVigilance.Bench;
+
+/// <summary>
+/// The horde's fixed step, worst case: N enemies (a dynamic body, a solid circle and a contact
+/// trigger each) steer at a player that walks in a circle and crowd it, 300 trigger projectiles fly
+/// through them and 2,000 gems are checked by distance. Beside it, the bare Aether.Physics2D step of
+/// the same bodies (with its own sensors and category filters), measured in the same run.
+/// </summary>
+public static class HordeBench
+{
+    private static int[] Sizes = [500, 2000, 5000];
+    private const int Projectiles = 300;
+    private const int Gems = 2000;
+    private const int WarmUp = 1000;
+    private const int Measured = 1000;
+    private const float Dt = 0.02f;
+    private const int PlayerLayer = 6, EnemyLayer = 7, HitBoxLayer = 8, AttackLayer = 9;
+
+    public static void Run(TextWriter output)
+    {
+        var only = Environment.GetEnvironmentVariable("HORDE_SIZES");
+        if (!string.IsNullOrEmpty(only)) Sizes = only.Split(',').Select(int.Parse).ToArray();
+        output.WriteLine($"{"enemies",8} {"full ms",9} {"bare ms",9} {"full-bare",10} {"solid-only ms",14} {"full-solid",11} {"full alloc B",13} {"bare alloc B",13} {"hits",9}");
+        var breakdown = new List<string>();
+        foreach (int n in Sizes)
+        {
+            var full = RunFull(n);
+            breakdown.Add(LastBreakdown);
+            var bare = RunBare(n, true);
+            var solid = RunBare(n, false);
+            breakdown.Add($"         bare solid-only contacts {LastBareContacts}");
+            output.WriteLine($"{n,8} {full.Ms,9:F3} {bare.Ms,9:F3} {full.Ms - bare.Ms,10:F3} {solid.Ms,14:F3} {full.Ms - solid.Ms,11:F3} {full.Alloc,13:N0} {bare.Alloc,13:N0} {full.Hits,9:N0}");
+        }
+        output.WriteLine("where the engine's physics step goes (ms per step):");
+        foreach (var line in breakdown) output.WriteLine(line);
+        output.WriteLine($"means over {Measured} steps after {WarmUp} warm-up steps; alloc = bytes allocated on this thread over the {Measured} steps.");
+        output.WriteLine("full: one engine frame of one fixed step (enemy FixedUpdates, gem check, transform sync, solver, write-back, trigger sweep, callbacks).");
+        output.WriteLine("bare: the velocity loop and Aether's World.Step on the same bodies, drag by Aether's damping, triggers as Aether sensors.");
+        output.WriteLine("solid-only: the same without the sensors (what Aether costs for the pushing alone).");
+    }
+
+    // ---------------- the engine ----------------
+
+    private sealed class Steer : ScriptBehaviour
+    {
+        public Rigidbody2D Body = null!;
+        public Transform Player = null!;
+        public float Speed = 3f;
+        protected internal override void FixedUpdate()
+        {
+            var p = Player.Position;
+            var me = Body.Position;
+            var d = new Vector2(p.X - me.X, p.Y - me.Y);
+            float len = d.Length();
+            Body.Velocity = len > 1e-5f ? d / len * Speed : Vector2.Zero;
+        }
+    }
+
+    /// <summary>Like the enemies' contact damage: hits on entry, then switches itself off and on after a while so a player still inside is hit again.</summary>
+    private sealed class ContactHit : ScriptBehaviour
+    {
+        public Collider2D Collider = null!;
+        public float Cool;
+        public static int Hits;
+        protected internal override void OnTriggerEnter2D(Collider2D other) { Hits++; Cool = 0.35f; }
+        protected internal override void FixedUpdate()
+        {
+            if (Cool <= 0) return;
+            Cool -= Dt;
+            if (Cool > 0) return;
+            Collider.Enabled = false;
+            Collider.Enabled = true;
+        }
+    }
+
+    private sealed class Shot : ScriptBehaviour
+    {
+        public Rigidbody2D Body = null!;
+        public Transform Player = null!;
+        public System.Random Rng = null!;
+        public static int Hits;
+        protected internal override void OnTriggerEnter2D(Collider2D other) => Hits++;
+        protected internal override void FixedUpdate()
+        {
+            var d = Body.Position - new Vector2(Player.Position.X, Player.Position.Y);
+            if (d.LengthSquared() < 144f) return;
+            // recycled: back to the player in a new direction
+            float a = Rng.NextSingle() * MathF.Tau;
+            Transform.Position = Player.Position;
+            Body.Velocity = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 12f;
+        }
+    }
+
+    private sealed class Walker : ScriptBehaviour
+    {
+        public Rigidbody2D Body = null!;
+        private float _t;
+        protected internal override void FixedUpdate()
+        {
+            _t += Dt;
+            Body.Velocity = new Vector2(MathF.Cos(_t * 0.5f), MathF.Sin(_t * 0.5f)) * 2f;
+        }
+    }
+
+    private sealed class GemField : ScriptBehaviour
+    {
+        public Vector2[] Positions = [];
+        public Transform Player = null!;
+        public System.Random Rng = null!;
+        public int Collected;
+        protected internal override void FixedUpdate()
+        {
+            var p = new Vector2(Player.Position.X, Player.Position.Y);
+            var gems = Positions;
+            for (int i = 0; i < gems.Length; i++)
+            {
+                if (Vector2.DistanceSquared(gems[i], p) > 2.25f) continue;
+                Collected++;
+                gems[i] = p + new Vector2(Rng.NextSingle() * 60 - 30, Rng.NextSingle() * 60 - 30);
+            }
+        }
+    }
+
+    private static void SetUpLayers()
+    {
+        for (int a = 0; a < 32; a++)
+            for (int b = 0; b < 32; b++)
+                Physics2D.IgnoreLayerCollision(a, b, true);
+        Physics2D.IgnoreLayerCollision(EnemyLayer, EnemyLayer, false);
+        Physics2D.IgnoreLayerCollision(EnemyLayer, PlayerLayer, false);
+        Physics2D.IgnoreLayerCollision(HitBoxLayer, PlayerLayer, false);
+        Physics2D.IgnoreLayerCollision(AttackLayer, EnemyLayer, false);
+    }
+
+    public static string LastBreakdown = "";
+
+    private static (double Ms, long Alloc, int Hits) RunFull(int enemies)
+    {
+        using var host = new HeadlessHost(new HostOptions { FrameTime = Dt });
+        SetUpLayers();
+        var rng = new System.Random(7);
+
+        var player = new GameObject("Player") { Layer = PlayerLayer };
+        var prb = player.AddComponent<Rigidbody2D>();
+        prb.FreezeRotation = true;
+        prb.Mass = 5;
+        player.AddComponent<CircleCollider2D>().Radius = 0.4f;
+        player.AddComponent<Walker>().Body = prb;
+
+        for (int i = 0; i < enemies; i++)
+        {
+            var e = new GameObject("Enemy") { Layer = EnemyLayer };
+            float a = rng.NextSingle() * MathF.Tau, r = 2 + MathF.Sqrt(rng.NextSingle()) * (enemies / 200f);
+            e.Transform.Position = new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0);
+            var rb = e.AddComponent<Rigidbody2D>();
+            rb.FreezeRotation = true;
+            rb.LinearDrag = 14;
+            e.AddComponent<CircleCollider2D>().Radius = 0.3f;
+            var steer = e.AddComponent<Steer>();
+            steer.Body = rb; steer.Player = player.Transform;
+            var hit = GameObject.Create("ContactTrigger", e.Transform);
+            hit.Layer = HitBoxLayer;
+            var hc = hit.AddComponent<CircleCollider2D>();
+            hc.Radius = 0.35f;
+            hc.IsTrigger = true;
+            hit.AddComponent<ContactHit>().Collider = hc;
+        }
+        for (int i = 0; i < Projectiles; i++)
+        {
+            var s = new GameObject("Shot") { Layer = AttackLayer };
+            var rb = s.AddComponent<Rigidbody2D>();
+            rb.BodyType = RigidbodyType2D.Kinematic;
+            var c = s.AddComponent<CircleCollider2D>();
+            c.Radius = 0.15f;
+            c.IsTrigger = true;
+            float a = rng.NextSingle() * MathF.Tau;
+            s.Transform.Position = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * (rng.NextSingle() * 12);
+            rb.Velocity = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 12f;
+            var shot = s.AddComponent<Shot>();
+            shot.Body = rb; shot.Player = player.Transform; shot.Rng = rng;
+        }
+        var field = new GameObject("Gems").AddComponent<GemField>();
+        field.Player = player.Transform;
+        field.Rng = rng;
+        field.Positions = new Vector2[Gems];
+        for (int i = 0; i < Gems; i++) field.Positions[i] = new Vector2(rng.NextSingle() * 60 - 30, rng.NextSingle() * 60 - 30);
+
+        host.Frames(WarmUp);
+        ContactHit.Hits = 0; Shot.Hits = 0;
+        var pw = PhysicsWorld.For(host.World);
+        long p0 = pw.TicksPush, s0 = pw.TicksSolver, l0 = pw.TicksPull, g0 = pw.TicksTriggers, d0 = pw.TicksDispatch;
+        GC.Collect();
+        var sw = new Stopwatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        sw.Start();
+        for (int i = 0; i < Measured; i++) host.Frame();
+        sw.Stop();
+        long alloc = GC.GetAllocatedBytesForCurrentThread() - before;
+        double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Measured;
+        LastBreakdown = $"{enemies,8}  push {Ms(pw.TicksPush - p0):F3}  solver {Ms(pw.TicksSolver - s0):F3}  pull {Ms(pw.TicksPull - l0):F3}  triggers {Ms(pw.TicksTriggers - g0):F3}  callbacks {Ms(pw.TicksDispatch - d0):F3}  tracked pairs {pw.TrackedPairCount}  solver contacts {pw.Aether.ContactCount}";
+        return (sw.Elapsed.TotalMilliseconds / Measured, alloc, ContactHit.Hits + Shot.Hits);
+    }
+
+    // ---------------- bare Aether ----------------
+
+    private static (double Ms, long Alloc) RunBare(int enemies, bool withSensors)
+    {
+        var world = new AetherWorld(new AVec(0, 0));
+        var rng = new System.Random(7);
+        var cPlayer = (Category)(1 << PlayerLayer);
+        var cEnemy = (Category)(1 << EnemyLayer);
+        var cHit = (Category)(1 << HitBoxLayer);
+        var cAttack = (Category)(1 << AttackLayer);
+
+        AetherFixture Add(AetherBody b, float r, bool sensor, Category cat, Category with)
+        {
+            var f = new AetherFixture(new CircleShape(r, sensor ? 0 : 1));
+            b.Add(f);
+            f.IsSensor = sensor;
+            f.CollisionCategories = cat;
+            f.CollidesWith = with;
+            return f;
+        }
+
+        var player = world.CreateBody(new AVec(0, 0), 0, AetherBodyType.Dynamic);
+        player.FixedRotation = true; player.SleepingAllowed = false;
+        Add(player, 0.4f, false, cPlayer, cEnemy | cHit);
+        var enemyBodies = new AetherBody[enemies];
+        for (int i = 0; i < enemies; i++)
+        {
+            float a = rng.NextSingle() * MathF.Tau, r = 2 + MathF.Sqrt(rng.NextSingle()) * (enemies / 200f);
+            var b = world.CreateBody(new AVec(MathF.Cos(a) * r, MathF.Sin(a) * r), 0, AetherBodyType.Dynamic);
+            b.FixedRotation = true; b.SleepingAllowed = false; b.LinearDamping = 14;
+            Add(b, 0.3f, false, cEnemy, cEnemy | cPlayer | cAttack);
+            if (withSensors) Add(b, 0.35f, true, cHit, cPlayer);
+            enemyBodies[i] = b;
+        }
+        var shots = new AetherBody[Projectiles];
+        for (int i = 0; i < Projectiles; i++)
+        {
+            float a = rng.NextSingle() * MathF.Tau;
+            var p = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (rng.NextSingle() * 12);
+            var b = world.CreateBody(new AVec(p.X, p.Y), 0, AetherBodyType.Kinematic);
+            b.LinearVelocity = new AVec(MathF.Cos(a) * 12, MathF.Sin(a) * 12);
+            if (withSensors) Add(b, 0.15f, true, cAttack, cEnemy);
+            shots[i] = b;
+        }
+        float t = 0;
+        void Step()
+        {
+            t += Dt;
+            player.LinearVelocity = new AVec(MathF.Cos(t * 0.5f) * 2, MathF.Sin(t * 0.5f) * 2);
+            var pp = player.Position;
+            foreach (var b in enemyBodies)
+            {
+                var d = pp - b.Position;
+                float len = d.Length();
+                b.LinearVelocity = len > 1e-5f ? d * (3f / len) : AVec.Zero;
+            }
+            foreach (var b in shots)
+            {
+                if ((b.Position - pp).LengthSquared() < 144f) continue;
+                float a = rng.NextSingle() * MathF.Tau;
+                b.SetTransformIgnoreContacts(ref pp, 0);
+                b.LinearVelocity = new AVec(MathF.Cos(a) * 12, MathF.Sin(a) * 12);
+            }
+            world.Step(Dt);
+        }
+        for (int i = 0; i < WarmUp; i++) Step();
+        GC.Collect();
+        var sw = new Stopwatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        sw.Start();
+        for (int i = 0; i < Measured; i++) Step();
+        sw.Stop();
+        LastBareContacts = world.ContactCount;
+        return (sw.Elapsed.TotalMilliseconds / Measured, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    public static int LastBareContacts;
+}
