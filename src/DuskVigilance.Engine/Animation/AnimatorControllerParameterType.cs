@@ -1,0 +1,3 @@
+namespace DuskVigilance.Engine;
+
+public enum AnimatorControllerParameterType { Float, Int, Bool, Trigger }

@@ -1,0 +1,44 @@
+namespace DuskVigilance.Engine;
+
+/// <summary>How a drawing mixes with what is behind it.</summary>
+public enum BlendMode { Alpha, Additive }
+
+/// <summary>
+/// A look shared by renderers: a tint, a blend mode and named values ("_FlashColor", "_FlashAmount",
+/// "_OutlineColor", "_OutlineWidth" are understood by the sprite drawer). Shared like other assets;
+/// a renderer's <c>Material</c> accessor makes its own copy on first use.
+/// </summary>
+[Serializable]
+public sealed class Material
+{
+    public const string FlashColor = "_FlashColor";
+    public const string FlashAmount = "_FlashAmount";
+    public const string OutlineColor = "_OutlineColor";
+    public const string OutlineWidth = "_OutlineWidth";
+
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+
+    public string Name = "";
+    public Color Color = Color.White;
+    public BlendMode Blend = BlendMode.Alpha;
+
+    public Material() { }
+    public Material(string name, BlendMode blend = BlendMode.Alpha) { Name = name; Blend = blend; }
+
+    public Material Clone()
+    {
+        var m = new Material { Name = Name, Color = Color, Blend = Blend };
+        foreach (var (k, v) in _floats) m._floats[k] = v;
+        foreach (var (k, v) in _colors) m._colors[k] = v;
+        return m;
+    }
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetColor(string name, Color value) => _colors[name] = value;
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
+    public Color GetColor(string name) => _colors.TryGetValue(name, out var v) ? v : Color.Clear;
+    public bool HasFloat(string name) => _floats.ContainsKey(name);
+    public bool HasColor(string name) => _colors.ContainsKey(name);
+    public bool HasProperty(string name) => _floats.ContainsKey(name) || _colors.ContainsKey(name);
+}
