@@ -1,3 +1,5 @@
+using DuskVigilance.Engine;
+
 namespace DuskVigilance;
 
 /// <summary>
@@ -5,12 +7,31 @@ namespace DuskVigilance;
 /// the cipher's text key, remote-configuration keys, store pack ids and three small functions.
 /// Everything else reads them by name instead of repeating the literals.
 /// </summary>
-/// <remarks>
-/// The shared timed waits (WAIT_SECONDS_1 ... WAIT_SECONDS_500, WAIT_FIXEDUPDATE_FREAM) are engine
-/// wait objects and join this class together with the engine.
-/// </remarks>
 public static class MyDefine
 {
+    // Shared timed waits: the number counts hundredths of a second of scaled game time. The engine's
+    // waits are immutable, so every routine can yield the same object instead of allocating its own.
+    public static readonly WaitForSeconds WAIT_SECONDS_1 = new(0.01f);
+    public static readonly WaitForSeconds WAIT_SECONDS_3 = new(0.03f);
+    public static readonly WaitForSeconds WAIT_SECONDS_5 = new(0.05f);
+    public static readonly WaitForSeconds WAIT_SECONDS_7 = new(0.07f);
+    public static readonly WaitForSeconds WAIT_SECONDS_10 = new(0.1f);
+    public static readonly WaitForSeconds WAIT_SECONDS_15 = new(0.15f);
+    public static readonly WaitForSeconds WAIT_SECONDS_20 = new(0.2f);
+    public static readonly WaitForSeconds WAIT_SECONDS_30 = new(0.3f);
+    public static readonly WaitForSeconds WAIT_SECONDS_40 = new(0.4f);
+    public static readonly WaitForSeconds WAIT_SECONDS_50 = new(0.5f);
+    public static readonly WaitForSeconds WAIT_SECONDS_60 = new(0.6f);
+    public static readonly WaitForSeconds WAIT_SECONDS_70 = new(0.7f);
+    public static readonly WaitForSeconds WAIT_SECONDS_80 = new(0.8f);
+    public static readonly WaitForSeconds WAIT_SECONDS_100 = new(1f);
+    public static readonly WaitForSeconds WAIT_SECONDS_200 = new(2f);
+    public static readonly WaitForSeconds WAIT_SECONDS_300 = new(3f);
+    public static readonly WaitForSeconds WAIT_SECONDS_500 = new(5f);
+
+    /// <summary>Resumes a timed routine at the next physics step.</summary>
+    public static readonly WaitForFixedUpdate WAIT_FIXEDUPDATE_FREAM = WaitForFixedUpdate.Instance;
+
     // Season and limits
     public static readonly char[] SEASON_DELIMITER = ['-'];
     public static readonly int SEASON_REWARD_PER_EXP = 50;

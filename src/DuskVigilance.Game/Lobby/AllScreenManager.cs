@@ -12,6 +12,9 @@ public class AllScreenManager : ScriptBehaviour
 
     public MainHomeScreen? _mainHomeScreen;
 
+    /// <summary>The lobby's equipment screen, set with the lobby scene.</summary>
+    public EquipManager? EquipManagerInstace;
+
     /// <summary>The intro (loading) screen; faded out once the gauge is full.</summary>
     public GameObject? _introScreen;
     public CanvasGroup? _introGroup;
