@@ -27,10 +27,13 @@ public class LocalizationManager : ScriptBehaviour, ILanguageSwitch
     /// <summary>The font that plain (legacy) labels receive; set with the scene.</summary>
     public FontAsset? currentFont;
 
-    /// <summary>Small, medium and large fonts of each script, indexed by font group; set with the scene.</summary>
-    public FontAsset?[] TMP_Small_Font = new FontAsset?[FontLibrary.GroupCount];
-    public FontAsset?[] TMP_Medium_Font = new FontAsset?[FontLibrary.GroupCount];
-    public FontAsset?[] TMP_Large_Font = new FontAsset?[FontLibrary.GroupCount];
+    /// <summary>
+    /// Small, medium and large fonts of each script, indexed by font group; set with the scene
+    /// (<see cref="LocalizationManagerFactory"/>). Until then each group's plain face serves every size.
+    /// </summary>
+    public FontAsset?[] TMP_Small_Font = GroupFaces();
+    public FontAsset?[] TMP_Medium_Font = GroupFaces();
+    public FontAsset?[] TMP_Large_Font = GroupFaces();
 
     /// <summary>The three fonts of the current language's script.</summary>
     public FontAsset? LargeFont;
@@ -167,6 +170,13 @@ public class LocalizationManager : ScriptBehaviour, ILanguageSwitch
     int ILanguageSwitch.CurrentLanguageIndex => currentLanguageIndex;
 
     void ILanguageSwitch.ChangeLanguage(int languageIndex) => ChangeLanguageSystem(languageIndex);
+
+    private static FontAsset?[] GroupFaces()
+    {
+        var fonts = new FontAsset?[FontLibrary.GroupCount];
+        for (var g = 0; g < fonts.Length; g++) fonts[g] = FontAsset.ForGroup(g);
+        return fonts;
+    }
 
     private static FontAsset FontOf(FontAsset?[]? fonts, int group, string field)
     {
