@@ -11,19 +11,7 @@ namespace DuskVigilance;
 /// </summary>
 public class AnimationManager : ScriptBehaviour
 {
-    /// <summary>What the viewer needs of the test character's animator.</summary>
-    public interface IViewerAnimator
-    {
-        /// <summary>The animation set the animator plays.</summary>
-        object? Controller { get; set; }
-
-        void SetBool(string name, bool value);
-
-        /// <summary>Back to the initial state.</summary>
-        void Rebind();
-    }
-
-    /// <summary>What the viewer reads of its speed slider.</summary>
+    /// <summary>What the viewer reads of its speed slider (the engine has no slider widget yet).</summary>
     public interface IViewerSlider
     {
         float Value { get; }
@@ -31,7 +19,7 @@ public class AnimationManager : ScriptBehaviour
 
     public static AnimationManager? Instance;
 
-    public IViewerAnimator? m_animator;
+    public Animator? m_animator;
 
     /// <summary>The id of the animation set to show, as decimal text.</summary>
     public Text? m_animIDText;
@@ -40,7 +28,7 @@ public class AnimationManager : ScriptBehaviour
     public IViewerSlider? m_timeSlider;
 
     /// <summary>The animation set loaded last, or none.</summary>
-    public object? m_currentAnim;
+    public AnimatorController? m_currentAnim;
 
     // Counts requests so a load that completes after a newer request is handed back instead of shown.
     private int _request;
@@ -74,7 +62,7 @@ public class AnimationManager : ScriptBehaviour
         }
         if (!TryReadId(out var id) || assets == null) return;
         int request = ++_request;
-        assets.LoadAddressableAsset<object>(id.ToString(CultureInfo.InvariantCulture), handle =>
+        assets.LoadAddressableAsset<AnimatorController>(id.ToString(CultureInfo.InvariantCulture), handle =>
         {
             if (handle.Status != AsyncStatus.Succeeded || handle.Result == null) return;
             if (request != _request || IsDestroyed)
@@ -91,15 +79,21 @@ public class AnimationManager : ScriptBehaviour
 
     public void WalkAnimation()
     {
-        m_animator?.Rebind();
+        Rebind();
         m_animator?.SetBool("Dead", false);
     }
 
     /// <summary>The test character's death event: play the death again and again.</summary>
     public void RetryEvent()
     {
-        m_animator?.Rebind();
+        Rebind();
         m_animator?.SetBool("Dead", true);
+    }
+
+    // giving the animator its controller again puts it back in its initial state with default parameters
+    private void Rebind()
+    {
+        if (m_animator != null) m_animator.Controller = m_animator.Controller;
     }
 
     private bool TryReadId(out int id)

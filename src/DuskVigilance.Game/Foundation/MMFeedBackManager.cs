@@ -1,4 +1,3 @@
-using System.Numerics;
 using DuskVigilance.Engine;
 
 namespace DuskVigilance;
@@ -25,39 +24,24 @@ public class MMFeedBackManager : ScriptBehaviour
     }
 
     /// <summary>
-    /// Shakes a transform (the camera, or a rig it sits in) around where it stands and puts it back
-    /// when done. Playing again while it shakes starts over from the rest position.
+    /// Shakes a camera's view (the main camera when none is set). The engine's shake moves what is drawn,
+    /// not the camera's transform, so it never fights the camera following the player. A stronger shake
+    /// replaces a weaker running one.
     /// </summary>
     public sealed class ShakeFeedback : ScriptBehaviour
     {
-        /// <summary>What shakes; the object of this component when not set.</summary>
-        public Transform? Target;
+        public Camera? TargetCamera;
         public float Duration = 0.3f;
         public float Strength = 0.25f;
-        public int Vibrato = 24;
+        public float Frequency = 25f;
 
-        private Tween? _shake;
-        private Vector3 _rest;
+        private Camera? Target => TargetCamera ?? Camera.Main;
 
-        public bool IsPlaying => _shake is { IsActive: true };
+        public bool IsPlaying => Target is { IsShaking: true };
 
-        public void PlayFeedbacks()
-        {
-            var target = Target ?? Transform;
-            if (IsPlaying) StopFeedbacks();
-            _rest = target.LocalPosition;
-            _shake = target.TweenShakePosition(Duration, Strength, Vibrato).OnComplete(() => target.LocalPosition = _rest);
-        }
+        public void PlayFeedbacks() => Target?.Shake(Duration, Strength, Frequency);
 
-        public void StopFeedbacks()
-        {
-            if (!IsPlaying) return;
-            _shake!.Kill();
-            _shake = null;
-            (Target ?? Transform).LocalPosition = _rest;
-        }
-
-        protected override void OnDisable() => StopFeedbacks();
+        public void StopFeedbacks() => Target?.StopShake();
     }
 
     /// <summary>On the flash object: each activation flashes its image and fades it out, then hides the object again.</summary>
