@@ -48,6 +48,7 @@ public static class HordeBench
         output.WriteLine("full: one engine frame of one fixed step (enemy FixedUpdates, gem check, transform sync, solver, write-back, trigger sweep, callbacks).");
         output.WriteLine("bare: the velocity loop and Aether's World.Step on the same bodies, drag by Aether's damping, triggers as Aether sensors.");
         output.WriteLine("solid-only: the same without the sensors (what Aether costs for the pushing alone).");
+        output.WriteLine("window frame build (2,000 enemies, 500 shots, 2,000 gems): DUSK_DRAW_STATS=1 dotnet run --project src/DuskVigilance -c Release -- --scene WorldHorde --frames 600 (under a display) logs it every 120 frames.");
     }
 
     // ---------------- the engine ----------------

@@ -1,80 +1,339 @@
+using System.Diagnostics;
 using System.Numerics;
 using DuskVigilance.Engine;
 using Raylib_cs;
+using EColor = DuskVigilance.Engine.Color;
+using RColor = Raylib_cs.Color;
 
 namespace DuskVigilance.Engine.RaylibHost;
 
-/// <summary>Draws the world's renderers through the main camera, in sorting order.</summary>
+/// <summary>
+/// Draws the world's renderers through the main camera (shake included) in sorting order: drawn
+/// shapes from one code-made atlas (so runs of sprites share a batch), picture sprites, particles,
+/// trails, lines and text. Off-screen sprites are skipped. Set DUSK_DRAW_STATS=1 to log the frame
+/// build time and batch count every 120 frames.
+/// </summary>
 public class WorldDrawPass : IDrawPass
 {
+    private const float Deg2Rad = MathF.PI / 180f;
+
+    private readonly ShapeAtlas _atlas = new();
+    private readonly QuadBatcher _quads = new();
+    private float _camX, _camY, _ppu;
+    private readonly bool _stats = Environment.GetEnvironmentVariable("DUSK_DRAW_STATS") == "1";
+    private uint _texture;
+    private Raylib_cs.BlendMode _blend = Raylib_cs.BlendMode.Alpha;
+    private int _batches;
+    private double _statMs, _statSubmit;
+    private int _statFrames, _statBatches, _statItems;
+
     public int Order => 0;
+
+    /// <summary>Milliseconds the last frame spent building the world's drawing.</summary>
+    public double LastBuildMs { get; private set; }
+    /// <summary>Of <see cref="LastBuildMs"/>, the part spent in the GL driver handing batches over.</summary>
+    public double LastSubmitMs { get; private set; }
+    /// <summary>Batches the last frame needed (a new one at every texture or blend change).</summary>
+    public int LastBatches { get; private set; }
+    /// <summary>Things drawn last frame (sprites, particles, trail and line segments, texts).</summary>
+    public int LastItems { get; private set; }
+
+    public ShapeAtlas Atlas => _atlas;
 
     public virtual void Draw(World world, DrawContext ctx)
     {
         var cam = Camera.Main;
         if (cam is null) return;
+        long start = Stopwatch.GetTimestamp();
+        _atlas.EnsureLoaded();
+        _texture = 0;
+        _batches = 0;
+        _blend = Raylib_cs.BlendMode.Alpha;
+        int items = 0;
         float ppu = DrawContext.PixelsPerUnit(cam);
-        foreach (var r in RenderRegistry.For(world).Sorted())
+        var view = cam.ViewCenter;
+        _camX = view.X; _camY = view.Y; _ppu = ppu;
+        _quads.DrawCalls = 0;
+        _quads.SubmitTicks = 0;
+        Rlgl.DisableBackfaceCulling(); // ribbons are built without caring for winding
+        var list = RenderRegistry.For(world).Sorted();
+        for (int i = 0; i < list.Count; i++)
         {
+            var r = list[i];
             if (!r.IsActiveAndEnabled) continue;
             switch (r)
             {
-                case SpriteRenderer sr: DrawSprite(ctx, cam, ppu, sr); break;
-                case TextRenderer tr: DrawText(ctx, cam, ppu, tr); break;
+                case SpriteRenderer sr: items += DrawSprite(ctx, cam, ppu, sr); break;
+                case ParticleSystem ps when !ps.IsUiParticle: items += DrawParticles(ctx, cam, ppu, ps); break;
+                case TrailRenderer tr: items += DrawTrail(cam, ppu, tr); break;
+                case LineRenderer lr: items += DrawLine(cam, ppu, lr); break;
+                case TextRenderer tx: items += DrawText(ctx, cam, ppu, tx); break;
             }
         }
+        SetBlend(Raylib_cs.BlendMode.Alpha);
+        _quads.Flush();
+        long submit = Stopwatch.GetTimestamp();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        LastBuildMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        LastSubmitMs = (_quads.SubmitTicks + Stopwatch.GetTimestamp() - submit) * 1000.0 / Stopwatch.Frequency;
+        LastBatches = _batches + _quads.DrawCalls;
+        LastItems = items;
+        ctx.DrawCalls += _batches;
+        if (_stats) Report();
     }
 
-    protected static void DrawSprite(DrawContext ctx, Camera cam, float ppu, SpriteRenderer sr)
+    private void Report()
+    {
+        _statMs += LastBuildMs; _statSubmit += LastSubmitMs; _statBatches += LastBatches; _statItems += LastItems; _statFrames++;
+        if (_statFrames < 120) return;
+        Log.Info($"world draw: {_statMs / _statFrames:F3} ms per frame build ({(_statMs - _statSubmit) / _statFrames:F3} ms building, {_statSubmit / _statFrames:F3} ms in the GL driver), {_statBatches / (double)_statFrames:F1} batches, {_statItems / _statFrames} items (mean of {_statFrames} frames)");
+        _statMs = 0; _statSubmit = 0; _statBatches = 0; _statItems = 0; _statFrames = 0;
+    }
+
+    // ---------------- batching ----------------
+
+    /// <summary>Raylib's own drawing (text, ribbons) comes next: send the gathered quads first.</summary>
+    private void Use(uint texture)
+    {
+        if (_quads.PendingQuads > 0) { _quads.Flush(); _texture = 0; }
+        if (texture == _texture) return;
+        _texture = texture;
+        _batches++;
+    }
+
+    private void SetBlend(Raylib_cs.BlendMode mode)
+    {
+        if (mode == _blend) return;
+        _quads.Flush();
+        if (mode == Raylib_cs.BlendMode.Alpha) Raylib.EndBlendMode(); else Raylib.BeginBlendMode(mode);
+        _blend = mode;
+        _texture = 0; // the batch was flushed
+    }
+
+    private Vector2 ToCanvas(Vector3 world)
+        => new(DrawContext.CanvasWidth / 2f + (world.X - _camX) * _ppu, DrawContext.CanvasHeight / 2f - (world.Y - _camY) * _ppu);
+
+    private static bool OffCanvas(Vector2 c, float radius)
+        => c.X + radius < 0 || c.Y + radius < 0 || c.X - radius > DrawContext.CanvasWidth || c.Y - radius > DrawContext.CanvasHeight;
+
+    // ---------------- sprites ----------------
+
+    protected int DrawSprite(DrawContext ctx, Camera cam, float ppu, SpriteRenderer sr)
     {
         var sprite = sr.Sprite;
-        if (sprite == null) return;
+        if (sprite == null) return 0;
         var t = sr.Transform;
         var scale = t.LossyScale;
-        var size = sr.Size != Vector2.Zero ? sr.Size : sprite.WorldSize;
+        var size = sr.DrawSize;
         float w = size.X * MathF.Abs(scale.X) * ppu, h = size.Y * MathF.Abs(scale.Y) * ppu;
-        if (w <= 0 || h <= 0) return;
-        var center = cam.WorldToScreenPoint(t.Position);
+        if (w <= 0.01f || h <= 0.01f) return 0;
+        var center = ToCanvas(t.Position);
+        if (OffCanvas(center, MathF.Max(w, h))) return 0;
         var tint = sr.Color * sprite.BaseColor;
-        if (sr.FlashAmount > 0) tint = DuskVigilance.Engine.Color.Lerp(tint, sr.FlashColor.WithAlpha(tint.A), sr.FlashAmount);
-        var col = DrawContext.ToRaylib(tint);
-        float rot = -t.Rotation; // screen y points down
-        ctx.DrawCalls++;
+        if (sr.SharedMaterial is { } m) tint *= m.Color;
+        if (tint.A <= 0.002f) return 0;
+        float rot = -t.Rotation;
+        var (outline, outlineWidth) = sr.EffectiveOutline();
+        var (flashColor, flashAmount) = sr.EffectiveFlash();
+        bool flipX = sr.FlipX ^ (scale.X < 0), flipY = sr.FlipY ^ (scale.Y < 0);
+
         if (sprite.TexturePath != null && ctx.Textures.TryGet(sprite.TexturePath, out var tex))
         {
-            var src = new Rectangle(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Z * (sr.FlipX ? -1 : 1), sprite.Rect.W * (sr.FlipY ? -1 : 1));
-            Raylib.DrawTexturePro(tex, src, new Rectangle(center.X, center.Y, w, h), new Vector2(w * sprite.Pivot.X, h * (1 - sprite.Pivot.Y)), rot, col);
-            return;
+            var src = new Rectangle(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Z * (flipX ? -1 : 1), sprite.Rect.W * (flipY ? -1 : 1));
+            if (flashAmount > 0) tint = EColor.Lerp(tint, flashColor.WithAlpha(tint.A), flashAmount);
+            // the quad turns about the sprite's pivot
+            var off = new Vector2((0.5f - sprite.Pivot.X) * w, (sprite.Pivot.Y - 0.5f) * h);
+            if (rot != 0) { var (sn, cs) = MathF.SinCos(rot * Deg2Rad); off = new Vector2(off.X * cs - off.Y * sn, off.X * sn + off.Y * cs); }
+            _quads.Use(tex);
+            _quads.Add(src, center + off, w, h, rot, DrawContext.ToRaylib(tint));
+            return 1;
         }
-        DrawShape(sprite.Shape, center, w, h, rot, col);
-    }
 
-    public static void DrawShape(SpriteShape shape, Vector2 center, float w, float h, float rot, Raylib_cs.Color col)
-    {
-        switch (shape)
+        var atlas = _atlas.Texture;
+        _quads.Use(atlas);
+        var style = sr.Style == SpriteStyle.Auto ? (sprite.Shape == SpriteShape.Rectangle ? SpriteStyle.Flat : SpriteStyle.Shaded) : sr.Style;
+        if (style == SpriteStyle.Glow)
         {
-            case SpriteShape.Circle:
-                Raylib.DrawEllipse((int)center.X, (int)center.Y, w / 2, h / 2, col); break;
-            case SpriteShape.Ring:
-                Raylib.DrawRing(center, MathF.Min(w, h) * 0.38f, MathF.Min(w, h) / 2, 0, 360, 32, col); break;
-            case SpriteShape.Triangle:
-                Raylib.DrawPoly(center, 3, MathF.Min(w, h) / 2, rot - 90, col); break;
-            case SpriteShape.Diamond:
-                Raylib.DrawPoly(center, 4, MathF.Min(w, h) / 2, rot, col); break;
-            case SpriteShape.Star:
-                Raylib.DrawPoly(center, 5, MathF.Min(w, h) / 2, rot - 90, col);
-                Raylib.DrawPoly(center, 5, MathF.Min(w, h) / 2, rot - 90 + 36, col); break;
-            case SpriteShape.RoundedRectangle:
-            case SpriteShape.Capsule:
-                Raylib.DrawRectangleRounded(new Rectangle(center.X - w / 2, center.Y - h / 2, w, h), shape == SpriteShape.Capsule ? 1f : 0.3f, 8, col); break;
-            default:
-                Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, w, h), new Vector2(w / 2, h / 2), rot, col); break;
+            DrawCell(_atlas.SoftDot, center, w, h, rot, false, false, tint);
+            return 1;
         }
+        bool shaded = style == SpriteStyle.Shaded;
+        if (outlineWidth > 0)
+        {
+            float o = outlineWidth * ppu * 2;
+            DrawCell(_atlas.SourceOf(sprite.Shape, false), center, w + o, h + o, rot, flipX, flipY, outline.WithAlpha(outline.A * tint.A));
+        }
+        DrawCell(_atlas.SourceOf(sprite.Shape, shaded), center, w, h, rot, flipX, flipY, tint);
+        if (flashAmount > 0)
+        {
+            // the flash lights the shape up (it is added, so white really turns white)
+            SetBlend(Raylib_cs.BlendMode.Additive);
+            _quads.Use(atlas);
+            DrawCell(_atlas.SourceOf(sprite.Shape, false), center, w, h, rot, flipX, flipY, flashColor * new EColor(flashAmount, flashAmount, flashAmount, tint.A));
+            SetBlend(Raylib_cs.BlendMode.Alpha);
+        }
+        return 1;
     }
 
-    protected static void DrawText(DrawContext ctx, Camera cam, float ppu, TextRenderer tr)
+    private void DrawCell(Rectangle src, Vector2 center, float w, float h, float rot, bool flipX, bool flipY, EColor tint)
     {
-        if (string.IsNullOrEmpty(tr.Text)) return;
+        if (flipX) src.Width = -src.Width;
+        if (flipY) src.Height = -src.Height;
+        _quads.Add(src, center, w, h, rot, DrawContext.ToRaylib(tint));
+    }
+
+    // ---------------- particles ----------------
+
+    protected int DrawParticles(DrawContext ctx, Camera cam, float ppu, ParticleSystem ps)
+    {
+        var particles = ps.Particles;
+        if (particles.Length == 0) return 0;
+        bool additive = ps.SharedMaterial?.Blend == DuskVigilance.Engine.BlendMode.Additive;
+        SetBlend(additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        var tint = ps.SharedMaterial?.Color ?? EColor.White;
+        Texture2D tex = _atlas.Texture;
+        Rectangle src = _atlas.SoftDot;
+        var sprite = ps.Sprite;
+        if (sprite != null)
+        {
+            if (sprite.TexturePath != null && ctx.Textures.TryGet(sprite.TexturePath, out var t)) { tex = t; src = new Rectangle(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Z, sprite.Rect.W); }
+            else src = _atlas.SourceOf(sprite.Shape, false);
+            tint *= sprite.BaseColor;
+        }
+        _quads.Use(tex);
+        bool local = ps.SimulationSpace == ParticleSimulationSpace.Local;
+        var tr = ps.Transform;
+        var scale = local ? tr.LossyScale : Vector3.One;
+        int drawn = 0;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var world = local ? tr.TransformPoint(p.Position) : p.Position;
+            var c = ToCanvas(world);
+            float s = p.Size * ppu * MathF.Abs(scale.X);
+            if (s < 0.3f || OffCanvas(c, s)) continue;
+            var col = p.Color * tint;
+            if (col.A <= 0.004f) continue;
+            _quads.Add(src, c, s, s, -p.Rotation, DrawContext.ToRaylib(col));
+            drawn++;
+        }
+        SetBlend(Raylib_cs.BlendMode.Alpha);
+        return drawn;
+    }
+
+    // ---------------- ribbons ----------------
+
+    private void BeginRibbon(int vertices)
+    {
+        Use(_atlas.Texture.Id);
+        Rlgl.CheckRenderBatchLimit(vertices);
+        Rlgl.SetTexture(_atlas.Texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+    }
+
+    private static void EndRibbon()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Vertex(Vector2 p, RColor c)
+    {
+        var uv = _atlas.WhiteUv;
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private Vector2[] _pts = new Vector2[64];
+    private float[] _widths = new float[64];
+    private RColor[] _cols = new RColor[64];
+
+    private void EnsureRibbon(int n)
+    {
+        if (_pts.Length >= n) return;
+        int size = Math.Max(n, _pts.Length * 2);
+        Array.Resize(ref _pts, size); Array.Resize(ref _widths, size); Array.Resize(ref _cols, size);
+    }
+
+    /// <summary>A strip through the first n buffered points whose pieces share their edges, so nothing overlaps.</summary>
+    private void EmitRibbon(int n, bool loop)
+    {
+        if (n < 2) return;
+        int segments = loop ? n : n - 1;
+        BeginRibbon(segments * 6);
+        Vector2 prevL = default, prevR = default;
+        for (int i = 0; i <= segments; i++)
+        {
+            int k = i % n;
+            var p = _pts[k];
+            // the side direction at a point: the average of the two pieces meeting there
+            var dIn = i > 0 || loop ? p - _pts[(k - 1 + n) % n] : Vector2.Zero;
+            var dOut = i < segments || loop ? _pts[(k + 1) % n] - p : Vector2.Zero;
+            var d = Normalized(dIn) + Normalized(dOut);
+            if (d.LengthSquared() < 1e-6f) d = Normalized(dOut.LengthSquared() > 0 ? dOut : dIn);
+            var side = new Vector2(-d.Y, d.X);
+            side = side.LengthSquared() > 0 ? Vector2.Normalize(side) : Vector2.UnitY;
+            var l = p + side * (_widths[k] / 2);
+            var r = p - side * (_widths[k] / 2);
+            if (i > 0)
+            {
+                var cp = _cols[(k - 1 + n) % n];
+                var c = _cols[k];
+                Vertex(prevL, cp); Vertex(prevR, cp); Vertex(r, c);
+                Vertex(prevL, cp); Vertex(r, c); Vertex(l, c);
+            }
+            prevL = l; prevR = r;
+        }
+        EndRibbon();
+    }
+
+    private static Vector2 Normalized(Vector2 v) => v.LengthSquared() > 1e-8f ? Vector2.Normalize(v) : Vector2.Zero;
+
+    protected int DrawTrail(Camera cam, float ppu, TrailRenderer tr)
+    {
+        int n = tr.PositionCount;
+        if (n < 2) return 0;
+        SetBlend(tr.SharedMaterial?.Blend == DuskVigilance.Engine.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        var tint = tr.SharedMaterial?.Color ?? EColor.White;
+        EnsureRibbon(n);
+        for (int i = 0; i < n; i++)
+        {
+            float age = tr.AgeOf(i);
+            _pts[i] = cam.WorldToScreenPoint(tr.GetPosition(i));
+            _widths[i] = tr.WidthAt(age) * ppu;
+            _cols[i] = DrawContext.ToRaylib(tr.ColorAt(age) * tint);
+        }
+        EmitRibbon(n, false);
+        SetBlend(Raylib_cs.BlendMode.Alpha);
+        return n - 1;
+    }
+
+    protected int DrawLine(Camera cam, float ppu, LineRenderer lr)
+    {
+        int n = lr.PositionCount;
+        if (n < 2) return 0;
+        SetBlend(lr.SharedMaterial?.Blend == DuskVigilance.Engine.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        var tint = lr.SharedMaterial?.Color ?? EColor.White;
+        EnsureRibbon(n);
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)(n - 1);
+            _pts[i] = cam.WorldToScreenPoint(lr.WorldPoint(i));
+            _widths[i] = lr.WidthAt(t) * ppu;
+            _cols[i] = DrawContext.ToRaylib(lr.ColorAt(t) * tint);
+        }
+        EmitRibbon(n, lr.Loop);
+        SetBlend(Raylib_cs.BlendMode.Alpha);
+        return lr.Loop ? n : n - 1;
+    }
+
+    // ---------------- text ----------------
+
+    protected int DrawText(DrawContext ctx, Camera cam, float ppu, TextRenderer tr)
+    {
+        if (string.IsNullOrEmpty(tr.Text)) return 0;
         var font = ctx.Fonts.For(tr.Text);
         float size = tr.FontSize * ppu * MathF.Abs(tr.Transform.LossyScale.Y);
         var m = Raylib.MeasureTextEx(font, tr.Text, size, size / 10);
@@ -82,7 +341,8 @@ public class WorldDrawPass : IDrawPass
         int col = (int)tr.Anchor % 3, row = (int)tr.Anchor / 3;
         p.X -= m.X * col / 2f;
         p.Y -= m.Y * row / 2f;
-        ctx.DrawCalls++;
+        Use(font.Texture.Id);
         Raylib.DrawTextEx(font, tr.Text, p, size, size / 10, DrawContext.ToRaylib(tr.Color));
+        return 1;
     }
 }

@@ -21,6 +21,8 @@ public class SpriteRenderer : Renderer
     public float OutlineWidth;
     /// <summary>Draw size in world units; zero uses the sprite's own size.</summary>
     public Vector2 Size;
+    /// <summary>How a drawn shape looks (pictures ignore it).</summary>
+    public SpriteStyle Style = SpriteStyle.Auto;
     public Material? SharedMaterial;
 
     private Material? _ownMaterial;
