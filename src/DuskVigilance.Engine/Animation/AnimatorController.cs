@@ -4,7 +4,7 @@ namespace DuskVigilance.Engine;
 /// The data of an animator: parameters, states and transitions. A shared asset (keyed templates hand
 /// these out); swap one into a running animator with <c>animator.Controller = ...</c>.
 /// </summary>
-[Serializable]
+// an asset: copies of an object share it rather than copying it
 public sealed class AnimatorController
 {
     public string Name = "";

@@ -1,7 +1,7 @@
 namespace DuskVigilance.Engine;
 
 /// <summary>Surface of a collider: friction and bounciness (0 none, 1 full rebound). Shared between colliders like other assets.</summary>
-[Serializable]
+// an asset: copies of an object share it rather than copying it
 public sealed class PhysicsMaterial2D
 {
     public string Name = "";

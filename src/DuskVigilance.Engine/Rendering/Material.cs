@@ -8,7 +8,7 @@ public enum BlendMode { Alpha, Additive }
 /// "_OutlineColor", "_OutlineWidth" are understood by the sprite drawer). Shared like other assets;
 /// a renderer's <c>Material</c> accessor makes its own copy on first use.
 /// </summary>
-[Serializable]
+// an asset: copies of an object share it rather than copying it
 public sealed class Material
 {
     public const string FlashColor = "_FlashColor";

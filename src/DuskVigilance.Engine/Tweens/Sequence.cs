@@ -22,6 +22,9 @@ public sealed class Sequence : Tween
 
     public int ItemCount => _items.Count;
 
+    /// <summary>Where the last placed tween starts (what Join uses).</summary>
+    public float LastPlacedStart => _lastStart;
+
     /// <summary>Adds a tween at the end of the timeline.</summary>
     public Sequence Append(Tween tween) => Place(DurationRaw, tween);
 

@@ -305,3 +305,47 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(1, Tweens.ActiveCount);
     }
 }
+
+public sealed class TweenAnimationTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(new HostOptions { FrameTime = 0.05f });
+    public void Dispose() => _host.Dispose();
+
+    private sealed class Mine : ScriptBehaviour
+    {
+        public int Blasts;
+        public void Blast() => Blasts++;
+    }
+
+    [Fact]
+    public void ATemplateAnimationPlaysOnEachCopyAndRestartsFromCode()
+    {
+        var template = GameObject.CreateTemplate("Mine");
+        var warning = GameObject.CreateTemplate("Warning");
+        warning.Transform.SetParent(template.Transform, false);
+        template.AddComponent<Mine>();
+        var anim = template.AddComponent<TweenAnimation>();
+        anim.Steps.Add(new TweenStep(TweenStepKind.LocalMove, 0.5f) { To = new Vector3(0, 2, 0), Ease = Ease.Linear, Relative = true });
+        anim.Steps.Add(new TweenStep(TweenStepKind.SetActive) { Target = warning, Value = 0, Placement = TweenStepPlacement.Insert, InsertTime = 0.25f });
+        anim.Steps.Add(new TweenStep(TweenStepKind.Call) { Method = "Blast" });
+
+        var copy = EngineObject.Instantiate(template);
+        var child = copy.Transform.GetChild(0).GameObject;
+        var mine = copy.GetComponent<Mine>()!;
+        _host.Frames(4); // 0.2 s
+        Assert.Equal(0.8f, copy.Transform.LocalPosition.Y, 3);
+        Assert.True(child.ActiveSelf);
+        _host.Frames(8); // 0.6 s
+        Assert.False(child.ActiveSelf); // the step pointed at the copy's own child, not the template's
+        Assert.True(warning.ActiveSelf);
+        Assert.Equal(2f, copy.Transform.LocalPosition.Y, 3);
+        Assert.Equal(1, mine.Blasts);
+
+        copy.Transform.LocalPosition = new Vector3(5, 0, 0);
+        child.SetActive(true);
+        copy.GetComponent<TweenAnimation>()!.Restart();
+        _host.Frames(12);
+        Assert.Equal(new Vector3(5, 2, 0), copy.Transform.LocalPosition);
+        Assert.Equal(2, mine.Blasts);
+    }
+}
