@@ -1,0 +1,8 @@
+namespace DuskVigilance;
+
+/// <summary>The top level of a chapter file.</summary>
+[Serializable]
+public class ChapterDataJSON
+{
+    public ChapterData chapterData = new();
+}

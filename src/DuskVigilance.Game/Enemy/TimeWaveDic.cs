@@ -1,0 +1,7 @@
+namespace DuskVigilance;
+
+/// <summary>Stats that enemy ids spawn with from one wave on. Stored in the two-list shape.</summary>
+[Serializable]
+public class TimeWaveDic : SerializeDictionary<int, EnemyModifyValue>
+{
+}
