@@ -93,6 +93,8 @@ public sealed class RaylibHost : EngineHost
         return (scale, offset);
     }
 
+    private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
+
     private void Present()
     {
         var (scale, offset) = Letterbox();
@@ -100,7 +102,12 @@ public sealed class RaylibHost : EngineHost
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var src = new Rectangle(0, 0, _canvas.Texture.Width, -_canvas.Texture.Height);
         var dst = new Rectangle(offset.X, offset.Y, DrawContext.CanvasWidth * scale, DrawContext.CanvasHeight * scale);
+        // The canvas's colours are already blended; its alpha channel is not meaningful (translucent
+        // panels lower it), so copy the colours as they are instead of blending them over black again.
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Custom);
         Raylib.DrawTexturePro(_canvas.Texture, src, dst, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
         Raylib.EndDrawing();
     }
 
@@ -173,6 +180,7 @@ public sealed class RaylibHost : EngineHost
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var image = Raylib.LoadImageFromTexture(_canvas.Texture);
         Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8); // the picture as the window shows it
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (ok) Log.Info($"Screenshot saved to {full}"); else Log.Error($"Screenshot could not be saved to {full}");

@@ -51,7 +51,10 @@ public sealed partial class World
     private readonly List<ScriptBehaviour> _startBuffer = [];
     private readonly List<EngineObject> _destroyQueue = [];
     private readonly List<(EngineObject Obj, double Due)> _delayedDestroys = [];
-    private readonly List<IFrameSystem> _systems = [];
+    private readonly List<IFrameSystem> _systemList = [];
+    // Phases walk this snapshot, so a system made inside a phase (the first tween of a world,
+    // created by a click handler) joins from the next phase on instead of breaking the walk.
+    private IFrameSystem[] _systems = [];
     private readonly Dictionary<Type, object> _systemsByType = [];
     private readonly List<GameObject> _batchObjects = [];
     private int _batchDepth;
@@ -96,8 +99,9 @@ public sealed partial class World
     public void AddSystem(IFrameSystem system)
     {
         _systemsByType[system.GetType()] = system;
-        _systems.Add(system);
-        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _systemList.Add(system);
+        _systemList.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _systems = _systemList.ToArray();
     }
 
     // ---------------- registry ----------------
