@@ -62,10 +62,7 @@ public partial class GameManager
         return true;
     }
 
-    /// <summary>Asks the scene loader for the run's scene (set by the scene loader while it is not part of the game).</summary>
-    public static Action? LoadChapterSceneHook;
-
-    private static void LoadChapterScene() => LoadChapterSceneHook?.Invoke();
+    private static void LoadChapterScene() => SceneLoader.Instance?.LoadChapterScene();
 
     private void SetRunType(GameType type)
     {

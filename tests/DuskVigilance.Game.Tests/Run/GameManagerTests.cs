@@ -49,18 +49,17 @@ public class GameManagerTests
     public enum Start { Game, Tutorial, Gold, MidNight, Defense }
 
     [Theory]
-    [InlineData(Start.Game, GameType.NONE, "Chapter_1", false)]
-    [InlineData(Start.Tutorial, GameType.NONE, "Chapter_1", false)]
-    [InlineData(Start.Gold, GameType.Gold, "Chapter_Gold", true)]
-    [InlineData(Start.MidNight, GameType.MidNight, "Chapter_MidNight", true)]
-    [InlineData(Start.Defense, GameType.Event_Defense, "Event_Defense", true)]
-    public void Each_run_start_loads_its_chapter_file_and_sets_its_mode(Start start, GameType type, string scene, bool switchesScene)
+    [InlineData(Start.Game, GameType.NONE, "Chapter_1", "Chapter_1", false)]
+    [InlineData(Start.Tutorial, GameType.NONE, "Chapter_1", "Chapter_1", false)]
+    [InlineData(Start.Gold, GameType.Gold, "Chapter_Gold", SceneLoader.GoldSceneName, true)]
+    [InlineData(Start.MidNight, GameType.MidNight, "Chapter_MidNight", SceneLoader.MidNightSceneName, true)]
+    [InlineData(Start.Defense, GameType.Event_Defense, "Event_Defense", SceneLoader.DefenseSceneName, true)]
+    public void Each_run_start_loads_its_chapter_file_sets_its_mode_and_leads_to_its_scene(Start start, GameType type, string fileScene, string scene, bool switchesScene)
     {
         using var world = new RunWorld();
         var gm = world.CreateGameManager();
+        var loader = FoundationObjects.CreateSceneLoader();
         gm._currentGameType = GameType.CHALLENGE_2;
-        int switches = 0;
-        GameManager.LoadChapterSceneHook = () => switches++;
 
         bool started = start switch
         {
@@ -74,9 +73,11 @@ public class GameManagerTests
         Assert.True(started);
         Assert.Equal(type, gm._currentGameType);
         Assert.Equal((int)type, gm._inGameData._gameType);
-        Assert.Equal(scene, gm._curChapterData.SceneName);
+        Assert.Equal(fileScene, gm._curChapterData.SceneName);
         // a chapter start and the tutorial leave the switch to their buttons; the event starts switch themselves
-        Assert.Equal(switchesScene ? 1 : 0, switches);
+        Assert.Equal(switchesScene ? scene : "", loader.loadSceneName);
+        if (!switchesScene) loader.LoadChapterScene();
+        Assert.Equal(scene, loader.loadSceneName);
         Assert.Empty(world.Errors);
     }
 
@@ -99,14 +100,13 @@ public class GameManagerTests
         var gm = world.CreateGameManager();
         Assert.True(gm.StartGame());
         var before = gm._curChapterData;
-        int switches = 0;
-        GameManager.LoadChapterSceneHook = () => switches++;
+        var loader = FoundationObjects.CreateSceneLoader();
         world.SetEncipheredText(ChapterFile.GoldEventPath, """{"chapterData": {"timeWavelists": [{}, {"WaveTime_sec": 3, "enemyID": [5], "enemyCount": [1]}]}}""");
 
         Assert.False(gm.StartGoldEvent());
         Assert.Same(before, gm._curChapterData);
         Assert.Equal(GameType.NONE, gm._currentGameType);
-        Assert.Equal(0, switches);
+        Assert.Equal("", loader.loadSceneName);
         Assert.Contains(world.Errors, e => e.Contains(ChapterFile.GoldEventPath, StringComparison.Ordinal) && e.Contains("timeWavelists[1]", StringComparison.Ordinal));
     }
 
@@ -119,8 +119,7 @@ public class GameManagerTests
         using var world = new RunWorld();
         var gm = world.CreateGameManager();
         var expected = ChapterFile.Load(expectedFile)!;
-        int switches = 0;
-        GameManager.LoadChapterSceneHook = () => switches++;
+        var loader = FoundationObjects.CreateSceneLoader();
         gm._inGameData._gameType = (int)saved;
         gm._inGameData._chapterIndex = chapterIndex;
 
@@ -129,7 +128,7 @@ public class GameManagerTests
         Assert.Equal(expected.SceneName, gm._curChapterData.SceneName);
         Assert.Equal(expected.timeWavelists.Count, gm._curChapterData.timeWavelists.Count);
         Assert.Equal(flagged, gm._isExistPreviosGame);
-        Assert.Equal(1, switches);
+        Assert.Equal(saved == GameType.Gold ? SceneLoader.GoldSceneName : "Chapter_1", loader.loadSceneName);
     }
 
     [Fact]
