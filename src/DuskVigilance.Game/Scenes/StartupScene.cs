@@ -28,6 +28,9 @@ public static class StartupScene
         camera.OrthographicSize = 6.4f;
         camera.BackgroundColor = StartupStyle.Sky;
 
+        FoundationObjects.CreateToast();
+        FoundationObjects.CreateVibrationManager();
+
         var canvas = UiFactory.Canvas("StartupLobby");
         var lobby = canvas.GameObject;
         var frame = lobby.AddComponent<AllScreenManager>();
@@ -91,6 +94,9 @@ public static class StartupScene
         managers.AddComponent<MaxManager>();
         if (GameManager.Instance == null) new GameObject("GameManager").AddComponent<GameManager>();
         if (AudioManager.Instance == null) AudioManagerFactory.CreatePersistent();
+        LocalizationManagerFactory.EnsurePersistent();
+        FoundationObjects.EnsureSceneLoader();
+        FoundationObjects.EnsureInputBlocker();
         return managers;
     }
 }
