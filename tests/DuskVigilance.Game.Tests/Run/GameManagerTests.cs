@@ -46,6 +46,19 @@ public class GameManagerTests
         Assert.Null(table.GetMinute(0, 3));
     }
 
+    [Fact]
+    public void The_shipped_level_table_gives_each_of_the_sixty_levels_a_rising_requirement_starting_at_ten()
+    {
+        using var world = new RunWorld();
+        var json = EncDec.Decrypt2(Resources.LoadText("Levels/Level")!.Trim())!;
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        var rows = doc.RootElement.GetProperty("_levelDataLists").EnumerateArray()
+            .Select(r => (Level: r.GetProperty("Level").GetInt32(), Exp: r.GetProperty("RequireExp").GetInt32())).ToList();
+        Assert.Equal(Enumerable.Range(1, 60), rows.Select(r => r.Level));
+        Assert.Equal(10, rows[0].Exp);
+        Assert.All(rows.Zip(rows.Skip(1)), pair => Assert.True(pair.Second.Exp > pair.First.Exp));
+    }
+
     public enum Start { Game, Tutorial, Gold, MidNight, Defense }
 
     [Theory]
