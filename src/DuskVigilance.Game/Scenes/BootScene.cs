@@ -20,6 +20,7 @@ public static class BootScene
 
         Label("Title", "DuskVigilance", new Vector3(0, 2.6f, 0), 0.9f, new Color(1f, 0.85f, 0.55f));
         Label("Subtitle", "Hold the line until dawn", new Vector3(0, 1.7f, 0), 0.38f, new Color(0.8f, 0.78f, 0.9f));
+        ChapterScene.AddStartEntry();
     }
 
     private static void Shape(string name, SpriteShape shape, Vector3 pos, float size, Color color, int order)

@@ -1,0 +1,169 @@
+using System.Collections;
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The aim trigger in front of the character: its collider's shape follows the equipped weapon, it
+/// lists what is inside it, and answers the nearest and second-nearest of those. It also places the
+/// crosshair picture and shows the range circle.
+/// </summary>
+public class CrossHair : ScriptBehaviour
+{
+    [NonSerializedField] public List<GameObject> enemyLists = [];
+    public PolygonCollider2D? _rifleColl;
+    public CircleCollider2D? _circleColl;
+    public float pivotYPos = 1;
+    public SpriteRenderer? _circleRange;
+    public SpriteRenderer? _CrossHairSprite;
+    public Collider2D? _currentCollider;
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.CompareTag(MyDefine.WeaponTag)) return;
+        enemyLists.Add(other.GameObject);
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (other.CompareTag(MyDefine.WeaponTag)) return;
+        enemyLists.Remove(other.GameObject);
+    }
+
+    public void RemoveEnemy(GameObject obj) => enemyLists.Remove(obj);
+
+    public void ClearEnemyList() => enemyLists.Clear();
+
+    /// <summary>The nearest target's position, or zero when there is none.</summary>
+    public Vector3 GetFirstEnemyPosition()
+    {
+        BringNearest(false);
+        if (enemyLists.Count == 0 || enemyLists[0] == null) return Vector3.Zero;
+        return enemyLists[0].Transform.Position;
+    }
+
+    /// <summary>The nearest target's position, or the point one unit ahead of the character.</summary>
+    public Vector3 GetNearEnemyPosition()
+    {
+        BringNearest(false);
+        if (enemyLists.Count == 0 || enemyLists[0] == null) return Player.PointAhead();
+        return enemyLists[0].Transform.Position;
+    }
+
+    /// <summary>The second-nearest target (the only one when there is one), or the point one unit ahead.</summary>
+    public Vector3 GetSecondEnemyPosition()
+    {
+        BringNearest(true);
+        if (enemyLists.Count == 0) return Player.PointAhead();
+        var chosen = enemyLists[enemyLists.Count == 1 ? 0 : 1];
+        return chosen == null ? Player.PointAhead() : chosen.Transform.Position;
+    }
+
+    public void SetCrossHairScale(float scaleX, float scaleY)
+    {
+        if (_CrossHairSprite != null) _CrossHairSprite.Transform.LocalScale = new Vector3(scaleX, scaleY, 1);
+    }
+
+    public void AddCrossHairScale(float scaleX, float scaleY)
+    {
+        if (_CrossHairSprite == null) return;
+        var s = _CrossHairSprite.Transform.LocalScale;
+        _CrossHairSprite.Transform.LocalScale = new Vector3(s.X + scaleX, s.Y + scaleY, s.Z);
+    }
+
+    /// <summary>Sets the aim up for a main weapon (by its skill id).</summary>
+    public void SetWeaponRange(int index)
+    {
+        var player = Player.Instance;
+        Transform.LocalPosition = new Vector3(0, pivotYPos, 0);
+        if (_CrossHairSprite != null) _CrossHairSprite.Transform.LocalPosition = Vector3.Zero;
+        bool midNight = GameManager.Instance is { } gm && gm._currentGameType == GameType.MidNight;
+        switch (index)
+        {
+            case 400 or 1000 or 1004:
+                if (player != null) player._useCrosshair = true;
+                break;
+            case 1001:
+                if (player != null) player._useCrosshair = true;
+                ShowCrossHairSprite(true);
+                UseCircle(2.5f);
+                if (_circleRange != null) _circleRange.GameObject.SetActive(false);
+                break;
+            case 1002:
+                if (midNight && _circleColl != null)
+                {
+                    _circleColl.Transform.LocalScale = Vector3.One;
+                    _circleColl.Radius = 3.25f;
+                }
+                CircleMode(player);
+                break;
+            case 1003:
+                if (midNight)
+                {
+                    if (_circleColl != null)
+                    {
+                        _circleColl.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
+                        _circleColl.Radius = 3.25f;
+                    }
+                    CircleMode(player);
+                }
+                else
+                {
+                    if (player != null) player._useCrosshair = true;
+                    if (_CrossHairSprite != null)
+                    {
+                        var sprite = GameManager.Instance?.GetSprite_CrossHair(0);
+                        if (sprite != null) _CrossHairSprite.Sprite = sprite;
+                        _CrossHairSprite.FlipY = false;
+                    }
+                    SwitchCollider(_rifleColl);
+                }
+                break;
+        }
+        if (player is { _useCrosshair: true }) player.CrossHairInitial(new Vector2(0, 1));
+        if (_currentCollider != null) _currentCollider.Enabled = true;
+    }
+
+    /// <summary>Eases the range circle's alpha toward a goal for two seconds.</summary>
+    public IEnumerator CircleRangeTransparency(float goalValue)
+    {
+        float elapsed = 0;
+        while (elapsed < 2f && _circleRange != null)
+        {
+            elapsed += Time.DeltaTime;
+            var c = _circleRange.Color;
+            float a = c.A + Math.Clamp(elapsed / 2f, 0, 1) * (goalValue - c.A);
+            _circleRange.Color = c.WithAlpha(a);
+            yield return null;
+        }
+    }
+
+    private void CircleMode(Player? player)
+    {
+        if (player != null) player._useCrosshair = false;
+        ShowCrossHairSprite(false);
+        SwitchCollider(_circleColl);
+        if (_circleRange != null) _circleRange.GameObject.SetActive(true);
+    }
+
+    private void UseCircle(float radius)
+    {
+        if (_circleColl != null) _circleColl.Radius = radius;
+        SwitchCollider(_circleColl);
+    }
+
+    private void SwitchCollider(Collider2D? next) => _currentCollider = next;
+
+    private void ShowCrossHairSprite(bool show)
+    {
+        if (_CrossHairSprite != null) _CrossHairSprite.GameObject.SetActive(show);
+    }
+
+    private void BringNearest(bool two)
+    {
+        if (enemyLists.Count == 0) return;
+        var p = Transform.Position;
+        TargetOrder.BringNearest(enemyLists, new Vector2(p.X, p.Y), two);
+    }
+}

@@ -1,0 +1,451 @@
+using System.Collections;
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The run's one player character. It walks by the joystick each physics step, dashes on its charge,
+/// turns its skeleton toward the walking direction, drives the aim, has the camera rig follow it within
+/// the map's limits, takes attack and hit points from the lobby's stats, saves and resumes the run, and
+/// carries the death sequence: death animation, the HUD's death event, then after one second an armour
+/// revive, the run's one revive offer, or defeat.
+/// </summary>
+public class Player : Unit
+{
+    private const float DashSpeed = 600f;
+    private const float DashTime = 0.2f;
+    private static readonly WaitForSeconds DeathWait = new(1f);
+    private static readonly WaitForSeconds ReviveGuardTime = new(3f);
+    private const string ReviveEffectKey = "ReviveEffect";
+
+    public static Player? Instance;
+
+    public Movement_Joystick? movementJoystick;
+    public PlayerExpRangeTrigger? _playerExpRangeTrigger;
+    public CrossHair? _crossHairCT;
+    public PlayerDash? _playerDash;
+    public PlayerRangeTrigger? _playerAllRange;
+    public Vector2 _playerDir;
+    public Vector2 _lastDir = new(0, 1);
+    public bool _flipx;
+    public Transform? playerTrans;
+    public Transform? _spawnTrans;
+    public float _limitWidth;
+    public float _limitHeight;
+    public float _minlimit;
+    public Transform? _cameraObject;
+    public float _followSpeed = 6;
+    public float _crossHairAngle;
+    public Transform? _crossHair;
+    public bool _useCrosshair;
+    public SpriteRenderer? _crossHairSpriteRender;
+    public Transform? _localSkillTransform;
+    public bool _isDeath;
+    public bool _isRevive;
+    public SpriteRenderer? _fog;
+    public int _playerOriginDamageValue;
+    public float _playerNewDamageValue;
+    public bool _isMoveHealBuff;
+    public bool _isReviveRoutine;
+    public List<DamageTriggerList> _damageTriggerList = [];
+    public float _checkMoveDelay = 1.5f;
+    public float _moveHealTime;
+    public float _moveDamageTime = 10;
+    public MapSelect _mapType;
+    [NonSerializedField] public Coroutine? dashRoutine;
+    public bool _isDefense;
+    public DashRoutine? DelegateDashRoutine;
+
+    // Health raises its death on every hit at 0 hit points; one death sequence (one result) per death.
+    private bool _deathSequence;
+
+    public PlayerHealth? PlayerHealth => _health as PlayerHealth;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        base.Awake();
+        if (playerTrans == null) playerTrans = Transform.Parent ?? Transform;
+        RunCoreHooks.PlayerDamageInit = PlayerDamageInit;
+        RunCoreHooks.PlayerPosition = () => playerTrans != null ? playerTrans.Position : Vector3.Zero;
+        RunCoreHooks.PlayerNewDamageValue = () => _playerNewDamageValue;
+        RunCoreHooks.PlayerOriginSpeed = () => originSpeed;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (!ReferenceEquals(Instance, this)) return;
+        RunCoreHooks.PlayerDamageInit = null;
+        RunCoreHooks.PlayerPosition = null;
+        RunCoreHooks.PlayerNewDamageValue = null;
+        RunCoreHooks.PlayerOriginSpeed = null;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        var gm = GameManager.Instance;
+        if (EnemyManager.Instance is { } director) _mapType = director._mapType;
+        if (InGameEquipManager.Instance is { } equip) StartCoroutine(equip.InGameEquipAbillityInitial());
+        var type = gm?._currentGameType ?? GameType.NONE;
+        if (type == GameType.CHALLENGE_3)
+        {
+            if (_fog != null) _fog.GameObject.SetActive(true);
+        }
+        else if (type != GameType.MidNight) RunLinks.ApplyEvolutionEffects?.Invoke(this);
+        if (gm is { _isExistPreviosGame: true }) LoadInGameData();
+        else _health?.ResetHp();
+        PlayerHealth?.IncreaseMaxHp(0);
+        _health?.RefreshHpBar();
+    }
+
+    /// <summary>Called by the wave director as the run starts: attack and hit points from the lobby's stats.</summary>
+    public void PlayerDamageInit()
+    {
+        var stats = GameManager.Instance?._playerStats ?? new PlayerStats();
+        _playerOriginDamageValue = stats.AttackModifyValue;
+        _playerNewDamageValue = stats.AttackModifyValue;
+        if (_health != null)
+        {
+            _health._ogHp = stats.HpModifyValue;
+            _health._curMaxHp = _health._ogHp;
+        }
+        RunLinks.RebaseDamageNumbers?.Invoke();
+    }
+
+    // ---------------- movement ----------------
+
+    protected override void FixedUpdate()
+    {
+        if (_isDeath) return;
+        float step = Time.FixedDeltaTime;
+        if (_playerDash is { _isDashing: true })
+        {
+            if (_useCrosshair) ApplyCrossHair();
+            return;
+        }
+        var input = movementJoystick != null ? movementJoystick.joystickVec : Vector2.Zero;
+        if (input != Vector2.Zero)
+        {
+            if (_isMoveHealBuff)
+            {
+                _checkMoveDelay = 1;
+                _moveHealTime += step;
+                if (_moveHealTime >= 10)
+                {
+                    _moveHealTime = 0;
+                    _health?.HpRecovery(1, false);
+                }
+            }
+            _playerDir = input * characterSpeed;
+            SetVelocity(_playerDir * step);
+            if (_playerDir.X > 0 && !_flipx) Face(true);
+            else if (_playerDir.X <= 0 && _flipx) Face(false);
+            float len = _playerDir.Length();
+            _lastDir = len > 0.00001f ? _playerDir / len : Vector2.Zero;
+            if (_useCrosshair) ApplyCrossHair();
+        }
+        else
+        {
+            _playerDir = Vector2.Zero;
+            SetVelocity(Vector2.Zero);
+            if (!_isMoveHealBuff) return;
+            if (_checkMoveDelay >= 0)
+            {
+                _checkMoveDelay -= step;
+                return;
+            }
+            _moveDamageTime -= step;
+            if (_moveDamageTime > 0) return;
+            _moveDamageTime = 10;
+            _health?.HpRecovery(-1, false);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_isDeath) return;
+        UpdateDamageTrigger();
+        InGameEquipManager.Instance?.BuffUpdate();
+        if (_spawnTrans != null && !_isDefense && playerTrans != null)
+            _spawnTrans.Position = new Vector3(0, playerTrans.Position.Y, 0);
+        _playerDash?.UpdateDashCost();
+        if (_playerDash is { _isDashing: true }) return;
+        RunLinks.CheckWeaponCoolTime?.Invoke();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_isDefense || _cameraObject == null || playerTrans == null) return;
+        var p = _cameraObject.LocalPosition;
+        var c = playerTrans.Position;
+        float k = _followSpeed * Time.DeltaTime;
+        float x = p.X + (c.X - p.X) * k;
+        float y = p.Y + (c.Y - p.Y) * k;
+        switch (_mapType)
+        {
+            case MapSelect.Vertical:
+                x = Math.Clamp(x, -_limitWidth, _limitWidth);
+                y = c.Y;
+                break;
+            case MapSelect.Closed or MapSelect.Extension2x2:
+                x = Math.Clamp(x, -_limitWidth, _limitWidth);
+                y = Math.Clamp(y, -_minlimit, _limitHeight);
+                break;
+        }
+        _cameraObject.LocalPosition = new Vector3(x, y, -10);
+    }
+
+    public void SetVelocity(Vector2 velocity)
+    {
+        if (_rb != null) _rb.Velocity = velocity;
+    }
+
+    public Rigidbody2D? PlayerRigidState() => _rb;
+
+    /// <summary>The character takes no knock-back.</summary>
+    public void KnockBack() { }
+
+    private void Face(bool right) => _flipx = right;
+
+    // ---------------- aim ----------------
+
+    public void ApplyCrossHair()
+    {
+        float len = _lastDir.Length();
+        var d = len > 0 ? _lastDir / len : Vector2.Zero;
+        _crossHairAngle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI + 90f;
+        if (_crossHair == null) return;
+        _crossHair.LocalPosition = new Vector3(_lastDir.X, _lastDir.Y, 0);
+        _crossHair.LocalRotation = _crossHairAngle - 90f;
+    }
+
+    /// <summary>Points the aim in a direction as given (not normalised).</summary>
+    public void CrossHairInitial(Vector2 dir)
+    {
+        _crossHairAngle = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI + 90f;
+        if (_crossHair == null) return;
+        _crossHair.LocalPosition = new Vector3(dir.X, dir.Y, 0);
+        _crossHair.LocalRotation = _crossHairAngle - 90f;
+    }
+
+    /// <summary>The point one unit from the character in its last walking direction (the character itself without one), z 0.</summary>
+    public static Vector3 PointAhead()
+    {
+        var player = Instance;
+        if (player == null || player.playerTrans == null) return Vector3.Zero;
+        var p = player.playerTrans.Position;
+        float len = player._lastDir.Length();
+        var d = len >= 0.00001f ? player._lastDir / len : Vector2.Zero;
+        return new Vector3(p.X + d.X, p.Y + d.Y, 0);
+    }
+
+    // ---------------- hit timers ----------------
+
+    public void AddDamageTrigger(DamageTriggerList list) => _damageTriggerList.Add(list);
+
+    public void UpdateDamageTrigger()
+    {
+        float dt = Time.DeltaTime;
+        for (int i = _damageTriggerList.Count - 1; i >= 0; i--)
+        {
+            var list = _damageTriggerList[i];
+            var timers = list.TriggerTimer;
+            for (int j = timers.Count - 1; j >= 0; j--)
+            {
+                timers[j].elapsedTimer += dt;
+                if (timers[j].elapsedTimer >= list.ResetTimer) timers.RemoveAt(j);
+            }
+        }
+    }
+
+    // ---------------- dash ----------------
+
+    /// <summary>The dash button.</summary>
+    public void CheckDashState()
+    {
+        if (_isDeath || _playerDash == null || !_playerDash.CanDash()) return;
+        if (dashRoutine != null) StopCoroutine(dashRoutine);
+        dashRoutine = StartCoroutine(Dashing());
+        var extra = DelegateDashRoutine?.Invoke();
+        if (extra != null) StartCoroutine(extra);
+    }
+
+    private IEnumerator Dashing()
+    {
+        AudioManager.Instance?.PlaySoundVolume02(SoundName.Play_Dash);
+        float t = 0;
+        bool right = _lastDir.X > 0;
+        if (_flipx != right) Face(right);
+        float step = Time.FixedDeltaTime;
+        while (true)
+        {
+            t += step;
+            if (t >= DashTime - 1e-5f)
+            {
+                SetVelocity(Vector2.Zero);
+                if (_playerDash != null) _playerDash._isDashing = false;
+                yield break;
+            }
+            SetVelocity(_lastDir * DashSpeed * step);
+            yield return WaitForFixedUpdate.Instance;
+        }
+    }
+
+    // ---------------- death and revive ----------------
+
+    public override void OnDead()
+    {
+        if (_deathSequence) return;
+        _deathSequence = true;
+        if (_collider != null) _collider.Enabled = false;
+        SetVelocity(Vector2.Zero);
+        _isDeath = true;
+        UIManager.Instance?.PlayerDeathEvent();
+        StartCoroutine(DelayToGameOver());
+    }
+
+    private IEnumerator DelayToGameOver()
+    {
+        yield return DeathWait;
+        var hud = UIManager.Instance;
+        hud?.TimeScaleStop(true);
+        if (TryArmourRevive()) yield break;
+        var gm = GameManager.Instance;
+        bool midNight = gm != null && gm._currentGameType == GameType.MidNight;
+        // MidNight runs have no revive screen: offering one there would leave the run paused for good
+        if (gm != null && !midNight && !_isRevive && !gm._inGameAbillityData._isRevive && gm._curChapterData.Level != 1)
+        {
+            _isRevive = true;
+            gm._inGameAbillityData._isRevive = true;
+            gm.SaveInGameAbillityData();
+            hud?.ResurrectionScreenActivate(true);
+            yield break;
+        }
+        if (hud != null && hud._gameResultScreen != null) hud._gameResultScreen.GameResult(false);
+    }
+
+    // Each armour revives at most once per run; the use is kept in the run's ability record.
+    private bool TryArmourRevive()
+    {
+        var gm = GameManager.Instance;
+        var equip = InGameEquipManager.Instance;
+        if (gm == null || equip == null) return false;
+        if (equip.CheckArmor(ITEM_ID.HeavenlyArmor, EquipGrade.Epic))
+        {
+            if (gm.CheckAvailableEquipAbillity(ITEM_ID.HeavenlyArmor, EquipGrade.Epic)) return false;
+            gm.AddImplementEquipmentAbillity(ITEM_ID.HeavenlyArmor, EquipGrade.Epic);
+            Revive(100);
+            equip.OnBuff(ITEM_ID.HeavenlyArmor, EquipGrade.Epic);
+            return true;
+        }
+        if (equip.CheckArmor(ITEM_ID.HeavenlyArmor, EquipGrade.Rare))
+        {
+            if (gm.CheckAvailableEquipAbillity(ITEM_ID.HeavenlyArmor, EquipGrade.Rare)) return false;
+            gm.AddImplementEquipmentAbillity(ITEM_ID.HeavenlyArmor, EquipGrade.Rare);
+            Revive(50);
+            return true;
+        }
+        if (equip.CheckArmor(ITEM_ID.ArsMagnaBattleUniform, EquipGrade.Rare) && !gm.CheckAvailableEquipAbillity(ITEM_ID.ArsMagnaBattleUniform, EquipGrade.Rare))
+        {
+            gm.AddImplementEquipmentAbillity(ITEM_ID.ArsMagnaBattleUniform, EquipGrade.Rare);
+            Revive(100);
+            equip.OnBuff(ITEM_ID.ArsMagnaBattleUniform, EquipGrade.Rare);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Brings the character back with a share of its maximum hit points (100 = full) and resumes the run.</summary>
+    public void Revive(int hpRate)
+    {
+        StopCoroutine(nameof(StartRevive));
+        StartCoroutine(nameof(StartRevive));
+        _health?.HpRecovery(hpRate, false);
+        _isDeath = false;
+        _deathSequence = false;
+        if (_collider != null) _collider.Enabled = true;
+        var hud = UIManager.Instance;
+        if (hud != null)
+        {
+            hud.TimeScaleStop(false);
+            hud.JoyStickActivate(true);
+            hud.PausedButtonActivate(true);
+            if (EnemyManager.Instance is not { _isBossWave: true }) hud._timeUpdateStop = false;
+        }
+    }
+
+    private IEnumerator StartRevive()
+    {
+        _isReviveRoutine = true;
+        _health?.Invincibility(true);
+        AssetHandle<GameObject>? effect = null;
+        if (AddressablesController.Instance is { } assets && World.Current.Assets.Contains(ReviveEffectKey))
+            effect = assets.InstantiateAsset(ReviveEffectKey, Transform);
+        yield return ReviveGuardTime;
+        _health?.Invincibility(false);
+        _isReviveRoutine = false;
+        if (effect is { Status: AsyncStatus.Succeeded, Result: { } shown }) AddressablesController.Instance?.ReleaseInstance(shown);
+    }
+
+    // ---------------- saving and resuming the run ----------------
+
+    /// <summary>Writes the run into the game manager's resume record (stored when <paramref name="savePref"/>).</summary>
+    public void SaveInGameData(bool savePref)
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        var data = gm._inGameData.DeepCopy();
+        data._chapterIndex = gm._curChapterData.Level;
+        data._isSave = true;
+        UIManager.Instance?.SaveUIManagerData(data);
+        bool midNight = (GameType)data._gameType == GameType.MidNight;
+        if (!midNight && EnemyManager.Instance is { } director) data._bossKillCount = director.BossKillCount;
+        RunLinks.SaveRunParts?.Invoke(data, midNight);
+        SavePlayerData(data);
+        gm._inGameData = data.DeepCopy();
+        if (savePref) gm.SaveInGameData();
+    }
+
+    /// <summary>Applies the saved run to this run, counts the resume and stores the record again at once.</summary>
+    public void LoadInGameData()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        var data = gm._inGameData;
+        bool midNight = (GameType)data._gameType == GameType.MidNight;
+        if (!midNight)
+        {
+            data._chapterIndex = gm._curChapterData.Level;
+            if (EnemyManager.Instance is { } director) director.BossKillCount = data._bossKillCount;
+        }
+        RunLinks.LoadRunParts?.Invoke(data, midNight);
+        LoadPlayerData(data);
+        UIManager.Instance?.LoadUIManagerData(data);
+        if (EnemyManager.Instance is { } wave) wave._isLoadGameApply = true;
+        data._retryCount += 1;
+        SaveInGameData(true);
+    }
+
+    public void SavePlayerData(InGameLocalData data)
+    {
+        if (_health != null) data._playercurHP = _health._curHp;
+    }
+
+    public void LoadPlayerData(InGameLocalData data)
+    {
+        if (_health == null) return;
+        _health._curHp = data._playercurHP;
+        _health.RefreshHpBar();
+    }
+
+    /// <summary>The fog of vision grows by the given amount in both directions.</summary>
+    public void AddFogSize(float scale)
+    {
+        if (_fog == null) return;
+        var s = _fog.Transform.LocalScale;
+        _fog.Transform.LocalScale = new Vector3(s.X + scale, s.Y + scale, s.Z);
+    }
+}

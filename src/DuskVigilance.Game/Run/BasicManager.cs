@@ -1,0 +1,13 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>Gives the other components of a normal run their HUD; each run's holder takes <see cref="Instance"/> over.</summary>
+public class BasicManager : ScriptBehaviour
+{
+    public static BasicManager? Instance;
+
+    public UIManagerBasic? uiManagerBasic;
+
+    protected override void Awake() => Instance = this;
+}

@@ -1,0 +1,670 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The chapter scene "Chapter_1": the ground in the chapter's palette, the player character with its
+/// body, aim and target lists, the camera rig that follows it, the wave director and the equipment
+/// manager, and the run HUD (clock, kills, gold, joystick, dash, pause, revive and result screens).
+/// </summary>
+public static class ChapterScene
+{
+    public const string Name = "Chapter_1";
+    public const string ReviveEffectKey = "ReviveEffect";
+
+    /// <summary>Walking speed per physics step (velocity = direction × speed × step): 3.2 units a second.</summary>
+    public const float CharacterSpeed = 160f;
+
+    public const float CameraSize = 7f;
+    public const float GroundHalfSize = 30f;
+
+    // the chapter's palette: dusk over a moss field
+    public static readonly Color Sky = new(0.07f, 0.07f, 0.12f);
+    public static readonly Color GroundA = new(0.15f, 0.17f, 0.21f);
+    public static readonly Color GroundB = new(0.17f, 0.19f, 0.24f);
+    public static readonly Color Moss = new(0.22f, 0.33f, 0.3f);
+    public static readonly Color Stone = new(0.27f, 0.27f, 0.35f);
+    public static readonly Color Cloak = new(0.2f, 0.55f, 0.6f);
+    public static readonly Color Skin = new(0.96f, 0.88f, 0.78f);
+    public static readonly Color Lantern = new(1f, 0.78f, 0.36f);
+    public static readonly Color HudPanel = new(0.06f, 0.05f, 0.1f, 0.62f);
+    public static readonly Color HudText = new(0.94f, 0.92f, 1f);
+    public static readonly Color Gold = new(1f, 0.82f, 0.32f);
+    public static readonly Color Ember = new(0.95f, 0.55f, 0.3f);
+
+    private static readonly Vector2 JoystickHome = new(0, 250);
+
+    [SceneBuilder(Name)]
+    public static void Build()
+    {
+        var world = World.Current;
+        SetUpLayers();
+        if (!world.Assets.Contains(ReviveEffectKey)) world.Assets.Register(ReviveEffectKey, BuildReviveEffect);
+
+        var rig = new GameObject("CameraRig");
+        rig.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var camera = GameObject.Create("Main Camera", rig.Transform).AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        camera.BackgroundColor = Sky;
+
+        BuildGround();
+        var director = new GameObject("EnemyManager").AddComponent<EnemyManager>();
+        director._mapType = MapSelect.Extension;
+        new GameObject("InGameEquipManager").AddComponent<InGameEquipManager>();
+
+        var player = BuildPlayer(rig.Transform);
+        BuildHud(player, camera);
+    }
+
+    // ---------------- physics layers ----------------
+
+    /// <summary>The aim and range triggers look only for what can be hit; the character's body meets walls and enemies.</summary>
+    private static void SetUpLayers()
+    {
+        int player = LayerMask.NameToLayer("Player");
+        int attack = LayerMask.NameToLayer("PlayerAttack");
+        foreach (var other in new[] { "Player", "PlayerAttack", "Item", "Wall", "Ground", "EnemyAttack", "UI" })
+            Physics2D.IgnoreLayerCollision(attack, LayerMask.NameToLayer(other));
+        Physics2D.IgnoreLayerCollision(player, LayerMask.NameToLayer("Ground"));
+    }
+
+    // ---------------- ground ----------------
+
+    private static void BuildGround()
+    {
+        var ground = new GameObject("Ground");
+        var tile = Sprite.FromShape("GroundTile", SpriteShape.Rectangle, 100, 100);
+        const float size = 2f;
+        int n = (int)(GroundHalfSize / size);
+        for (int x = -n; x < n; x++)
+        for (int y = -n; y < n; y++)
+        {
+            var go = GameObject.Create("Tile", ground.Transform);
+            go.Transform.LocalPosition = new Vector3((x + 0.5f) * size, (y + 0.5f) * size, 0);
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.Sprite = tile;
+            sr.Size = new Vector2(size, size);
+            sr.Color = ((x + y) & 1) == 0 ? GroundA : GroundB;
+            sr.SortingLayerName = "Background";
+        }
+
+        // moss tufts and stones placed by a fixed pattern, so every run of the chapter looks the same
+        var random = new System.Random(20261);
+        var tuft = Sprite.FromShape("Tuft", SpriteShape.Triangle, 100, 100);
+        var stone = Sprite.FromShape("Stone", SpriteShape.Circle, 100, 100);
+        for (int i = 0; i < 260; i++)
+        {
+            var go = GameObject.Create("Detail", ground.Transform);
+            float px = (float)(random.NextDouble() * 2 - 1) * GroundHalfSize;
+            float py = (float)(random.NextDouble() * 2 - 1) * GroundHalfSize;
+            go.Transform.LocalPosition = new Vector3(px, py, 0);
+            var sr = go.AddComponent<SpriteRenderer>();
+            bool isStone = random.Next(3) == 0;
+            float s = isStone ? 0.18f + (float)random.NextDouble() * 0.22f : 0.22f + (float)random.NextDouble() * 0.2f;
+            sr.Sprite = isStone ? stone : tuft;
+            sr.Size = isStone ? new Vector2(s * 1.4f, s) : new Vector2(s, s * 1.2f);
+            sr.Color = isStone ? Stone : Moss;
+            sr.SortingLayerName = "Ground";
+        }
+    }
+
+    // ---------------- the character ----------------
+
+    /// <summary>The character with its body, aim, target lists and markers; the camera rig follows it.</summary>
+    public static Player BuildPlayer(Transform cameraRig)
+    {
+        int playerLayer = LayerMask.NameToLayer("Player");
+        int attackLayer = LayerMask.NameToLayer("PlayerAttack");
+
+        var root = new GameObject("Player") { Tag = MyDefine.PlayerTag, Layer = playerLayer };
+        var body = root.AddComponent<Rigidbody2D>();
+        body.FreezeRotation = true;
+        body.Mass = 1f;
+        var bodyCollider = root.AddComponent<CircleCollider2D>();
+        bodyCollider.Radius = 0.32f;
+
+        var character = GameObject.Create("Character", root.Transform);
+        character.Layer = playerLayer;
+        var health = character.AddComponent<PlayerHealth>();
+        health._curHp = health._curMaxHp = health._ogHp = 100;
+        var player = character.AddComponent<Player>();
+        player._rb = body;
+        player._collider = bodyCollider;
+        player.playerTrans = root.Transform;
+        player.characterSpeed = player.originSpeed = CharacterSpeed;
+        player._cameraObject = cameraRig;
+
+        BuildFigure(root.Transform);
+
+        var aim = GameObject.Create("Aim", root.Transform);
+        aim.Layer = attackLayer;
+        var crossHair = aim.AddComponent<CrossHair>();
+        aim.Transform.LocalPosition = new Vector3(0, crossHair.pivotYPos, 0);
+        // the aim's shapes sit on its own object: contacts reach the scripts of the collider's object
+        var circle = aim.AddComponent<CircleCollider2D>();
+        circle.IsTrigger = true;
+        circle.Radius = 2.5f;
+        circle.Enabled = false;
+        var rifle = aim.AddComponent<PolygonCollider2D>();
+        rifle.IsTrigger = true;
+        rifle.SetPath([new Vector2(-0.35f, -0.4f), new Vector2(-1.6f, 6.5f), new Vector2(1.6f, 6.5f), new Vector2(0.35f, -0.4f)]);
+        rifle.Enabled = false;
+        crossHair._circleColl = circle;
+        crossHair._rifleColl = rifle;
+
+        var mark = GameObject.Create("CrossHairMark", aim.Transform);
+        var markRenderer = mark.AddComponent<SpriteRenderer>();
+        markRenderer.Sprite = Sprite.FromShape("CrossHair", SpriteShape.Ring, 100, 100);
+        markRenderer.Size = new Vector2(0.32f, 0.32f);
+        markRenderer.Color = Lantern.WithAlpha(0.55f);
+        markRenderer.SortingLayerName = "Effect";
+        crossHair._CrossHairSprite = markRenderer;
+        player._crossHair = mark.Transform;
+        player._crossHairSpriteRender = markRenderer;
+
+        var rangeCircle = GameObject.Create("RangeCircle", aim.Transform);
+        var rangeRenderer = rangeCircle.AddComponent<SpriteRenderer>();
+        rangeRenderer.Sprite = Sprite.FromShape("Range", SpriteShape.Ring, 100, 100);
+        rangeRenderer.Size = new Vector2(5f, 5f);
+        rangeRenderer.Color = Lantern.WithAlpha(0.12f);
+        rangeRenderer.SortingLayerName = "Ground";
+        crossHair._circleRange = rangeRenderer;
+        rangeCircle.SetActive(false);
+        player._crossHairCT = crossHair;
+
+        player._playerAllRange = GameObject.Create("AllRange", root.Transform).AddComponent<PlayerRangeTrigger>();
+        player._playerExpRangeTrigger = GameObject.Create("ExpRange", root.Transform).AddComponent<PlayerExpRangeTrigger>();
+        player._localSkillTransform = GameObject.Create("Skills", root.Transform).Transform;
+        player._spawnTrans = new GameObject("SpawnAnchor").Transform;
+
+        var fog = GameObject.Create("Fog", root.Transform);
+        var fogRenderer = fog.AddComponent<SpriteRenderer>();
+        fogRenderer.Sprite = Sprite.FromShape("Fog", SpriteShape.Ring, 100, 100);
+        fogRenderer.Size = new Vector2(14, 14);
+        fogRenderer.Color = new Color(0, 0, 0, 0.8f);
+        fogRenderer.SortingLayerName = "Foreground";
+        fog.SetActive(false);
+        player._fog = fogRenderer;
+
+        health._shieldObjectPs = Marker(root.Transform, "Shield", SpriteShape.Ring, 1.1f, new Color(0.45f, 0.8f, 1f, 0.7f));
+        health._awakeningStatePs = Marker(root.Transform, "Awakening", SpriteShape.Ring, 1.3f, new Color(1f, 0.45f, 0.3f, 0.6f));
+        return player;
+    }
+
+    /// <summary>The watcher drawn in shapes: a hooded cloak, a pale face and a lantern.</summary>
+    private static void BuildFigure(Transform parent)
+    {
+        var figure = GameObject.Create("Figure", parent);
+        Part(figure.Transform, "Shadow", SpriteShape.Circle, new Vector3(0, -0.36f, 0), new Vector2(0.7f, 0.22f), new Color(0, 0, 0, 0.35f), -1);
+        Part(figure.Transform, "Cloak", SpriteShape.Triangle, new Vector3(0, -0.05f, 0), new Vector2(0.72f, 0.78f), Cloak, 0);
+        Part(figure.Transform, "Hood", SpriteShape.Circle, new Vector3(0, 0.32f, 0), new Vector2(0.46f, 0.46f), Cloak * new Color(0.8f, 0.8f, 0.85f), 1);
+        Part(figure.Transform, "Face", SpriteShape.Circle, new Vector3(0.03f, 0.3f, 0), new Vector2(0.28f, 0.28f), Skin, 2);
+        Part(figure.Transform, "Eye", SpriteShape.Circle, new Vector3(0.09f, 0.32f, 0), new Vector2(0.06f, 0.07f), new Color(0.12f, 0.1f, 0.2f), 3);
+        Part(figure.Transform, "Glow", SpriteShape.Circle, new Vector3(0.38f, -0.02f, 0), new Vector2(0.42f, 0.42f), Lantern.WithAlpha(0.22f), 3);
+        Part(figure.Transform, "Lantern", SpriteShape.Diamond, new Vector3(0.38f, -0.02f, 0), new Vector2(0.16f, 0.2f), Lantern, 4);
+    }
+
+    private static void Part(Transform parent, string name, SpriteShape shape, Vector3 at, Vector2 size, Color color, int order)
+    {
+        var go = GameObject.Create(name, parent);
+        go.Transform.LocalPosition = at;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprite.FromShape(name, shape, 100, 100);
+        sr.Size = size;
+        sr.Color = color;
+        sr.SortingLayerName = "Player";
+        sr.SortingOrder = order;
+    }
+
+    private static GameObject Marker(Transform parent, string name, SpriteShape shape, float size, Color color)
+    {
+        var go = GameObject.Create(name, parent);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprite.FromShape(name, shape, 100, 100);
+        sr.Size = new Vector2(size, size);
+        sr.Color = color;
+        sr.SortingLayerName = "Effect";
+        go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject BuildReviveEffect()
+    {
+        var go = GameObject.CreateTemplate("ReviveEffect");
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprite.FromShape("ReviveRing", SpriteShape.Ring, 100, 100);
+        sr.Size = new Vector2(1.4f, 1.4f);
+        sr.Color = new Color(1f, 0.92f, 0.55f, 0.8f);
+        sr.SortingLayerName = "Effect";
+        return go;
+    }
+
+    // ---------------- the HUD ----------------
+
+    /// <summary>The run HUD of a normal run, wired to the character.</summary>
+    public static UIManagerBasic BuildHud(Player player, Camera camera)
+    {
+        var canvas = UiFactory.Canvas("HUD", 10);
+        var root = canvas.Transform;
+        var hud = canvas.GameObject.AddComponent<UIManagerBasic>();
+        canvas.GameObject.AddComponent<BasicManager>().uiManagerBasic = hud;
+
+        // a full-screen red flash behind everything else of the HUD
+        var flash = UiFactory.Image("HitFlash", root, new Color(0.85f, 0.08f, 0.1f, 0f));
+        flash.RectTransform.Stretch();
+        flash.RaycastTarget = false;
+        player.GetComponent<PlayerHealth>()!._hitEffectAnimation = flash;
+
+        BuildJoystick(hud, player, root);
+        BuildTopBar(hud, root);
+        BuildDash(hud, player, root);
+        BuildPlayerBar(player, camera, root);
+
+        hud._pausedScreen = BuildPauseScreen(root);
+        hud._reviveScreen = BuildReviveScreen(root);
+        hud._gameResultScreen = BuildResultScreen();
+        BuildLevelUpPanel(hud);
+        BuildChallengePopup(hud, root);
+        return hud;
+    }
+
+    private static void BuildTopBar(UIManagerBasic hud, Transform root)
+    {
+        var bar = UiFactory.Image("TopBar", root, HudPanel);
+        bar.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 104), Vector2.Zero);
+        bar.RaycastTarget = false;
+
+        var timer = UiFactory.Text("Timer", bar.Transform, "00:00", 46, HudText, TextAnchor.MiddleCenter, new Vector2(220, 70));
+        timer.RectTransform.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(220, 70), new Vector2(0, -16));
+        hud._timerText = timer;
+
+        var skull = UiFactory.Image("KillIcon", bar.Transform, new Color(0.86f, 0.84f, 0.92f), UiSprites.Circle, new Vector2(34, 34));
+        skull.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(34, 34), new Vector2(44, -52));
+        skull.RaycastTarget = false;
+        var kills = UiFactory.Text("Kills", bar.Transform, "0", 32, HudText, TextAnchor.MiddleLeft, new Vector2(150, 50));
+        kills.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(150, 50), new Vector2(72, -52));
+        hud._killText = kills;
+
+        var coin = UiFactory.Image("GoldIcon", bar.Transform, Gold, UiSprites.Circle, new Vector2(34, 34));
+        coin.RectTransform.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(0.5f, 0.5f), new Vector2(34, 34), new Vector2(-196, -52));
+        coin.RaycastTarget = false;
+        var gold = UiFactory.Text("Gold", bar.Transform, "0", 32, Gold, TextAnchor.MiddleLeft, new Vector2(150, 50));
+        gold.RectTransform.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(150, 50), new Vector2(-168, -52));
+        hud._goldText = gold;
+
+        var expBack = UiFactory.Image("ExpPanel", root, new Color(0.05f, 0.04f, 0.08f, 0.8f));
+        expBack.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-24, 18), new Vector2(0, -112));
+        expBack.RaycastTarget = false;
+        var expFill = UiFactory.Image("ExpFill", expBack.Transform, new Color(0.35f, 0.8f, 0.95f));
+        expFill.RectTransform.Stretch(2, 2, 2, 2);
+        expFill.Type = ImageType.Filled;
+        expFill.FillMethod = FillMethod.Horizontal;
+        expFill.FillAmount = 0f;
+        expFill.RaycastTarget = false;
+        hud._expPanel = expBack.GameObject;
+
+        var bossBack = UiFactory.Image("BossHpBar", root, new Color(0.05f, 0.04f, 0.08f, 0.85f));
+        bossBack.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-24, 22), new Vector2(0, -112));
+        bossBack.RaycastTarget = false;
+        var bossFill = UiFactory.Image("BossHpFill", bossBack.Transform, new Color(0.9f, 0.2f, 0.25f));
+        bossFill.RectTransform.Stretch(2, 2, 2, 2);
+        bossFill.Type = ImageType.Filled;
+        bossFill.FillMethod = FillMethod.Horizontal;
+        bossFill.RaycastTarget = false;
+        var bossBar = bossBack.GameObject.AddComponent<HpBar>();
+        bossBar._backHpBar = bossBack;
+        bossBar._frontHpBar = bossFill;
+        bossBack.GameObject.SetActive(false);
+        hud._bossHpBar = bossBar;
+
+        var pause = UiFactory.Button("PauseButton", root, "II", new Vector2(76, 76), HudPanel, HudText, 34);
+        ((RectTransform)pause.Transform).Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(76, 76), new Vector2(-18, -146));
+        pause.OnClick.AddListener(() => hud.PausedScreenActivate(true));
+        hud._pausedBtn = pause;
+    }
+
+    private static void BuildJoystick(UIManagerBasic hud, Player player, Transform root)
+    {
+        var area = UiFactory.Image("JoystickArea", root, Color.Clear);
+        area.RectTransform.Set(Vector2.Zero, new Vector2(1, 0.58f), new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero);
+        var joystick = area.GameObject.AddComponent<Movement_Joystick>();
+        var bg = UiFactory.Image("JoystickBG", area.Transform, Color.White.WithAlpha(0.3f), UiSprites.Ring, new Vector2(220, 220));
+        bg.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(220, 220), JoystickHome);
+        bg.RaycastTarget = false;
+        var knob = UiFactory.Image("Joystick", area.Transform, Color.White.WithAlpha(0.7f), UiSprites.Circle, new Vector2(96, 96));
+        knob.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(96, 96), JoystickHome);
+        knob.RaycastTarget = false;
+        joystick.joystickBG = bg;
+        joystick.joystick = knob;
+        player.movementJoystick = joystick;
+        hud._moveJoyStick = area.GameObject;
+    }
+
+    private static void BuildDash(UIManagerBasic hud, Player player, Transform root)
+    {
+        var button = UiFactory.Button("DashButton", root, "", new Vector2(132, 132), new Color(0.16f, 0.42f, 0.5f, 0.9f));
+        var rect = (RectTransform)button.Transform;
+        rect.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(132, 132), new Vector2(56, -280));
+        var face = button.TargetGraphic as Image;
+        if (face != null) { face.Sprite = UiSprites.Circle; face.Type = ImageType.Simple; }
+        var arrow = UiFactory.Image("Arrow", rect, HudText, UiSprites.Triangle, new Vector2(54, 54));
+        arrow.RectTransform.LocalRotation = -90f;
+        arrow.RaycastTarget = false;
+        var gauge = UiFactory.Image("DashGauge", rect, new Color(0.02f, 0.02f, 0.05f, 0.62f), UiSprites.Circle);
+        gauge.RectTransform.Stretch();
+        gauge.Type = ImageType.Filled;
+        gauge.FillMethod = FillMethod.Radial360;
+        gauge.FillOrigin = Image.Origin360Top;
+        gauge.FillAmount = 1f;
+        gauge.RaycastTarget = false;
+        var cool = UiFactory.Text("DashCool", rect, "", 40, HudText, TextAnchor.MiddleCenter, new Vector2(132, 132));
+        var dash = button.GameObject.AddComponent<PlayerDash>();
+        dash._dashGauge = gauge;
+        dash._dashCoolText = cool;
+        button.OnClick.AddListener(hud.OnClickDash);
+        player._playerDash = dash;
+        hud._btnDash = button;
+        hud._dashRect = rect;
+
+        hud._dashTuto01 = UiFactory.Image("DashTutorialRing", rect, Ember.WithAlpha(0.8f), UiSprites.Ring, new Vector2(170, 170)).GameObject;
+        hud._dashTuto01.GetComponent<Image>()!.RaycastTarget = false;
+        var tip = UiFactory.Text("DashTutorialTip", rect, "Dash!", 30, Ember, TextAnchor.MiddleCenter, new Vector2(160, 44));
+        tip.RectTransform.AnchoredPosition = new Vector2(0, 100);
+        hud._dashTuto02 = tip.GameObject;
+        hud._dashTuto01.SetActive(false);
+        hud._dashTuto02.SetActive(false);
+    }
+
+    private static void BuildPlayerBar(Player player, Camera camera, Transform root)
+    {
+        var back = UiFactory.Image("PlayerHpBar", root, new Color(0.04f, 0.03f, 0.07f, 0.85f), UiSprites.Rounded(4), new Vector2(84, 12));
+        back.Type = ImageType.Sliced;
+        back.RaycastTarget = false;
+        var fill = UiFactory.Image("PlayerHpFill", back.Transform, new Color(0.36f, 0.86f, 0.42f));
+        fill.RectTransform.Stretch(2, 2, 2, 2);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        var bar = back.GameObject.AddComponent<HpBar>();
+        bar._backHpBar = back;
+        bar._frontHpBar = fill;
+        bar._isPlayer = true;
+        player.GetComponent<PlayerHealth>()!.ConnectHpBarCanvas(bar);
+        var follow = back.GameObject.AddComponent<FollowWorldPoint>();
+        follow.Target = player.playerTrans;
+        follow.View = camera;
+        follow.WorldOffset = new Vector3(0, -0.62f, 0);
+    }
+
+    private static PausedScreen BuildPauseScreen(Transform root)
+    {
+        var screen = Dialog("PausedScreen", root, new Vector2(560, 420), out var panel);
+        var paused = screen.AddComponent<PausedScreen>();
+        Label(panel, "Title", "Paused", 56, Gold, new Vector2(0, 110));
+        var resume = UiFactory.Button("ResumeButton", panel, "Resume", new Vector2(280, 88), Ember, Sky, 36);
+        ((RectTransform)resume.Transform).AnchoredPosition = new Vector2(0, -70);
+        resume.OnClick.AddListener(paused.OnClickResume);
+        paused._resumeButton = resume;
+        screen.SetActive(false);
+        return paused;
+    }
+
+    private static ReviveScreen BuildReviveScreen(Transform root)
+    {
+        var screen = Dialog("ReviveScreen", root, new Vector2(600, 560), out var panel);
+        var revive = screen.AddComponent<ReviveScreen>();
+        Label(panel, "Title", "Revive?", 56, Gold, new Vector2(0, 190));
+        var ring = UiFactory.Image("CountRing", panel, Ember, UiSprites.Ring, new Vector2(170, 170));
+        ring.RectTransform.AnchoredPosition = new Vector2(0, 50);
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = Image.Origin360Top;
+        revive._circleFillAmountImg = ring;
+        revive._timeText = Label(panel, "Count", "10", 64, HudText, new Vector2(0, 50));
+        var coin = UiFactory.Button("ReviveCoinButton", panel, "Revive", new Vector2(240, 84), Ember, Sky, 32);
+        ((RectTransform)coin.Transform).AnchoredPosition = new Vector2(-130, -150);
+        coin.OnClick.AddListener(revive.OnSelectResurrection);
+        revive._btnReviveCoin = coin.GameObject;
+        revive._reviveCountText = Label(coin.Transform, "CoinCount", "0 / 1", 22, Sky, new Vector2(0, -58));
+        var cancel = UiFactory.Button("CancelButton", panel, "Give up", new Vector2(240, 84), new Color(0.3f, 0.27f, 0.4f), HudText, 32);
+        ((RectTransform)cancel.Transform).AnchoredPosition = new Vector2(130, -150);
+        cancel.OnClick.AddListener(revive.OnSelectCancel);
+        screen.SetActive(false);
+        return revive;
+    }
+
+    private static GameResultScreen BuildResultScreen()
+    {
+        var canvas = UiFactory.Canvas("GameResult", 50);
+        var result = canvas.GameObject.AddComponent<GameResultScreen>();
+        var shade = UiFactory.Image("Shade", canvas.Transform, new Color(0, 0, 0, 0.75f));
+        shade.RectTransform.Stretch();
+        var panel = UiFactory.Panel("Panel", canvas.Transform, new Color(0.16f, 0.13f, 0.24f), 24, new Vector2(620, 700));
+        result._panel = panel.GameObject;
+        result._titleTMP = Label(panel.Transform, "Title", "", 72, Gold, new Vector2(0, 250));
+        result._winPopUp = UiFactory.Image("WinMark", panel.Transform, Gold, UiSprites.Star, new Vector2(120, 120)).GameObject;
+        ((RectTransform)result._winPopUp.Transform).AnchoredPosition = new Vector2(0, 120);
+        result._failPopUp = UiFactory.Image("FailMark", panel.Transform, new Color(0.6f, 0.3f, 0.4f), UiSprites.Diamond, new Vector2(110, 110)).GameObject;
+        ((RectTransform)result._failPopUp.Transform).AnchoredPosition = new Vector2(0, 120);
+        result._chapterText = Label(panel.Transform, "Chapter", "", 38, HudText, new Vector2(0, 10));
+        result._playTimeText = Label(panel.Transform, "PlayTime", "", 38, HudText, new Vector2(0, -60));
+        result._currentKillText = Label(panel.Transform, "Kills", "", 38, HudText, new Vector2(0, -130));
+        var home = UiFactory.Button("HomeButton", panel.Transform, "Home", new Vector2(280, 88), Ember, Sky, 36);
+        ((RectTransform)home.Transform).AnchoredPosition = new Vector2(0, -250);
+        home.OnClick.AddListener(result.OnClickHome);
+        result._homeButton = home;
+        canvas.GameObject.SetActive(false);
+        return result;
+    }
+
+    private static void BuildLevelUpPanel(UIManagerBasic hud)
+    {
+        var canvas = UiFactory.Canvas("LevelUpCanvas", 30);
+        var layer = UiFactory.Image("BlackLayer", canvas.Transform, new Color(0, 0, 0, 0f));
+        layer.RectTransform.Stretch();
+        var pivot = UiFactory.Element("SkillPivot", canvas.Transform, new Vector2(640, 760));
+        Label(pivot, "Title", "Level Up!", 60, Gold, new Vector2(0, 320));
+        hud._skillPopupBlackLayer = layer;
+        hud._skillPivotUI = pivot;
+        hud._skillCanvasGroup = canvas;
+        hud._skillGraphicHorizontal = canvas.GetComponent<GraphicRaycaster>();
+        canvas.Enabled = false;
+    }
+
+    private static void BuildChallengePopup(UIManagerBasic hud, Transform root)
+    {
+        var popup = Dialog("ChallengePopUp", root, new Vector2(620, 640), out var panel);
+        Label(panel, "Title", "Challenge", 52, Gold, new Vector2(0, 240));
+        var lines = new GameObject[5];
+        string[] rules = ["Enemies are tougher", "Fewer boxes appear", "Bosses hit harder", "A fog hides the field", "No skill reroll"];
+        for (int i = 0; i < lines.Length; i++) lines[i] = Label(panel, "Rule" + i, rules[i], 30, HudText, new Vector2(0, 140 - i * 62)).GameObject;
+        var tap = popup.GetComponent<Image>();
+        var button = popup.AddComponent<Button>();
+        button.TargetGraphic = tap;
+        button.OnClick.AddListener(hud.OnClickChallengeLayer);
+        hud._challengePopUp = popup;
+        hud._challengeScreen = lines;
+        popup.SetActive(false);
+    }
+
+    // A shade over the whole HUD with a rounded panel in the middle; the shade catches the taps under it.
+    private static GameObject Dialog(string name, Transform root, Vector2 size, out RectTransform panel)
+    {
+        var shade = UiFactory.Image(name, root, new Color(0, 0, 0, 0.66f));
+        shade.RectTransform.Stretch();
+        panel = UiFactory.Panel("Panel", shade.Transform, new Color(0.16f, 0.13f, 0.24f), 24, size).RectTransform;
+        return shade.GameObject;
+    }
+
+    private static Text Label(Transform parent, string name, string text, float size, Color color, Vector2 at)
+    {
+        var label = UiFactory.Text(name, parent, text, size, color, TextAnchor.MiddleCenter, new Vector2(560, size * 1.6f));
+        label.RectTransform.AnchoredPosition = at;
+        return label;
+    }
+
+    // ---------------- the way in ----------------
+
+    /// <summary>
+    /// Starts a chapter the way the lobby's start button does: the game manager loads the chapter record
+    /// and the scene loader switches to its scene. A new player's first run is the tutorial run, as the
+    /// intro would start it. Without those managers (a scene opened on its own) the chapter scene is
+    /// loaded directly.
+    /// </summary>
+    public static void StartChapter(int chapter)
+    {
+        if (GameManager.Instance is { } gm)
+        {
+            gm._currentSelectChapter = Math.Max(0, chapter - 1);
+            bool started = gm._isTutorial ? gm.StartTutorial() : gm.StartGame();
+            if (!started)
+            {
+                Log.Error($"Chapter {chapter} could not be started: its chapter file is missing or damaged.");
+                return;
+            }
+            if (SceneLoader.Instance is { } loader)
+            {
+                loader.LoadChapterScene();
+                return;
+            }
+        }
+        SceneManager.LoadScene(Name);
+    }
+
+    /// <summary>The lobby stand-in's entry to the run: a "Start chapter 1" button, also on Enter or the gamepad's start button.</summary>
+    public static void AddStartEntry()
+    {
+        var canvas = UiFactory.Canvas("ChapterStart", 5);
+        var button = UiFactory.Button("StartChapter1", canvas.Transform, "Start chapter 1", new Vector2(360, 96), Ember, Sky, 36);
+        ((RectTransform)button.Transform).Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(360, 96), new Vector2(0, 150));
+        button.OnClick.AddListener(() => StartChapter(1));
+        canvas.GameObject.AddComponent<StartKeys>().Button = button;
+    }
+
+    private sealed class StartKeys : ScriptBehaviour
+    {
+        public Button? Button;
+
+        protected override void Update()
+        {
+            if (Button != null && (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.GamepadStart))) Button.Press();
+        }
+    }
+
+    /// <summary>
+    /// The scripted run "chapter1": boots and signs in, starts chapter 1 from the lobby, and walks the
+    /// character around with the joystick input (the keys' way in) while the clock runs. It passes when
+    /// the character has walked and the run clock has counted.
+    /// </summary>
+    public sealed class Chapter1Scenario : Scenario
+    {
+        private const float WalkSeconds = 16f;
+        private static readonly Vector2[] Course = [new(1, 0), new(0.7f, 0.7f), new(0, 1), new(-1, 0), new(-0.6f, -0.8f), new(0, -1), new(1, 0.3f), new(-0.3f, 1)];
+
+        private readonly EngineHost _host;
+        private int _stage;
+        private float _walked;
+        private Vector3 _last;
+        private float _path;
+
+        public Chapter1Scenario(EngineHost host)
+        {
+            _host = host;
+            var watcher = new GameObject("Chapter1Scenario");
+            EngineObject.DontDestroyOnLoad(watcher);
+            watcher.AddComponent<Watcher>().Scenario = this;
+        }
+
+        public override float TimeLimitSeconds => 120f;
+
+#pragma warning disable CA2255 // registering a scripted run when the game assembly loads is what it is for
+        [ModuleInitializer]
+        internal static void Register() => Scenarios.Add("chapter1", host => new Chapter1Scenario(host));
+#pragma warning restore CA2255
+
+        internal void Step()
+        {
+            if (Finished) return;
+            switch (_stage)
+            {
+                case 0:
+                    if (FirebaseManager.Instance is { Stage: BackendStartStage.Unavailable or BackendStartStage.Maintenance or BackendStartStage.UpdateRequired })
+                    {
+                        Finish(false, "start-up stopped before the lobby");
+                        return;
+                    }
+                    if (SceneManager.GetActiveScene().Name != "MainHome" || FirebaseManager.Instance is not { Stage: BackendStartStage.Loaded }) return;
+                    Log.Info("Chapter 1 scenario: lobby reached, starting chapter 1.");
+                    StartChapter(1);
+                    _stage = 1;
+                    return;
+                case 1:
+                    if (SceneManager.GetActiveScene().Name != Name || Player.Instance is not { playerTrans: { } start } || UIManager.Instance == null) return;
+                    _last = start.Position;
+                    _stage = 2;
+                    return;
+                case 2:
+                    Walk();
+                    return;
+            }
+        }
+
+        private void Walk()
+        {
+            var player = Player.Instance;
+            var hud = UIManager.Instance;
+            if (player?.playerTrans == null || hud == null)
+            {
+                Finish(false, "the run went away while walking");
+                return;
+            }
+            var p = player.playerTrans.Position;
+            _path += Vector3.Distance(p, _last);
+            _last = p;
+            _walked += Time.UnscaledDeltaTime;
+            int leg = (int)(_walked / 2f) % Course.Length;
+            _host.Input.MoveAxis = Vector2.Normalize(Course[leg]);
+            if (_walked < WalkSeconds) return;
+            _host.Input.MoveAxis = Vector2.Zero;
+            int seconds = hud._min * 60 + hud._sec;
+            // the tutorial run (a new player's first) keeps no clock
+            bool tutorial = GameManager.Instance is { _isTutorial: true };
+            bool clockOk = tutorial ? seconds == 0 : seconds >= 10;
+            Finish(_path > 5f && clockOk, $"walked {_path:F1} units, run clock {hud._min:D2}:{hud._sec:D2}{(tutorial ? " (tutorial run)" : "")}");
+        }
+
+        private void Finish(bool succeeded, string what)
+        {
+            if (succeeded) Log.Info($"Chapter 1 scenario: {what}.");
+            else Log.Warning($"Chapter 1 scenario failed: {what}.");
+            Succeeded = succeeded;
+            Finished = true;
+        }
+
+        private sealed class Watcher : ScriptBehaviour
+        {
+            public Chapter1Scenario? Scenario;
+
+            protected override void Update() => Scenario?.Step();
+        }
+    }
+
+    /// <summary>Keeps a HUD element under a point of the world (the character's bar under its feet).</summary>
+    [ExecutionOrder(1000)] // after the character has moved the camera in its late update
+    private sealed class FollowWorldPoint : ScriptBehaviour
+    {
+        public Transform? Target;
+        public Camera? View;
+        public Vector3 WorldOffset;
+
+        protected override void LateUpdate()
+        {
+            if (Target == null || View == null) return;
+            var screen = View.WorldToScreenPoint(Target.Position + WorldOffset);
+            var at = UiSystem.ScreenToCanvas(screen);
+            Transform.Position = new Vector3(at, 0);
+        }
+    }
+}

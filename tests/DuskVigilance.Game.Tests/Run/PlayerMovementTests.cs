@@ -1,0 +1,247 @@
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance.Tests.Run;
+
+public sealed class PlayerMovementTests : IDisposable
+{
+    private const float Speed = ChapterScene.CharacterSpeed;
+    private readonly RunTestWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
+
+    private static void Near(Vector2 expected, Vector2 actual, float tolerance = 1e-4f)
+        => Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, -1f)]
+    [InlineData(0.6f, 0.8f)]
+    [InlineData(-0.3f, 0.3f)]   // a half-pushed stick walks as fast as a full one
+    public void EachPhysicsStepWalksAtDirectionTimesSpeedTimesStep(float x, float y)
+    {
+        var dir = Vector2.Normalize(new Vector2(x, y));
+        _w.Hold(new Vector2(x, y));
+        _w.Frames(2);
+        var before = _w.Position;
+
+        _w.Frames(10);
+
+        Near(dir * Speed * RunTestWorld.Step, _w.Body.Velocity);
+        Near(dir * Speed * RunTestWorld.Step * 10 * RunTestWorld.Step, new Vector2(_w.Position.X - before.X, _w.Position.Y - before.Y), 1e-3f);
+        Near(dir, _w.Player._lastDir);
+        Assert.Equal(dir.X > 0, _w.Player._flipx);
+    }
+
+    [Fact]
+    public void LettingGoStopsAtOnceAndKeepsTheLastDirection()
+    {
+        _w.Hold(new Vector2(-1, 0));
+        _w.Frames(5);
+        Assert.False(_w.Player._flipx);
+
+        _w.Hold(Vector2.Zero);
+        _w.Frames(3);
+
+        Assert.Equal(Vector2.Zero, _w.Body.Velocity);
+        Assert.Equal(Vector2.Zero, _w.Player._playerDir);
+        Near(new Vector2(-1, 0), _w.Player._lastDir);
+    }
+
+    [Fact]
+    public void ADragOnTheJoystickGivesAUnitDirectionWhateverItsLength()
+    {
+        var joystick = _w.Player.movementJoystick!;
+        var input = _w.Host.Input;
+        var press = new Vector2(360, 1000); // lower half of the screen, pointer pixels (y down)
+        input.PointerPosition = press;
+        input.PointerHeld = true;
+        _w.Frames(1);
+
+        input.PointerPosition = press + new Vector2(30, 0);
+        _w.Frames(1);
+        Near(new Vector2(1, 0), joystick.joystickVec);
+
+        input.PointerPosition = press + new Vector2(0, -400); // far up the screen: still unit length
+        _w.Frames(3);
+        Near(new Vector2(0, 1), joystick.joystickVec);
+        Near(new Vector2(0, Speed * RunTestWorld.Step), _w.Body.Velocity);
+        var knob = joystick.joystick!.Transform.Position;
+        Assert.Equal(joystick.joystickRadius, Vector2.Distance(new Vector2(knob.X, knob.Y), joystick.joystickTouchPos), 3);
+
+        input.PointerHeld = false;
+        _w.Frames(2);
+        Assert.Equal(Vector2.Zero, joystick.joystickVec);
+        Assert.Equal(Vector2.Zero, _w.Body.Velocity);
+    }
+
+    [Fact]
+    public void HidingTheJoystickStopsTheCharacterAndIgnoresTheKeys()
+    {
+        _w.Hold(new Vector2(1, 0));
+        _w.Frames(4);
+
+        _w.Hud.JoyStickActivate(false);
+        _w.Frames(4);
+
+        Assert.Equal(Vector2.Zero, _w.Player.movementJoystick!.joystickVec);
+        Assert.Equal(Vector2.Zero, _w.Body.Velocity);
+    }
+
+    [Fact]
+    public void ACharacterThatNeverWalkedDashesUpAtTwelveUnitsASecondForAboutAFifthOfASecond()
+    {
+        var dash = _w.Player._playerDash!;
+        dash.SetCurrentCost(10);
+        var start = _w.Position;
+
+        _w.Player.CheckDashState();
+        Assert.True(dash._isDashing);
+        Assert.Equal(0, dash._currentCost);
+        _w.Frames(3);
+        Near(new Vector2(0, 12), _w.Body.Velocity / 1f, 1e-3f);
+
+        _w.Frames(10);
+        Assert.False(dash._isDashing);
+        Assert.Equal(Vector2.Zero, _w.Body.Velocity);
+        float moved = _w.Position.Y - start.Y;
+        Assert.InRange(moved, 2.0f, 2.45f); // 9 or 10 steps of 0.24
+        Assert.Equal(start.X, _w.Position.X, 4);
+    }
+
+    [Fact]
+    public void ADashNeedsAFullChargeAndIgnoresASecondPressWhileDashing()
+    {
+        var dash = _w.Player._playerDash!;
+        dash.SetCurrentCost(9);
+        _w.Player.CheckDashState();
+        Assert.False(dash._isDashing);
+
+        dash.SetCurrentCost(10);
+        _w.Hold(new Vector2(1, 0));
+        _w.Frames(2);
+        _w.Player.CheckDashState();
+        dash._currentCost = 10; // even charged again, a dash in progress is not restarted
+        _w.Player.CheckDashState();
+        Assert.Equal(10, dash._currentCost, 2);
+        _w.Frames(2);
+        Near(new Vector2(12, 0), _w.Body.Velocity, 1e-3f);
+    }
+
+    [Fact]
+    public void TheChargeFillsByOneASecondAndTheGaugeShowsWhatIsMissing()
+    {
+        var dash = _w.Player._playerDash!;
+        dash.SetCurrentCost(0);
+
+        _w.Seconds(4f);
+
+        Assert.Equal(4, dash._currentCost, 1);
+        Assert.Equal(0.6f, dash._dashGauge!.FillAmount, 2);
+        Assert.Equal("6", dash._dashCoolText!.Content);
+
+        _w.Seconds(7f);
+        Assert.Equal(10, dash._currentCost);
+        Assert.Equal(0, dash._dashGauge.FillAmount);
+        Assert.Equal("", dash._dashCoolText.Content);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.GamepadSouth)]
+    public void SpaceAndTheSouthButtonPressTheDashButton(KeyCode key)
+    {
+        _w.Player._playerDash!.SetCurrentCost(10);
+
+        _w.Tap(key);
+
+        Assert.True(_w.Player._playerDash._isDashing);
+    }
+
+    [Fact]
+    public void AProfileThatClearedNoChapterRunsWithoutTheDash()
+    {
+        using var w = new RunTestWorld(clearedChapters: 0);
+        w.Player._playerDash!.SetCurrentCost(10);
+
+        w.Tap(KeyCode.Space);
+
+        Assert.False(w.Hud._canDashUse);
+        Assert.False(w.Hud._btnDash!.GameObject.ActiveSelf);
+        Assert.False(w.Player._playerDash._isDashing);
+        w.Hud.JoyStickActivate(true); // showing the joystick again leaves the dash hidden
+        Assert.False(w.Hud._btnDash.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheDashTutorialMakesTheFirstDashReadyOnceAndItsMarksGoWithThePress()
+    {
+        using var w = new RunTestWorld(beforeStart: _ => Prefs.SetInt(MyDefine.PPRKEY_DASH_TUTORIAL, 1));
+        Assert.Equal(10, w.Player._playerDash!._currentCost, 1);
+        Assert.True(w.Hud._dashTuto01!.ActiveSelf);
+        Assert.Equal(0, Prefs.GetInt(MyDefine.PPRKEY_DASH_TUTORIAL, 1));
+
+        w.Tap(KeyCode.Space);
+
+        Assert.True(w.Player._playerDash._isDashing);
+        Assert.False(w.Hud._dashTuto01.ActiveSelf);
+        Assert.False(w.Hud._dashTuto02!.ActiveSelf);
+    }
+
+    [Fact]
+    public void OnAVerticalMapTheCameraHoldsTheCharactersHeightAndItsSidesWithinTheLimit()
+    {
+        var p = _w.Player;
+        p._mapType = MapSelect.Vertical;
+        p._limitWidth = 1f;
+        _w.Hold(new Vector2(0.6f, 0.8f));
+
+        for (int i = 0; i < 150; i++)
+        {
+            _w.Frames(1);
+            var cam = p._cameraObject!.LocalPosition;
+            Assert.Equal(_w.Position.Y, cam.Y, 4);
+            Assert.InRange(cam.X, -1f, 1f);
+            Assert.Equal(-10, cam.Z);
+        }
+        Assert.True(_w.Position.X > 3f);
+    }
+
+    [Fact]
+    public void OnAnOpenMapTheCameraEasesAfterTheCharacterWithoutLimitsAndAClosedMapClampsBothWays()
+    {
+        var p = _w.Player;
+        p._limitWidth = 1f;
+        p._limitHeight = 2f;
+        p._minlimit = 0.5f;
+        _w.Hold(new Vector2(1, 0));
+        _w.Seconds(3f);
+        var cam = p._cameraObject!.LocalPosition;
+        Assert.True(cam.X > 5f, $"camera x {cam.X}");
+        Assert.True(cam.X < _w.Position.X, "the camera trails the character");
+
+        p._mapType = MapSelect.Closed;
+        _w.Hold(new Vector2(0, -1));
+        _w.Seconds(2f);
+        cam = p._cameraObject.LocalPosition;
+        Assert.Equal(1f, cam.X, 4);
+        Assert.Equal(-0.5f, cam.Y, 4);
+    }
+
+    [Fact]
+    public void WithTheMoveHealAbilityStandingDrainsAfterItsGraceAndWalkingHeals()
+    {
+        var health = _w.Health;
+        _w.Player._isMoveHealBuff = true;
+        float max = health._curMaxHp;
+
+        _w.Seconds(11.4f); // 1.5 s grace + 10 s: not yet
+        Assert.Equal(max, health._curHp);
+        _w.Seconds(0.2f);
+        Assert.Equal(max * 0.99f, health._curHp, 3);
+
+        _w.Hold(new Vector2(1, 0));
+        _w.Seconds(10.1f);
+        Assert.Equal(max, health._curHp, 3);
+    }
+}

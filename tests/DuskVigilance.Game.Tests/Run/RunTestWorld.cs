@@ -1,0 +1,82 @@
+using System.Numerics;
+using DuskVigilance.Engine;
+using DuskVigilance.Services;
+
+namespace DuskVigilance.Tests.Run;
+
+/// <summary>
+/// A headless run: the game manager with an in-memory resume store, the equipment manager, the
+/// chapter scene's character and HUD, one physics step per frame (frames of 0.02 s), started.
+/// </summary>
+internal sealed class RunTestWorld : IDisposable
+{
+    public const float Step = 0.02f;
+
+    public RunTestWorld(int chapterLevel = 2, GameType type = GameType.NONE, int clearedChapters = 1, Action<RunTestWorld>? beforeStart = null)
+    {
+        Host = new HeadlessHost(new HostOptions { FrameTime = Step });
+        Log.EchoToConsole = false;
+        Haptics = new RecordingHaptics();
+        VibrationManager.HapticsSource = () => Haptics;
+
+        Game = new GameObject("GameManager").AddComponent<GameManager>();
+        Game.SecurePreferencesOverride = Store;
+        Game.UserIdOverride = "user-1";
+        Game._curChapterData.Level = chapterLevel;
+        Game._currentGameType = type;
+        Game._inGameData._gameType = (int)type;
+
+        Backend = new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
+        Backend._FS_PlayerDatas.GameChapter.ClearChapter = clearedChapters;
+
+        Equip = new GameObject("InGameEquipManager").AddComponent<InGameEquipManager>();
+        var rig = new GameObject("CameraRig");
+        Camera = GameObject.Create("Main Camera", rig.Transform).AddComponent<Camera>();
+        Player = ChapterScene.BuildPlayer(rig.Transform);
+        Hud = ChapterScene.BuildHud(Player, Camera);
+        beforeStart?.Invoke(this);
+        Host.Frame();
+    }
+
+    public HeadlessHost Host { get; }
+    public RecordingHaptics Haptics { get; }
+    public MemoryStore Store { get; } = new();
+    public GameManager Game { get; }
+    public FirebaseManager Backend { get; }
+    public InGameEquipManager Equip { get; }
+    public Camera Camera { get; }
+    public Player Player { get; }
+    public UIManagerBasic Hud { get; }
+    public PlayerHealth Health => Player.PlayerHealth!;
+    public Rigidbody2D Body => Player._rb!;
+    public Vector3 Position => Player.playerTrans!.Position;
+
+    public void Dispose() => Host.Dispose();
+
+    public void Frames(int n) => Host.Frames(n);
+
+    public void Seconds(float seconds) => Host.Frames((int)MathF.Round(seconds / Step));
+
+    /// <summary>Keys or a stick held in a direction (what the window host feeds the joystick).</summary>
+    public void Hold(Vector2 axis) => Host.Input.MoveAxis = axis;
+
+    public void Tap(KeyCode key)
+    {
+        Host.Input.TapKey(key);
+        Host.Frame();
+    }
+
+    /// <summary>A hit that takes the character's hit points to 0.</summary>
+    public void Kill() => Health.DamageToPlayer(Health._curHp + 1, false);
+
+    internal sealed class MemoryStore : IEncryptedPreferences
+    {
+        public Dictionary<string, string> Values { get; } = [];
+        public string GetString(string key, string defaultValue = "") => Values.TryGetValue(key, out var v) ? v : defaultValue;
+        public void SetString(string key, string value) => Values[key] = value;
+        public bool HasKey(string key) => Values.ContainsKey(key);
+        public void DeleteKey(string key) => Values.Remove(key);
+        public void DeleteAll() => Values.Clear();
+        public IReadOnlyCollection<string> Keys => Values.Keys;
+    }
+}
