@@ -94,7 +94,7 @@ public static class ChapterScene
         var random = new System.Random(20261);
         var tuft = Sprite.FromShape("Tuft", SpriteShape.Triangle, 100, 100);
         var stone = Sprite.FromShape("Stone", SpriteShape.Circle, 100, 100);
-        for (int i = 0; i < 260; i++)
+        for (int i = 0; i < 420; i++)
         {
             var go = GameObject.Create("Detail", ground.Transform);
             float px = (float)(random.NextDouble() * 2 - 1) * GroundHalfSize;
@@ -158,7 +158,7 @@ public static class ChapterScene
         var markRenderer = mark.AddComponent<SpriteRenderer>();
         markRenderer.Sprite = Sprite.FromShape("CrossHair", SpriteShape.Ring, 100, 100);
         markRenderer.Size = new Vector2(0.32f, 0.32f);
-        markRenderer.Color = Lantern.WithAlpha(0.55f);
+        markRenderer.Color = Lantern.WithAlpha(0.35f);
         markRenderer.SortingLayerName = "Effect";
         crossHair._CrossHairSprite = markRenderer;
         player._crossHair = mark.Transform;
@@ -197,13 +197,16 @@ public static class ChapterScene
     private static void BuildFigure(Transform parent)
     {
         var figure = GameObject.Create("Figure", parent);
-        Part(figure.Transform, "Shadow", SpriteShape.Circle, new Vector3(0, -0.36f, 0), new Vector2(0.7f, 0.22f), new Color(0, 0, 0, 0.35f), -1);
-        Part(figure.Transform, "Cloak", SpriteShape.Triangle, new Vector3(0, -0.05f, 0), new Vector2(0.72f, 0.78f), Cloak, 0);
-        Part(figure.Transform, "Hood", SpriteShape.Circle, new Vector3(0, 0.32f, 0), new Vector2(0.46f, 0.46f), Cloak * new Color(0.8f, 0.8f, 0.85f), 1);
-        Part(figure.Transform, "Face", SpriteShape.Circle, new Vector3(0.03f, 0.3f, 0), new Vector2(0.28f, 0.28f), Skin, 2);
-        Part(figure.Transform, "Eye", SpriteShape.Circle, new Vector3(0.09f, 0.32f, 0), new Vector2(0.06f, 0.07f), new Color(0.12f, 0.1f, 0.2f), 3);
-        Part(figure.Transform, "Glow", SpriteShape.Circle, new Vector3(0.38f, -0.02f, 0), new Vector2(0.42f, 0.42f), Lantern.WithAlpha(0.22f), 3);
-        Part(figure.Transform, "Lantern", SpriteShape.Diamond, new Vector3(0.38f, -0.02f, 0), new Vector2(0.16f, 0.2f), Lantern, 4);
+        figure.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1);
+        var f = figure.Transform;
+        Part(f, "Shadow", SpriteShape.Circle, new Vector3(0, -0.38f, 0), new Vector2(0.66f, 0.2f), new Color(0, 0, 0, 0.32f), -1);
+        Part(f, "Cloak", SpriteShape.Triangle, new Vector3(0, -0.06f, 0), new Vector2(0.7f, 0.74f), Cloak, 0);
+        Part(f, "Hood", SpriteShape.Circle, new Vector3(0, 0.3f, 0), new Vector2(0.44f, 0.44f), Cloak * new Color(0.78f, 0.8f, 0.86f), 1);
+        Part(f, "Face", SpriteShape.Circle, new Vector3(0.04f, 0.28f, 0), new Vector2(0.27f, 0.27f), Skin, 2);
+        Part(f, "Eye", SpriteShape.Circle, new Vector3(0.1f, 0.3f, 0), new Vector2(0.055f, 0.065f), new Color(0.12f, 0.1f, 0.2f), 3);
+        Part(f, "Glow", SpriteShape.Circle, new Vector3(0.36f, -0.04f, 0), new Vector2(0.5f, 0.5f), Lantern.WithAlpha(0.12f), 3);
+        Part(f, "Handle", SpriteShape.Rectangle, new Vector3(0.36f, 0.08f, 0), new Vector2(0.03f, 0.12f), new Color(0.3f, 0.26f, 0.22f), 4);
+        Part(f, "Lantern", SpriteShape.Diamond, new Vector3(0.36f, -0.04f, 0), new Vector2(0.15f, 0.2f), Lantern, 5);
     }
 
     private static void Part(Transform parent, string name, SpriteShape shape, Vector3 at, Vector2 size, Color color, int order)
@@ -280,9 +283,19 @@ public static class ChapterScene
         timer.RectTransform.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(220, 70), new Vector2(0, -16));
         hud._timerText = timer;
 
-        var skull = UiFactory.Image("KillIcon", bar.Transform, new Color(0.86f, 0.84f, 0.92f), UiSprites.Circle, new Vector2(34, 34));
-        skull.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(34, 34), new Vector2(44, -52));
+        var skull = UiFactory.Image("KillIcon", bar.Transform, new Color(0.86f, 0.84f, 0.92f), UiSprites.Circle, new Vector2(34, 32));
+        skull.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(34, 32), new Vector2(44, -50));
         skull.RaycastTarget = false;
+        var jaw = UiFactory.Image("Jaw", skull.Transform, new Color(0.86f, 0.84f, 0.92f), UiSprites.Rounded(4), new Vector2(18, 12));
+        jaw.RectTransform.AnchoredPosition = new Vector2(0, -16);
+        jaw.Type = ImageType.Sliced;
+        jaw.RaycastTarget = false;
+        foreach (float x in new[] { -7f, 7f })
+        {
+            var eye = UiFactory.Image("EyeHole", skull.Transform, new Color(0.1f, 0.08f, 0.16f), UiSprites.Circle, new Vector2(9, 10));
+            eye.RectTransform.AnchoredPosition = new Vector2(x, 0);
+            eye.RaycastTarget = false;
+        }
         var kills = UiFactory.Text("Kills", bar.Transform, "0", 32, HudText, TextAnchor.MiddleLeft, new Vector2(150, 50));
         kills.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(150, 50), new Vector2(72, -52));
         hud._killText = kills;
@@ -290,6 +303,8 @@ public static class ChapterScene
         var coin = UiFactory.Image("GoldIcon", bar.Transform, Gold, UiSprites.Circle, new Vector2(34, 34));
         coin.RectTransform.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(0.5f, 0.5f), new Vector2(34, 34), new Vector2(-196, -52));
         coin.RaycastTarget = false;
+        var rim = UiFactory.Image("Rim", coin.Transform, new Color(0.82f, 0.6f, 0.16f), UiSprites.Ring, new Vector2(24, 24));
+        rim.RaycastTarget = false;
         var gold = UiFactory.Text("Gold", bar.Transform, "0", 32, Gold, TextAnchor.MiddleLeft, new Vector2(150, 50));
         gold.RectTransform.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(150, 50), new Vector2(-168, -52));
         hud._goldText = gold;
@@ -395,7 +410,7 @@ public static class ChapterScene
         var follow = back.GameObject.AddComponent<FollowWorldPoint>();
         follow.Target = player.playerTrans;
         follow.View = camera;
-        follow.WorldOffset = new Vector3(0, -0.62f, 0);
+        follow.WorldOffset = new Vector3(0, -0.7f, 0);
     }
 
     private static PausedScreen BuildPauseScreen(Transform root)

@@ -244,4 +244,30 @@ public sealed class PlayerMovementTests : IDisposable
         _w.Seconds(10.1f);
         Assert.Equal(max, health._curHp, 3);
     }
+
+    [Fact]
+    public void TheChapterSceneTakesTheLobbysStatsBeforeTheCharacterStartsAndWalksByTheKeys()
+    {
+        using var host = new HeadlessHost(new HostOptions { FrameTime = RunTestWorld.Step, Content = GameContent.Register });
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        gm._playerStats.HpModifyValue = 250;
+        gm._playerStats.AttackModifyValue = 33;
+        SceneManager.LoadScene(ChapterScene.Name);
+        host.Frames(2);
+
+        var player = Player.Instance!;
+        Assert.Equal(250, player._health!._curMaxHp);
+        Assert.Equal(250, player._health._curHp);
+        Assert.Equal(33, player._playerNewDamageValue);
+
+        var start = player.playerTrans!.Position;
+        host.Input.MoveAxis = new Vector2(0, 1);
+        host.Frames(100);                 // two seconds
+        var end = player.playerTrans.Position;
+
+        float perStep = Speed * RunTestWorld.Step * RunTestWorld.Step;
+        Assert.InRange(end.Y - start.Y, 99 * perStep - 1e-3f, 100 * perStep + 1e-3f); // the keys are read after the first frame's step
+        Assert.Equal(2, UIManager.Instance!._sec);
+        Assert.Equal(end.Y, player._cameraObject!.LocalPosition.Y, 0); // the camera came along
+    }
 }
