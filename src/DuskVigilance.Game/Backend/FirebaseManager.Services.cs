@@ -47,8 +47,17 @@ public partial class FirebaseManager
     public bool IsServerConnected()
     {
         if (_connected && GetTimeManager._isGetSeverTime) return true;
-        Log.Info("OffLine");
+        ShowOffLineToast();
         return _connected;
+    }
+
+    public const string OffLineTag = "OffLine";
+
+    private static void ShowOffLineToast()
+    {
+        var toast = FloatingMessage.Instance;
+        if (toast != null) toast.ShowMessage(OffLineTag);
+        else Log.Info("The connection gate says \"OffLine\"; there is no toast on this screen to show it.");
     }
 
     /// <summary>Reads the server-time offset once per process; later calls only re-run the clock's server-time step.</summary>
@@ -162,7 +171,12 @@ public partial class FirebaseManager
         missions.UpdateStarterMission(OneTimeMissionType.ACHIEVE_LEVEL, _FS_PlayerDatas.Level, false, true);
     }
 
-    public void UpdatePlayerLevel() => QueuePlayer("Level", _FS_PlayerDatas.Level);
+    public void UpdatePlayerLevel()
+    {
+        var growthFund = ShopManager.Instance?.growthFund;
+        if (growthFund != null) growthFund.UpdatePlayerLevel(_FS_PlayerDatas.Level);
+        QueuePlayer("Level", _FS_PlayerDatas.Level);
+    }
 
     public void AddPlayerCurrentExp(long amount)
     {

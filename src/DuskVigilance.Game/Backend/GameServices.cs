@@ -9,13 +9,15 @@ namespace DuskVigilance;
 /// </summary>
 public sealed class GameServices
 {
-    public GameServices(IBackend backend, IGamesPlatform gamesPlatform, IRewardedAds ads, IAttribution attribution, ServiceSettings settings)
+    public GameServices(IBackend backend, IGamesPlatform gamesPlatform, IRewardedAds ads, IAttribution attribution, ServiceSettings settings,
+        ILocalNotifications? notifications = null)
     {
         Backend = backend;
         GamesPlatform = gamesPlatform;
         Ads = ads;
         Attribution = attribution;
         Settings = settings;
+        Notifications = notifications;
     }
 
     public static GameServices? Current { get; set; }
@@ -26,11 +28,14 @@ public sealed class GameServices
     public IAttribution Attribution { get; }
     public ServiceSettings Settings { get; }
 
+    /// <summary>The device's local notifications; none where the platform offers them no way in.</summary>
+    public ILocalNotifications? Notifications { get; }
+
     /// <summary>Set when these are the local services, which own the profile database.</summary>
     public LocalServices? Local { get; private init; }
 
     public static GameServices FromLocal(LocalServices local) =>
-        new(local.Backend, local.GamesPlatform, local.RewardedAds, local.Attribution, local.Context.Settings) { Local = local };
+        new(local.Backend, local.GamesPlatform, local.RewardedAds, local.Attribution, local.Context.Settings, local.Notifications) { Local = local };
 
     /// <summary>
     /// The local services of the running world: the profile folder holds the database, logs and

@@ -37,6 +37,7 @@ public static class StartupScene
         lobby.AddComponent<TabManager>();
         lobby.AddComponent<ShopManager>();
         lobby.AddComponent<SeasonManager>();
+        lobby.AddComponent<ServerTimeManager>().EnsureCountdowns();
         var home = UiFactory.Element("MainHomeScreen", lobby.Transform).GameObject.AddComponent<MainHomeScreen>();
         home._mailBox = UiFactory.Element("MailBox", home.Transform).GameObject.AddComponent<MailBox>();
         home._notificationPanel = UiFactory.Element("ServerNotificationPanel", home.Transform).GameObject.AddComponent<ServerNotificationPanel>();
@@ -92,6 +93,9 @@ public static class StartupScene
         managers.AddComponent<IapManager>();
         managers.AddComponent<AppsFlyerManager>();
         managers.AddComponent<MaxManager>();
+        var reminders = managers.AddComponent<NotificationManager>();
+        reminders.Notifications = GameServices.Current?.Notifications;
+        reminders.LocalizeTag = tag => LocalizationManager.Instance?.GetLocalizedTextForTag(tag) ?? tag;
         if (GameManager.Instance == null) new GameObject("GameManager").AddComponent<GameManager>();
         if (AudioManager.Instance == null) AudioManagerFactory.CreatePersistent();
         LocalizationManagerFactory.EnsurePersistent();

@@ -12,6 +12,7 @@ public class IapManager : ScriptBehaviour
 
     private int _extraBolt;
     private bool _buyedMonthlyPayAdvance;
+    private bool _buyedMonthlyPayGeneral;
 
     /// <summary>Extra quick hunts per day.</summary>
     public int ExtraHunt;
@@ -37,9 +38,18 @@ public class IapManager : ScriptBehaviour
         get => _buyedMonthlyPayAdvance;
         set
         {
+            // every lobby start sets the flags again; only a real change moves the perks
+            if (_buyedMonthlyPayAdvance == value) return;
             _buyedMonthlyPayAdvance = value;
             ExtraBolt = value ? 20 : 0;
         }
+    }
+
+    /// <summary>The general monthly card is active; its perks come with the cards.</summary>
+    public bool BuyedMonthlyPayGeneral
+    {
+        get => _buyedMonthlyPayGeneral;
+        set => _buyedMonthlyPayGeneral = value;
     }
 
     protected override void Awake()
