@@ -1,0 +1,230 @@
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// An enemy or boss bullet, or a ground hazard: it spins, wanders, turns into a hazard when its life
+/// ends or releases one when it explodes. Its life counts physics-step time.
+/// </summary>
+public class EnemyProjectile : ProjectileObject
+{
+    public EnemyBulletType _normalBulletType = EnemyBulletType.None;
+    public SuicideType _suicideType = SuicideType.None;
+    public bool _isSuicide;
+    public bool _isExplosion;
+    public bool _isRotate;
+    public bool _selfRotate;
+    public float _rotateSpeed = 10f;
+    public Transform? _rotateObject;
+    public Collider2D? _bounceCollider;
+    public bool _playSound;
+    public int _soundIndex = SoundName.Boss_Pollution;
+
+    [NonSerializedField] public float _curDamage;
+    [NonSerializedField] public Sequence? sequence2;
+    [NonSerializedField] public Sequence? sequence1;
+    [NonSerializedField] public float _selfSpeed;
+    [NonSerializedField] public float _selfAngle;
+    [NonSerializedField] public float _selfRadius;
+    [NonSerializedField] public Vector3 _centerPoint;
+
+    private bool _activatedOnce;
+    private Tween? _growTween;
+
+    protected override void OnEnable()
+    {
+        if (_activatedOnce) return;
+        _activatedOnce = true;
+        if (_playSound) AudioManager.Instance?.PlaySoundVolume01(_soundIndex, 0.5f);
+        if (!_isSuicide && _suicideType is SuicideType.Suicide_GreenPoison or SuicideType.Suicide_PurplePoison) StartWobble();
+    }
+
+    protected override void OnDisable()
+    {
+        StopTweens();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_rigid != null) _lastVelocity = new Vector3(_rigid.Velocity, 0);
+        float dt = Time.DeltaTime;
+        if (_isRotate)
+        {
+            if (_rotateObject != null) _rotateObject.Rotate(_rotateSpeed * dt);
+        }
+        else if (_selfRotate)
+        {
+            if (Time.FrameCount % 60 == 0) _selfAngle = Rng.Range(-360, 360);
+            float a = _selfAngle * MathF.PI / 180f;
+            var target = _centerPoint + _selfRadius * new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
+            var d = target - Transform.Position;
+            var v = Unit(new Vector2(d.X, d.Y)) * _selfSpeed;
+            if (_rigid != null) _rigid.Velocity = v;
+        }
+
+        if (_elapsedTime >= _lifeTime)
+        {
+            sequence2?.Kill();
+            if (_isSuicide) PlaySuicide();
+            ResetValue();
+        }
+        else _elapsedTime += dt;
+    }
+
+    // ---------------- arming ----------------
+
+    public void SetProjectile(Vector2 dir, float damage, float size, float projectileSpeed, float lifeTime, bool lookDir)
+    {
+        Arm(damage, lifeTime, projectileSpeed);
+        if (lookDir && dir != Vector2.Zero) RotateParticle(dir);
+        Transform.LocalScale = new Vector3(size, size, 0);
+        GameObject.SetActive(true);
+        SetVelocity(Unit(dir) * projectileSpeed);
+    }
+
+    public void SetNormalProjectile(Vector2 dir, float damage, float projectileSpeed, float lifeTime, float scale, bool lookDir)
+    {
+        Arm(damage, lifeTime, projectileSpeed);
+        if (lookDir && dir != Vector2.Zero) RotateParticle(dir);
+        if (_damageTrigger != null) _damageTrigger.Transform.LocalScale = new Vector3(scale, scale, 1);
+        GameObject.SetActive(true);
+        SetVelocity(Unit(dir) * projectileSpeed);
+    }
+
+    /// <summary>A bullet that grows in at a random point of the boss arena and then flies or lies as a hazard.</summary>
+    public void SetProjectileRandomPos(Vector2 dir, float damage, float size, float projectileSpeed, float lifeTime, SuicideType sType, bool doTweening)
+    {
+        Arm(damage, lifeTime, projectileSpeed);
+        Transform.LocalScale = Vector3.Zero;
+        if (EnemyManager.Instance != null) Transform.Position = EnemyManager.Instance.GetInsideBoundaryPosition(false);
+        if (dir != Vector2.Zero) RotateParticle(dir);
+        _growTween?.Kill();
+        _growTween = Transform.TweenScale(new Vector3(size, size, 0), Rng.Range(0.9f, 1.5f)).SetEase(Ease.OutQuad).OnComplete(() =>
+        {
+            _elapsedTime = 0;
+            if (sType != SuicideType.None) SetSuicideType(sType, doTweening);
+            else SetVelocity(Unit(dir) * _projectileSpeed);
+        });
+        GameObject.SetActive(true);
+    }
+
+    /// <summary>Arms a hazard where it stands; it keeps its template's life and does not move.</summary>
+    public void SetDamage(float damage)
+    {
+        _elapsedTime = 0;
+        State = Recycler.Using;
+        _curDamage = damage;
+        ArmHitBox(damage, -1);
+        GameObject.SetActive(true);
+    }
+
+    public void SetSuicideType(SuicideType type, bool doTweening)
+    {
+        if (_collider != null) _collider.Enabled = false;
+        _isSuicide = true;
+        _suicideType = type;
+        if (!doTweening) return;
+        sequence1?.Kill();
+        sequence1 = Tweens.Sequence().Append(Transform.TweenScale(new Vector3(3, 3, 0), 0.6f).SetEase(Ease.InCubic)).AppendCallback(() =>
+        {
+            sequence1 = Tweens.Sequence()
+                .Append(Transform.TweenScale(new Vector3(1.6f, 1.6f, 0), 0.18f).SetEase(Ease.Linear))
+                .Append(Transform.TweenScale(new Vector3(3, 3, 0), 0.18f).SetEase(Ease.Linear))
+                .SetLoops(-1);
+        });
+    }
+
+    public void ApplyExplosion(SuicideType type)
+    {
+        _isExplosion = true;
+        _suicideType = type;
+    }
+
+    public void ApplyParentObject()
+    {
+        GetComponentInChildren<ParticleSystem>(true)?.GameObject.SetActive(false);
+        if (_collider != null) _collider.Enabled = false;
+    }
+
+    public void ApplySelfRotate(float radius, float speed)
+    {
+        _selfSpeed = speed;
+        _selfAngle = Rng.Range(-360, 360);
+        _centerPoint = Transform.Position;
+        _selfRadius = radius;
+        _selfRotate = true;
+    }
+
+    public void SetBounceCollider(bool useBounce)
+    {
+        if (_bounceCollider != null) _bounceCollider.Enabled = useBounce;
+        if (_damageTrigger != null) ProjectileHitBoxLinks.SettingBool?.Invoke(_damageTrigger, !useBounce);
+    }
+
+    public void ApplyRotate(float speed)
+    {
+        _isRotate = true;
+        _rotateSpeed = speed;
+    }
+
+    public void ApplyDeleteBullet(bool isDelete)
+    {
+        if (_damageTrigger != null) ProjectileHitBoxLinks.SetDeleteObject?.Invoke(_damageTrigger, isDelete);
+    }
+
+    public void PlaySuicide()
+    {
+        var v = _lastVelocity;
+        ProjectilePoolManager.Instance?.PlaySuicide(_suicideType, _curDamage, Transform.Position, new Vector2(v.X, v.Y));
+    }
+
+    public override void PlayExplosion(float divide)
+    {
+        if (_isExplosion)
+        {
+            var v = _lastVelocity;
+            ProjectilePoolManager.Instance?.PlaySuicide(_suicideType, _curDamage * divide, Transform.Position, new Vector2(v.X, v.Y));
+        }
+        if (_isDestroy) ResetValue();
+    }
+
+    public override void ResetValue()
+    {
+        if (_isDestroy) ProjectilePoolManager.Instance?.Forget(this);
+        base.ResetValue();
+    }
+
+    private void Arm(float damage, float lifeTime, float speed)
+    {
+        _elapsedTime = 0;
+        State = Recycler.Using;
+        _curDamage = damage;
+        _lifeTime = lifeTime;
+        _projectileSpeed = speed;
+        ArmHitBox(damage, -1);
+    }
+
+    private void StartWobble()
+    {
+        var sprite = _spriteRender.Length > 0 ? _spriteRender[0] : null;
+        if (sprite == null) return;
+        var t = sprite.Transform;
+        sequence2 = Tweens.Sequence()
+            .Append(t.TweenScaleY(1.1f, 0.3f).SetEase(Ease.Linear))
+            .Append(t.TweenScaleY(1f, 0.3f).SetEase(Ease.Linear))
+            .Append(t.TweenScaleX(1.1f, 0.3f).SetEase(Ease.Linear))
+            .Append(t.TweenScaleX(1f, 0.3f).SetEase(Ease.Linear))
+            .SetLoops(-1);
+    }
+
+    private void StopTweens()
+    {
+        sequence1?.Kill();
+        sequence2?.Kill();
+        _growTween?.Kill();
+        sequence1 = sequence2 = null;
+        _growTween = null;
+        if (World.HasCurrent) Transform.KillTweens();
+    }
+}
