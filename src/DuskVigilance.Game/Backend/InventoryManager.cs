@@ -298,8 +298,8 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
 
     public void ResetDailyDataPurchaseEnergy()
     {
-        _PurchaseEnergy._count15 = 3;
-        _PurchaseEnergy._count5 = 3;
+        _PurchaseEnergy._count15 = DailyPurchaseEnergyCount;
+        _PurchaseEnergy._count5 = DailyPurchaseEnergyCount;
         SavePurchaseEnergy();
     }
 
@@ -309,20 +309,51 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
         Prefs.Save();
     }
 
+    public const int DailyPurchaseEnergyCount = 3;
+
+    /// <summary>
+    /// Reads today's allowances once. A record that cannot be read back whole (not enciphered with the
+    /// game's key, not the record's JSON, a count of the wrong kind or above the daily 3) counts as no
+    /// record: the player keeps the new-install allowances rather than an arbitrary one, and the stored
+    /// text stays until the next change saves a good record over it.
+    /// </summary>
     private void LoadPurchaseEnergy()
     {
         var stored = Prefs.GetString(PPRKEY_PURCHASENERGY);
         if (string.IsNullOrEmpty(stored)) return;
+        string? problem;
+        PurchaseEnergySaveData? record = null;
         try
         {
             var json = EncDec.Decrypt(stored);
-            if (!string.IsNullOrEmpty(json)) _PurchaseEnergy = JsonRecord.FromJson<PurchaseEnergySaveData>(json);
+            record = string.IsNullOrEmpty(json) ? null : JsonRecord.FromJson<PurchaseEnergySaveData>(json);
+            problem = record == null ? "it deciphers to nothing"
+                : CountOfWrongKind(json!) is { } field ? $"\"{field}\" is not a whole number"
+                : record._count15 > DailyPurchaseEnergyCount || record._count5 > DailyPurchaseEnergyCount ? $"it holds {record._count15} and {record._count5}, above the daily {DailyPurchaseEnergyCount}"
+                : null;
         }
-        catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or JsonException or ArgumentException)
+        catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or JsonException
+                                      or ArgumentException or InvalidOperationException or OverflowException or InvalidCastException)
         {
-            Log.Error($"The stored energy-purchase record \"{PPRKEY_PURCHASENERGY}\" is damaged ({e.Message}); today's allowances start from 3 and 3.");
-            _PurchaseEnergy = new PurchaseEnergySaveData();
+            problem = e.Message;
         }
+        if (problem == null)
+        {
+            _PurchaseEnergy = record!;
+            return;
+        }
+        Log.Error($"The stored energy-purchase record \"{PPRKEY_PURCHASENERGY}\" is damaged ({problem}); it counts as absent and today's allowances are 3 and 3.");
+        _PurchaseEnergy = new PurchaseEnergySaveData();
+    }
+
+    // The engine's record reader skips a member of the wrong kind; for this record that means damage.
+    private static string? CountOfWrongKind(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        foreach (var field in new[] { nameof(PurchaseEnergySaveData._count15), nameof(PurchaseEnergySaveData._count5) })
+            if (document.RootElement.TryGetProperty(field, out var value) && (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out _)))
+                return field;
+        return null;
     }
 
     // ---------------- document ----------------
