@@ -31,7 +31,7 @@ public static class HordeBench
     {
         var only = Environment.GetEnvironmentVariable("HORDE_SIZES");
         if (!string.IsNullOrEmpty(only)) Sizes = only.Split(',').Select(int.Parse).ToArray();
-        output.WriteLine($"{"enemies",8} {"full ms",9} {"bare ms",9} {"full-bare",10} {"solid-only ms",14} {"full-solid",11} {"full alloc B",13} {"bare alloc B",13} {"hits",9}");
+        output.WriteLine($"{"enemies",8} {"full ms",9} {"bare ms",9} {"full-bare",10} {"solid ms",9} {"full-solid",11} {"full mean",10} {"bare mean",10} {"full alloc B",13} {"bare alloc B",13} {"hits",9}");
         var breakdown = new List<string>();
         foreach (int n in Sizes)
         {
@@ -40,11 +40,11 @@ public static class HordeBench
             var bare = RunBare(n, true);
             var solid = RunBare(n, false);
             breakdown.Add($"         bare solid-only contacts {LastBareContacts}");
-            output.WriteLine($"{n,8} {full.Ms,9:F3} {bare.Ms,9:F3} {full.Ms - bare.Ms,10:F3} {solid.Ms,14:F3} {full.Ms - solid.Ms,11:F3} {full.Alloc,13:N0} {bare.Alloc,13:N0} {full.Hits,9:N0}");
+            output.WriteLine($"{n,8} {full.Best,9:F3} {bare.Best,9:F3} {full.Best - bare.Best,10:F3} {solid.Best,9:F3} {full.Best - solid.Best,11:F3} {full.Mean,10:F3} {bare.Mean,10:F3} {full.Alloc,13:N0} {bare.Alloc,13:N0} {full.Hits,9:N0}");
         }
         output.WriteLine("where the engine's physics step goes (ms per step):");
         foreach (var line in breakdown) output.WriteLine(line);
-        output.WriteLine($"means over {Measured} steps after {WarmUp} warm-up steps; alloc = bytes allocated on this thread over the {Measured} steps.");
+        output.WriteLine($"ms: the best 100-step chunk of {Measured} steps (after {WarmUp} warm-up steps), per step; mean: over all {Measured}; alloc: bytes allocated on this thread over the {Measured} steps.");
         output.WriteLine("full: one engine frame of one fixed step (enemy FixedUpdates, gem check, transform sync, solver, write-back, trigger sweep, callbacks).");
         output.WriteLine("bare: the velocity loop and Aether's World.Step on the same bodies, drag by Aether's damping, triggers as Aether sensors.");
         output.WriteLine("solid-only: the same without the sensors (what Aether costs for the pushing alone).");
@@ -146,7 +146,7 @@ public static class HordeBench
 
     public static string LastBreakdown = "";
 
-    private static (double Ms, long Alloc, int Hits) RunFull(int enemies)
+    private static (double Best, double Mean, long Alloc, int Hits) RunFull(int enemies)
     {
         using var host = new HeadlessHost(new HostOptions { FrameTime = Dt });
         SetUpLayers();
@@ -202,20 +202,15 @@ public static class HordeBench
         var pw = PhysicsWorld.For(host.World);
         long p0 = pw.TicksPush, s0 = pw.TicksSolver, l0 = pw.TicksPull, g0 = pw.TicksTriggers, d0 = pw.TicksDispatch;
         GC.Collect();
-        var sw = new Stopwatch();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        sw.Start();
-        for (int i = 0; i < Measured; i++) host.Frame();
-        sw.Stop();
-        long alloc = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (best, mean, alloc) = Measure(host.Frame);
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Measured;
         LastBreakdown = $"{enemies,8}  push {Ms(pw.TicksPush - p0):F3}  solver {Ms(pw.TicksSolver - s0):F3}  pull {Ms(pw.TicksPull - l0):F3}  triggers {Ms(pw.TicksTriggers - g0):F3}  callbacks {Ms(pw.TicksDispatch - d0):F3}  tracked pairs {pw.TrackedPairCount}  solver contacts {pw.Aether.ContactCount}";
-        return (sw.Elapsed.TotalMilliseconds / Measured, alloc, ContactHit.Hits + Shot.Hits);
+        return (best, mean, alloc, ContactHit.Hits + Shot.Hits);
     }
 
     // ---------------- bare Aether ----------------
 
-    private static (double Ms, long Alloc) RunBare(int enemies, bool withSensors)
+    private static (double Best, double Mean, long Alloc) RunBare(int enemies, bool withSensors)
     {
         var world = new AetherWorld(new AVec(0, 0));
         var rng = new System.Random(7);
@@ -226,7 +221,7 @@ public static class HordeBench
 
         AetherFixture Add(AetherBody b, float r, bool sensor, Category cat, Category with)
         {
-            var f = new AetherFixture(new CircleShape(r, sensor ? 0 : 1));
+            var f = new AetherFixture(new CircleShape(r, sensor ? 0 : 1)) { Friction = 0.4f }; // the engine's default friction
             b.Add(f);
             f.IsSensor = sensor;
             f.CollisionCategories = cat;
@@ -237,6 +232,7 @@ public static class HordeBench
         var player = world.CreateBody(new AVec(0, 0), 0, AetherBodyType.Dynamic);
         player.FixedRotation = true; player.SleepingAllowed = false;
         Add(player, 0.4f, false, cPlayer, cEnemy | cHit);
+        player.Mass = 5; // the same masses as the engine's bodies
         var enemyBodies = new AetherBody[enemies];
         for (int i = 0; i < enemies; i++)
         {
@@ -244,6 +240,7 @@ public static class HordeBench
             var b = world.CreateBody(new AVec(MathF.Cos(a) * r, MathF.Sin(a) * r), 0, AetherBodyType.Dynamic);
             b.FixedRotation = true; b.SleepingAllowed = false; b.LinearDamping = 14;
             Add(b, 0.3f, false, cEnemy, cEnemy | cPlayer | cAttack);
+            b.Mass = 1;
             if (withSensors) Add(b, 0.35f, true, cHit, cPlayer);
             enemyBodies[i] = b;
         }
@@ -280,14 +277,28 @@ public static class HordeBench
         }
         for (int i = 0; i < WarmUp; i++) Step();
         GC.Collect();
-        var sw = new Stopwatch();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        sw.Start();
-        for (int i = 0; i < Measured; i++) Step();
-        sw.Stop();
+        var (best, mean, alloc) = Measure(Step);
         LastBareContacts = world.ContactCount;
-        return (sw.Elapsed.TotalMilliseconds / Measured, GC.GetAllocatedBytesForCurrentThread() - before);
+        return (best, mean, alloc);
     }
 
     public static int LastBareContacts;
+
+    /// <summary>Runs the measured steps in ten chunks: the best chunk's mean resists the noise of a shared machine; the allocation covers all of them.</summary>
+    private static (double Best, double Mean, long Alloc) Measure(Action step)
+    {
+        const int chunks = 10, perChunk = Measured / chunks;
+        double best = double.MaxValue, total = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int c = 0; c < chunks; c++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            for (int i = 0; i < perChunk; i++) step();
+            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            total += ms;
+            best = Math.Min(best, ms / perChunk);
+        }
+        long alloc = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (best, total / Measured, alloc);
+    }
 }

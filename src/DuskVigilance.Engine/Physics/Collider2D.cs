@@ -207,7 +207,12 @@ public abstract partial class Collider2D : Behaviour
     /// <summary>World shape from the frame's pose.</summary>
     internal void PlaceWorld(Vector2 pos, float angle)
     {
-        float c = MathF.Cos(angle), s = MathF.Sin(angle);
+        var (s, c) = MathF.SinCos(angle);
+        PlaceWorld(pos, c, s);
+    }
+
+    internal void PlaceWorld(Vector2 pos, float c, float s)
+    {
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int i = 0; i < PartCount; i++)
         {

@@ -568,13 +568,19 @@ public sealed class PhysicsWorld : IFrameSystem
                 float deg = b.Rotation / Deg2Rad;
                 if (t.Rotation != deg) t.Rotation = deg;
             }
-            rb.PoseStamp = Stamp(t);
+            int stamp = Stamp(t);
+            rb.PoseStamp = stamp;
             var list = rb.Colliders;
+            if (list.Count == 0) continue;
+            var (sin, cos) = MathF.SinCos(b.Rotation);
+            var at = new Vector2(bp.X, bp.Y);
             for (int k = 0; k < list.Count; k++)
             {
                 var c = list[k];
-                c.PoseStamp = Stamp(c.Transform);
-                c.PlaceWorld(new Vector2(bp.X, bp.Y), b.Rotation);
+                var ct = c.Transform;
+                // a collider on the body's own transform shares its stamp; one just below adds its own version
+                c.PoseStamp = ReferenceEquals(ct, t) ? stamp : ReferenceEquals(ct.Parent, t) ? stamp + ct.PoseVersion : Stamp(ct);
+                c.PlaceWorld(at, cos, sin);
                 c.GeometryStep = _step;
             }
         }
