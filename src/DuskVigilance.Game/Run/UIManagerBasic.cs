@@ -40,7 +40,7 @@ public class UIManagerBasic : UIManager
     public Image? _btnTipImage;
     public GameObject? _tipBox;
     public Sprite[] _tipBoxSprite = [];
-    public GameObject? _slotMachine;
+    public GameObject? _slotManager;
     public GameObject? _buffPanel;
     public GameObject? _dashTuto01;
     public GameObject? _dashTuto02;
@@ -119,7 +119,7 @@ public class UIManagerBasic : UIManager
     /// <summary>False when the press is swallowed and the rest of the frame's HUD work is skipped.</summary>
     private bool HandleBackKey()
     {
-        if (_skillCanvasGroup is { Enabled: true } || Shown(_slotMachine) || Shown(_buffPanel)) return false;
+        if (_skillCanvasGroup is { Enabled: true } || Shown(_slotManager) || Shown(_buffPanel)) return false;
         // behind the revive or result screen the run stays paused: a pause screen there would resume it
         if (IsRunOver()) return false;
         if (_screenStack.Count > 0) ClosePopUp(_screenStack[^1]);
@@ -216,13 +216,13 @@ public class UIManagerBasic : UIManager
             _skillPopupBlackLayer.KillTweens();
             _skillPopupBlackLayer.TweenFade(0f, 0.2f).SetUpdate(true).OnComplete(() =>
             {
-                if (!Shown(_slotMachine)) TimeScaleStop(false);
+                if (!Shown(_slotManager)) TimeScaleStop(false);
                 if (_skillCanvasGroup != null) _skillCanvasGroup.Enabled = false;
             });
         }
         else
         {
-            if (!Shown(_slotMachine)) TimeScaleStop(false);
+            if (!Shown(_slotManager)) TimeScaleStop(false);
             if (_skillCanvasGroup != null) _skillCanvasGroup.Enabled = false;
         }
         _isSkillPanelOn = false;
@@ -330,13 +330,13 @@ public class UIManagerBasic : UIManager
             _ => 1,
         };
         RunLinks.SetSlotMachine?.Invoke(type);
-        _slotMachine?.SetActive(true);
+        _slotManager?.SetActive(true);
     }
 
     public override void SelectReward()
     {
         LuckyPanelActivate(false);
-        _slotMachine?.SetActive(false);
+        _slotManager?.SetActive(false);
         if (_isSkillPanelOn) return;
         JoyStickActivate(true);
         TimeScaleStop(false);

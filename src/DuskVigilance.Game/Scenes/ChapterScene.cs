@@ -22,10 +22,10 @@ public static class ChapterScene
 
     // the chapter's palette: dusk over a moss field
     public static readonly Color Sky = new(0.07f, 0.07f, 0.12f);
-    public static readonly Color GroundA = new(0.15f, 0.17f, 0.21f);
-    public static readonly Color GroundB = new(0.17f, 0.19f, 0.24f);
-    public static readonly Color Moss = new(0.22f, 0.33f, 0.3f);
-    public static readonly Color Stone = new(0.27f, 0.27f, 0.35f);
+    public static readonly Color GroundA = new(0.2f, 0.24f, 0.25f);
+    public static readonly Color GroundB = new(0.22f, 0.26f, 0.27f);
+    public static readonly Color Moss = new(0.27f, 0.38f, 0.32f);
+    public static readonly Color Stone = new(0.31f, 0.33f, 0.38f);
     public static readonly Color Cloak = new(0.2f, 0.55f, 0.6f);
     public static readonly Color Skin = new(0.96f, 0.88f, 0.78f);
     public static readonly Color Lantern = new(1f, 0.78f, 0.36f);
