@@ -180,6 +180,8 @@ public sealed class PhysicsWorld : IFrameSystem
         b.BodyType = rb.AetherType;
         foreach (var c in rb.Colliders) c.Rebuilding = false;
         ApplyMass(rb);
+        // have the solver pair it up again now, so the next step finds the same contacts before anyone is told
+        if (!_inAetherStep) { var p = b.Position; b.SetTransform(ref p, b.Rotation); }
     }
 
     internal void DetectionChanged(Rigidbody2D rb)

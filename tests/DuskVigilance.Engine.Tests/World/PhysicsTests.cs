@@ -320,4 +320,54 @@ public sealed class PhysicsTests : IDisposable
         Assert.NotNull(Physics2D.OverlapPoint(new Vector2(10.5f, 1.5f)));
         Assert.Null(Physics2D.OverlapPoint(new Vector2(11.5f, 1.5f))); // the notch of the L
     }
+
+    [Fact]
+    public void ASolidContactSurvivesAResizeAndABodyTypeSwitch()
+    {
+        var wall = new GameObject("wall");
+        wall.AddComponent<BoxCollider2D>().Size = new Vector2(1, 6);
+        var ball = Body("ball", new Vector2(-1, 0), listen: false);
+        var rec = ball.AddComponent<CollisionRecorder>();
+        var rb = ball.GetComponent<Rigidbody2D>()!;
+        var pusher = ball.AddComponent<Pusher>();
+        _host.Frames(20); // pressed against the wall
+        Assert.Equal(["enter"], rec.Seen.Select(s => s.Kind));
+        ball.GetComponent<CircleCollider2D>()!.Radius = 0.55f;
+        _host.Frames(3);
+        var other = Body("other", new Vector2(-2.2f, 0), listen: false); // pressed between the wall and the ball's back
+        other.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(3, 0);
+        _host.Frames(10);
+        rec.Seen.Clear();
+        rb.IsKinematic = true;  // the solver drops its contacts on a type change; they carry over
+        rb.IsKinematic = false;
+        _host.Frames(3);
+        Assert.DoesNotContain(rec.Seen, s => s.Kind == "exit");
+        Assert.DoesNotContain(rec.Seen, s => s.Kind == "enter");
+        pusher.Enabled = false;
+        rb.Velocity = new Vector2(-8, 0);
+        other.SetActive(false);
+        _host.Frames(5);
+        Assert.Contains(rec.Seen, s => s.Kind == "exit" && s.Other == "wall");
+    }
+
+    private sealed class Pusher : ScriptBehaviour
+    {
+        protected internal override void FixedUpdate() => GetComponent<Rigidbody2D>()!.Velocity = new Vector2(2, 0);
+    }
+
+    [Fact]
+    public void AChildColliderWithoutABodyMovesWithTheBodyAbove()
+    {
+        Log.Clear();
+        Area("zone", new Vector2(3, 0), new Vector2(1, 1));
+        var mover = Body("mover", Vector2.Zero, RigidbodyType2D.Kinematic, 0.1f, listen: false);
+        var hand = GameObject.Create("hand", mover.Transform);
+        hand.Transform.LocalPosition = new Vector3(1, 0, 0);
+        hand.AddComponent<CircleCollider2D>().Radius = 0.1f;
+        Assert.Same(mover.GetComponent<Rigidbody2D>(), hand.GetComponent<Collider2D>()!.AttachedRigidbody);
+        mover.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(5, 0); // the hand reaches the zone at mover x 1.4, the body at 2.4
+        _host.Frames(26);
+        Assert.Equal(["zone:enter:hand", "zone:enter:mover"], Of("zone").Where(l => l.Contains("enter")));
+        Assert.Equal(mover.Transform.Position.X + 0.9f, hand.GetComponent<Collider2D>()!.BoundsMin.X, 3); // one unit ahead of the body, radius 0.1
+    }
 }
