@@ -226,6 +226,42 @@ public sealed class PlayerHealthTests : IDisposable
     }
 
     [Fact]
+    public void TheOfferRunsOutAfterTenSecondsOfRealTimeWhileTheRunStaysPaused()
+    {
+        _w.Kill();
+        _w.Seconds(1.1f);
+        var revive = _w.Hud._reviveScreen!;
+
+        _w.Seconds(9.5f);
+        Assert.True(revive.GameObject.ActiveSelf);
+        Assert.Equal("1", revive._timeText!.Content);
+
+        _w.Seconds(0.9f);             // each one-second leg starts on the frame the last one ended
+        Assert.False(revive.GameObject.ActiveSelf);
+        Assert.True(_w.Hud._gameResultScreen!.IsShown);
+    }
+
+    [Fact]
+    public void AReviveCoinBringsTheCharacterBackAtFullWithTheDashReady()
+    {
+        var inventory = new GameObject("InventoryManager").AddComponent<InventoryManager>();
+        inventory._FS_Inventory.ItemDict[nameof(ITEM_ID.ReviveCoin)] = 1;
+        _w.Kill();
+        _w.Seconds(1.1f);
+
+        _w.Hud._reviveScreen!.OnSelectResurrection();
+
+        Assert.False(_w.Hud._reviveScreen.GameObject.ActiveSelf);
+        Assert.False(_w.Player._isDeath);
+        Assert.Equal(100, Health._curHp);
+        Assert.Equal(10, _w.Player._playerDash!._currentCost);
+        Assert.Equal(0, inventory.GetInvenItemCount(ITEM_ID.ReviveCoin));
+        Assert.Equal(1, Time.TimeScale);
+        _w.Seconds(2f);
+        Assert.False(_w.Hud._gameResultScreen!.IsShown);
+    }
+
+    [Fact]
     public void HitsOnTheDeadCharacterDoNotStartASecondDeath()
     {
         _w.Kill();
