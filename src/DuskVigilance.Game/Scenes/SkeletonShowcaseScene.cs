@@ -1,0 +1,150 @@
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The character's skeleton in its three skins and its weapons, side by side: standing, walking while
+/// aiming at a marker or with the crosshair, attacking, dashing and fallen. Run with --scene SkeletonShowcase.
+/// </summary>
+public static class SkeletonShowcaseScene
+{
+    private static readonly Color Ground = new(0.12f, 0.11f, 0.2f);
+    private static readonly Color Label = new(0.78f, 0.75f, 0.9f);
+
+    private enum Act { Idle, Walk, Attack, LeftAttack, Dash, Death, Aim }
+
+    private sealed record Cell(float X, float Y, int Character, int Weapon, Act Act, string Caption,
+        bool FacingRight = true, float Freeze = -1, bool Final = false, bool TwoHand = false, Vector2 Target = default, float CrossHair = 90);
+
+    [SceneBuilder("SkeletonShowcase")]
+    public static void Build()
+    {
+        FireSkullHead.Register(World.Current);
+        if (AddressablesController.Instance == null) new GameObject("Assets").AddComponent<AddressablesController>();
+
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.OrthographicSize = 3f;
+        cam.BackgroundColor = new Color(0.07f, 0.06f, 0.13f);
+
+        Text("Title", new Vector3(0, 2.7f, 0), "The watcher", 0.22f, new Color(1f, 0.83f, 0.55f));
+        Text("Subtitle", new Vector3(0, 2.42f, 0), "priest · shaman · skull, with their weapons", 0.1f, Label);
+
+        const float c0 = -1.1f, c1 = 0f, c2 = 1.1f;
+        var cells = new[]
+        {
+            new Cell(c0, 1.3f, 250, 1001, Act.Idle, "priest · sword"),
+            new Cell(c1, 1.3f, 251, 1004, Act.Idle, "shaman · wand"),
+            new Cell(c2, 1.3f, 252, 400, Act.Idle, "skull · stun gun, final", Final: true),
+
+            new Cell(c0, 0.05f, 250, 1002, Act.Aim, "revolver aims", FacingRight: false, Target: new Vector2(-0.55f, 0.8f)),
+            new Cell(c1, 0.05f, 251, 1003, Act.Aim, "rifle, left hand", Target: new Vector2(0.55f, 0.95f)),
+            new Cell(c2, 0.05f, 252, 1000, Act.Walk, "final dagger walks", Final: true, CrossHair: 60),
+
+            new Cell(c0, -1.2f, 250, 1001, Act.Attack, "sword strikes", Freeze: 0.17f),
+            new Cell(c1, -1.2f, 251, 1002, Act.LeftAttack, "red guns, both hands", Final: true, TwoHand: true, Freeze: 0.02f, Target: new Vector2(0.75f, -0.35f)),
+            new Cell(c2, -1.2f, 252, 1004, Act.Attack, "final wand casts", Final: true, Freeze: 0.16f, CrossHair: 110),
+
+            new Cell(c0, -2.45f, 251, 1003, Act.Dash, "dash", Freeze: 0.07f),
+            new Cell(c1, -2.45f, 252, 0, Act.Walk, "bare hands walk"),
+            new Cell(c2, -2.45f, 250, 400, Act.Death, "fallen", Freeze: 0.9f),
+        };
+        foreach (var cell in cells) Actor(cell);
+    }
+
+    private static void Actor(Cell cell)
+    {
+        var root = new GameObject("Actor " + cell.Caption);
+        root.Transform.Position = new Vector3(cell.X, cell.Y, 0);
+        var ground = GameObject.Create("Ground", root.Transform);
+        ground.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
+        var gsr = ground.AddComponent<SpriteRenderer>();
+        gsr.Sprite = Sprite.FromShape("Plate", SpriteShape.Circle, 100, 100);
+        gsr.Size = new Vector2(1.05f, 0.3f);
+        gsr.Color = Ground;
+        gsr.SortingLayerName = "Ground";
+
+        var actor = root.AddComponent<ShowcaseActor>();
+        actor.Cell = cell;
+        actor.Anim = PlayerSkeletonSetup.Build(root.Transform, Vector3.Zero);
+        if (cell.Target != default)
+        {
+            var mark = new GameObject("Target");
+            mark.Transform.Position = new Vector3(cell.X + cell.Target.X, cell.Y + cell.Target.Y, 0);
+            var msr = mark.AddComponent<SpriteRenderer>();
+            msr.Sprite = Sprite.FromShape("Target", SpriteShape.Diamond, 100, 100);
+            msr.Size = new Vector2(0.14f, 0.14f);
+            msr.Color = new Color(0.95f, 0.35f, 0.4f);
+            msr.SortingLayerName = "Enemy";
+            actor.TargetMark = mark.Transform;
+        }
+        Text("Caption", new Vector3(cell.X, cell.Y - 0.24f, 0), cell.Caption, 0.085f, Label);
+    }
+
+    private static void Text(string name, Vector3 at, string text, float size, Color color)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = at;
+        var tr = go.AddComponent<TextRenderer>();
+        tr.Text = text;
+        tr.FontSize = size;
+        tr.Color = color;
+        tr.SortingLayerName = "UI";
+    }
+
+    /// <summary>Drives one skeleton the way the character and its weapons do, and stands in for the character it reads.</summary>
+    private sealed class ShowcaseActor : ScriptBehaviour, IPlayerSkeletonOwner
+    {
+        public Cell Cell = null!;
+        public PlayerSkeletonAnim? Anim;
+        public Transform? TargetMark;
+        private float _clock;
+
+        public float CrossHairAngle => Cell.CrossHair;
+        public Vector3 CharacterPosition => Transform.Position;
+        public Vector3 GetFirstEnemyPosition() => TargetMark?.Position ?? Vector3.Zero;
+        public void SetDeathBySkeleton() { }
+
+        protected override void Start()
+        {
+            var anim = Anim!;
+            anim.Owner = this;
+            anim.SetSkin(Cell.Character);
+            anim.LoadAnim(Cell.Weapon);
+            if (Cell.TwoHand) anim.OneHandChangeTwoHandRotation();
+            if (Cell.Final) anim.WeaponUpgradeFinal(true);
+            anim.InitAnim(Cell.Weapon);
+            anim.FlipX(Cell.FacingRight);
+            switch (Cell.Act)
+            {
+                case Act.Walk: anim.MoveAnim(); break;
+                case Act.Aim: anim.MoveAnim(); break;
+                case Act.Dash: anim.MoveAnim(); anim.DashAnim(); Freeze(0); break;
+                case Act.Death: anim.DeathAnim(); Freeze(0); break;
+                default: anim.StopAnim(); break;
+            }
+        }
+
+        protected override void Update()
+        {
+            var anim = Anim!;
+            if (Cell.Act is Act.Attack or Act.LeftAttack && _clock <= 0)
+            {
+                anim.StopAnim();
+                if (Cell.Act == Act.Attack) anim.AttackRightHandAnim(); else anim.AttackLeftHandAnim(true);
+                if (Cell.Freeze >= 0) Freeze(Cell.Act == Act.Attack ? 1 : 2);
+                _clock = 1.2f;
+            }
+            _clock -= Time.DeltaTime;
+        }
+
+        /// <summary>Holds a track at the cell's moment, so the picture shows the pose it names.</summary>
+        private void Freeze(int track)
+        {
+            var entry = Anim!._skeletonAnim!.AnimationState.GetCurrent(track);
+            if (entry == null) return;
+            entry.TrackTime = Cell.Freeze;
+            entry.TimeScale = 0;
+        }
+    }
+}
