@@ -87,7 +87,9 @@ public class EnemyProjectile : ProjectileObject
     {
         Arm(damage, lifeTime, projectileSpeed);
         if (lookDir && dir != Vector2.Zero) RotateParticle(dir);
-        if (_damageTrigger != null) _damageTrigger.Transform.LocalScale = new Vector3(scale, scale, 1);
+        // the hit box's object is the one that grows (its collider sits there when no damage component does)
+        var hitBox = _damageTrigger != null ? _damageTrigger.Transform : _collider?.Transform;
+        if (hitBox != null) hitBox.LocalScale = new Vector3(scale, scale, 1);
         GameObject.SetActive(true);
         SetVelocity(Unit(dir) * projectileSpeed);
     }
