@@ -1,0 +1,224 @@
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// A hit box: whatever hurts something carries one on a trigger or solid collider, armed by its owner
+/// through <see cref="SetDamage"/>. The base holds the two damage roads: toward enemies, bosses and
+/// neutral objects (instant kills, criticals, the rare triple hit, the damage graph) and toward the
+/// character (armour floor, equipment and passive reductions).
+/// </summary>
+public class DamageInput : ScriptBehaviour
+{
+    /// <summary>Enemy hits never fall below this before the percentage reductions.</summary>
+    public const float MinimumPlayerDamage = 0.1f;
+
+    [NonSerializedField] public Health? _colliderHealth;
+    public int _id = -1;
+    public float _damageModify = 10;
+    public int _addCriticalModfiy;
+    public RecycleObject? _recycler;
+    public float _damagePercent = 1;
+    public bool _deactiveSelf;
+    public bool _destroySelf;
+    public bool _useLoudVolume;
+    public bool _muteSoundEffect;
+    public bool _playerWeaponDamage;
+    public FlashColorType _hitState;
+    /// <summary>The projectile this hit box flies with, if any: recycling the hit box ends its flight.</summary>
+    public ProjectileObject? _projectileOwner;
+
+    public virtual void SetDamage(float damage, int id)
+    {
+        _id = id;
+        _damageModify = damage;
+    }
+
+    public virtual void SettingBool(bool show) => _deactiveSelf = show;
+
+    public virtual void KnockBack(int amount) { }
+
+    public void SetCriticalPercent(int percent) => _addCriticalModfiy = percent;
+
+    // ---------------- toward enemies ----------------
+
+    /// <summary>A hit on a normal enemy (the target is <see cref="_colliderHealth"/>).</summary>
+    public virtual void OnCollideWithDamageable(Vector3 pos)
+    {
+        var target = _colliderHealth;
+        if (target == null) return;
+        var director = EnemyManager.Instance;
+        if (director != null && director._useInstantDeath && Rng.Range(0, 100) == 0)
+        {
+            target.InstanteDeath(pos);
+            return;
+        }
+        if (director != null && director._useHpRate20UnderInstantDeath && target._hpRate <= 0.2f)
+        {
+            target.InstanteDeath(pos);
+            return;
+        }
+
+        float d = _damageModify;
+        if (_playerWeaponDamage) d = PlayerDamageValue() * _damagePercent;
+        bool critical = RollCritical(ref d);
+        if (DamageLinks.UseTotalDamageTripleUp?.Invoke() == true && Rng.Range(0, 1000) < 6) d *= 3;
+        AddToGraph(target, d);
+        target.DamageToEnemy(pos, (int)d, critical);
+    }
+
+    /// <summary>A hit on a reward enemy or a boss: the special-target formula, a critical, never an instant kill.</summary>
+    public void SpecialEnemyDamageable(Vector3 pos)
+    {
+        var target = _colliderHealth;
+        if (target == null) return;
+        float d = InGameEquipManager.Instance?.SpecialEnemyReceiveDamage(_damagePercent) ?? _damageModify;
+        bool critical = RollCritical(ref d);
+        AddToGraph(target, d);
+        target.DamageToEnemy(pos, (int)d, critical);
+    }
+
+    /// <summary>A neutral object takes the plain damage; the hit box goes away first when it is one-shot.</summary>
+    public virtual void DetectedNeutral(Collider2D collider)
+    {
+        if (_destroySelf) Destroy(GameObject);
+        else if (_deactiveSelf) Recycle();
+
+        if (collider.GetComponent<Unit>() is not { } unit) return;
+        _colliderHealth = unit._health ?? unit.GetComponent<Health>();
+        if (_colliderHealth == null) return;
+        var p = collider.Transform.Position;
+        _colliderHealth.DamageToEnemy(p, (int)_damageModify, false);
+    }
+
+    /// <summary>What the player-side variants do with an enemy or boss they touched.</summary>
+    public virtual void Colliding(Collider2D collider) { }
+
+    /// <summary>
+    /// The common enemy-or-boss hit of the player-side variants. <paramref name="skillHitEvent"/>: the enemy
+    /// hears the skill id first; <paramref name="anyHealth"/>: any health that is not an enemy's counts as
+    /// a boss (the solid variant).
+    /// </summary>
+    protected void HitEnemyOrBoss(Collider2D collider, int knockBackPower, bool skillHitEvent, bool anyHealth)
+    {
+        var enemy = collider.GetComponent<Enemy>();
+        if (enemy != null)
+        {
+            var unit = collider.GetComponent<Unit>();
+            _colliderHealth = unit?._health ?? collider.GetComponent<Health>();
+            if (_colliderHealth == null) return;
+            var pos = collider.Transform.Position;
+            if (_colliderHealth._curHp > 0)
+            {
+                if (skillHitEvent) DamageLinks.SkillHitEvent?.Invoke(enemy, _id);
+                if (enemy._isReward) SpecialEnemyDamageable(pos);
+                else
+                {
+                    OnCollideWithDamageable(pos);
+                    if (EnemyManager.Instance is { _useHpRate20UnderInstantDeath: true })
+                    {
+                        float rate = _colliderHealth._hpRate;
+                        if (rate > 0 && rate <= 0.2f) _colliderHealth.DeathNoticeEnable(true);
+                        else if (rate > 0.2f) _colliderHealth.DeathNoticeEnable(false);
+                    }
+                }
+            }
+            if (unit != null)
+            {
+                unit.HitType(_hitState);
+                if (knockBackPower != 0)
+                {
+                    var offset = collider.Transform.Position - RunCoreHooks.Position;
+                    unit.AddForce(new Vector2(offset.X, offset.Y), knockBackPower);
+                }
+            }
+            return;
+        }
+
+        var boss = DamageLinks.FindBossHealth?.Invoke(collider);
+        if (boss == null && anyHealth) boss = collider.GetComponent<Health>();
+        if (boss == null || boss._curHp <= 0) return;
+        _colliderHealth = boss;
+        SpecialEnemyDamageable(collider.Transform.Position);
+    }
+
+    /// <summary>A critical multiplies the damage by the equipment's rate; without equipment nothing is drawn.</summary>
+    protected bool RollCritical(ref float d)
+    {
+        var equip = InGameEquipManager.Instance;
+        if (equip == null || !equip.IsCritical(_addCriticalModfiy)) return false;
+        d *= equip.CriticalDamageRate;
+        return true;
+    }
+
+    /// <summary>The graph counts at most what the target had left, and nothing for id -1 or in MidNight runs.</summary>
+    protected void AddToGraph(Health target, float d)
+    {
+        if (_id == -1 || GameManager.Instance?._currentGameType == GameType.MidNight) return;
+        float counted = Math.Clamp(d, 0, MathF.Max(0, target._curHp));
+        DamageLinks.AddDamageToGraph?.Invoke(_id, (int)Math.Round(counted, MidpointRounding.ToEven));
+    }
+
+    private static float PlayerDamageValue() => Player.Instance?._playerNewDamageValue ?? RunCoreHooks.NewDamageValue;
+
+    // ---------------- toward the character ----------------
+
+    /// <summary>
+    /// A hit on the character: armour first with a floor of 0.1, then the equipment reduction of this
+    /// hit's kind, then the armour passive, then the character's own health.
+    /// </summary>
+    protected void DamagePlayer(PlayerHealth health, PlayerHitKind kind)
+    {
+        float x = PlayerHitDamage(_damageModify, kind);
+        health.DamageToPlayer(x, false);
+    }
+
+    /// <summary>The damage that reaches the character's health for a hit of this hit box's value.</summary>
+    public static float PlayerHitDamage(float damage, PlayerHitKind kind)
+    {
+        float armour = GameManager.Instance?._playerStats.EvolutionArmorUp ?? 0;
+        float x = damage - armour;
+        if (x < MinimumPlayerDamage) x = MinimumPlayerDamage;
+        if (InGameEquipManager.Instance is { } equip)
+        {
+            x = kind switch
+            {
+                PlayerHitKind.Projectile => equip.DecreaseProjectileDamage(x),
+                PlayerHitKind.Contact => equip.DecreaseContactDamage(x),
+                _ => equip.DecreaseDamage(x),
+            };
+        }
+        if (DamageLinks.PassiveArmorDecrease is { } passive) x = passive(x);
+        return x;
+    }
+
+    /// <summary>The character's health behind a collider (the body collider sits above the health).</summary>
+    protected static PlayerHealth? FindPlayerHealth(Collider2D collider) =>
+        collider.GetComponent<PlayerHealth>() ?? collider.GetComponentInChildren<PlayerHealth>();
+
+    // ---------------- going away ----------------
+
+    /// <summary>Back to the pool: hidden, and its owner's pool state idle.</summary>
+    public virtual void Recycle()
+    {
+        if (_projectileOwner != null)
+        {
+            _projectileOwner.ResetValue();
+            return;
+        }
+        GameObject.SetActive(false);
+        if (_recycler != null) _recycler._isRecycler = Recycler.Prepared;
+    }
+
+    protected static bool IsWallTag(GameObject obj) =>
+        obj.CompareTag(MyDefine.LeftWallTag) || obj.CompareTag(MyDefine.RightWallTag)
+        || obj.CompareTag(MyDefine.TopWallTag) || obj.CompareTag(MyDefine.BottomWallTag);
+
+    protected Vector3 ClosestPointOf(Collider2D collider)
+    {
+        var me = Transform.Position;
+        var p = collider.ClosestPoint(new Vector2(me.X, me.Y));
+        return new Vector3(p.X, p.Y, 0);
+    }
+}
