@@ -131,13 +131,12 @@ public static class ProjectileTemplates
         projectile._rotateObject = sprites[0].Transform;
         if (trail != null) projectile._trailRenderer = [trail];
 
-        var hit = GameObject.Create("HitBox", root.Transform);
-        hit.Layer = root.Layer;
-        var hitCollider = hit.AddComponent<CircleCollider2D>();
+        // the hit box is the projectile itself: a hit that recycles the hit box recycles the whole bullet
+        var hitCollider = root.AddComponent<CircleCollider2D>();
         hitCollider.IsTrigger = true;
         hitCollider.Radius = look.Size * (hazard ? 0.42f : 0.4f);
         projectile._collider = hitCollider;
-        projectile._damageTrigger = ProjectileHitBoxLinks.AddHitBox?.Invoke(hit, hazard ? ProjectileHitBoxKind.EnemyHazard : ProjectileHitBoxKind.EnemyBullet);
+        projectile._damageTrigger = ProjectileHitBoxLinks.AddHitBox?.Invoke(root, hazard ? ProjectileHitBoxKind.EnemyHazard : ProjectileHitBoxKind.EnemyBullet);
 
         if (!hazard)
         {
@@ -178,16 +177,17 @@ public static class ProjectileTemplates
             projectile._trailRend = trail;
         }
 
-        var hit = GameObject.Create("HitBox", root.Transform);
-        hit.Layer = Layer("PlayerAttack");
-        var hitCollider = hit.AddComponent<CircleCollider2D>();
+        root.Layer = Layer("PlayerAttack");
+        var hitCollider = root.AddComponent<CircleCollider2D>();
         hitCollider.IsTrigger = true;
         hitCollider.Radius = look.Size * 0.45f;
-        projectile._damageTrigger = ProjectileHitBoxLinks.AddHitBox?.Invoke(hit, ProjectileHitBoxKind.PlayerProjectile);
+        projectile._damageTrigger = ProjectileHitBoxLinks.AddHitBox?.Invoke(root, ProjectileHitBoxKind.PlayerProjectile);
 
-        // the sword wave ends at the screen walls; the wall sensor wakes after the first quarter second
+        // the sword wave ends at the screen walls; the attack layer passes walls, so the sensor has its own
+        // object on the default layer, and it wakes after the first quarter second
         projectile._wallDetected = type == PlayerBulletType.Sword_Projectile;
-        var sensor = root.AddComponent<CircleCollider2D>();
+        var sensorObject = GameObject.Create("WallSensor", root.Transform);
+        var sensor = sensorObject.AddComponent<CircleCollider2D>();
         sensor.IsTrigger = true;
         sensor.Radius = look.Size * 0.3f;
         sensor.Enabled = false;

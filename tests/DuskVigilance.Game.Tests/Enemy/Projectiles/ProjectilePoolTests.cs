@@ -227,4 +227,29 @@ public class ProjectilePoolTests
         Assert.False(b._isRotate);
         Assert.Equal(2, w.Pool._EnemyProjectileLists.Count);
     }
+
+    [Fact]
+    public void With_the_damage_components_installed_every_kind_carries_its_hit_box_on_the_projectile_and_arming_sets_its_damage()
+    {
+        using var w = new ProjectileWorld(beforePool: _ => DamageComponentLinks.Install());
+        w.Load(p =>
+        {
+            p.AddNormalEnemyProjectile(EnemyBulletType.Normal_FireBall);
+            p.AddSuicideProjectile(SuicideType.Suicide_QuickSand);
+            p.AddPlayerProjectile(PlayerBulletType.Sword_Projectile);
+        });
+        var bullet = Fire(w, EnemyBulletType.Normal_FireBall, Vector2.UnitX);
+        var hit = Assert.IsType<EnemyDamageTriggerEnter>(bullet._damageTrigger);
+        Assert.Same(bullet.GameObject, hit.GameObject);
+        Assert.Equal(2f, hit._damageModify);
+        Assert.Equal(-1, hit._id);
+
+        w.Pool.PlaySuicide(SuicideType.Suicide_QuickSand, 7f, Vector3.Zero, Vector2.Zero);
+        var area = Assert.IsType<EnemyDamageTriggerStay>(Assert.Single(w.Pool._SuicideLists)._damageTrigger);
+        Assert.Equal(7f, area._damageModify);
+
+        w.Pool.GetPlayerProjectileObject(PlayerBulletType.Sword_Projectile, Vector2.UnitX, Vector2.Zero, 12, 1003, 4f, 3f, 0, null);
+        var shot = Assert.IsType<PlayerDamageTriggerEnter>(Assert.Single(w.Pool._PlayerProjectileLists)._damageTrigger);
+        Assert.Equal((12f, 1003), (shot._damageModify, shot._id));
+    }
 }

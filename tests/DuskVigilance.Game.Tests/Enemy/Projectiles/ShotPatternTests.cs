@@ -47,9 +47,8 @@ public class ShotPatternTests
             Assert.Equal(Recycler.Using, b.State);
             Assert.True(b.GameObject.ActiveSelf);
             Assert.Equal(EnemyBulletType.Normal_Bullet, b._normalBulletType);
-            // the size goes to the hit box, so the picture keeps its shape
+            // the size goes to the hit box, which is the bullet itself
             Assert.Equal(new Vector3(1.5f, 1.5f, 1), b._collider!.Transform.LocalScale);
-            Assert.Equal(Vector3.One, b.Transform.LocalScale);
         }
     }
 
