@@ -3,17 +3,18 @@ using System.Numerics;
 namespace DuskVigilance.Engine;
 
 /// <summary>
-/// Keeps its object on a bone of a skeleton animation (a muzzle point, a hat holder): moved after
-/// every skeleton step, optionally turned with the bone. The object's own z is kept.
+/// Keeps its object on a bone of a skeleton, in the world or on a canvas (a muzzle point, a hat
+/// holder): moved after every skeleton step, optionally turned with the bone. The object's own z is kept.
 /// </summary>
 public sealed class BoneFollower : Behaviour
 {
-    public SkeletonAnimation? SkeletonAnimation;
+    /// <summary>The skeleton followed (the nearest one on this object or above when not set).</summary>
+    public SkeletonPlayer? Source;
     public string BoneName = "";
     public bool FollowRotation;
 
-    private SkeletonAnimation? _subscribed;
-    private Action<SkeletonAnimation>? _handler;
+    private SkeletonPlayer? _subscribed;
+    private Action<SkeletonPlayer>? _handler;
     private Bone? _bone;
     private Skeleton? _boneSkeleton;
     private string? _boneName;
@@ -24,16 +25,16 @@ public sealed class BoneFollower : Behaviour
     public void Follow()
     {
         var bone = Resolve();
-        if (bone == null || SkeletonAnimation == null) return;
-        var carrier = SkeletonAnimation.Transform;
-        var p = bone.GetWorldPosition(carrier);
+        if (bone == null || Source == null) return;
+        var carrier = Source.Transform;
+        var p = Source.GetBoneWorldPosition(bone);
         Transform.Position = new Vector3(p.X, p.Y, Transform.Position.Z);
         if (FollowRotation) Transform.Rotation = carrier.Rotation + bone.WorldRotationX;
     }
 
     private Bone? Resolve()
     {
-        var sa = SkeletonAnimation;
+        var sa = Source;
         if (sa == null) return null;
         var skeleton = sa.Skeleton;
         if (!ReferenceEquals(skeleton, _boneSkeleton) || !string.Equals(_boneName, BoneName, StringComparison.Ordinal))
@@ -48,11 +49,11 @@ public sealed class BoneFollower : Behaviour
 
     internal override void EngineEnable()
     {
-        SkeletonAnimation ??= GetComponentInParent<SkeletonAnimation>();
-        if (SkeletonAnimation != null)
+        Source ??= GetComponentInParent<SkeletonPlayer>();
+        if (Source != null)
         {
             _handler ??= _ => Follow();
-            _subscribed = SkeletonAnimation;
+            _subscribed = Source;
             _subscribed.UpdateComplete += _handler;
             Follow();
         }

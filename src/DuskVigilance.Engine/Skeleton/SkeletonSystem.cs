@@ -1,19 +1,19 @@
 namespace DuskVigilance.Engine;
 
 /// <summary>
-/// Advances the enabled skeleton animations in the animation phase (after the animators, before
+/// Advances the enabled skeletons (world and canvas) in the animation phase (after the animators, before
 /// effects and tweens), and keeps each skeleton data file read once per world.
 /// </summary>
 public sealed class SkeletonSystem : IFrameSystem
 {
-    private readonly List<SkeletonAnimation> _skeletons = [];
+    private readonly List<SkeletonPlayer> _skeletons = [];
     private readonly Dictionary<string, SkeletonData> _byPath = new(StringComparer.Ordinal);
     private readonly Dictionary<SkeletonData, AnimationStateData> _stateData = new(ReferenceEqualityComparer.Instance);
 
     public static SkeletonSystem For(World world) => world.GetSystem<SkeletonSystem>();
 
     public int Order => 5;
-    /// <summary>Skeleton animations that are on.</summary>
+    /// <summary>Skeletons that are on.</summary>
     public int Count => _skeletons.Count;
 
     /// <summary>The data at a resource path ("Skeletons/Player"), read on first use; a missing or damaged file gives a bare skeleton (logged).</summary>
@@ -37,8 +37,8 @@ public sealed class SkeletonSystem : IFrameSystem
         return s;
     }
 
-    internal void Add(SkeletonAnimation s) { if (!_skeletons.Contains(s)) _skeletons.Add(s); }
-    internal void Remove(SkeletonAnimation s) => _skeletons.Remove(s);
+    internal void Add(SkeletonPlayer s) { if (!_skeletons.Contains(s)) _skeletons.Add(s); }
+    internal void Remove(SkeletonPlayer s) => _skeletons.Remove(s);
 
     public void Animate(float deltaTime, float unscaledDeltaTime)
     {

@@ -52,6 +52,36 @@ public static class SkeletonShowcaseScene
         foreach (var cell in cells) Actor(cell);
     }
 
+    /// <summary>The same skeleton on a canvas, as screens show a character preview: --scene SkeletonShowcasePreview.</summary>
+    [SceneBuilder("SkeletonShowcasePreview")]
+    public static void BuildPreview()
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.BackgroundColor = new Color(0.07f, 0.06f, 0.13f);
+        var canvas = UiFactory.Canvas("Canvas");
+        var title = UiFactory.Text("Title", canvas.Transform, "Character preview", 44, new Color(1f, 0.83f, 0.55f));
+        title.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 70), new Vector2(0, -40));
+        var looks = new[] { ("priest", "sword_idle_r", "sword"), ("shaman", "wand_final_attack_r", "final wand"), ("skull", "revolver_idle_r", "revolver") };
+        for (int i = 0; i < looks.Length; i++)
+        {
+            var (skin, hand, caption) = looks[i];
+            var card = UiFactory.Panel("Card " + skin, canvas.Transform, new Color(0.17f, 0.15f, 0.27f, 0.94f), 24, new Vector2(600, 320));
+            card.RectTransform.AnchoredPosition = new Vector2(0, 330 - i * 360);
+            var view = UiFactory.Element("Preview", card.Transform, new Vector2(300, 300));
+            view.AnchoredPosition = new Vector2(-130, 0);
+            var graphic = view.GameObject.AddComponent<SkeletonGraphic>();
+            graphic.SkeletonDataPath = PlayerSkeletonAnim.DataPath;
+            graphic.InitialSkinName = skin;
+            graphic.AnimationName = "idle";
+            graphic.PixelsPerUnit = 300;
+            graphic.UnscaledTime = true;
+            graphic.AnimationState.SetAnimation(1, hand, true);
+            var label = UiFactory.Text("Caption", card.Transform, $"{skin}\n{caption}", 34, Label);
+            label.RectTransform.AnchoredPosition = new Vector2(175, 0);
+            label.RectTransform.SizeDelta = new Vector2(230, 120);
+        }
+    }
+
     private static void Actor(Cell cell)
     {
         var root = new GameObject("Actor " + cell.Caption);

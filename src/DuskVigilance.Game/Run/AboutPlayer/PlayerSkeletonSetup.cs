@@ -79,7 +79,7 @@ public static class PlayerSkeletonSetup
     {
         var marker = GameObject.Create(name, parent);
         var follower = marker.AddComponent<BoneFollower>();
-        follower.SkeletonAnimation = skeleton;
+        follower.Source = skeleton;
         follower.BoneName = bone;
         return marker.Transform;
     }
