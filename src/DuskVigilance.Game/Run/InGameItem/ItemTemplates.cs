@@ -1,0 +1,174 @@
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The looks of pick-ups, gems, breakable boxes and edge arrows, drawn in shapes so that each reads at a
+/// glance: coins are gold discs, meat a red pill, the magnet a blue ring, the bomb an orange burst star,
+/// reward boxes purple and equipment boxes teal rounded crates, scrolls parchment sheets, gems small
+/// diamonds in four colours, and breakable boxes large brown crates with dark planks. The templates are
+/// keyed assets; <see cref="CreateManagers"/> builds the scene's pick-up manager, gem pool and level
+/// manager wired with them.
+/// </summary>
+public static class ItemTemplates
+{
+    public const string ItemKey = "InGameItem/Item";
+    public const string BoxKey = "InGameItem/ObjectBox";
+    public const string IndicatorKey = "InGameItem/ItemIndicator";
+    public const string ExpKey = "InGameItem/Exp";
+
+    public static readonly Color CoinGold = new(1f, 0.82f, 0.3f);
+    public static readonly Color MeatRed = new(0.93f, 0.27f, 0.3f);
+    public static readonly Color MagnetBlue = new(0.35f, 0.55f, 1f);
+    public static readonly Color BombOrange = new(1f, 0.45f, 0.15f);
+    public static readonly Color RewardPurple = new(0.66f, 0.36f, 0.95f);
+    public static readonly Color EquipTeal = new(0.2f, 0.78f, 0.72f);
+    public static readonly Color Parchment = new(0.93f, 0.86f, 0.68f);
+    public static readonly Color Crate = new(0.6f, 0.4f, 0.22f);
+    public static readonly Color Plank = new(0.36f, 0.22f, 0.11f);
+    public static readonly Color[] GemColors = [new(0.35f, 0.88f, 1f), new(0.42f, 1f, 0.5f), new(0.78f, 0.48f, 1f), new(1f, 0.36f, 0.5f)];
+    public static readonly int[] GemAmounts = [1, 5, 20, 100];
+
+    /// <summary>Pictures by <see cref="ItemType"/> (the slot machine and the cards use them too).</summary>
+    public static Sprite[] ItemIcons() =>
+    [
+        Sprite.FromShape("Coin80", SpriteShape.Circle, 34, 34, CoinGold),
+        Sprite.FromShape("Coin160", SpriteShape.Circle, 40, 40, CoinGold),
+        Sprite.FromShape("Coin50", SpriteShape.Circle, 30, 30, CoinGold * new Color(1f, 1f, 0.85f)),
+        Sprite.FromShape("Coin400", SpriteShape.Circle, 48, 48, new Color(1f, 0.7f, 0.18f)),
+        Sprite.FromShape("Meat", SpriteShape.Capsule, 52, 30, MeatRed),
+        Sprite.FromShape("Magnet", SpriteShape.Ring, 46, 46, MagnetBlue),
+        Sprite.FromShape("Bomb", SpriteShape.Star, 50, 50, BombOrange),
+        Sprite.FromShape("RewardBox", SpriteShape.RoundedRectangle, 56, 48, RewardPurple),
+        Sprite.FromShape("EquipBox", SpriteShape.RoundedRectangle, 46, 40, EquipTeal),
+        Sprite.FromShape("Scroll", SpriteShape.Rectangle, 30, 42, Parchment),
+    ];
+
+    public static Sprite[] GemSprites() =>
+        GemColors.Select((c, i) => Sprite.FromShape($"Gem{i}", SpriteShape.Diamond, 20 + 4 * i, 26 + 5 * i, c)).ToArray();
+
+    /// <summary>Registers the four templates in a world (again for a new world; a key already there stays).</summary>
+    public static void Register(World world)
+    {
+        if (!world.Assets.Contains(ItemKey)) world.Assets.Register(ItemKey, BuildItem);
+        if (!world.Assets.Contains(BoxKey)) world.Assets.Register(BoxKey, BuildBox);
+        if (!world.Assets.Contains(IndicatorKey)) world.Assets.Register(IndicatorKey, BuildIndicator);
+        if (!world.Assets.Contains(ExpKey)) world.Assets.Register(ExpKey, BuildExp);
+    }
+
+    /// <summary>The scene's pick-up manager, gem pool and level manager with their templates and pictures.</summary>
+    public static ItemPoolManager CreateManagers(Transform? parent = null)
+    {
+        var itemTemplate = BuildItem().GetComponent<Item>()!;
+        var boxTemplate = BuildBox().GetComponent<ObjectBox>()!;
+        var arrowTemplate = BuildIndicator().GetComponent<ItemIndicator>()!;
+
+        // the templates must be set before the manager's creation step makes its arrows
+        var holder = GameObject.CreateTemplate("ItemPoolManager");
+        var manager = holder.AddComponent<ItemPoolManager>();
+        manager._itemTemplate = itemTemplate;
+        manager._boxTemplate = boxTemplate;
+        manager.IndicatorTemplate = arrowTemplate;
+        manager._itemIconSprites = ItemIcons();
+        var live = EngineObject.Instantiate(manager, parent);
+        live.GameObject.Name = "ItemPoolManager";
+        live._buffChildIndicator = EngineObject.Instantiate(arrowTemplate, live.Transform);
+        live._buffChildIndicator.GameObject.SetActive(false);
+
+        var gems = new GameObject("ExpPool");
+        if (parent != null) gems.Transform.SetParent(parent, false);
+        var pool = gems.AddComponent<ExpPool>();
+        pool._expTemplate = BuildExp().GetComponent<Exp>()!;
+        pool._expSprite = GemSprites();
+        pool._expAmount = GemAmounts.ToArray();
+
+        var level = new GameObject("LevelManager");
+        if (parent != null) level.Transform.SetParent(parent, false);
+        level.AddComponent<LevelManager>();
+        return live;
+    }
+
+    public static GameObject BuildItem()
+    {
+        var root = GameObject.CreateTemplate("Item");
+        root.Layer = LayerMask.NameToLayer("Item");
+        var picture = GameObject.Create("Picture", root.Transform);
+        var sr = picture.AddComponent<SpriteRenderer>();
+        sr.SortingLayerName = "Item";
+        sr.SortingOrder = 2;
+        var glow = GameObject.Create("RewardGlow", root.Transform);
+        var glowSr = glow.AddComponent<SpriteRenderer>();
+        glowSr.Sprite = Sprite.FromShape("RewardGlow", SpriteShape.Ring, 90, 90, CoinGold.WithAlpha(0.55f));
+        glowSr.SortingLayerName = "Item";
+        glowSr.SortingOrder = 1;
+        glow.SetActive(false);
+        var item = root.AddComponent<Item>();
+        item._spriteRender = sr;
+        item._rewardParticle = glow;
+        return root;
+    }
+
+    public static GameObject BuildBox()
+    {
+        var root = GameObject.CreateTemplate("ObjectBox");
+        var sr = root.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprite.FromShape("Crate", SpriteShape.RoundedRectangle, 70, 62, Crate);
+        sr.SortingLayerName = "Item";
+        AddPlank(root.Transform, "PlankA", 20);
+        AddPlank(root.Transform, "PlankB", -20);
+        var rim = GameObject.Create("Rim", root.Transform);
+        var rimSr = rim.AddComponent<SpriteRenderer>();
+        rimSr.Sprite = Sprite.FromShape("CrateRim", SpriteShape.Rectangle, 70, 8, Plank);
+        rimSr.SortingLayerName = "Item";
+        rimSr.SortingOrder = 2;
+        rim.Transform.LocalPosition = new Vector3(0, 0.27f, 0);
+        var collider = root.AddComponent<BoxCollider2D>();
+        collider.IsTrigger = true;
+        collider.Size = new Vector2(0.7f, 0.62f);
+        var box = root.AddComponent<ObjectBox>();
+        box._collider = collider;
+        return root;
+    }
+
+    private static void AddPlank(Transform parent, string name, float degrees)
+    {
+        var go = GameObject.Create(name, parent);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprite.FromShape(name, SpriteShape.Rectangle, 80, 9, Plank);
+        sr.SortingLayerName = "Item";
+        sr.SortingOrder = 1;
+        go.Transform.LocalRotation = degrees;
+    }
+
+    public static GameObject BuildIndicator()
+    {
+        var root = GameObject.CreateTemplate("ItemIndicator");
+        var arrow = root.AddComponent<SpriteRenderer>();
+        arrow.Sprite = Sprite.FromShape("IndicatorArrow", SpriteShape.Triangle, 44, 40, Color.White.WithAlpha(0.9f));
+        arrow.SortingLayerName = "Foreground";
+        var inner = GameObject.Create("Box", root.Transform);
+        var innerSr = inner.AddComponent<SpriteRenderer>();
+        innerSr.Sprite = Sprite.FromShape("IndicatorBox", SpriteShape.RoundedRectangle, 26, 22, RewardPurple);
+        innerSr.SortingLayerName = "Foreground";
+        innerSr.SortingOrder = 1;
+        inner.Transform.LocalPosition = new Vector3(-0.3f, 0, 0);
+        var indicator = root.AddComponent<ItemIndicator>();
+        indicator._sprteRenderer = arrow;
+        indicator._boxObject = inner.Transform;
+        return root;
+    }
+
+    public static GameObject BuildExp()
+    {
+        var root = GameObject.CreateTemplate("Exp");
+        root.Layer = LayerMask.NameToLayer("Item");
+        var model = GameObject.Create("Model", root.Transform);
+        var sr = model.AddComponent<SpriteRenderer>();
+        sr.SortingLayerName = "Item";
+        var exp = root.AddComponent<Exp>();
+        exp._model = model.Transform;
+        exp._spriteRender = sr;
+        return root;
+    }
+}
