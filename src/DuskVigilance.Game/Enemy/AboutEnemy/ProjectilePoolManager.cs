@@ -34,6 +34,7 @@ public class ProjectilePoolManager : ScriptBehaviour
     {
         Instance = this;
         ProjectileTemplates.Register(World.Current);
+        _defaultPrefab ??= ProjectileTemplates.BuildDefault();
     }
 
     protected override void OnDestroy()

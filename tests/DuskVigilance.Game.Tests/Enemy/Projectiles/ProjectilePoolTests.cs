@@ -45,7 +45,7 @@ public class ProjectilePoolTests
     public void A_kind_without_a_loaded_template_falls_back_to_the_default_bullet_which_is_never_reused_for_that_kind()
     {
         using var w = new ProjectileWorld();
-        w.Pool._defaultPrefab = ProjectileTemplates.BuildDefault();
+        Assert.NotNull(w.Pool._defaultPrefab);
         var a = Fire(w, EnemyBulletType.Normal_Pick, Vector2.UnitX, 0.05f);
         w.Host.Seconds(0.2f);
         Assert.Equal(Recycler.Prepared, a.State);
@@ -59,6 +59,7 @@ public class ProjectilePoolTests
     public void Without_any_template_the_shot_is_skipped_and_said_once()
     {
         using var w = new ProjectileWorld();
+        w.Pool._defaultPrefab = null;
         w.Pool.NormalEnemyShoot(EnemyBulletType.Normal_Pick, BulletPatternType.ThreeWay, w.Shooter(Vector3.Zero), Vector2.UnitX, 1, 1, 1, 1, 1);
         Assert.Empty(w.Pool._EnemyProjectileLists);
         Assert.Single(w.Warnings, m => m.Contains("'Normal_Pick'"));

@@ -1,0 +1,33 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The projectile side of a chapter scene in one call: the projectile pool, the effect pool, the four
+/// screen walls handed to the director, the camera sizer and, on open maps, the jumping ground tiles.
+/// </summary>
+public static class ChapterCombatObjects
+{
+    public static void Build(Camera camera, EnemyManager director, int chapter, bool withGround = true)
+    {
+        new GameObject("ProjectilePoolManager").AddComponent<ProjectilePoolManager>();
+        new GameObject("EffectPool").AddComponent<EffectPool>();
+
+        var walls = new GameObject("ScreenWalls");
+        director._wall = ScreenWalls.Build(walls.Transform);
+
+        if (camera.GetComponent<AspectUtility>() == null)
+        {
+            // the sizer reads its map rule as it wakes, so it is set on a switched-off camera
+            var cameraObject = camera.GameObject;
+            bool wasActive = cameraObject.ActiveSelf;
+            cameraObject.SetActive(false);
+            var sizer = cameraObject.AddComponent<AspectUtility>();
+            sizer._isVertical = director._mapType == MapSelect.Vertical;
+            cameraObject.SetActive(wasActive);
+        }
+
+        if (withGround && director._mapType == MapSelect.Extension)
+            MapTiles.Build(new GameObject("MapTiles").Transform, chapter, director._mapType);
+    }
+}
