@@ -108,6 +108,23 @@ public class AllScreenManager : ScriptBehaviour
         _popupStack.Remove(popup);
     }
 
+    /// <summary>Whether the popup is on the lobby's popup stack.</summary>
+    public bool IsOnPopUpStack(GameObject popup) => _popupStack.Contains(popup);
+
+    /// <summary>Opens a popup on the lobby's stack, or simply shows it where there is no lobby frame.</summary>
+    public static void ShowPopUp(GameObject popup)
+    {
+        if (Instance != null) Instance.OpenPopUp(popup);
+        else popup.SetActive(true);
+    }
+
+    /// <summary>Closes a popup through the lobby's stack, or simply hides it where there is no lobby frame.</summary>
+    public static void HidePopUp(GameObject popup)
+    {
+        if (Instance != null) Instance.ClosePopUp(popup);
+        else popup.SetActive(false);
+    }
+
     public void OnClickApplicationQuit()
     {
         FirebaseUpdateManager.Instance?.CheckUpdateData();

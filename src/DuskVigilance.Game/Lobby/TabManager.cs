@@ -28,11 +28,126 @@ public class TabManager : ScriptBehaviour
     /// <summary>The start-up popup on screen, once it has loaded.</summary>
     public GameObject? StartupPopup { get; private set; }
 
-    protected override void Awake() => Instance = this;
+    /// <summary>How often the start-up chain was asked for its next step.</summary>
+    public int CheckLevelUpCount { get; private set; }
+
+    // The start-up screens and the home scene are one lobby to the player: a newer notice found while
+    // starting up is still to be shown when the home scene's top bar takes over.
+    private static bool _notificationOnCarried;
+
+    [ResetStatics]
+    private static void ResetStatics() => _notificationOnCarried = false;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        _notificationOn |= _notificationOnCarried;
+        _notificationOnCarried = false;
+    }
 
     protected override void OnDestroy()
     {
+        if (_notificationOn) _notificationOnCarried = true;
         if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>
+    /// The next step of the lobby's start-up chain. A saved run to offer comes first (its popup comes
+    /// with the lobby); then a newer notice opens the notice board once. The daily check-in, level-up,
+    /// unlock and missions steps come with the lobby.
+    /// </summary>
+    public void CheckLevelUp()
+    {
+        CheckLevelUpCount++;
+        if (GameManager.Instance is { _isExistPreviosGame: true }) return;
+        if (!_notificationOn) return;
+        var board = AllScreenManager.Instance?._mainHomeScreen?._notificationPanel;
+        if (board == null) return;
+        _notificationOn = false;
+        board._serverNotiPopupOn = true;
+        AllScreenManager.ShowPopUp(board.GameObject);
+    }
+
+    // ---------------- reward path ----------------
+
+    /// <summary>Clears the pending grants.</summary>
+    public void ResetItem() => FirebaseUpdateManager.Instance?.ClearInventory();
+
+    /// <summary>
+    /// Records and grants one reward: counted items and currencies wait in the pending grants until
+    /// <see cref="GetAllItem"/>; equipment is added piece by piece at once (grade none means Low);
+    /// other ids below 400 are not grantable here and are dropped.
+    /// </summary>
+    public void AddItem(ITEM_ID id, int amount, EquipGrade grade)
+    {
+        var queue = FirebaseUpdateManager.Instance;
+        if (InventoryManager.IsInventoryItem(id))
+        {
+            queue?.AddSaveInvenItemDict(id, amount);
+            return;
+        }
+        if (InventoryManager.IsConsumeItem(id))
+        {
+            queue?.AddSaveConsumeDict(id, amount);
+            return;
+        }
+        if ((int)id < MailRewardCheck.FirstEquipmentId)
+        {
+            Log.Warning($"The reward {id} x {amount} has no way into the inventory; nothing is granted for it.");
+            return;
+        }
+        if (grade == EquipGrade.None) grade = EquipGrade.Low;
+        var equipment = EquipDataManager.Instance;
+        if (equipment == null)
+        {
+            Log.Warning($"The equipment reward {id} ({grade}) x {amount} found no equipment store; nothing is granted for it.");
+            return;
+        }
+        var missions = MissionManager.Instance;
+        for (var copy = 0; copy < amount; copy++)
+        {
+            equipment.AddInvenEquip(EquipDataManager.GetIdGradeLvString(id, grade, 0));
+            if (missions == null) continue;
+            missions.UpdateMission(CalmulativeMissionType.GET_EQUIPMENT, 1, false);
+            missions.UpdateStarterMission(OneTimeMissionType.GET_EQUIPMENT, 1, false, false);
+            if (grade == EquipGrade.Excellent)
+                missions.UpdateStarterMission(OneTimeMissionType.GET_EXCELLENT_EQUIP, 1, false, false);
+            else if (grade is >= EquipGrade.Rare and <= EquipGrade.Rare_S_2Up)
+            {
+                missions.UpdateMission(CalmulativeMissionType.GET_RARE_EQUIP, 1, false);
+                missions.UpdateStarterMission(OneTimeMissionType.GET_RARE_EQUIP, 1, false, false);
+            }
+            else if (grade is >= EquipGrade.Epic and <= EquipGrade.Epic_S_3Up)
+            {
+                missions.UpdateMission(CalmulativeMissionType.GET_EPIC_EQUIP, 1, false);
+                missions.UpdateStarterMission(OneTimeMissionType.GET_EPIC_EQUIP, 1, false, false);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Applies the pending grants (queued, not flushed). The reward reveal with its flying pieces comes
+    /// with the lobby; until then the shown counters take the new amounts at once and the close action runs.
+    /// </summary>
+    public void GetAllItem(Action? onClose)
+    {
+        var queue = FirebaseUpdateManager.Instance;
+        if (queue != null)
+        {
+            var currencies = queue._saveConsumeItemDict.Keys.ToList();
+            queue.SaveInventoryAll(false);
+            var inventory = InventoryManager.Instance;
+            if (inventory != null)
+            {
+                if (currencies.Contains(ITEM_ID.Gold)) queue._displayGold = inventory.GetGold();
+                if (currencies.Contains(ITEM_ID.SoulStone)) queue._displaySoulStone = inventory.GetSoulStone();
+                if (currencies.Contains(ITEM_ID.Thunderbolt1)) queue._displayBolt = inventory.GetBolt();
+            }
+            RefreshGoldAmountText();
+            RefreshSoulStoneCount();
+            RefreshBoltText();
+        }
+        onClose?.Invoke();
     }
 
     public void ShowServerMaintenancePopup(string endDate)

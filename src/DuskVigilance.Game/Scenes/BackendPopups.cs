@@ -12,6 +12,7 @@ public static class BackendPopups
     {
         if (!world.Assets.Contains(TabManager.MaintenancePopupKey)) world.Assets.Register(TabManager.MaintenancePopupKey, BuildMaintenancePopup);
         if (!world.Assets.Contains(TabManager.UpdatePopupKey)) world.Assets.Register(TabManager.UpdatePopupKey, BuildUpdatePopup);
+        RewardCellLook.Register(world);
     }
 
     private static GameObject BuildMaintenancePopup()

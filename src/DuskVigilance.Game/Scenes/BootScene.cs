@@ -3,7 +3,7 @@ using DuskVigilance.Engine;
 
 namespace DuskVigilance;
 
-/// <summary>The scene the game opens on until the lobby takes its place: the name over a dusk sky.</summary>
+/// <summary>The home scene until the lobby takes its place: the name over a dusk sky, the chapter start and the lobby stand-in.</summary>
 public static class BootScene
 {
     [SceneBuilder("MainHome")]
@@ -21,6 +21,7 @@ public static class BootScene
         Label("Title", "DuskVigilance", new Vector3(0, 2.6f, 0), 0.9f, new Color(1f, 0.85f, 0.55f));
         Label("Subtitle", "Hold the line until dawn", new Vector3(0, 1.7f, 0), 0.38f, new Color(0.8f, 0.78f, 0.9f));
         ChapterScene.AddStartEntry();
+        LobbyStandIn.Build();
     }
 
     private static void Shape(string name, SpriteShape shape, Vector3 pos, float size, Color color, int order)

@@ -38,9 +38,9 @@ public static class StartupScene
         lobby.AddComponent<ShopManager>();
         lobby.AddComponent<SeasonManager>();
         lobby.AddComponent<ServerTimeManager>().EnsureCountdowns();
-        var home = UiFactory.Element("MainHomeScreen", lobby.Transform).GameObject.AddComponent<MainHomeScreen>();
-        home._mailBox = UiFactory.Element("MailBox", home.Transform).GameObject.AddComponent<MailBox>();
-        home._notificationPanel = UiFactory.Element("ServerNotificationPanel", home.Transform).GameObject.AddComponent<ServerNotificationPanel>();
+        var home = UiFactory.Stretched("MainHomeScreen", lobby.Transform).GameObject.AddComponent<MainHomeScreen>();
+        home._mailBox = MailBoxLook.Build(home.Transform);
+        home._notificationPanel = NoticeBoardLook.Build(home.Transform);
         frame._mainHomeScreen = home;
         frame._sceneAfterIntro = "MainHome";
 

@@ -1,0 +1,65 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// Checks one reward entry of a server mail before it becomes a cell the player can claim. Mails are
+/// typed in by operators: an unknown item, an equipment grade outside Low to Legend_S, or an amount
+/// that is not positive or is absurdly large would grant nothing, the wrong thing or a fortune, so
+/// such an entry is left out with a warning (once per mail and item) and the rest of the mail stands.
+/// </summary>
+public static class MailRewardCheck
+{
+    /// <summary>The most of one currency or item a single mail entry may grant.</summary>
+    public const int MaxAmount = 10_000_000;
+
+    public const int FirstEquipmentId = 400;
+
+    private static readonly HashSet<(string, int)> Warned = [];
+
+    [ResetStatics]
+    private static void ResetStatics() => Warned.Clear();
+
+    /// <summary>The cell an entry makes: (id, amount, grade -1) below 400, (id, 1, grade) for equipment; false for a bad entry.</summary>
+    public static bool TryGetCell(string mailId, ITEM_ID id, int value, out int amount, out int grade)
+    {
+        amount = 0;
+        grade = (int)EquipGrade.None;
+        var problem = Problem(id, value);
+        if (problem != null)
+        {
+            if (Warned.Add((mailId, (int)id)))
+                Log.Warning($"Mail \"{mailId}\": the reward {(int)id} = {value} is left out ({problem}).");
+            return false;
+        }
+        if ((int)id < FirstEquipmentId)
+        {
+            amount = value;
+            return true;
+        }
+        amount = 1;
+        grade = value;
+        return true;
+    }
+
+    private static string? Problem(ITEM_ID id, int value)
+    {
+        var number = (int)id;
+        if (!Enum.IsDefined(id) || id == ITEM_ID.None) return "no such item";
+        if (number < FirstEquipmentId)
+        {
+            if (!InventoryManager.IsInventoryItem(id) && !InventoryManager.IsConsumeItem(id)) return "the reward path cannot grant this item";
+            if (value <= 0) return "the amount must be above 0";
+            if (value > MaxAmount) return $"the amount is above {MaxAmount}";
+            return null;
+        }
+        if (!IsEquipment(number)) return "not a piece of equipment";
+        if (value < (int)EquipGrade.Low || value > (int)EquipGrade.Legend_S) return "the equipment grade must be 0 to 18";
+        return null;
+    }
+
+    /// <summary>The equipment ids: the first piece of each kind (400 to 900) and the five pieces of each kind from 1000 to 1504.</summary>
+    public static bool IsEquipment(int id) =>
+        id is 400 or 500 or 600 or 700 or 800 or 900
+        || (id is >= 1000 and <= 1504 && id % 100 <= 4);
+}

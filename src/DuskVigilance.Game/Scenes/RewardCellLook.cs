@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The reward cell ("GameResultItem"): a tile coloured by the item's kind or the equipment's grade,
+/// a drawn icon, the amount (or grade) and the item's name; S grades carry an S mark.
+/// </summary>
+public static class RewardCellLook
+{
+    public static readonly Vector2 CellSize = new(160, 184);
+
+    private static readonly Color GoldColor = new(1f, 0.8f, 0.3f);
+    private static readonly Color SoulColor = new(0.45f, 0.85f, 1f);
+    private static readonly Color BoltColor = new(1f, 0.92f, 0.35f);
+    private static readonly Color KeyColor = new(0.95f, 0.65f, 0.35f);
+    private static readonly Color ItemColor = new(0.8f, 0.78f, 0.9f);
+
+    public static void Register(World world)
+    {
+        if (!world.Assets.Contains(GameManager.ResultItemKey)) world.Assets.Register(GameManager.ResultItemKey, BuildTemplate);
+    }
+
+    /// <summary>The cell template; built while the asset store makes templates.</summary>
+    public static GameObject BuildTemplate()
+    {
+        var bg = UiFactory.Panel(GameManager.ResultItemKey, null, LobbyStyle.Row, 20, CellSize);
+        var cell = bg.GameObject.AddComponent<GameResultItem>();
+        cell._bgImage = bg;
+        var item = UiFactory.Stretched("Item", bg.Transform);
+        cell._itemObject = item.GameObject;
+        var halo = UiFactory.Image("Halo", item, new Color(1f, 1f, 1f, 0.08f), UiSprites.Circle, new Vector2(112, 112));
+        halo.RectTransform.AnchoredPosition = new Vector2(0, 26);
+        cell._iconImage = UiFactory.Image("Icon", item, Color.White, UiSprites.Circle, new Vector2(80, 80));
+        cell._iconImage.RectTransform.AnchoredPosition = new Vector2(0, 26);
+        cell._amountText = LobbyStyle.Label("Amount", item, "", 28, StartupStyle.Pale, new Vector2(0, -46), new Vector2(150, 34));
+        cell._nameText = LobbyStyle.Label("Name", item, "", 18, LobbyStyle.Muted, new Vector2(0, -74), new Vector2(150, 26));
+        var sMark = UiFactory.Panel("SMark", item, StartupStyle.Ember, 12, new Vector2(40, 40));
+        sMark.RectTransform.AnchoredPosition = new Vector2(52, 64);
+        LobbyStyle.Label("S", sMark.Transform, "S", 26, StartupStyle.Sky, Vector2.Zero, new Vector2(40, 40));
+        cell._sMark = sMark.GameObject;
+        return bg.GameObject;
+    }
+
+    /// <summary>Draws a cell for its id, amount and grade.</summary>
+    public static void Show(GameResultItem cell)
+    {
+        var id = cell._itemID;
+        Color tile, icon;
+        Sprite shape;
+        string amount;
+        if (cell.IsEquipment)
+        {
+            tile = GradeColor(cell._grade);
+            icon = StartupStyle.Pale;
+            shape = EquipmentShape(id);
+            amount = GradeText(cell._grade);
+        }
+        else
+        {
+            tile = LobbyStyle.Row;
+            (icon, shape) = (ITEM_ID)id switch
+            {
+                ITEM_ID.Gold or ITEM_ID.HuntGold => (GoldColor, UiSprites.Circle),
+                ITEM_ID.SoulStone => (SoulColor, UiSprites.Diamond),
+                ITEM_ID.Thunderbolt1 or ITEM_ID.Thunderbolt15 => (BoltColor, UiSprites.Triangle),
+                ITEM_ID.GeneralKey or ITEM_ID.RareKey or ITEM_ID.SKey => (KeyColor, UiSprites.Star),
+                _ => (ItemColor, UiSprites.Rounded(16)),
+            };
+            amount = string.Format(CultureInfo.InvariantCulture, "x {0}", TabManager.AmountText(cell._amount));
+        }
+        if (cell._bgImage != null) cell._bgImage.Color = tile;
+        if (cell._iconImage != null)
+        {
+            cell._iconImage.Sprite = shape;
+            cell._iconImage.Color = icon;
+        }
+        if (cell._amountText != null) cell._amountText.Content = amount;
+        if (cell._nameText != null) cell._nameText.Content = LocalizationManager.Instance?.GetTootipTitle(id) ?? ((ITEM_ID)id).ToString();
+        if (cell._sMark != null) cell._sMark.SetActive(cell.IsEquipment && IsSGrade(cell._grade));
+    }
+
+    public static bool IsSGrade(int grade) => grade is (>= 6 and <= 8) or (>= 13 and <= 16) or 18;
+
+    /// <summary>"Rare+2", "Epic S+1", "Legend S" and so on.</summary>
+    public static string GradeText(int grade)
+    {
+        if (grade < 0 || grade > (int)EquipGrade.Legend_S) return "";
+        return ((EquipGrade)grade).ToString().Replace("_1Up", "+1").Replace("_2Up", "+2").Replace("_3Up", "+3").Replace("_S", " S");
+    }
+
+    private static Color GradeColor(int grade) => grade switch
+    {
+        <= 0 => new Color(0.36f, 0.36f, 0.42f),
+        1 => new Color(0.26f, 0.5f, 0.34f),
+        2 => new Color(0.24f, 0.42f, 0.66f),
+        <= 8 => new Color(0.5f, 0.3f, 0.72f),
+        <= 16 => new Color(0.74f, 0.3f, 0.36f),
+        _ => new Color(0.82f, 0.6f, 0.22f),
+    };
+
+    // The six kinds of equipment by their id band: weapon, ring, gloves, armour, necklace, shoes.
+    private static Sprite EquipmentShape(int id)
+    {
+        var kind = id < 1000 ? id / 100 - 4 : id / 100 - 10;
+        return kind switch
+        {
+            0 => UiSprites.Diamond,
+            1 => UiSprites.Ring,
+            2 => UiSprites.Capsule,
+            3 => UiSprites.Rounded(18),
+            4 => UiSprites.Star,
+            _ => UiSprites.Triangle,
+        };
+    }
+}
