@@ -40,19 +40,32 @@ public class ProjectilePoolManager : ScriptBehaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
-        var assets = AddressablesController.Instance;
-        if (assets == null) return;
+        if (!World.HasCurrent) return;
         try
         {
-            foreach (var p in _enemyNormalProjectilePrefab.Values) assets.ReleaseAsset(p.GameObject);
-            foreach (var p in _enemyBossProjectilePrefab.Values) assets.ReleaseAsset(p.GameObject);
-            foreach (var p in _enemySuicidePrefab.Values) assets.ReleaseAsset(p.GameObject);
-            foreach (var p in _playerProjectilePrefab.Values) assets.ReleaseAsset(p.GameObject);
+            foreach (var p in _enemyNormalProjectilePrefab.Values) Release(p.GameObject);
+            foreach (var p in _enemyBossProjectilePrefab.Values) Release(p.GameObject);
+            foreach (var p in _enemySuicidePrefab.Values) Release(p.GameObject);
+            foreach (var p in _playerProjectilePrefab.Values) Release(p.GameObject);
         }
         catch (Exception)
         {
-            // the store may already be gone with the scene; nothing is left to release then
+            // the store may already be going with the scene; nothing is left to release then
         }
+    }
+
+    private static void Release(GameObject template)
+    {
+        var assets = AddressablesController.Instance;
+        if (assets != null) assets.ReleaseAsset(template);
+        else World.Current.Assets.Release(template);
+    }
+
+    private static void Request(string key, Action<AssetHandle<GameObject>> completed)
+    {
+        var assets = AddressablesController.Instance;
+        if (assets != null) assets.LoadAddressableAsset(key, completed);
+        else World.Current.Assets.LoadAsync<GameObject>(key).Completed += completed;
     }
 
     // ---------------- template loading ----------------
@@ -100,13 +113,12 @@ public class ProjectilePoolManager : ScriptBehaviour
         }
         var key = type.ToString();
         if (_givenUp.Contains(key)) return;
-        var handle = World.Current.Assets.LoadAsync<GameObject>(key);
-        handle.Completed += h =>
+        Request(key, h =>
         {
             var template = h.Status == AsyncStatus.Succeeded ? h.Result : null;
             if (!IsAlive(this))
             {
-                if (template != null) World.Current.Assets.Release(template);
+                if (template != null) Release(template);
                 return;
             }
             if (template == null)
@@ -125,21 +137,21 @@ public class ProjectilePoolManager : ScriptBehaviour
             }
             if (map.ContainsKey(type))
             {
-                World.Current.Assets.Release(template);
+                Release(template);
                 return;
             }
             var projectile = template.GetComponent<TProjectile>();
             if (projectile == null)
             {
                 Log.Error($"ProjectilePoolManager: template '{key}' carries no {typeof(TProjectile).Name}");
-                World.Current.Assets.Release(template);
+                Release(template);
                 _givenUp.Add(key);
                 return;
             }
             _failedLoads.Remove(key);
             prepare?.Invoke(projectile);
             map[type] = projectile;
-        };
+        });
     }
 
     // ---------------- handing out ----------------

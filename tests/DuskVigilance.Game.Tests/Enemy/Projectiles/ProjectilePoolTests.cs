@@ -253,4 +253,25 @@ public class ProjectilePoolTests
         var shot = Assert.IsType<PlayerDamageTriggerEnter>(Assert.Single(w.Pool._PlayerProjectileLists)._damageTrigger);
         Assert.Equal((12f, 1003), (shot._damageModify, shot._id));
     }
+
+    [Fact]
+    public void When_the_pool_goes_with_its_scene_every_loaded_template_is_released()
+    {
+        using var w = new ProjectileWorld();
+        w.Load(p =>
+        {
+            p.AddNormalEnemyProjectile(EnemyBulletType.Normal_Thorn);
+            p.AddBossEnemyProjectile(BossBulletType.Boss_Punch);
+            p.AddSuicideProjectile(SuicideType.Suicide_CrossGreenPoison3);
+            p.AddPlayerProjectile(PlayerBulletType.Mini_Drill);
+        });
+        var assets = w.Host.World.Assets;
+        string[] keys = ["Normal_Thorn", "Boss_Punch", "Boss_GreenPoison1", "Suicide_GreenPoison", "Mini_Drill"];
+        Assert.All(keys, k => Assert.Equal(1, assets.RefCount(k)));
+
+        EngineObject.Destroy(w.Pool.GameObject);
+        w.Host.Frame();
+        Assert.All(keys, k => Assert.Equal(0, assets.RefCount(k)));
+        Assert.Null(ProjectilePoolManager.Instance);
+    }
 }
