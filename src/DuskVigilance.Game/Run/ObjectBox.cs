@@ -11,6 +11,7 @@ namespace DuskVigilance;
 public class ObjectBox : ScriptBehaviour
 {
     private const string BrokenTrigger = "Broken";
+    private const string IdleState = "Idle";
     private const int MoveCheckFrames = 60;
 
     public Recycler _isRecycler = Recycler.Prepared;
@@ -24,6 +25,8 @@ public class ObjectBox : ScriptBehaviour
     {
         _isRecycler = Recycler.Using;
         GameObject.SetActive(true);
+        // a reused box may have been hidden in the last moment of its break
+        if (_animator != null && _animator.Controller?.FindState(IdleState) != null) _animator.Play(IdleState);
         Player.Instance?._playerAllRange?.AddObject(GameObject);
     }
 

@@ -30,6 +30,9 @@ public static class ItemTemplates
     public static readonly Color[] GemColors = [new(0.35f, 0.88f, 1f), new(0.42f, 1f, 0.5f), new(0.78f, 0.48f, 1f), new(1f, 0.36f, 0.5f)];
     public static readonly int[] GemAmounts = [1, 5, 20, 100];
 
+    /// <summary>Length of a box's break animation.</summary>
+    public const float BreakTime = 0.3f;
+
     /// <summary>Pictures by <see cref="ItemType"/> (the slot machine and the cards use them too).</summary>
     public static Sprite[] ItemIcons() =>
     [
@@ -113,7 +116,8 @@ public static class ItemTemplates
     {
         var root = GameObject.CreateTemplate("ObjectBox");
         var sr = root.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprite.FromShape("Crate", SpriteShape.RoundedRectangle, 70, 62, Crate);
+        var crate = Sprite.FromShape("Crate", SpriteShape.RoundedRectangle, 70, 62, Crate);
+        sr.Sprite = crate;
         sr.SortingLayerName = "Item";
         AddPlank(root.Transform, "PlankA", 20);
         AddPlank(root.Transform, "PlankB", -20);
@@ -126,9 +130,33 @@ public static class ItemTemplates
         var collider = root.AddComponent<BoxCollider2D>();
         collider.IsTrigger = true;
         collider.Size = new Vector2(0.7f, 0.62f);
+        var animator = root.AddComponent<Animator>();
+        animator.TargetRenderer = sr;
+        animator.Controller = BoxController(crate);
         var box = root.AddComponent<ObjectBox>();
         box._collider = collider;
+        box._animator = animator;
         return root;
+    }
+
+    /// <summary>Standing, then at the "Broken" trigger a short burst of splinters whose end drops the pick-up.</summary>
+    private static AnimatorController BoxController(Sprite crate)
+    {
+        var controller = new AnimatorController("ObjectBox");
+        controller.AddParameter("Broken", AnimatorControllerParameterType.Trigger);
+        controller.AddState("Idle", 1f).Frames = [crate];
+        var burst = controller.AddState("Break", BreakTime, loop: false);
+        burst.Frames =
+        [
+            Sprite.FromShape("CrateCracked", SpriteShape.RoundedRectangle, 62, 54, Crate * new Color(0.85f, 0.85f, 0.85f)),
+            Sprite.FromShape("CrateBurst", SpriteShape.Star, 84, 84, Crate),
+            Sprite.FromShape("CrateDust", SpriteShape.Ring, 80, 80, Crate.WithAlpha(0.45f)),
+        ];
+        burst.AddEvent(BreakTime * 0.95f, nameof(ObjectBox.AnimationEndEvent));
+        controller.DefaultState = "Idle";
+        controller.AddTransition(null, "Break").When("Broken", AnimatorConditionMode.If);
+        controller.AddTransition("Break", "Idle").AfterExitTime();
+        return controller;
     }
 
     private static void AddPlank(Transform parent, string name, float degrees)

@@ -93,6 +93,10 @@ public sealed class BoxTests
         w.Script(80); // meat
 
         w.Run.Frames(3);
+        Assert.Equal(Recycler.Wait, box._isRecycler); // the break animation plays first
+        Assert.False(box._collider!.Enabled);
+        Assert.Empty(w.OnMap);
+        w.Run.Seconds(ItemTemplates.BreakTime + 0.1f);
 
         Assert.Equal(Recycler.Prepared, box._isRecycler);
         Assert.False(box.GameObject.ActiveSelf);
@@ -110,9 +114,7 @@ public sealed class BoxTests
         using var w = new ItemWorld();
         w.Items.GetBox(1);
         var box = Standing(w).Single();
-        var animator = box.GameObject.AddComponent<Animator>();
-        animator.Controller = new AnimatorController("Box");
-        box._animator = animator;
+        box._animator!.Controller = new AnimatorController("NeverEnds"); // a break that has not ended yet
         box.Transform.Position = new Vector3(30, 0, 0);
 
         box.Break();
@@ -135,9 +137,11 @@ public sealed class BoxTests
         using var w = new ItemWorld(GameType.CHALLENGE_1);
         w.Items.GetBox(1);
         var box = Standing(w).Single();
+        w.Run.Hud.TimeScaleStop(false); // the rules popup of a challenge run holds the run
         w.Script(10);
 
         box.Break();
+        w.Run.Seconds(ItemTemplates.BreakTime + 0.1f);
 
         Assert.Empty(w.OnMap);
         Assert.Equal(0, w.Items._currentBoxAmount);
