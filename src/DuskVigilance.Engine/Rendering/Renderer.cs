@@ -10,12 +10,16 @@ public abstract class Renderer : Behaviour
     [SerializeField] private int _sortingOrder;
 
     /// <summary>Sorting layer by number; see <see cref="SortingLayers"/> for names.</summary>
-    public int SortingLayer { get => _sortingLayer; set => _sortingLayer = value; }
+    public int SortingLayer { get => _sortingLayer; set { if (_sortingLayer == value) return; _sortingLayer = value; Resort(); } }
     public string SortingLayerName { get => SortingLayers.NameOf(_sortingLayer); set => _sortingLayer = SortingLayers.IdOf(value); }
-    public int SortingOrder { get => _sortingOrder; set => _sortingOrder = value; }
+    public int SortingOrder { get => _sortingOrder; set { if (_sortingOrder == value) return; _sortingOrder = value; Resort(); } }
     public bool IsVisible => IsActiveAndEnabled;
 
     internal long SortKeySeq => CreationSeq;
+    internal bool Registered;
+    internal bool InList;
+
+    private void Resort() { if (InList) RenderRegistry.For(World.Current).Invalidate(); }
 
     internal override void EngineEnable() => RenderRegistry.For(World.Current).Add(this);
     internal override void EngineDisable() => RenderRegistry.For(World.Current).Remove(this);
@@ -46,14 +50,39 @@ public sealed class RenderRegistry : IFrameSystem
 
     public static RenderRegistry For(World world) => world.GetSystem<RenderRegistry>();
 
-    public int Count => _renderers.Count;
+    public int Count { get { int n = 0; foreach (var r in _renderers) if (r.Registered) n++; return n; } }
 
-    internal void Add(Renderer r) { _renderers.Add(r); _sorted = false; }
-    internal void Remove(Renderer r) { if (_renderers.Remove(r)) { } }
+    private bool _needsCompact;
 
-    /// <summary>The drawing order: layer, order, then creation. Re-sorted each call since orders change freely.</summary>
+    // Pooled objects switch on and off all the time: leaving is only marked here and the list is
+    // compacted once before the next draw, so a switch costs nothing over a long list.
+    internal void Add(Renderer r)
+    {
+        r.Registered = true;
+        if (r.InList) return;
+        r.InList = true;
+        _renderers.Add(r);
+        _sorted = false;
+    }
+
+    internal void Remove(Renderer r)
+    {
+        if (!r.Registered) return;
+        r.Registered = false;
+        _needsCompact = true;
+    }
+
+    internal void Invalidate() => _sorted = false;
+
+    /// <summary>The drawing order: layer, order, then creation. Sorted again only after a renderer joined or changed its order.</summary>
     public IReadOnlyList<Renderer> Sorted()
     {
+        if (_needsCompact)
+        {
+            _renderers.RemoveAll(static r => { if (r.Registered) return false; r.InList = false; return true; });
+            _needsCompact = false;
+        }
+        if (_sorted) return _renderers;
         _renderers.Sort(static (a, b) =>
         {
             int c = a.SortingLayer.CompareTo(b.SortingLayer);
