@@ -274,4 +274,85 @@ public class ProjectileFlightTests
         Assert.All(shot._spriteRender, s => Assert.Equal(0.65f, s.Color.A, 3));
         Assert.All(shot._trailRenderer, t => Assert.Equal(0.65f, t.EndColor.A, 3));
     }
+
+    [Fact]
+    public void A_marked_bullet_with_tweening_loses_its_hit_collider_grows_to_three_and_then_pulses()
+    {
+        using var w = new ProjectileWorld();
+        var b = Bullet(w, Vector3.Zero, Vector2.UnitX, 0f);
+        b.SetSuicideType(SuicideType.Suicide_PurplePoison, true);
+        Assert.False(b._collider!.Enabled);
+        Assert.True(b._isSuicide);
+        var growth = new List<float>();
+        for (int i = 0; i < 36; i++)
+        {
+            w.Host.Frame();
+            growth.Add(b.Transform.LocalScale.X);
+        }
+        // ease-in: slow at first, at full size by 0.6 s
+        Assert.True(growth[11] < 1.5f);
+        Assert.InRange(growth.Max(), 2.9f, 3.01f);
+        var seen = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            w.Host.Frame();
+            seen.Add(b.Transform.LocalScale.X);
+        }
+        Assert.InRange(seen.Min(), 1.55f, 1.8f);
+        Assert.InRange(seen.Max(), 2.8f, 3.01f);
+    }
+
+    [Fact]
+    public void A_bullet_placed_across_the_arena_grows_in_first_and_only_then_flies_or_lies_as_a_hazard()
+    {
+        using var w = new ProjectileWorld();
+        new GameObject("EnemyManager").AddComponent<EnemyManager>();
+        w.Load(p => p.AddBossEnemyProjectile(BossBulletType.Boss_SandBall));
+        var flying = w.Pool.GetBossEnemyProjectileObject(BossBulletType.Boss_SandBall, null)!;
+        var lying = w.Pool.GetBossEnemyProjectileObject(BossBulletType.Boss_SandBall, null)!;
+        flying.SetProjectileRandomPos(Vector2.UnitY, 3f, 2f, 4f, 10f, SuicideType.None, false);
+        lying.SetProjectileRandomPos(Vector2.Zero, 3f, 2f, 4f, 10f, SuicideType.Suicide_QuickSand, false);
+
+        Assert.Equal(Vector3.Zero, flying.Transform.LocalScale);
+        Assert.InRange(flying.Transform.Position.X, -4.5f, 4.5f);
+        Assert.InRange(flying.Transform.Position.Y, -4.5f, 4.5f);
+        var start = flying.Transform.Position;
+        w.Host.Seconds(0.8f);
+        Assert.Equal(start, flying.Transform.Position);
+        Assert.False(lying._isSuicide);
+
+        w.Host.Seconds(0.8f);
+        Assert.Equal(new Vector3(2f, 2f, 0), flying.Transform.LocalScale);
+        Assert.Equal(4f, flying._rigid!.Velocity.Y, 3);
+        Assert.True(lying._isSuicide);
+        Assert.Equal(SuicideType.Suicide_QuickSand, lying._suicideType);
+        Assert.Equal(Vector2.Zero, lying._rigid!.Velocity);
+    }
+
+    [Fact]
+    public void A_spinning_bullet_turns_its_spinning_part_by_its_speed_per_second()
+    {
+        using var w = new ProjectileWorld();
+        var b = Bullet(w, Vector3.Zero, Vector2.UnitX, 1f);
+        float start = b._rotateObject!.LocalRotation;
+        b.ApplyRotate(90f);
+        w.Host.Seconds(1f);
+        Assert.InRange(b._rotateObject.LocalRotation - start, 85f, 95f);
+    }
+
+    [Fact]
+    public void A_wandering_bullet_keeps_circling_near_its_centre()
+    {
+        using var w = new ProjectileWorld();
+        var b = Bullet(w, new Vector3(2, 2, 0), Vector2.Zero, 0f);
+        b.ApplySelfRotate(1.5f, 2f);
+        Assert.Equal(new Vector3(2, 2, 0), b._centerPoint);
+        float farthest = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            w.Host.Frame();
+            farthest = MathF.Max(farthest, Vector3.Distance(b.Transform.Position, b._centerPoint));
+        }
+        Assert.InRange(farthest, 0.5f, 1.5f + 0.2f);
+    }
 }
