@@ -126,7 +126,7 @@ public static class ProjectileTemplates
         projectile._rigid = body;
         projectile._isRecycle = root.GetComponent<RecycleObject>();
 
-        var sprites = AddLook(root.Transform, look, hazard ? "Ground" : "Projectile", out var trail);
+        var sprites = AddLook(root.Transform, look, hazard ? "Item" : "Projectile", out var trail);
         projectile._spriteRender = sprites;
         projectile._rotateObject = sprites[0].Transform;
         if (trail != null) projectile._trailRenderer = [trail];
@@ -205,7 +205,8 @@ public static class ProjectileTemplates
         sprite.Size = size;
         sprite.Color = look.Color;
         sprite.SortingLayerName = sortingLayer;
-        sprite.SortingOrder = 1;
+        // hazards lie under the pick-ups that share their layer
+        sprite.SortingOrder = sortingLayer == "Item" ? -9 : 1;
         // pointed shapes are drawn pointing up; bullets face along +x
         if (look.Shape == SpriteShape.Triangle) spriteObj.Transform.LocalRotation = -90f;
         if (!look.Glow && !look.Trail) return [sprite];
@@ -219,7 +220,7 @@ public static class ProjectileTemplates
             glow.Size = size * 2.2f;
             glow.Color = look.Color.WithAlpha(look.Color.A * 0.45f);
             glow.SortingLayerName = sortingLayer;
-            glow.SortingOrder = 0;
+            glow.SortingOrder = sprite.SortingOrder - 1;
             list.Add(glow);
         }
         if (look.Trail)
