@@ -9,7 +9,7 @@ namespace DuskVigilance;
 /// the field. It starts before the player character, whose attack and hit points it sets up first.
 /// </summary>
 [ExecutionOrder(-100)]
-public class EnemyManager : ScriptBehaviour
+public partial class EnemyManager : ScriptBehaviour
 {
     /// <summary>Enemy ids below this have an animator controller keyed by the id's decimal text.</summary>
     public const int AnimatorIdLimit = 600;
@@ -70,6 +70,8 @@ public class EnemyManager : ScriptBehaviour
     public bool _useExplosionEffect;
     public bool _useInstantDeath;
     public bool _useHpRate20UnderInstantDeath;
+    /// <summary>Cooldown gate of the astral glove blast; the equipment effects set it.</summary>
+    [NonSerializedField] public DelayEffect? _explosionEffectGlove;
 
     // ---------------- timeline ----------------
 
@@ -111,13 +113,21 @@ public class EnemyManager : ScriptBehaviour
         var type = gm?._currentGameType ?? GameType.NONE;
         var chapter = gm?._curChapterData ?? new ChapterData();
         _isDefend = type == GameType.Event_Defense;
-        // the pick-up manager's box rates by game mode come with the pick-ups
+        // a scene that brings no enemy templates gets the standard enemies with the looks of their kinds
+        if (_normalEnemy == null && _rewardEnemy == null)
+        {
+            _normalEnemy = EnemyLooks.NormalTemplate();
+            _rewardEnemy = EnemyLooks.RewardTemplate();
+            EnemyLooks.RegisterAnimators(World.Current.Assets);
+        }
+        ItemPoolManager.Instance?.GameModeSetting();
         InitAnimator(chapter);
         // the character's attack and hit points must be set before the enemy stats are converted by them
         RunCoreHooks.PlayerDamageInit?.Invoke();
         LoadData(chapter, type);
         _curTimeWaveData = (chapter.timeWavelists ?? []).ToArray();
         _timeWaveLength = _curTimeWaveData.Length;
+        CheckTimeline();
         if (_mapType is MapSelect.Closed or MapSelect.Extension2x2)
         {
             _distanceLimit = ClosedMapDistanceLimit;
@@ -126,11 +136,7 @@ public class EnemyManager : ScriptBehaviour
         // the screen walls are placed with the camera sizing
     }
 
-    protected override void Update()
-    {
-        if (_isBossWave || _isLastWave) return;
-        CheckUpdateAblePoint();
-    }
+    protected override void Update() => WaveUpdate();
 
     protected override void LateUpdate()
     {
@@ -193,7 +199,8 @@ public class EnemyManager : ScriptBehaviour
             copy._damage *= stats.HpModifyValue * 0.01f;
             copy._specialDamage *= stats.HpModifyValue * 0.01f;
         }
-        // the projectile pools that preload shooter bullets and bursts come with the projectiles
+        if (copy._enemyType == EnemyType.LongDistance) ProjectilePoolManager.Instance?.AddNormalEnemyProjectile(copy._bulletType);
+        else if (copy._enemyType == EnemyType.Suicide) ProjectilePoolManager.Instance?.AddSuicideProjectile(copy._suicideType);
         return copy;
     }
 
@@ -255,7 +262,7 @@ public class EnemyManager : ScriptBehaviour
     {
         var enemy = Make(_normalEnemy, "Enemy");
         if (enemy == null) return null;
-        _usingEnemy.Add(enemy);
+        AddInUse(_usingEnemy, enemy);
         _enemyLists.Add(enemy);
         return enemy;
     }
@@ -265,12 +272,42 @@ public class EnemyManager : ScriptBehaviour
         for (int i = 0; i < generateCount; i++) EnemyInstantiate();
     }
 
-    public void UsingEnemy(Enemy enemy) => _usingEnemy.Add(enemy);
+    public void UsingEnemy(Enemy enemy) => AddInUse(_usingEnemy, enemy);
     public void PreparedEnemy(Enemy enemy) => _preparedEnemy.Enqueue(enemy);
-    public void RemoveEnemy(Enemy enemy) => _usingEnemy.Remove(enemy);
-    public void UsingRewardEnemy(Enemy enemy) => _usingRewardEnemy.Add(enemy);
+    /// <summary>Takes the enemy out of the in-use list it is in (a reward kind spawned by a repeat wave sits in the normal one).</summary>
+    public void RemoveEnemy(Enemy enemy) => RemoveInUse(enemy);
+    public void UsingRewardEnemy(Enemy enemy) => AddInUse(_usingRewardEnemy, enemy);
     public void PreparedRewardEnemy(Enemy enemy) => _preparedRewardEnemy.Enqueue(enemy);
-    public void RemoveRewardEnemy(Enemy enemy) => _usingRewardEnemy.Remove(enemy);
+    public void RemoveRewardEnemy(Enemy enemy) => RemoveInUse(enemy);
+
+    // Each enemy sits in at most one in-use list and knows its slot there, so that a death leaves its
+    // list in constant time: the last entry takes the freed slot.
+    private static void AddInUse(List<Enemy> list, Enemy enemy)
+    {
+        if (ReferenceEquals(enemy._inUseList, list)) return;
+        RemoveInUse(enemy);
+        enemy._inUseList = list;
+        enemy._inUseIndex = list.Count;
+        list.Add(enemy);
+    }
+
+    private static void RemoveInUse(Enemy enemy)
+    {
+        var list = enemy._inUseList;
+        if (list == null) return;
+        int i = enemy._inUseIndex;
+        if (i < 0 || i >= list.Count || !ReferenceEquals(list[i], enemy)) i = list.IndexOf(enemy);
+        if (i >= 0)
+        {
+            int last = list.Count - 1;
+            var moved = list[last];
+            list[i] = moved;
+            moved._inUseIndex = i;
+            list.RemoveAt(last);
+        }
+        enemy._inUseList = null;
+        enemy._inUseIndex = -1;
+    }
 
     public EnemyModifyValue? GetEnemyModifyValue(int id) => curEnemyData.GetValueOrDefault(id);
 
@@ -373,6 +410,9 @@ public class EnemyManager : ScriptBehaviour
         if (end == MoveDirection.PLAYER || !TrySpawnPoint(start, out var a) || !TrySpawnPoint(end, out var b)) return Vector2.Zero;
         return new Vector2(b.X - a.X, b.Y - a.Y);
     }
+
+    /// <summary>The scene has a spawn point for <paramref name="direction"/>.</summary>
+    public bool HasSpawnPoint(MoveDirection direction) => TrySpawnPoint(direction, out _);
 
     private bool TrySpawnPoint(MoveDirection direction, out Vector3 point)
     {

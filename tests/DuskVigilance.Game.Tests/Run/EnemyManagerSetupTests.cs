@@ -323,10 +323,11 @@ public class EnemyManagerSetupTests
         far.Transform.Position = new Vector3(4, 5, 0);   // 41
         dead.Transform.Position = Vector3.Zero;
         dead.Kill();
+        world.Host.Frame(); // enemies measure their distance to the player in the director's late step
 
         director.ApplyMoveDebuff(30, 2f);
 
-        Assert.Equal((30f, 2f), (near._moveDebuffRate, near._moveDebuffTimer));
+        Assert.Equal((30f, 2f), (near._moveDebuffRate, near._moveDebuffTime));
         Assert.Equal(0f, far._moveDebuffRate);
         Assert.Equal(0f, dead._moveDebuffRate);
     }

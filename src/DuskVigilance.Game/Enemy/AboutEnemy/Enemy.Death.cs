@@ -1,0 +1,192 @@
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+// Shots, summons, death with its drops, and the return to the pool.
+public partial class Enemy
+{
+    /// <summary>Kind 1 gems stop dropping with this many gems on the field, kind 2 with the next.</summary>
+    public const int GemCapKind1 = 2500;
+    public const int GemCapKind2 = 4000;
+
+    private void ShootStep()
+    {
+        var data = _curModifyData;
+        if (data is not { _enemyType: EnemyType.LongDistance }) return;
+        if (_shootCoolTime > 0)
+        {
+            _shootCoolTime -= Time.DeltaTime;
+            return;
+        }
+        var shot = data._projectileData;
+        // a shooter without shot settings cannot shoot (the chapter check reports it)
+        if (shot == null) return;
+        _shootCoolTime = Rng.Range(shot._shootTimer, shot._shootTimer + 3);
+        ProjectilePoolManager.Instance?.NormalEnemyShoot(data._bulletType, data._bulletPatterntype, Transform, _dist, data._specialDamage,
+            shot._shootSpeed, shot._shootLifeTime, shot._shootScale, shot._shootCount);
+    }
+
+    private void SummonStep()
+    {
+        var data = _curModifyData;
+        if (data == null || data._summonId == -1) return;
+        _summonElapsedTime += Time.DeltaTime;
+        if (_summonElapsedTime < _summonTimer) return;
+        var p = Transform.Position;
+        var at = new Vector3(p.X + Rng.Range(-0.7f, 0.7f), p.Y + Rng.Range(-0.7f, 0.7f), p.Z);
+        if (EnemyLinks.InitEnemyPosEffect is { } place) place(at, data._summonId);
+        else EnemyInitWarn.Place(at, data._summonId);
+        _summonElapsedTime = 0;
+        _summonTimer = Rng.Range(data._summonInitMinSec, 4 * data._summonInitMinSec);
+    }
+
+    /// <summary>The death: burst, coins, the death animation, the counters, then the kill's drops and events.</summary>
+    public override void OnDead()
+    {
+        if (_isRecycler != Recycler.Using) return;
+        var data = _curModifyData ?? new EnemyModifyValue();
+        var director = EnemyManager.Instance;
+        var items = ItemPoolManager.Instance;
+        bool bomb = items is { _isBombEffect: true };
+        var position = Transform.Position;
+
+        _isRecycler = Recycler.Wait;
+        if (_health != null) _health._curHp = 0;
+        SetSlow(false);
+
+        if (data._enemyType == EnemyType.Suicide && !bomb)
+            ProjectilePoolManager.Instance?.PlaySuicide(data._suicideType, data._specialDamage, position, _dist);
+
+        if ((data._checkEnemy & CheckEnemy.CoinEnemy) != 0) DropCoins(data.IsReward, position);
+
+        _summonElapsedTime = 0;
+        _animationSpeed = 1;
+        SetAnimatorSpeed(1);
+        _animationControl?.DeadAnimation();
+        FlashEffect();
+        _moveDebuff = false;
+        _moveDebuffTimer = 0;
+        _isHit = true;
+        if (_collider != null) _collider.Enabled = false;
+        // the body's contact trigger is a collider of its own: a dying body hurts no one
+        if (_damageOn?._damageCollider is { } contact) contact.Enabled = false;
+
+        if (_individualCount != null)
+        {
+            _individualCount._count -= 1;
+            _individualCount = null;
+        }
+        if (!bomb || _isReward) Player.Instance?._playerAllRange?.RemoveEnemy(GameObject);
+
+        if (_isReward)
+        {
+            UnhookBomb();
+            EnemyManager.OnKillSpecialEnemy?.Invoke();
+            if (items is { _enemyDropBullet: true })
+            {
+                for (int i = 0; i < 3; i++)
+                    ItemLinks.InitItemBullet?.Invoke(new Vector3(position.X + Rng.Range(-0.5f, 0.5f), position.Y + Rng.Range(-0.5f, 0.5f), position.Z));
+                EnemyLinks.AddRewardEnemyIndex?.Invoke();
+            }
+            else if (director is not { _isBossWave: true }) items?.GetItem(position, true);
+        }
+        else if (_isRushDestroy) _isRushDestroy = false;
+        else NormalKill(data, position, director);
+
+        // without a death animation to end it, the death ends at once
+        if (!HasDeathAnimation) DeathAnimationEvent();
+    }
+
+    private bool HasDeathAnimation => _enemyDeath != null && _animationControl is { HasDeathTrigger: true } control
+        && control.characterAnimator is { Enabled: true } animator && animator.GameObject.ActiveInHierarchy;
+
+    private void DropCoins(bool big, Vector3 position)
+    {
+        AudioManager.Instance?.PlaySoundVolume01(SoundName.CoinDrop, 1f);
+        var items = ItemPoolManager.Instance;
+        if (items == null) return;
+        int count = big ? 12 : 8;
+        var type = big ? ItemType.Coin160 : ItemType.Coin80;
+        for (int i = 0; i < count; i++)
+        {
+            var coin = items.ItemInit(type, position);
+            if (coin == null) continue;
+            var end = new Vector3(position.X + Rng.Range(-0.75f, 0.75f), position.Y + Rng.Range(-0.25f, 0.5f), position.Z);
+            coin.Transform.TweenJump(end, Rng.Range(0.25f, 0.75f), 1, 0.25f);
+        }
+    }
+
+    private void NormalKill(EnemyModifyValue data, Vector3 position, EnemyManager? director)
+    {
+        ExpRateCalculation();
+        var items = ItemPoolManager.Instance;
+        if (EnemyLinks.UseNormalEnemyDropPortion?.Invoke() == true && Rng.Range(0, 10000) <= 4) items?.ItemInit(ItemType.Meat, position);
+        if (EnemyLinks.UseNormalEnemyDropGold?.Invoke() == true && Rng.Range(0, 1000) <= 1) items?.ItemInit(ItemType.Coin50, position);
+        if (items is { _enemyDropBullet: true } && Rng.Range(0, 100) <= 4) ItemLinks.InitItemBullet?.Invoke(position);
+        director?.EnemyDeathEvent();
+        if (director == null) return;
+        bool epic = InGameEquipManager.Instance?._gloves is { } gloves && gloves.GradeType >= EquipGrade.Epic;
+        if (director._useAstralEffect)
+        {
+            if (director._explosionEffectGlove is { _isPrepared: true } gate)
+            {
+                gate._isPrepared = false;
+                EffectPool.Instance?.GetRangeAstral(new Vector2(position.X, position.Y), epic);
+            }
+        }
+        else if (director._useExplosionEffect && Rng.Range(0, 5) == 2) EffectPool.Instance?.GetRangeExplosion(new Vector2(position.X, position.Y), epic);
+    }
+
+    /// <summary>The gem of a normal kill: one roll of 1-100 over the kind's four gem chances; kinds 1 and 2 stop on a crowded field.</summary>
+    public void ExpRateCalculation()
+    {
+        var rates = _curModifyData?._expRate;
+        var gems = ExpPool.Instance;
+        if (rates == null || gems == null) return;
+        int r = Rng.Range(1, 101);
+        int bound = 0;
+        for (int kind = 0; kind < 4; kind++)
+        {
+            if (kind >= rates.Length) return;
+            bound += rates[kind];
+            if (r > bound) continue;
+            int onField = gems._expExistCount;
+            if (kind == 1 && onField >= GemCapKind1) return;
+            if (kind == 2 && onField >= GemCapKind2) return;
+            gems.GetExpObject(kind, Transform.Position);
+            return;
+        }
+    }
+
+    /// <summary>The end of the death animation: hidden, put back at rest and returned to the pool its kind belongs to.</summary>
+    public void DeathAnimationEvent()
+    {
+        if (_isRecycler == Recycler.Prepared) return;
+        GameObject.SetActive(false);
+        CurrentMove = null;
+        if (_flashRoutine != null) StopCoroutine(_flashRoutine);
+        _flashRoutine = null;
+        SetFlashAmount(0);
+        if (_spriteRenderer != null) _spriteRenderer.FlipX = _flipX;
+        if (_hitRenderer != null) _hitRenderer.FlipX = _flipX;
+        _isKnockBack = _playingKnockBack = _notUsedFilp = false;
+        if (_isHit) { _hitTimer = 0; _isHit = false; }
+        if (_hitTransform != null) _hitTransform.LocalScale = _originScale;
+        Player.Instance?._crossHairCT?.RemoveEnemy(GameObject);
+        _isRecycler = Recycler.Prepared;
+        var director = EnemyManager.Instance;
+        if (director == null) return;
+        if (_isReward)
+        {
+            director.RemoveRewardEnemy(this);
+            director.PreparedRewardEnemy(this);
+        }
+        else
+        {
+            _health?.DeathNoticeEnable(false);
+            director.RemoveEnemy(this);
+            director.PreparedEnemy(this);
+        }
+    }
+}

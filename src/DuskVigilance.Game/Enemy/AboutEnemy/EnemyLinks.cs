@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// Where enemies and the wave scheduler reach run parts that are not in the game yet: the boss range
+/// pool, the boss waves, the MidNight weapon set, the evolution effects and the warning banner. Each
+/// part sets its links when it arrives; a call through an empty link does nothing. Every new world
+/// starts with all links empty.
+/// </summary>
+public static class EnemyLinks
+{
+    /// <summary>The boss range pool places a summon warning (position, enemy id to summon).</summary>
+    public static Action<Vector3, int>? InitEnemyPosEffect;
+
+    /// <summary>The MidNight weapon set counts a reward-enemy kill.</summary>
+    public static Action? AddRewardEnemyIndex;
+
+    /// <summary>The warning banner's monster warning.</summary>
+    public static Action? MonsterWarning;
+
+    /// <summary>A boss wave's entry (boss id); the boss waves set it.</summary>
+    public static Action<int>? BossInstantiate;
+
+    /// <summary>The evolution effect: normal kills may drop a meat pick-up.</summary>
+    public static Func<bool>? UseNormalEnemyDropPortion;
+
+    /// <summary>The evolution effect: normal kills may drop a small coin.</summary>
+    public static Func<bool>? UseNormalEnemyDropGold;
+}
