@@ -173,14 +173,15 @@ public static class ItemTemplates
     {
         var root = GameObject.CreateTemplate("ItemIndicator");
         var arrow = root.AddComponent<SpriteRenderer>();
-        arrow.Sprite = Sprite.FromShape("IndicatorArrow", SpriteShape.Triangle, 44, 40, Color.White.WithAlpha(0.9f));
+        // a long pointer along the arrow's x axis, which turns toward the target; the box icon sits on its inner end
+        arrow.Sprite = Sprite.FromShape("IndicatorArrow", SpriteShape.Diamond, 56, 30, Color.White.WithAlpha(0.9f));
         arrow.SortingLayerName = "Foreground";
         var inner = GameObject.Create("Box", root.Transform);
         var innerSr = inner.AddComponent<SpriteRenderer>();
         innerSr.Sprite = Sprite.FromShape("IndicatorBox", SpriteShape.RoundedRectangle, 26, 22, RewardPurple);
         innerSr.SortingLayerName = "Foreground";
         innerSr.SortingOrder = 1;
-        inner.Transform.LocalPosition = new Vector3(-0.3f, 0, 0);
+        inner.Transform.LocalPosition = new Vector3(-0.42f, 0, 0);
         var indicator = root.AddComponent<ItemIndicator>();
         indicator._sprteRenderer = arrow;
         indicator._boxObject = inner.Transform;
