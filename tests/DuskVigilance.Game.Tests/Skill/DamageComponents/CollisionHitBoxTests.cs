@@ -1,0 +1,62 @@
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance.Tests.Skill.DamageComponents;
+
+/// <summary>The solid hit box of a bouncing mover, flown into a wall and into an enemy body.</summary>
+public sealed class CollisionHitBoxTests : IDisposable
+{
+    private readonly DamageWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
+
+    private PlayerDamageCollisionEnter Mover(Vector3 at, Vector2 velocity, List<string> bounces)
+    {
+        var go = new GameObject("Mover");
+        go.Transform.Position = at;
+        var body = go.AddComponent<Rigidbody2D>();
+        body.FreezeRotation = true;
+        go.AddComponent<CircleCollider2D>().Radius = 0.2f;
+        var box = go.AddComponent<PlayerDamageCollisionEnter>();
+        box._moveObject = go;
+        box._KnockBackPower = 0;
+        box.SetDamage(25, 3);
+        DamageLinks.BounceObject = (mover, c) => bounces.Add($"{mover.Name}:{c.Collider.Tag}");
+        body.Velocity = velocity;
+        return box;
+    }
+
+    [Fact]
+    public void AWallOnlyBouncesTheMoverAndTakesNoDamage()
+    {
+        var wall = new GameObject("Wall") { Tag = MyDefine.LeftWallTag };
+        wall.Transform.Position = new Vector3(-4, 4, 0);
+        wall.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Static;
+        wall.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 6);
+        var wallHealth = wall.AddComponent<Health>();
+        wallHealth._curHp = wallHealth._curMaxHp = 100;
+        var bounces = new List<string>();
+        Mover(new Vector3(-2, 4, 0), new Vector2(-8, 0), bounces);
+
+        _w.Run.Frames(30);
+
+        Assert.Contains("Mover:LeftWall", bounces);
+        Assert.Equal(100, wallHealth._curHp);
+        Assert.Empty(_w.Graph);
+    }
+
+    [Fact]
+    public void AnEnemyBodyHitBySolidContactTakesTheHit()
+    {
+        var enemy = _w.MakeEnemy(100, new Vector3(2, 4, 0));
+        enemy.GameObject.Tag = MyDefine.EnemyBodyTag;
+        var bounces = new List<string>();
+        Mover(new Vector3(0, 4, 0), new Vector2(8, 0), bounces);
+
+        _w.Run.Frames(30);
+
+        Assert.Equal(75, DamageWorld.HealthOf(enemy)._curHp);
+        Assert.Equal(new[] { (3, 25) }, _w.Graph);
+        Assert.Contains("Mover:EnemyBody", bounces);
+    }
+}
