@@ -49,7 +49,7 @@ public static class ChapterScene
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = Sky;
 
-        BuildGround();
+        BuildGround(rig.Transform);
         var director = new GameObject("EnemyManager").AddComponent<EnemyManager>();
         director._mapType = MapSelect.Extension;
         new GameObject("InGameEquipManager").AddComponent<InGameEquipManager>();
@@ -72,16 +72,22 @@ public static class ChapterScene
 
     // ---------------- ground ----------------
 
-    private static void BuildGround()
+    private static void BuildGround(Transform view)
     {
         var ground = new GameObject("Ground");
+        var tiles = GameObject.Create("Tiles", ground.Transform);
+        var details = GameObject.Create("Details", ground.Transform);
+        var endless = ground.AddComponent<EndlessGround>();
+        endless.View = view;
+        endless.Tiles = tiles.Transform;
+        endless.Details = details.Transform;
         var tile = Sprite.FromShape("GroundTile", SpriteShape.Rectangle, 100, 100);
         const float size = 2f;
         int n = (int)(GroundHalfSize / size);
         for (int x = -n; x < n; x++)
         for (int y = -n; y < n; y++)
         {
-            var go = GameObject.Create("Tile", ground.Transform);
+            var go = GameObject.Create("Tile", tiles.Transform);
             go.Transform.LocalPosition = new Vector3((x + 0.5f) * size, (y + 0.5f) * size, 0);
             var sr = go.AddComponent<SpriteRenderer>();
             sr.Sprite = tile;
@@ -96,7 +102,7 @@ public static class ChapterScene
         var stone = Sprite.FromShape("Stone", SpriteShape.Circle, 100, 100);
         for (int i = 0; i < 420; i++)
         {
-            var go = GameObject.Create("Detail", ground.Transform);
+            var go = GameObject.Create("Detail", details.Transform);
             float px = (float)(random.NextDouble() * 2 - 1) * GroundHalfSize;
             float py = (float)(random.NextDouble() * 2 - 1) * GroundHalfSize;
             go.Transform.LocalPosition = new Vector3(px, py, 0);
@@ -663,6 +669,42 @@ public static class ChapterScene
             public Chapter1Scenario? Scenario;
 
             protected override void Update() => Scenario?.Step();
+        }
+    }
+
+    /// <summary>
+    /// Makes the field endless around the view: the checker snaps along by two tiles (so its pattern never
+    /// shifts) and a stone or tuft that falls a half field behind comes round to the side ahead.
+    /// </summary>
+    [ExecutionOrder(1000)] // after the character has moved the camera in its late update
+    private sealed class EndlessGround : ScriptBehaviour
+    {
+        private const float Period = 4f;
+        private const float Field = GroundHalfSize * 2;
+
+        public Transform? View;
+        public Transform? Tiles;
+        public Transform? Details;
+
+        protected override void LateUpdate()
+        {
+            if (View == null || Tiles == null || Details == null) return;
+            var c = View.Position;
+            Tiles.LocalPosition = new Vector3(MathF.Round(c.X / Period) * Period, MathF.Round(c.Y / Period) * Period, 0);
+            for (int i = 0; i < Details.ChildCount; i++)
+            {
+                var t = Details.GetChild(i);
+                var p = t.LocalPosition;
+                float x = Wrap(p.X, c.X), y = Wrap(p.Y, c.Y);
+                if (x != p.X || y != p.Y) t.LocalPosition = new Vector3(x, y, p.Z);
+            }
+        }
+
+        private static float Wrap(float v, float centre)
+        {
+            if (v - centre > GroundHalfSize) return v - Field;
+            if (centre - v > GroundHalfSize) return v + Field;
+            return v;
         }
     }
 

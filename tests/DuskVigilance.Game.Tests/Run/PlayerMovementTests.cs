@@ -269,5 +269,14 @@ public sealed class PlayerMovementTests : IDisposable
         Assert.InRange(end.Y - start.Y, 99 * perStep - 1e-3f, 100 * perStep + 1e-3f); // the keys are read after the first frame's step
         Assert.Equal(2, UIManager.Instance!._sec);
         Assert.Equal(end.Y, player._cameraObject!.LocalPosition.Y, 0); // the camera came along
+
+        // far from where it began the field still lies under the view, tiles and stones alike
+        player._rb!.Position = new Vector2(140, -75);
+        host.Frames(150);
+        var view = Camera.Main!.Transform.Position;
+        var ground = GameObject.Find("Ground")!.Transform;
+        bool Covered(string part, float within) => ground.Find(part)!.Children.Any(t => MathF.Abs(t.Position.X - view.X) < within && MathF.Abs(t.Position.Y - view.Y) < within);
+        Assert.True(Covered("Tiles", 1.01f));
+        Assert.True(Covered("Details", 6f));
     }
 }
