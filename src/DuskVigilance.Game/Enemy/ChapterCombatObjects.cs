@@ -4,7 +4,7 @@ namespace DuskVigilance;
 
 /// <summary>
 /// The projectile side of a chapter scene in one call: the projectile pool, the effect pool, the four
-/// screen walls handed to the director, the camera sizer and, on open maps, the jumping ground tiles.
+/// screen walls handed to the director, the camera sizer (the director's zoom) and, on open maps, the jumping ground tiles.
 /// </summary>
 public static class ChapterCombatObjects
 {
@@ -16,7 +16,9 @@ public static class ChapterCombatObjects
         var walls = new GameObject("ScreenWalls");
         director._wall = ScreenWalls.Build(walls.Transform);
 
-        if (camera.GetComponent<AspectUtility>() == null)
+        var existing = camera.GetComponent<AspectUtility>();
+        if (existing != null) director._aspectCT = existing;
+        else
         {
             // the sizer reads its map rule as it wakes, so it is set on a switched-off camera
             var cameraObject = camera.GameObject;
@@ -25,6 +27,8 @@ public static class ChapterCombatObjects
             var sizer = cameraObject.AddComponent<AspectUtility>();
             sizer._isVertical = director._mapType == MapSelect.Vertical;
             cameraObject.SetActive(wasActive);
+            // the wave scheduler zooms through the director's sizer
+            director._aspectCT = sizer;
         }
 
         if (withGround && director._mapType == MapSelect.Extension)

@@ -25,6 +25,7 @@ public class ChapterCombatObjectsTests
             Assert.NotNull(EffectPool.Instance);
             var sizer = camera.GetComponent<AspectUtility>()!;
             Assert.Equal(map == MapSelect.Vertical, sizer._isVertical);
+            Assert.Same(sizer, director._aspectCT);
             Assert.Equal(4, director._wall.Length);
             Assert.Equal(camera.HalfHeight, director._wall[0]!.Position.Y, 3);
             Assert.Equal(-camera.HalfHeight, director._wall[1]!.Position.Y, 3);
