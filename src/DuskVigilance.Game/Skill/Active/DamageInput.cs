@@ -105,13 +105,12 @@ public class DamageInput : ScriptBehaviour
         var enemy = collider.GetComponent<Enemy>();
         if (enemy != null)
         {
-            var unit = collider.GetComponent<Unit>();
-            _colliderHealth = unit?._health ?? collider.GetComponent<Health>();
+            _colliderHealth = enemy._health ?? collider.GetComponent<Health>();
             if (_colliderHealth == null) return;
             var pos = collider.Transform.Position;
             if (_colliderHealth._curHp > 0)
             {
-                if (skillHitEvent) DamageLinks.SkillHitEvent?.Invoke(enemy, _id);
+                if (skillHitEvent) enemy.SkillHitEvent(_id);
                 if (enemy._isReward) SpecialEnemyDamageable(pos);
                 else
                 {
@@ -124,14 +123,11 @@ public class DamageInput : ScriptBehaviour
                     }
                 }
             }
-            if (unit != null)
+            enemy.HitType(_hitState);
+            if (knockBackPower != 0)
             {
-                unit.HitType(_hitState);
-                if (knockBackPower != 0)
-                {
-                    var offset = collider.Transform.Position - RunCoreHooks.Position;
-                    unit.AddForce(new Vector2(offset.X, offset.Y), knockBackPower);
-                }
+                var offset = collider.Transform.Position - RunCoreHooks.Position;
+                enemy.AddForce(new Vector2(offset.X, offset.Y), knockBackPower);
             }
             return;
         }

@@ -4,15 +4,12 @@ using DuskVigilance.Engine;
 namespace DuskVigilance;
 
 /// <summary>
-/// How the hit boxes reach the run parts that come with the enemies, skills, bosses and pools: each part
+/// How the hit boxes reach the run parts that come with the skills, bosses and pools: each part
 /// sets its link when it comes up; an empty link means the part is absent (no effect, no graph entry, no
 /// reduction). Every new world starts with all links empty.
 /// </summary>
 public static class DamageLinks
 {
-    /// <summary>A skill's stay area tells the enemy it was hit by that skill id.</summary>
-    public static Action<Enemy, int>? SkillHitEvent;
-
     /// <summary>The effect pool shows a hit spark at a point.</summary>
     public static Action<Vector3>? GetHitEffect;
 

@@ -35,7 +35,7 @@ internal sealed class DamageWorld : IDisposable
 
     public int UnusedDraws => _draws.Count;
 
-    /// <summary>An enemy body tagged "Enemy" with a health, a unit and the enemy component.</summary>
+    /// <summary>An enemy body tagged "Enemy" with its health.</summary>
     public Enemy MakeEnemy(float hp, Vector3 at, bool reward = false)
     {
         var go = new GameObject("Enemy") { Tag = MyDefine.EnemyTag };
@@ -46,7 +46,6 @@ internal sealed class DamageWorld : IDisposable
         death.AddComponent<SpriteRenderer>();
         death.SetActive(false);
         health._deathNotice = death.GetComponent<SpriteRenderer>();
-        go.AddComponent<Unit>();
         var enemy = go.AddComponent<Enemy>();
         enemy._isReward = reward;
         enemy._isRecycler = Recycler.Using;

@@ -60,25 +60,41 @@ public sealed class StayAndPlayerHitTests : IDisposable
     }
 
     [Fact]
-    public void TheQuietStayAreaWaitsLongerAndNeitherSparksNorReportsTheSkill()
+    public void TheQuietStayAreaWaitsLongerAndNeitherSparks()
     {
         var enemy = _w.MakeEnemy(10_000, new Vector3(3, 0, 0));
         var area = _w.MakeHitBox<PlayerDamageTriggerStayNograph>(new Vector3(3, 0, 0), 1f);
         area.SetDamage(1, 7);
+        area._KnockBackPower = 0;
         var sparks = 0;
-        var reports = 0;
         DamageLinks.GetHitEffect = _ => sparks++;
-        DamageLinks.SkillHitEvent = (_, _) => reports++;
-        var loud = _w.MakeHitBox<PlayerDamageTriggerStay>(new Vector3(3, 0, 0), 1f);
-        loud.SetDamage(0, 8);
-        loud._KnockBackPower = 0;
 
         var hits = HitSteps(DamageWorld.HealthOf(enemy), 60);
 
         Assert.Equal(0.35f, area._damageCool);
         Assert.InRange(Gaps(hits)[0], 17, 19);
         Assert.Single(Gaps(hits).Distinct());
-        Assert.True(sparks > 0 && reports == sparks); // only the loud area reported and sparked
+        Assert.Equal(0, sparks);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void OnlyTheLoudStayAreaTellsTheEnemyWhichSkillHitIt(bool quiet, bool slowed)
+    {
+        // the final magic circle's hits slow the enemy they reach: the enemy heard the skill id
+        Enemy.MagicDefendFinal = true;
+        var enemy = _w.MakeEnemy(10_000, new Vector3(3, 0, 0));
+        DamageInput area = quiet
+            ? _w.MakeHitBox<PlayerDamageTriggerStayNograph>(new Vector3(3, 0, 0), 1f)
+            : _w.MakeHitBox<PlayerDamageTriggerStay>(new Vector3(3, 0, 0), 1f);
+        area.SetDamage(1, 921);
+        area.KnockBack(0);
+
+        _w.Run.Frames(5);
+
+        Assert.True(DamageWorld.HealthOf(enemy)._curHp < 10_000);
+        Assert.Equal(slowed, enemy._moveDebuff);
     }
 
     [Fact]
