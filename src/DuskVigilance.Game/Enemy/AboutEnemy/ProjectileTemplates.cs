@@ -184,9 +184,11 @@ public static class ProjectileTemplates
         projectile._damageTrigger = ProjectileHitBoxLinks.AddHitBox?.Invoke(root, ProjectileHitBoxKind.PlayerProjectile);
 
         // the sword wave ends at the screen walls; the attack layer passes walls, so the sensor has its own
-        // object on the default layer, and it wakes after the first quarter second
+        // object on a layer that meets walls only (its contacts reach the hit box's object too), and it
+        // wakes after the first quarter second
         projectile._wallDetected = type == PlayerBulletType.Sword_Projectile;
         var sensorObject = GameObject.Create("WallSensor", root.Transform);
+        sensorObject.Layer = WallSensorLayer();
         var sensor = sensorObject.AddComponent<CircleCollider2D>();
         sensor.IsTrigger = true;
         sensor.Radius = look.Size * 0.3f;
@@ -237,4 +239,25 @@ public static class ProjectileTemplates
     }
 
     private static int Layer(string name) => Math.Max(0, LayerMask.NameToLayer(name));
+
+    public const string WallSensorLayerName = "WallSensor";
+
+    /// <summary>A layer of its own for wall sensors, meeting nothing but the walls (named in the first free slot).</summary>
+    public static int WallSensorLayer()
+    {
+        int layer = LayerMask.NameToLayer(WallSensorLayerName);
+        if (layer < 0)
+        {
+            for (int i = 16; i < 32 && layer < 0; i++)
+                if (LayerMask.LayerToName(i).Length == 0)
+                {
+                    LayerMask.SetLayerName(i, WallSensorLayerName);
+                    layer = i;
+                }
+            if (layer < 0) return 0;
+        }
+        int wall = LayerMask.NameToLayer("Wall");
+        for (int i = 0; i < 32; i++) Physics2D.IgnoreLayerCollision(layer, i, i != wall);
+        return layer;
+    }
 }

@@ -8,7 +8,7 @@ public class ProjectileFlightTests
 {
     private static BoxCollider2D WallAt(string tag, Vector3 at)
     {
-        var wall = new GameObject(tag) { Tag = tag };
+        var wall = new GameObject(tag) { Tag = tag, Layer = LayerMask.NameToLayer("Wall") };
         wall.Transform.Position = at;
         var box = wall.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(0.2f, 6f);
@@ -354,5 +354,18 @@ public class ProjectileFlightTests
             farthest = MathF.Max(farthest, Vector3.Distance(b.Transform.Position, b._centerPoint));
         }
         Assert.InRange(farthest, 0.5f, 1.5f + 0.2f);
+    }
+
+    [Fact]
+    public void The_wall_sensor_of_a_sword_wave_meets_walls_only_so_its_hit_box_never_strikes_twice()
+    {
+        using var w = new ProjectileWorld();
+        w.Load(p => p.AddPlayerProjectile(PlayerBulletType.Sword_Projectile));
+        var template = w.Pool._playerProjectilePrefab[PlayerBulletType.Sword_Projectile];
+        int sensor = template._collider!.GameObject.Layer;
+        Assert.NotEqual(template.GameObject.Layer, sensor);
+        Assert.False(Physics2D.GetIgnoreLayerCollision(sensor, LayerMask.NameToLayer("Wall")));
+        foreach (var other in new[] { "Default", "Enemy", "Player", "Neutral", "Boss", "Item", "EnemyHitBox" })
+            Assert.True(Physics2D.GetIgnoreLayerCollision(sensor, LayerMask.NameToLayer(other)), other);
     }
 }
