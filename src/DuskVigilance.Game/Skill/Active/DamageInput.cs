@@ -102,7 +102,8 @@ public class DamageInput : ScriptBehaviour
     /// </summary>
     protected void HitEnemyOrBoss(Collider2D collider, int knockBackPower, bool skillHitEvent, bool anyHealth)
     {
-        var enemy = collider.GetComponent<Enemy>();
+        // an enemy's body collider may sit on a child of the enemy
+        var enemy = collider.GetComponent<Enemy>() ?? collider.GetComponentInParent<Enemy>();
         if (enemy != null)
         {
             _colliderHealth = enemy._health ?? collider.GetComponent<Health>();

@@ -50,6 +50,22 @@ public sealed class CollisionHitBoxTests : IDisposable
     {
         var enemy = _w.MakeEnemy(100, new Vector3(2, 4, 0));
         enemy.GameObject.Tag = MyDefine.EnemyBodyTag;
+        AssertHitBySolidContact(enemy);
+    }
+
+    [Fact]
+    public void AnEnemyWhoseBodyColliderIsAChildTakesTheHitToo()
+    {
+        var enemy = _w.MakeEnemy(100, new Vector3(2, 4, 0));
+        enemy.GetComponent<Collider2D>()!.Enabled = false;
+        var part = new GameObject("Body") { Tag = MyDefine.EnemyBodyTag };
+        part.Transform.SetParent(enemy.Transform, false);
+        part.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        AssertHitBySolidContact(enemy);
+    }
+
+    private void AssertHitBySolidContact(Enemy enemy)
+    {
         var bounces = new List<string>();
         Mover(new Vector3(0, 4, 0), new Vector2(8, 0), bounces);
 
