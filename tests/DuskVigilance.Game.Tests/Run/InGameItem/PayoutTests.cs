@@ -179,4 +179,46 @@ public sealed class PayoutTests
         w.Run.Seconds(1.1f);
         Assert.False(w.Items._isBombEffect);
     }
+
+    [Fact]
+    public void ANewlyMadeEquipmentBoxCollectsItselfAfterASecondButAReusedOneWaits()
+    {
+        using var w = new ItemWorld();
+        var token = w.Items.ItemInit(ItemType.EquipBox, new Vector3(5, 5, 0))!;
+        w.Run.Seconds(0.9f);
+        Assert.Equal(Recycler.Using, token._isRecycler);
+        w.Run.Seconds(0.2f);
+        Assert.Equal(Recycler.Wait, token._isRecycler);
+        w.Collect();
+        Assert.Equal(Recycler.Prepared, token._isRecycler);
+
+        var reused = w.Items.ItemInit(ItemType.Scroll, new Vector3(5, 5, 0))!;
+        Assert.Same(token, reused);
+        w.Run.Seconds(2);
+        Assert.Equal(Recycler.Using, reused._isRecycler);
+    }
+
+    [Fact]
+    public void VictoryCollectsEveryPickUpOnTheMap()
+    {
+        using var w = new ItemWorld();
+        for (int i = 0; i < 3; i++) w.Items.ItemInit(ItemType.Coin50, new Vector3(8 + i, 8, 0));
+
+        w.Items.GetAllItem();
+        w.Collect();
+
+        Assert.Equal(150, w.Run.Hud._gold);
+        Assert.Empty(w.OnMap);
+    }
+
+    [Fact]
+    public void OnlyFiveRewardBoxesGetArrows()
+    {
+        using var w = new ItemWorld();
+        var boxes = Enumerable.Range(0, 6).Select(i => w.Items.ItemInit(ItemType.RewardBox, new Vector3(30 + i, 0, 0))!).ToList();
+
+        Assert.All(boxes.Take(5), b => Assert.NotNull(b._indicator));
+        Assert.Null(boxes[5]._indicator);
+        Assert.Equal(5, boxes.Take(5).Select(b => b._indicator).Distinct().Count());
+    }
 }
