@@ -46,6 +46,8 @@ public class Item : ScriptBehaviour
         _itemType = type;
         if (_spriteRender != null) _spriteRender.Sprite = icon;
         GameObject.SetActive(true);
+        // the glow stopped when the pick-up was last collected
+        if (_itemGlowPs != null && !_itemGlowPs.IsPlaying) _itemGlowPs.Play();
     }
 
     private IEnumerator AutoCollect()

@@ -106,9 +106,23 @@ public static class ItemTemplates
         glowSr.SortingLayerName = "Item";
         glowSr.SortingOrder = 1;
         glow.SetActive(false);
+        var sparkle = GameObject.Create("Glow", root.Transform);
+        var ps = sparkle.AddComponent<ParticleSystem>();
+        ps.Shape = ParticleShapeType.Circle;
+        ps.ShapeRadius = 0.18f;
+        ps.RateOverTime = 3;
+        ps.StartLifetime = new FloatRange(0.6f, 0.9f);
+        ps.StartSpeed = new FloatRange(0.1f, 0.3f);
+        ps.StartSize = new FloatRange(0.06f, 0.12f);
+        ps.StartColor = new ColorRange(Color.White.WithAlpha(0.8f), CoinGold.WithAlpha(0.8f));
+        ps.ColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0));
+        ps.Sprite = Sprite.FromShape("GlowSpark", SpriteShape.Diamond, 100, 100);
+        ps.SortingLayerName = "Item";
+        ps.SortingOrder = 3;
         var item = root.AddComponent<Item>();
         item._spriteRender = sr;
         item._rewardParticle = glow;
+        item._itemGlowPs = ps;
         return root;
     }
 
