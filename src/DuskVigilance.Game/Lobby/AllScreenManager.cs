@@ -159,7 +159,9 @@ public class AllScreenManager : ScriptBehaviour
         _fadeElapsed = -1f;
         IntroFinished = true;
         if (_introScreen != null) _introScreen.SetActive(false);
-        if (!string.IsNullOrEmpty(_sceneAfterIntro)) SceneManager.LoadScene(_sceneAfterIntro);
+        if (string.IsNullOrEmpty(_sceneAfterIntro)) return;
+        MainHomeScreen.HandOverFromStartUp(_mainHomeScreen);
+        SceneManager.LoadScene(_sceneAfterIntro);
     }
 
     private void SetFill(float fill)

@@ -15,14 +15,35 @@ public class MainHomeScreen : ScriptBehaviour
     /// <summary>How often the lobby refreshed itself after a load.</summary>
     public int StartServerCount { get; private set; }
 
+    // The start-up screens and the first home scene after them are one lobby visit: the home scene's
+    // board shows notices only if the start-up's board got them (a new player's does not).
+    private static bool _fromStartUp;
+    private static bool _startUpHadNotices;
+
+    [ResetStatics]
+    private static void ResetStatics()
+    {
+        _fromStartUp = false;
+        _startUpHadNotices = false;
+    }
+
+    /// <summary>The start-up screens hand the lobby visit on to the home scene about to load.</summary>
+    public static void HandOverFromStartUp(MainHomeScreen? startUpHome)
+    {
+        _fromStartUp = true;
+        _startUpHadNotices = startUpHome?._notificationPanel?.Notices != null;
+    }
+
     // A home screen built after the login load (the lobby after start-up or after a run) receives the
     // mails and notices read at start-up and refreshes itself.
     protected override void Start()
     {
+        var fromStartUp = _fromStartUp;
+        _fromStartUp = false;
         var firebase = FirebaseManager.Instance;
         if (GameManager.Instance is not { _init: true } || firebase == null) return;
         if (firebase.MailBoxConfig != null && _mailBox != null) _mailBox.InitConfigMail(firebase.MailBoxConfig.MailBox);
-        if (firebase.NotificationConfig != null && _notificationPanel != null)
+        if (firebase.NotificationConfig != null && _notificationPanel != null && (!fromStartUp || _startUpHadNotices))
             _notificationPanel.InitNotificationConfig(firebase.NotificationConfig.NotificationData);
         StartServer(false);
     }

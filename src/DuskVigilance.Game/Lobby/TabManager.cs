@@ -47,8 +47,13 @@ public class TabManager : ScriptBehaviour
 
     protected override void OnDestroy()
     {
-        if (_notificationOn) _notificationOnCarried = true;
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+            if (_notificationOn) _notificationOnCarried = true;
+        }
+        // the next scene's top bar may already be awake
+        else if (_notificationOn && Instance != null) Instance._notificationOn = true;
     }
 
     /// <summary>
