@@ -4,8 +4,8 @@ using DuskVigilance.Engine;
 namespace DuskVigilance;
 
 /// <summary>
-/// Every experience gem of a run: made from the template, handed out by kind, taken back, and pulled
-/// to the character all at once by the magnet. Dying enemies skip the middle kinds while the field
+/// Every experience gem of a run: made from the template, handed out by kind, taken back, found inside
+/// the character's pick-up radius every sixth frame, and pulled to the character all at once by the magnet. Dying enemies skip the middle kinds while the field
 /// already holds many gems (<see cref="CanDropKind"/>).
 /// </summary>
 public class ExpPool : ScriptBehaviour
@@ -31,7 +31,55 @@ public class ExpPool : ScriptBehaviour
     public int _expTotalCount;
     public int _expExistCount;
 
+    private const int RangeCheckFrames = 6;
+    private const int JobBatch = 32;
+
+    // the range check's arrays, kept between checks and grown with the pool
+    private Vector3[] _positions = [];
+    private float[] _distances = [];
+
     protected override void Awake() => Instance = this;
+
+    /// <summary>A handful of small gems around the character at the start of a run.</summary>
+    public void InitPlayerAroundExp()
+    {
+        int count = Rng.Range(15, 21);
+        for (int i = 0; i < count; i++)
+        {
+            var at = EnemyManager.Instance?.GetCirclePosition(2f, 3.5f) ?? RunCoreHooks.Position;
+            GetExpObject(0, at);
+        }
+    }
+
+    /// <summary>Every sixth frame: each gem lying inside the character's pick-up radius starts toward it.</summary>
+    protected override void Update()
+    {
+        if (Time.FrameCount % RangeCheckFrames != 0) return;
+        int n = _expTotalCount;
+        if (n == 0) return;
+        float r = Player.Instance?._playerExpRangeTrigger?._currentRadius ?? 0;
+        if (_positions.Length < n)
+        {
+            _positions = new Vector3[Math.Max(n, _positions.Length * 2)];
+            _distances = new float[_positions.Length];
+        }
+        for (int i = 0; i < n; i++) _positions[i] = _expLists[i].Transform.Position;
+        var job = new PositionCompareJob { Positions = _positions, TargetPosition = RunCoreHooks.Position, Distances = _distances };
+        Jobs.ParallelFor(n, JobBatch, job.Execute);
+        float rr = r * r;
+        for (int i = 0; i < n; i++)
+            if (_distances[i] <= rr) _expLists[i].CheckDistance();
+    }
+
+    /// <summary>Squared distances of the gems from the character, one index per worker call; touches no engine object.</summary>
+    public struct PositionCompareJob
+    {
+        public Vector3[] Positions;
+        public Vector3 TargetPosition;
+        public float[] Distances;
+
+        public readonly void Execute(int index) => Distances[index] = Vector3.DistanceSquared(Positions[index], TargetPosition);
+    }
 
     /// <summary>Whether a dying enemy drops a gem of this kind with the field as it is.</summary>
     public bool CanDropKind(int id) => id switch

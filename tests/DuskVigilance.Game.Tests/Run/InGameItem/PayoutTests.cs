@@ -111,9 +111,10 @@ public sealed class PayoutTests
         Assert.Equal(0, w.Gems._expExistCount);
         Assert.Empty(w.Gems._usingExp);
 
-        // a later gem reuses an idle one and a second magnet takes only it
-        var c = w.Gems.GetExpObject(1, new Vector3(2, 0, 0))!;
-        Assert.True(ReferenceEquals(c, a) || ReferenceEquals(c, b));
+        // a later gem comes from the idle ones and a second magnet takes only it
+        int made = w.Gems._expTotalCount;
+        w.Gems.GetExpObject(1, new Vector3(2, 0, 0));
+        Assert.Equal(made, w.Gems._expTotalCount);
         w.Items.ItemEvent(ItemType.Magnet);
         w.Run.Frames(30);
         Assert.Equal(ItemTemplates.GemAmounts[0] + ItemTemplates.GemAmounts[1] + ItemTemplates.GemAmounts[2], w.Level._curtotalExp);
@@ -220,5 +221,38 @@ public sealed class PayoutTests
         Assert.All(boxes.Take(5), b => Assert.NotNull(b._indicator));
         Assert.Null(boxes[5]._indicator);
         Assert.Equal(5, boxes.Take(5).Select(b => b._indicator).Distinct().Count());
+    }
+
+    [Fact]
+    public void TheStartSpreadPlacesFifteenToTwentySmallGemsAroundTheCharacter()
+    {
+        using var w = new ItemWorld();
+        w.Script(17);
+
+        w.Gems.InitPlayerAroundExp();
+
+        var gems = w.Gems._usingExp.ToList();
+        Assert.Equal(17, gems.Count);
+        Assert.Equal((15, 21), w.Random.Draws[0]);
+        Assert.All(gems, g => Assert.Equal(ItemTemplates.GemAmounts[0], g._eAmount));
+        Assert.All(gems, g => Assert.InRange(g.Transform.Position.Length(), 0.99f, 3.51f));
+    }
+
+    [Fact]
+    public void AGemInsideThePickUpRadiusHopsAwayThenFliesInAndOneOutsideStays()
+    {
+        using var w = new ItemWorld();
+        var near = w.Gems.GetExpObject(1, new Vector3(0.5f, 0, 0))!;
+        var far = w.Gems.GetExpObject(1, new Vector3(3, 0, 0))!;
+
+        w.Run.Frames(7); // one range check
+        Assert.Equal(Recycler.Wait, near._isRecycler);
+        Assert.True(near._model!.Position.X > 0.5f); // hopping away from the character
+        w.Run.Frames(40);
+
+        Assert.Equal(Recycler.Prepared, near._isRecycler);
+        Assert.Equal(Recycler.Using, far._isRecycler);
+        Assert.Equal(ItemTemplates.GemAmounts[1], w.Level._curtotalExp);
+        Assert.Equal(1, w.Gems._expExistCount);
     }
 }
