@@ -77,8 +77,10 @@ public class ItemPoolManager : ScriptBehaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
         CheckBombEvent = null;
+        if (!ReferenceEquals(Instance, this)) return;
+        Instance = null;
+        RunLinks.IsBombClearing = null;
     }
 
     private static GameType Mode => GameManager.Instance?._currentGameType ?? GameType.NONE;
