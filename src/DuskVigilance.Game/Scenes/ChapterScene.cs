@@ -26,8 +26,6 @@ public static class ChapterScene
     public static readonly Color GroundB = new(0.22f, 0.26f, 0.27f);
     public static readonly Color Moss = new(0.27f, 0.38f, 0.32f);
     public static readonly Color Stone = new(0.31f, 0.33f, 0.38f);
-    public static readonly Color Cloak = new(0.2f, 0.55f, 0.6f);
-    public static readonly Color Skin = new(0.96f, 0.88f, 0.78f);
     public static readonly Color Lantern = new(1f, 0.78f, 0.36f);
     public static readonly Color HudPanel = new(0.06f, 0.05f, 0.1f, 0.62f);
     public static readonly Color HudText = new(0.94f, 0.92f, 1f);
@@ -121,6 +119,15 @@ public static class ChapterScene
     /// <summary>The character with its body, aim, target lists and markers; the camera rig follows it.</summary>
     public static Player BuildPlayer(Transform cameraRig)
     {
+        // the parts wake together once the character is wired, as they would in a scene or a copy
+        var world = World.Current;
+        world.BeginBatch();
+        try { return AssemblePlayer(cameraRig); }
+        finally { world.EndBatch(); }
+    }
+
+    private static Player AssemblePlayer(Transform cameraRig)
+    {
         int playerLayer = LayerMask.NameToLayer("Player");
         int attackLayer = LayerMask.NameToLayer("PlayerAttack");
 
@@ -142,7 +149,13 @@ public static class ChapterScene
         player.characterSpeed = player.originSpeed = CharacterSpeed;
         player._cameraObject = cameraRig;
 
-        BuildFigure(root.Transform);
+        Part(root.Transform, "Shadow", SpriteShape.Circle, new Vector3(0, -0.5f, 0), new Vector2(0.8f, 0.24f), new Color(0, 0, 0, 0.35f), -1);
+        // the skeleton flips its own scale with the facing, so its size sits on a parent
+        var figure = GameObject.Create("Figure", root.Transform);
+        figure.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
+        var skeleton = PlayerSkeletonSetup.Build(figure.Transform, new Vector3(0, -0.38f, 0));
+        skeleton.Owner = player;
+        player._playerSkeleton = skeleton;
 
         var aim = GameObject.Create("Aim", root.Transform);
         aim.Layer = attackLayer;
@@ -199,23 +212,7 @@ public static class ChapterScene
         return player;
     }
 
-    /// <summary>The watcher drawn in shapes: a hooded cloak, a pale face and a lantern.</summary>
-    private static void BuildFigure(Transform parent)
-    {
-        var figure = GameObject.Create("Figure", parent);
-        figure.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1);
-        var f = figure.Transform;
-        Part(f, "Shadow", SpriteShape.Circle, new Vector3(0, -0.38f, 0), new Vector2(0.66f, 0.2f), new Color(0, 0, 0, 0.32f), -1);
-        Part(f, "Cloak", SpriteShape.Triangle, new Vector3(0, -0.06f, 0), new Vector2(0.7f, 0.74f), Cloak, 0);
-        Part(f, "Hood", SpriteShape.Circle, new Vector3(0, 0.3f, 0), new Vector2(0.44f, 0.44f), Cloak * new Color(0.78f, 0.8f, 0.86f), 1);
-        Part(f, "Face", SpriteShape.Circle, new Vector3(0.04f, 0.28f, 0), new Vector2(0.27f, 0.27f), Skin, 2);
-        Part(f, "Eye", SpriteShape.Circle, new Vector3(0.1f, 0.3f, 0), new Vector2(0.055f, 0.065f), new Color(0.12f, 0.1f, 0.2f), 3);
-        Part(f, "Glow", SpriteShape.Circle, new Vector3(0.36f, -0.04f, 0), new Vector2(0.5f, 0.5f), Lantern.WithAlpha(0.12f), 3);
-        Part(f, "Handle", SpriteShape.Rectangle, new Vector3(0.36f, 0.08f, 0), new Vector2(0.03f, 0.12f), new Color(0.3f, 0.26f, 0.22f), 4);
-        Part(f, "Lantern", SpriteShape.Diamond, new Vector3(0.36f, -0.04f, 0), new Vector2(0.15f, 0.2f), Lantern, 5);
-    }
-
-    private static void Part(Transform parent, string name, SpriteShape shape, Vector3 at, Vector2 size, Color color, int order)
+    private static SpriteRenderer Part(Transform parent, string name, SpriteShape shape, Vector3 at, Vector2 size, Color color, int order)
     {
         var go = GameObject.Create(name, parent);
         go.Transform.LocalPosition = at;
@@ -225,6 +222,7 @@ public static class ChapterScene
         sr.Color = color;
         sr.SortingLayerName = "Player";
         sr.SortingOrder = order;
+        return sr;
     }
 
     private static GameObject Marker(Transform parent, string name, SpriteShape shape, float size, Color color)

@@ -194,6 +194,7 @@ public sealed class PlayerHealthTests : IDisposable
 
         _w.Kill();
         Assert.True(_w.Player._isDeath);
+        Assert.Equal(PlayerState.Death, _w.Player._playerSkeleton!._playerState);
         Assert.True(_w.Hud._timeUpdateStop);
         Assert.False(_w.Hud._moveJoyStick!.ActiveSelf);
         Assert.False(_w.Player._collider!.Enabled);
@@ -315,6 +316,7 @@ public sealed class PlayerHealthTests : IDisposable
         _w.Kill();
         _w.Seconds(1.1f);
         Assert.False(_w.Player._isDeath);
+        Assert.False(_w.Player._playerSkeleton!._isDeath);
         Assert.Equal(100, Health._curHp);
         Assert.True(_w.Game.CheckAvailableEquipAbillity(ITEM_ID.HeavenlyArmor, EquipGrade.Epic));
         Assert.Equal(1, Time.TimeScale);

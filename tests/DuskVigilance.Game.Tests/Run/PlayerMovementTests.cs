@@ -34,6 +34,30 @@ public sealed class PlayerMovementTests : IDisposable
     }
 
     [Fact]
+    public void TheSkeletonWalksStandsAndTurnsWithTheCharacter()
+    {
+        var skeleton = _w.Player._playerSkeleton!;
+        _w.Hold(new Vector2(1, 0));
+        _w.Frames(3);
+        Assert.Equal(PlayerState.Move, skeleton._playerState);
+        Assert.True(skeleton._flipX);
+
+        _w.Hold(new Vector2(-1, 0.2f));
+        _w.Frames(3);
+        Assert.False(skeleton._flipX);
+        Assert.False(_w.Player._flipx);
+
+        _w.Hold(Vector2.Zero);
+        _w.Frames(3);
+        Assert.Equal(PlayerState.Idle, skeleton._playerState);
+
+        _w.Player._playerDash!.SetCurrentCost(10);
+        _w.Player.CheckDashState();
+        Assert.Equal(PlayerState.Dash, skeleton._playerState);
+        Assert.False(skeleton._flipX); // the last walk went left, and so does the dash
+    }
+
+    [Fact]
     public void LettingGoStopsAtOnceAndKeepsTheLastDirection()
     {
         _w.Hold(new Vector2(-1, 0));

@@ -11,7 +11,7 @@ namespace DuskVigilance;
 /// carries the death sequence: death animation, the HUD's death event, then after one second an armour
 /// revive, the run's one revive offer, or defeat.
 /// </summary>
-public class Player : Unit
+public class Player : Unit, IPlayerSkeletonOwner
 {
     private const float DashSpeed = 600f;
     private const float DashTime = 0.2f;
@@ -25,6 +25,7 @@ public class Player : Unit
     public PlayerExpRangeTrigger? _playerExpRangeTrigger;
     public CrossHair? _crossHairCT;
     public PlayerDash? _playerDash;
+    public PlayerSkeletonAnim? _playerSkeleton;
     public PlayerRangeTrigger? _playerAllRange;
     public Vector2 _playerDir;
     public Vector2 _lastDir = new(0, 1);
@@ -174,6 +175,9 @@ public class Player : Unit
         _playerDash?.UpdateDashCost();
         if (_playerDash is { _isDashing: true }) return;
         RunLinks.CheckWeaponCoolTime?.Invoke();
+        if (_playerSkeleton == null) return;
+        if (_playerDir.LengthSquared() < 1e-10f) _playerSkeleton.StopAnim();
+        else _playerSkeleton.MoveAnim();
     }
 
     protected override void LateUpdate()
@@ -208,7 +212,11 @@ public class Player : Unit
     /// <summary>The character takes no knock-back.</summary>
     public void KnockBack() { }
 
-    private void Face(bool right) => _flipx = right;
+    private void Face(bool right)
+    {
+        _flipx = right;
+        _playerSkeleton?.FlipX(right);
+    }
 
     // ---------------- aim ----------------
 
@@ -242,6 +250,16 @@ public class Player : Unit
         return new Vector3(p.X + d.X, p.Y + d.Y, 0);
     }
 
+    // ---------------- what the skeleton reads ----------------
+
+    float IPlayerSkeletonOwner.CrossHairAngle => _crossHairAngle;
+
+    Vector3 IPlayerSkeletonOwner.CharacterPosition => playerTrans != null ? playerTrans.Position : Transform.Position;
+
+    Vector3 IPlayerSkeletonOwner.GetFirstEnemyPosition() => _crossHairCT != null ? _crossHairCT.GetFirstEnemyPosition() : Vector3.Zero;
+
+    void IPlayerSkeletonOwner.SetDeathBySkeleton() => _isDeath = true;
+
     // ---------------- hit timers ----------------
 
     public void AddDamageTrigger(DamageTriggerList list) => _damageTriggerList.Add(list);
@@ -268,6 +286,7 @@ public class Player : Unit
     {
         if (_isDeath || _playerDash == null || !_playerDash.CanDash()) return;
         if (dashRoutine != null) StopCoroutine(dashRoutine);
+        _playerSkeleton?.DashAnim();
         dashRoutine = StartCoroutine(Dashing());
         var extra = DelegateDashRoutine?.Invoke();
         if (extra != null) StartCoroutine(extra);
@@ -302,6 +321,7 @@ public class Player : Unit
         _deathSequence = true;
         if (_collider != null) _collider.Enabled = false;
         SetVelocity(Vector2.Zero);
+        _playerSkeleton?.DeathAnim();
         _isDeath = true;
         UIManager.Instance?.PlayerDeathEvent();
         StartCoroutine(DelayToGameOver());
@@ -375,6 +395,7 @@ public class Player : Unit
             hud.PausedButtonActivate(true);
             if (EnemyManager.Instance is not { _isBossWave: true }) hud._timeUpdateStop = false;
         }
+        _playerSkeleton?.ReviveAnim();
     }
 
     private IEnumerator StartRevive()
