@@ -13,7 +13,8 @@ public static class ChapterCombatObjects
         new GameObject("ProjectilePoolManager").AddComponent<ProjectilePoolManager>();
         new GameObject("EffectPool").AddComponent<EffectPool>();
 
-        var walls = new GameObject("ScreenWalls");
+        // the walls ride with the view: they are placed at its edges, and the view follows the character
+        var walls = GameObject.Create("ScreenWalls", camera.Transform);
         director._wall = ScreenWalls.Build(walls.Transform);
 
         var existing = camera.GetComponent<AspectUtility>();

@@ -52,6 +52,13 @@ public static class ChapterScene
         director._mapType = MapSelect.Extension;
         new GameObject("InGameEquipManager").AddComponent<InGameEquipManager>();
 
+        // projectiles take their hit boxes from the damage components, so link those before any pool loads a template
+        DamageComponentLinks.Install();
+        ItemTemplates.Register(world);
+        ItemTemplates.CreateManagers();
+        int chapter = GameManager.Instance?._curChapterData?.Level ?? 1;
+        ChapterCombatObjects.Build(camera, director, chapter, withGround: false);
+
         var player = BuildPlayer(rig.Transform);
         BuildHud(player, camera);
     }
