@@ -64,13 +64,36 @@ public class TabManager : ScriptBehaviour
     public void CheckLevelUp()
     {
         CheckLevelUpCount++;
-        if (GameManager.Instance is { _isExistPreviosGame: true }) return;
+        if (GameManager.Instance is { _isExistPreviosGame: true } gm)
+        {
+            OpenContinuePopup(gm);
+            return;
+        }
         if (!_notificationOn) return;
         var board = AllScreenManager.Instance?._mainHomeScreen?._notificationPanel;
         if (board == null) return;
         _notificationOn = false;
         board._serverNotiPopupOn = true;
         AllScreenManager.ShowPopUp(board.GameObject);
+    }
+
+    private bool _continuePopupAsked;
+
+    // The saved run is offered once per lobby; a popup that cannot load gives the run up so the chain goes on.
+    private void OpenContinuePopup(GameManager gm)
+    {
+        if (_continuePopupAsked) return;
+        var assets = AddressablesController.Instance;
+        if (assets == null) return;
+        _continuePopupAsked = true;
+        assets.InstantiateAsset(GameContinuePopUp.Key, null).Completed += handle =>
+        {
+            if (handle.Status == AsyncStatus.Succeeded) return;
+            gm.DeleteInGameData();
+            PreventInputManager.Instance?.PreventComplete();
+            _continuePopupAsked = false;
+            CheckLevelUp();
+        };
     }
 
     // ---------------- reward path ----------------

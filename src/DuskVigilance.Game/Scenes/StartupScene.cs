@@ -22,6 +22,7 @@ public static class StartupScene
         var world = World.Current;
         GameServices.EnsureCurrent(world);
         BackendPopups.Register(world);
+        LobbyPopups.Register(world);
         var managers = CreateProcessManagers();
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
