@@ -119,6 +119,7 @@ public partial class EnemyManager : ScriptBehaviour
             _normalEnemy = EnemyLooks.NormalTemplate();
             _rewardEnemy = EnemyLooks.RewardTemplate();
             EnemyLooks.RegisterAnimators(World.Current.Assets);
+            EnemyLooks.SetUpLayers();
         }
         ItemPoolManager.Instance?.GameModeSetting();
         InitAnimator(chapter);

@@ -66,6 +66,17 @@ public static class EnemyLooks
     private static Sprite Frame(Look look, Color color, float size) =>
         Sprite.FromShape(look.Name, look.Shape, 100 * look.Width * size, 100 * look.Height * size, color);
 
+    /// <summary>
+    /// The contact triggers of the standard enemies meet only the character: pairs with other enemies'
+    /// bodies and triggers are never followed, which would cost the most in a crowd.
+    /// </summary>
+    public static void SetUpLayers()
+    {
+        int hitBox = LayerMask.NameToLayer("EnemyHitBox");
+        Physics2D.IgnoreLayerCollision(hitBox, LayerMask.NameToLayer("Enemy"));
+        Physics2D.IgnoreLayerCollision(hitBox, hitBox);
+    }
+
     /// <summary>The standard normal-enemy template.</summary>
     public static Enemy NormalTemplate() => Template("Enemy", new Color(0.45f, 0.7f, 0.42f));
 

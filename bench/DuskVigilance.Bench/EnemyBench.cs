@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance.Bench;
+
+/// <summary>
+/// The wave director's hot paths on the headless host with the standard enemies: the frame cost of
+/// 500 and 2,000 live enemies walking at the character (their physics, late steps and distance checks),
+/// and the field wipe of 2,000 enemies (goal: 3 ms) with kills that drop no gem, with the chapter's
+/// gem chance, and with the character's target list as well.
+/// </summary>
+public static class EnemyBench
+{
+    private const int Count = 2000;
+
+    public static void Run(TextWriter output)
+    {
+        Frames(TextWriter.Null, 200, 60); // let the JIT settle first
+        output.WriteLine("Enemies walking at the character, headless, 50 physics steps a second");
+        output.WriteLine("| enemies | µs per frame | bytes allocated per frame |");
+        output.WriteLine("|---:|---:|---:|");
+        Frames(output, 500, 300);
+        Frames(output, Count, 300);
+        output.WriteLine();
+
+        Wipe(TextWriter.Null, withCharacter: false, gems: false);
+        output.WriteLine("Field wipe (DeathAllEnemy) of 2,000 enemies in use");
+        output.WriteLine("| case | ms | bytes allocated |");
+        output.WriteLine("|---|---:|---:|");
+        Wipe(output, withCharacter: false, gems: false);
+        Wipe(output, withCharacter: false, gems: true);
+        Wipe(output, withCharacter: true, gems: false);
+    }
+
+    private sealed class Field : IDisposable
+    {
+        public required HeadlessHost Host;
+        public required EnemyManager Director;
+        public void Dispose() => Host.Dispose();
+    }
+
+    private static Field Make(int enemies, bool withCharacter, bool gems = true)
+    {
+        var host = new HeadlessHost(new HostOptions { FrameTime = 0.02f });
+        Log.EchoToConsole = false;
+        new GameObject("Assets").AddComponent<AddressablesController>();
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        var data = new EnemyStatsData { [1] = new EnemyModifyValue { _minSpeed = 22, _maxSpeed = 25, _maxHp = 20, _expRate = gems ? [80, 0, 0, 0] : [0, 0, 0, 0] } };
+        gm._curChapterData = new ChapterData { EnemyID = [1], EnemyData = data, timeWavelists = [new TimeWave(), new TimeWave { WaveTime_min = 99 }] };
+        ItemTemplates.CreateManagers();
+        if (withCharacter)
+        {
+            var rig = new GameObject("CameraRig");
+            GameObject.Create("Main Camera", rig.Transform).AddComponent<Camera>();
+            ChapterScene.BuildPlayer(rig.Transform);
+        }
+        else RunCoreHooks.PlayerPosition = () => Vector3.Zero;
+        var director = new GameObject("EnemyManager").AddComponent<EnemyManager>();
+        director._enemySpawnRange = 30; // a wide ring, so the crowd is not one heap
+        host.Frames(3);
+        for (int i = 0; i < enemies; i++) director.GetNormalEnemyFromID(1, null);
+        host.Frames(3);
+        return new Field { Host = host, Director = director };
+    }
+
+    private static void Frames(TextWriter output, int enemies, int frames)
+    {
+        using var field = Make(enemies, withCharacter: false);
+        field.Host.Frames(60);
+        GC.Collect();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var times = new double[3];
+        for (int run = 0; run < times.Length; run++)
+        {
+            var sw = Stopwatch.StartNew();
+            field.Host.Frames(frames);
+            times[run] = sw.Elapsed.TotalMilliseconds * 1000 / frames;
+        }
+        Array.Sort(times);
+        bytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / times.Length;
+        output.WriteLine($"| {enemies:N0} | {times[1]:0.0} | {bytes / frames:N0} |");
+    }
+
+    private static void Wipe(TextWriter output, bool withCharacter, bool gems)
+    {
+        var times = new double[3];
+        long bytes = 0;
+        for (int run = 0; run < times.Length; run++)
+        {
+            using var field = Make(Count, withCharacter, gems);
+            GC.Collect();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            field.Director.DeathAllEnemy(true);
+            times[run] = sw.Elapsed.TotalMilliseconds;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (field.Director._usingEnemy.Any(e => e._isRecycler == Recycler.Using)) output.WriteLine("| (an enemy survived the wipe) | | |");
+        }
+        Array.Sort(times);
+        string name = withCharacter ? "no gems, with the character's target list" : gems ? "80 % of kills drop a gem" : "no gems";
+        output.WriteLine($"| {name} | {times[1]:0.00} | {bytes:N0} |");
+    }
+}
