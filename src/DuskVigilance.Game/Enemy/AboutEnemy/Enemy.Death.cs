@@ -165,8 +165,7 @@ public partial class Enemy
         if (_isRecycler == Recycler.Prepared) return;
         GameObject.SetActive(false);
         CurrentMove = null;
-        if (_flashRoutine != null) StopCoroutine(_flashRoutine);
-        _flashRoutine = null;
+        _flashing = false;
         SetFlashAmount(0);
         if (_spriteRenderer != null) _spriteRenderer.FlipX = _flipX;
         if (_hitRenderer != null) _hitRenderer.FlipX = _flipX;

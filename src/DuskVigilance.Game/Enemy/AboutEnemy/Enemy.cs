@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using DuskVigilance.Engine;
 
@@ -65,7 +64,9 @@ public partial class Enemy : Unit
     [NonSerializedField] internal List<Enemy>? _inUseList;
     internal int _inUseIndex = -1;
 
-    private Coroutine? _flashRoutine;
+    // the white flash runs in the frame step rather than as a routine: hits and deaths of a crowd make none
+    private bool _flashing;
+    private float _flashElapsed;
     private bool _healthHooked;
     private bool _bombHooked;
     private Action? _moveNormal, _moveUpDown, _moveBoundary, _moveRush, _checkRush, _checkFixed, _checkNotFixed;
@@ -541,6 +542,7 @@ public partial class Enemy : Unit
     {
         if (_isRecycler == Recycler.Prepared || UIManager.Instance is { _timeScaleStop: true }) return;
         HitScaleStep(Time.DeltaTime);
+        FlashStep(Time.DeltaTime);
         if (_isRecycler == Recycler.Using) _damageOn?.UpdateDamageTrigger();
     }
 
@@ -599,30 +601,29 @@ public partial class Enemy : Unit
         ht.LocalScale += change;
     }
 
-    /// <summary>The white flash: the overlay fades from 0.9 over the flash's length.</summary>
+    /// <summary>The white flash: the overlay fades from 0.9 over the flash's length; a new flash restarts it.</summary>
     public void FlashEffect()
     {
-        if (_flashRoutine != null) StopCoroutine(_flashRoutine);
-        _flashRoutine = null;
-        if (!GameObject.ActiveInHierarchy || _hitRenderer == null) return;
-        _flashRoutine = StartCoroutine(Flash());
+        if (_hitRenderer == null) return;
+        _flashing = true;
+        _flashElapsed = 0;
+        SetFlashAmount(0.9f);
     }
 
-    private IEnumerator Flash()
+    private void FlashStep(float t)
     {
-        float l = 0;
+        if (!_flashing) return;
         float duration = flashDuration > 0 ? flashDuration : 0.0001f;
-        while (true)
-        {
-            bool running = l < duration;
-            l += Time.DeltaTime;
-            SetFlashAmount(0.9f - l / duration);
-            if (!running || l / duration >= 0.9f) break;
-            yield return null;
-        }
+        bool running = _flashElapsed < duration;
+        _flashElapsed += t;
+        SetFlashAmount(0.9f - _flashElapsed / duration);
+        if (running && _flashElapsed / duration < 0.9f) return;
+        _flashing = false;
         SetFlashAmount(0);
-        _flashRoutine = null;
     }
+
+    /// <summary>A flash is fading on the overlay.</summary>
+    public bool IsFlashing => _flashing;
 
     public void SetFlashAmount(float flashAmount)
     {
