@@ -299,4 +299,58 @@ public class EnemyTests
         Assert.InRange(world.Gems.Count, 330, 390); // 90 % of 400
         Assert.InRange(byKind[0], 170, 230);
     }
+
+    [Fact]
+    public void A_shooter_fires_four_seconds_after_it_is_made_and_then_every_four_to_seven()
+    {
+        var shooter = new EnemyModifyValue
+        {
+            _enemyType = EnemyType.LongDistance, _bulletType = EnemyBulletType.Normal_Bullet, _minSpeed = 0, _maxSpeed = 0,
+            _projectileData = new ProjectileData { _shootTimer = 4, _shootLifeTime = 20, _shootSpeed = 1, _shootCount = 1 },
+        };
+        using var world = World(shooter);
+        world.Frames(3); // the bullet template loads
+        world.Spawn(Kind);
+        world.Seconds(3.9f);
+        Assert.Equal(0, world.Flying(world.Projectiles._EnemyProjectileLists));
+        world.Seconds(0.2f);
+        Assert.Equal(1, world.Flying(world.Projectiles._EnemyProjectileLists));
+        world.Seconds(3.8f);
+        Assert.Equal(1, world.Flying(world.Projectiles._EnemyProjectileLists));
+        world.Seconds(3.3f);
+        Assert.Equal(2, world.Flying(world.Projectiles._EnemyProjectileLists));
+    }
+
+    [Fact]
+    public void A_bomber_bursts_when_killed_but_not_while_the_bomb_clears_the_field()
+    {
+        using var world = World(new EnemyModifyValue { _enemyType = EnemyType.Suicide, _suicideType = SuicideType.Suicide_GreenPoison, _specialDamage = 5 });
+        world.Frames(3);
+        world.Spawn(Kind).Kill();
+        int bursts = world.Flying(world.Projectiles._SuicideLists);
+        Assert.True(bursts > 0);
+        world.Pickups._isBombEffect = true;
+        world.Spawn(Kind).Kill();
+        Assert.Equal(bursts, world.Flying(world.Projectiles._SuicideLists));
+    }
+
+    [Fact]
+    public void A_summoner_brings_its_kind_in_beside_it_through_a_warning_marker()
+    {
+        var chapter = EnemyWorld.Chapter(new()
+        {
+            [1] = new EnemyModifyValue { _minSpeed = 0, _maxSpeed = 0, _summonId = 2, _summonInitMinSec = 1 },
+            [2] = EnemyWorld.Walker(speed: 0),
+        }, Later);
+        using var world = new EnemyWorld(chapter);
+        var summoner = world.Spawn(1);
+        world.Seconds(0.9f);
+        Assert.Equal(0, world.Alive(2));
+        world.Seconds(4.1f); // the interval is drawn from 1 to 4 s, then the marker shows 0.8 s
+        Assert.True(world.Alive(2) >= 1);
+        var summoned = world.Director._usingEnemy.First(e => e._id == 2);
+        Assert.InRange((summoned.Transform.Position - summoner.Transform.Position).Length(), 0f, 1.1f);
+        Assert.Same(world.Director.FindIndividualCount(2), summoned._individualCount);
+        Assert.False(summoned._isReward);
+    }
 }

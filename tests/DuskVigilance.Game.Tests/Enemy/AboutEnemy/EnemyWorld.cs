@@ -29,6 +29,8 @@ internal sealed class EnemyWorld : IDisposable
         Hud._gameResultScreen = Result;
         RunCoreHooks.PlayerPosition = () => PlayerAt;
         Pickups = ItemTemplates.CreateManagers();
+        ProjectileTemplates.Register(Host.World);
+        Projectiles = new GameObject("ProjectilePoolManager").AddComponent<ProjectilePoolManager>();
         Director = new GameObject("EnemyManager").AddComponent<EnemyManager>();
         Director._mapType = map;
         scene?.Invoke(Director);
@@ -41,6 +43,9 @@ internal sealed class EnemyWorld : IDisposable
     public GameResultScreen Result { get; }
     public EnemyManager Director { get; }
     public ItemPoolManager Pickups { get; }
+    public ProjectilePoolManager Projectiles { get; }
+
+    public int Flying(List<EnemyProjectile> list) => list.Count(p => p.State == Recycler.Using && p.GameObject.ActiveSelf);
     public ExpPool GemPool => ExpPool.Instance!;
     public Vector3 PlayerAt = Vector3.Zero;
 
