@@ -239,6 +239,7 @@ public class EnemyTests
         enemy._health!.DamageToEnemy(enemy.Transform.Position, 100, false);
         Assert.Equal(Recycler.Wait, enemy._isRecycler);
         Assert.False(enemy._collider!.Enabled);
+        Assert.False(enemy._damageOn!._checkDamageTriggerOn); // a dying body hurts no one
         Assert.Equal([0], world.Gems);
         Assert.Equal(1, kills);
         enemy._health.DamageToEnemy(enemy.Transform.Position, 100, false); // a second death changes nothing
@@ -253,6 +254,7 @@ public class EnemyTests
         var again = world.Spawn(Kind);
         Assert.Same(enemy, again);
         Assert.True(again._collider!.Enabled);
+        Assert.True(again._damageOn!._checkDamageTriggerOn);
         Assert.Equal("Walk", again._animationControl!.characterAnimator!.CurrentState?.Name);
     }
 
