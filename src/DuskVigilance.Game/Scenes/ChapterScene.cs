@@ -50,6 +50,7 @@ public static class ChapterScene
         BuildGround(rig.Transform);
         var director = new GameObject("EnemyManager").AddComponent<EnemyManager>();
         director._mapType = MapSelect.Extension;
+        director._SpawnPoints = BuildSpawnPoints(camera);
         new GameObject("InGameEquipManager").AddComponent<InGameEquipManager>();
 
         // projectiles take their hit boxes from the damage components, so link those before any pool loads a template
@@ -61,6 +62,38 @@ public static class ChapterScene
 
         var player = BuildPlayer(rig.Transform);
         BuildHud(player, camera);
+    }
+
+    // ---------------- spawn points ----------------
+
+    /// <summary>Off-screen margin of the twelve spawn points, in world units beyond the view's edge.</summary>
+    public const float SpawnMargin = 1.2f;
+
+    /// <summary>
+    /// The twelve spawn points of the rushing and standing kinds, in the order of <see cref="MoveDirection"/>:
+    /// just outside the view (corners, side thirds, and top/bottom beside the middle), riding with the camera.
+    /// </summary>
+    private static Transform?[] BuildSpawnPoints(Camera camera)
+    {
+        float w = camera.HalfWidth + SpawnMargin, h = camera.HalfHeight + SpawnMargin;
+        var places = new (MoveDirection Dir, float X, float Y)[]
+        {
+            (MoveDirection.TOP_LEFT, -w, h), (MoveDirection.TOP_RIGHT, w, h),
+            (MoveDirection.CENTER_LEFT_TOP, -w, h / 3), (MoveDirection.CENTER_LEFT_BOTTOM, -w, -h / 3),
+            (MoveDirection.CENTER_RIGHT_TOP, w, h / 3), (MoveDirection.CENTER_RIGHT_BOTTOM, w, -h / 3),
+            (MoveDirection.BOTTOM_LEFT, -w, -h), (MoveDirection.BOTTOM_RIGHT, w, -h),
+            (MoveDirection.CROSS_LEFT_TOP, -w / 2, h), (MoveDirection.CROSS_LEFT_BOTTOM, -w / 2, -h),
+            (MoveDirection.CROSS_RIGHT_TOP, w / 2, h), (MoveDirection.CROSS_RIGHT_BOTTOM, w / 2, -h),
+        };
+        var root = GameObject.Create("SpawnPoints", camera.Transform);
+        var points = new Transform?[places.Length];
+        foreach (var (dir, x, y) in places)
+        {
+            var point = GameObject.Create(dir.ToString(), root.Transform);
+            point.Transform.LocalPosition = new Vector3(x, y, 0);
+            points[(int)dir] = point.Transform;
+        }
+        return points;
     }
 
     // ---------------- physics layers ----------------
