@@ -14,6 +14,7 @@ internal sealed class ContactPair
     public int AetherContacts;
     public int SeenStep;
     public AetherContact? Contact;
+    public int SlotInA = -1, SlotInB = -1;         // where the pair sits in A's and B's ContactPairs
     public readonly Collision2D ForA = new(), ForB = new();
 
     public void Reset()
@@ -21,6 +22,7 @@ internal sealed class ContactPair
         A = null!; B = null!; BodyObjectA = null; BodyObjectB = null; Contact = null;
         Touching = PendingEnter = PendingExit = ExitFirst = Suspended = Reported = false;
         AetherContacts = 0; SeenStep = 0; Wants = 0;
+        SlotInA = SlotInB = -1;
     }
 
     public Collider2D Other(Collider2D c) => ReferenceEquals(c, A) ? B : A;

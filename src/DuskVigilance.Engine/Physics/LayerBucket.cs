@@ -8,6 +8,10 @@ internal sealed class LayerBucket
     public int TriggerCount;
     public float MaxWidth;
     public bool Dirty;
+    private int _holes; // emptied slots below Count, closed up by the next Sort
+
+    /// <summary>True when a query must sort (and close up removed slots) before it can read the items.</summary>
+    public bool NeedsSort => Dirty || _holes > 0;
 
     public void Add(Collider2D c)
     {
@@ -24,20 +28,35 @@ internal sealed class LayerBucket
         int i = c.IndexSlot;
         if (i < 0 || i >= Count || !ReferenceEquals(Items[i], c)) i = Array.IndexOf(Items, c, 0, Count);
         if (i < 0) return;
-        Count--;
-        if (i < Count)
-        {
-            Array.Copy(Items, i + 1, Items, i, Count - i);
-            for (int k = i; k < Count; k++) Items[k].IndexSlot = k;
-        }
-        Items[Count] = null!;
+        // leave a hole rather than shift and renumber the rest: a wipe of many colliders stays linear
+        Items[i] = null!;
+        if (i == Count - 1) Count--;
+        else _holes++;
         c.IndexSlot = -1;
         if (c.IndexedAsTrigger) TriggerCount--;
+    }
+
+    /// <summary>Closes up removed slots, keeping the order of the rest.</summary>
+    private void Compact()
+    {
+        var items = Items;
+        int w = 0;
+        for (int r = 0; r < Count; r++)
+        {
+            var c = items[r];
+            if (c is null) continue;
+            if (w != r) { items[w] = c; c.IndexSlot = w; }
+            w++;
+        }
+        Array.Clear(items, w, Count - w);
+        Count = w;
+        _holes = 0;
     }
 
     /// <summary>Insertion sort: nearly free when things moved little since the last step.</summary>
     public void Sort()
     {
+        if (_holes > 0) Compact();
         var items = Items;
         float maxW = 0;
         for (int i = 0; i < Count; i++)

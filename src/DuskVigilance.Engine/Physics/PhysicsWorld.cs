@@ -253,16 +253,14 @@ public sealed class PhysicsWorld : IFrameSystem
         c.Registered = false;
         c.Body = null;
         if (body != null && !c.IsTrigger) ApplyMass(body);
-        // whatever it touched has now ended
-        for (int i = 0; i < _pairs.Count; i++)
+        // whatever it touched has now ended (the pairs stay listed until the step has told of it)
+        var pairs = c.ContactPairs;
+        for (int i = 0; i < pairs.Count; i++)
         {
-            var p = _pairs[i];
-            if (ReferenceEquals(p.A, c) || ReferenceEquals(p.B, c))
-            {
-                p.AetherContacts = 0;
-                p.Contact = null;
-                p.End();
-            }
+            var p = pairs[i];
+            p.AetherContacts = 0;
+            p.Contact = null;
+            p.End();
         }
     }
 
@@ -716,7 +714,31 @@ public sealed class PhysicsWorld : IFrameSystem
         p.Wants = wants;
         _pairMap.Add(key, p);
         _pairs.Add(p);
+        p.SlotInA = p.A.ContactPairs.Count;
+        p.A.ContactPairs.Add(p);
+        if (!ReferenceEquals(p.A, p.B)) { p.SlotInB = p.B.ContactPairs.Count; p.B.ContactPairs.Add(p); }
         return p;
+    }
+
+    private static void Unlink(ContactPair p)
+    {
+        Detach(p.A, p, p.SlotInA);
+        if (!ReferenceEquals(p.A, p.B)) Detach(p.B, p, p.SlotInB);
+    }
+
+    private static void Detach(Collider2D c, ContactPair p, int slot)
+    {
+        var list = c.ContactPairs;
+        if (slot < 0 || slot >= list.Count || !ReferenceEquals(list[slot], p)) slot = list.IndexOf(p);
+        if (slot < 0) return;
+        int last = list.Count - 1;
+        if (slot != last)
+        {
+            var moved = list[last];
+            list[slot] = moved;
+            if (ReferenceEquals(moved.A, c)) moved.SlotInA = slot; else moved.SlotInB = slot;
+        }
+        list.RemoveAt(last);
     }
 
     private static GameObject? BodyObjectOf(Collider2D c)
@@ -804,6 +826,7 @@ public sealed class PhysicsWorld : IFrameSystem
             var p = _pairs[r];
             if (p.Touching || p.PendingEnter || p.PendingExit || p.Suspended) { _pairs[w++] = p; continue; }
             _pairMap.Remove(p.Key);
+            Unlink(p);
             p.Reset();
             _pairPool.Push(p);
         }
@@ -901,7 +924,7 @@ public sealed class PhysicsWorld : IFrameSystem
     private LayerBucket SortedBucket(int layer)
     {
         var b = _buckets[layer];
-        if (b.Dirty) b.Sort();
+        if (b.NeedsSort) b.Sort();
         return b;
     }
 

@@ -147,6 +147,33 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void SwitchingOffPartOfACrowdEndsOnlyTheirContactsOnceAndQueriesSeeTheRest()
+    {
+        Log.Clear();
+        var zone = Area("zone", Vector2.Zero, new Vector2(20, 2));
+        var crowd = new GameObject[10];
+        for (int i = 0; i < crowd.Length; i++) crowd[i] = Body("m" + i, new Vector2(-9 + 2 * i, 0), RigidbodyType2D.Kinematic, 0.3f, listen: false);
+        _host.Frames(2);
+        // every other one goes, left to right, with a query between removals
+        for (int i = 0; i < crowd.Length; i += 2)
+        {
+            if (i % 4 == 0) crowd[i].SetActive(false); else EngineObject.Destroy(crowd[i]);
+            Assert.Equal([zone], Physics2D.OverlapCircleAll(new Vector2(-9 + 2 * i, 0), 0.1f).Select(c => c.GameObject));
+            Assert.Equal(crowd.Length - i / 2, Physics2D.OverlapCircleAll(Vector2.Zero, 12f).Length); // the rest and the zone
+        }
+        Log.Clear();
+        _host.Frames(2);
+        var z = Of("zone");
+        for (int i = 0; i < crowd.Length; i++)
+        {
+            if (i % 2 == 0) { Assert.Single(z, "zone:exit:m" + i); Assert.DoesNotContain("zone:stay:m" + i, z); }
+            else { Assert.DoesNotContain("zone:exit:m" + i, z); Assert.Equal(2, z.Count(l => l == "zone:stay:m" + i)); }
+        }
+        Assert.Equal(5, PhysicsWorld.For(World.Current).TrackedPairCount);
+        Assert.Equal(6, Physics2D.OverlapCircleAll(Vector2.Zero, 12f).Length);
+    }
+
+    [Fact]
     public void CallbacksReachDisabledScriptsButNotAnObjectSwitchedOffEarlierInTheDispatch()
     {
         Log.Clear();
