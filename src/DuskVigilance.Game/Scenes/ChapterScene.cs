@@ -9,7 +9,7 @@ namespace DuskVigilance;
 /// body, aim and target lists, the camera rig that follows it, the wave director and the equipment
 /// manager, and the run HUD (clock, kills, gold, joystick, dash, pause, revive and result screens).
 /// </summary>
-public static class ChapterScene
+public static partial class ChapterScene
 {
     public const string Name = "Chapter_1";
     public const string ReviveEffectKey = "ReviveEffect";
@@ -61,8 +61,20 @@ public static class ChapterScene
         ChapterCombatObjects.Build(camera, director, chapter, withGround: false);
 
         var player = BuildPlayer(rig.Transform);
-        BuildHud(player, camera);
+        var hud = BuildHud(player, camera);
+        BuildSkillParts(player, hud, camera);
+        BuildPassiveParts(player, hud, camera);
+        BuildWeaponParts(player, hud, camera);
+        BuildLevelParts(player, hud, camera);
+        BuildRunFeedback(player, hud, camera);
     }
+
+    // Run parts that live in their own files; each is a no-op until its file is in.
+    static partial void BuildSkillParts(Player player, UIManagerBasic hud, Camera camera);
+    static partial void BuildPassiveParts(Player player, UIManagerBasic hud, Camera camera);
+    static partial void BuildWeaponParts(Player player, UIManagerBasic hud, Camera camera);
+    static partial void BuildLevelParts(Player player, UIManagerBasic hud, Camera camera);
+    static partial void BuildRunFeedback(Player player, UIManagerBasic hud, Camera camera);
 
     // ---------------- spawn points ----------------
 
@@ -457,81 +469,6 @@ public static class ChapterScene
         follow.WorldOffset = new Vector3(0, -0.7f, 0);
     }
 
-    private static PausedScreen BuildPauseScreen(Transform root)
-    {
-        var screen = Dialog("PausedScreen", root, new Vector2(560, 420), out var panel);
-        var paused = screen.AddComponent<PausedScreen>();
-        Label(panel, "Title", "Paused", 56, Gold, new Vector2(0, 110));
-        var resume = UiFactory.Button("ResumeButton", panel, "Resume", new Vector2(280, 88), Ember, Sky, 36);
-        ((RectTransform)resume.Transform).AnchoredPosition = new Vector2(0, -70);
-        resume.OnClick.AddListener(paused.OnClickResume);
-        paused._resumeButton = resume;
-        screen.SetActive(false);
-        return paused;
-    }
-
-    private static ReviveScreen BuildReviveScreen(Transform root)
-    {
-        var screen = Dialog("ReviveScreen", root, new Vector2(600, 560), out var panel);
-        var revive = screen.AddComponent<ReviveScreen>();
-        Label(panel, "Title", "Revive?", 56, Gold, new Vector2(0, 190));
-        var ring = UiFactory.Image("CountRing", panel, Ember, UiSprites.Ring, new Vector2(170, 170));
-        ring.RectTransform.AnchoredPosition = new Vector2(0, 50);
-        ring.Type = ImageType.Filled;
-        ring.FillMethod = FillMethod.Radial360;
-        ring.FillOrigin = Image.Origin360Top;
-        revive._circleFillAmountImg = ring;
-        revive._timeText = Label(panel, "Count", "10", 64, HudText, new Vector2(0, 50));
-        var coin = UiFactory.Button("ReviveCoinButton", panel, "Revive", new Vector2(240, 84), Ember, Sky, 32);
-        ((RectTransform)coin.Transform).AnchoredPosition = new Vector2(-130, -150);
-        coin.OnClick.AddListener(revive.OnSelectResurrection);
-        revive._btnReviveCoin = coin.GameObject;
-        revive._reviveCountText = Label(coin.Transform, "CoinCount", "0 / 1", 22, Sky, new Vector2(0, -58));
-        var cancel = UiFactory.Button("CancelButton", panel, "Give up", new Vector2(240, 84), new Color(0.3f, 0.27f, 0.4f), HudText, 32);
-        ((RectTransform)cancel.Transform).AnchoredPosition = new Vector2(130, -150);
-        cancel.OnClick.AddListener(revive.OnSelectCancel);
-        screen.SetActive(false);
-        return revive;
-    }
-
-    private static GameResultScreen BuildResultScreen()
-    {
-        var canvas = UiFactory.Canvas("GameResult", 50);
-        var result = canvas.GameObject.AddComponent<GameResultScreen>();
-        var shade = UiFactory.Image("Shade", canvas.Transform, new Color(0, 0, 0, 0.75f));
-        shade.RectTransform.Stretch();
-        var panel = UiFactory.Panel("Panel", canvas.Transform, new Color(0.16f, 0.13f, 0.24f), 24, new Vector2(620, 700));
-        result._panel = panel.GameObject;
-        result._titleTMP = Label(panel.Transform, "Title", "", 72, Gold, new Vector2(0, 250));
-        result._winPopUp = UiFactory.Image("WinMark", panel.Transform, Gold, UiSprites.Star, new Vector2(120, 120)).GameObject;
-        ((RectTransform)result._winPopUp.Transform).AnchoredPosition = new Vector2(0, 120);
-        result._failPopUp = UiFactory.Image("FailMark", panel.Transform, new Color(0.6f, 0.3f, 0.4f), UiSprites.Diamond, new Vector2(110, 110)).GameObject;
-        ((RectTransform)result._failPopUp.Transform).AnchoredPosition = new Vector2(0, 120);
-        result._chapterText = Label(panel.Transform, "Chapter", "", 38, HudText, new Vector2(0, 10));
-        result._playTimeText = Label(panel.Transform, "PlayTime", "", 38, HudText, new Vector2(0, -60));
-        result._currentKillText = Label(panel.Transform, "Kills", "", 38, HudText, new Vector2(0, -130));
-        var home = UiFactory.Button("HomeButton", panel.Transform, "Home", new Vector2(280, 88), Ember, Sky, 36);
-        ((RectTransform)home.Transform).AnchoredPosition = new Vector2(0, -250);
-        home.OnClick.AddListener(result.OnClickHome);
-        result._homeButton = home;
-        canvas.GameObject.SetActive(false);
-        return result;
-    }
-
-    private static void BuildLevelUpPanel(UIManagerBasic hud)
-    {
-        var canvas = UiFactory.Canvas("LevelUpCanvas", 30);
-        var layer = UiFactory.Image("BlackLayer", canvas.Transform, new Color(0, 0, 0, 0f));
-        layer.RectTransform.Stretch();
-        var pivot = UiFactory.Element("SkillPivot", canvas.Transform, new Vector2(640, 760));
-        Label(pivot, "Title", "Level Up!", 60, Gold, new Vector2(0, 320));
-        hud._skillPopupBlackLayer = layer;
-        hud._skillPivotUI = pivot;
-        hud._skillCanvasGroup = canvas;
-        hud._skillGraphicHorizontal = canvas.GetComponent<GraphicRaycaster>();
-        canvas.Enabled = false;
-    }
-
     private static void BuildChallengePopup(UIManagerBasic hud, Transform root)
     {
         var popup = Dialog("ChallengePopUp", root, new Vector2(620, 640), out var panel);
@@ -549,7 +486,7 @@ public static class ChapterScene
     }
 
     // A shade over the whole HUD with a rounded panel in the middle; the shade catches the taps under it.
-    private static GameObject Dialog(string name, Transform root, Vector2 size, out RectTransform panel)
+    internal static GameObject Dialog(string name, Transform root, Vector2 size, out RectTransform panel)
     {
         var shade = UiFactory.Image(name, root, new Color(0, 0, 0, 0.66f));
         shade.RectTransform.Stretch();
@@ -557,7 +494,7 @@ public static class ChapterScene
         return shade.GameObject;
     }
 
-    private static Text Label(Transform parent, string name, string text, float size, Color color, Vector2 at)
+    internal static Text Label(Transform parent, string name, string text, float size, Color color, Vector2 at)
     {
         var label = UiFactory.Text(name, parent, text, size, color, TextAnchor.MiddleCenter, new Vector2(560, size * 1.6f));
         label.RectTransform.AnchoredPosition = at;
@@ -609,104 +546,6 @@ public static class ChapterScene
         protected override void Update()
         {
             if (Button != null && (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.GamepadStart))) Button.Press();
-        }
-    }
-
-    /// <summary>
-    /// The scripted run "chapter1": boots and signs in, starts chapter 1 from the lobby, and walks the
-    /// character around with the joystick input (the keys' way in) while the clock runs. It passes when
-    /// the character has walked and the run clock has counted.
-    /// </summary>
-    public sealed class Chapter1Scenario : Scenario
-    {
-        private const float WalkSeconds = 16f;
-        private static readonly Vector2[] Course = [new(1, 0), new(0.7f, 0.7f), new(0, 1), new(-1, 0), new(-0.6f, -0.8f), new(0, -1), new(1, 0.3f), new(-0.3f, 1)];
-
-        private readonly EngineHost _host;
-        private int _stage;
-        private float _walked;
-        private Vector3 _last;
-        private float _path;
-
-        public Chapter1Scenario(EngineHost host)
-        {
-            _host = host;
-            var watcher = new GameObject("Chapter1Scenario");
-            EngineObject.DontDestroyOnLoad(watcher);
-            watcher.AddComponent<Watcher>().Scenario = this;
-        }
-
-        public override float TimeLimitSeconds => 120f;
-
-#pragma warning disable CA2255 // registering a scripted run when the game assembly loads is what it is for
-        [ModuleInitializer]
-        internal static void Register() => Scenarios.Add("chapter1", host => new Chapter1Scenario(host));
-#pragma warning restore CA2255
-
-        internal void Step()
-        {
-            if (Finished) return;
-            switch (_stage)
-            {
-                case 0:
-                    if (FirebaseManager.Instance is { Stage: BackendStartStage.Unavailable or BackendStartStage.Maintenance or BackendStartStage.UpdateRequired })
-                    {
-                        Finish(false, "start-up stopped before the lobby");
-                        return;
-                    }
-                    if (SceneManager.GetActiveScene().Name != "MainHome" || FirebaseManager.Instance is not { Stage: BackendStartStage.Loaded }) return;
-                    Log.Info("Chapter 1 scenario: lobby reached, starting chapter 1.");
-                    StartChapter(1);
-                    _stage = 1;
-                    return;
-                case 1:
-                    if (SceneManager.GetActiveScene().Name != Name || Player.Instance is not { playerTrans: { } start } || UIManager.Instance == null) return;
-                    _last = start.Position;
-                    _stage = 2;
-                    return;
-                case 2:
-                    Walk();
-                    return;
-            }
-        }
-
-        private void Walk()
-        {
-            var player = Player.Instance;
-            var hud = UIManager.Instance;
-            if (player?.playerTrans == null || hud == null)
-            {
-                Finish(false, "the run went away while walking");
-                return;
-            }
-            var p = player.playerTrans.Position;
-            _path += Vector3.Distance(p, _last);
-            _last = p;
-            _walked += Time.UnscaledDeltaTime;
-            int leg = (int)(_walked / 2f) % Course.Length;
-            _host.Input.MoveAxis = Vector2.Normalize(Course[leg]);
-            if (_walked < WalkSeconds) return;
-            _host.Input.MoveAxis = Vector2.Zero;
-            int seconds = hud._min * 60 + hud._sec;
-            // the tutorial run (a new player's first) keeps no clock
-            bool tutorial = GameManager.Instance is { _isTutorial: true };
-            bool clockOk = tutorial ? seconds == 0 : seconds >= 10;
-            Finish(_path > 5f && clockOk, $"walked {_path:F1} units, run clock {hud._min:D2}:{hud._sec:D2}{(tutorial ? " (tutorial run)" : "")}");
-        }
-
-        private void Finish(bool succeeded, string what)
-        {
-            if (succeeded) Log.Info($"Chapter 1 scenario: {what}.");
-            else Log.Warning($"Chapter 1 scenario failed: {what}.");
-            Succeeded = succeeded;
-            Finished = true;
-        }
-
-        private sealed class Watcher : ScriptBehaviour
-        {
-            public Chapter1Scenario? Scenario;
-
-            protected override void Update() => Scenario?.Step();
         }
     }
 
