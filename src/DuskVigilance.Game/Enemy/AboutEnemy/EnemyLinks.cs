@@ -19,6 +19,12 @@ public static class EnemyLinks
     /// <summary>The warning banner's monster warning.</summary>
     public static Action? MonsterWarning;
 
+    /// <summary>The warning banner's boss warning (the boss waves raise it).</summary>
+    public static Action? BossWarning;
+
+    /// <summary>The boss waves load and place a boss by the wave director's current boss id (the kill gauge's summon).</summary>
+    public static Action? InitAddressableBoss;
+
     /// <summary>A boss wave's entry (boss id); the boss waves set it.</summary>
     public static Action<int>? BossInstantiate;
 
