@@ -1,0 +1,278 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The skill manager of every run but MidNight: it also counts damage by skill for the damage graph,
+/// fills the HUD's skill inventory, saves and restores the skills of a resumed run and makes the
+/// level-up offers.
+/// </summary>
+public partial class SkillManagerBasic : SkillManager
+{
+    /// <summary>HUD active inventory slots.</summary>
+    public const int ActiveSlotCount = 6;
+
+    public SkillCombo? _comboData;
+    public DamageGraphUI? _damageGraphUI;
+    [NonSerializedField] public List<NotSelectCount> _skillShowingCheck = new();
+    [NonSerializedField] public SerializeDictionary<int, int> _damageGraph = new();
+    public long _totalDamage;
+    public int _upgradeCompleteSkillCount;
+    public int _currentLanguageIndex;
+    public string _currentLanguageCode = "en";
+    public string _meatNameTag = "HPpotion";
+    public string _meatDescTag = "RecoveryHP";
+
+    /// <summary>
+    /// Shows a skill in a HUD active slot (slot, skill or none to clear). The scene sets it; without it the
+    /// manager puts the skill's icon into the HUD's active inventory images itself.
+    /// </summary>
+    [NonSerializedField] public Action<int, ActiveSkill?>? RefreshActiveInven;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        RunCoreHooks.SelectActiveSkill = SelectActiveSkillHook;
+        RunCoreHooks.HasCurrentWeapon = HasCurrentWeapon;
+        RunCoreHooks.RefreshSkillDamage = RefreshDamage;
+        RunCoreHooks.RefreshSkillCoolTime = RefreshCoolTime;
+        RunLinks.CheckWeaponCoolTime = CheckWeaponCoolTime;
+        RunLinks.SaveRunParts += SaveRunParts;
+        RunLinks.LoadRunParts += LoadRunParts;
+        DamageLinks.AddDamageToGraph = AddDamageToGraph;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            RunCoreHooks.SelectActiveSkill = null;
+            RunCoreHooks.HasCurrentWeapon = null;
+            RunCoreHooks.RefreshSkillDamage = null;
+            RunCoreHooks.RefreshSkillCoolTime = null;
+            RunLinks.CheckWeaponCoolTime = null;
+            DamageLinks.AddDamageToGraph = null;
+        }
+        RunLinks.SaveRunParts -= SaveRunParts;
+        RunLinks.LoadRunParts -= LoadRunParts;
+        base.OnDestroy();
+        foreach (var template in _releaseLists)
+            if (template is not null) ReleaseTemplate(template);
+        _releaseLists.Clear();
+    }
+
+    protected override void Start()
+    {
+        if (LocalizationManager.Instance is { } localization)
+        {
+            _currentLanguageIndex = localization.currentLanguageIndex;
+            _currentLanguageCode = localization.GetCurrentLanguageCode();
+        }
+        if (_skillPassiveAbilityScriptable != null)
+            foreach (var entry in _skillPassiveAbilityScriptable.SkillAbilityList)
+                _AllowPassiveSkillID.Add(entry.SkillID);
+        if (GameManager.Instance?._curChapterData?.ActiveSkill is { } chapterSkills)
+            _AllowActiveSkillID.AddRange(chapterSkills);
+    }
+
+    private void SelectActiveSkillHook(int id, int grade, int level, bool isWeapon) =>
+        SelectActiveSkill(id, Enum.IsDefined(typeof(EquipGrade), grade) ? (EquipGrade)grade : EquipGrade.None, level, isWeapon);
+
+    private bool HasCurrentWeapon() => _curMyWeapon != null;
+
+    // ---------------- weapon and cool-downs ----------------
+
+    public override void SetPlayerWeapon(ActiveSkill weapon)
+    {
+        _AllowActiveSkillID.Add(weapon._skillID);
+        _curMyWeapon = weapon;
+        if (_attackCoolTimeBar != null) _attackCoolTimeBar.FillAmount = 0;
+    }
+
+    public override void CheckWeaponCoolTime()
+    {
+        // skills that arrive during the walk tick from the next frame
+        int count = _activeList.Count;
+        ShowWeaponCoolDown();
+        for (int i = 0; i < count && i < _activeList.Count; i++)
+        {
+            var skill = _activeList[i];
+            if (skill != null) skill.CheckCoolTime();
+        }
+    }
+
+    public override void SelectActiveSkill(int id, EquipGrade grade, int level, bool isWeapon)
+    {
+        _skillShowingCheck.RemoveAll(e => e._id == id);
+        base.SelectActiveSkill(id, grade, level, isWeapon);
+    }
+
+    // ---------------- combos and icons ----------------
+
+    public int GetActiveSkillCombo(int id) => _comboData != null ? _comboData.GetActiveSkillComboData(id) : 0;
+
+    public PassiveSkillComboInfo? GetPassiveSkillCombo(int id) => _comboData?.GetPassiveSkillCombo(id);
+
+    /// <summary>The icon of an owned active skill: the final-form icon at level 6.</summary>
+    public Sprite? GetCurrentActiveSprite(int id)
+    {
+        var skill = GetCurrentActiveSkill(id);
+        return ActiveSprite(id, skill != null && skill._level >= ActiveSkill.FinalLevel);
+    }
+
+    private static Sprite? ActiveSprite(int id, bool final)
+    {
+        var pack = GameManager.Instance?._spritePack;
+        if (pack == null) return null;
+        var map = final ? pack.FinalActiveSkill_SpriteData : pack.ActiveSkill_SpriteData;
+        if (map.TryGetValue(id, out var sprite)) return sprite;
+        // a final form without its own picture keeps the normal one
+        return final && pack.ActiveSkill_SpriteData.TryGetValue(id, out var normal) ? normal : null;
+    }
+
+    // ---------------- damage graph ----------------
+
+    /// <summary>Starts (or restarts) a skill's damage counter at 0.</summary>
+    public void AddActiveDamageGraph(int id) => _damageGraph[id] = 0;
+
+    /// <summary>A hit of a skill: its counter (when it has one) and the run's total.</summary>
+    public void AddDamageToGraph(int id, int damage)
+    {
+        if (_damageGraph.TryGetValue(id, out var sum)) _damageGraph[id] = sum + damage;
+        _totalDamage += damage;
+    }
+
+    /// <summary>Moves a skill's damage onto another's counter and drops its own.</summary>
+    public void RemoveActiveDamageGraph(int id, int addID)
+    {
+        if (!_damageGraph.TryGetValue(id, out var sum)) return;
+        if (_damageGraph.TryGetValue(addID, out var into)) _damageGraph[addID] = into + sum;
+        _damageGraph.Remove(id);
+    }
+
+    /// <summary>Fills the damage graph's rows with icon and name, in owned order (the merged skull once).</summary>
+    public void RefreshDamageGraphSkillIcon()
+    {
+        if (_damageGraphUI == null) return;
+        int row = 0;
+        foreach (var skill in _activeList)
+        {
+            if (skill == null || (skill._skillID == 900 && skill._level == ActiveSkill.FinalLevel)) continue;
+            bool final = skill._level == ActiveSkill.FinalLevel;
+            var entry = GetActiveData(skill._skillID);
+            var names = final ? entry?.FinalNameDic : entry?.myNameDic;
+            string name = names != null && names.TryGetValue(_currentLanguageCode, out var text) ? text : "";
+            _damageGraphUI.AddActiveGraph(ActiveSprite(skill._skillID, final), name, row);
+            row++;
+        }
+    }
+
+    /// <summary>The graph screen opens: rows get icon and name, then each counter its share and amount, paired by position.</summary>
+    public void RefreshAllGraph()
+    {
+        if (_totalDamage <= 0) return;
+        RefreshDamageGraphSkillIcon();
+        if (_damageGraphUI == null) return;
+        int row = 0;
+        foreach (var pair in _damageGraph)
+        {
+            _damageGraphUI.RefreshGraph(row, (float)(pair.Value / (double)_totalDamage), pair.Value);
+            row++;
+        }
+    }
+
+    // ---------------- inventory ----------------
+
+    /// <summary>Shows the owned actives in the HUD's active slots (the merged skull pair in one).</summary>
+    public void RefreshSkillInventory()
+    {
+        int k = 0;
+        foreach (var skill in _activeList)
+        {
+            if (skill == null || (skill._skillID == 900 && skill._level > 5)) continue;
+            ShowActiveSlot(k, skill);
+            k++;
+        }
+        if (!_isDroneFinal) return;
+        for (; k < ActiveSlotCount; k++) ShowActiveSlot(k, null);
+    }
+
+    private void ShowActiveSlot(int slot, ActiveSkill? skill)
+    {
+        if (RefreshActiveInven != null)
+        {
+            RefreshActiveInven(slot, skill);
+            return;
+        }
+        if (UIManager.Instance is not UIManagerBasic hud || slot >= hud._activeInventoryArray.Length) return;
+        var image = hud._activeInventoryArray[slot];
+        if (image == null) return;
+        if (skill == null)
+        {
+            image.Sprite = null;
+            image.Enabled = false;
+            return;
+        }
+        image.Sprite = ActiveSprite(skill._skillID, skill._level >= ActiveSkill.FinalLevel);
+        image.Enabled = true;
+    }
+
+    // ---------------- run-resume record ----------------
+
+    private void SaveRunParts(InGameLocalData data, bool midNight)
+    {
+        if (!midNight) SaveSkillManagerData(data);
+    }
+
+    private void LoadRunParts(InGameLocalData data, bool midNight)
+    {
+        if (!midNight) LoadSkillManagerData(data);
+    }
+
+    /// <summary>Writes each owned skill's level under its id.</summary>
+    public void SaveSkillManagerData(InGameLocalData data)
+    {
+        foreach (var skill in _activeList)
+            if (skill != null) data._activeSkillID[skill._skillID] = skill._level;
+        foreach (var passive in _passiveList)
+            if (passive != null) data._passiveSkillID[passive._skillID] = passive._skillLevel;
+    }
+
+    /// <summary>Brings the saved skills back at their saved levels: weapons through the weapon road, other actives from their templates, then the passives.</summary>
+    public void LoadSkillManagerData(InGameLocalData data)
+    {
+        foreach (var (id, level) in data._activeSkillID)
+        {
+            if (level < 1)
+            {
+                Log.Warning($"Resumed run: skill {id} was saved at level {level}; it is not restored");
+                continue;
+            }
+            if (IsWeaponId(id))
+            {
+                var grade = InGameEquipManager.Instance?._weapon?.GradeType ?? EquipGrade.None;
+                SelectActiveSkill(id, grade, level - 1, true);
+                continue;
+            }
+            int saved = level;
+            LoadActiveSkill(id, skill =>
+            {
+                skill.SetLoadLevel(saved - 1);
+                _activeList.Add(skill);
+            });
+        }
+        foreach (var (id, level) in data._passiveSkillID)
+        {
+            if (GetPassiveComponent(id) == null)
+            {
+                Log.Warning($"Resumed run: passive {id} is not a passive; it is not restored");
+                continue;
+            }
+            AddPassive(id);
+            GetCurrentPassvieSkill(id)?.SetLevel(level - 1);
+        }
+    }
+
+    /// <summary>The weapon skills: the equipment ids of the weapons.</summary>
+    public static bool IsWeaponId(int id) => id == 400 || id is >= 1000 and <= 1004;
+}
