@@ -1,0 +1,16 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>A thrown flask breaks where it lands and leaves its pool there.</summary>
+public class FlaskEnd : LifeTimeEndEvent
+{
+    public override void EndEvent()
+    {
+        if (_isRecycler != null) _isRecycler._isRecycler = Recycler.Prepared;
+        AudioManager.Instance?.PlaySoundVolume02(SoundName.Active_HolyWater);
+        if (_eventObject == null) return;
+        _eventObject.Transform.Position = Transform.Position;
+        _eventObject.SetActive(true);
+    }
+}
