@@ -331,18 +331,22 @@ public class WorldDrawPass : IDrawPass
 
     // ---------------- text ----------------
 
+    /// <summary>Gap between letters of world text, as a share of its size: the fonts already space their glyphs.</summary>
+    private const float LetterSpacing = 0.02f;
+
     protected int DrawText(DrawContext ctx, Camera cam, float ppu, TextRenderer tr)
     {
         if (string.IsNullOrEmpty(tr.Text)) return 0;
         var font = ctx.Fonts.For(tr.Text);
         float size = tr.FontSize * ppu * MathF.Abs(tr.Transform.LossyScale.Y);
-        var m = Raylib.MeasureTextEx(font, tr.Text, size, size / 10);
+        float spacing = size * LetterSpacing;
+        var m = Raylib.MeasureTextEx(font, tr.Text, size, spacing);
         var p = cam.WorldToScreenPoint(tr.Transform.Position);
         int col = (int)tr.Anchor % 3, row = (int)tr.Anchor / 3;
         p.X -= m.X * col / 2f;
         p.Y -= m.Y * row / 2f;
         Use(font.Texture.Id);
-        Raylib.DrawTextEx(font, tr.Text, p, size, size / 10, DrawContext.ToRaylib(tr.Color));
+        Raylib.DrawTextEx(font, tr.Text, p, size, spacing, DrawContext.ToRaylib(tr.Color));
         return 1;
     }
 }

@@ -18,7 +18,6 @@ public static partial class ChapterScene
     public const float CharacterSpeed = 160f;
 
     public const float CameraSize = 7f;
-    public const float GroundHalfSize = 30f;
 
     // the chapter's palette: dusk over a moss field
     public static readonly Color Sky = new(0.07f, 0.07f, 0.12f);
@@ -122,48 +121,72 @@ public static partial class ChapterScene
 
     // ---------------- ground ----------------
 
+    /// <summary>Side of one ground tile; four by four of them make the span a tile jumps by.</summary>
+    public const float GroundTileSize = ApplyBackGround._moveMapValue / GroundTilesPerSide;
+    public const int GroundTilesPerSide = 4;
+
     private static void BuildGround(Transform view)
     {
         var ground = new GameObject("Ground");
-        var tiles = GameObject.Create("Tiles", ground.Transform);
-        var details = GameObject.Create("Details", ground.Transform);
-        var endless = ground.AddComponent<EndlessGround>();
-        endless.View = view;
-        endless.Tiles = tiles.Transform;
-        endless.Details = details.Transform;
         var tile = Sprite.FromShape("GroundTile", SpriteShape.Rectangle, 100, 100);
-        const float size = 2f;
-        int n = (int)(GroundHalfSize / size);
-        for (int x = -n; x < n; x++)
-        for (int y = -n; y < n; y++)
-        {
-            var go = GameObject.Create("Tile", tiles.Transform);
-            go.Transform.LocalPosition = new Vector3((x + 0.5f) * size, (y + 0.5f) * size, 0);
-            var sr = go.AddComponent<SpriteRenderer>();
-            sr.Sprite = tile;
-            sr.Size = new Vector2(size, size);
-            sr.Color = ((x + y) & 1) == 0 ? GroundA : GroundB;
-            sr.SortingLayerName = "Background";
-        }
-
-        // moss tufts and stones placed by a fixed pattern, so every run of the chapter looks the same
-        var random = new System.Random(20261);
         var tuft = Sprite.FromShape("Tuft", SpriteShape.Triangle, 100, 100);
         var stone = Sprite.FromShape("Stone", SpriteShape.Circle, 100, 100);
-        for (int i = 0; i < 420; i++)
+        const int cells = 5; // checker cells per tile side
+        const float cell = GroundTileSize / cells;
+        var bases = new List<SpriteRenderer>();
+        var tiles = new List<Transform>();
+        float first = -ApplyBackGround._moveMapValue / 2 + GroundTileSize / 2;
+        for (int tx = 0; tx < GroundTilesPerSide; tx++)
+        for (int ty = 0; ty < GroundTilesPerSide; ty++)
         {
-            var go = GameObject.Create("Detail", details.Transform);
-            float px = (float)(random.NextDouble() * 2 - 1) * GroundHalfSize;
-            float py = (float)(random.NextDouble() * 2 - 1) * GroundHalfSize;
-            go.Transform.LocalPosition = new Vector3(px, py, 0);
-            var sr = go.AddComponent<SpriteRenderer>();
-            bool isStone = random.Next(3) == 0;
-            float s = isStone ? 0.18f + (float)random.NextDouble() * 0.22f : 0.22f + (float)random.NextDouble() * 0.2f;
-            sr.Sprite = isStone ? stone : tuft;
-            sr.Size = isStone ? new Vector2(s * 1.4f, s) : new Vector2(s, s * 1.2f);
-            sr.Color = isStone ? Stone : Moss;
-            sr.SortingLayerName = "Ground";
+            var t = GameObject.Create("GroundTile", ground.Transform);
+            t.Transform.LocalPosition = new Vector3(first + tx * GroundTileSize, first + ty * GroundTileSize, 0);
+            var baseRenderer = t.AddComponent<SpriteRenderer>();
+            baseRenderer.Sprite = tile;
+            baseRenderer.Size = new Vector2(GroundTileSize, GroundTileSize);
+            baseRenderer.Color = GroundA;
+            baseRenderer.SortingLayerName = "Background";
+            baseRenderer.SortingOrder = -1;
+            bases.Add(baseRenderer);
+            tiles.Add(t.Transform);
+            // every tile carries the same pattern, so a tile that jumps ahead fits its new neighbours
+            for (int x = 0; x < cells; x++)
+            for (int y = 0; y < cells; y++)
+            {
+                if (((x + y) & 1) == 0) continue;
+                var go = GameObject.Create("Cell", t.Transform);
+                go.Transform.LocalPosition = new Vector3((x + 0.5f) * cell - GroundTileSize / 2, (y + 0.5f) * cell - GroundTileSize / 2, 0);
+                var sr = go.AddComponent<SpriteRenderer>();
+                sr.Sprite = tile;
+                sr.Size = new Vector2(cell, cell);
+                sr.Color = GroundB;
+                sr.SortingLayerName = "Background";
+            }
+            var random = new System.Random(20261 + tx * 7 + ty * 13);
+            for (int i = 0; i < 26; i++)
+            {
+                var go = GameObject.Create("Detail", t.Transform);
+                float px = (float)(random.NextDouble() - 0.5) * GroundTileSize;
+                float py = (float)(random.NextDouble() - 0.5) * GroundTileSize;
+                go.Transform.LocalPosition = new Vector3(px, py, 0);
+                var sr = go.AddComponent<SpriteRenderer>();
+                bool isStone = random.Next(3) == 0;
+                float s = isStone ? 0.18f + (float)random.NextDouble() * 0.22f : 0.22f + (float)random.NextDouble() * 0.2f;
+                sr.Sprite = isStone ? stone : tuft;
+                sr.Size = isStone ? new Vector2(s * 1.4f, s) : new Vector2(s, s * 1.2f);
+                sr.Color = isStone ? Stone : Moss;
+                sr.SortingLayerName = "Ground";
+            }
         }
+        // the chapter's ground picture is drawn here, so the sprite pack has one for its tile type
+        if (GameManager.Instance is { } gm)
+        {
+            var type = gm._curChapterData?.BackGroundType ?? TileType.Tile_001;
+            if (!gm._spritePack.TileSprite.ContainsKey(type)) gm._spritePack.TileSprite[type] = tile;
+        }
+        var background = ground.AddComponent<ApplyBackGround>();
+        background._backGroundSprites = bases.ToArray();
+        background._backGroundArray = tiles.ToArray();
     }
 
     // ---------------- the character ----------------
@@ -546,42 +569,6 @@ public static partial class ChapterScene
         protected override void Update()
         {
             if (Button != null && (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.GamepadStart))) Button.Press();
-        }
-    }
-
-    /// <summary>
-    /// Makes the field endless around the view: the checker snaps along by two tiles (so its pattern never
-    /// shifts) and a stone or tuft that falls a half field behind comes round to the side ahead.
-    /// </summary>
-    [ExecutionOrder(1000)] // after the character has moved the camera in its late update
-    private sealed class EndlessGround : ScriptBehaviour
-    {
-        private const float Period = 4f;
-        private const float Field = GroundHalfSize * 2;
-
-        public Transform? View;
-        public Transform? Tiles;
-        public Transform? Details;
-
-        protected override void LateUpdate()
-        {
-            if (View == null || Tiles == null || Details == null) return;
-            var c = View.Position;
-            Tiles.LocalPosition = new Vector3(MathF.Round(c.X / Period) * Period, MathF.Round(c.Y / Period) * Period, 0);
-            for (int i = 0; i < Details.ChildCount; i++)
-            {
-                var t = Details.GetChild(i);
-                var p = t.LocalPosition;
-                float x = Wrap(p.X, c.X), y = Wrap(p.Y, c.Y);
-                if (x != p.X || y != p.Y) t.LocalPosition = new Vector3(x, y, p.Z);
-            }
-        }
-
-        private static float Wrap(float v, float centre)
-        {
-            if (v - centre > GroundHalfSize) return v - Field;
-            if (centre - v > GroundHalfSize) return v + Field;
-            return v;
         }
     }
 

@@ -299,8 +299,9 @@ public sealed class PlayerMovementTests : IDisposable
         host.Frames(150);
         var view = Camera.Main!.Transform.Position;
         var ground = GameObject.Find("Ground")!.Transform;
-        bool Covered(string part, float within) => ground.Find(part)!.Children.Any(t => MathF.Abs(t.Position.X - view.X) < within && MathF.Abs(t.Position.Y - view.Y) < within);
-        Assert.True(Covered("Tiles", 1.01f));
-        Assert.True(Covered("Details", 6f));
+        float half = ChapterScene.GroundTileSize / 2;
+        bool Covered(float x, float y) => ground.Children.Any(t => MathF.Abs(t.Position.X - x) <= half && MathF.Abs(t.Position.Y - y) <= half);
+        foreach (var (x, y) in new[] { (0f, 0f), (-5f, -8f), (5f, -8f), (-5f, 8f), (5f, 8f) })
+            Assert.True(Covered(view.X + x, view.Y + y), $"no ground tile under the view at ({x}, {y})");
     }
 }
