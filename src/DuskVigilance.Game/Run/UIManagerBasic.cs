@@ -10,7 +10,7 @@ namespace DuskVigilance;
 /// and result screens, the level-up panel's opening and closing, the skill reroll button, the challenge
 /// rules popup and the dash tutorial marks.
 /// </summary>
-public class UIManagerBasic : UIManager
+public partial class UIManagerBasic : UIManager
 {
     private const int RerollSoulStones = 20;
 
