@@ -1,7 +1,22 @@
 namespace DuskVigilance;
 
-/// <summary>Passive 1102: lowers the damage enemies deal to the character.</summary>
+/// <summary>Passive 1102: lowers the damage enemies deal to the character (the enemy hit boxes ask it last).</summary>
 public class PassiveArmor : PassiveSkill
 {
-    public float DecreaseDamage(float damage) => damage;
+    protected override void Awake() => DamageLinks.PassiveArmorDecrease = DecreaseDamage;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(DamageLinks.PassiveArmorDecrease?.Target, this)) DamageLinks.PassiveArmorDecrease = null;
+    }
+
+    /// <summary>
+    /// (100 − rate) % of the damage once learned, the damage itself before. A rate of 100 or more blocks
+    /// the hit rather than turning it into a heal.
+    /// </summary>
+    public float DecreaseDamage(float damage)
+    {
+        if (_skillLevel <= 0) return damage;
+        return MathF.Max(0f, (100f - _rate) / 100f * damage);
+    }
 }

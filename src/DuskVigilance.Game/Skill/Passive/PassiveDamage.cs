@@ -1,7 +1,18 @@
 namespace DuskVigilance;
 
-/// <summary>Passive 1100: raises the character's attack value by its rate.</summary>
+/// <summary>Passive 1100: raises the character's attack value by its rate; every owned skill then re-reads it.</summary>
 public class PassiveDamage : PassiveSkill
 {
-    public void RefreshDamage() { }
+    public override void RefreshSkill() => RefreshDamage();
+
+    /// <summary>Attack = base attack + base attack × rate %, then every owned active recomputes its damage.</summary>
+    public void RefreshDamage()
+    {
+        if (Player.Instance is { } player)
+        {
+            float origin = player._playerOriginDamageValue;
+            player._playerNewDamageValue = origin + origin / 100f * _rate;
+        }
+        SkillManager.Instance?.RefreshDamage();
+    }
 }

@@ -1,7 +1,21 @@
 namespace DuskVigilance;
 
-/// <summary>Passive 1101: raises every gold amount counted into the run.</summary>
+/// <summary>Passive 1101: raises every gold amount counted into the run (the HUD's gold counter asks it).</summary>
 public class PassiveGoldIncrease : PassiveSkill
 {
-    public int IncreaseGold(int amount) => amount;
+    protected override void Awake() => RunLinks.IncreaseGold = IncreaseGold;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(RunLinks.IncreaseGold?.Target, this)) RunLinks.IncreaseGold = null;
+    }
+
+    /// <summary>amount + amount × rate %, rounded half to even; unchanged while the rate is 0.</summary>
+    public int IncreaseGold(int amount)
+    {
+        double raised = amount + amount * (double)_rate / 100.0;
+        double rounded = Math.Round(raised, MidpointRounding.ToEven);
+        if (double.IsNaN(rounded)) return amount;
+        return rounded >= int.MaxValue ? int.MaxValue : rounded <= int.MinValue ? int.MinValue : (int)rounded;
+    }
 }

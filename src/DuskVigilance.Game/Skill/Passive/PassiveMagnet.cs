@@ -1,7 +1,20 @@
 namespace DuskVigilance;
 
-/// <summary>Passive 1109: widens the pick-up magnet.</summary>
+/// <summary>Passive 1109: widens the radius in which gems fly to the character.</summary>
 public class PassiveMagnet : PassiveSkill
 {
-    public void MagnetRange() { }
+    public override void SetSkillData()
+    {
+        base.SetSkillData();
+        if (_skillInit) MagnetRange();
+    }
+
+    // a resumed run restores the passive before the pick-up radius is set up at its own start
+    protected override void Start()
+    {
+        if (_skillLevel > 0) MagnetRange();
+    }
+
+    /// <summary>Radius = base radius + base radius × rate %.</summary>
+    public void MagnetRange() => Player.Instance?._playerExpRangeTrigger?.MagnetUp(_rate * 0.01f);
 }

@@ -3,7 +3,11 @@ namespace DuskVigilance;
 /// <summary>Passive 1105: enlarges every active skill's hit boxes.</summary>
 public class PassiveRange : PassiveSkill
 {
+    /// <summary>Extra scale percent on top of the rate, learned or not (equipment and evolution raise it).</summary>
     public float _increaseScale;
 
+    public override void RefreshSkill() => SkillManager.Instance?.RefreshScale();
+
+    /// <summary>A table scale raised by the extra percent and the rate.</summary>
     public float CorrectionScale(float scale) => scale + scale * 0.01f * (_increaseScale + _rate);
 }
