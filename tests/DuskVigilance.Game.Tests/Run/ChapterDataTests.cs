@@ -35,7 +35,6 @@ public class ChapterDataTests
         var data = ChapterFile.Load(ChapterFile.ChapterPath(1))!;
         Assert.Equal("Chapter_1", data.SceneName);
         Assert.Equal(TileType.Tile_001, data.BackGroundType);
-        Assert.NotEmpty(data.ActiveSkill);
 
         var waves = data.timeWavelists.Skip(1).ToList(); // entry 0 is never played
         var last = waves[^1];

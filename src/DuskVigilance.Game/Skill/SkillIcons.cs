@@ -1,0 +1,92 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The skill pictures of the HUD slots, the level-up cards and the damage graph, drawn from shapes since the
+/// game ships no skill art. Every picture is one shape in one colour, and no two skills share both: the
+/// weapons keep the triangle, diamond and capsule to themselves (their final form in a second colour), the
+/// passives share the other shapes in colours of their own.
+/// </summary>
+public static class SkillIcons
+{
+    /// <summary>Pixel size of every icon; images stretch it to their own rectangle.</summary>
+    public const float IconSize = 128f;
+
+    private static readonly Dictionary<int, Sprite> Normal = new()
+    {
+        [1000] = Icon("skill-1000", SpriteShape.Triangle, 0.74f, 0.82f, 0.92f),  // steel knife
+        [1002] = Icon("skill-1002", SpriteShape.Diamond, 0.93f, 0.62f, 0.26f),   // brass bullet
+        [1003] = Icon("skill-1003", SpriteShape.Capsule, 0.56f, 0.76f, 0.34f),   // long barrel
+    };
+
+    private static readonly Dictionary<int, Sprite> Final = new()
+    {
+        [1000] = Icon("skill-1000-final", SpriteShape.Triangle, 1f, 0.84f, 0.3f),
+        [1002] = Icon("skill-1002-final", SpriteShape.Diamond, 0.95f, 0.25f, 0.45f),
+        [1003] = Icon("skill-1003-final", SpriteShape.Capsule, 0.74f, 0.44f, 1f),
+    };
+
+    private static readonly Dictionary<int, Sprite> Passive = new()
+    {
+        [1100] = Icon("passive-1100", SpriteShape.Star, 0.95f, 0.3f, 0.3f),              // attack
+        [1101] = Icon("passive-1101", SpriteShape.Circle, 1f, 0.82f, 0.2f),              // gold coin
+        [1102] = Icon("passive-1102", SpriteShape.RoundedRectangle, 0.6f, 0.65f, 0.72f), // armour plate
+        [1103] = Icon("passive-1103", SpriteShape.Circle, 0.92f, 0.28f, 0.5f),           // heart red
+        [1104] = Icon("passive-1104", SpriteShape.Ring, 0.36f, 0.9f, 0.46f),             // healing
+        [1105] = Icon("passive-1105", SpriteShape.Ring, 1f, 0.58f, 0.2f),                // reach
+        [1106] = Icon("passive-1106", SpriteShape.Rectangle, 0.3f, 0.84f, 0.95f),        // experience
+        [1107] = Icon("passive-1107", SpriteShape.Star, 1f, 0.95f, 0.4f),                // projectile speed
+        [1108] = Icon("passive-1108", SpriteShape.RoundedRectangle, 0.45f, 0.7f, 1f),    // move speed
+        [1109] = Icon("passive-1109", SpriteShape.Circle, 0.66f, 0.4f, 0.95f),           // magnet
+        [1110] = Icon("passive-1110", SpriteShape.Star, 0.36f, 0.55f, 1f),               // cool time
+        [1111] = Icon("passive-1111", SpriteShape.Ring, 0.82f, 0.78f, 1f),              // life time
+    };
+
+    // an id without a picture gets a plain grey tile rather than nothing, and says so once
+    private static readonly Sprite Unknown = Icon("skill-unknown", SpriteShape.RoundedRectangle, 0.5f, 0.5f, 0.52f);
+    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    private static readonly object ReportedLock = new();
+
+    /// <summary>Active skill ids that have pictures.</summary>
+    public static IReadOnlyCollection<int> ActiveIds => Normal.Keys;
+
+    /// <summary>Passive skill ids that have pictures.</summary>
+    public static IReadOnlyCollection<int> PassiveIds => Passive.Keys;
+
+    /// <summary>The picture of an active skill or weapon: the final form's at level 6.</summary>
+    public static Sprite GetActiveIcon(int id, bool final)
+    {
+        if ((final ? Final : Normal).TryGetValue(id, out var sprite)) return sprite;
+        if (final && Normal.TryGetValue(id, out var normal)) return normal;
+        return Missing(final ? $"final active {id}" : $"active {id}");
+    }
+
+    public static Sprite GetPassiveIcon(int id) =>
+        Passive.TryGetValue(id, out var sprite) ? sprite : Missing($"passive {id}");
+
+    /// <summary>The picture of any card id: below 1100 an active (normal form), from 1100 a passive.</summary>
+    public static Sprite GetIcon(int id) => id >= 1100 ? GetPassiveIcon(id) : GetActiveIcon(id, false);
+
+    public static bool HasActiveIcon(int id) => Normal.ContainsKey(id);
+
+    public static bool HasPassiveIcon(int id) => Passive.ContainsKey(id);
+
+    /// <summary>Puts every skill picture into the game's sprite pack, where the skill manager and the HUD read them.</summary>
+    public static void FillSpritePack(SpriteScriptable pack)
+    {
+        foreach (var (id, sprite) in Normal) pack.ActiveSkill_SpriteData[id] = sprite;
+        foreach (var (id, sprite) in Final) pack.FinalActiveSkill_SpriteData[id] = sprite;
+        foreach (var (id, sprite) in Passive) pack.PassiveSkill_SpriteData[id] = sprite;
+    }
+
+    private static Sprite Missing(string what)
+    {
+        lock (ReportedLock)
+            if (Reported.Add(what)) Log.Warning($"Skill icons: no picture for {what}; a plain tile stands in");
+        return Unknown;
+    }
+
+    private static Sprite Icon(string name, SpriteShape shape, float r, float g, float b) =>
+        Sprite.FromShape(name, shape, IconSize, IconSize, new Color(r, g, b));
+}
