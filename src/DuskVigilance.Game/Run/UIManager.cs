@@ -50,6 +50,13 @@ public abstract class UIManager : ScriptBehaviour
     public abstract void SkillPanelOff();
     public abstract void ContinuouslySkillPanelOff();
     public abstract void SelectReward();
+
+    /// <summary>Shows an owned active skill in a HUD slot (none clears it); runs without skill slots ignore it.</summary>
+    public virtual void RefreshActiveInven(int slot, ActiveSkill? skill) { }
+
+    /// <summary>Shows an owned passive skill in a HUD slot; runs without skill slots ignore it.</summary>
+    public virtual void RefreshPassiveInven(int slot, PassiveSkill? skill) { }
+
     public abstract void LuckyPanelActivate(bool show);
     public abstract void PausedScreenActivate(bool show);
     public abstract void DamageGraphUIActivate(bool show);

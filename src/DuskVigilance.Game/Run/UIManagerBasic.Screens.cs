@@ -11,6 +11,7 @@ public partial class UIManagerBasic
         if (show)
         {
             TimeScaleStop(true);
+            RefreshInventoryOnPauseScreen();
             OpenPopUp(_pausedScreen.GameObject);
         }
         else ClosePopUp(_pausedScreen.GameObject);
@@ -19,12 +20,52 @@ public partial class UIManagerBasic
     public override void DamageGraphUIActivate(bool show)
     {
         if (_damageGraphScreen == null) return;
-        if (show) OpenPopUp(_damageGraphScreen);
+        if (show)
+        {
+            OpenPopUp(_damageGraphScreen);
+            (SkillManager.Instance as SkillManagerBasic)?.RefreshAllGraph();
+        }
         else ClosePopUp(_damageGraphScreen);
     }
 
     public override void ResurrectionScreenActivate(bool show)
     {
         if (_reviveScreen != null) _reviveScreen.GameObject.SetActive(show);
+    }
+
+    private void RefreshInventoryOnPauseScreen()
+    {
+        if (SkillManager.Instance is not { } skills) return;
+        (skills as SkillManagerBasic)?.RefreshSkillInventory();
+        for (int i = 0; i < skills._passiveList.Count; i++) RefreshPassiveInven(i, skills._passiveList[i]);
+    }
+
+    public override void RefreshActiveInven(int slot, ActiveSkill? skill)
+    {
+        var icon = slot >= 0 && slot < _activeInventoryArray.Length ? _activeInventoryArray[slot] : null;
+        if (skill == null)
+        {
+            if (icon != null) icon.GameObject.SetActive(false);
+            _pausedScreen?.SetActiveData(slot, 0, null);
+            return;
+        }
+        var picture = (SkillManager.Instance as SkillManagerBasic)?.GetCurrentActiveSprite(skill._skillID);
+        _pausedScreen?.SetActiveData(slot, skill._level - 1, picture);
+        if (icon == null) return;
+        icon.Sprite = picture;
+        icon.Enabled = true;
+        icon.GameObject.SetActive(true);
+    }
+
+    public override void RefreshPassiveInven(int slot, PassiveSkill? skill)
+    {
+        if (skill == null) return;
+        var picture = GameManager.Instance?.GetSprite_PassiveSkill(skill._skillID);
+        _pausedScreen?.SetPassiveData(slot, skill._skillLevel, picture);
+        var icon = slot >= 0 && slot < _passiveInventoryArray.Length ? _passiveInventoryArray[slot] : null;
+        if (icon == null) return;
+        icon.Sprite = picture;
+        icon.Enabled = true;
+        icon.GameObject.SetActive(true);
     }
 }

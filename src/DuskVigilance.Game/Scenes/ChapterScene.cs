@@ -62,11 +62,19 @@ public static partial class ChapterScene
         var player = BuildPlayer(rig.Transform);
         var hud = BuildHud(player, camera);
         BuildSkillParts(player, hud, camera);
+        if (SkillManager.Instance is SkillManagerBasic skills)
+        {
+            skills.RefreshActiveInven = hud.RefreshActiveInven;
+            skills._damageGraphUI ??= DamageGraph;
+        }
         BuildPassiveParts(player, hud, camera);
         BuildWeaponParts(player, hud, camera);
         BuildLevelParts(player, hud, camera);
         BuildRunFeedback(player, hud, camera);
     }
+
+    /// <summary>The damage graph of the run being built, for the skill manager that comes after the HUD.</summary>
+    private static DamageGraphUI? DamageGraph;
 
     // Run parts that live in their own files; each is a no-op until its file is in.
     static partial void BuildSkillParts(Player player, UIManagerBasic hud, Camera camera);
@@ -346,6 +354,11 @@ public static partial class ChapterScene
 
         hud._pausedScreen = BuildPauseScreen(root);
         hud._reviveScreen = BuildReviveScreen(root);
+        var (graphScreen, graph) = BuildDamageGraphScreen(hud, root);
+        hud._damageGraphScreen = graphScreen;
+        DamageGraph = graph;
+        hud._oneStarBGSprite ??= UiSprites.Rounded(8);
+        hud._redStarSprite ??= UiSprites.Star;
         hud._gameResultScreen = BuildResultScreen();
         BuildLevelUpPanel(hud);
         BuildChallengePopup(hud, root);

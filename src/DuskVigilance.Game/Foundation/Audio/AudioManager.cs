@@ -191,7 +191,8 @@ public class AudioManager : ScriptBehaviour
         if (!source.IsPlaying) PlayMusicFromStart(name);
     }
 
-    private Sprite? SettingSprite(int index)
+    /// <summary>The sound-setting icons: 0 effects on, 1 off, 2 all off, 3 all on.</summary>
+    public Sprite? SettingSprite(int index)
     {
         if (index < _soundSettingSprites.Length && _soundSettingSprites[index] != null) return _soundSettingSprites[index];
         Log.Warning($"AudioManager: sound-setting icon {index} is not set");
