@@ -241,6 +241,25 @@ public class SkillTableContentTests
         NoFailures(failures);
     }
 
+    [Fact]
+    public void Every_character_of_every_text_is_drawn_by_one_of_the_game_fonts()
+    {
+        using var world = new RunWorld();
+        var fonts = FontLibrary.LoadMetrics();
+        Assert.NotNull(fonts);
+        var faces = Enumerable.Range(0, fonts.FaceCount).Select(fonts.Face).Where(f => f != null).ToList();
+        var failures = new List<string>();
+        foreach (var (where, dic) in AllTexts())
+            foreach (var (code, text) in dic)
+                for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+                {
+                    var cp = char.ConvertToUtf32(text, i);
+                    if (cp < 0x20 || cp == '\\') continue;
+                    if (!faces.Any(f => f!.Has(cp))) failures.Add($"{where} in \"{code}\": no font draws U+{cp:X4} in {text}");
+                }
+        NoFailures(failures);
+    }
+
     private static IEnumerable<(string Where, SerializeDictionary<string, string> Texts)> AllTexts()
     {
         foreach (var skill in Table<SkillActiveAbillityInfo>(ActivePath).SkillAbilityList)
