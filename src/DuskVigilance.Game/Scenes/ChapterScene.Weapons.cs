@@ -1,0 +1,14 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+// The main weapons of a normal run: their keyed templates, which the skill manager loads when the run
+// gives the character its weapon, and the movers' links to the hit boxes.
+public static partial class ChapterScene
+{
+    static partial void BuildWeaponParts(Player player, UIManagerBasic hud, Camera camera)
+    {
+        SkillMoverLinks.Install();
+        WeaponTemplates.Register(World.Current);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Collections;
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The knife-thrower main weapon (1000), the weapon of a profile with an empty weapon slot: each use
+/// throws its count of knives one after another from the right hand at the nearest target; the final
+/// form throws them all at once in a ring and they pierce.
+/// </summary>
+public class Dagger : ActiveSkill
+{
+    public MoveObject[] moveObject = [];
+    public Material? _finalDagger;
+    [NonSerializedField] public Coroutine? _attackRoutine;
+    public int _equipGrade;
+
+    public override void SetGrade(EquipGrade grade) => _equipGrade = (int)grade;
+
+    public override void Init()
+    {
+        base.Init();
+        SkillManager.Instance?.SetPlayerWeapon(this);
+        // from Rare on the knives fly through what they hit
+        if (_equipGrade >= (int)EquipGrade.Rare)
+            foreach (var hitBox in _damageObjects)
+                hitBox?.SettingBool(false);
+    }
+
+    public override void Using()
+    {
+        _coolTimeElapsed = 0;
+        if (_attackRoutine != null) StopCoroutine(_attackRoutine);
+        _attackRoutine = null;
+        _attackRoutine = StartCoroutine(_level < FinalLevel ? Throw() : FinalThrow());
+    }
+
+    public override void SetSkillLevel(int skillLevel)
+    {
+        base.SetSkillLevel(skillLevel);
+        if (_level <= 5) return;
+        WeaponDeactiveSetting(false);
+        WeaponShot.Skeleton?.WeaponUpgradeFinal(true);
+    }
+
+    public override void RefreshMoveObjectSetting()
+    {
+        foreach (var knife in moveObject)
+            knife?.SetLifeTimeAndSpeed(_lifeTime, _speed);
+    }
+
+    public override void SetCoolTime(bool isPassive)
+    {
+        float bonus = _equipGrade >= (int)EquipGrade.Excellent ? 0.5f : 0f;
+        if (!WeaponShot.CoolTimeWithBonus(this, isPassive, bonus)) base.SetCoolTime(isPassive);
+    }
+
+    public override void ApplyEffectWeak()
+    {
+        foreach (var knife in moveObject) knife?.SetEffectWeak(true, 0.65f);
+        foreach (var ps in _ps)
+            if (ps != null) MoveObject.WeakStartColor(ps, 0.65f);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_attackRoutine != null) StopCoroutine(_attackRoutine);
+        _attackRoutine = null;
+    }
+
+    /// <summary>Takes the first free knife; with none free the last one is thrown again.</summary>
+    public void SetWeaponIndex()
+    {
+        int n = Math.Min(moveObject.Length, _damageObjects.Count);
+        for (int i = 0; i < n; i++)
+        {
+            var recycler = _damageObjects[i]?._recycler;
+            if (recycler == null || recycler._isRecycler != Recycler.Prepared) continue;
+            recycler._isRecycler = Recycler.Using;
+            _curIndex = i;
+            return;
+        }
+    }
+
+    /// <summary>The final look: knives pierce (or not, by <paramref name="show"/>) and their glints take the final material.</summary>
+    public void WeaponDeactiveSetting(bool show)
+    {
+        foreach (var hitBox in _damageObjects) hitBox?.SettingBool(show);
+        foreach (var ps in _ps)
+            if (ps != null) ps.SharedMaterial = _finalDagger;
+        // the blades themselves take the final tint too, so the final form reads at a glance
+        foreach (var knife in moveObject)
+            if (knife?._spriteRender is { } blade) blade.SharedMaterial = _finalDagger;
+    }
+
+    private IEnumerator Throw()
+    {
+        var targets = Player.Instance?._playerAllRange;
+        targets?.SortObject();
+        int i = 0;
+        while (i < _count)
+        {
+            yield return MyDefine.WAIT_SECONDS_3;
+            WeaponShot.Skeleton?.AttackRightHandAnim();
+            yield return MyDefine.WAIT_SECONDS_5;
+            SetWeaponIndex();
+            var from = WeaponShot.Bone(GetBoneName.RIGHT_WEAPON);
+            var target = targets != null ? targets.GetEnemyPosition() : Player.PointAhead();
+            var d = WeaponShot.Direction(from, target);
+            Launch(d, from);
+            RotateParticle(d, _curIndex, 90);
+            AudioManager.Instance?.PlaySoundVolume02(SoundName.Weapon_Knife);
+            i++;
+        }
+        WeaponShot.EndAttack();
+        _attackRoutine = null;
+    }
+
+    private IEnumerator FinalThrow()
+    {
+        WeaponShot.Skeleton?.AttackRightHandAnim();
+        WeaponShot.EndAttack();
+        yield return MyDefine.WAIT_SECONDS_5;
+        var p = WeaponShot.PlayerPosition;
+        for (int i = 0; i < _count; i++)
+        {
+            SetWeaponIndex();
+            float a = 2f * MathF.PI * i / _count;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            RotateParticle(d, _curIndex, 90);
+            Launch(d, new Vector2(p.X, p.Y));
+        }
+        AudioManager.Instance?.PlaySoundVolume02(SoundName.Weapon_Knife_Final);
+        _attackRoutine = null;
+        yield return null;
+    }
+
+    private void Launch(Vector2 d, Vector2 from)
+    {
+        if (_curIndex < 0 || _curIndex >= moveObject.Length || moveObject[_curIndex] is not { } knife) return;
+        knife.SetDirAndPos(d, from, true);
+        // the blade points along its flight
+        if (d != Vector2.Zero) knife.RotateToDir(d);
+        knife.GetComponentInChildren<TrailRenderer>(true)?.Clear();
+        knife.GameObject.SetActive(true);
+    }
+}

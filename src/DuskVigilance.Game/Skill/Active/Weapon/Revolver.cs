@@ -1,0 +1,153 @@
+using System.Collections;
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The revolver main weapon (1002): bursts at the nearest enemy inside the range circle, and only when
+/// there is one; the final form fires with both hands in turn at the nearest and the second nearest.
+/// </summary>
+public class Revolver : ActiveSkill
+{
+    public MoveObject[] moveObject = [];
+    [NonSerializedField] public Coroutine? _attackRoutine;
+    /// <summary>The hand of the final form's next shot; it carries over from one use to the next.</summary>
+    public bool _isRight = true;
+    public int _equipGrade;
+    /// <summary>The flash shown at the firing hand's muzzle.</summary>
+    public EffectLifeTime? _muzzleFlash;
+
+    public override void SetGrade(EquipGrade grade) => _equipGrade = (int)grade;
+
+    public override void Init()
+    {
+        base.Init();
+        SkillManager.Instance?.SetPlayerWeapon(this);
+        // a fine revolver starts a level up, except in a resumed run, whose saved level already has it
+        if (_equipGrade > 1 && GameManager.Instance is not { _isExistPreviosGame: true }) SetSkillData(false);
+    }
+
+    public override void Using()
+    {
+        // nothing in range: the clock stays run out, so the next frame tries again
+        if (_playerRange == null || _playerRange.GetFirstEnemyPosition() == Vector3.Zero) return;
+        if (_attackRoutine != null) StopCoroutine(_attackRoutine);
+        _attackRoutine = null;
+        _attackRoutine = StartCoroutine(_level < FinalLevel ? Burst() : FinalBurst());
+    }
+
+    public override void SetSkillLevel(int skillLevel)
+    {
+        base.SetSkillLevel(skillLevel);
+        if (_level <= 5) return;
+        var skeleton = WeaponShot.Skeleton;
+        skeleton?.WeaponUpgradeFinal(true);
+        skeleton?.OneHandChangeTwoHandRotation();
+    }
+
+    public override void RefreshMoveObjectSetting()
+    {
+        foreach (var bullet in moveObject)
+            bullet?.SetLifeTimeAndSpeed(_lifeTime, _speed);
+    }
+
+    public override void SetCoolTime(bool isPassive)
+    {
+        float bonus = _level > 4 && _equipGrade >= (int)EquipGrade.Rare ? 0.5f : 0f;
+        if (!WeaponShot.CoolTimeWithBonus(this, isPassive, bonus)) base.SetCoolTime(isPassive);
+    }
+
+    /// <summary>The revolver's range is the crosshair picture's size, not its bullets'.</summary>
+    public override void SettingScale() => _playerRange?.SetCrossHairScale(_scale, _scale);
+
+    public override void ApplyEffectWeak()
+    {
+        foreach (var bullet in moveObject) bullet?.SetEffectWeak(true, 0.65f);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_attackRoutine != null) StopCoroutine(_attackRoutine);
+        _attackRoutine = null;
+    }
+
+    /// <summary>Takes the first free bullet; with none free the last one is fired again.</summary>
+    public void SetWeaponIndex()
+    {
+        int n = Math.Min(moveObject.Length, _damageObjects.Count);
+        for (int i = 0; i < n; i++)
+        {
+            var recycler = _damageObjects[i]?._recycler;
+            if (recycler == null || recycler._isRecycler != Recycler.Prepared) continue;
+            recycler._isRecycler = Recycler.Using;
+            _curIndex = i;
+            return;
+        }
+    }
+
+    private IEnumerator Burst()
+    {
+        _coolTimeElapsed = 0;
+        int i = 0;
+        while (i < _count)
+        {
+            yield return MyDefine.WAIT_SECONDS_10;
+            var target = _playerRange != null ? _playerRange.GetFirstEnemyPosition() : Vector3.Zero;
+            if (target == Vector3.Zero) break;
+            SetWeaponIndex();
+            var d = WeaponShot.FromPlayer(target);
+            RotateParticle(d, _curIndex, 0);
+            WeaponShot.Skeleton?.AttackRightHandAnim();
+            Fire(d, WeaponShot.Bone(GetBoneName.RIGHT_SHOOT));
+            AudioManager.Instance?.PlaySoundVolume02(SoundName.Weapon_Revolver);
+            i++;
+        }
+        WeaponShot.EndAttack();
+        _attackRoutine = null;
+    }
+
+    private IEnumerator FinalBurst()
+    {
+        _coolTimeElapsed = 0;
+        int i = 0;
+        while (i < _count)
+        {
+            yield return MyDefine.WAIT_SECONDS_5;
+            var target = _playerRange == null ? Vector3.Zero
+                : _isRight ? _playerRange.GetFirstEnemyPosition() : _playerRange.GetSecondEnemyPosition();
+            if (target == Vector3.Zero) break;
+            SetWeaponIndex();
+            var d = WeaponShot.FromPlayer(target);
+            RotateParticle(d, _curIndex, 0);
+            GetBoneName bone;
+            if (_isRight)
+            {
+                _isRight = false;
+                WeaponShot.Skeleton?.AttackRightHandAnim();
+                bone = GetBoneName.RIGHT_SHOOT;
+            }
+            else
+            {
+                _isRight = true;
+                WeaponShot.Skeleton?.AttackLeftHandAnim(true);
+                bone = GetBoneName.LEFT_SHOOT;
+            }
+            AudioManager.Instance?.PlaySoundVolume02(SoundName.Weapon_Revolver_Final);
+            Fire(d, WeaponShot.Bone(bone));
+            i++;
+        }
+        WeaponShot.EndAttack();
+        _attackRoutine = null;
+    }
+
+    private void Fire(Vector2 d, Vector2 from)
+    {
+        if (_curIndex < 0 || _curIndex >= moveObject.Length || moveObject[_curIndex] is not { } bullet) return;
+        bullet.SetDirAndPos(d, from, true);
+        if (d != Vector2.Zero) bullet.RotateToDir(d);
+        bullet.GetComponentInChildren<TrailRenderer>(true)?.Clear();
+        bullet.GameObject.SetActive(true);
+        MuzzleFlash.Show(_muzzleFlash, from, d);
+    }
+}

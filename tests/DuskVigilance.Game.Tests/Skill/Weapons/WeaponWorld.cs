@@ -1,0 +1,92 @@
+using System.Numerics;
+using DuskVigilance.Engine;
+using DuskVigilance.Tests.Run;
+
+namespace DuskVigilance.Tests.Skill.Weapons;
+
+/// <summary>
+/// A run with the character at the origin (attack 10), a skill manager reading a small in-test table of
+/// the three main weapons, the weapons' keyed templates and the movers' links, and enemies made on demand.
+/// </summary>
+internal sealed class WeaponWorld : IDisposable
+{
+    public WeaponWorld()
+    {
+        Run = new RunTestWorld(beforeStart: w =>
+        {
+            var go = new GameObject("SkillManager");
+            Manager = go.AddComponent<SkillManagerBasic>();
+            Manager._worldSkillTransform = new GameObject("WorldSkills").Transform;
+            Manager._skillActiveAbilityScriptable = Table();
+            WeaponTemplates.Register(w.Host.World);
+            SkillMoverLinks.Install();
+        });
+        Run.Player._playerNewDamageValue = 10;
+        Run.Equip._criticalPercent.Percentage = 0;
+    }
+
+    public RunTestWorld Run { get; }
+    public SkillManagerBasic Manager { get; private set; } = null!;
+
+    /// <summary>
+    /// Rows per level: count, cool time, life time, damage rate, speed. The cool times are long so that a
+    /// test decides when a weapon is used.
+    /// </summary>
+    public static readonly (int Count, float Cool, float Life, float Rate, float Speed)[] DaggerRows =
+        [(2, 30, 1, 1, 6), (3, 30, 1, 1, 6), (3, 30, 1, 1, 6), (4, 30, 1, 1, 6), (4, 30, 1, 1, 6), (8, 30, 1, 2, 6)];
+    public static readonly (int Count, float Cool, float Life, float Rate, float Speed)[] RevolverRows =
+        [(3, 30, 0.6f, 1, 12), (3, 30, 0.6f, 1, 12), (3, 30, 0.6f, 1, 12), (4, 30, 0.6f, 1, 12), (4, 30, 0.6f, 1, 12), (5, 30, 0.6f, 1, 12)];
+    public static readonly (int Count, float Cool, float Life, float Rate, float Speed)[] RifleRows =
+        [(4, 30, 0.6f, 1, 10), (5, 30, 0.6f, 1, 10), (5, 30, 0.6f, 1, 10), (6, 30, 0.6f, 1, 10), (6, 30, 0.6f, 1, 10), (6, 30, 0.6f, 0.5f, 10)];
+
+    public static SkillActiveAbillityInfo Table() => new()
+    {
+        SkillAbilityList =
+        [
+            Entry(WeaponTemplates.DaggerId, DaggerRows),
+            Entry(WeaponTemplates.RevolverId, RevolverRows),
+            Entry(WeaponTemplates.RifleId, RifleRows),
+        ],
+    };
+
+    private static SkillActvieAbility Entry(int id, (int Count, float Cool, float Life, float Rate, float Speed)[] rows) => new()
+    {
+        SkillID = id,
+        skillData = rows.Select(r => new SkillActvieData
+        {
+            SkillCount = r.Count, CoolTime = r.Cool, LifeTime = r.Life, DamageRate = r.Rate, ProjectileSpeed = r.Speed, Scale = 1,
+        }).ToList(),
+    };
+
+    /// <summary>Gives the character a main weapon as a run start does, at a level (one above the value given), and waits for it.</summary>
+    public T Give<T>(int id, int level = 0, EquipGrade grade = EquipGrade.Low) where T : ActiveSkill
+    {
+        Manager.SelectActiveSkill(id, grade, level, true);
+        Run.Host.Until(() => Manager._curMyWeapon != null, 20);
+        return Assert.IsType<T>(Manager._curMyWeapon);
+    }
+
+    /// <summary>An enemy standing still, listed with the character's targets.</summary>
+    public Enemy MakeEnemy(Vector3 at, float hp = 1000)
+    {
+        var go = new GameObject("Enemy") { Tag = MyDefine.EnemyTag, Layer = LayerMask.NameToLayer("Enemy") };
+        go.Transform.Position = at;
+        var health = go.AddComponent<Health>();
+        health._curHp = health._curMaxHp = health._ogHp = hp;
+        var enemy = go.AddComponent<Enemy>();
+        enemy._isRecycler = Recycler.Using;
+        var body = go.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        go.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        Run.Player._playerAllRange!.AddObject(go);
+        return enemy;
+    }
+
+    public static float Hp(Enemy enemy) => enemy.GetComponent<Health>()!._curHp;
+
+    public static IEnumerable<MoveObject> Flying(IEnumerable<MoveObject> shots) => shots.Where(s => s.GameObject.ActiveSelf);
+
+    public static float AngleOf(Vector2 d) => MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+
+    public void Dispose() => Run.Dispose();
+}
