@@ -8,20 +8,23 @@ namespace DuskVigilance;
 public static partial class ChapterScene
 {
     /// <summary>
-    /// The scripted run "chapter1": boots and signs in, starts chapter 1 from the lobby, and walks the
-    /// character around with the joystick input (the keys' way in) while the clock runs. It passes when
-    /// the character has walked and the run clock has counted.
+    /// The scripted run "chapter1": boots and signs in, starts chapter 1 from the lobby and plays it to
+    /// its result screen. A simple policy steers: it backs away from the nearest enemies (circling
+    /// round them so a crowd does not pin it to a wall), takes the first card of every level-up and
+    /// declines a revive. At the result screen it prints one line with the outcome, the run time, the
+    /// kills, the level and the gold, and goes home; it passes once the lobby is back.
     /// </summary>
     public sealed class Chapter1Scenario : Scenario
     {
-        private const float WalkSeconds = 16f;
-        private static readonly Vector2[] Course = [new(1, 0), new(0.7f, 0.7f), new(0, 1), new(-1, 0), new(-0.6f, -0.8f), new(0, -1), new(1, 0.3f), new(-0.3f, 1)];
+        /// <summary>Enemies nearer than this push the character away.</summary>
+        private const float FleeRadius = 6f;
+        private const float CircleShare = 0.6f;
 
         private readonly EngineHost _host;
         private int _stage;
-        private float _walked;
-        private Vector3 _last;
-        private float _path;
+        private int _panelFrames;
+        private float _wander;
+        private string _summary = "";
 
         public Chapter1Scenario(EngineHost host)
         {
@@ -31,7 +34,8 @@ public static partial class ChapterScene
             watcher.AddComponent<Watcher>().Scenario = this;
         }
 
-        public override float TimeLimitSeconds => 120f;
+        /// <summary>Boot, the whole fourteen-minute timeline and the way home, in game seconds.</summary>
+        public override float TimeLimitSeconds => 1200f;
 
 #pragma warning disable CA2255 // registering a scripted run when the game assembly loads is what it is for
         [ModuleInitializer]
@@ -51,42 +55,79 @@ public static partial class ChapterScene
                     }
                     if (SceneManager.GetActiveScene().Name != "MainHome" || FirebaseManager.Instance is not { Stage: BackendStartStage.Loaded }) return;
                     Log.Info("Chapter 1 scenario: lobby reached, starting chapter 1.");
+                    // the scripted run plays chapter 1 itself, not a new player's tutorial run
+                    GameManager.Instance?.SetTutorial(false);
                     StartChapter(1);
                     _stage = 1;
                     return;
                 case 1:
-                    if (SceneManager.GetActiveScene().Name != Name || Player.Instance is not { playerTrans: { } start } || UIManager.Instance == null) return;
-                    _last = start.Position;
+                    if (SceneManager.GetActiveScene().Name != Name || Player.Instance?.playerTrans == null || UIManager.Instance == null) return;
                     _stage = 2;
                     return;
                 case 2:
-                    Walk();
+                    Play();
+                    return;
+                case 3:
+                    if (SceneManager.GetActiveScene().Name != "MainHome") return;
+                    Finish(true, _summary + ", back in the lobby");
                     return;
             }
         }
 
-        private void Walk()
+        private void Play()
         {
-            var player = Player.Instance;
             var hud = UIManager.Instance;
-            if (player?.playerTrans == null || hud == null)
+            var player = Player.Instance;
+            if (hud == null || player?.playerTrans == null)
             {
-                Finish(false, "the run went away while walking");
+                Finish(false, "the run went away before its result");
                 return;
             }
-            var p = player.playerTrans.Position;
-            _path += Vector3.Distance(p, _last);
-            _last = p;
-            _walked += Time.UnscaledDeltaTime;
-            int leg = (int)(_walked / 2f) % Course.Length;
-            _host.Input.MoveAxis = Vector2.Normalize(Course[leg]);
-            if (_walked < WalkSeconds) return;
-            _host.Input.MoveAxis = Vector2.Zero;
-            int seconds = hud._min * 60 + hud._sec;
-            // the tutorial run (a new player's first) keeps no clock
-            bool tutorial = GameManager.Instance is { _isTutorial: true };
-            bool clockOk = tutorial ? seconds == 0 : seconds >= 10;
-            Finish(_path > 5f && clockOk, $"walked {_path:F1} units, run clock {hud._min:D2}:{hud._sec:D2}{(tutorial ? " (tutorial run)" : "")}");
+            if (hud._gameResultScreen is { IsShown: true } result)
+            {
+                _host.Input.MoveAxis = Vector2.Zero;
+                int level = LevelManager.Instance?._pLevel ?? 1;
+                _summary = $"{(result.IsWin ? "victory" : "defeat")} at {hud._min:D2}:{hud._sec:D2}, {hud._kill} kills, level {level}, {hud._gold} gold";
+                Console.WriteLine("chapter 1 run: " + _summary);
+                _stage = 3;
+                result.OnClickHome();
+                return;
+            }
+            if (hud is UIManagerBasic { _reviveScreen: { } revive } && revive.GameObject.ActiveSelf)
+            {
+                revive.OnSelectCancel();
+                return;
+            }
+            if (hud._isSkillPanelOn)
+            {
+                _host.Input.MoveAxis = Vector2.Zero;
+                // the panel scales in first; then the first card is taken the way a player takes it
+                if (++_panelFrames % 30 == 0) _host.Input.TapKey(KeyCode.Alpha1);
+                return;
+            }
+            _panelFrames = 0;
+            _host.Input.MoveAxis = Steer(player.playerTrans.Position);
+        }
+
+        private Vector2 Steer(Vector3 at)
+        {
+            var away = Vector2.Zero;
+            if (EnemyManager.Instance is { } director)
+            {
+                foreach (var enemy in director._usingEnemy)
+                {
+                    if (enemy == null || !enemy.GameObject.ActiveSelf) continue;
+                    var d = new Vector2(at.X - enemy.Transform.Position.X, at.Y - enemy.Transform.Position.Y);
+                    float sq = d.LengthSquared();
+                    if (sq > FleeRadius * FleeRadius || sq < 1e-6f) continue;
+                    away += d / sq;
+                }
+            }
+            _wander += Time.DeltaTime * 0.4f;
+            if (away.LengthSquared() < 1e-4f) return new Vector2(MathF.Cos(_wander), MathF.Sin(_wander));
+            away = Vector2.Normalize(away);
+            var round = new Vector2(-away.Y, away.X);
+            return Vector2.Normalize(away + round * CircleShare);
         }
 
         private void Finish(bool succeeded, string what)
