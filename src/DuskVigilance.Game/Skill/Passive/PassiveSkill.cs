@@ -18,12 +18,6 @@ public class PassiveSkill : ScriptBehaviour
     /// <summary>Percent the ring adds to the rate of the first passives learned.</summary>
     public const float FirstPassivesBonus = 10f;
 
-    /// <summary>
-    /// Shows a passive in a HUD passive slot and the pause screen (slot, passive). The HUD sets it; without
-    /// it the passive puts its icon into the HUD's passive inventory images itself.
-    /// </summary>
-    public static Action<int, PassiveSkill>? RefreshPassiveInven;
-
     public int _skillID;
     public int _skillLevel;
     public float _rate;
@@ -73,7 +67,8 @@ public class PassiveSkill : ScriptBehaviour
             _rate += _rate * 0.01f * manager._increasePassiveRate;
         }
 
-        if (!midNight && slot >= 0) ShowInInventory(slot);
+        // the HUD slot and the pause screen show the level before it rises
+        if (!midNight && slot >= 0) UIManager.Instance?.RefreshPassiveInven(slot, this);
         RefreshSkill();
         _skillLevel++;
     }
@@ -107,22 +102,6 @@ public class PassiveSkill : ScriptBehaviour
         if (row != null) return row.Rate;
         ReportOnce($"Passive {_skillID}: row {index} of the passive table is empty; the rate stays {_rate}", error: true);
         return _rate;
-    }
-
-    private void ShowInInventory(int slot)
-    {
-        if (RefreshPassiveInven != null)
-        {
-            RefreshPassiveInven(slot, this);
-            return;
-        }
-        if (UIManager.Instance is not UIManagerBasic hud || slot >= hud._passiveInventoryArray.Length) return;
-        var image = hud._passiveInventoryArray[slot];
-        if (image == null) return;
-        var pack = GameManager.Instance?._spritePack;
-        if (pack != null && pack.PassiveSkill_SpriteData.TryGetValue(_skillID, out var sprite)) image.Sprite = sprite;
-        image.Enabled = true;
-        image.GameObject.SetActive(true);
     }
 
     private void ReportOnce(string message, bool error)

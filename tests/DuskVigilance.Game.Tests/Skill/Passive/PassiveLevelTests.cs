@@ -140,30 +140,12 @@ public sealed class PassiveLevelTests
     }
 
     [Fact]
-    public void AShowerSetByTheHudGetsTheSlotAndThePassiveEveryLevel()
-    {
-        using var w = new PassiveWorld();
-        var shown = new List<(int Slot, int Id, int Level)>();
-        PassiveSkill.RefreshPassiveInven = (slot, p) => shown.Add((slot, p._skillID, p._skillLevel));
-
-        w.Take(1101);
-        w.Take(1103, 2);
-
-        // shown before the level rises, as the pause screen expects its level index
-        Assert.Equal(new[] { (0, 1101, 0), (1, 1103, 0), (1, 1103, 1) }, shown);
-    }
-
-    [Fact]
     public void AMidNightRunShowsNoPassiveInTheHud()
     {
         using var w = new PassiveWorld(GameType.MidNight, rows: PassiveSkill.MidNightMaxLevel);
         var slots = HudSlots(w);
-        int calls = 0;
-        w.Take(1100);
-        Assert.False(slots[0].Enabled);
-        PassiveSkill.RefreshPassiveInven = (_, _) => calls++;
-        w.Take(1100);
-        Assert.Equal(0, calls);
+        w.Take(1100, 2);
+        Assert.All(slots, s => Assert.False(s.Enabled));
     }
 
     [Fact]
