@@ -28,6 +28,10 @@ public partial class UIManagerBasic : UIManager
     public Sprite? _passiveSkillPanelSprite;
     public Sprite? _ActiveSkillPanelSprite;
     public Sprite? _masterSkillPanelSprite;
+    /// <summary>The five cards of the slot machine's results, one per reel.</summary>
+    public LuckyUipanel[] _uiLuckyPanel = [];
+    /// <summary>The three level-up cards.</summary>
+    public UISkillPanel[] _uiSkillPanel = [];
     public GraphicRaycaster? _skillGraphicHorizontal;
     public Image[] _activeInventoryArray = [];
     public Image[] _passiveInventoryArray = [];
@@ -241,7 +245,34 @@ public partial class UIManagerBasic : UIManager
         _isSkillPanelOn = false;
     }
 
-    public override void UISkillPanelReset() { }
+    public override void UISkillPanelReset()
+    {
+        foreach (var card in _uiSkillPanel)
+            if (card != null) card.ResetPopUp();
+    }
+
+    /// <summary>Whether the level-up cards take presses now (the panel is up and no card was taken yet).</summary>
+    public bool SkillCardsTakePresses => _skillCanvasGroup is { Enabled: true } && (_skillGraphicHorizontal == null || _skillGraphicHorizontal.Enabled);
+
+    /// <summary>
+    /// Fills a lucky card with a gold result of a kind (0 the small purse, 1 the large one): its name, the
+    /// amount it pays in its description, the coin's picture. The card pays the amount it names.
+    /// </summary>
+    public void SetGoldLuckyCard(int reel, int kind)
+    {
+        if (reel < 0 || reel >= _uiLuckyPanel.Length || _uiLuckyPanel[reel] is not { } card) return;
+        int id = kind == LuckyUipanel.LargeGoldId ? LuckyUipanel.LargeGoldId : LuckyUipanel.SmallGoldId;
+        int shown = RunLinks.IncreaseGold?.Invoke(LuckyUipanel.GoldOf(id)) ?? LuckyUipanel.GoldOf(id);
+        var localization = LocalizationManager.Instance;
+        string name = localization?.GetLocalizedTextForTag(_goldNameTag) ?? _goldNameTag;
+        string format = localization?.GetLocalizedTextForTag(_goldDescTag) ?? "{0}";
+        string desc;
+        try { desc = string.Format(CultureInfo.InvariantCulture, format, shown); }
+        catch (FormatException) { desc = shown.ToString(CultureInfo.InvariantCulture); }
+        var coin = ItemPoolManager.Instance?.GetItemSprite(id == LuckyUipanel.LargeGoldId ? ItemType.Coin160 : ItemType.Coin80) ?? SkillCardIcons.Coin;
+        card.GameObject.SetActive(true);
+        card.SettingLuckySkill(id, name, desc, coin, -1);
+    }
 
     public override void SelectSkillGraphicRaycaster(bool on)
     {
