@@ -14,6 +14,10 @@ namespace DuskVigilance;
 public abstract class SkillManager : ScriptBehaviour
 {
     public const string ActiveSkillKeyFormat = "ActiveSkill/{0}";
+    public const string ActiveTablePath = "Skill/ActiveSkillData";
+    public const string PassiveTablePath = "Skill/PassiveSkillData";
+    public const string MidNightPassiveTablePath = "Skill/PassiveSkillData_MidNight";
+    public const string ComboTablePath = "Skill/SkillCombo";
 
     public static SkillManager? Instance;
 
@@ -60,6 +64,23 @@ public abstract class SkillManager : ScriptBehaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>Takes the passive components that were put on this object but not handed over.</summary>
+    protected void FindPassives()
+    {
+        _passiveArmor ??= GetComponent<PassiveArmor>();
+        _passiveCoolTime ??= GetComponent<PassiveCoolTime>();
+        _passiveDamage ??= GetComponent<PassiveDamage>();
+        _passiveExp ??= GetComponent<PassiveExp>();
+        _passiveHp ??= GetComponent<PassiveHp>();
+        _passiveLifeTime ??= GetComponent<PassiveLifeTime>();
+        _passiveMagnet ??= GetComponent<PassiveMagnet>();
+        _passiveMoveSpeed ??= GetComponent<PassiveMoveSpeed>();
+        _passiveProjectileSpeed ??= GetComponent<PassiveProjectileSpeed>();
+        _passiveRecovery ??= GetComponent<PassiveRecovery>();
+        _passiveRange ??= GetComponent<PassiveRange>();
+        _passiveGoldIncrease ??= GetComponent<PassiveGoldIncrease>();
     }
 
     // ---------------- the virtual slots ----------------
@@ -296,6 +317,12 @@ public abstract class SkillManager : ScriptBehaviour
     protected void LoadActiveSkill(int id, Action<ActiveSkill> ready)
     {
         var key = ActiveSkillKey(id);
+        // an id from a data file that no template answers to is not given, and the store is not asked
+        if (!World.Current.Assets.Contains(key))
+        {
+            Log.Warning($"Skill {id} has no template '{key}'; the skill is not given");
+            return;
+        }
         Action<AssetHandle<GameObject>> completed = h =>
         {
             var template = h.Status == AsyncStatus.Succeeded ? h.Result : null;

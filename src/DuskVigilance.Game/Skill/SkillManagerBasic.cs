@@ -23,10 +23,7 @@ public partial class SkillManagerBasic : SkillManager
     public string _meatNameTag = "HPpotion";
     public string _meatDescTag = "RecoveryHP";
 
-    /// <summary>
-    /// Shows a skill in a HUD active slot (slot, skill or none to clear). The scene sets it; without it the
-    /// manager puts the skill's icon into the HUD's active inventory images itself.
-    /// </summary>
+    /// <summary>Shows a skill in a HUD active slot (slot, skill or none to clear); without it the run's HUD is asked.</summary>
     [NonSerializedField] public Action<int, ActiveSkill?>? RefreshActiveInven;
 
     protected override void Awake()
@@ -63,6 +60,7 @@ public partial class SkillManagerBasic : SkillManager
 
     protected override void Start()
     {
+        FindPassives();
         if (LocalizationManager.Instance is { } localization)
         {
             _currentLanguageIndex = localization.currentLanguageIndex;
@@ -122,12 +120,9 @@ public partial class SkillManagerBasic : SkillManager
 
     private static Sprite? ActiveSprite(int id, bool final)
     {
-        var pack = GameManager.Instance?._spritePack;
-        if (pack == null) return null;
-        var map = final ? pack.FinalActiveSkill_SpriteData : pack.ActiveSkill_SpriteData;
-        if (map.TryGetValue(id, out var sprite)) return sprite;
-        // a final form without its own picture keeps the normal one
-        return final && pack.ActiveSkill_SpriteData.TryGetValue(id, out var normal) ? normal : null;
+        var gm = GameManager.Instance;
+        if (gm == null) return null;
+        return final ? gm.GetSprite_ActiveSkill_Special(id) : gm.GetSprite_ActiveSkill_Normal(id);
     }
 
     // ---------------- damage graph ----------------
@@ -199,22 +194,8 @@ public partial class SkillManagerBasic : SkillManager
 
     private void ShowActiveSlot(int slot, ActiveSkill? skill)
     {
-        if (RefreshActiveInven != null)
-        {
-            RefreshActiveInven(slot, skill);
-            return;
-        }
-        if (UIManager.Instance is not UIManagerBasic hud || slot >= hud._activeInventoryArray.Length) return;
-        var image = hud._activeInventoryArray[slot];
-        if (image == null) return;
-        if (skill == null)
-        {
-            image.Sprite = null;
-            image.Enabled = false;
-            return;
-        }
-        image.Sprite = ActiveSprite(skill._skillID, skill._level >= ActiveSkill.FinalLevel);
-        image.Enabled = true;
+        if (RefreshActiveInven != null) RefreshActiveInven(slot, skill);
+        else UIManager.Instance?.RefreshActiveInven(slot, skill);
     }
 
     // ---------------- run-resume record ----------------

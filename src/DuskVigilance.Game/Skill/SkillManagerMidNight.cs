@@ -6,6 +6,8 @@ namespace DuskVigilance;
 /// </summary>
 public class SkillManagerMidNight : SkillManager
 {
+    protected override void Start() => FindPassives();
+
     public override void SetPlayerWeapon(ActiveSkill weapon) => _curMyWeapon = weapon;
 
     public override void CheckWeaponCoolTime()

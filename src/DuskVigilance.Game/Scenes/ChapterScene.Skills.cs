@@ -1,0 +1,74 @@
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+// The skill manager of a normal run: its tables, the combo partners, where world-space skills live,
+// the weapon's cool-down bar under the character and the HUD's active skill slots.
+public static partial class ChapterScene
+{
+    public static readonly Color AttackBarColor = new(1f, 0.78f, 0.36f);
+
+    static partial void BuildSkillParts(Player player, UIManagerBasic hud, Camera camera)
+    {
+        BuildSkillManager(player, hud, camera);
+    }
+
+    /// <summary>The normal-run skill manager, wired to the HUD; the passives are added to its object right after.</summary>
+    public static SkillManagerBasic BuildSkillManager(Player player, UIManagerBasic hud, Camera camera)
+    {
+        // the manager reads its tables when it comes up, so everything is set while it is still inactive
+        var go = new GameObject("SkillManager");
+        go.SetActive(false);
+        var manager = go.AddComponent<SkillManagerBasic>();
+        // the scene's later parts look the manager up while the build still holds its creation back
+        SkillManager.Instance = manager;
+        manager._worldSkillTransform = new GameObject("WorldSkills").Transform;
+        manager._activeSkillDataText = SkillManager.ActiveTablePath;
+        manager._passiveSkillDataText = SkillManager.PassiveTablePath;
+        var combo = go.AddComponent<SkillCombo>();
+        combo.Load(SkillManager.ComboTablePath);
+        manager._comboData = combo;
+        manager._attackCoolTimeBar = BuildAttackCoolTimeBar(player, camera, hud.Transform);
+        if (hud._activeInventoryArray.Length == 0) hud._activeInventoryArray = BuildActiveInventory(hud.Transform);
+        go.SetActive(true);
+        return manager;
+    }
+
+    // a thin bar just under the character's hit-point bar
+    private static Image BuildAttackCoolTimeBar(Player player, Camera camera, Transform root)
+    {
+        var back = UiFactory.Image("AttackCoolTimeBar", root, new Color(0.04f, 0.03f, 0.07f, 0.85f), UiSprites.Rounded(3), new Vector2(84, 8));
+        back.Type = ImageType.Sliced;
+        back.RaycastTarget = false;
+        var fill = UiFactory.Image("AttackCoolTimeFill", back.Transform, AttackBarColor);
+        fill.RectTransform.Stretch(2, 2, 2, 2);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        var follow = back.GameObject.AddComponent<FollowWorldPoint>();
+        follow.Target = player.playerTrans;
+        follow.View = camera;
+        follow.WorldOffset = new Vector3(0, -0.86f, 0);
+        return fill;
+    }
+
+    // six small frames under the top bar, left side, above the passives' row; a slot shows its skill's icon once filled
+    private static Image[] BuildActiveInventory(Transform root)
+    {
+        var slots = new Image[SkillManagerBasic.ActiveSlotCount];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var frame = UiFactory.Image("ActiveSlot" + i, root, HudPanel, UiSprites.Rounded(8), new Vector2(40, 40));
+            frame.Type = ImageType.Sliced;
+            frame.RaycastTarget = false;
+            frame.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, 40), new Vector2(14 + i * 46, -140));
+            var icon = UiFactory.Image("Icon", frame.Transform, Color.White, null, new Vector2(34, 34));
+            icon.RaycastTarget = false;
+            icon.Enabled = false;
+            slots[i] = icon;
+        }
+        return slots;
+    }
+}
