@@ -6,20 +6,30 @@ namespace DuskVigilance;
 
 /// <summary>
 /// One experience gem: it lies on the field until it is in range or a magnet pulls it, flies to the character and on
-/// arrival gives its experience to the run level and goes back to the pool.
+/// arrival gives its experience (with the experience passive's bonus) to the run level and goes back to the pool.
+/// Only the visible child moves during a pick-up; the gem object itself stays where it was dropped.
 /// </summary>
 public class Exp : ScriptBehaviour
 {
     private const float ArrivalDistance = 0.2f;
     private const float HopTime = 0.2f;
+    private const float HopDistance = 2f;
 
     public Recycler _isRecycler = Recycler.Prepared;
     public Transform? _model;
     public SpriteRenderer? _spriteRender;
     public int _eAmount = 1;
     public float _elapsedTime;
+    [NonSerializedField] public Transform? myTransform;
 
     private Transform Model => _model ?? Transform;
+
+    /// <summary>Caches the gem's own transform and marks it idle.</summary>
+    public void Initialized()
+    {
+        myTransform = Transform;
+        _isRecycler = Recycler.Prepared;
+    }
 
     public void SetExp(Sprite? expSprite, int expAmount)
     {
@@ -32,29 +42,25 @@ public class Exp : ScriptBehaviour
     {
         if (_isRecycler != Recycler.Using) return;
         _isRecycler = Recycler.Wait;
-        StartCoroutine(RangeFlight());
+        var offset = RunCoreHooks.Position - Transform.Position;
+        float len = offset.Length();
+        var hop = len < 0.00001f ? Vector3.Zero : -HopDistance * offset / len;
+        Model.TweenLocalMove(hop, HopTime).SetEase(Ease.OutSine).OnComplete(StartRangeFlight);
+    }
+
+    private void StartRangeFlight()
+    {
+        if (_isRecycler == Recycler.Wait && GameObject.ActiveInHierarchy) StartCoroutine(RangeFlight());
     }
 
     private IEnumerator RangeFlight()
     {
-        var offset = RunCoreHooks.Position - Transform.Position;
-        float len = offset.Length();
-        var hop = len < 0.00001f ? Vector3.Zero : -2f * offset / len;
-        for (float t = 0; t < HopTime;)
-        {
-            t += Time.DeltaTime;
-            Model.LocalPosition = hop * EaseFunctions.Evaluate(Ease.OutSine, Math.Clamp(t / HopTime, 0, 1));
-            yield return null;
-        }
-        Model.LocalPosition = hop;
         while (true)
         {
-            if (UIManager.Instance is not { _timeScaleStop: true })
+            if (!RunPaused)
             {
                 _elapsedTime += Time.DeltaTime;
-                var to = RunCoreHooks.Position;
-                var from = Model.Position;
-                Model.Position = MoveTowards(from, new Vector3(to.X, to.Y, from.Z), _elapsedTime);
+                MoveModelToward(_elapsedTime);
             }
             if (NearDistance())
             {
@@ -75,15 +81,9 @@ public class Exp : ScriptBehaviour
 
     private IEnumerator MagnetFlight()
     {
-        float speed = ExpPool.Instance?._isMagnetSpeed ?? 1f;
         while (true)
         {
-            if (UIManager.Instance is not { _timeScaleStop: true })
-            {
-                var to = RunCoreHooks.Position;
-                var from = Model.Position;
-                Model.Position = MoveTowards(from, new Vector3(to.X, to.Y, from.Z), speed + Time.DeltaTime);
-            }
+            if (!RunPaused) MoveModelToward((ExpPool.Instance?._isMagnetSpeed ?? 1f) + Time.DeltaTime);
             if (NearDistance())
             {
                 GetEvent();
@@ -93,18 +93,40 @@ public class Exp : ScriptBehaviour
         }
     }
 
+    private static bool RunPaused => UIManager.Instance is { _timeScaleStop: true };
+
+    private void MoveModelToward(float maxStep)
+    {
+        var to = RunCoreHooks.Position;
+        var from = Model.Position;
+        Model.Position = MoveTowards(from, new Vector3(to.X, to.Y, from.Z), maxStep);
+    }
+
     public bool NearDistance()
     {
         var d = Model.Position - RunCoreHooks.Position;
         return new Vector2(d.X, d.Y).Length() < ArrivalDistance;
     }
 
+    /// <summary>Collection: the sound, the experience with the passive's bonus, then back to the pool.</summary>
     public void GetEvent()
     {
         _elapsedTime = 0;
         AudioManager.Instance?.PlaySoundVolumeExp(SoundName.Play_EXP, 0.5f);
-        LevelManager.Instance?.AddExp(_eAmount);
+        LevelManager.Instance?.AddExp(_eAmount + PassiveBonus(_eAmount));
         Recycle();
+    }
+
+    /// <summary>
+    /// The experience passive's extra on a gem worth <paramref name="value"/>: value × its raise (percent) × its
+    /// current rate (percent), to the nearest whole number with halves to even; 0 while the passive is not taken.
+    /// </summary>
+    public static int PassiveBonus(int value)
+    {
+        var passive = SkillManager.Instance?._passiveExp;
+        if (passive == null) return 0;
+        double bonus = value * (double)passive._increaseRate * passive._rate / 10000.0;
+        return (int)Math.Round(bonus, MidpointRounding.ToEven);
     }
 
     public void Recycle()
@@ -115,6 +137,11 @@ public class Exp : ScriptBehaviour
         Model.LocalPosition = Vector3.Zero;
         pool?.PreparedExp(this);
         _isRecycler = Recycler.Prepared;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_model != null) _model.KillTweens();
     }
 
     private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)

@@ -31,14 +31,33 @@ public class ExpPool : ScriptBehaviour
     public int _expTotalCount;
     public int _expExistCount;
 
+    /// <summary>
+    /// Whether the pool lays out the handful of gems around the character when the scene starts (the chapter
+    /// scenes switch it on; worlds built for a single part leave the field empty).
+    /// </summary>
+    [NonSerializedField] public bool SpreadOnStart;
+
     private const int RangeCheckFrames = 6;
     private const int JobBatch = 32;
 
-    // the range check's arrays, kept between checks and grown with the pool
-    private Vector3[] _positions = [];
-    private float[] _distances = [];
+    private readonly RangeCheck _rangeCheck = new();
 
     protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>Makes the start stock, then, on a fresh run that is neither the tutorial nor a MidNight run, the start spread.</summary>
+    protected override void Start()
+    {
+        for (int i = 0; i < _generateCount; i++) ExpInstantiate();
+        if (!SpreadOnStart) return;
+        var gm = GameManager.Instance;
+        if (gm != null && (gm._isExistPreviosGame || gm._isTutorial || gm._currentGameType == GameType.MidNight)) return;
+        InitPlayerAroundExp();
+    }
 
     /// <summary>A handful of small gems around the character at the start of a run.</summary>
     public void InitPlayerAroundExp()
@@ -55,20 +74,35 @@ public class ExpPool : ScriptBehaviour
     protected override void Update()
     {
         if (Time.FrameCount % RangeCheckFrames != 0) return;
+        var range = Player.Instance?._playerExpRangeTrigger;
+        if (range == null) return;
+        CheckRange(range._currentRadius, RunCoreHooks.Position);
+    }
+
+    /// <summary>
+    /// The range check: the positions of every gem ever made (idle ones too) go to a parallel job that writes
+    /// their squared distances from the character; the gems within the radius are then told on the main thread
+    /// (only those lying on the field react). The arrays are the pool's own, grown with it, so a check allocates
+    /// nothing of its own.
+    /// </summary>
+    public void CheckRange(float radius, Vector3 target)
+    {
         int n = _expTotalCount;
         if (n == 0) return;
-        float r = Player.Instance?._playerExpRangeTrigger?._currentRadius ?? 0;
-        if (_positions.Length < n)
-        {
-            _positions = new Vector3[Math.Max(n, _positions.Length * 2)];
-            _distances = new float[_positions.Length];
-        }
-        for (int i = 0; i < n; i++) _positions[i] = _expLists[i].Transform.Position;
-        var job = new PositionCompareJob { Positions = _positions, TargetPosition = RunCoreHooks.Position, Distances = _distances };
-        Jobs.ParallelFor(n, JobBatch, job.Execute);
-        float rr = r * r;
+        var check = _rangeCheck;
+        check.Ensure(n);
+        var positions = check.Job.Positions;
         for (int i = 0; i < n; i++)
-            if (_distances[i] <= rr) _expLists[i].CheckDistance();
+        {
+            var exp = _expLists[i];
+            positions[i] = (exp.myTransform ?? exp.Transform).Position;
+        }
+        check.Job.TargetPosition = target;
+        Jobs.ParallelFor(n, JobBatch, check.Run);
+        var distances = check.Job.Distances;
+        float rr = radius * radius;
+        for (int i = 0; i < n; i++)
+            if (distances[i] <= rr) _expLists[i].CheckDistance();
     }
 
     /// <summary>Squared distances of the gems from the character, one index per worker call; touches no engine object.</summary>
@@ -79,6 +113,25 @@ public class ExpPool : ScriptBehaviour
         public float[] Distances;
 
         public readonly void Execute(int index) => Distances[index] = Vector3.DistanceSquared(Positions[index], TargetPosition);
+    }
+
+    /// <summary>The job with its arrays and one delegate made once, so the per-check hand-over to the workers is free.</summary>
+    private sealed class RangeCheck
+    {
+        public PositionCompareJob Job = new() { Positions = [], Distances = [] };
+        public readonly Action<int> Run;
+
+        public RangeCheck() => Run = Execute;
+
+        public void Ensure(int n)
+        {
+            if (Job.Positions.Length >= n) return;
+            int size = Math.Max(n, Job.Positions.Length * 2);
+            Job.Positions = new Vector3[size];
+            Job.Distances = new float[size];
+        }
+
+        private void Execute(int index) => Job.Execute(index);
     }
 
     /// <summary>Whether a dying enemy drops a gem of this kind with the field as it is.</summary>
@@ -110,6 +163,7 @@ public class ExpPool : ScriptBehaviour
         foreach (var exp in _getExpList) exp.GETEXP();
     }
 
+    /// <summary>One more idle gem, hidden under the pool.</summary>
     public void ExpInstantiate()
     {
         var exp = Make();
@@ -118,7 +172,14 @@ public class ExpPool : ScriptBehaviour
         PreparedExp(exp);
     }
 
+    public void AllExpInstantiate(int generateCount)
+    {
+        for (int i = 0; i < generateCount; i++) ExpInstantiate();
+    }
+
     public void PreparedExp(Exp exp) => _preparedExp.Enqueue(exp);
+
+    public void UsingExp(Exp exp) => _usingExp.Enqueue(exp);
 
     private Exp? Make()
     {
@@ -128,7 +189,7 @@ public class ExpPool : ScriptBehaviour
             return null;
         }
         var exp = Instantiate(_expTemplate, Transform);
-        exp._isRecycler = Recycler.Prepared;
+        exp.Initialized();
         _expLists.Add(exp);
         _expTotalCount += 1;
         return exp;
