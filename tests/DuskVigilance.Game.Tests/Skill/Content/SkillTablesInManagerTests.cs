@@ -43,6 +43,31 @@ public class SkillTablesInManagerTests
     }
 
     [Fact]
+    public void The_combo_table_gives_each_weapon_the_partner_its_template_falls_back_to()
+    {
+        using var world = new RunWorld();
+        var combo = new GameObject("Combo").AddComponent<SkillCombo>();
+        Assert.True(combo.Load("Skill/SkillCombo"));
+        Assert.Equal(WeaponTemplates.DaggerCombo, combo.GetActiveSkillComboData(WeaponTemplates.DaggerId));
+        Assert.Equal(WeaponTemplates.RevolverCombo, combo.GetActiveSkillComboData(WeaponTemplates.RevolverId));
+        Assert.Equal(WeaponTemplates.RifleCombo, combo.GetActiveSkillComboData(WeaponTemplates.RifleId));
+        Assert.Equal([WeaponTemplates.DaggerId], combo.GetPassiveSkillCombo(WeaponTemplates.DaggerCombo)!.comboID);
+        Assert.Empty(combo.GetPassiveSkillCombo(1101)!.comboID);
+        Assert.Empty(world.Errors);
+    }
+
+    [Theory]
+    [InlineData(WeaponTemplates.DaggerId, WeaponTemplates.KnifeCount)]
+    [InlineData(WeaponTemplates.RevolverId, WeaponTemplates.RevolverBulletCount)]
+    public void No_row_throws_more_at_once_than_the_weapon_holds(int id, int held)
+    {
+        // the final ring throws every knife in one frame; a fuller row would throw one knife twice
+        using var world = new RunWorld();
+        var manager = Manager<SkillManagerBasic>("Skill/ActiveSkillData", "Skill/PassiveSkillData");
+        Assert.All(manager.GetActiveData(id)!.skillData, row => Assert.InRange(row.SkillCount, 1, held));
+    }
+
+    [Fact]
     public void Texts_that_name_a_value_the_scene_sets_agree_with_it()
     {
         using var world = new RunWorld();
