@@ -13,6 +13,8 @@ foreach (var name in new[] { "HordeBench", "UiBench", "ServicesBench", "GameBenc
     if (run != null) suites.Add((name.Replace("Bench", "").ToLowerInvariant(), w => run.Invoke(null, [w])));
 }
 
+suites.Add(("gems", GemBench.Run));
+
 foreach (var (name, run) in suites)
 {
     if (wanted.Count > 0 && !wanted.Contains(name)) continue;
