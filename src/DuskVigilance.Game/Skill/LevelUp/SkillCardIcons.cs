@@ -3,13 +3,11 @@ using DuskVigilance.Engine;
 namespace DuskVigilance;
 
 /// <summary>
-/// The pictures of the level-up and lucky cards: the game's sprite pack where it has one, else a plain
-/// tile, so a card is never blank.
+/// The pictures of the level-up and lucky cards: the game's sprite pack where it has one, else the drawn
+/// skill pictures, so a card is never blank.
 /// </summary>
 public static class SkillCardIcons
 {
-    private static readonly Sprite Plain = Sprite.FromShape("card-icon-plain", SpriteShape.RoundedRectangle, 128, 128, new Color(0.55f, 0.55f, 0.6f));
-
     /// <summary>The potion card's picture while no pick-up pool is there to lend the meat's.</summary>
     public static readonly Sprite Potion = Sprite.FromShape("card-icon-potion", SpriteShape.Circle, 128, 128, new Color(0.92f, 0.3f, 0.36f));
 
@@ -19,18 +17,15 @@ public static class SkillCardIcons
     public static Sprite Active(int id, bool final)
     {
         var pack = GameManager.Instance?._spritePack;
-        if (pack != null)
-        {
-            if (final && pack.FinalActiveSkill_SpriteData.TryGetValue(id, out var special)) return special;
-            if (pack.ActiveSkill_SpriteData.TryGetValue(id, out var normal)) return normal;
-        }
-        return Plain;
+        var pictures = final ? pack?.FinalActiveSkill_SpriteData : pack?.ActiveSkill_SpriteData;
+        if (pictures != null && pictures.TryGetValue(id, out var sprite)) return sprite;
+        return SkillIcons.GetActiveIcon(id, final);
     }
 
     public static Sprite Passive(int id)
     {
         var pack = GameManager.Instance?._spritePack;
         if (pack != null && pack.PassiveSkill_SpriteData.TryGetValue(id, out var sprite)) return sprite;
-        return Plain;
+        return SkillIcons.GetPassiveIcon(id);
     }
 }

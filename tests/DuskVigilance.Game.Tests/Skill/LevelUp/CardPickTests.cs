@@ -190,3 +190,35 @@ public sealed class CardPickTests : IDisposable
         Assert.False(card._comboPanel.ActiveSelf);
     }
 }
+
+public sealed class RerollTests : IDisposable
+{
+    private readonly OfferWorld _w = new([10, 11, 12, 13, 14, 15]);
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void TheRerollDealsNewCardsForTheSameLevelUpAndKeepsItsCallback()
+    {
+        var callback = new CallCounter();
+        _w.Hud.SetReselectionCount(0);
+        _w.Offer(callback);
+        Assert.True(_w.Hud._reselectionBtn!.ActiveSelf);
+        var first = _w.Manager._offerIds.ToArray();
+        _w.Draws.Enqueue(1);                            // the reroll's roll, then its draws from the end of the list
+        _w.Draws.Enqueue(0);
+        _w.Draws.Enqueue(5);
+        _w.Draws.Enqueue(4);
+        _w.Draws.Enqueue(3);
+
+        _w.Hud.ReSelectionSkill();
+
+        Assert.NotEqual(first, _w.Manager._offerIds);
+        Assert.Equal(1, _w.Hud._reselectionCount);
+        Assert.Equal(0, callback.Calls);
+        _w.Run.Tap(Engine.KeyCode.Alpha2);
+        _w.Frames(30);
+        Assert.Equal(1, callback.Calls);
+        Assert.Equal(0, Engine.Time.TimeScale);
+    }
+}
