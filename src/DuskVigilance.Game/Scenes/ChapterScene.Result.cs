@@ -4,30 +4,235 @@ using DuskVigilance.Engine;
 
 namespace DuskVigilance;
 
-// The result screen of a run.
+// The result screen of a run: the outcome with the result character, the chapter, the play time, the
+// best time (marked when this run raised it), the kills, a first-clear badge, the reward cells in a
+// sideways list, the ad double and the way home; fireworks over a win.
 public static partial class ChapterScene
 {
-    private static GameResultScreen BuildResultScreen()
+    public const string ResultCharacterAnimation = "idle";
+    public const string ResultVictoryAnimation = "walk";
+
+    private static readonly Color ResultPanel = new(0.16f, 0.13f, 0.24f);
+    private static readonly Color ResultInset = new(0.1f, 0.08f, 0.16f, 0.9f);
+    private static readonly Color ResultMuted = new(0.7f, 0.66f, 0.82f);
+    private static readonly Color ResultFail = new(0.62f, 0.32f, 0.42f);
+
+    internal static GameResultScreen BuildResultScreen()
     {
+        // the reward cell comes with the lobby's start-up; a chapter opened on its own registers it here
+        RewardCellLook.Register(World.Current);
         var canvas = UiFactory.Canvas("GameResult", 50);
         var result = canvas.GameObject.AddComponent<GameResultScreen>();
+        result._main = Camera.Main;
         var shade = UiFactory.Image("Shade", canvas.Transform, new Color(0, 0, 0, 0.75f));
         shade.RectTransform.Stretch();
-        var panel = UiFactory.Panel("Panel", canvas.Transform, new Color(0.16f, 0.13f, 0.24f), 24, new Vector2(620, 700));
+
+        var panel = UiFactory.Panel("Panel", canvas.Transform, ResultPanel, 28, new Vector2(660, 1120));
         result._panel = panel.GameObject;
-        result._titleTMP = Label(panel.Transform, "Title", "", 72, Gold, new Vector2(0, 250));
-        result._winPopUp = UiFactory.Image("WinMark", panel.Transform, Gold, UiSprites.Star, new Vector2(120, 120)).GameObject;
-        ((RectTransform)result._winPopUp.Transform).AnchoredPosition = new Vector2(0, 120);
-        result._failPopUp = UiFactory.Image("FailMark", panel.Transform, new Color(0.6f, 0.3f, 0.4f), UiSprites.Diamond, new Vector2(110, 110)).GameObject;
-        ((RectTransform)result._failPopUp.Transform).AnchoredPosition = new Vector2(0, 120);
-        result._chapterText = Label(panel.Transform, "Chapter", "", 38, HudText, new Vector2(0, 10));
-        result._playTimeText = Label(panel.Transform, "PlayTime", "", 38, HudText, new Vector2(0, -60));
-        result._currentKillText = Label(panel.Transform, "Kills", "", 38, HudText, new Vector2(0, -130));
-        var home = UiFactory.Button("HomeButton", panel.Transform, "Home", new Vector2(280, 88), Ember, Sky, 36);
-        ((RectTransform)home.Transform).AnchoredPosition = new Vector2(0, -250);
+        var root = panel.Transform;
+
+        // the outcome: a glow behind the title and the character, gold for a win, dusk red for a loss
+        result._winPopUp = Glow(root, "WinGlow", new Color(1f, 0.8f, 0.35f, 0.16f));
+        result._failPopUp = Glow(root, "FailGlow", new Color(0.62f, 0.3f, 0.4f, 0.18f));
+        var title = Label(root, "Title", "", 72, Gold, new Vector2(0, 470));
+        result._titleTMP = title.GameObject.AddComponent<LocalizedTMP>();
+        result._titleTMP.thisText = title;
+        result._clearIcon = Icon(root, "ClearIcon", Gold, UiSprites.Star, new Vector2(-230, 470), 70);
+        result._failIcon = Icon(root, "FailIcon", ResultFail, UiSprites.Diamond, new Vector2(-230, 470), 64);
+        result._firstClearMark = Badge(root, "FirstClear", "ChapterClear", "Cleared", new Vector2(0, 395), Ember);
+
+        var stage = UiFactory.Element("Character", root, new Vector2(240, 220));
+        stage.AnchoredPosition = new Vector2(0, 250);
+        var character = stage.GameObject.AddComponent<SkeletonGraphic>();
+        character.SkeletonDataPath = PlayerSkeletonAnim.DataPath;
+        character.InitialSkinName = "priest";
+        character.AnimationName = ResultCharacterAnimation;
+        character.PixelsPerUnit = 230;
+        character.UnscaledTime = true;
+        result._skeletonGrpahic = character;
+        result.nextAnimation = ResultVictoryAnimation;
+
+        result._chapterText = Label(root, "Chapter", "", 44, HudText, new Vector2(0, 110));
+
+        var stats = UiFactory.Panel("Stats", root, ResultInset, 20, new Vector2(580, 200));
+        stats.RectTransform.AnchoredPosition = new Vector2(0, -30);
+        result._playTimeText = StatRow(stats.Transform, "PlayTime", "Play Time", 62);
+        result._bestPlayTimeText = StatRow(stats.Transform, "BestTime", "Best Time", 0, out var bestLabel);
+        result._bestTMP = bestLabel;
+        result._currentKillText = StatRow(stats.Transform, "Kills", "Kills", -62);
+        result._newRecordMark = Icon(stats.Transform, "NewRecord", Gold, UiSprites.Star, new Vector2(255, 0), 34);
+        result._newRecordMark.SetActive(false);
+
+        var rewards = UiFactory.Element("RewardPanel", root, new Vector2(600, 230));
+        rewards.AnchoredPosition = new Vector2(0, -270);
+        result._rewardPanel = rewards.GameObject;
+        var list = UiFactory.ScrollList("Rewards", rewards, new Vector2(600, 210), vertical: false, spacing: 10, padding: RectOffset.All(13), background: ResultInset);
+        result._resultScrollRect = list.Content;
+
+        var twice = UiFactory.Button("DoubleReward", root, "Double with an ad", new Vector2(300, 96), Gold, Sky, 30);
+        ((RectTransform)twice.Transform).AnchoredPosition = new Vector2(-152, -470);
+        LocalizeButton(twice, "DoubleReward");
+        result._btnDoubleReward = twice;
+
+        var home = UiFactory.Button("HomeButton", root, "Back to Lobby", new Vector2(300, 96), Ember, Sky, 30);
+        ((RectTransform)home.Transform).AnchoredPosition = new Vector2(152, -470);
+        LocalizeButton(home, "GoHome");
         home.OnClick.AddListener(result.OnClickHome);
         result._homeButton = home;
+
+        result._fireworks = [Firework(canvas.Transform, 0), Firework(canvas.Transform, 1), Firework(canvas.Transform, 2)];
+
+        foreach (var hidden in new[] { result._winPopUp, result._failPopUp, result._clearIcon, result._failIcon, result._firstClearMark })
+            hidden.SetActive(false);
         canvas.GameObject.SetActive(false);
         return result;
+    }
+
+    private static GameObject Glow(Transform parent, string name, Color color)
+    {
+        var glow = UiFactory.Image(name, parent, color, UiSprites.Circle, new Vector2(560, 460));
+        glow.RectTransform.AnchoredPosition = new Vector2(0, 330);
+        glow.RaycastTarget = false;
+        return glow.GameObject;
+    }
+
+    private static GameObject Icon(Transform parent, string name, Color color, Sprite shape, Vector2 at, float size)
+    {
+        var icon = UiFactory.Image(name, parent, color, shape, new Vector2(size, size));
+        icon.RectTransform.AnchoredPosition = at;
+        icon.RaycastTarget = false;
+        return icon.GameObject;
+    }
+
+    private static GameObject Badge(Transform parent, string name, string tag, string fallback, Vector2 at, Color color)
+    {
+        var badge = UiFactory.Panel(name, parent, color, 18, new Vector2(240, 48));
+        badge.RectTransform.AnchoredPosition = at;
+        var text = UiFactory.Text("Label", badge.Transform, fallback, 28, Sky, TextAnchor.MiddleCenter, new Vector2(230, 44));
+        Localize(text, tag, FontSizeType.Small);
+        return badge.GameObject;
+    }
+
+    private static Text StatRow(Transform parent, string tag, string fallback, float y) => StatRow(parent, tag, fallback, y, out _);
+
+    private static Text StatRow(Transform parent, string tag, string fallback, float y, out LocalizedTMP localized)
+    {
+        var name = UiFactory.Text(tag + "Label", parent, fallback, 32, ResultMuted, TextAnchor.MiddleLeft, new Vector2(300, 50));
+        name.RectTransform.AnchoredPosition = new Vector2(-110, y);
+        localized = Localize(name, tag, FontSizeType.Small);
+        var value = UiFactory.Text(tag, parent, "", 38, HudText, TextAnchor.MiddleRight, new Vector2(200, 50));
+        value.RectTransform.AnchoredPosition = new Vector2(130, y);
+        return value;
+    }
+
+    private static void LocalizeButton(Button button, string tag)
+    {
+        var text = button.GameObject.GetComponentInChildren<Text>();
+        if (text != null) Localize(text, tag, FontSizeType.Small);
+    }
+
+    private static LocalizedTMP Localize(Text text, string tag, FontSizeType size)
+    {
+        var localized = text.GameObject.AddComponent<LocalizedTMP>();
+        localized.thisText = text;
+        localized.txtTag = tag;
+        localized._fontStyle = size;
+        return localized;
+    }
+
+    private static UiParticleEmitter Firework(Transform canvas, int kind)
+    {
+        var spot = UiFactory.Element("Firework" + kind, canvas, new Vector2(10, 10));
+        var effect = spot.GameObject.AddComponent<UiParticleEmitter>();
+        effect.Loop = false;
+        effect.PlayOnEnable = false;
+        effect.Rate = 0;
+        effect.Burst = 46;
+        effect.Duration = 0.2f;
+        effect.UnscaledTime = true;
+        effect.Spread = 360;
+        effect.Speed = new Vector2(140, 330);
+        effect.Drag = 1.6f;
+        effect.Gravity = new Vector2(0, -160);
+        effect.Lifetime = new Vector2(0.8f, 1.4f);
+        effect.Size = new Vector2(16, 3);
+        effect.Sprite = kind == 1 ? UiSprites.Circle : UiSprites.Star;
+        effect.Spin = new Vector2(-200, 200);
+        effect.StartColor = kind switch { 0 => Gold, 1 => new Color(0.55f, 0.85f, 1f), _ => Ember };
+        effect.EndColor = new Color(1f, 0.4f, 0.3f, 0f);
+        return effect;
+    }
+
+    /// <summary>
+    /// The scripted run "result": boots and signs in, starts chapter 1 as a player past the tutorial,
+    /// lets the character stand among the enemies until it falls (a blow ends it after
+    /// <see cref="StandSeconds"/> of run time if nothing else does) and passes when the result screen is
+    /// up with its rewards settled.
+    /// </summary>
+    public sealed class ResultScenario : Scenario
+    {
+        public const float StandSeconds = 25f;
+
+        private int _stage;
+        private float _stood;
+
+        public ResultScenario()
+        {
+            var watcher = new GameObject("ResultScenario");
+            EngineObject.DontDestroyOnLoad(watcher);
+            watcher.AddComponent<Watcher>().Scenario = this;
+        }
+
+        public override float TimeLimitSeconds => 180f;
+
+#pragma warning disable CA2255 // registering a scripted run when the game assembly loads is what it is for
+        [ModuleInitializer]
+        internal static void Register() => Scenarios.Add("result", _ => new ResultScenario());
+#pragma warning restore CA2255
+
+        internal void Step()
+        {
+            if (Finished) return;
+            switch (_stage)
+            {
+                case 0:
+                    if (FirebaseManager.Instance is { Stage: BackendStartStage.Unavailable or BackendStartStage.Maintenance or BackendStartStage.UpdateRequired })
+                    {
+                        Finish(false, "start-up stopped before the lobby");
+                        return;
+                    }
+                    if (SceneManager.GetActiveScene().Name != "MainHome" || FirebaseManager.Instance is not { Stage: BackendStartStage.Loaded }) return;
+                    // the tutorial run keeps no clock and has no waves; this run is a player's normal one
+                    if (GameManager.Instance is { } gm) gm._isTutorial = false;
+                    StartChapter(1);
+                    _stage = 1;
+                    return;
+                case 1:
+                    if (SceneManager.GetActiveScene().Name != Name || UIManager.Instance is not { _gameResultScreen: { } screen } || Player.Instance == null) return;
+                    if (screen.IsShown)
+                    {
+                        if (screen.RewardsSettled) Finish(true, $"the run ended ({(screen.IsWin ? "won" : "lost")}) with {screen._resultItem.Count} reward cells");
+                        return;
+                    }
+                    _stood += Time.DeltaTime;
+                    if (_stood >= StandSeconds && Player.Instance is { _isDeath: false, PlayerHealth: { } health }) health.DamageToPlayer(health._curHp + 1, false);
+                    return;
+            }
+        }
+
+        private void Finish(bool succeeded, string what)
+        {
+            if (succeeded) Log.Info($"Result scenario: {what}.");
+            else Log.Warning($"Result scenario failed: {what}.");
+            Succeeded = succeeded;
+            Finished = true;
+        }
+
+        private sealed class Watcher : ScriptBehaviour
+        {
+            public ResultScenario? Scenario;
+
+            protected override void Update() => Scenario?.Step();
+        }
     }
 }

@@ -1,0 +1,152 @@
+using System.Text.Json;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance.Tests.Run.Result;
+
+/// <summary>
+/// What a finished run leaves stored: the saved run forgotten, the best survival time of an uncleared
+/// chapter, a first clear or a challenge clear, and the documents of the local backend after the
+/// screen goes away with the chapter scene.
+/// </summary>
+public class ResultRecordTests
+{
+    [Fact]
+    public void The_saved_run_is_forgotten_won_or_lost()
+    {
+        foreach (var win in new[] { true, false })
+        {
+            using var w = new ResultWorld(clearedChapters: 5);
+            w.Game._isExistPreviosGame = true;
+            w.Game._inGameData._isSave = true;
+
+            w.End(win);
+
+            Assert.Empty(w.Store.Values);
+            Assert.False(w.Game._isExistPreviosGame);
+            Assert.False(w.Game._inGameData._isSave);
+        }
+    }
+
+    [Theory]
+    [InlineData(null, null, 4, 12, true, "04:12")]
+    [InlineData(5, 0, 4, 12, false, "05:00")]
+    [InlineData(4, 12, 4, 12, false, "04:12")]
+    [InlineData(4, 11, 4, 12, true, "04:12")]
+    [InlineData(3, 59, 4, 0, true, "04:00")]
+    public void In_an_uncleared_chapter_a_longer_time_becomes_the_best_and_is_shown(int? storedMin, int? storedSec, int min, int sec, bool raised, string shown)
+    {
+        using var w = new ResultWorld(chapterLevel: 3, clearedChapters: 2);
+        if (storedMin != null) InGameInfoData.Save(new InGameInfoData(storedMin.Value, storedSec!.Value));
+        w.Run(min: min, sec: sec);
+
+        w.End(win: false);
+
+        var best = InGameInfoData.Load()!;
+        var expected = raised ? (min, sec) : (storedMin!.Value, storedSec!.Value);
+        Assert.Equal(expected, (best._min, best._sec));
+        Assert.Equal(shown, w.Screen._bestPlayTimeText!.Content);
+        Assert.Equal(raised, w.Screen.IsNewRecord);
+        Assert.Equal(raised, w.Screen._newRecordMark!.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_a_cleared_chapter_the_best_time_shows_the_chapters_last_wave_and_the_stored_one_stays()
+    {
+        using var w = new ResultWorld(chapterLevel: 3, clearedChapters: 3);
+        InGameInfoData.Save(new InGameInfoData(1, 5));
+        w.Run(min: 9, sec: 0);
+
+        w.End(win: true);
+
+        Assert.Equal("15:30", w.Screen._bestPlayTimeText!.Content);
+        Assert.Equal((1, 5), (InGameInfoData.Load()!._min, InGameInfoData.Load()!._sec));
+        Assert.False(w.Screen.IsNewRecord);
+        Assert.False(w.Screen.IsFirstClear);
+        Assert.Equal(3, w.Firebase.GetChapterClear());
+    }
+
+    [Fact]
+    public void A_first_clear_shows_the_runs_time_as_best_then_resets_the_stored_best_for_the_next_chapter()
+    {
+        using var w = new ResultWorld(chapterLevel: 3, clearedChapters: 2);
+        w.Run(min: 15, sec: 31);
+
+        w.End(win: true);
+
+        Assert.Equal("15:31", w.Screen._bestPlayTimeText!.Content);
+        Assert.Equal((0, 0), (InGameInfoData.Load()!._min, InGameInfoData.Load()!._sec));
+        Assert.True(w.Screen.IsFirstClear);
+        Assert.True(w.Screen._firstClearMark!.ActiveSelf);
+        Assert.Equal(3, w.Firebase.GetChapterClear());
+        Assert.Equal(3, w.Queued(w.Queue._updatePlayerDatas, "GameChapter.ClearChapter"));
+        Assert.True(w.Game._isChapterUnLock);
+        Assert.Equal(3, w.Game._currentSelectChapter);
+        Assert.Equal(0, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_defeat_records_no_clear()
+    {
+        using var w = new ResultWorld(chapterLevel: 3, clearedChapters: 2);
+        w.Run(min: 2, sec: 0);
+
+        w.End(win: false);
+
+        Assert.Equal(2, w.Firebase.GetChapterClear());
+        Assert.False(w.Screen.IsFirstClear);
+        Assert.False(w.Screen._firstClearMark!.ActiveSelf);
+        Assert.True(w.Screen._failPopUp!.ActiveSelf);
+        Assert.False(w.Screen._winPopUp!.ActiveSelf);
+        Assert.Equal("Failed", w.Screen._titleTMP!.txtTag);
+    }
+
+    [Fact]
+    public void A_challenge_clear_is_recorded_in_the_small_data_and_not_as_a_chapter_clear()
+    {
+        using var w = new ResultWorld(chapterLevel: 3, type: GameType.CHALLENGE_2, clearedChapters: 4);
+        w.Firebase._FS_SmallData.ChallengeData.ChallengeModeData["3"] = new FS_ChallengeNodeData();
+        w.Run(gold: 40);
+
+        w.End(win: true);
+
+        Assert.Equal([false, true, false], w.Firebase._FS_SmallData.ChallengeData.ChallengeModeData["3"].ClearChallenge);
+        Assert.NotNull(w.Queued(w.Queue._updateSmallDatas, "ChallengeData.ChallengeModeData.3.ClearChallenge"));
+        Assert.Equal(4, w.Firebase.GetChapterClear());
+        Assert.False(w.Screen._rewardPanel!.ActiveSelf);
+        Assert.Equal("Clear", w.Screen._titleTMP!.txtTag);
+    }
+
+    [Fact]
+    public void When_the_screen_goes_away_the_settled_run_is_written_to_the_documents()
+    {
+        using var w = new ResultWorld(chapterLevel: 2, clearedChapters: 1, sqlite: true);
+        RunPickupCounts.ScrollCount = () => 1;
+        RunPickupCounts.EquipBoxCount = () => 1;
+        w.Scripted
+            .Answer(301, 307, 305)
+            .Answer(1, 101, 1, 1, 1, 1, 1, 100, /* kind */ 40)
+            .Answer(1200, 1205, 1202)
+            .Answer(0, 10, 3);
+        w.Run(min: 15, sec: 2, gold: 480, kills: 300);
+        w.End(win: true);
+        w.Screen.GameWinDoubleReward();
+
+        EngineObject.Destroy(w.Screen.GameObject);
+        w.Host.Frame();
+        Assert.True(w.Settle(), "the flush did not come back");
+
+        var inventory = w.Stored(MyDefine.INVENTORY_DATA);
+        Assert.Equal(1960, inventory.GetProperty("Gold").GetInt32());
+        var items = inventory.GetProperty("ItemDict");
+        Assert.Equal(2, items.GetProperty("NecklaceMaterial").GetInt32());
+        Assert.Equal(4, items.GetProperty("ShoeMaterial").GetInt32());
+        var key = EquipDataManager.GetIdGradeLvString((ITEM_ID)1202, EquipGrade.Low, 0);
+        Assert.Equal(2, w.Stored(MyDefine.INVEN_EQUIP).GetProperty("EquipDataDict").GetProperty(key).GetInt32());
+        var player = w.Stored(MyDefine.PLAYER_DATAS);
+        Assert.Equal(2 * 600, player.GetProperty("Exp").GetInt64());
+        Assert.Equal(2, player.GetProperty("GameChapter").GetProperty("ClearChapter").GetInt32());
+        Assert.Empty(w.Queue._updateInventoryDatas);
+        Assert.Empty(w.Queue._updatePlayerDatas);
+        Assert.Empty(w.Queue._updateEquipDatas);
+    }
+}
