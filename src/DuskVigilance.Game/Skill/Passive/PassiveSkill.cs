@@ -79,6 +79,9 @@ public class PassiveSkill : ScriptBehaviour
     /// <summary>Sets the level (at least 0) and applies one level from there, so a resumed passive ends at the saved level.</summary>
     public void SetLevel(int level)
     {
+        // a passive that cannot be taken keeps level 0 rather than a level it never applied
+        if (!_skillInit) Init();
+        if (!_skillInit) return;
         _skillLevel = Math.Max(level, 0);
         SetSkillData();
     }

@@ -156,6 +156,7 @@ public sealed class PassiveLevelTests
 
         w.Take(1108);
         w.Take(1108);
+        w.Passive(1108).SetLevel(3);
 
         var passive = w.Passive(1108);
         Assert.Equal(0, passive._skillLevel);
