@@ -81,10 +81,9 @@ public class InGameEquipManager : ScriptBehaviour
         _shoes = Equipped(equipped, EquipType.Shoes);
 
         // a resumed run gets its weapon skill back from the saved record instead
-        if (!gm._isExistPreviosGame)
+        if (!gm._isExistPreviosGame && _weapon != null)
         {
-            // an empty weapon slot (a new profile) still fires the starting dagger
-            if (_weapon == null || _weapon.ID == 0) _weapon = new FS_EquipInfoData { ID = ITEM_ID.Zavadizozo, GradeType = EquipGrade.Low, EType = EquipType.Weapon };
+            if (_weapon.ID == 0) _weapon = new FS_EquipInfoData { ID = ITEM_ID.Zavadizozo, GradeType = EquipGrade.Low, EType = EquipType.Weapon };
             ApplyWeapon((int)_weapon.ID);
         }
 

@@ -31,6 +31,8 @@ public static partial class ChapterScene
         manager._comboData = combo;
         manager._attackCoolTimeBar = BuildAttackCoolTimeBar(player, camera, hud.Transform);
         if (hud._activeInventoryArray.Length == 0) hud._activeInventoryArray = BuildActiveInventory(hud.Transform);
+        // the slots, cards and graph read the skill pictures from the game's sprite pack
+        if (GameManager.Instance is { } gm) SkillIcons.FillSpritePack(gm._spritePack);
         go.SetActive(true);
         return manager;
     }

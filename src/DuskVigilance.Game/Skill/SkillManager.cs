@@ -108,13 +108,25 @@ public abstract class SkillManager : ScriptBehaviour
             player._playerSkeleton?.InitAnim(id);
             player._crossHairCT?.SetWeaponRange(id);
         }
+        // picked again while its template is still loading: the gain waits for the one object
+        if (_pendingGains.TryGetValue(id, out var waiting))
+        {
+            _pendingGains[id] = waiting + 1;
+            return;
+        }
+        _pendingGains[id] = 0;
         LoadActiveSkill(id, skill =>
         {
+            _pendingGains.Remove(id, out var gains);
             if (grade != EquipGrade.None) skill.SetGrade(grade);
             _activeList.Add(skill);
             skill.SetLoadLevel(level);
-        });
+            for (int i = 0; i < gains; i++) skill.SetSkillData(true);
+        }, () => _pendingGains.Remove(id));
     }
+
+    /// <summary>Skills whose template is loading, with the picks made meanwhile.</summary>
+    private readonly Dictionary<int, int> _pendingGains = new();
 
     // ---------------- tables ----------------
 
@@ -314,13 +326,14 @@ public abstract class SkillManager : ScriptBehaviour
     /// Loads the template of a skill and makes one object of it; ready runs with its skill once both are
     /// done. A template that fails to load or carries no skill leaves the skill unowned.
     /// </summary>
-    protected void LoadActiveSkill(int id, Action<ActiveSkill> ready)
+    protected void LoadActiveSkill(int id, Action<ActiveSkill> ready, Action? failed = null)
     {
         var key = ActiveSkillKey(id);
         // an id from a data file that no template answers to is not given, and the store is not asked
         if (!World.Current.Assets.Contains(key))
         {
             Log.Warning($"Skill {id} has no template '{key}'; the skill is not given");
+            failed?.Invoke();
             return;
         }
         Action<AssetHandle<GameObject>> completed = h =>
@@ -329,6 +342,7 @@ public abstract class SkillManager : ScriptBehaviour
             if (template == null)
             {
                 Log.Warning($"Skill template '{key}' did not load; the skill is not given");
+                failed?.Invoke();
                 return;
             }
             if (!IsAlive(this))
@@ -340,6 +354,7 @@ public abstract class SkillManager : ScriptBehaviour
             {
                 Log.Error($"Skill template '{key}' carries no active skill");
                 ReleaseTemplate(template);
+                failed?.Invoke();
                 return;
             }
             _releaseLists.Add(template);

@@ -47,13 +47,43 @@ public class SelectActiveSkillTests
     }
 
     [Fact]
-    public void A_skill_whose_template_does_not_load_stays_unowned_without_an_error()
+    public void A_skill_picked_twice_while_its_template_loads_is_made_once_and_levelled_by_the_second_pick()
+    {
+        using var w = new SkillWorld();
+        var m = w.Manager;
+        m.SelectActiveSkill(10, EquipGrade.None, 0, false);
+        m.SelectActiveSkill(10, EquipGrade.None, 0, false);
+        Assert.True(w.Run.Host.Until(() => m.GetCurrentActiveSkill(10) != null, 1f));
+        w.Frames(2);
+        var skill = Assert.Single(m._activeList, s => s._skillID == 10);
+        Assert.Equal(2, skill._level);
+        Assert.Equal(1, ((FixtureSkill)skill).Uses); // the second pick fired it at once
+        Assert.Single(m._releaseLists);
+
+        // once it is there a pick levels it directly
+        m.SelectActiveSkill(10, EquipGrade.None, 0, false);
+        Assert.Equal(3, skill._level);
+    }
+
+    [Fact]
+    public void A_skill_whose_template_is_missing_or_damaged_stays_unowned()
     {
         using var w = new SkillWorld();
         w.Manager.SelectActiveSkill(77, EquipGrade.None, 0, false);
         w.Frames(3);
         Assert.Null(w.Manager.GetCurrentActiveSkill(77));
-        Assert.Empty(w.Errors);
+
+        // a template that does not make a skill: reported as damaged, released, and a later pick asks again
+        int made = 0;
+        w.Run.Host.World.Assets.Register(SkillManager.ActiveSkillKey(78), () => { made++; return GameObject.CreateTemplate("NotASkill"); });
+        w.Manager.SelectActiveSkill(78, EquipGrade.None, 0, false);
+        w.Frames(3);
+        Assert.Null(w.Manager.GetCurrentActiveSkill(78));
+        Assert.Equal(0, w.Run.Host.World.Assets.RefCount(SkillManager.ActiveSkillKey(78)));
+        Assert.Contains(w.Errors, e => e.Contains("ActiveSkill/78"));
+        w.Manager.SelectActiveSkill(78, EquipGrade.None, 0, false);
+        w.Frames(3);
+        Assert.Equal(2, made);
     }
 
     [Fact]
