@@ -150,3 +150,77 @@ public class ResultRecordTests
         Assert.Empty(w.Queue._updateEquipDatas);
     }
 }
+
+/// <summary>The result screen's ties to the rest of the run: the wave director's reward and bosses, the chapter analytics, the fireworks and the way home.</summary>
+public class ResultLinkTests
+{
+    [Theory]
+    [InlineData(2, 5, 5)]
+    [InlineData(6, 5, 6)]
+    [InlineData(2, -1, 2)]
+    public void The_reached_chapter_reward_is_kept_when_it_is_beyond_the_stored_one(int stored, int reached, int kept)
+    {
+        using var w = new ResultWorld(clearedChapters: 5);
+        w.Firebase._FS_PlayerDatas.GameChapter.RewardIndex = stored;
+        w.Director(rewardIndex: reached, bossKills: 0);
+
+        w.End(win: false);
+
+        Assert.Equal(kept, w.Firebase.GetMaxRewardIndex());
+        Assert.Equal(kept != stored, w.Queue._updatePlayerDatas.ContainsKey("GameChapter.RewardIndex"));
+    }
+
+    [Theory]
+    [InlineData(false, 1, true)]
+    [InlineData(false, 2, false)]
+    [InlineData(true, 1, false)]
+    public void A_defeat_in_an_uncleared_chapter_is_reported_with_the_bosses_and_the_stats_carried_in(bool win, int cleared, bool reported)
+    {
+        using var w = new ResultWorld(chapterLevel: 2, clearedChapters: cleared, sqlite: true);
+        w.Director(rewardIndex: -1, bossKills: 1);
+        w.Game._playerStats.AttackModifyValue = 37;
+        w.Game._playerStats.HpModifyValue = 420;
+        w.Game._playerStats.EvolutionArmorUp = 3;
+
+        w.End(win);
+
+        var fails = w.Analytics.Where(e => e.Name == "fail_chapter").Select(e => e["fail"]).ToArray();
+        Assert.Equal(reported ? ["fail_A_002_1-37-420-3"] : [], fails);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Fireworks_go_off_over_a_win_while_the_run_is_held_still_and_not_over_a_defeat(bool win)
+    {
+        using var w = new ResultWorld(clearedChapters: 5);
+        w.End(win);
+        Assert.Equal(0, Time.TimeScale);
+
+        var fired = new HashSet<UiParticleEmitter>();
+        for (int i = 0; i < 200; i++)
+        {
+            w.Host.Frame();
+            foreach (var effect in w.Screen._fireworks) if (effect.ParticleCount > 0) fired.Add(effect);
+        }
+
+        Assert.Equal(win ? w.Screen._fireworks.Length : 0, fired.Count);
+    }
+
+    [Fact]
+    public void The_home_button_returns_to_the_lobby_and_the_settled_run_is_written_as_the_scene_goes()
+    {
+        using var w = new ResultWorld(chapterLevel: 2, clearedChapters: 3, sqlite: true);
+        w.Run(gold: 75);
+        w.End(win: false);
+        Assert.Equal(1075, w.Queued(w.Queue._updateInventoryDatas, "Gold"));
+
+        w.Screen._homeButton!.Press();
+        Assert.True(w.Host.Until(() => SceneManager.GetActiveScene().Name == GameResultScreen.HomeSceneName, 5));
+        Assert.True(w.Settle(), "the flush did not come back");
+
+        Assert.Equal(1075, w.Stored(MyDefine.INVENTORY_DATA).GetProperty("Gold").GetInt32());
+        Assert.Equal(1, Time.TimeScale);
+        Assert.Empty(w.Errors);
+    }
+}

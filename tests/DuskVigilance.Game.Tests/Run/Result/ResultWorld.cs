@@ -112,6 +112,21 @@ internal sealed class ResultWorld : IDisposable
 
     public object? Queued(OrderedDictionary<string, object?> map, string path) => map.TryGetValue(path, out var value) ? value : null;
 
+    /// <summary>A wave director that has reached a chapter reward and killed bosses; it does not run its timeline.</summary>
+    public EnemyManager Director(int rewardIndex, int bossKills)
+    {
+        var holder = new GameObject("EnemyManager");
+        holder.SetActive(false);
+        var director = holder.AddComponent<EnemyManager>();
+        EnemyManager.Instance = director;
+        director._rewardIndex = rewardIndex;
+        director.BossKillCount = bossKills;
+        return director;
+    }
+
+    /// <summary>The analytics events the local backend received (SQLite worlds).</summary>
+    public IReadOnlyList<AnalyticsEvent> Analytics => _backend!.Services.Backend.Analytics.RecentEvents;
+
     public JsonElement Stored(string collection) => _backend!.StoredDocument(collection, User!.UserId);
 
     public bool Settle() => Host.Until(() => Queue.PendingWrites == 0, 5);
