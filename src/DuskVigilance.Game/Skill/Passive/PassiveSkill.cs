@@ -41,7 +41,9 @@ public class PassiveSkill : ScriptBehaviour
                 ? $"Passive {_skillID} has no skill manager; it cannot be taken"
                 : manager._skillPassiveAbilityScriptable == null
                     ? $"Passive {_skillID}: no passive table is loaded; it cannot be taken"
-                    : $"Passive {_skillID} has no rows in the passive table; it cannot be taken",
+                    : _myAbility == null
+                        ? $"Passive {_skillID} has no entry in the passive table; it cannot be taken"
+                        : $"Passive {_skillID} has no rows in the passive table; it cannot be taken",
                 error: manager?._skillPassiveAbilityScriptable != null);
             _myAbility = null;
             return;
