@@ -45,6 +45,16 @@ public static partial class ChapterScene
             ((RectTransform)cards[i].Transform).AnchoredPosition = new Vector2(0, CardSpacing - i * CardSpacing + 40);
         }
         hud._uiSkillPanel = cards;
+        // the cards not taken dim away
+        foreach (var card in cards)
+        {
+            var taken = card;
+            taken.GetComponent<Button>()!.OnClick.AddListener(() =>
+            {
+                foreach (var other in cards)
+                    if (!ReferenceEquals(other, taken)) other.PanelToGrayColor();
+            });
+        }
         BuildReroll(hud, pivot);
         canvas.GameObject.AddComponent<LevelUpCardKeys>().Hud = hud;
         canvas.Enabled = false;

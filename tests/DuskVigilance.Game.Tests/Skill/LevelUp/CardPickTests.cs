@@ -222,3 +222,30 @@ public sealed class RerollTests : IDisposable
         Assert.Equal(0, Engine.Time.TimeScale);
     }
 }
+
+public sealed class CardDimTests : IDisposable
+{
+    private readonly OfferWorld _w = new([10, 11, 12]);
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void TheCardsNotTakenDimAwayAndTheNextOfferShowsThemInFullAgain()
+    {
+        _w.Manager.LevelUpEvent(() => _w.Manager.LevelUpEvent(() => { }));
+
+        _w.Run.Tap(Engine.KeyCode.Alpha2);
+        _w.Frames(5);
+
+        Assert.Equal(Engine.Color.White, _w.Cards[1]._panelImg!.Color);
+        Assert.True(_w.Cards[0]._panelImg!.Color.R < 0.9f);
+        Assert.True(_w.Cards[2]._NameText!.Color.R < 0.9f);
+        Assert.False(_w.Cards[0]._isNewObject!.Enabled);
+
+        _w.Frames(30);                                 // the level-up's callback opens the next offer
+
+        Assert.All(_w.Cards, c => Assert.Equal(Engine.Color.White, c._panelImg!.Color));
+        Assert.All(_w.Cards, c => Assert.True(c._isNewObject!.Enabled));
+        Assert.True(_w.Hud.SkillCardsTakePresses);
+    }
+}
