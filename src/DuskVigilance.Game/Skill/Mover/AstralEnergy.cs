@@ -19,6 +19,7 @@ public class AstralEnergy : ScriptBehaviour
 
     // made once per blast object; a blast visits only what its own query found
     [NonSerializedField] private Collider2D[]? _results;
+    private float _pendingDamage = -1;
 
     public void Explosion(float damage, bool isAnim)
     {
@@ -27,7 +28,30 @@ public class AstralEnergy : ScriptBehaviour
         if (isAnim) _collAnimation?.StartAnimation();
     }
 
+    /// <summary>
+    /// One immediate blast around the object. A blast armed while still hidden goes off as it is shown,
+    /// where it is shown: the effect pool arms its blasts before it places them.
+    /// </summary>
     public void OverlapExplosion(float damage)
+    {
+        if (!GameObject.ActiveInHierarchy)
+        {
+            _pendingDamage = damage;
+            return;
+        }
+        _pendingDamage = -1;
+        Blast(damage);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_pendingDamage < 0) return;
+        float damage = _pendingDamage;
+        _pendingDamage = -1;
+        Blast(damage);
+    }
+
+    private void Blast(float damage)
     {
         _astralPs?.Play();
         _results ??= new Collider2D[MaxTargets];

@@ -14,12 +14,37 @@ public class ColliderSizeAnimation : ScriptBehaviour
     public float _delaySeconds;
     [NonSerializedField] public Coroutine? _routine;
 
+    // a blast is often armed just before it is shown: the growth then starts as it appears
+    private bool _startWhenShown;
+
     public void StartAnimation()
     {
         if (_collider == null) return;
         _collider.Enabled = true;
         if (_routine != null) StopCoroutine(_routine);
+        _routine = null;
+        if (!GameObject.ActiveInHierarchy)
+        {
+            _startWhenShown = true;
+            return;
+        }
         _routine = StartCoroutine(Grow());
+    }
+
+    protected override void OnEnable()
+    {
+        if (!_startWhenShown) return;
+        _startWhenShown = false;
+        _routine = StartCoroutine(Grow());
+    }
+
+    protected override void OnDisable()
+    {
+        // a routine ends with its object; the hit box must not stay open at its last size
+        if (_routine == null || _collider == null) return;
+        _routine = null;
+        _collider.Enabled = false;
+        _collider.Radius = 0;
     }
 
     private IEnumerator Grow()

@@ -219,6 +219,64 @@ public sealed class MoverTests : IDisposable
         Assert.Equal(8f, m._myRigid!.Velocity.Length(), 0.01f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABulletsBounceHandlerReleasesItsHazardAtHalfAndBouncesOnlyWhenToldTo(bool bounceUse)
+    {
+        var go = BallIntoWall(out var body);
+        var projectile = go.AddComponent<RecordingProjectile>();
+        projectile._lastVelocity = new Vector3(-8, 0, 0);
+        var ball = go.AddComponent<BounceBall>();
+        ball._projectileObjectUse = true;
+        ball._bounceUse = bounceUse;
+        ball._projectileObject = projectile;
+
+        _w.Seconds(0.6f);
+
+        Assert.Equal(new[] { 0.5f }, projectile.Explosions);
+        Assert.Equal(bounceUse, projectile._bounceDir != Vector2.Zero);
+    }
+
+    [Fact]
+    public void AMoversBounceHandlerWithoutAnEventOnlyBouncesTheMover()
+    {
+        var go = BallIntoWall(out _);
+        var mover = go.AddComponent<MoveObject>();
+        mover._myRigid = go.GetComponent<Rigidbody2D>();
+        mover._isBounce = true;
+        mover.SetLifeTimeAndSpeed(10, 8);
+        mover.Move(new Vector2(-1, 0), 8);
+        var ball = go.AddComponent<BounceBall>();
+        ball._moveObject = mover;
+
+        _w.Seconds(0.6f);
+
+        Assert.True(mover._lastVelocity.X > 7.9f, $"velocity {mover._lastVelocity}");
+    }
+
+    private static GameObject BallIntoWall(out Rigidbody2D body)
+    {
+        var go = new GameObject("Ball");
+        go.Transform.Position = new Vector3(-2, 4, 0);
+        body = go.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0;
+        body.FreezeRotation = true;
+        go.AddComponent<CircleCollider2D>().Radius = 0.15f;
+        body.Velocity = new Vector2(-8, 0);
+        var wall = new GameObject("Wall") { Tag = MyDefine.LeftWallTag };
+        wall.Transform.Position = new Vector3(-4, 4, 0);
+        wall.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Static;
+        wall.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 6);
+        return go;
+    }
+
+    private sealed class RecordingProjectile : ProjectileObject
+    {
+        public List<float> Explosions { get; } = [];
+        public override void PlayExplosion(float divide) => Explosions.Add(divide);
+    }
+
     // ---------------- the distance mover ----------------
 
     [Fact]
