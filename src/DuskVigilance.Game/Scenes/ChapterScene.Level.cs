@@ -19,6 +19,7 @@ public static partial class ChapterScene
     public static readonly Color[] ExpBarCycle = [new(1f, 0.86f, 0.3f), new(1f, 0.5f, 0.24f), new(1f, 0.95f, 0.75f), LevelManager.RestColor];
 
     private static readonly Color LevelBadge = new(0.12f, 0.1f, 0.2f, 0.95f);
+    private const float BadgeSize = 46;
 
     static partial void BuildLevelParts(Player player, UIManagerBasic hud, Camera camera)
     {
@@ -74,12 +75,15 @@ public static partial class ChapterScene
             fill.RaycastTarget = false;
         }
 
-        var badge = UiFactory.Image("LevelBadge", panel, LevelBadge, UiSprites.Circle, new Vector2(46, 46));
-        badge.RectTransform.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(46, 46), new Vector2(8, 0));
+        // the badge sits over the bar's left end; the fill starts beside it so none of it hides under the badge
+        var fillRect = fill.RectTransform;
+        fillRect.OffsetMin = new Vector2(BadgeSize - 4, fillRect.OffsetMin.Y);
+        var badge = UiFactory.Image("LevelBadge", panel, LevelBadge, UiSprites.Circle, new Vector2(BadgeSize, BadgeSize));
+        badge.RectTransform.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(BadgeSize, BadgeSize), new Vector2(-4, 0));
         badge.RaycastTarget = false;
-        var ring = UiFactory.Image("Rim", badge.Transform, LevelManager.RestColor, UiSprites.Ring, new Vector2(46, 46));
+        var ring = UiFactory.Image("Rim", badge.Transform, LevelManager.RestColor, UiSprites.Ring, new Vector2(BadgeSize, BadgeSize));
         ring.RaycastTarget = false;
-        var text = UiFactory.Text("LevelText", badge.Transform, "1", 24, HudText, TextAnchor.MiddleCenter, new Vector2(46, 46));
+        var text = UiFactory.Text("LevelText", badge.Transform, "1", 24, HudText, TextAnchor.MiddleCenter, new Vector2(BadgeSize, BadgeSize));
         text.RaycastTarget = false;
         return (fill, text);
     }

@@ -48,8 +48,9 @@ public static class ItemTemplates
         Sprite.FromShape("Scroll", SpriteShape.Rectangle, 30, 42, Parchment),
     ];
 
+    /// <summary>Gem pictures by kind: upright diamonds, larger and warmer in colour as they are worth more.</summary>
     public static Sprite[] GemSprites() =>
-        GemColors.Select((c, i) => Sprite.FromShape($"Gem{i}", SpriteShape.Diamond, 20 + 4 * i, 26 + 5 * i, c)).ToArray();
+        GemColors.Select((c, i) => Sprite.FromShape($"Gem{i}", SpriteShape.Diamond, 26 + 5 * i, 34 + 7 * i, c)).ToArray();
 
     /// <summary>Registers the four templates in a world (again for a new world; a key already there stays).</summary>
     public static void Register(World world)

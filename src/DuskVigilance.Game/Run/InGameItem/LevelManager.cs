@@ -17,7 +17,6 @@ public class LevelManager : ScriptBehaviour
     public static readonly Color RestColor = new(0.35f, 1f, 0f, 1f);
 
     private const float FillTime = 0.15f;
-    private static readonly WaitForSeconds FreePickWait = new(1f);
 
     public static LevelManager? Instance;
 
@@ -187,7 +186,7 @@ public class LevelManager : ScriptBehaviour
 
     public IEnumerator DelayAction()
     {
-        yield return FreePickWait;
+        yield return MyDefine.WAIT_SECONDS_100;
         var hud = UIManager.Instance;
         SkillManager.Instance?.LevelUpEvent(hud != null ? hud.SkillPanelOff : static () => { });
         GameManager.Instance?.AddImplementAbillity(2);
