@@ -41,7 +41,7 @@ public static partial class ChapterScene
         var cards = new UISkillPanel[SkillManagerBasic.CardCount];
         for (int i = 0; i < cards.Length; i++)
         {
-            cards[i] = BuildSkillCard(pivot, i, star, hud._passiveSkillPanelSprite);
+            cards[i] = BuildSkillCard(pivot, i, star, hud._passiveSkillPanelSprite, hud._fiveStarBGSprite);
             ((RectTransform)cards[i].Transform).AnchoredPosition = new Vector2(0, CardSpacing - i * CardSpacing + 40);
         }
         hud._uiSkillPanel = cards;
@@ -70,7 +70,7 @@ public static partial class ChapterScene
         BaseColor = color,
     };
 
-    private static UISkillPanel BuildSkillCard(RectTransform pivot, int index, Sprite star, Sprite background)
+    private static UISkillPanel BuildSkillCard(RectTransform pivot, int index, Sprite star, Sprite background, Sprite fiveStarBack)
     {
         var back = UiFactory.Image("SkillCard" + (index + 1), pivot, Color.White, background, CardSize);
         back.Type = ImageType.Sliced;
@@ -110,7 +110,7 @@ public static partial class ChapterScene
 
         var starPanel = UiFactory.Element("Stars", rt, new Vector2(210, 40));
         starPanel.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(210, 40), new Vector2(196, -70));
-        var starBack = UiFactory.Image("StarBG", starPanel, Color.White, null);
+        var starBack = UiFactory.Image("StarBG", starPanel, Color.White, fiveStarBack);
         starBack.RectTransform.Stretch();
         starBack.Type = ImageType.Sliced;
         starBack.RaycastTarget = false;
