@@ -130,6 +130,7 @@ public class ResultRecordTests
         w.Run(min: 15, sec: 2, gold: 480, kills: 300);
         w.End(win: true);
         w.Screen.GameWinDoubleReward();
+        Assert.Empty(w.Scripted.Misses);
 
         EngineObject.Destroy(w.Screen.GameObject);
         w.Host.Frame();

@@ -145,8 +145,8 @@ internal sealed class ResultWorld : IDisposable
 
 /// <summary>
 /// The run's random source with chosen answers for the settlement's draws: each whole-number range
-/// has its own queue of answers (the first answer of a range when it runs out would be a test fault,
-/// so it falls back to the range's lowest value and records the miss). Other draws pass through.
+/// has its own queue of answers; a range that runs out of answers gives its lowest value and records
+/// the miss (a test that scripts too few draws sees it in <see cref="Misses"/>). Other draws pass through.
 /// </summary>
 internal sealed class ScriptedDraws : System.Random
 {
