@@ -164,20 +164,25 @@ public static partial class ChapterScene
     }
 
     /// <summary>
-    /// The scripted run "result": boots and signs in, starts chapter 1 as a player past the tutorial,
-    /// lets the character stand among the enemies until it falls (a blow ends it after
-    /// <see cref="StandSeconds"/> of run time if nothing else does) and passes when the result screen is
-    /// up with its rewards settled.
+    /// The scripted runs "result" and "result-win": boot and sign in, start chapter 1 as a player past
+    /// the tutorial and let the character stand among the enemies. "result" waits until it falls (a
+    /// blow ends it after <see cref="StandSeconds"/> of run time if nothing else does); "result-win"
+    /// ends the run as the timeline's end does after <see cref="WinSeconds"/>, to show the victory and
+    /// its first clear. Either passes when the result screen is up with its rewards settled (and, for
+    /// the win, the first clear counted).
     /// </summary>
     public sealed class ResultScenario : Scenario
     {
         public const float StandSeconds = 25f;
+        public const float WinSeconds = 8f;
 
+        private readonly bool _win;
         private int _stage;
         private float _stood;
 
-        public ResultScenario()
+        public ResultScenario(bool win)
         {
+            _win = win;
             var watcher = new GameObject("ResultScenario");
             EngineObject.DontDestroyOnLoad(watcher);
             watcher.AddComponent<Watcher>().Scenario = this;
@@ -187,7 +192,11 @@ public static partial class ChapterScene
 
 #pragma warning disable CA2255 // registering a scripted run when the game assembly loads is what it is for
         [ModuleInitializer]
-        internal static void Register() => Scenarios.Add("result", _ => new ResultScenario());
+        internal static void Register()
+        {
+            Scenarios.Add("result", _ => new ResultScenario(false));
+            Scenarios.Add("result-win", _ => new ResultScenario(true));
+        }
 #pragma warning restore CA2255
 
         internal void Step()
@@ -211,11 +220,15 @@ public static partial class ChapterScene
                     if (SceneManager.GetActiveScene().Name != Name || UIManager.Instance is not { _gameResultScreen: { } screen } || Player.Instance == null) return;
                     if (screen.IsShown)
                     {
-                        if (screen.RewardsSettled) Finish(true, $"the run ended ({(screen.IsWin ? "won" : "lost")}) with {screen._resultItem.Count} reward cells");
+                        if (!screen.RewardsSettled) return;
+                        int cleared = FirebaseManager.Instance?.GetChapterClear() ?? 0;
+                        bool ok = !_win || (screen.IsWin && cleared >= 1);
+                        Finish(ok, $"the run ended ({(screen.IsWin ? "won" : "lost")}) with {screen._resultItem.Count} reward cells, {cleared} chapter(s) cleared");
                         return;
                     }
                     _stood += Time.DeltaTime;
-                    if (_stood >= StandSeconds && Player.Instance is { _isDeath: false, PlayerHealth: { } health }) health.DamageToPlayer(health._curHp + 1, false);
+                    if (_win && _stood >= WinSeconds && Player.Instance is { _isDeath: false }) screen.GameResult(true);
+                    else if (_stood >= StandSeconds && Player.Instance is { _isDeath: false, PlayerHealth: { } health }) health.DamageToPlayer(health._curHp + 1, false);
                     return;
             }
         }
