@@ -121,13 +121,7 @@ public class Exp : ScriptBehaviour
     /// The experience passive's extra on a gem worth <paramref name="value"/>: value × its raise (percent) × its
     /// current rate (percent), to the nearest whole number with halves to even; 0 while the passive is not taken.
     /// </summary>
-    public static int PassiveBonus(int value)
-    {
-        var passive = SkillManager.Instance?._passiveExp;
-        if (passive == null) return 0;
-        double bonus = value * (double)passive._increaseRate * passive._rate / 10000.0;
-        return (int)Math.Round(bonus, MidpointRounding.ToEven);
-    }
+    public static int PassiveBonus(int value) => SkillManager.Instance?._passiveExp?.ExpBonus(value) ?? 0;
 
     public void Recycle()
     {
