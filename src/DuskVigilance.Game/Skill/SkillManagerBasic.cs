@@ -29,11 +29,6 @@ public partial class SkillManagerBasic : SkillManager
     protected override void Awake()
     {
         base.Awake();
-        RunCoreHooks.SelectActiveSkill = SelectActiveSkillHook;
-        RunCoreHooks.HasCurrentWeapon = HasCurrentWeapon;
-        RunCoreHooks.RefreshSkillDamage = RefreshDamage;
-        RunCoreHooks.RefreshSkillCoolTime = RefreshCoolTime;
-        RunLinks.CheckWeaponCoolTime = CheckWeaponCoolTime;
         RunLinks.SaveRunParts += SaveRunParts;
         RunLinks.LoadRunParts += LoadRunParts;
         DamageLinks.AddDamageToGraph = AddDamageToGraph;
@@ -41,21 +36,10 @@ public partial class SkillManagerBasic : SkillManager
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-        {
-            RunCoreHooks.SelectActiveSkill = null;
-            RunCoreHooks.HasCurrentWeapon = null;
-            RunCoreHooks.RefreshSkillDamage = null;
-            RunCoreHooks.RefreshSkillCoolTime = null;
-            RunLinks.CheckWeaponCoolTime = null;
-            DamageLinks.AddDamageToGraph = null;
-        }
+        if (ReferenceEquals(Instance, this)) DamageLinks.AddDamageToGraph = null;
         RunLinks.SaveRunParts -= SaveRunParts;
         RunLinks.LoadRunParts -= LoadRunParts;
         base.OnDestroy();
-        foreach (var template in _releaseLists)
-            if (template is not null) ReleaseTemplate(template);
-        _releaseLists.Clear();
     }
 
     protected override void Start()
@@ -72,11 +56,6 @@ public partial class SkillManagerBasic : SkillManager
         if (GameManager.Instance?._curChapterData?.ActiveSkill is { } chapterSkills)
             _AllowActiveSkillID.AddRange(chapterSkills);
     }
-
-    private void SelectActiveSkillHook(int id, int grade, int level, bool isWeapon) =>
-        SelectActiveSkill(id, Enum.IsDefined(typeof(EquipGrade), grade) ? (EquipGrade)grade : EquipGrade.None, level, isWeapon);
-
-    private bool HasCurrentWeapon() => _curMyWeapon != null;
 
     // ---------------- weapon and cool-downs ----------------
 
