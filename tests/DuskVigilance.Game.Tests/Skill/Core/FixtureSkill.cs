@@ -23,6 +23,8 @@ public class FixtureSkill : ActiveSkill
 
     public override void SetGrade(EquipGrade grade) => Calls.Add("grade " + (int)grade);
 
+    public override void ApplyEffectWeak() => Calls.Add("weak");
+
     public override void Init()
     {
         Calls.Add("init");

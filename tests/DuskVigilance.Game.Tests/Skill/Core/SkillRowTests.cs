@@ -70,6 +70,19 @@ public class SkillRowTests
         Assert.Empty(w.Errors);
     }
 
+    [Theory]
+    [InlineData(1, new[] { "weak", "init" })]
+    [InlineData(0, new[] { "init" })]
+    public void A_skill_that_comes_up_on_its_own_dims_itself_for_the_weak_effects_setting_then_sets_up(int weak, string[] calls)
+    {
+        using var w = new SkillWorld();
+        Prefs.SetInt(MyDefine.PPKEY_IS_MY_EFFECT_WEAK, weak);
+        var skill = EngineObject.Instantiate(FixtureSkill.Template(10));
+        w.Frames(1);
+        Assert.Equal(calls, skill.Calls);
+        Assert.Equal(1, skill._level);
+    }
+
     [Fact]
     public void Midnight_passives_read_the_row_of_their_level_and_normal_ones_keep_row_4()
     {
