@@ -86,14 +86,15 @@ public class LevelTests
     [Fact]
     public void TheRunRecordCarriesLevelAndBarThroughTheRunLinks()
     {
-        using var w = new LevelWorld();
-        w.Level.AddExp(10 + 6);
-        w.Settle();
-        w.Take();
-        w.Settle();
-
         var record = new InGameLocalData();
-        RunLinks.SaveRunParts?.Invoke(record, false);
+        using (var w = new LevelWorld())
+        {
+            w.Level.AddExp(10 + 6);
+            w.Settle();
+            w.Take();
+            w.Settle();
+            RunLinks.SaveRunParts?.Invoke(record, false);
+        }
         Assert.Equal(2, record._playerLevel);
         Assert.Equal(6, record._playerExp, 3);
 
