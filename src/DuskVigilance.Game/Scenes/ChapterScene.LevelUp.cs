@@ -104,10 +104,6 @@ public static partial class ChapterScene
         name.GameObject.AddComponent<LocalizedFont>()._fontStyle = FontSizeType.Large;
         card._NameText = name;
 
-        var isNew = UiFactory.Text("New", rt, "NEW", 24, NewMarkColor, TextAnchor.MiddleRight, new Vector2(100, 32));
-        isNew.RectTransform.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(100, 32), new Vector2(-18, -14));
-        card._isNewObject = isNew;
-
         var starPanel = UiFactory.Element("Stars", rt, new Vector2(210, 40));
         starPanel.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(210, 40), new Vector2(196, -70));
         var starBack = UiFactory.Image("StarBG", starPanel, Color.White, fiveStarBack);
@@ -126,6 +122,11 @@ public static partial class ChapterScene
         }
         card._starObject = stars;
         card._starPanel = starPanel.GameObject;
+
+        // the "new" mark sits at the card's top right but belongs to the stars, so the potion card shows none
+        var isNew = UiFactory.Text("New", starPanel, "NEW", 24, NewMarkColor, TextAnchor.MiddleRight, new Vector2(100, 32));
+        isNew.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(1, 1), new Vector2(100, 32), new Vector2(CardSize.X - 18 - 196, 70 - 14));
+        card._isNewObject = isNew;
 
         var burst = UiFactory.Element("StarBurst", starPanel, new Vector2(40, 40)).GameObject.AddComponent<UiParticleEmitter>();
         burst.Sprite = star;

@@ -135,12 +135,14 @@ public sealed class OfferCandidateTests
         var health = w.Run.Health;
         health._curHp = 10;
         var counter = new CallCounter();
+        foreach (var c in w.Cards) c.SkillUI(1100, "Passive 1100", "Passive row 0", null, 0, true);   // an earlier offer's new cards
 
         w.Offer(counter);
 
         Assert.Equal([0, 0, 0], w.Manager._offerIds);
         Assert.All(w.Cards, c => Assert.True(c.GameObject.ActiveSelf));
         Assert.All(w.Cards, c => Assert.False(c._starPanel!.ActiveSelf));
+        Assert.All(w.Cards, c => Assert.False(c._isNewObject!.GameObject.ActiveInHierarchy));
         Assert.Same(w.Hud._passiveSkillPanelSprite, w.Cards[1]._panelImg!.Sprite);
 
         w.Cards[1].ButtonPressed();
