@@ -104,6 +104,67 @@ public partial class SkillManagerBasic : SkillManager
         return final ? gm.GetSprite_ActiveSkill_Special(id) : gm.GetSprite_ActiveSkill_Normal(id);
     }
 
+    // ---------------- reward slot machine candidates ----------------
+
+    /// <summary>Shortest symbol strip of a reel; shorter lists are padded with gold symbols.</summary>
+    public const int SlotStripLength = 15;
+
+    /// <summary>
+    /// The owned actives a reward may level, in owned order: up to level 4 always; at level 5 only when not
+    /// already levelled by this spin and its partner is owned (a skull's partner at level 5 itself).
+    /// </summary>
+    public List<ActiveSkill> IsPossibleToUpgradeActive()
+    {
+        var able = new List<ActiveSkill>();
+        foreach (var skill in _activeList)
+        {
+            if (skill == null) continue;
+            if (skill._level <= 4) able.Add(skill);
+            else if (skill._level == 5 && !_limitActiveSkill.Contains(skill._skillID) && PartnerOwned(skill)) able.Add(skill);
+        }
+        return able;
+    }
+
+    private bool PartnerOwned(ActiveSkill skill)
+    {
+        int partner = skill._comboSkillID;
+        if (GetCurrentPassvieSkill(partner) != null) return true;
+        var active = GetCurrentActiveSkill(partner);
+        if (active == null) return false;
+        return skill._skillID is not (900 or 901) || active._level == 5;
+    }
+
+    /// <summary>The owned passives a reward may level (level 4 or less), in owned order.</summary>
+    public List<PassiveSkill> IsPossibleToUpgradePassive()
+    {
+        var able = new List<PassiveSkill>();
+        foreach (var passive in _passiveList)
+            if (passive != null && passive._skillLevel <= 4) able.Add(passive);
+        return able;
+    }
+
+    /// <summary>A final form first (the first skill at level 5), else any; none from an empty list.</summary>
+    public ActiveSkill? GetRandomActiveSlot(List<ActiveSkill> skills)
+    {
+        if (skills.Count == 0) return null;
+        foreach (var skill in skills)
+            if (skill._level == 5) return skill;
+        return skills[Rng.Range(0, skills.Count)];
+    }
+
+    public PassiveSkill? GetRandomPassiveSlot(List<PassiveSkill> skills) =>
+        skills.Count == 0 ? null : skills[Rng.Range(0, skills.Count)];
+
+    /// <summary>A reel's symbols: the active ids, then the passive ids, padded with coins (0 small, 1 big) to a full strip.</summary>
+    public List<int> GenerateSlotMachineSkillList(List<ActiveSkill> actives, List<PassiveSkill> passives)
+    {
+        var ids = new List<int>(SlotStripLength);
+        foreach (var skill in actives) ids.Add(skill._skillID);
+        foreach (var passive in passives) ids.Add(passive._skillID);
+        while (ids.Count < SlotStripLength) ids.Add(Rng.Range(0, 2));
+        return ids;
+    }
+
     // ---------------- damage graph ----------------
 
     /// <summary>Starts (or restarts) a skill's damage counter at 0.</summary>
