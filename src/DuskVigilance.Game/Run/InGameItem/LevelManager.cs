@@ -200,11 +200,24 @@ public class LevelManager : ScriptBehaviour
         data._playerExp = _pCurMaxExp;
     }
 
+    /// <summary>Restores level and bar from a resumed run; a damaged level or amount is reported and replaced by the nearest sound value.</summary>
     public void LoadLevelManagerData(InGameLocalData data)
     {
-        _pLevel = Math.Max(1, data._playerLevel);
-        _pCurMaxExp = data._playerExp;
-        _curtotalExp = data._playerExp;
+        int level = data._playerLevel;
+        if (level < 1 || level > _gameMaxLevel)
+        {
+            Log.Error($"The saved run's level {level} is outside 1 to {_gameMaxLevel}; it resumes at {Math.Clamp(level, 1, _gameMaxLevel)}");
+            level = Math.Clamp(level, 1, _gameMaxLevel);
+        }
+        float exp = data._playerExp;
+        if (!float.IsFinite(exp) || exp < 0)
+        {
+            Log.Error($"The saved run's experience {exp} is not an amount; it resumes with an empty bar");
+            exp = 0;
+        }
+        _pLevel = level;
+        _pCurMaxExp = exp;
+        _curtotalExp = exp;
         UpdateMaxExpAmount(false);
     }
 

@@ -105,6 +105,23 @@ public class LevelTests
         Assert.Equal(6, next.Level._pCurMaxExp, 3);
     }
 
+    [Theory]
+    [InlineData(0, 3f, 1, 3f)]
+    [InlineData(75, 3f, 60, 3f)]
+    [InlineData(4, float.NaN, 4, 0f)]
+    [InlineData(4, -8f, 4, 0f)]
+    public void ADamagedSavedLevelOrAmountIsReportedAndResumesAtTheNearestSoundValue(int savedLevel, float savedExp, int level, float exp)
+    {
+        using var w = new LevelWorld();
+        w.Level.LoadLevelManagerData(new InGameLocalData { _playerLevel = savedLevel, _playerExp = savedExp });
+
+        Assert.Single(w.Errors);
+        Assert.Equal(level, w.Level._pLevel);
+        Assert.Equal(10 * level, w.Level._pMaxExp);
+        Assert.Equal(exp, w.Level._pCurMaxExp);
+        Assert.Equal(exp, w.Level._curtotalExp);
+    }
+
     [Fact]
     public void AtTheTopLevelEveryFullBarStillOpensAnOfferAndTheLevelStays()
     {
