@@ -191,8 +191,6 @@ public static partial class ChapterScene
         {
             var type = gm._curChapterData?.BackGroundType ?? TileType.Tile_001;
             if (!gm._spritePack.TileSprite.ContainsKey(type)) gm._spritePack.TileSprite[type] = tile;
-            // skill pictures are drawn by code too; the HUD, the pause screen and the graph read them from the pack
-            SkillIcons.FillSpritePack(gm._spritePack);
         }
         var background = ground.AddComponent<ApplyBackGround>();
         background._backGroundSprites = bases.ToArray();
