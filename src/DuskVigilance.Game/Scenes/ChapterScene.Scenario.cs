@@ -19,6 +19,8 @@ public static partial class ChapterScene
         /// <summary>Enemies nearer than this push the character away.</summary>
         private const float FleeRadius = 6f;
         private const float CircleShare = 0.6f;
+        /// <summary>Gems within this are worth walking to while no enemy is close.</summary>
+        private const float GemReach = 12f;
 
         private readonly EngineHost _host;
         private int _stage;
@@ -124,10 +126,33 @@ public static partial class ChapterScene
                 }
             }
             _wander += Time.DeltaTime * 0.4f;
-            if (away.LengthSquared() < 1e-4f) return new Vector2(MathF.Cos(_wander), MathF.Sin(_wander));
+            if (away.LengthSquared() < 1e-4f)
+            {
+                // nothing close: go for the nearest gem lying on the field, else wander in a wide circle
+                if (NearestGem(at) is { } gem) return gem;
+                return new Vector2(MathF.Cos(_wander), MathF.Sin(_wander));
+            }
             away = Vector2.Normalize(away);
             var round = new Vector2(-away.Y, away.X);
             return Vector2.Normalize(away + round * CircleShare);
+        }
+
+        private static Vector2? NearestGem(Vector3 at)
+        {
+            if (ExpPool.Instance is not { } pool) return null;
+            Vector2? best = null;
+            float bestSq = GemReach * GemReach;
+            foreach (var gem in pool._expLists)
+            {
+                if (gem._isRecycler != Recycler.Using) continue;
+                var p = gem.Transform.Position;
+                var d = new Vector2(p.X - at.X, p.Y - at.Y);
+                float sq = d.LengthSquared();
+                if (sq >= bestSq || sq < 1e-6f) continue;
+                bestSq = sq;
+                best = d;
+            }
+            return best is { } v ? Vector2.Normalize(v) : null;
         }
 
         private void Finish(bool succeeded, string what)
