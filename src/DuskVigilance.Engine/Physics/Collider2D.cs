@@ -140,8 +140,8 @@ public abstract partial class Collider2D : Behaviour
     internal int ListenStamp = -1;
     internal bool Rebuilding;
     internal int GeometryStep = -1;
-    /// <summary>The followed pairs this collider is in, so switching it off ends only its own.</summary>
-    internal readonly List<ContactPair> ContactPairs = new(4); // sized up front so a first contact allocates nothing in the step
+    /// <summary>The first of the followed pairs this collider is in (see <see cref="ContactPair.NextFor"/>), so switching it off ends only its own.</summary>
+    internal ContactPair? FirstPair;
 
     internal Rigidbody2D? FindBody()
     {

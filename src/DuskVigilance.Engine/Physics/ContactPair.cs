@@ -14,7 +14,9 @@ internal sealed class ContactPair
     public int AetherContacts;
     public int SeenStep;
     public AetherContact? Contact;
-    public int SlotInA = -1, SlotInB = -1;         // where the pair sits in A's and B's ContactPairs
+    // links of the list of pairs each collider is in (threaded through the pairs, so a collider with a
+    // crowd around it grows no list of its own in the step)
+    public ContactPair? NextInA, PrevInA, NextInB, PrevInB;
     public readonly Collision2D ForA = new(), ForB = new();
 
     public void Reset()
@@ -22,10 +24,46 @@ internal sealed class ContactPair
         A = null!; B = null!; BodyObjectA = null; BodyObjectB = null; Contact = null;
         Touching = PendingEnter = PendingExit = ExitFirst = Suspended = Reported = false;
         AetherContacts = 0; SeenStep = 0; Wants = 0;
-        SlotInA = SlotInB = -1;
+        NextInA = PrevInA = NextInB = PrevInB = null;
     }
 
     public Collider2D Other(Collider2D c) => ReferenceEquals(c, A) ? B : A;
+
+    /// <summary>The next pair in <paramref name="c"/>'s list (c is A or B).</summary>
+    public ContactPair? NextFor(Collider2D c) => ReferenceEquals(c, A) ? NextInA : NextInB;
+
+    /// <summary>Puts the pair at the head of A's and B's lists.</summary>
+    public void Link()
+    {
+        NextInA = A.FirstPair;
+        PrevInA = null;
+        if (NextInA != null) NextInA.SetPrevFor(A, this);
+        A.FirstPair = this;
+        if (ReferenceEquals(A, B)) return;
+        NextInB = B.FirstPair;
+        PrevInB = null;
+        if (NextInB != null) NextInB.SetPrevFor(B, this);
+        B.FirstPair = this;
+    }
+
+    public void Unlink()
+    {
+        Unlink(A, PrevInA, NextInA);
+        NextInA = PrevInA = null;
+        if (ReferenceEquals(A, B)) return;
+        Unlink(B, PrevInB, NextInB);
+        NextInB = PrevInB = null;
+    }
+
+    private void Unlink(Collider2D c, ContactPair? prev, ContactPair? next)
+    {
+        if (prev != null) prev.SetNextFor(c, next);
+        else if (ReferenceEquals(c.FirstPair, this)) c.FirstPair = next;
+        next?.SetPrevFor(c, prev);
+    }
+
+    private void SetNextFor(Collider2D c, ContactPair? p) { if (ReferenceEquals(c, A)) NextInA = p; else NextInB = p; }
+    private void SetPrevFor(Collider2D c, ContactPair? p) { if (ReferenceEquals(c, A)) PrevInA = p; else PrevInB = p; }
 
     public void Begin()
     {

@@ -30,6 +30,13 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<ContactPair> _pairs = new(256);
     private readonly Stack<ContactPair> _pairPool = new();
     private readonly List<Collider2D> _scratch = [];
+    private readonly List<Collider2D> _attached = [];
+    private bool _attachedInUse;
+    // Fixtures of colliders switched off since the last step. Taking a fixture out of Aether costs a walk
+    // of its broad-phase tree (and a scan of its moved-proxy buffer) each; a field wipe switches off
+    // thousands at once, so they leave together just before the next step, when nothing has moved yet.
+    // Until then no solver step runs, so they can touch nothing that anybody hears of.
+    private readonly List<AetherFixture> _retired = new(256);
     private int _step;
     private int _continuousCount;
     private bool _inAetherStep;
@@ -58,6 +65,8 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>Pairs being followed for callbacks (unheard pairs are not followed).</summary>
     public int TrackedPairCount => _pairs.Count;
     public int StepCount => _step;
+    /// <summary>Fixtures of switched-off colliders still waiting to leave the solver (they go at the start of the next step).</summary>
+    internal int RetiredFixtureCount => _retired.Count;
     internal AetherWorld Aether => _aether;
 
     /// <summary>Stopwatch ticks spent in each phase of the step, summed since the world began (for benchmarks).</summary>
@@ -114,7 +123,7 @@ public sealed class PhysicsWorld : IFrameSystem
         if (rb.CollisionDetectionMode == CollisionDetectionMode2D.Continuous) _continuousCount--;
         RemoveFromList(_bodies, rb, rb.ListIndex, static (x, i) => x.ListIndex = i);
         rb.ListIndex = -1;
-        var attached = rb.Colliders.ToArray();
+        var attached = TakeAttached(rb);
         foreach (var c in attached)
         {
             if (!c.Registered) continue;
@@ -122,6 +131,7 @@ public sealed class PhysicsWorld : IFrameSystem
             // a collider that stays on finds its next body (or none) and starts over
             if (!destroying && !c.IsDestroyRequested && c.IsActiveAndEnabled) Register(c);
         }
+        GiveBackAttached(attached);
         if (rb.Aether != null)
         {
             rb.Velocity = rb.Velocity; // keep the velocity for a later switch-on
@@ -195,8 +205,25 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         if (!rb.Registered || rb.Aether == null) return;
         rb.Aether.Enabled = rb.Simulated;
-        var attached = rb.Colliders.ToArray();
+        var attached = TakeAttached(rb);
         foreach (var c in attached) { Unregister(c, false); Register(c); }
+        GiveBackAttached(attached);
+    }
+
+    /// <summary>A copy of the body's colliders to walk while they leave it (a reused list; a fresh one only when nested).</summary>
+    private List<Collider2D> TakeAttached(Rigidbody2D rb)
+    {
+        var list = _attachedInUse ? new List<Collider2D>(rb.Colliders.Count) : _attached;
+        _attachedInUse = true;
+        list.Clear();
+        list.AddRange(rb.Colliders);
+        return list;
+    }
+
+    private void GiveBackAttached(List<Collider2D> list)
+    {
+        list.Clear();
+        if (ReferenceEquals(list, _attached)) _attachedInUse = false;
     }
 
     internal void SyncBodyFromTransform(Rigidbody2D rb)
@@ -243,8 +270,8 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void Unregister(Collider2D c, bool destroying)
     {
         if (!c.Registered) return;
-        RemoveFixtures(c);
-        if (c.OwnStatic != null) { _aether.Remove(c.OwnStatic); c.OwnStatic = null; }
+        if (c.OwnStatic != null) { RemoveFixtures(c); _aether.Remove(c.OwnStatic); c.OwnStatic = null; }
+        else RetireFixtures(c);
         _buckets[c.Layer].Remove(c);
         RemoveFromList(_colliders, c, c.ListIndex, static (x, i) => x.ListIndex = i);
         c.ListIndex = -1;
@@ -252,12 +279,10 @@ public sealed class PhysicsWorld : IFrameSystem
         body?.Colliders.Remove(c);
         c.Registered = false;
         c.Body = null;
-        if (body != null && !c.IsTrigger) ApplyMass(body);
+        // (the body's mass is set again once the retired fixtures have left it)
         // whatever it touched has now ended (the pairs stay listed until the step has told of it)
-        var pairs = c.ContactPairs;
-        for (int i = 0; i < pairs.Count; i++)
+        for (var p = c.FirstPair; p != null; p = p.NextFor(c))
         {
-            var p = pairs[i];
             p.AetherContacts = 0;
             p.Contact = null;
             p.End();
@@ -371,6 +396,30 @@ public sealed class PhysicsWorld : IFrameSystem
         c.Fixtures.Clear();
     }
 
+    /// <summary>The collider's fixtures stop belonging to it and leave the solver at the next step.</summary>
+    private void RetireFixtures(Collider2D c)
+    {
+        var fixtures = c.Fixtures;
+        if (fixtures.Count == 0) return;
+        for (int i = 0; i < fixtures.Count; i++) _retired.Add(fixtures[i]);
+        fixtures.Clear();
+    }
+
+    /// <summary>Takes the retired fixtures out of the solver (before any pose is pushed, so its moved-proxy buffer is empty and each removal is cheap).</summary>
+    private void FlushRetired()
+    {
+        if (_retired.Count == 0) return;
+        for (int i = 0; i < _retired.Count; i++)
+        {
+            var f = _retired[i];
+            // a body that left the world took its fixtures with it
+            if (f.Body is not { World: not null } b) continue;
+            b.Remove(f);
+            if (b.Tag is Rigidbody2D rb) ApplyMass(rb);
+        }
+        _retired.Clear();
+    }
+
     /// <summary>Puts the collider's shape where its body (or its own transform) is now.</summary>
     private void Place(Collider2D c)
     {
@@ -455,10 +504,11 @@ public sealed class PhysicsWorld : IFrameSystem
 
     public void FixedStep(float fixedDelta)
     {
-        if (_bodies.Count == 0 && _colliders.Count == 0 && _pairs.Count == 0) return;
+        if (_bodies.Count == 0 && _colliders.Count == 0 && _pairs.Count == 0 && _retired.Count == 0) return;
         _step++;
         float dt = fixedDelta;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        FlushRetired();
         PushToSolver(dt);
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = _continuousCount > 0;
@@ -714,31 +764,8 @@ public sealed class PhysicsWorld : IFrameSystem
         p.Wants = wants;
         _pairMap.Add(key, p);
         _pairs.Add(p);
-        p.SlotInA = p.A.ContactPairs.Count;
-        p.A.ContactPairs.Add(p);
-        if (!ReferenceEquals(p.A, p.B)) { p.SlotInB = p.B.ContactPairs.Count; p.B.ContactPairs.Add(p); }
+        p.Link();
         return p;
-    }
-
-    private static void Unlink(ContactPair p)
-    {
-        Detach(p.A, p, p.SlotInA);
-        if (!ReferenceEquals(p.A, p.B)) Detach(p.B, p, p.SlotInB);
-    }
-
-    private static void Detach(Collider2D c, ContactPair p, int slot)
-    {
-        var list = c.ContactPairs;
-        if (slot < 0 || slot >= list.Count || !ReferenceEquals(list[slot], p)) slot = list.IndexOf(p);
-        if (slot < 0) return;
-        int last = list.Count - 1;
-        if (slot != last)
-        {
-            var moved = list[last];
-            list[slot] = moved;
-            if (ReferenceEquals(moved.A, c)) moved.SlotInA = slot; else moved.SlotInB = slot;
-        }
-        list.RemoveAt(last);
     }
 
     private static GameObject? BodyObjectOf(Collider2D c)
@@ -826,7 +853,7 @@ public sealed class PhysicsWorld : IFrameSystem
             var p = _pairs[r];
             if (p.Touching || p.PendingEnter || p.PendingExit || p.Suspended) { _pairs[w++] = p; continue; }
             _pairMap.Remove(p.Key);
-            Unlink(p);
+            p.Unlink();
             p.Reset();
             _pairPool.Push(p);
         }

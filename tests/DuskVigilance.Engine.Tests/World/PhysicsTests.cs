@@ -377,6 +377,57 @@ public sealed class PhysicsTests : IDisposable
         Assert.Contains(rec.Seen, s => s.Kind == "exit" && s.Other == "wall");
     }
 
+    private sealed class Presser : ScriptBehaviour
+    {
+        protected internal override void FixedUpdate()
+        {
+            var rb = GetComponent<Rigidbody2D>()!;
+            var p = rb.Position;
+            rb.Velocity = p.LengthSquared() > 1e-4f ? -Vector2.Normalize(p) * 2f : Vector2.Zero;
+        }
+    }
+
+    [Fact]
+    public void SolidCollidersSwitchedOffTogetherEndOnceAtTheNextStepAndStopPushing()
+    {
+        var core = Body("core", Vector2.Zero, RigidbodyType2D.Kinematic, listen: false);
+        var rec = core.AddComponent<CollisionRecorder>();
+        var ring = new GameObject[6];
+        for (int i = 0; i < ring.Length; i++)
+        {
+            float a = i * MathF.Tau / ring.Length;
+            ring[i] = Body("r" + i, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.8f, radius: 0.3f, listen: false);
+            ring[i].AddComponent<Presser>();
+        }
+        _host.Frames(10);
+        Assert.Equal(ring.Length, rec.Seen.Count(s => s.Kind == "enter"));
+        rec.Seen.Clear();
+        var world = PhysicsWorld.For(World.Current);
+        Collider2D Col(int i) => ring[i].GetComponent<Collider2D>()!;
+        Col(0).Enabled = false;
+        Col(1).Enabled = false;
+        Col(2).Enabled = false; // off and on again before the step
+        Col(2).Enabled = true;
+        Col(3).Enabled = false; // off, then the whole object goes
+        EngineObject.Destroy(ring[3]);
+        Col(4).Enabled = false; // off, then its object is switched off
+        ring[4].SetActive(false);
+        _host.Frame();
+        Assert.Equal(["exit r0", "exit r1", "exit r3", "exit r4"], rec.Seen.Where(s => s.Other != "r2").Select(s => $"{s.Kind} {s.Other}").Order());
+        Assert.Equal(["exit", "enter"], rec.Seen.Where(s => s.Other == "r2").Select(s => s.Kind));
+        Assert.Equal(0, world.RetiredFixtureCount);
+        Assert.Empty(ring[0].GetComponent<Rigidbody2D>()!.Aether!.FixtureList); // they left the solver
+        rec.Seen.Clear();
+        _host.Frames(10);
+        Assert.Empty(rec.Seen); // told once only
+        Assert.True(ring[0].GetComponent<Rigidbody2D>()!.Position.Length() < 0.6f); // walked into the core: nothing pushes it now
+        Assert.True(ring[5].GetComponent<Rigidbody2D>()!.Position.Length() > 0.75f); // still held off
+        ring[4].SetActive(true);
+        Col(4).Enabled = true;
+        _host.Frames(3);
+        Assert.Equal(["enter r4"], rec.Seen.Select(s => $"{s.Kind} {s.Other}"));
+    }
+
     private sealed class Pusher : ScriptBehaviour
     {
         protected internal override void FixedUpdate() => GetComponent<Rigidbody2D>()!.Velocity = new Vector2(2, 0);
