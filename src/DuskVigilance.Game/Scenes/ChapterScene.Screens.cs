@@ -18,9 +18,9 @@ public static partial class ChapterScene
         var paused = screen.AddComponent<PausedScreen>();
         Localized(Label(panel, "Title", "Paused", 56, Gold, new Vector2(0, 340)), "Pause");
 
-        Label(panel, "ActiveTitle", "Weapons & skills", 30, HudText, new Vector2(0, 250));
+        Localized(Label(panel, "ActiveTitle", "Weapons & skills", 30, HudText, new Vector2(0, 250)), "ActiveSkillsTitle");
         for (int i = 0; i < 6; i++) paused._activelists[i] = SkillSlot(panel, "Active" + i, new Vector2(-250 + i * 100, 160));
-        Label(panel, "PassiveTitle", "Passives", 30, HudText, new Vector2(0, 50));
+        Localized(Label(panel, "PassiveTitle", "Passives", 30, HudText, new Vector2(0, 50)), "PassiveSkillsTitle");
         for (int i = 0; i < 6; i++) paused._passivelists[i] = SkillSlot(panel, "Passive" + i, new Vector2(-250 + i * 100, -40));
 
         var sound = UiFactory.Button("SoundButton", panel, "", new Vector2(110, 110), ButtonDark, HudText, 28);
@@ -30,9 +30,9 @@ public static partial class ChapterScene
         sound.OnClick.AddListener(paused.SoundSetting);
         paused._soundImg = soundIcon;
 
-        var graph = UiFactory.Button("DamageGraphButton", panel, "Damage", new Vector2(250, 110), ButtonDark, HudText, 32);
+        var graph = UiFactory.Button("DamageGraphButton", panel, "Damage dealt", new Vector2(250, 110), ButtonDark, HudText, 32);
         ((RectTransform)graph.Transform).AnchoredPosition = new Vector2(60, -190);
-        Localized(graph.GetComponentInChildren<Text>(), "Damage");
+        Localized(graph.GetComponentInChildren<Text>(), "DamageDealt");
         graph.OnClick.AddListener(paused.OnClickDamageGraph);
 
         var resume = UiFactory.Button("ResumeButton", panel, "Resume", new Vector2(320, 96), Ember, Sky, 38);
@@ -74,7 +74,7 @@ public static partial class ChapterScene
     {
         var screen = Dialog("DamageGraphScreen", root, new Vector2(640, 820), out var panel);
         var graph = screen.AddComponent<DamageGraphUI>();
-        Localized(Label(panel, "Title", "Damage", 52, Gold, new Vector2(0, 340)), "Damage");
+        Localized(Label(panel, "Title", "Damage dealt", 52, Gold, new Vector2(0, 340)), "DamageDealt");
         const int rows = 6;
         graph._itemArray = new GameObject[rows];
         graph._activeIcon = new Image[rows];

@@ -71,6 +71,9 @@ public static partial class ChapterScene
         BuildWeaponParts(player, hud, camera);
         BuildLevelParts(player, hud, camera);
         BuildRunFeedback(player, hud, camera);
+        // the parts above add HUD pieces of their own; the screens stay over all of them
+        foreach (var screen in new[] { hud._pausedScreen?.GameObject, hud._damageGraphScreen, hud._reviveScreen?.GameObject })
+            screen?.Transform.SetAsLastSibling();
     }
 
     /// <summary>The damage graph of the run being built, for the skill manager that comes after the HUD.</summary>
