@@ -277,6 +277,8 @@ public class ActiveSkill : ScriptBehaviour
     public void RotateParticle(Vector2 direction, int index, float angle)
     {
         if (index < 0 || index >= _ps.Count || _ps[index] == null) return;
-        _ps[index].StartRotation = MathF.Atan2(-direction.Y, direction.X) + angle * MathF.PI / 180f;
+        // the turn is worked out in radians; the particle system takes degrees
+        float radians = MathF.Atan2(-direction.Y, direction.X) + angle * MathF.PI / 180f;
+        _ps[index].StartRotation = radians * 180f / MathF.PI;
     }
 }

@@ -109,6 +109,8 @@ public class CoolDownTests
         Assert.Equal(150, skill._damageObjects[0]._addCriticalModfiy);
         skill.RotateParticle(new System.Numerics.Vector2(0, 1), 0, 90);
         Assert.Equal(0f, skill._ps[0].StartRotation.Max, 4); // atan2(-1, 0) + 90 degrees
+        skill.RotateParticle(new System.Numerics.Vector2(1, 0), 0, 90);
+        Assert.Equal(90f, skill._ps[0].StartRotation.Max, 3); // the particle system turns in degrees
         skill.RotateParticle(new System.Numerics.Vector2(1, 0), 5, 0); // no such particle system: nothing
     }
 }
