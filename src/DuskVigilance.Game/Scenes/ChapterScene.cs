@@ -252,7 +252,12 @@ public static partial class ChapterScene
         circle.IsTrigger = true;
         circle.Radius = 2.5f;
         circle.Enabled = false;
-        var rifle = aim.AddComponent<PolygonCollider2D>();
+        // the rifle's strip turns with the aim on an object of its own, which hands its contacts to the aim
+        var strip = GameObject.Create("RifleStrip", aim.Transform);
+        strip.Layer = attackLayer;
+        strip.AddComponent<AimStripRelay>().Aim = crossHair;
+        crossHair._rifleStrip = strip.Transform;
+        var rifle = strip.AddComponent<PolygonCollider2D>();
         rifle.IsTrigger = true;
         rifle.SetPath([new Vector2(-0.35f, -0.4f), new Vector2(-1.6f, 6.5f), new Vector2(1.6f, 6.5f), new Vector2(0.35f, -0.4f)]);
         rifle.Enabled = false;

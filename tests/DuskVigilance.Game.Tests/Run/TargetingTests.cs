@@ -50,6 +50,29 @@ public sealed class TargetingTests : IDisposable
     }
 
     [Fact]
+    public void TheRiflesStripTurnsWithTheAimAndStretchesWithTheCrosshair()
+    {
+        Aim.SetWeaponRange(1003);
+        var right = Target(4f, 1f);
+        var up = Target(0f, 5f);
+        _w.Frames(3);
+        Assert.Contains(up, Aim.enemyLists);
+        Assert.DoesNotContain(right, Aim.enemyLists);
+
+        _w.Hold(new Vector2(1, 0)); // walking right turns the aim, and the strip with it
+        _w.Frames(4);
+        Assert.Contains(right, Aim.enemyLists);
+        Assert.DoesNotContain(up, Aim.enemyLists);
+
+        var far = Target(9f, 1f);
+        _w.Frames(3);
+        Assert.DoesNotContain(far, Aim.enemyLists);
+        Aim.AddCrossHairScale(0, 1); // the lengthened strip reaches it
+        _w.Frames(3);
+        Assert.Contains(far, Aim.enemyLists);
+    }
+
+    [Fact]
     public void WithNothingInRangeTheQueriesFallBackToOneUnitAheadOrZero()
     {
         _w.Hold(new Vector2(-1, 0));

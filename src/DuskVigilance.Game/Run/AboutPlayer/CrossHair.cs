@@ -18,17 +18,30 @@ public class CrossHair : ScriptBehaviour
     public SpriteRenderer? _circleRange;
     public SpriteRenderer? _CrossHairSprite;
     public Collider2D? _currentCollider;
+    /// <summary>The rifle's strip, drawn pointing up; it turns with the aim and stretches with the crosshair picture.</summary>
+    public Transform? _rifleStrip;
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    protected override void OnTriggerEnter2D(Collider2D other) => TargetEntered(other);
+
+    protected override void OnTriggerExit2D(Collider2D other) => TargetLeft(other);
+
+    /// <summary>Something came into one of the aim's shapes (its own or the strip's).</summary>
+    public void TargetEntered(Collider2D other)
     {
         if (other.CompareTag(MyDefine.WeaponTag)) return;
         enemyLists.Add(other.GameObject);
     }
 
-    protected override void OnTriggerExit2D(Collider2D other)
+    public void TargetLeft(Collider2D other)
     {
         if (other.CompareTag(MyDefine.WeaponTag)) return;
         enemyLists.Remove(other.GameObject);
+    }
+
+    /// <summary>Turns the rifle's strip to the aim (the character's aim angle: its direction in degrees plus 90).</summary>
+    public void FollowAim(float crossHairAngle)
+    {
+        if (_rifleStrip != null) _rifleStrip.LocalRotation = crossHairAngle - 180f;
     }
 
     public void RemoveEnemy(GameObject obj) => enemyLists.Remove(obj);
@@ -63,6 +76,7 @@ public class CrossHair : ScriptBehaviour
     public void SetCrossHairScale(float scaleX, float scaleY)
     {
         if (_CrossHairSprite != null) _CrossHairSprite.Transform.LocalScale = new Vector3(scaleX, scaleY, 1);
+        if (_rifleStrip != null) _rifleStrip.LocalScale = new Vector3(scaleX, scaleY, 1);
     }
 
     public void AddCrossHairScale(float scaleX, float scaleY)
@@ -70,6 +84,7 @@ public class CrossHair : ScriptBehaviour
         if (_CrossHairSprite == null) return;
         var s = _CrossHairSprite.Transform.LocalScale;
         _CrossHairSprite.Transform.LocalScale = new Vector3(s.X + scaleX, s.Y + scaleY, s.Z);
+        if (_rifleStrip != null) _rifleStrip.LocalScale = _CrossHairSprite.Transform.LocalScale;
     }
 
     /// <summary>Sets the aim up for a main weapon (by its skill id).</summary>

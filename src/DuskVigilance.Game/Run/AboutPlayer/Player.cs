@@ -225,6 +225,7 @@ public class Player : Unit, IPlayerSkeletonOwner
         float len = _lastDir.Length();
         var d = len > 0 ? _lastDir / len : Vector2.Zero;
         _crossHairAngle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI + 90f;
+        _crossHairCT?.FollowAim(_crossHairAngle);
         if (_crossHair == null) return;
         _crossHair.LocalPosition = new Vector3(_lastDir.X, _lastDir.Y, 0);
         _crossHair.LocalRotation = _crossHairAngle - 90f;
@@ -234,6 +235,7 @@ public class Player : Unit, IPlayerSkeletonOwner
     public void CrossHairInitial(Vector2 dir)
     {
         _crossHairAngle = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI + 90f;
+        _crossHairCT?.FollowAim(_crossHairAngle);
         if (_crossHair == null) return;
         _crossHair.LocalPosition = new Vector3(dir.X, dir.Y, 0);
         _crossHair.LocalRotation = _crossHairAngle - 90f;
