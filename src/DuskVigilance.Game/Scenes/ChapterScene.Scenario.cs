@@ -19,6 +19,8 @@ public static partial class ChapterScene
         /// <summary>Enemies nearer than this push the character away.</summary>
         private const float FleeRadius = 6f;
         private const float CircleShare = 0.6f;
+        /// <summary>Beyond this the nearest enemy leaves room to go for a gem.</summary>
+        private const float SafeDistance = 3f;
         /// <summary>Gems within this are worth walking to while no enemy is close.</summary>
         private const float GemReach = 12f;
 
@@ -114,6 +116,7 @@ public static partial class ChapterScene
         private Vector2 Steer(Vector3 at)
         {
             var away = Vector2.Zero;
+            float nearestSq = float.MaxValue;
             if (EnemyManager.Instance is { } director)
             {
                 foreach (var enemy in director._usingEnemy)
@@ -122,19 +125,19 @@ public static partial class ChapterScene
                     var d = new Vector2(at.X - enemy.Transform.Position.X, at.Y - enemy.Transform.Position.Y);
                     float sq = d.LengthSquared();
                     if (sq > FleeRadius * FleeRadius || sq < 1e-6f) continue;
+                    nearestSq = MathF.Min(nearestSq, sq);
                     away += d / sq;
                 }
             }
             _wander += Time.DeltaTime * 0.4f;
-            if (away.LengthSquared() < 1e-4f)
-            {
-                // nothing close: go for the nearest gem lying on the field, else wander in a wide circle
-                if (NearestGem(at) is { } gem) return gem;
-                return new Vector2(MathF.Cos(_wander), MathF.Sin(_wander));
-            }
+            var gem = NearestGem(at);
+            if (away.LengthSquared() < 1e-4f) return gem ?? new Vector2(MathF.Cos(_wander), MathF.Sin(_wander));
             away = Vector2.Normalize(away);
             var round = new Vector2(-away.Y, away.X);
-            return Vector2.Normalize(away + round * CircleShare);
+            var flee = Vector2.Normalize(away + round * CircleShare);
+            // with the crowd still at arm's length, a gem is worth a detour
+            if (gem is { } g && nearestSq > SafeDistance * SafeDistance) return Vector2.Normalize(flee + g * 1.5f);
+            return flee;
         }
 
         private static Vector2? NearestGem(Vector3 at)
