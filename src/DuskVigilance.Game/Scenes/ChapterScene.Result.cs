@@ -171,22 +171,15 @@ public static partial class ChapterScene
     /// its first clear. Either passes when the result screen is up with its rewards settled (and, for
     /// the win, the first clear counted).
     /// </summary>
-    public sealed class ResultScenario : Scenario
+    public sealed class ResultScenario : ChapterRunScenario
     {
         public const float StandSeconds = 25f;
         public const float WinSeconds = 8f;
 
         private readonly bool _win;
-        private int _stage;
         private float _stood;
 
-        public ResultScenario(bool win)
-        {
-            _win = win;
-            var watcher = new GameObject("ResultScenario");
-            EngineObject.DontDestroyOnLoad(watcher);
-            watcher.AddComponent<Watcher>().Scenario = this;
-        }
+        public ResultScenario(bool win) : base("Result") => _win = win;
 
         public override float TimeLimitSeconds => 180f;
 
@@ -199,53 +192,20 @@ public static partial class ChapterScene
         }
 #pragma warning restore CA2255
 
-        internal void Step()
+        protected override void Play()
         {
-            if (Finished) return;
-            switch (_stage)
+            if (UIManager.Instance is not { _gameResultScreen: { } screen } || Player.Instance == null) return;
+            if (screen.IsShown)
             {
-                case 0:
-                    if (FirebaseManager.Instance is { Stage: BackendStartStage.Unavailable or BackendStartStage.Maintenance or BackendStartStage.UpdateRequired })
-                    {
-                        Finish(false, "start-up stopped before the lobby");
-                        return;
-                    }
-                    if (SceneManager.GetActiveScene().Name != "MainHome" || FirebaseManager.Instance is not { Stage: BackendStartStage.Loaded }) return;
-                    // the tutorial run keeps no clock and has no waves; this run is a player's normal one
-                    if (GameManager.Instance is { } gm) gm._isTutorial = false;
-                    StartChapter(1);
-                    _stage = 1;
-                    return;
-                case 1:
-                    if (SceneManager.GetActiveScene().Name != Name || UIManager.Instance is not { _gameResultScreen: { } screen } || Player.Instance == null) return;
-                    if (screen.IsShown)
-                    {
-                        if (!screen.RewardsSettled) return;
-                        int cleared = FirebaseManager.Instance?.GetChapterClear() ?? 0;
-                        bool ok = !_win || (screen.IsWin && cleared >= 1);
-                        Finish(ok, $"the run ended ({(screen.IsWin ? "won" : "lost")}) with {screen._resultItem.Count} reward cells, {cleared} chapter(s) cleared");
-                        return;
-                    }
-                    _stood += Time.DeltaTime;
-                    if (_win && _stood >= WinSeconds && Player.Instance is { _isDeath: false }) screen.GameResult(true);
-                    else if (_stood >= StandSeconds && Player.Instance is { _isDeath: false, PlayerHealth: { } health }) health.DamageToPlayer(health._curHp + 1, false);
-                    return;
+                if (!screen.RewardsSettled) return;
+                int cleared = FirebaseManager.Instance?.GetChapterClear() ?? 0;
+                bool ok = !_win || (screen.IsWin && cleared >= 1);
+                Finish(ok, $"the run ended ({(screen.IsWin ? "won" : "lost")}) with {screen._resultItem.Count} reward cells, {cleared} chapter(s) cleared");
+                return;
             }
-        }
-
-        private void Finish(bool succeeded, string what)
-        {
-            if (succeeded) Log.Info($"Result scenario: {what}.");
-            else Log.Warning($"Result scenario failed: {what}.");
-            Succeeded = succeeded;
-            Finished = true;
-        }
-
-        private sealed class Watcher : ScriptBehaviour
-        {
-            public ResultScenario? Scenario;
-
-            protected override void Update() => Scenario?.Step();
+            _stood += Time.DeltaTime;
+            if (_win && _stood >= WinSeconds && Player.Instance is { _isDeath: false }) screen.GameResult(true);
+            else if (_stood >= StandSeconds && Player.Instance is { _isDeath: false, PlayerHealth: { } health }) health.DamageToPlayer(health._curHp + 1, false);
         }
     }
 }

@@ -14,7 +14,7 @@ public static partial class ChapterScene
     /// declines a revive. At the result screen it prints one line with the outcome, the run time, the
     /// kills, the level and the gold, and goes home; it passes once the lobby is back.
     /// </summary>
-    public sealed class Chapter1Scenario : Scenario
+    public sealed class Chapter1Scenario : ChapterRunScenario
     {
         /// <summary>Enemies nearer than this push the character away.</summary>
         private const float FleeRadius = 6f;
@@ -25,18 +25,12 @@ public static partial class ChapterScene
         private const float GemReach = 12f;
 
         private readonly EngineHost _host;
-        private int _stage;
+        private bool _home;
         private int _panelFrames;
         private float _wander;
         private string _summary = "";
 
-        public Chapter1Scenario(EngineHost host)
-        {
-            _host = host;
-            var watcher = new GameObject("Chapter1Scenario");
-            EngineObject.DontDestroyOnLoad(watcher);
-            watcher.AddComponent<Watcher>().Scenario = this;
-        }
+        public Chapter1Scenario(EngineHost host) : base("Chapter 1") => _host = host;
 
         /// <summary>Boot, the whole fourteen-minute timeline and the way home, in game seconds.</summary>
         public override float TimeLimitSeconds => 1200f;
@@ -46,40 +40,13 @@ public static partial class ChapterScene
         internal static void Register() => Scenarios.Add("chapter1", host => new Chapter1Scenario(host));
 #pragma warning restore CA2255
 
-        internal void Step()
+        protected override void Play()
         {
-            if (Finished) return;
-            switch (_stage)
+            if (_home)
             {
-                case 0:
-                    if (FirebaseManager.Instance is { Stage: BackendStartStage.Unavailable or BackendStartStage.Maintenance or BackendStartStage.UpdateRequired })
-                    {
-                        Finish(false, "start-up stopped before the lobby");
-                        return;
-                    }
-                    if (SceneManager.GetActiveScene().Name != "MainHome" || FirebaseManager.Instance is not { Stage: BackendStartStage.Loaded }) return;
-                    Log.Info("Chapter 1 scenario: lobby reached, starting chapter 1.");
-                    // the scripted run plays chapter 1 itself, not a new player's tutorial run
-                    GameManager.Instance?.SetTutorial(false);
-                    StartChapter(1);
-                    _stage = 1;
-                    return;
-                case 1:
-                    if (SceneManager.GetActiveScene().Name != Name || Player.Instance?.playerTrans == null || UIManager.Instance == null) return;
-                    _stage = 2;
-                    return;
-                case 2:
-                    Play();
-                    return;
-                case 3:
-                    if (SceneManager.GetActiveScene().Name != "MainHome") return;
-                    Finish(true, _summary + ", back in the lobby");
-                    return;
+                if (SceneManager.GetActiveScene().Name == "MainHome") Finish(true, _summary + ", back in the lobby");
+                return;
             }
-        }
-
-        private void Play()
-        {
             var hud = UIManager.Instance;
             var player = Player.Instance;
             if (hud == null || player?.playerTrans == null)
@@ -93,7 +60,7 @@ public static partial class ChapterScene
                 int level = LevelManager.Instance?._pLevel ?? 1;
                 _summary = $"{(result.IsWin ? "victory" : "defeat")} at {hud._min:D2}:{hud._sec:D2}, {hud._kill} kills, level {level}, {hud._gold} gold";
                 Console.WriteLine("chapter 1 run: " + _summary);
-                _stage = 3;
+                _home = true;
                 result.OnClickHome();
                 return;
             }
@@ -156,21 +123,6 @@ public static partial class ChapterScene
                 best = d;
             }
             return best is { } v ? Vector2.Normalize(v) : null;
-        }
-
-        private void Finish(bool succeeded, string what)
-        {
-            if (succeeded) Log.Info($"Chapter 1 scenario: {what}.");
-            else Log.Warning($"Chapter 1 scenario failed: {what}.");
-            Succeeded = succeeded;
-            Finished = true;
-        }
-
-        private sealed class Watcher : ScriptBehaviour
-        {
-            public Chapter1Scenario? Scenario;
-
-            protected override void Update() => Scenario?.Step();
         }
     }
 }

@@ -1,0 +1,67 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// A scripted run of chapter 1: it waits for the lobby after sign-in, starts the chapter as a player past
+/// the tutorial (the tutorial run keeps no clock and has no waves), then hands each frame of the run to
+/// <see cref="Play"/>. It fails when start-up stops before the lobby.
+/// </summary>
+public abstract class ChapterRunScenario : Scenario
+{
+    private readonly string _name;
+    private bool _started;
+    private bool _inRun;
+
+    protected ChapterRunScenario(string name)
+    {
+        _name = name;
+        var watcher = new GameObject(name + "Scenario");
+        EngineObject.DontDestroyOnLoad(watcher);
+        watcher.AddComponent<Watcher>().Scenario = this;
+    }
+
+    /// <summary>One frame of the chapter run, once its character and HUD are up.</summary>
+    protected abstract void Play();
+
+    private void Step()
+    {
+        if (Finished) return;
+        if (_inRun)
+        {
+            Play();
+            return;
+        }
+        if (!_started)
+        {
+            if (FirebaseManager.Instance is { Stage: BackendStartStage.Unavailable or BackendStartStage.Maintenance or BackendStartStage.UpdateRequired })
+            {
+                Finish(false, "start-up stopped before the lobby");
+                return;
+            }
+            if (SceneManager.GetActiveScene().Name != "MainHome" || FirebaseManager.Instance is not { Stage: BackendStartStage.Loaded }) return;
+            Log.Info($"{_name} scenario: lobby reached, starting chapter 1.");
+            GameManager.Instance?.SetTutorial(false);
+            ChapterScene.StartChapter(1);
+            _started = true;
+            return;
+        }
+        if (SceneManager.GetActiveScene().Name != ChapterScene.Name || Player.Instance?.playerTrans == null || UIManager.Instance == null) return;
+        _inRun = true;
+    }
+
+    protected void Finish(bool succeeded, string what)
+    {
+        if (succeeded) Log.Info($"{_name} scenario: {what}.");
+        else Log.Warning($"{_name} scenario failed: {what}.");
+        Succeeded = succeeded;
+        Finished = true;
+    }
+
+    private sealed class Watcher : ScriptBehaviour
+    {
+        public ChapterRunScenario? Scenario;
+
+        protected override void Update() => Scenario?.Step();
+    }
+}
