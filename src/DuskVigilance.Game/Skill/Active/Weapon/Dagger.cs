@@ -9,19 +9,14 @@ namespace DuskVigilance;
 /// throws its count of knives one after another from the right hand at the nearest target; the final
 /// form throws them all at once in a ring and they pierce.
 /// </summary>
-public class Dagger : ActiveSkill
+public class Dagger : WeaponSkill
 {
     public MoveObject[] moveObject = [];
     public Material? _finalDagger;
-    [NonSerializedField] public Coroutine? _attackRoutine;
-    public int _equipGrade;
-
-    public override void SetGrade(EquipGrade grade) => _equipGrade = (int)grade;
 
     public override void Init()
     {
         base.Init();
-        SkillManager.Instance?.SetPlayerWeapon(this);
         // from Rare on the knives fly through what they hit
         if (_equipGrade >= (int)EquipGrade.Rare)
             foreach (var hitBox in _damageObjects)
@@ -31,9 +26,7 @@ public class Dagger : ActiveSkill
     public override void Using()
     {
         _coolTimeElapsed = 0;
-        if (_attackRoutine != null) StopCoroutine(_attackRoutine);
-        _attackRoutine = null;
-        _attackRoutine = StartCoroutine(_level < FinalLevel ? Throw() : FinalThrow());
+        RestartAttack(_level < FinalLevel ? Throw() : FinalThrow());
     }
 
     public override void SetSkillLevel(int skillLevel)
@@ -63,26 +56,6 @@ public class Dagger : ActiveSkill
             if (ps != null) MoveObject.WeakStartColor(ps, 0.65f);
     }
 
-    protected override void OnDisable()
-    {
-        if (_attackRoutine != null) StopCoroutine(_attackRoutine);
-        _attackRoutine = null;
-    }
-
-    /// <summary>Takes the first free knife; with none free the last one is thrown again.</summary>
-    public void SetWeaponIndex()
-    {
-        int n = Math.Min(moveObject.Length, _damageObjects.Count);
-        for (int i = 0; i < n; i++)
-        {
-            var recycler = _damageObjects[i]?._recycler;
-            if (recycler == null || recycler._isRecycler != Recycler.Prepared) continue;
-            recycler._isRecycler = Recycler.Using;
-            _curIndex = i;
-            return;
-        }
-    }
-
     /// <summary>The final look: knives pierce (or not, by <paramref name="show"/>) and their glints take the final material.</summary>
     public void WeaponDeactiveSetting(bool show)
     {
@@ -104,7 +77,7 @@ public class Dagger : ActiveSkill
             yield return MyDefine.WAIT_SECONDS_3;
             WeaponShot.Skeleton?.AttackRightHandAnim();
             yield return MyDefine.WAIT_SECONDS_5;
-            SetWeaponIndex();
+            TakeFreeShot(moveObject.Length);
             var from = WeaponShot.Bone(GetBoneName.RIGHT_WEAPON);
             var target = targets != null ? targets.GetEnemyPosition() : Player.PointAhead();
             var d = WeaponShot.Direction(from, target);
@@ -125,7 +98,7 @@ public class Dagger : ActiveSkill
         var p = WeaponShot.PlayerPosition;
         for (int i = 0; i < _count; i++)
         {
-            SetWeaponIndex();
+            TakeFreeShot(moveObject.Length);
             float a = 2f * MathF.PI * i / _count;
             var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
             RotateParticle(d, _curIndex, 90);

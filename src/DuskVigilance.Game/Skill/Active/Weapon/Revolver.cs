@@ -8,22 +8,17 @@ namespace DuskVigilance;
 /// The revolver main weapon (1002): bursts at the nearest enemy inside the range circle, and only when
 /// there is one; the final form fires with both hands in turn at the nearest and the second nearest.
 /// </summary>
-public class Revolver : ActiveSkill
+public class Revolver : WeaponSkill
 {
     public MoveObject[] moveObject = [];
-    [NonSerializedField] public Coroutine? _attackRoutine;
     /// <summary>The hand of the final form's next shot; it carries over from one use to the next.</summary>
     public bool _isRight = true;
-    public int _equipGrade;
     /// <summary>The flash shown at the firing hand's muzzle.</summary>
     public EffectLifeTime? _muzzleFlash;
-
-    public override void SetGrade(EquipGrade grade) => _equipGrade = (int)grade;
 
     public override void Init()
     {
         base.Init();
-        SkillManager.Instance?.SetPlayerWeapon(this);
         // a fine revolver starts a level up, except in a resumed run, whose saved level already has it
         if (_equipGrade > 1 && GameManager.Instance is not { _isExistPreviosGame: true }) SetSkillData(false);
     }
@@ -32,9 +27,7 @@ public class Revolver : ActiveSkill
     {
         // nothing in range: the clock stays run out, so the next frame tries again
         if (_playerRange == null || _playerRange.GetFirstEnemyPosition() == Vector3.Zero) return;
-        if (_attackRoutine != null) StopCoroutine(_attackRoutine);
-        _attackRoutine = null;
-        _attackRoutine = StartCoroutine(_level < FinalLevel ? Burst() : FinalBurst());
+        RestartAttack(_level < FinalLevel ? Burst() : FinalBurst());
     }
 
     public override void SetSkillLevel(int skillLevel)
@@ -66,26 +59,6 @@ public class Revolver : ActiveSkill
         foreach (var bullet in moveObject) bullet?.SetEffectWeak(true, 0.65f);
     }
 
-    protected override void OnDisable()
-    {
-        if (_attackRoutine != null) StopCoroutine(_attackRoutine);
-        _attackRoutine = null;
-    }
-
-    /// <summary>Takes the first free bullet; with none free the last one is fired again.</summary>
-    public void SetWeaponIndex()
-    {
-        int n = Math.Min(moveObject.Length, _damageObjects.Count);
-        for (int i = 0; i < n; i++)
-        {
-            var recycler = _damageObjects[i]?._recycler;
-            if (recycler == null || recycler._isRecycler != Recycler.Prepared) continue;
-            recycler._isRecycler = Recycler.Using;
-            _curIndex = i;
-            return;
-        }
-    }
-
     private IEnumerator Burst()
     {
         _coolTimeElapsed = 0;
@@ -95,7 +68,7 @@ public class Revolver : ActiveSkill
             yield return MyDefine.WAIT_SECONDS_10;
             var target = _playerRange != null ? _playerRange.GetFirstEnemyPosition() : Vector3.Zero;
             if (target == Vector3.Zero) break;
-            SetWeaponIndex();
+            TakeFreeShot(moveObject.Length);
             var d = WeaponShot.FromPlayer(target);
             RotateParticle(d, _curIndex, 0);
             WeaponShot.Skeleton?.AttackRightHandAnim();
@@ -117,7 +90,7 @@ public class Revolver : ActiveSkill
             var target = _playerRange == null ? Vector3.Zero
                 : _isRight ? _playerRange.GetFirstEnemyPosition() : _playerRange.GetSecondEnemyPosition();
             if (target == Vector3.Zero) break;
-            SetWeaponIndex();
+            TakeFreeShot(moveObject.Length);
             var d = WeaponShot.FromPlayer(target);
             RotateParticle(d, _curIndex, 0);
             GetBoneName bone;

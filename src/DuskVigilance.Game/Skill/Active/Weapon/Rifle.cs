@@ -9,31 +9,24 @@ namespace DuskVigilance;
 /// straight ahead when there is none; its bullets are made on demand. The final form fires without
 /// end until the character dies.
 /// </summary>
-public class Rifle : ActiveSkill
+public class Rifle : WeaponSkill
 {
     public List<MoveObject> moveObject = new();
     public MoveObject? bulletPrefab;
     public bool _isInit;
-    [NonSerializedField] public Coroutine? _attackRoutine;
-    public int _equipGrade;
     /// <summary>The flash shown at the muzzle.</summary>
     public EffectLifeTime? _muzzleFlash;
-
-    public override void SetGrade(EquipGrade grade) => _equipGrade = (int)grade;
 
     public override void Init()
     {
         base.Init();
-        SkillManager.Instance?.SetPlayerWeapon(this);
         if (_equipGrade > 1) AddAttackRange(0.15f);
         _isInit = true;
     }
 
     public override void Using()
     {
-        if (_attackRoutine != null) StopCoroutine(_attackRoutine);
-        _attackRoutine = null;
-        _attackRoutine = StartCoroutine(_level < FinalLevel ? Burst() : EndlessFire());
+        RestartAttack(_level < FinalLevel ? Burst() : EndlessFire());
     }
 
     public override void SetSkillLevel(int skillLevel)
@@ -53,12 +46,6 @@ public class Rifle : ActiveSkill
     {
         float bonus = _equipGrade >= (int)EquipGrade.Rare ? 0.5f : 0f;
         if (!WeaponShot.CoolTimeWithBonus(this, isPassive, bonus)) base.SetCoolTime(isPassive);
-    }
-
-    protected override void OnDisable()
-    {
-        if (_attackRoutine != null) StopCoroutine(_attackRoutine);
-        _attackRoutine = null;
     }
 
     /// <summary>Lengthens the aiming strip.</summary>

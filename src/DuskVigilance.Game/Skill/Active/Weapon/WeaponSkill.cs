@@ -1,0 +1,54 @@
+using System.Collections;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// What the main weapons share: the grade of the equipped weapon, becoming the character's weapon at
+/// set-up, one attack routine at a time (a new use drops the one running) and the pick of a free shot.
+/// </summary>
+public abstract class WeaponSkill : ActiveSkill
+{
+    [NonSerializedField] public Coroutine? _attackRoutine;
+    public int _equipGrade;
+
+    public override void SetGrade(EquipGrade grade) => _equipGrade = (int)grade;
+
+    public override void Init()
+    {
+        base.Init();
+        SkillManager.Instance?.SetPlayerWeapon(this);
+    }
+
+    /// <summary>Stops the attack running, if any, and starts <paramref name="attack"/>.</summary>
+    protected void RestartAttack(IEnumerator attack)
+    {
+        StopAttack();
+        _attackRoutine = StartCoroutine(attack);
+    }
+
+    protected void StopAttack()
+    {
+        if (_attackRoutine != null) StopCoroutine(_attackRoutine);
+        _attackRoutine = null;
+    }
+
+    protected override void OnDisable() => StopAttack();
+
+    /// <summary>
+    /// Takes the first idle shot among the first <paramref name="count"/> hit boxes and makes it the
+    /// current one; with none idle the current one is used again.
+    /// </summary>
+    protected void TakeFreeShot(int count)
+    {
+        int n = Math.Min(count, _damageObjects.Count);
+        for (int i = 0; i < n; i++)
+        {
+            var recycler = _damageObjects[i]?._recycler;
+            if (recycler == null || recycler._isRecycler != Recycler.Prepared) continue;
+            recycler._isRecycler = Recycler.Using;
+            _curIndex = i;
+            return;
+        }
+    }
+}
