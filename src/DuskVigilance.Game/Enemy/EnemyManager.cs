@@ -100,6 +100,10 @@ public partial class EnemyManager : ScriptBehaviour
     public int BossKillCount { get; set; }
 
     private readonly List<Enemy> _walk = new();
+    // the wipe's dead leave the character's target list in one pass at its end instead of one search each
+    private readonly HashSet<GameObject> _wipedTargets = new();
+    private Predicate<GameObject>? _isWipedTarget;
+    private int _wipeDepth;
     private readonly HashSet<int> _reportedMissingIds = new();
 
     protected override void Awake()
@@ -464,9 +468,33 @@ public partial class EnemyManager : ScriptBehaviour
     public void DeathAllEnemy(bool isAll)
     {
         int damage = WipeDamage();
-        Walk(_usingEnemy, isAll, damage);
-        Walk(_usingRewardEnemy, isAll, damage);
-        // a present boss takes the same damage; bosses come with the boss waves
+        _wipeDepth++;
+        try
+        {
+            Walk(_usingEnemy, isAll, damage);
+            Walk(_usingRewardEnemy, isAll, damage);
+            // a present boss takes the same damage; bosses come with the boss waves
+        }
+        finally
+        {
+            if (--_wipeDepth == 0) DropWipedTargets();
+        }
+    }
+
+    /// <summary>A death during a field wipe: its entry in the character's target list goes when the wipe ends. False outside a wipe.</summary>
+    internal bool NoteWipedTarget(GameObject target)
+    {
+        if (_wipeDepth == 0) return false;
+        _wipedTargets.Add(target);
+        return true;
+    }
+
+    private void DropWipedTargets()
+    {
+        if (_wipedTargets.Count == 0) return;
+        // order kept, as one removal after another would have left it
+        Player.Instance?._playerAllRange?.enemyLists.RemoveAll(_isWipedTarget ??= _wipedTargets.Contains);
+        _wipedTargets.Clear();
     }
 
     /// <summary>The character's attack to the nearest integer (ties to even), times 70.</summary>

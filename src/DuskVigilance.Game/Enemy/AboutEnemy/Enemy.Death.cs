@@ -78,7 +78,7 @@ public partial class Enemy
             _individualCount._count -= 1;
             _individualCount = null;
         }
-        if (!bomb || _isReward) Player.Instance?._playerAllRange?.RemoveEnemy(GameObject);
+        if ((!bomb || _isReward) && director?.NoteWipedTarget(GameObject) != true) Player.Instance?._playerAllRange?.RemoveEnemy(GameObject);
 
         if (_isReward)
         {
