@@ -17,6 +17,10 @@ public static class RewardCellLook
     private static readonly Color BoltColor = new(1f, 0.92f, 0.35f);
     private static readonly Color KeyColor = new(0.95f, 0.65f, 0.35f);
     private static readonly Color ItemColor = new(0.8f, 0.78f, 0.9f);
+    private static readonly Color ExpColor = new(0.5f, 1f, 0.55f);
+    private static readonly Color ReviveColor = new(1f, 0.5f, 0.55f);
+    // scroll materials by grade: normal, rare, epic
+    private static readonly Color[] ScrollColors = [new(0.85f, 0.78f, 0.6f), new(0.45f, 0.65f, 1f), new(0.75f, 0.45f, 1f)];
 
     public static void Register(World world)
     {
@@ -67,6 +71,9 @@ public static class RewardCellLook
                 ITEM_ID.SoulStone => (SoulColor, UiSprites.Diamond),
                 ITEM_ID.Thunderbolt1 or ITEM_ID.Thunderbolt15 => (BoltColor, UiSprites.Triangle),
                 ITEM_ID.GeneralKey or ITEM_ID.RareKey or ITEM_ID.SKey => (KeyColor, UiSprites.Star),
+                ITEM_ID.EXP => (ExpColor, UiSprites.Diamond),
+                ITEM_ID.ReviveCoin => (ReviveColor, UiSprites.Ring),
+                >= ITEM_ID.WeaponMaterial and <= (ITEM_ID)329 => (ScrollColors[Math.Min(2, (id - 300) / 10)], UiSprites.Capsule),
                 _ => (ItemColor, UiSprites.Rounded(16)),
             };
             amount = string.Format(CultureInfo.InvariantCulture, "x {0}", TabManager.AmountText(cell._amount));
