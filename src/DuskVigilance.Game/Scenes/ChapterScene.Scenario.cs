@@ -69,6 +69,12 @@ public static partial class ChapterScene
                 revive.OnSelectCancel();
                 return;
             }
+            // a window that loses focus pauses the run, as a phone sent to the background does
+            if (hud is UIManagerBasic { _pausedScreen: { } paused } && paused.GameObject.ActiveSelf)
+            {
+                hud.PausedScreenActivate(false);
+                return;
+            }
             if (hud._isSkillPanelOn)
             {
                 _host.Input.MoveAxis = Vector2.Zero;
