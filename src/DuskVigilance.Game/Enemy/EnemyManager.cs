@@ -468,6 +468,8 @@ public partial class EnemyManager : ScriptBehaviour
     public void DeathAllEnemy(bool isAll)
     {
         int damage = WipeDamage();
+        // sized once for the crowd, so later wipes add to it without growing it
+        if (_wipeDepth == 0 && Player.Instance?._playerAllRange != null) _wipedTargets.EnsureCapacity(_usingEnemy.Count + _usingRewardEnemy.Count);
         _wipeDepth++;
         try
         {
@@ -485,7 +487,8 @@ public partial class EnemyManager : ScriptBehaviour
     internal bool NoteWipedTarget(GameObject target)
     {
         if (_wipeDepth == 0) return false;
-        _wipedTargets.Add(target);
+        // without the character there is no list to leave
+        if (Player.Instance?._playerAllRange != null) _wipedTargets.Add(target);
         return true;
     }
 
