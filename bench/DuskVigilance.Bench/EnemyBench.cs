@@ -8,11 +8,13 @@ namespace DuskVigilance.Bench;
 /// The wave director's hot paths on the headless host with the standard enemies: the frame cost of
 /// 500 and 2,000 live enemies walking at the character (their physics, late steps and distance checks),
 /// and the field wipe of 2,000 enemies (goal: 3 ms) with kills that drop no gem, with the chapter's
-/// gem chance, and with the character's target list as well.
+/// gem chance (the gem pool holding the scene's start stock), and with the character's target list as well.
+/// Beside the wipe, the frame after it, whose physics step takes the dead bodies' shapes out of the solver.
 /// </summary>
 public static class EnemyBench
 {
     private const int Count = 2000;
+    private const int WipeRuns = 7;
 
     public static void Run(TextWriter output)
     {
@@ -26,8 +28,8 @@ public static class EnemyBench
 
         Wipe(TextWriter.Null, withCharacter: false, gems: false);
         output.WriteLine("Field wipe (DeathAllEnemy) of 2,000 enemies in use");
-        output.WriteLine("| case | ms | bytes allocated |");
-        output.WriteLine("|---|---:|---:|");
+        output.WriteLine("| case | ms (median) | ms (best) | bytes allocated | next frame ms (median) |");
+        output.WriteLine("|---|---:|---:|---:|---:|");
         Wipe(output, withCharacter: false, gems: false);
         Wipe(output, withCharacter: false, gems: true);
         Wipe(output, withCharacter: true, gems: false);
@@ -49,6 +51,8 @@ public static class EnemyBench
         var data = new EnemyStatsData { [1] = new EnemyModifyValue { _minSpeed = 22, _maxSpeed = 25, _maxHp = 20, _expRate = gems ? [80, 0, 0, 0] : [0, 0, 0, 0] } };
         gm._curChapterData = new ChapterData { EnemyID = [1], EnemyData = data, timeWavelists = [new TimeWave(), new TimeWave { WaveTime_min = 99 }] };
         ItemTemplates.CreateManagers();
+        // the chapter scene's start stock of gems, made when the pool starts
+        if (EngineObject.FindObjectOfType<ExpPool>(true) is { } gemPool) gemPool._generateCount = ChapterScene.GemStartCount;
         if (withCharacter)
         {
             var rig = new GameObject("CameraRig");
@@ -84,7 +88,9 @@ public static class EnemyBench
 
     private static void Wipe(TextWriter output, bool withCharacter, bool gems)
     {
-        var times = new double[3];
+        // a fresh field each run; the median of several resists the noise of a shared machine
+        var times = new double[WipeRuns];
+        var next = new double[WipeRuns];
         long bytes = 0;
         for (int run = 0; run < times.Length; run++)
         {
@@ -95,10 +101,14 @@ public static class EnemyBench
             field.Director.DeathAllEnemy(true);
             times[run] = sw.Elapsed.TotalMilliseconds;
             bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (field.Director._usingEnemy.Any(e => e._isRecycler == Recycler.Using)) output.WriteLine("| (an enemy survived the wipe) | | |");
+            sw.Restart();
+            field.Host.Frame();
+            next[run] = sw.Elapsed.TotalMilliseconds;
+            if (field.Director._usingEnemy.Any(e => e._isRecycler == Recycler.Using)) output.WriteLine("| (an enemy survived the wipe) | | | | |");
         }
         Array.Sort(times);
+        Array.Sort(next);
         string name = withCharacter ? "no gems, with the character's target list" : gems ? "80 % of kills drop a gem" : "no gems";
-        output.WriteLine($"| {name} | {times[1]:0.00} | {bytes:N0} |");
+        output.WriteLine($"| {name} | {times[WipeRuns / 2]:0.00} | {times[0]:0.00} | {bytes:N0} | {next[WipeRuns / 2]:0.00} |");
     }
 }

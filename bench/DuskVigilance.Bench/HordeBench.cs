@@ -36,6 +36,7 @@ public static class HordeBench
         foreach (int n in Sizes)
         {
             var full = RunFull(n);
+            if (n == RealEnemies) _budget = (full.Best, full.Mean, full.Alloc);
             breakdown.Add(LastBreakdown);
             var bare = RunBare(n, true);
             var solid = RunBare(n, false);
@@ -44,6 +45,7 @@ public static class HordeBench
         }
         output.WriteLine("where the engine's physics step goes (ms per step):");
         foreach (var line in breakdown) output.WriteLine(line);
+        RunReal(output);
         output.WriteLine($"ms: the best 100-step chunk of {Measured} steps (after {WarmUp} warm-up steps), per step; mean: over all {Measured}; alloc: bytes allocated on this thread over the {Measured} steps.");
         output.WriteLine("full: one engine frame of one fixed step (enemy FixedUpdates, gem check, transform sync, solver, write-back, trigger sweep, callbacks).");
         output.WriteLine("bare: the velocity loop and Aether's World.Step on the same bodies, drag by Aether's damping, triggers as Aether sensors.");
@@ -206,6 +208,114 @@ public static class HordeBench
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Measured;
         LastBreakdown = $"{enemies,8}  push {Ms(pw.TicksPush - p0):F3}  solver {Ms(pw.TicksSolver - s0):F3}  pull {Ms(pw.TicksPull - l0):F3}  triggers {Ms(pw.TicksTriggers - g0):F3}  callbacks {Ms(pw.TicksDispatch - d0):F3}  tracked pairs {pw.TrackedPairCount}  solver contacts {pw.Aether.ContactCount}";
         return (best, mean, alloc, ContactHit.Hits + Shot.Hits);
+    }
+
+    // ---------------- the game's own enemies and projectiles ----------------
+
+    private const int RealEnemies = 2000;
+    private const int RealShots = 400, RealBullets = 100;
+
+    /// <summary>
+    /// The same step with the game's objects: standard enemies from the wave director's pool walking at a
+    /// point that circles like the player above, player shots and enemy bullets kept in flight through the
+    /// projectile pool (shots pierce; one that ends goes back to the pool and another leaves). The enemies'
+    /// hit points are out of reach, so the crowd stays whole; no gems drop.
+    /// </summary>
+    private static (double Best, double Mean, long Alloc)? _budget;
+
+    private static void RunReal(TextWriter output)
+    {
+        if (_budget is null) { var full = RunFull(RealEnemies); _budget = (full.Best, full.Mean, full.Alloc); }
+        var budget = _budget.Value;
+        var real = MeasureReal(out string breakdown, out long fired);
+        output.WriteLine();
+        output.WriteLine($"The game's objects: {RealEnemies:N0} standard enemies, {RealShots + RealBullets} projectiles ({RealShots} player shots, {RealBullets} enemy bullets) in flight, headless");
+        output.WriteLine($"{"",22} {"best ms",9} {"mean ms",9} {"alloc B",11}");
+        output.WriteLine($"{"game objects",22} {real.Best,9:F3} {real.Mean,9:F3} {real.Alloc,11:N0}");
+        output.WriteLine($"{"engine budget (full)",22} {budget.Best,9:F3} {budget.Mean,9:F3} {budget.Alloc,11:N0}");
+        output.WriteLine($"  physics step of the game objects: {breakdown}");
+        output.WriteLine($"  shots and bullets fired over the {Measured} steps: {fired:N0}");
+        output.WriteLine("  game objects: one frame of one fixed step (every script of the enemies and projectiles, the director, the pools, physics); engine budget: the full step of the test bodies above at the same count.");
+    }
+
+    /// <summary>Keeps the shots and bullets in flight and moves the point the enemies walk at.</summary>
+    private sealed class Guns : ScriptBehaviour
+    {
+        public static Vector3 Target;
+        public ProjectilePoolManager Pool = null!;
+        public EnemyManager Director = null!;
+        public System.Random Rng = null!;
+        public long Fired;
+        private float _t;
+
+        protected internal override void FixedUpdate()
+        {
+            _t += Dt;
+            Target = new Vector3(MathF.Sin(_t * 0.5f) * 4f, (1 - MathF.Cos(_t * 0.5f)) * 4f, 0); // the Walker's path
+            int shots = 0;
+            foreach (var p in Pool._PlayerProjectileLists) if (p.State == Recycler.Using && p.GameObject.ActiveSelf) shots++;
+            for (; shots < RealShots; shots++)
+            {
+                float a = Rng.NextSingle() * MathF.Tau;
+                Pool.GetPlayerProjectileObject(PlayerBulletType.RedSkeleton_Bullet, new Vector2(MathF.Cos(a), MathF.Sin(a)),
+                    new Vector2(Target.X, Target.Y), 1, 1000, 12f, 1.2f, 0, null);
+                Fired++;
+            }
+            int bullets = 0;
+            foreach (var p in Pool._EnemyProjectileLists) if (p.State == Recycler.Using && p.GameObject.ActiveSelf) bullets++;
+            var enemies = Director._usingEnemy;
+            for (; bullets < RealBullets && enemies.Count > 0; bullets++)
+            {
+                var from = enemies[Rng.Next(enemies.Count)].Transform.Position;
+                var bullet = Pool.GetNormalEnemyProjectileObject(EnemyBulletType.Normal_Bullet, null);
+                if (bullet == null) break;
+                bullet.Transform.Position = from;
+                var d = Target - from;
+                bullet.SetNormalProjectile(new Vector2(d.X, d.Y), 1, 6f, 4f, 1f, true);
+                Fired++;
+            }
+        }
+    }
+
+    private static (double Best, double Mean, long Alloc) MeasureReal(out string breakdown, out long fired)
+    {
+        using var host = new HeadlessHost(new HostOptions { FrameTime = Dt });
+        Log.EchoToConsole = false;
+        new GameObject("Assets").AddComponent<AddressablesController>();
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        var data = new EnemyStatsData { [1] = new EnemyModifyValue { _minSpeed = 22, _maxSpeed = 25, _maxHp = 1e9f, _expRate = [0, 0, 0, 0] } };
+        gm._curChapterData = new ChapterData { EnemyID = [1], EnemyData = data, timeWavelists = [new TimeWave(), new TimeWave { WaveTime_min = 99 }] };
+        ItemTemplates.CreateManagers();
+        // the chapter scene's layers: shots look only for what they can hit
+        int attack = LayerMask.NameToLayer("PlayerAttack");
+        foreach (var other in new[] { "Player", "PlayerAttack", "Item", "Wall", "Ground", "EnemyAttack", "UI" })
+            Physics2D.IgnoreLayerCollision(attack, LayerMask.NameToLayer(other));
+        Guns.Target = Vector3.Zero;
+        RunCoreHooks.PlayerPosition = () => Guns.Target;
+        DamageComponentLinks.Install();
+        var pool = new GameObject("ProjectilePoolManager").AddComponent<ProjectilePoolManager>();
+        var director = new GameObject("EnemyManager").AddComponent<EnemyManager>();
+        director._enemySpawnRange = 12;
+        host.Frames(3);
+        pool.AddPlayerProjectile(PlayerBulletType.RedSkeleton_Bullet);
+        pool.AddNormalEnemyProjectile(EnemyBulletType.Normal_Bullet);
+        host.Frames(3);
+        // shots that pass through what they hit (as the piercing weapons' do) live out their time in the crowd
+        if (pool._playerProjectilePrefab.GetValueOrDefault(PlayerBulletType.RedSkeleton_Bullet)?._damageTrigger is PlayerDamageTriggerEnter pierce) pierce._deactiveSelf = false;
+        for (int i = 0; i < RealEnemies; i++) director.GetNormalEnemyFromID(1, null);
+        var guns = new GameObject("Guns").AddComponent<Guns>();
+        guns.Pool = pool; guns.Director = director; guns.Rng = new System.Random(7);
+
+        host.Frames(WarmUp);
+        var pw = PhysicsWorld.For(host.World);
+        long p0 = pw.TicksPush, s0 = pw.TicksSolver, l0 = pw.TicksPull, g0 = pw.TicksTriggers, d0 = pw.TicksDispatch;
+        long fired0 = guns.Fired;
+        GC.Collect();
+        var result = Measure(host.Frame);
+        double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Measured;
+        breakdown = $"push {Ms(pw.TicksPush - p0):F3}  solver {Ms(pw.TicksSolver - s0):F3}  pull {Ms(pw.TicksPull - l0):F3}  triggers {Ms(pw.TicksTriggers - g0):F3}  callbacks {Ms(pw.TicksDispatch - d0):F3}  tracked pairs {pw.TrackedPairCount}  solver contacts {pw.Aether.ContactCount}  enemies {director._usingEnemy.Count}";
+        fired = guns.Fired - fired0;
+        return result;
     }
 
     // ---------------- bare Aether ----------------
