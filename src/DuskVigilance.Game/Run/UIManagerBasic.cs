@@ -349,6 +349,12 @@ public partial class UIManagerBasic : UIManager
 
     public override void GetRewardBoxItem()
     {
+        if (RunLinks.SetSlotMachine == null || _slotManager == null)
+        {
+            // no slot machine in this run: the box grants one free skill pick rather than pausing for a spin that never comes
+            SkillManager.Instance?.LevelUpEvent(SkillPanelOff);
+            return;
+        }
         TimeScaleStop(true);
         JoyStickActivate(false);
         int r = Rng.Range(0, 100);

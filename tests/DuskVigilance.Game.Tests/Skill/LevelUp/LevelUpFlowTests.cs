@@ -34,6 +34,23 @@ public sealed class LevelUpFlowTests : IDisposable
     }
 
     [Fact]
+    public void ARewardBoxWithoutASlotMachineGivesAFreePickAndTheRunGoesOn()
+    {
+        _w.Hud.GetRewardBoxItem();
+        _w.Frames(15);
+        Assert.True(_w.Hud._isSkillPanelOn);
+        Assert.Equal(0, Time.TimeScale);
+
+        _w.Run.Tap(KeyCode.Alpha1);
+        _w.Frames(40);
+
+        Assert.False(_w.Hud._isSkillPanelOn);
+        Assert.Equal(1, Time.TimeScale);
+        Assert.Equal(1, _level._pLevel); // a pick, not a level
+        Assert.Single(_w.Manager._activeList);
+    }
+
+    [Fact]
     public void ExperienceForTwoLevelsDealsASecondOfferWithoutResumingBetween()
     {
         _level.AddExp((int)(_level._pMaxExp + _level.RequireExpOf(2)));
