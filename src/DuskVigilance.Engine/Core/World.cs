@@ -209,27 +209,58 @@ public sealed partial class World
                 if (child.GameObject.ActiveSelf) PropagateActive(child.GameObject, active);
             return;
         }
-        if (active)
+        // callbacks may add or remove components and children, so walk a copy; the copies are pooled
+        // because pooled objects switch on and off many times a frame
+        var comps = Snapshot(go.ComponentList, out int count);
+        try
         {
-            foreach (var c in go.ComponentList.ToArray())
+            if (active)
             {
-                if (!go.ActiveInHierarchy) return; // a callback switched it off again
-                if (c.IsDestroyed) continue;
-                if (!c.Awoken) AwakeAndEnable(c);
-                else if (c is not Behaviour b || b.EnabledRaw) CallEnable(c);
+                for (int i = 0; i < count; i++)
+                {
+                    var c = comps[i];
+                    if (!go.ActiveInHierarchy) return; // a callback switched it off again
+                    if (c.IsDestroyed) continue;
+                    if (!c.Awoken) AwakeAndEnable(c);
+                    else if (c is not Behaviour b || b.EnabledRaw) CallEnable(c);
+                }
+            }
+            else
+            {
+                Routines.StopAllOn(go);
+                for (int i = 0; i < count; i++)
+                {
+                    var c = comps[i];
+                    if (c.IsDestroyed || !c.Awoken) continue;
+                    if (c is not Behaviour b || b.EnabledRaw) CallDisable(c);
+                }
             }
         }
-        else
+        finally { Release(comps, count); }
+        var children = Snapshot(go.Transform.ChildList, out int childCount);
+        try
         {
-            Routines.StopAllOn(go);
-            foreach (var c in go.ComponentList.ToArray())
+            for (int i = 0; i < childCount; i++)
             {
-                if (c.IsDestroyed || !c.Awoken) continue;
-                if (c is not Behaviour b || b.EnabledRaw) CallDisable(c);
+                var child = children[i];
+                if (child.GameObject.ActiveSelf && !child.GameObject.IsDestroyed) PropagateActive(child.GameObject, active);
             }
         }
-        foreach (var child in go.Transform.ChildList.ToArray())
-            if (child.GameObject.ActiveSelf && !child.GameObject.IsDestroyed) PropagateActive(child.GameObject, active);
+        finally { Release(children, childCount); }
+    }
+
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(1, count));
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        System.Buffers.ArrayPool<T>.Shared.Return(copy);
     }
 
     private void ProcessStarts()
