@@ -44,7 +44,7 @@ internal sealed class OfferWorld : IDisposable
             foreach (var (id, partner) in _partners) combo._activeComboData.Add(new ActiveSkillComboInfo { myID = id, comboID = partner });
             foreach (var (passive, actives) in passiveCombos ?? []) combo._passiveComboData.Add(new PassiveSkillComboInfo { myID = passive, comboID = actives });
             Manager._comboData = combo;
-            AddPassives(go);
+            PassiveSkillSet.Attach(Manager);
             go.SetActive(true);
         });
         Manager.OfferRandom = Random;
@@ -131,31 +131,6 @@ internal sealed class OfferWorld : IDisposable
             table.SkillAbilityList.Add(entry);
         }
         return table;
-    }
-
-    private static void AddPassives(GameObject on)
-    {
-        var m = on.GetComponent<SkillManagerBasic>()!;
-        m._passiveDamage = Add<PassiveDamage>(on, 1100);
-        m._passiveGoldIncrease = Add<PassiveGoldIncrease>(on, 1101);
-        m._passiveArmor = Add<PassiveArmor>(on, 1102);
-        m._passiveHp = Add<PassiveHp>(on, 1103);
-        m._passiveRecovery = Add<PassiveRecovery>(on, 1104);
-        m._passiveRecovery.Enabled = false;
-        m._passiveRange = Add<PassiveRange>(on, 1105);
-        m._passiveExp = Add<PassiveExp>(on, 1106);
-        m._passiveProjectileSpeed = Add<PassiveProjectileSpeed>(on, 1107);
-        m._passiveMoveSpeed = Add<PassiveMoveSpeed>(on, 1108);
-        m._passiveMagnet = Add<PassiveMagnet>(on, 1109);
-        m._passiveCoolTime = Add<PassiveCoolTime>(on, 1110);
-        m._passiveLifeTime = Add<PassiveLifeTime>(on, 1111);
-    }
-
-    private static T Add<T>(GameObject on, int id) where T : PassiveSkill, new()
-    {
-        var passive = on.AddComponent<T>();
-        passive._skillID = id;
-        return passive;
     }
 }
 
