@@ -7,7 +7,7 @@ namespace DuskVigilance;
 /// A shot that flies until it touches something, where it leaves its explosion, or until it leaves the
 /// character's neighbourhood, where it simply goes.
 /// </summary>
-public class MoveDistanceObject : ScriptBehaviour
+public class MoveDistanceObject : SkillFlight
 {
     /// <summary>Beyond this squared distance from the character the shot goes without exploding.</summary>
     public const float MaxDistanceSqr = 40f;
@@ -18,8 +18,6 @@ public class MoveDistanceObject : ScriptBehaviour
     public float _speed = 5;
     public Collider2D? _damageColl;
     public ParticleSystem[] _psRender = [];
-    public ParticleSystem? _trailObject;
-    public bool flipx;
     public RecycleObject? _recycler;
     public Vector3 _lastVelocity = new(0, 1, 0);
     public bool _isTrail;
@@ -78,21 +76,6 @@ public class MoveDistanceObject : ScriptBehaviour
             _trailObject = null;
         }
         World.Current.Timers.Set(this, ColliderOff, ColliderOffDelay);
-    }
-
-    public void SetTrail(ParticleSystem trail)
-    {
-        _trailObject = trail;
-        trail.Transform.Position = Transform.Position;
-        trail.Play();
-    }
-
-    public void RotateToDir(Vector2 direction) => Transform.Rotation = MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI;
-
-    public bool IsFlip(Vector2 direction)
-    {
-        flipx = direction.X > 0;
-        return flipx;
     }
 
     public void SetEffectWeak(bool isWeak, float alphaValue)

@@ -8,7 +8,7 @@ namespace DuskVigilance;
 /// spinning, until its life runs out; or out and back as a boomerang, whose flight ends only once it is
 /// home at the character. A life's end hands the object to its end event when it has one.
 /// </summary>
-public class MoveObject : ScriptBehaviour
+public class MoveObject : SkillFlight
 {
     /// <summary>A returning boomerang is home within this squared distance of the character.</summary>
     public const float ComebackArrivalSqr = 0.1f;
@@ -29,8 +29,6 @@ public class MoveObject : ScriptBehaviour
     public float _rotateSpeed;
     public ParticleSystem[] _psRender = [];
     public SpriteRenderer? _spriteRender;
-    public ParticleSystem? _trailObject;
-    public bool flipx;
     public float _zRotation;
     public bool _comeback;
     public RecycleObject? _recycler;
@@ -57,21 +55,6 @@ public class MoveObject : ScriptBehaviour
         var v = Unit(dir) * speed;
         SetVelocity(v);
         _lastVelocity = new Vector3(v, 0);
-    }
-
-    public void SetTrail(ParticleSystem trail)
-    {
-        _trailObject = trail;
-        trail.Transform.Position = Transform.Position;
-        trail.Play();
-    }
-
-    public void RotateToDir(Vector2 direction) => Transform.Rotation = MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI;
-
-    public bool IsFlip(Vector2 direction)
-    {
-        flipx = direction.X > 0;
-        return flipx;
     }
 
     public void SetEffectWeak(bool isWeak, float alphaValue)
