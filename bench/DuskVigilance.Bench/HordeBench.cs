@@ -31,25 +31,30 @@ public static class HordeBench
     {
         var only = Environment.GetEnvironmentVariable("HORDE_SIZES");
         if (!string.IsNullOrEmpty(only)) Sizes = only.Split(',').Select(int.Parse).ToArray();
-        output.WriteLine($"{"enemies",8} {"full ms",9} {"bare ms",9} {"full-bare",10} {"solid ms",9} {"full-solid",11} {"full mean",10} {"bare mean",10} {"full alloc B",13} {"bare alloc B",13} {"hits",9}");
+        // HORDE_SIZES=0 skips the test bodies and measures only the game's objects
+        Sizes = Sizes.Where(n => n > 0).ToArray();
+        output.WriteLine($"{"enemies",8} {"full ms",9} {"bare ms",9} {"full-bare",10} {"solid ms",9} {"full-solid",11} {"full mean",10} {"bare mean",10} {"full alloc B",13} {"bare alloc B",13} {"hits",9} {"crowd ms",9} {"crowd mean",10}");
         var breakdown = new List<string>();
         foreach (int n in Sizes)
         {
             var full = RunFull(n);
             if (n == RealEnemies) _budget = (full.Best, full.Mean, full.Alloc);
             breakdown.Add(LastBreakdown);
+            var crowd = RunFull(n, crowd: true);
+            breakdown.Add($"   crowd{LastBreakdown}");
             var bare = RunBare(n, true);
             var solid = RunBare(n, false);
             breakdown.Add($"         bare solid-only contacts {LastBareContacts}");
-            output.WriteLine($"{n,8} {full.Best,9:F3} {bare.Best,9:F3} {full.Best - bare.Best,10:F3} {solid.Best,9:F3} {full.Best - solid.Best,11:F3} {full.Mean,10:F3} {bare.Mean,10:F3} {full.Alloc,13:N0} {bare.Alloc,13:N0} {full.Hits,9:N0}");
+            output.WriteLine($"{n,8} {full.Best,9:F3} {bare.Best,9:F3} {full.Best - bare.Best,10:F3} {solid.Best,9:F3} {full.Best - solid.Best,11:F3} {full.Mean,10:F3} {bare.Mean,10:F3} {full.Alloc,13:N0} {bare.Alloc,13:N0} {full.Hits,9:N0} {crowd.Best,9:F3} {crowd.Mean,10:F3}");
         }
-        output.WriteLine("where the engine's physics step goes (ms per step):");
+        if (breakdown.Count > 0) output.WriteLine("where the engine's physics step goes (ms per step):");
         foreach (var line in breakdown) output.WriteLine(line);
         RunReal(output);
         output.WriteLine($"ms: the best 100-step chunk of {Measured} steps (after {WarmUp} warm-up steps), per step; mean: over all {Measured}; alloc: bytes allocated on this thread over the {Measured} steps.");
         output.WriteLine("full: one engine frame of one fixed step (enemy FixedUpdates, gem check, transform sync, solver, write-back, trigger sweep, callbacks).");
         output.WriteLine("bare: the velocity loop and Aether's World.Step on the same bodies, drag by Aether's damping, triggers as Aether sensors.");
         output.WriteLine("solid-only: the same without the sensors (what Aether costs for the pushing alone).");
+        output.WriteLine("crowd: the full step with the enemies' layer in crowd mode (enemies kept apart by the crowd pass, the solver only for the rest).");
         output.WriteLine("window frame build (2,000 enemies, 500 shots, 2,000 gems): DUSK_DRAW_STATS=1 dotnet run --project src/DuskVigilance -c Release -- --scene WorldHorde --frames 600 (under a display) logs it every 120 frames.");
     }
 
@@ -148,10 +153,11 @@ public static class HordeBench
 
     public static string LastBreakdown = "";
 
-    private static (double Best, double Mean, long Alloc, int Hits) RunFull(int enemies)
+    private static (double Best, double Mean, long Alloc, int Hits) RunFull(int enemies, bool crowd = false)
     {
         using var host = new HeadlessHost(new HostOptions { FrameTime = Dt });
         SetUpLayers();
+        if (crowd) Physics2D.SetCrowdLayer(EnemyLayer);
         var rng = new System.Random(7);
 
         var player = new GameObject("Player") { Layer = PlayerLayer };
@@ -206,7 +212,7 @@ public static class HordeBench
         GC.Collect();
         var (best, mean, alloc) = Measure(host.Frame);
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Measured;
-        LastBreakdown = $"{enemies,8}  push {Ms(pw.TicksPush - p0):F3}  solver {Ms(pw.TicksSolver - s0):F3}  pull {Ms(pw.TicksPull - l0):F3}  triggers {Ms(pw.TicksTriggers - g0):F3}  callbacks {Ms(pw.TicksDispatch - d0):F3}  tracked pairs {pw.TrackedPairCount}  solver contacts {pw.Aether.ContactCount}";
+        LastBreakdown = $"{enemies,8}  push {Ms(pw.TicksPush - p0):F3}  solver {Ms(pw.TicksSolver - s0):F3}  pull {Ms(pw.TicksPull - l0):F3}  triggers {Ms(pw.TicksTriggers - g0):F3}  callbacks {Ms(pw.TicksDispatch - d0):F3}  tracked pairs {pw.TrackedPairCount}  solver contacts {pw.Aether.ContactCount}{(crowd ? $"  crowd pairs {pw.CrowdContactCount} (overlap mean {pw.CrowdMeanDepth:F3}, deepest {pw.CrowdMaxDepth:F3})" : "")}";
         return (best, mean, alloc, ContactHit.Hits + Shot.Hits);
     }
 
@@ -214,28 +220,45 @@ public static class HordeBench
 
     private const int RealEnemies = 2000;
     private const int RealShots = 400, RealBullets = 100;
+    private const float ShotSpeed = 12f, ShotLife = 1.2f, BulletSpeed = 6f, BulletLife = 4f;
+    private const float PlayerShotRadius = 0.28f * 0.45f, EnemyBulletRadius = 0.26f * 0.4f;
+
+    /// <summary>The test bodies' full step at 2,000, when the table above measured it.</summary>
+    private static (double Best, double Mean, long Alloc)? _budget;
+
+    private readonly record struct RealRun(double Best, double Mean, long Alloc, string Breakdown, long Fired, int Contacts, double AetherMean, double EngineMean, int Relocated);
 
     /// <summary>
     /// The same step with the game's objects: standard enemies from the wave director's pool walking at a
     /// point that circles like the player above, player shots and enemy bullets kept in flight through the
-    /// projectile pool (shots pierce; one that ends goes back to the pool and another leaves). The enemies'
-    /// hit points are out of reach, so the crowd stays whole; no gems drop.
+    /// projectile pool (shots pierce and knock back what they hit; one that ends goes back to the pool and
+    /// another leaves). The enemies' hit points are out of reach, so the crowd stays whole; no gems drop.
+    /// Beside it, the bare Aether step of the same crowd, which is what the engine's budget is counted from.
     /// </summary>
-    private static (double Best, double Mean, long Alloc)? _budget;
-
     private static void RunReal(TextWriter output)
     {
-        if (_budget is null) { var full = RunFull(RealEnemies); _budget = (full.Best, full.Mean, full.Alloc); }
-        var budget = _budget.Value;
-        var real = MeasureReal(out string breakdown, out long fired);
+        // 2,000 bodies of radius 0.3 fill a disc of radius about 13.4: the scene sizes its distance limit to hold them
+        var fitted = MeasureReal(EnemyManager.ClosedMapDistanceLimit);
+        var bare = RunBareReal(out int bareContacts);
+        var open = Environment.GetEnvironmentVariable("HORDE_OPEN_LIMIT") == "0" ? (RealRun?)null : MeasureReal(EnemyManager.DefaultDistanceLimit);
         output.WriteLine();
-        output.WriteLine($"The game's objects: {RealEnemies:N0} standard enemies, {RealShots + RealBullets} projectiles ({RealShots} player shots, {RealBullets} enemy bullets) in flight, headless");
-        output.WriteLine($"{"",22} {"best ms",9} {"mean ms",9} {"alloc B",11}");
-        output.WriteLine($"{"game objects",22} {real.Best,9:F3} {real.Mean,9:F3} {real.Alloc,11:N0}");
-        output.WriteLine($"{"engine budget (full)",22} {budget.Best,9:F3} {budget.Mean,9:F3} {budget.Alloc,11:N0}");
-        output.WriteLine($"  physics step of the game objects: {breakdown}");
-        output.WriteLine($"  shots and bullets fired over the {Measured} steps: {fired:N0}");
-        output.WriteLine("  game objects: one frame of one fixed step (every script of the enemies and projectiles, the director, the pools, physics); engine budget: the full step of the test bodies above at the same count.");
+        output.WriteLine($"The game's objects: {RealEnemies:N0} standard enemies, {RealShots + RealBullets} projectiles ({RealShots} piercing player shots, {RealBullets} enemy bullets) in flight, headless");
+        output.WriteLine($"{"",40} {"best ms",9} {"mean ms",9} {"alloc B",11} {"contacts",9}");
+        void Row(string name, double best, double mean, long alloc, int contacts) =>
+            output.WriteLine($"{name,40} {best,9:F3} {mean,9:F3} {alloc,11:N0} {contacts,9:N0}");
+        Row($"game objects (distance limit {EnemyManager.ClosedMapDistanceLimit})", fitted.Best, fitted.Mean, fitted.Alloc, fitted.Contacts);
+        Row("bare Aether, the same crowd", bare.Best, bare.Mean, bare.Alloc, bareContacts);
+        Row("budget: bare + 1.5 ms", bare.Best + 1.5, bare.Mean + 1.5, 0, 0);
+        if (open is { } o) Row($"game objects (distance limit {EnemyManager.DefaultDistanceLimit})", o.Best, o.Mean, o.Alloc, o.Contacts);
+        if (_budget is { } tb) Row("test bodies' full step (table above)", tb.Best, tb.Mean, tb.Alloc, 0);
+        output.WriteLine($"  within the budget: {(fitted.Best <= bare.Best + 1.5 ? "yes" : "NO")} (best), {(fitted.Mean <= bare.Mean + 1.5 ? "yes" : "NO")} (mean)");
+        output.WriteLine($"  physics step of the game objects: {fitted.Breakdown}");
+        output.WriteLine($"  Aether's World.Step inside it {fitted.AetherMean:F3} ms, everything else (engine and game scripts) {fitted.EngineMean:F3} ms (means)");
+        output.WriteLine($"  shots and bullets fired over the {Measured} steps: {fitted.Fired:N0}");
+        if (open is { } o2)
+            output.WriteLine($"  limit {EnemyManager.DefaultDistanceLimit} (the open map's, a radius of 10.7): {o2.Relocated:N0} enemies a step stray past it and are put back near the point among the others; Aether {o2.AetherMean:F3} ms, the rest {o2.EngineMean:F3} ms");
+        output.WriteLine("  game objects: one frame of one fixed step (every script of the enemies and projectiles, the director, the pools, physics).");
+        output.WriteLine("  bare Aether: the same bodies, speeds (22-25 a step), drag and sensors (each enemy's contact trigger, the shots and bullets) in Aether alone, without knock-back.");
     }
 
     /// <summary>Keeps the shots and bullets in flight and moves the point the enemies walk at.</summary>
@@ -246,19 +269,20 @@ public static class HordeBench
         public EnemyManager Director = null!;
         public System.Random Rng = null!;
         public long Fired;
+        public long Relocated;
         private float _t;
 
         protected internal override void FixedUpdate()
         {
             _t += Dt;
-            Target = new Vector3(MathF.Sin(_t * 0.5f) * 4f, (1 - MathF.Cos(_t * 0.5f)) * 4f, 0); // the Walker's path
+            Target = TargetAt(_t);
             int shots = 0;
             foreach (var p in Pool._PlayerProjectileLists) if (p.State == Recycler.Using && p.GameObject.ActiveSelf) shots++;
             for (; shots < RealShots; shots++)
             {
                 float a = Rng.NextSingle() * MathF.Tau;
                 Pool.GetPlayerProjectileObject(PlayerBulletType.RedSkeleton_Bullet, new Vector2(MathF.Cos(a), MathF.Sin(a)),
-                    new Vector2(Target.X, Target.Y), 1, 1000, 12f, 1.2f, 0, null);
+                    new Vector2(Target.X, Target.Y), 1, 1000, ShotSpeed, ShotLife, 0, null);
                 Fired++;
             }
             int bullets = 0;
@@ -271,13 +295,22 @@ public static class HordeBench
                 if (bullet == null) break;
                 bullet.Transform.Position = from;
                 var d = Target - from;
-                bullet.SetNormalProjectile(new Vector2(d.X, d.Y), 1, 6f, 4f, 1f, true);
+                bullet.SetNormalProjectile(new Vector2(d.X, d.Y), 1, BulletSpeed, BulletLife, 1f, true);
                 Fired++;
+            }
+            foreach (var e in enemies)
+            {
+                var p = e.Transform.Position;
+                float dx = p.X - Target.X, dy = p.Y - Target.Y;
+                if (dx * dx + dy * dy >= Director._distanceLimit) Relocated++;
             }
         }
     }
 
-    private static (double Best, double Mean, long Alloc) MeasureReal(out string breakdown, out long fired)
+    /// <summary>The Walker's path.</summary>
+    private static Vector3 TargetAt(float t) => new(MathF.Sin(t * 0.5f) * 4f, (1 - MathF.Cos(t * 0.5f)) * 4f, 0);
+
+    private static RealRun MeasureReal(int distanceLimit)
     {
         using var host = new HeadlessHost(new HostOptions { FrameTime = Dt });
         Log.EchoToConsole = false;
@@ -296,6 +329,7 @@ public static class HordeBench
         var pool = new GameObject("ProjectilePoolManager").AddComponent<ProjectilePoolManager>();
         var director = new GameObject("EnemyManager").AddComponent<EnemyManager>();
         director._enemySpawnRange = 12;
+        director._distanceLimit = distanceLimit;
         host.Frames(3);
         pool.AddPlayerProjectile(PlayerBulletType.RedSkeleton_Bullet);
         pool.AddNormalEnemyProjectile(EnemyBulletType.Normal_Bullet);
@@ -309,12 +343,106 @@ public static class HordeBench
         host.Frames(WarmUp);
         var pw = PhysicsWorld.For(host.World);
         long p0 = pw.TicksPush, s0 = pw.TicksSolver, l0 = pw.TicksPull, g0 = pw.TicksTriggers, d0 = pw.TicksDispatch;
-        long fired0 = guns.Fired;
+        long fired0 = guns.Fired, relocated0 = guns.Relocated;
         GC.Collect();
-        var result = Measure(host.Frame);
+        var (best, mean, alloc) = Measure(host.Frame);
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Measured;
-        breakdown = $"push {Ms(pw.TicksPush - p0):F3}  solver {Ms(pw.TicksSolver - s0):F3}  pull {Ms(pw.TicksPull - l0):F3}  triggers {Ms(pw.TicksTriggers - g0):F3}  callbacks {Ms(pw.TicksDispatch - d0):F3}  tracked pairs {pw.TrackedPairCount}  solver contacts {pw.Aether.ContactCount}  enemies {director._usingEnemy.Count}";
-        fired = guns.Fired - fired0;
+        double aether = Ms(pw.TicksSolver - s0);
+        var breakdown = $"push {Ms(pw.TicksPush - p0):F3}  Aether {aether:F3}  pull {Ms(pw.TicksPull - l0):F3}  triggers {Ms(pw.TicksTriggers - g0):F3}  callbacks {Ms(pw.TicksDispatch - d0):F3}  tracked pairs {pw.TrackedPairCount}  crowd pairs {pw.CrowdContactCount} of {pw.CrowdMemberCount} bodies (overlap mean {pw.CrowdMeanDepth:F3}, deepest {pw.CrowdMaxDepth:F3})  enemies {director._usingEnemy.Count}";
+        return new RealRun(best, mean, alloc, breakdown, guns.Fired - fired0, pw.Aether.ContactCount, aether, mean - aether,
+            (int)((guns.Relocated - relocated0) / Measured));
+    }
+
+    /// <summary>The game objects' crowd in Aether alone: what stepping exactly those bodies costs without the engine.</summary>
+    private static (double Best, double Mean, long Alloc) RunBareReal(out int contacts)
+    {
+        var world = new AetherWorld(new AVec(0, 0));
+        var rng = new System.Random(7);
+        var cPlayer = (Category)(1 << LayerMask.NameToLayer("Player"));
+        var cEnemy = (Category)(1 << LayerMask.NameToLayer("Enemy"));
+        var cHit = (Category)(1 << LayerMask.NameToLayer("EnemyHitBox"));
+        var cAttack = (Category)(1 << LayerMask.NameToLayer("PlayerAttack"));
+        var cEnemyAttack = (Category)(1 << LayerMask.NameToLayer("EnemyAttack"));
+        var cWall = (Category)(1 << LayerMask.NameToLayer("Wall"));
+
+        void Add(AetherBody b, float r, bool sensor, Category cat, Category with)
+        {
+            var f = new AetherFixture(new CircleShape(r, sensor ? 0 : 1)) { Friction = 0.4f };
+            b.Add(f);
+            f.IsSensor = sensor;
+            f.CollisionCategories = cat;
+            f.CollidesWith = with;
+        }
+
+        var enemies = new AetherBody[RealEnemies];
+        var speeds = new float[RealEnemies];
+        for (int i = 0; i < RealEnemies; i++)
+        {
+            // the director's ring: radius 8 to the spawn range, half as wide as high
+            float r = 8 + rng.NextSingle() * 4, a = rng.NextSingle() * MathF.Tau;
+            var b = world.CreateBody(new AVec(MathF.Cos(a) * r * 0.5f, MathF.Sin(a) * r), 0, AetherBodyType.Dynamic);
+            b.FixedRotation = true; b.SleepingAllowed = false; b.LinearDamping = 14;
+            Add(b, EnemyLooks.BodyRadius, false, cEnemy, cEnemy | cPlayer | cWall);
+            b.Mass = 1;
+            Add(b, EnemyLooks.BodyRadius + 0.04f, true, cHit, cPlayer);
+            enemies[i] = b;
+            speeds[i] = (22 + rng.NextSingle() * 3) * Dt;
+        }
+        var shots = new AetherBody[RealShots];
+        var shotAge = new float[RealShots];
+        for (int i = 0; i < RealShots; i++)
+        {
+            var b = world.CreateBody(new AVec(0, 0), 0, AetherBodyType.Kinematic);
+            Add(b, PlayerShotRadius, true, cAttack, cEnemy);
+            shots[i] = b;
+            shotAge[i] = ShotLife * i / RealShots + 1;
+        }
+        var bullets = new AetherBody[RealBullets];
+        var bulletAge = new float[RealBullets];
+        for (int i = 0; i < RealBullets; i++)
+        {
+            var b = world.CreateBody(new AVec(0, 0), 0, AetherBodyType.Kinematic);
+            Add(b, EnemyBulletRadius, true, cEnemyAttack, cPlayer | cWall);
+            bullets[i] = b;
+            bulletAge[i] = BulletLife * i / RealBullets + 5;
+        }
+        float t = 0;
+        void Step()
+        {
+            t += Dt;
+            var target = TargetAt(t);
+            var tp = new AVec(target.X, target.Y);
+            for (int i = 0; i < enemies.Length; i++)
+            {
+                var b = enemies[i];
+                var d = tp - b.Position;
+                float len = d.Length();
+                b.LinearVelocity = len > 1e-5f ? d * (speeds[i] / len) : AVec.Zero;
+            }
+            for (int i = 0; i < shots.Length; i++)
+            {
+                if ((shotAge[i] += Dt) < ShotLife) continue;
+                shotAge[i] = 0;
+                float a = rng.NextSingle() * MathF.Tau;
+                shots[i].SetTransformIgnoreContacts(ref tp, 0);
+                shots[i].LinearVelocity = new AVec(MathF.Cos(a) * ShotSpeed, MathF.Sin(a) * ShotSpeed);
+            }
+            for (int i = 0; i < bullets.Length; i++)
+            {
+                if ((bulletAge[i] += Dt) < BulletLife) continue;
+                bulletAge[i] = 0;
+                var from = enemies[rng.Next(enemies.Length)].Position;
+                var d = tp - from;
+                float len = MathF.Max(d.Length(), 1e-5f);
+                bullets[i].SetTransformIgnoreContacts(ref from, 0);
+                bullets[i].LinearVelocity = d * (BulletSpeed / len);
+            }
+            world.Step(Dt);
+        }
+        for (int i = 0; i < WarmUp; i++) Step();
+        GC.Collect();
+        var result = Measure(Step);
+        contacts = world.ContactCount;
         return result;
     }
 

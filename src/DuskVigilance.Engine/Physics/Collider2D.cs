@@ -140,6 +140,8 @@ public abstract partial class Collider2D : Behaviour
     internal int ListenStamp = -1;
     internal bool Rebuilding;
     internal int GeometryStep = -1;
+    /// <summary>Names this collider in the crowd pass's memory of last step's pairs; new at each registration.</summary>
+    internal int CrowdId;
     /// <summary>The first of the followed pairs this collider is in (see <see cref="ContactPair.NextFor"/>), so switching it off ends only its own.</summary>
     internal ContactPair? FirstPair;
 

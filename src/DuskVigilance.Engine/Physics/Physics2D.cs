@@ -24,6 +24,13 @@ public static class Physics2D
     /// <summary>Makes colliders on the two layers pass through each other (or meet again with ignore = false).</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => W.IgnoreLayerCollision(layer1, layer2, ignore);
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => W.GetIgnoreLayerCollision(layer1, layer2);
+    /// <summary>
+    /// Round bodies on a crowd layer keep apart from each other through a light crowd pass instead of
+    /// full rigid-body contacts (for hordes of thousands); among themselves they report no collisions.
+    /// Their contacts with other layers are unchanged.
+    /// </summary>
+    public static void SetCrowdLayer(int layer, bool crowd = true) => W.SetCrowdLayer(layer, crowd);
+    public static bool IsCrowdLayer(int layer) => W.IsCrowdLayer(layer);
     /// <summary>The layers that a layer meets, as a mask.</summary>
     public static int GetLayerCollisionMask(int layer) => W.CollisionMaskOf(layer);
 

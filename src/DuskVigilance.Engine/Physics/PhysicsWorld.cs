@@ -39,6 +39,9 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<AetherFixture> _retired = new(256);
     private int _step;
     private int _continuousCount;
+    private int _crowdLayers;
+    private int _crowdIds;
+    private readonly CrowdSolver _crowd = new();
     private bool _inAetherStep;
 
     public PhysicsWorld()
@@ -84,14 +87,44 @@ public sealed class PhysicsWorld : IFrameSystem
 
     public bool GetIgnoreLayerCollision(int a, int b) => (_matrix[a] & (1 << b)) == 0;
 
+    /// <summary>
+    /// Round bodies of a crowd layer are kept apart from each other by the crowd pass instead of the
+    /// rigid-body solver (see <see cref="CrowdSolver"/>); they report no collisions among themselves.
+    /// </summary>
+    public void SetCrowdLayer(int layer, bool crowd)
+    {
+        if (layer is < 0 or >= LayerMask.LayerCount) throw new ArgumentOutOfRangeException(nameof(layer));
+        int before = _crowdLayers;
+        if (crowd) _crowdLayers |= 1 << layer; else _crowdLayers &= ~(1 << layer);
+        if (before != _crowdLayers) foreach (var c in _colliders) ApplyFilter(c);
+    }
+
+    public bool IsCrowdLayer(int layer) => (_crowdLayers & (1 << layer)) != 0;
+
+    /// <summary>Bodies and overlapping pairs the crowd pass handled in the last step.</summary>
+    internal int CrowdMemberCount => _crowd.LastMemberCount;
+    internal int CrowdContactCount => _crowd.LastContactCount;
+    internal float CrowdMaxDepth => _crowd.LastMaxDepth;
+    internal float CrowdMeanDepth => _crowd.LastMeanDepth;
+
+    // a single circle on a body in a crowd layer that meets itself
+    private bool IsCrowdMember(Collider2D c) =>
+        (_crowdLayers & (1 << c.Layer)) != 0 && (_matrix[c.Layer] & (1 << c.Layer)) != 0
+        && c.Body != null && !c.IsTrigger && c.PartCount == 1 && c.LocalParts[0].Kind == ColliderPart.Circle;
+
+    // crowd members share a negative group per layer, which Aether reads as "never collide with each other"
+    private short GroupOf(Collider2D c) => IsCrowdMember(c) ? (short)-(1 + c.Layer) : (short)0;
+
     public int CollisionMaskOf(int layer) => _matrix[layer];
 
     private void ApplyFilter(Collider2D c)
     {
+        short group = GroupOf(c);
         foreach (var f in c.Fixtures)
         {
             f.CollisionCategories = (Category)(1 << c.Layer);
             f.CollidesWith = (Category)_matrix[c.Layer];
+            if (f.CollisionGroup != group) f.CollisionGroup = group;
         }
     }
 
@@ -251,6 +284,7 @@ public sealed class PhysicsWorld : IFrameSystem
         if (body != null && !body.Simulated) return; // joins when the body is simulated again
         c.World_ = this;
         c.Registered = true;
+        c.CrowdId = ++_crowdIds;
         c.Body = body;
         if (body != null)
         {
@@ -377,6 +411,7 @@ public sealed class PhysicsWorld : IFrameSystem
             // filters can only be set once the fixture has a body
             f.CollisionCategories = (Category)(1 << c.Layer);
             f.CollidesWith = (Category)_matrix[c.Layer];
+            f.CollisionGroup = GroupOf(c);
             c.Fixtures.Add(f);
         }
         if (c.Body != null) ApplyMass(c.Body);
@@ -523,6 +558,7 @@ public sealed class PhysicsWorld : IFrameSystem
         _inAetherStep = true;
         try { _aether.Step(dt, ref iterations); }
         finally { _inAetherStep = false; }
+        _crowd.Settle();
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         PullFromSolver(dt);
         long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -582,6 +618,26 @@ public sealed class PhysicsWorld : IFrameSystem
             int stamp = Stamp(c.Transform);
             if (stamp != c.PoseStamp) SyncCollider(c, stamp);
         }
+        if (_crowdLayers != 0) SolveCrowd(dt);
+    }
+
+    private void SolveCrowd(float dt)
+    {
+        _crowd.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Fixtures.Count == 0 || c.Fixtures[0].CollisionGroup >= 0) continue;
+            var rb = c.Body!;
+            var b = rb.Aether;
+            if (b == null || !b.Enabled) continue;
+            ref readonly var part = ref c.LocalParts[0];
+            var p = b.Position;
+            var (sin, cos) = MathF.SinCos(b.Rotation);
+            var center = new Vector2(p.X, p.Y) + ShapeMath.Rotate(part.Center, cos, sin);
+            _crowd.Add(rb, b, center, part.Radius, c.Layer, c.CrowdId);
+        }
+        _crowd.Solve(dt, VelocityIterations);
     }
 
     private void ChangeLayer(Collider2D c, int layer)

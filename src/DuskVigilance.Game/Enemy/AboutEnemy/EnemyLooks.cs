@@ -68,13 +68,15 @@ public static class EnemyLooks
 
     /// <summary>
     /// The contact triggers of the standard enemies meet only the character: pairs with other enemies'
-    /// bodies and triggers are never followed, which would cost the most in a crowd.
+    /// bodies and triggers are never followed, which would cost the most in a crowd. The enemies' round
+    /// bodies keep apart through the crowd pass rather than as rigid-body contacts with each other.
     /// </summary>
     public static void SetUpLayers()
     {
         int hitBox = LayerMask.NameToLayer("EnemyHitBox");
         Physics2D.IgnoreLayerCollision(hitBox, LayerMask.NameToLayer("Enemy"));
         Physics2D.IgnoreLayerCollision(hitBox, hitBox);
+        Physics2D.SetCrowdLayer(LayerMask.NameToLayer("Enemy"));
     }
 
     /// <summary>The standard normal-enemy template.</summary>
