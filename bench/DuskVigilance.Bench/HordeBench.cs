@@ -218,9 +218,10 @@ public static class HordeBench
 
     // ---------------- the game's own enemies and projectiles ----------------
 
-    private const int RealEnemies = 2000;
-    private const int RealShots = 400, RealBullets = 100;
-    private const float ShotSpeed = 12f, ShotLife = 1.2f, BulletSpeed = 6f, BulletLife = 4f;
+    private const int RealEnemies = EnemyHordeScene.Enemies;
+    private const int RealShots = EnemyHordeScene.Shots, RealBullets = EnemyHordeScene.Bullets;
+    private const float ShotSpeed = EnemyHordeDriver.ShotSpeed, ShotLife = EnemyHordeDriver.ShotLife;
+    private const float BulletSpeed = EnemyHordeDriver.BulletSpeed, BulletLife = EnemyHordeDriver.BulletLife;
     private const float PlayerShotRadius = 0.28f * 0.45f, EnemyBulletRadius = 0.26f * 0.4f;
 
     /// <summary>The test bodies' full step at 2,000, when the table above measured it.</summary>
@@ -261,96 +262,23 @@ public static class HordeBench
         output.WriteLine("  bare Aether: the same bodies, speeds (22-25 a step), drag and sensors (each enemy's contact trigger, the shots and bullets) in Aether alone, without knock-back.");
     }
 
-    /// <summary>Keeps the shots and bullets in flight and moves the point the enemies walk at.</summary>
-    private sealed class Guns : ScriptBehaviour
-    {
-        public static Vector3 Target;
-        public ProjectilePoolManager Pool = null!;
-        public EnemyManager Director = null!;
-        public System.Random Rng = null!;
-        public long Fired;
-        public long Relocated;
-        private float _t;
-
-        protected internal override void FixedUpdate()
-        {
-            _t += Dt;
-            Target = TargetAt(_t);
-            int shots = 0;
-            foreach (var p in Pool._PlayerProjectileLists) if (p.State == Recycler.Using && p.GameObject.ActiveSelf) shots++;
-            for (; shots < RealShots; shots++)
-            {
-                float a = Rng.NextSingle() * MathF.Tau;
-                Pool.GetPlayerProjectileObject(PlayerBulletType.RedSkeleton_Bullet, new Vector2(MathF.Cos(a), MathF.Sin(a)),
-                    new Vector2(Target.X, Target.Y), 1, 1000, ShotSpeed, ShotLife, 0, null);
-                Fired++;
-            }
-            int bullets = 0;
-            foreach (var p in Pool._EnemyProjectileLists) if (p.State == Recycler.Using && p.GameObject.ActiveSelf) bullets++;
-            var enemies = Director._usingEnemy;
-            for (; bullets < RealBullets && enemies.Count > 0; bullets++)
-            {
-                var from = enemies[Rng.Next(enemies.Count)].Transform.Position;
-                var bullet = Pool.GetNormalEnemyProjectileObject(EnemyBulletType.Normal_Bullet, null);
-                if (bullet == null) break;
-                bullet.Transform.Position = from;
-                var d = Target - from;
-                bullet.SetNormalProjectile(new Vector2(d.X, d.Y), 1, BulletSpeed, BulletLife, 1f, true);
-                Fired++;
-            }
-            foreach (var e in enemies)
-            {
-                var p = e.Transform.Position;
-                float dx = p.X - Target.X, dy = p.Y - Target.Y;
-                if (dx * dx + dy * dy >= Director._distanceLimit) Relocated++;
-            }
-        }
-    }
-
-    /// <summary>The Walker's path.</summary>
-    private static Vector3 TargetAt(float t) => new(MathF.Sin(t * 0.5f) * 4f, (1 - MathF.Cos(t * 0.5f)) * 4f, 0);
-
     private static RealRun MeasureReal(int distanceLimit)
     {
         using var host = new HeadlessHost(new HostOptions { FrameTime = Dt });
         Log.EchoToConsole = false;
-        new GameObject("Assets").AddComponent<AddressablesController>();
-        var gm = new GameObject("GameManager").AddComponent<GameManager>();
-        var data = new EnemyStatsData { [1] = new EnemyModifyValue { _minSpeed = 22, _maxSpeed = 25, _maxHp = 1e9f, _expRate = [0, 0, 0, 0] } };
-        gm._curChapterData = new ChapterData { EnemyID = [1], EnemyData = data, timeWavelists = [new TimeWave(), new TimeWave { WaveTime_min = 99 }] };
-        ItemTemplates.CreateManagers();
-        // the chapter scene's layers: shots look only for what they can hit
-        int attack = LayerMask.NameToLayer("PlayerAttack");
-        foreach (var other in new[] { "Player", "PlayerAttack", "Item", "Wall", "Ground", "EnemyAttack", "UI" })
-            Physics2D.IgnoreLayerCollision(attack, LayerMask.NameToLayer(other));
-        Guns.Target = Vector3.Zero;
-        RunCoreHooks.PlayerPosition = () => Guns.Target;
-        DamageComponentLinks.Install();
-        var pool = new GameObject("ProjectilePoolManager").AddComponent<ProjectilePoolManager>();
-        var director = new GameObject("EnemyManager").AddComponent<EnemyManager>();
-        director._enemySpawnRange = 12;
-        director._distanceLimit = distanceLimit;
-        host.Frames(3);
-        pool.AddPlayerProjectile(PlayerBulletType.RedSkeleton_Bullet);
-        pool.AddNormalEnemyProjectile(EnemyBulletType.Normal_Bullet);
-        host.Frames(3);
-        // shots that pass through what they hit (as the piercing weapons' do) live out their time in the crowd
-        if (pool._playerProjectilePrefab.GetValueOrDefault(PlayerBulletType.RedSkeleton_Bullet)?._damageTrigger is PlayerDamageTriggerEnter pierce) pierce._deactiveSelf = false;
-        for (int i = 0; i < RealEnemies; i++) director.GetNormalEnemyFromID(1, null);
-        var guns = new GameObject("Guns").AddComponent<Guns>();
-        guns.Pool = pool; guns.Director = director; guns.Rng = new System.Random(7);
-
+        var driver = EnemyHordeScene.Create(RealEnemies, RealShots, RealBullets, distanceLimit);
+        while (!driver.Ready) host.Frame();
         host.Frames(WarmUp);
         var pw = PhysicsWorld.For(host.World);
         long p0 = pw.TicksPush, s0 = pw.TicksSolver, l0 = pw.TicksPull, g0 = pw.TicksTriggers, d0 = pw.TicksDispatch;
-        long fired0 = guns.Fired, relocated0 = guns.Relocated;
+        long fired0 = driver.Fired, strayed0 = driver.Strayed;
         GC.Collect();
         var (best, mean, alloc) = Measure(host.Frame);
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Measured;
         double aether = Ms(pw.TicksSolver - s0);
-        var breakdown = $"push {Ms(pw.TicksPush - p0):F3}  Aether {aether:F3}  pull {Ms(pw.TicksPull - l0):F3}  triggers {Ms(pw.TicksTriggers - g0):F3}  callbacks {Ms(pw.TicksDispatch - d0):F3}  tracked pairs {pw.TrackedPairCount}  crowd pairs {pw.CrowdContactCount} of {pw.CrowdMemberCount} bodies (overlap mean {pw.CrowdMeanDepth:F3}, deepest {pw.CrowdMaxDepth:F3})  enemies {director._usingEnemy.Count}";
-        return new RealRun(best, mean, alloc, breakdown, guns.Fired - fired0, pw.Aether.ContactCount, aether, mean - aether,
-            (int)((guns.Relocated - relocated0) / Measured));
+        var breakdown = $"push {Ms(pw.TicksPush - p0):F3}  Aether {aether:F3}  pull {Ms(pw.TicksPull - l0):F3}  triggers {Ms(pw.TicksTriggers - g0):F3}  callbacks {Ms(pw.TicksDispatch - d0):F3}  tracked pairs {pw.TrackedPairCount}  crowd pairs {pw.CrowdContactCount} of {pw.CrowdMemberCount} bodies (overlap mean {pw.CrowdMeanDepth:F3}, deepest {pw.CrowdMaxDepth:F3})  enemies {driver.Director._usingEnemy.Count}";
+        return new RealRun(best, mean, alloc, breakdown, driver.Fired - fired0, pw.Aether.ContactCount, aether, mean - aether,
+            (int)((driver.Strayed - strayed0) / Measured));
     }
 
     /// <summary>The game objects' crowd in Aether alone: what stepping exactly those bodies costs without the engine.</summary>
@@ -410,7 +338,7 @@ public static class HordeBench
         void Step()
         {
             t += Dt;
-            var target = TargetAt(t);
+            var target = EnemyHordeDriver.TargetAt(t);
             var tp = new AVec(target.X, target.Y);
             for (int i = 0; i < enemies.Length; i++)
             {

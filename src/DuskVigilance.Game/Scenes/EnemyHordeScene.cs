@@ -1,0 +1,54 @@
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// "EnemyHorde": the game's own standard enemies in the thousands, walking at a point that circles,
+/// with piercing shots and enemy bullets flying through them, to see a full crowd in the window and
+/// to measure it (the benchmarks build the same stand headless).
+/// </summary>
+public static class EnemyHordeScene
+{
+    public const int Enemies = 2000, Shots = 400, Bullets = 100;
+    /// <summary>Enough view for the whole pile: 2,000 bodies of radius 0.3 fill a disc of radius about 13.4.</summary>
+    public const float ViewSize = 15f;
+
+    [SceneBuilder("EnemyHorde")]
+    public static void Build()
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.OrthographicSize = ViewSize;
+        cam.BackgroundColor = new Color(0.11f, 0.12f, 0.16f);
+        Create(Enemies, Shots, Bullets, EnemyManager.ClosedMapDistanceLimit).Follow = cam;
+    }
+
+    /// <summary>
+    /// Makes the managers and the driver in the current world. The distance limit is the scene's: the
+    /// open map's (115) cannot hold a crowd this big, which would send its rim back into the pile.
+    /// </summary>
+    public static EnemyHordeDriver Create(int enemies, int shots, int bullets, int distanceLimit)
+    {
+        new GameObject("Assets").AddComponent<AddressablesController>();
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        var data = new EnemyStatsData { [1] = new EnemyModifyValue { _minSpeed = 22, _maxSpeed = 25, _maxHp = 1e9f, _expRate = [0, 0, 0, 0] } };
+        gm._curChapterData = new ChapterData { EnemyID = [1], EnemyData = data, timeWavelists = [new TimeWave(), new TimeWave { WaveTime_min = 99 }] };
+        ItemTemplates.CreateManagers();
+        // the chapter scene's layers: shots look only for what they can hit
+        int attack = LayerMask.NameToLayer("PlayerAttack");
+        foreach (var other in new[] { "Player", "PlayerAttack", "Item", "Wall", "Ground", "EnemyAttack", "UI" })
+            Physics2D.IgnoreLayerCollision(attack, LayerMask.NameToLayer(other));
+        DamageComponentLinks.Install();
+        var pool = new GameObject("ProjectilePoolManager").AddComponent<ProjectilePoolManager>();
+        var director = new GameObject("EnemyManager").AddComponent<EnemyManager>();
+        director._enemySpawnRange = 12;
+        director._distanceLimit = distanceLimit;
+        var driver = new GameObject("HordeDriver").AddComponent<EnemyHordeDriver>();
+        driver.Pool = pool;
+        driver.Director = director;
+        driver.EnemyCount = enemies;
+        driver.ShotCount = shots;
+        driver.BulletCount = bullets;
+        return driver;
+    }
+}
