@@ -26,7 +26,10 @@ public static class EnemyBench
         Frames(output, Count, 300);
         output.WriteLine();
 
+        // each case once unmeasured: a wipe runs its paths once per field, too seldom for the JIT to have optimised them yet
         Wipe(TextWriter.Null, withCharacter: false, gems: false);
+        Wipe(TextWriter.Null, withCharacter: false, gems: true);
+        Wipe(TextWriter.Null, withCharacter: true, gems: false);
         output.WriteLine("Field wipe (DeathAllEnemy) of 2,000 enemies in use");
         output.WriteLine("| case | ms (median) | ms (best) | bytes allocated | next frame ms (median) |");
         output.WriteLine("|---|---:|---:|---:|---:|");
