@@ -102,6 +102,30 @@ public class EnemyTests
     }
 
     [Fact]
+    public void Enemies_dropped_on_one_spot_part_and_a_knocked_back_one_shoves_those_in_its_way()
+    {
+        using var world = World(new EnemyModifyValue { _minSpeed = 25, _maxSpeed = 25, _knockState = KnockState.KnockBackMid, _expRate = [0, 0, 0, 0] });
+        world.PlayerAt = new Vector3(5, -3, 0); // inside the distance limit; they walk slowly the same way and stay together
+        var pile = Enumerable.Range(0, 6).Select(_ => world.Spawn(Kind)).ToList();
+        foreach (var e in pile) e.Transform.Position = new Vector3(5, 5, 0);
+        world.Frames(40);
+        float closest = float.MaxValue;
+        for (int i = 0; i < pile.Count; i++)
+            for (int j = i + 1; j < pile.Count; j++)
+                closest = MathF.Min(closest, Vector3.Distance(pile[i].Transform.Position, pile[j].Transform.Position));
+        Assert.True(closest > 2 * EnemyLooks.BodyRadius - 0.05f, $"closest pair {closest}");
+
+        // a row of enemies, the first thrown into the others with the knock-back mass
+        world.PlayerAt = new Vector3(-6, 10, 0);
+        var row = Enumerable.Range(0, 3).Select(i => { var e = world.Spawn(Kind); e.Transform.Position = new Vector3(i * 0.62f, 10, 0); return e; }).ToList();
+        world.Frames(2);
+        float before = row[2].Transform.Position.X;
+        row[0].AddForce(new Vector2(1, 0), 8);
+        world.Frames(15);
+        Assert.True(row[2].Transform.Position.X > before + 0.3f, $"last of the row from {before} to {row[2].Transform.Position.X}");
+    }
+
+    [Fact]
     public void A_low_knock_back_kind_is_nudged_for_one_step_and_a_rusher_ignores_knock_back()
     {
         var chapter = EnemyWorld.Chapter(new()
