@@ -69,10 +69,12 @@ public sealed class CrowdTests : IDisposable
         Assert.Empty(b.GetComponent<Collisions>()!.Seen);
     }
 
-    [Fact]
-    public void MembersStillMeetOtherLayersThroughTheSolver()
+    [Theory]
+    [InlineData(OtherLayer)]
+    [InlineData(CrowdLayer)] // a box is no crowd member even on the crowd's layer
+    public void MembersStillMeetOtherShapesThroughTheSolver(int wallLayer)
     {
-        var wall = new GameObject("wall") { Layer = OtherLayer };
+        var wall = new GameObject("wall") { Layer = wallLayer };
         wall.Transform.Position = new Vector3(2, 0, 0);
         wall.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 4);
         var a = Member("a", new Vector2(0, 0));
