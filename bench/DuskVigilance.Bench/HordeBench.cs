@@ -293,15 +293,6 @@ public static class HordeBench
         var cEnemyAttack = (Category)(1 << LayerMask.NameToLayer("EnemyAttack"));
         var cWall = (Category)(1 << LayerMask.NameToLayer("Wall"));
 
-        void Add(AetherBody b, float r, bool sensor, Category cat, Category with)
-        {
-            var f = new AetherFixture(new CircleShape(r, sensor ? 0 : 1)) { Friction = 0.4f };
-            b.Add(f);
-            f.IsSensor = sensor;
-            f.CollisionCategories = cat;
-            f.CollidesWith = with;
-        }
-
         var enemies = new AetherBody[RealEnemies];
         var speeds = new float[RealEnemies];
         for (int i = 0; i < RealEnemies; i++)
@@ -385,16 +376,6 @@ public static class HordeBench
         var cHit = (Category)(1 << HitBoxLayer);
         var cAttack = (Category)(1 << AttackLayer);
 
-        AetherFixture Add(AetherBody b, float r, bool sensor, Category cat, Category with)
-        {
-            var f = new AetherFixture(new CircleShape(r, sensor ? 0 : 1)) { Friction = 0.4f }; // the engine's default friction
-            b.Add(f);
-            f.IsSensor = sensor;
-            f.CollisionCategories = cat;
-            f.CollidesWith = with;
-            return f;
-        }
-
         var player = world.CreateBody(new AVec(0, 0), 0, AetherBodyType.Dynamic);
         player.FixedRotation = true; player.SleepingAllowed = false;
         Add(player, 0.4f, false, cPlayer, cEnemy | cHit);
@@ -449,6 +430,16 @@ public static class HordeBench
     }
 
     public static int LastBareContacts;
+
+    /// <summary>A circle fixture on a bare Aether body, filtered like the engine's (and with its default friction).</summary>
+    private static void Add(AetherBody b, float r, bool sensor, Category cat, Category with)
+    {
+        var f = new AetherFixture(new CircleShape(r, sensor ? 0 : 1)) { Friction = 0.4f };
+        b.Add(f);
+        f.IsSensor = sensor;
+        f.CollisionCategories = cat;
+        f.CollidesWith = with;
+    }
 
     /// <summary>Runs the measured steps in ten chunks: the best chunk's mean resists the noise of a shared machine; the allocation covers all of them.</summary>
     private static (double Best, double Mean, long Alloc) Measure(Action step)

@@ -65,10 +65,12 @@ internal sealed class CrowdSolver
 
     public void Clear()
     {
-        // let go of the last step's bodies, so destroyed ones are not kept alive here
-        Array.Clear(_members, 0, _count);
+        _lastCount = _count;
         _count = 0;
     }
+
+    // the last step's member count: slots beyond this step's are let go of, so destroyed bodies are not kept alive here
+    private int _lastCount;
 
     /// <summary>A circle of a crowd layer whose body the solver will move this step.</summary>
     public void Add(Rigidbody2D rb, AetherBody body, Vector2 center, float radius, int layer, int id)
@@ -90,6 +92,7 @@ internal sealed class CrowdSolver
         _depthSum = 0;
         LastMaxDepth = 0;
         _pushedCount = 0;
+        if (_lastCount > _count) Array.Clear(_members, _count, _lastCount - _count);
         if (_count < 2 || dt <= 0) return;
         FindContacts();
         if (_contactCount == 0) return;

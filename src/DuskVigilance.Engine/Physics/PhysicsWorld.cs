@@ -633,8 +633,13 @@ public sealed class PhysicsWorld : IFrameSystem
             if (b == null || !b.Enabled) continue;
             ref readonly var part = ref c.LocalParts[0];
             var p = b.Position;
-            var (sin, cos) = MathF.SinCos(b.Rotation);
-            var center = new Vector2(p.X, p.Y) + ShapeMath.Rotate(part.Center, cos, sin);
+            var center = new Vector2(p.X, p.Y);
+            // most members sit on their body's origin: no turn to work out
+            if (part.Center != Vector2.Zero)
+            {
+                var (sin, cos) = MathF.SinCos(b.Rotation);
+                center += ShapeMath.Rotate(part.Center, cos, sin);
+            }
             _crowd.Add(rb, b, center, part.Radius, c.Layer, c.CrowdId);
         }
         _crowd.Solve(dt, VelocityIterations);

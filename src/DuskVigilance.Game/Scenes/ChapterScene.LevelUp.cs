@@ -96,13 +96,7 @@ public static partial class ChapterScene
         icon.RaycastTarget = false;
         card._skillIconImg = icon;
 
-        var name = UiFactory.Text("Name", rt, "", 36, HudText, TextAnchor.MiddleLeft, new Vector2(400, 48));
-        name.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(400, 48), new Vector2(196, -18));
-        name.ResizeTextForBestFit = true;
-        name.ResizeTextMinSize = 22;
-        name.ResizeTextMaxSize = 36;
-        name.GameObject.AddComponent<LocalizedFont>()._fontStyle = FontSizeType.Large;
-        card._NameText = name;
+        card._NameText = CardText("Name", rt, 36, 22, HudText, TextAnchor.MiddleLeft, new Vector2(400, 48), new Vector2(196, -18), FontSizeType.Large);
 
         var starPanel = UiFactory.Element("Stars", rt, new Vector2(210, 40));
         starPanel.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(210, 40), new Vector2(196, -70));
@@ -144,13 +138,7 @@ public static partial class ChapterScene
         burst.PlayOnEnable = false;
         card._uiStarParticle = burst;
 
-        var desc = UiFactory.Text("Desc", rt, "", 25, HudText.WithAlpha(0.9f), TextAnchor.UpperLeft, new Vector2(420, 110));
-        desc.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(420, 110), new Vector2(196, -118));
-        desc.ResizeTextForBestFit = true;
-        desc.ResizeTextMinSize = 16;
-        desc.ResizeTextMaxSize = 25;
-        desc.GameObject.AddComponent<LocalizedFont>()._fontStyle = FontSizeType.Medium;
-        card._DescText = desc;
+        card._DescText = CardText("Desc", rt, 25, 16, HudText.WithAlpha(0.9f), TextAnchor.UpperLeft, new Vector2(420, 110), new Vector2(196, -118), FontSizeType.Medium);
 
         // the combo partners: the skill that completes this one's final form
         var combo = UiFactory.Panel("Combo", rt, new Color(0, 0, 0, 0.4f), 14, new Vector2(150, 64));
@@ -170,6 +158,19 @@ public static partial class ChapterScene
         card._skillComboImg = comboIcons;
         card._comboPanel = combo.GameObject;
         return card;
+    }
+
+    /// <summary>A card's text pinned to its top-left corner, shrinking to fit long translations.</summary>
+    private static Text CardText(string name, RectTransform card, float size, int minSize, Color color, TextAnchor anchor, Vector2 box, Vector2 at, FontSizeType style)
+    {
+        var text = UiFactory.Text(name, card, "", size, color, anchor, box);
+        var topLeft = new Vector2(0, 1);
+        text.RectTransform.Set(topLeft, topLeft, topLeft, box, at);
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = minSize;
+        text.ResizeTextMaxSize = (int)size;
+        text.GameObject.AddComponent<LocalizedFont>()._fontStyle = style;
+        return text;
     }
 
     private static void BuildReroll(UIManagerBasic hud, RectTransform pivot)
