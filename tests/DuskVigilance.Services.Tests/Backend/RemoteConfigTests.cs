@@ -123,7 +123,7 @@ public sealed class RemoteConfigTests : IDisposable
 
         var season = Parse("season_config");
         Assert.NotEqual(0, season.GetProperty("season").GetInt32());
-        Assert.InRange(DateTime.UtcNow.AddHours(9), Date(season, "startDay"), Date(season, "endDay"));
+        Assert.InRange(_env.Clock.UtcNow.AddHours(9), Date(season, "startDay"), Date(season, "endDay"));
         LanguageMap(season.GetProperty("title"), 3);
         LanguageMap(season.GetProperty("seasonNo"), 3);
         Assert.All(season.GetProperty("seasonNo").GetProperty("dict").GetProperty("_InspectorValues").EnumerateArray(), v => Assert.Contains("{0}", v.GetString()));
@@ -146,7 +146,7 @@ public sealed class RemoteConfigTests : IDisposable
             var rewards = mail.GetProperty("RewardDic");
             Assert.Equal(rewards.GetProperty("_InspectorKeys").GetArrayLength(), rewards.GetProperty("_InspectorValues").GetArrayLength());
             Assert.All(rewards.GetProperty("_InspectorKeys").EnumerateArray(), k => k.GetInt32());
-            Assert.True(DateTime.ParseExact(mail.GetProperty("EndDate").GetString()!, "yyyy.MM.dd", CultureInfo.InvariantCulture) > DateTime.UtcNow);
+            Assert.True(DateTime.ParseExact(mail.GetProperty("EndDate").GetString()!, "yyyy.MM.dd", CultureInfo.InvariantCulture) > _env.Clock.UtcNow);
             LanguageMap(mail.GetProperty("title"), 3);
             LanguageMap(mail.GetProperty("desc"), 3);
         }
