@@ -24,12 +24,7 @@ public static class EffectTemplates
     public static GameObject Build(string name, Color color, float size, float duration, int sparks)
     {
         var root = GameObject.CreateTemplate(name);
-        var flash = GameObject.Create("Flash", root.Transform).AddComponent<SpriteRenderer>();
-        flash.Sprite = Sprite.FromShape("EffectGlow", SpriteShape.Circle, 100, 100);
-        flash.Style = SpriteStyle.Glow;
-        flash.Size = new Vector2(size, size);
-        flash.Color = color;
-        flash.SortingLayerName = "Effect";
+        var flash = WorldSprites.Create("Flash", root.Transform, SpriteShape.Circle, new Vector2(size, size), color, "Effect", style: SpriteStyle.Glow);
 
         var ps = GameObject.Create("Sparks", root.Transform).AddComponent<ParticleSystem>();
         ps.Loop = false;

@@ -86,26 +86,15 @@ public static class SkeletonShowcaseScene
     {
         var root = new GameObject("Actor " + cell.Caption);
         root.Transform.Position = new Vector3(cell.X, cell.Y, 0);
-        var ground = GameObject.Create("Ground", root.Transform);
-        ground.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
-        var gsr = ground.AddComponent<SpriteRenderer>();
-        gsr.Sprite = Sprite.FromShape("Plate", SpriteShape.Circle, 100, 100);
-        gsr.Size = new Vector2(1.05f, 0.3f);
-        gsr.Color = Ground;
-        gsr.SortingLayerName = "Ground";
+        WorldSprites.Create("Ground", root.Transform, SpriteShape.Circle, new Vector2(1.05f, 0.3f), Ground, "Ground", 0, new Vector3(0, 0.02f, 0));
 
         var actor = root.AddComponent<ShowcaseActor>();
         actor.Cell = cell;
         actor.Anim = PlayerSkeletonSetup.Build(root.Transform, Vector3.Zero);
         if (cell.Target != default)
         {
-            var mark = new GameObject("Target");
-            mark.Transform.Position = new Vector3(cell.X + cell.Target.X, cell.Y + cell.Target.Y, 0);
-            var msr = mark.AddComponent<SpriteRenderer>();
-            msr.Sprite = Sprite.FromShape("Target", SpriteShape.Diamond, 100, 100);
-            msr.Size = new Vector2(0.14f, 0.14f);
-            msr.Color = new Color(0.95f, 0.35f, 0.4f);
-            msr.SortingLayerName = "Enemy";
+            var mark = WorldSprites.Create("Target", null, SpriteShape.Diamond, new Vector2(0.14f, 0.14f), new Color(0.95f, 0.35f, 0.4f), "Enemy",
+                0, new Vector3(cell.X + cell.Target.X, cell.Y + cell.Target.Y, 0));
             actor.TargetMark = mark.Transform;
         }
         Text("Caption", new Vector3(cell.X, cell.Y - 0.24f, 0), cell.Caption, 0.085f, Label);

@@ -182,12 +182,7 @@ public static class UiShowcaseScene
         cam.BackgroundColor = new Color(0.07f, 0.06f, 0.13f);
         if (!withSun) return;
         // something in the world behind the canvas, to show the UI draws over it
-        var sun = new GameObject("Sun");
-        sun.Transform.Position = new Vector3(-2.6f, -5.6f, 0);
-        var sr = sun.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprite.FromShape("Sun", SpriteShape.Circle, 100, 100);
-        sr.Size = new Vector2(3.2f, 3.2f);
-        sr.Color = new Color(0.95f, 0.45f, 0.25f);
+        WorldSprites.Create("Sun", null, SpriteShape.Circle, new Vector2(3.2f, 3.2f), new Color(0.95f, 0.45f, 0.25f), "Background", 0, new Vector3(-2.6f, -5.6f, 0));
     }
 
     private static void Title(Transform root, string title, string subtitle)

@@ -201,14 +201,9 @@ public static class ProjectileTemplates
     {
         trail = null;
         var size = new Vector2(look.Size * look.Stretch, look.Size);
-        var spriteObj = GameObject.Create("Sprite", root);
-        var sprite = spriteObj.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprite.FromShape(look.Shape.ToString(), look.Shape, 100, 100);
-        sprite.Size = size;
-        sprite.Color = look.Color;
-        sprite.SortingLayerName = sortingLayer;
         // hazards lie under the pick-ups that share their layer
-        sprite.SortingOrder = sortingLayer == "Item" ? -9 : 1;
+        var sprite = WorldSprites.Create("Sprite", root, look.Shape, size, look.Color, sortingLayer, sortingLayer == "Item" ? -9 : 1);
+        var spriteObj = sprite.GameObject;
         // pointed shapes are drawn pointing up; bullets face along +x
         if (look.Shape == SpriteShape.Triangle) spriteObj.Transform.LocalRotation = -90f;
         if (!look.Glow && !look.Trail) return [sprite];
@@ -216,13 +211,8 @@ public static class ProjectileTemplates
         var list = new List<SpriteRenderer> { sprite };
         if (look.Glow)
         {
-            var glow = GameObject.Create("Glow", root).AddComponent<SpriteRenderer>();
-            glow.Sprite = Sprite.FromShape("Glow", SpriteShape.Circle, 100, 100);
-            glow.Style = SpriteStyle.Glow;
-            glow.Size = size * 2.2f;
-            glow.Color = look.Color.WithAlpha(look.Color.A * 0.45f);
-            glow.SortingLayerName = sortingLayer;
-            glow.SortingOrder = sprite.SortingOrder - 1;
+            var glow = WorldSprites.Create("Glow", root, SpriteShape.Circle, size * 2.2f, look.Color.WithAlpha(look.Color.A * 0.45f), sortingLayer,
+                sprite.SortingOrder - 1, style: SpriteStyle.Glow);
             list.Add(glow);
         }
         if (look.Trail)

@@ -28,10 +28,6 @@ public static class ItemShowcaseScene
 
     private static void Place(Sprite sprite, Vector3 at)
     {
-        var go = new GameObject(sprite.Name);
-        go.Transform.Position = at;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite;
-        sr.SortingLayerName = "Item";
+        WorldSprites.Create(sprite.Name, null, sprite, "Item", at: at);
     }
 }

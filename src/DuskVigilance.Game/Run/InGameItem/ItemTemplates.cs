@@ -97,15 +97,8 @@ public static class ItemTemplates
     {
         var root = GameObject.CreateTemplate("Item");
         root.Layer = LayerMask.NameToLayer("Item");
-        var picture = GameObject.Create("Picture", root.Transform);
-        var sr = picture.AddComponent<SpriteRenderer>();
-        sr.SortingLayerName = "Item";
-        sr.SortingOrder = 2;
-        var glow = GameObject.Create("RewardGlow", root.Transform);
-        var glowSr = glow.AddComponent<SpriteRenderer>();
-        glowSr.Sprite = Sprite.FromShape("RewardGlow", SpriteShape.Ring, 90, 90, CoinGold.WithAlpha(0.55f));
-        glowSr.SortingLayerName = "Item";
-        glowSr.SortingOrder = 1;
+        var sr = WorldSprites.Create("Picture", root.Transform, null, "Item", 2);
+        var glow = WorldSprites.Create("RewardGlow", root.Transform, WorldSprites.Shape("RewardGlow", SpriteShape.Ring, 90, 90, CoinGold.WithAlpha(0.55f)), "Item", 1).GameObject;
         glow.SetActive(false);
         var sparkle = GameObject.Create("Glow", root.Transform);
         var ps = sparkle.AddComponent<ParticleSystem>();
@@ -130,18 +123,11 @@ public static class ItemTemplates
     public static GameObject BuildBox()
     {
         var root = GameObject.CreateTemplate("ObjectBox");
-        var sr = root.AddComponent<SpriteRenderer>();
-        var crate = Sprite.FromShape("Crate", SpriteShape.RoundedRectangle, 70, 62, Crate);
-        sr.Sprite = crate;
-        sr.SortingLayerName = "Item";
+        var crate = WorldSprites.Shape("Crate", SpriteShape.RoundedRectangle, 70, 62, Crate);
+        var sr = WorldSprites.Attach(root, crate, "Item");
         AddPlank(root.Transform, "PlankA", 20);
         AddPlank(root.Transform, "PlankB", -20);
-        var rim = GameObject.Create("Rim", root.Transform);
-        var rimSr = rim.AddComponent<SpriteRenderer>();
-        rimSr.Sprite = Sprite.FromShape("CrateRim", SpriteShape.Rectangle, 70, 8, Plank);
-        rimSr.SortingLayerName = "Item";
-        rimSr.SortingOrder = 2;
-        rim.Transform.LocalPosition = new Vector3(0, 0.27f, 0);
+        WorldSprites.Create("Rim", root.Transform, WorldSprites.Shape("CrateRim", SpriteShape.Rectangle, 70, 8, Plank), "Item", 2, at: new Vector3(0, 0.27f, 0));
         var collider = root.AddComponent<BoxCollider2D>();
         collider.IsTrigger = true;
         collider.Size = new Vector2(0.7f, 0.62f);
@@ -176,27 +162,18 @@ public static class ItemTemplates
 
     private static void AddPlank(Transform parent, string name, float degrees)
     {
-        var go = GameObject.Create(name, parent);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprite.FromShape(name, SpriteShape.Rectangle, 80, 9, Plank);
-        sr.SortingLayerName = "Item";
-        sr.SortingOrder = 1;
+        var go = WorldSprites.Create(name, parent, WorldSprites.Shape(name, SpriteShape.Rectangle, 80, 9, Plank), "Item", 1).GameObject;
         go.Transform.LocalRotation = degrees;
     }
 
     public static GameObject BuildIndicator()
     {
         var root = GameObject.CreateTemplate("ItemIndicator");
-        var arrow = root.AddComponent<SpriteRenderer>();
         // a long pointer along the arrow's x axis, which turns toward the target; the box icon sits on its inner end
-        arrow.Sprite = Sprite.FromShape("IndicatorArrow", SpriteShape.Diamond, 56, 30, Color.White.WithAlpha(0.9f));
-        arrow.SortingLayerName = "Foreground";
-        var inner = GameObject.Create("Box", root.Transform);
-        var innerSr = inner.AddComponent<SpriteRenderer>();
-        innerSr.Sprite = Sprite.FromShape("IndicatorBox", SpriteShape.RoundedRectangle, 26, 22, RewardPurple);
-        innerSr.SortingLayerName = "Foreground";
-        innerSr.SortingOrder = 1;
-        inner.Transform.LocalPosition = new Vector3(-0.42f, 0, 0);
+        var arrow = WorldSprites.Attach(root, WorldSprites.Shape("IndicatorArrow", SpriteShape.Diamond, 56, 30, Color.White.WithAlpha(0.9f)), "Foreground");
+        var innerSr = WorldSprites.Create("Box", root.Transform, WorldSprites.Shape("IndicatorBox", SpriteShape.RoundedRectangle, 26, 22, RewardPurple), "Foreground", 1,
+            at: new Vector3(-0.42f, 0, 0));
+        var inner = innerSr.GameObject;
         var indicator = root.AddComponent<ItemIndicator>();
         indicator._sprteRenderer = arrow;
         indicator._boxObject = inner.Transform;

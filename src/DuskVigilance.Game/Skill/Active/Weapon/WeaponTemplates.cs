@@ -183,18 +183,8 @@ public static class WeaponTemplates
         return go;
     }
 
-    private static SpriteRenderer Part(Transform parent, string name, SpriteShape shape, Vector2 size, Color color, Vector3 at, int order)
-    {
-        var go = GameObject.Create(name, parent);
-        go.Transform.LocalPosition = at;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprite.FromShape("Weapon" + shape, shape, 100, 100);
-        sr.Size = size;
-        sr.Color = color;
-        sr.SortingLayerName = "Projectile";
-        sr.SortingOrder = order;
-        return sr;
-    }
+    private static SpriteRenderer Part(Transform parent, string name, SpriteShape shape, Vector2 size, Color color, Vector3 at, int order) =>
+        WorldSprites.Create(name, parent, shape, size, color, "Projectile", order, at);
 
     private static void Glow(Transform parent, Color color, float size, float alpha)
     {
