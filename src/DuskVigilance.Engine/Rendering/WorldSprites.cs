@@ -16,10 +16,6 @@ public static class WorldSprites
     public static Sprite Shape(SpriteShape shape) =>
         Shapes.GetOrAdd(shape, static s => Sprite.FromShape("world-" + s, s, 100, 100));
 
-    /// <summary>A shape with its own pixel size and baked tint, for looks whose size comes from the picture.</summary>
-    public static Sprite Shape(string name, SpriteShape shape, float width, float height, Color? tint = null) =>
-        Sprite.FromShape(name, shape, width, height, tint);
-
     /// <summary>Puts a renderer on an existing object. A zero size draws the sprite at its own size.</summary>
     public static SpriteRenderer Attach(GameObject go, Sprite? sprite, string layer, int order = 0, Color? color = null,
         Vector2 size = default, SpriteStyle style = SpriteStyle.Auto)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme;
+using static DuskVigilance.Theme.Field;
 
 namespace DuskVigilance;
 
@@ -20,16 +22,6 @@ public static partial class ChapterScene
     public const float CameraSize = 7f;
 
     // the chapter's palette: dusk over a moss field
-    public static readonly Color Sky = new(0.07f, 0.07f, 0.12f);
-    public static readonly Color GroundA = new(0.2f, 0.24f, 0.25f);
-    public static readonly Color GroundB = new(0.22f, 0.26f, 0.27f);
-    public static readonly Color Moss = new(0.27f, 0.38f, 0.32f);
-    public static readonly Color Stone = new(0.31f, 0.33f, 0.38f);
-    public static readonly Color Lantern = new(1f, 0.78f, 0.36f);
-    public static readonly Color HudPanel = new(0.06f, 0.05f, 0.1f, 0.62f);
-    public static readonly Color HudText = new(0.94f, 0.92f, 1f);
-    public static readonly Color Gold = new(1f, 0.82f, 0.32f);
-    public static readonly Color Ember = new(0.95f, 0.55f, 0.3f);
 
     private static readonly Vector2 JoystickHome = new(0, 250);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme.Showcase;
 
 namespace DuskVigilance;
 
@@ -10,16 +11,6 @@ namespace DuskVigilance;
 /// </summary>
 public static class WorldShowcaseScene
 {
-    private static readonly Color Ground = new(0.11f, 0.12f, 0.17f);
-    private static readonly Color GroundAlt = new(0.13f, 0.14f, 0.20f);
-    private static readonly Color EnemyRed = new(0.90f, 0.30f, 0.30f);
-    private static readonly Color EnemyPurple = new(0.62f, 0.38f, 0.92f);
-    private static readonly Color EnemyOrange = new(0.98f, 0.58f, 0.22f);
-    private static readonly Color ShotYellow = new(1.00f, 0.90f, 0.35f);
-    private static readonly Color GemCyan = new(0.35f, 0.95f, 0.95f);
-    private static readonly Color GemGreen = new(0.45f, 0.95f, 0.45f);
-    private static readonly Color PickupGold = new(1.00f, 0.78f, 0.25f);
-    private static readonly Color PlayerTeal = new(0.30f, 0.85f, 0.75f);
 
     [SceneBuilder("WorldShowcase")]
     public static void Build()

@@ -105,21 +105,21 @@ public static class EnemyLooks
         var health = root.AddComponent<Health>();
         health._curHp = health._curMaxHp = 1;
 
-        WorldSprites.Create("Shadow", root.Transform, WorldSprites.Shape("EnemyShadow", SpriteShape.Circle, 60, 20, new Color(0, 0, 0, 0.35f)), "Ground",
+        WorldSprites.Create("Shadow", root.Transform, Sprite.FromShape("EnemyShadow", SpriteShape.Circle, 60, 20, new Color(0, 0, 0, 0.35f)), "Ground",
             at: new Vector3(0, -0.3f, 0));
 
-        var slowRenderer = WorldSprites.Create("Slow", root.Transform, WorldSprites.Shape("EnemySlow", SpriteShape.Ring, 80, 30, new Color(0.45f, 0.8f, 1f, 0.85f)), "Ground", 1,
+        var slowRenderer = WorldSprites.Create("Slow", root.Transform, Sprite.FromShape("EnemySlow", SpriteShape.Ring, 80, 30, new Color(0.45f, 0.8f, 1f, 0.85f)), "Ground", 1,
             at: new Vector3(0, -0.28f, 0));
         slowRenderer.GameObject.SetActive(false);
 
         var part = GameObject.Create("Body", root.Transform);
         part.Layer = enemyLayer;
-        var sprite = WorldSprites.Attach(part, WorldSprites.Shape(name + "Body", SpriteShape.Circle, 60, 60, tint), "Enemy");
+        var sprite = WorldSprites.Attach(part, Sprite.FromShape(name + "Body", SpriteShape.Circle, 60, 60, tint), "Enemy");
         var animator = part.AddComponent<Animator>();
         animator.TargetRenderer = sprite;
         var death = part.AddComponent<EnemyDeath>();
 
-        var hitRenderer = WorldSprites.Create("Hit", part.Transform, WorldSprites.Shape("EnemyHit", SpriteShape.Circle, 64, 64), "Enemy", 2, Color.White.WithAlpha(0));
+        var hitRenderer = WorldSprites.Create("Hit", part.Transform, Sprite.FromShape("EnemyHit", SpriteShape.Circle, 64, 64), "Enemy", 2, Color.White.WithAlpha(0));
         var hit = hitRenderer.GameObject;
 
         var contact = GameObject.Create("DamageOn", root.Transform);
@@ -151,7 +151,7 @@ public static class EnemyLooks
     /// <summary>A summon warning: a red ring that marks where the summoned enemy will stand.</summary>
     public static GameObject WarnMarker(Vector3 position)
     {
-        return WorldSprites.Create("EnemyInitWarn", null, WorldSprites.Shape("SummonWarn", SpriteShape.Ring, 70, 70, new Color(1f, 0.3f, 0.35f, 0.8f)), "Ground", 2,
+        return WorldSprites.Create("EnemyInitWarn", null, Sprite.FromShape("SummonWarn", SpriteShape.Ring, 70, 70, new Color(1f, 0.3f, 0.35f, 0.8f)), "Ground", 2,
             at: position).GameObject;
     }
 }

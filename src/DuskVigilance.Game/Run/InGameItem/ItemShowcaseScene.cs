@@ -11,7 +11,7 @@ public static class ItemShowcaseScene
     {
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.OrthographicSize = 3.2f;
-        cam.BackgroundColor = ChapterScene.GroundA;
+        cam.BackgroundColor = Theme.Field.GroundA;
 
         var icons = ItemTemplates.ItemIcons();
         for (int i = 0; i < icons.Length; i++)
