@@ -11,7 +11,7 @@ public abstract class Renderer : Behaviour
 
     /// <summary>Sorting layer by number; see <see cref="SortingLayers"/> for names.</summary>
     public int SortingLayer { get => _sortingLayer; set { if (_sortingLayer == value) return; _sortingLayer = value; Resort(); } }
-    public string SortingLayerName { get => SortingLayers.NameOf(_sortingLayer); set => _sortingLayer = SortingLayers.IdOf(value); }
+    public string SortingLayerName { get => SortingLayers.NameOf(_sortingLayer); set => SortingLayer = SortingLayers.IdOf(value); }
     public int SortingOrder { get => _sortingOrder; set { if (_sortingOrder == value) return; _sortingOrder = value; Resort(); } }
     public bool IsVisible => IsActiveAndEnabled;
 

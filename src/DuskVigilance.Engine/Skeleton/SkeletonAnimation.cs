@@ -28,7 +28,7 @@ public sealed class SkeletonAnimation : SkeletonPlayer
     private protected override void CreatePart(int index, string name, Transform root, int total)
     {
         if (_renderers.Length != total) _renderers = new SpriteRenderer[total];
-        var r = GameObject.Create(name, root).AddComponent<SpriteRenderer>();
+        var r = WorldSprites.Create(name, root, null, "Background");
         r.Enabled = false;
         _renderers[index] = r;
     }

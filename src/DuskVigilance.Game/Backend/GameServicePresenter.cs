@@ -21,10 +21,10 @@ public sealed class GameServicePresenter : IServicePresenter
     {
         var panel = StartupStyle.Dialog("StandInAd", SortingOrder, new Vector2(640, 900), out var canvas);
         EngineObject.DontDestroyOnLoad(canvas.GameObject);
-        StartupStyle.Label("Title", panel, "A word from the watch", 44, StartupStyle.Gold, new Vector2(0, 330), 580);
-        StartupStyle.Label("Body", panel, "Stand with the lanterns at dusk.\nEvery light you keep burning holds the line a little longer.", 30, StartupStyle.Pale, new Vector2(0, 120), 560, 240);
+        StartupStyle.Label("Title", panel, "A word from the watch", 44, Theme.Title, new Vector2(0, 330), 580);
+        StartupStyle.Label("Body", panel, "Stand with the lanterns at dusk.\nEvery light you keep burning holds the line a little longer.", 30, Theme.Pale, new Vector2(0, 120), 560, 240);
         var countdown = canvas.GameObject.AddComponent<AdCountdown>();
-        countdown.Label = StartupStyle.Label("Countdown", panel, "", 32, StartupStyle.Ember, new Vector2(0, -120), 560);
+        countdown.Label = StartupStyle.Label("Countdown", panel, "", 32, Theme.Ember, new Vector2(0, -120), 560);
         countdown.Remaining = durationSeconds;
         var close = StartupStyle.Button("CloseButton", panel, "Close", new Vector2(0, -320));
         var closed = false;
@@ -42,10 +42,10 @@ public sealed class GameServicePresenter : IServicePresenter
     {
         var canvas = UiFactory.Canvas("Toast", SortingOrder + 1);
         EngineObject.DontDestroyOnLoad(canvas.GameObject);
-        var back = UiFactory.Panel("Back", canvas.Transform, StartupStyle.Shade, 20, new Vector2(640, 90));
+        var back = UiFactory.Panel("Back", canvas.Transform, Theme.Shade, 20, new Vector2(640, 90));
         back.RectTransform.AnchoredPosition = new Vector2(0, -480);
         back.RaycastTarget = false;
-        StartupStyle.Label("Text", back.Transform, text, 28, StartupStyle.Pale, Vector2.Zero, 600, 80);
+        StartupStyle.Label("Text", back.Transform, text, 28, Theme.Pale, Vector2.Zero, 600, 80);
         EngineObject.Destroy(canvas.GameObject, 2.5f);
     }
 
@@ -63,8 +63,8 @@ public sealed class GameServicePresenter : IServicePresenter
     {
         var panel = StartupStyle.Dialog("Question", SortingOrder, new Vector2(620, 480), out var canvas);
         EngineObject.DontDestroyOnLoad(canvas.GameObject);
-        StartupStyle.Label("Title", panel, title, 42, StartupStyle.Gold, new Vector2(0, 160), 560);
-        StartupStyle.Label("Text", panel, text, 30, StartupStyle.Pale, new Vector2(0, 30), 540, 160);
+        StartupStyle.Label("Title", panel, title, 42, Theme.Title, new Vector2(0, 160), 560);
+        StartupStyle.Label("Text", panel, text, 30, Theme.Pale, new Vector2(0, 30), 540, 160);
         var answered = false;
         void Answer(bool value)
         {

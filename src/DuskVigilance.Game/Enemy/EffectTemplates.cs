@@ -1,14 +1,12 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme.Effects;
 
 namespace DuskVigilance;
 
 /// <summary>The effect pool's templates, drawn by code: a white-gold hit spark and the two blasts (a blue astral ring, an orange explosion).</summary>
 public static class EffectTemplates
 {
-    public static readonly Color SparkColor = new(1f, 0.95f, 0.75f);
-    public static readonly Color AstralColor = new(0.45f, 0.75f, 1f);
-    public static readonly Color ExplosionColor = new(1f, 0.55f, 0.2f);
 
     /// <summary>Fills the pool's empty template slots.</summary>
     public static void Fill(EffectPool pool)
@@ -24,12 +22,7 @@ public static class EffectTemplates
     public static GameObject Build(string name, Color color, float size, float duration, int sparks)
     {
         var root = GameObject.CreateTemplate(name);
-        var flash = GameObject.Create("Flash", root.Transform).AddComponent<SpriteRenderer>();
-        flash.Sprite = Sprite.FromShape("EffectGlow", SpriteShape.Circle, 100, 100);
-        flash.Style = SpriteStyle.Glow;
-        flash.Size = new Vector2(size, size);
-        flash.Color = color;
-        flash.SortingLayerName = "Effect";
+        var flash = WorldSprites.Create("Flash", root.Transform, SpriteShape.Circle, new Vector2(size, size), color, "Effect", style: SpriteStyle.Glow);
 
         var ps = GameObject.Create("Sparks", root.Transform).AddComponent<ParticleSystem>();
         ps.Loop = false;

@@ -52,9 +52,9 @@ public static class MapTiles
     /// <summary>A checker of soft squares with scattered tufts and stones; every tile the same, so jumps never show a seam.</summary>
     private static void AddPattern(Transform tile, Palette palette)
     {
-        var square = Sprite.FromShape("GroundSquare", SpriteShape.Rectangle, 100, 100);
-        var tuft = Sprite.FromShape("GroundTuft", SpriteShape.Circle, 100, 100);
-        var stone = Sprite.FromShape("GroundStone", SpriteShape.RoundedRectangle, 100, 100);
+        var square = WorldSprites.Shape(SpriteShape.Rectangle);
+        var tuft = WorldSprites.Shape(SpriteShape.Circle);
+        var stone = WorldSprites.Shape(SpriteShape.RoundedRectangle);
         const int cells = 8;
         float cell = TileSize / cells;
         var rng = new System.Random(20483);
@@ -62,32 +62,18 @@ public static class MapTiles
             for (int cy = 0; cy < cells; cy++)
             {
                 var pos = new Vector3((cx + 0.5f) * cell - TileSize / 2, (cy + 0.5f) * cell - TileSize / 2, 0);
-                var r = Add(tile, square, pos, new Vector2(cell, cell), (cx + cy) % 2 == 0 ? palette.Base : palette.Alternate, 0);
-                r.Style = SpriteStyle.Flat;
+                WorldSprites.Create("GroundSquare", tile, square, "Ground", 0, (cx + cy) % 2 == 0 ? palette.Base : palette.Alternate, new Vector2(cell, cell), pos, SpriteStyle.Flat);
                 int roll = rng.Next(100);
                 if (roll < 22)
                 {
                     var jitter = new Vector3((float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f, 0) * cell * 0.6f;
-                    Add(tile, tuft, pos + jitter, new Vector2(cell * 0.22f, cell * 0.16f), palette.Detail, 1);
+                    WorldSprites.Create("GroundTuft", tile, tuft, "Ground", 1, palette.Detail, new Vector2(cell * 0.22f, cell * 0.16f), pos + jitter);
                 }
                 else if (roll < 30)
                 {
                     var jitter = new Vector3((float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f, 0) * cell * 0.5f;
-                    Add(tile, stone, pos + jitter, new Vector2(cell * 0.3f, cell * 0.2f), palette.Accent, 1);
+                    WorldSprites.Create("GroundStone", tile, stone, "Ground", 1, palette.Accent, new Vector2(cell * 0.3f, cell * 0.2f), pos + jitter);
                 }
             }
-    }
-
-    private static SpriteRenderer Add(Transform parent, Sprite sprite, Vector3 localPos, Vector2 size, Color color, int order)
-    {
-        var obj = GameObject.Create(sprite.Name, parent);
-        obj.Transform.LocalPosition = localPos;
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.Size = size;
-        r.Color = color;
-        r.SortingLayerName = "Ground";
-        r.SortingOrder = order;
-        return r;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme.Field;
 
 namespace DuskVigilance;
 
@@ -11,8 +12,6 @@ namespace DuskVigilance;
 /// </summary>
 public class Health : ScriptBehaviour
 {
-    private static readonly Color HealColor = new(0, 1, 0, 1);
-    private static readonly Color DrainColor = new(1, 0, 0, 1);
 
     public HpBar? _hpBar;
     public float _curHp = 50;

@@ -28,15 +28,7 @@ public static class BootScene
         => Shape(name, shape, pos, new Vector2(size, size), color, order);
 
     private static void Shape(string name, SpriteShape shape, Vector3 pos, Vector2 size, Color color, int order)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = pos;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprite.FromShape(name, shape, 100, 100);
-        sr.Size = size;
-        sr.Color = color;
-        sr.SortingOrder = order;
-    }
+        => WorldSprites.Create(name, null, shape, size, color, "Background", order, pos);
 
     private static void Label(string name, string text, Vector3 pos, float size, Color color)
     {

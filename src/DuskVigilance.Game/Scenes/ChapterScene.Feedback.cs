@@ -1,5 +1,7 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme;
+using static DuskVigilance.Theme.Field;
 
 namespace DuskVigilance;
 
@@ -27,12 +29,7 @@ public static partial class ChapterScene
         var text = template.AddComponent<FloatingText>();
         var box = GameObject.Create("Move", template.Transform);
         text._moveContainer = box.Transform;
-        var mark = GameObject.Create("Mark", box.Transform);
-        mark.Transform.LocalPosition = new Vector3(-0.32f, 0.05f, 0);
-        var markRenderer = mark.AddComponent<SpriteRenderer>();
-        markRenderer.Size = new Vector2(0.34f, 0.34f);
-        markRenderer.SortingLayerName = "Foreground";
-        markRenderer.SortingOrder = 1;
+        var markRenderer = WorldSprites.Create("Mark", box.Transform, null, "Foreground", 1, size: new Vector2(0.34f, 0.34f), at: new Vector3(-0.32f, 0.05f, 0));
         markRenderer.Enabled = false;
         text._criticalSprite = markRenderer;
         var label = box.AddComponent<TextRenderer>();

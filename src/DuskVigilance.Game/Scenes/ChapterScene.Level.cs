@@ -1,5 +1,7 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme;
+using static DuskVigilance.Theme.Field;
 
 namespace DuskVigilance;
 
@@ -16,9 +18,7 @@ public static partial class ChapterScene
     public const float ExpBarLerpTime = 6f;
 
     /// <summary>The colours the bar cycles through while a level-up panel is open: lantern gold, ember, the rest green.</summary>
-    public static readonly Color[] ExpBarCycle = [new(1f, 0.86f, 0.3f), new(1f, 0.5f, 0.24f), new(1f, 0.95f, 0.75f), LevelManager.RestColor];
 
-    private static readonly Color LevelBadge = new(0.12f, 0.1f, 0.2f, 0.95f);
     private const float BadgeSize = 46;
 
     static partial void BuildLevelParts(Player player, UIManagerBasic hud, Camera camera)
@@ -31,7 +31,7 @@ public static partial class ChapterScene
         level._levelText = levelText;
         level._lerpTime = ExpBarLerpTime;
         level.myColors = ExpBarCycle.ToArray();
-        gauge.Color = LevelManager.RestColor;
+        gauge.Color = Theme.Field.RestColor;
         level.LevelTextRefresh(level._pLevel);
         level.ExpGaugeRefresh();
         level.GameObject.AddComponent<ExpBarPanelWatch>().Hud = hud;
@@ -67,7 +67,7 @@ public static partial class ChapterScene
         }
         if (fill == null)
         {
-            fill = UiFactory.Image("ExpFill", panel, LevelManager.RestColor);
+            fill = UiFactory.Image("ExpFill", panel, Theme.Field.RestColor);
             fill.RectTransform.Stretch(2, 2, 2, 2);
             fill.Type = ImageType.Filled;
             fill.FillMethod = FillMethod.Horizontal;
@@ -81,7 +81,7 @@ public static partial class ChapterScene
         var badge = UiFactory.Image("LevelBadge", panel, LevelBadge, UiSprites.Circle, new Vector2(BadgeSize, BadgeSize));
         badge.RectTransform.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(BadgeSize, BadgeSize), new Vector2(-4, 0));
         badge.RaycastTarget = false;
-        var ring = UiFactory.Image("Rim", badge.Transform, LevelManager.RestColor, UiSprites.Ring, new Vector2(BadgeSize, BadgeSize));
+        var ring = UiFactory.Image("Rim", badge.Transform, Theme.Field.RestColor, UiSprites.Ring, new Vector2(BadgeSize, BadgeSize));
         ring.RaycastTarget = false;
         var text = UiFactory.Text("LevelText", badge.Transform, "1", 24, HudText, TextAnchor.MiddleCenter, new Vector2(BadgeSize, BadgeSize));
         text.RaycastTarget = false;

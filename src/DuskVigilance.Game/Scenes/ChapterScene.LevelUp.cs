@@ -1,6 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme.Cards;
+using static DuskVigilance.Theme;
+using static DuskVigilance.Theme.Field;
 
 namespace DuskVigilance;
 
@@ -11,12 +14,6 @@ public static partial class ChapterScene
     public static readonly Vector2 CardSize = new(640, 236);
     private const float CardSpacing = 258f;
 
-    private static readonly Color ActiveCardColor = new(0.42f, 0.2f, 0.14f);
-    private static readonly Color PassiveCardColor = new(0.14f, 0.22f, 0.4f);
-    private static readonly Color MasterCardColor = new(0.5f, 0.36f, 0.08f);
-    private static readonly Color StarColor = new(1f, 0.84f, 0.3f);
-    private static readonly Color RedStarColor = new(1f, 0.28f, 0.26f);
-    private static readonly Color NewMarkColor = new(0.5f, 1f, 0.55f);
 
     private static void BuildLevelUpPanel(UIManagerBasic hud)
     {

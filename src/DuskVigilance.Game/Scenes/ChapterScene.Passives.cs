@@ -1,5 +1,7 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme;
+using static DuskVigilance.Theme.Field;
 
 namespace DuskVigilance;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme;
+using static DuskVigilance.Theme.Field;
 
 namespace DuskVigilance;
 
@@ -12,10 +14,6 @@ public static partial class ChapterScene
     public const string ResultCharacterAnimation = "idle";
     public const string ResultVictoryAnimation = "walk";
 
-    private static readonly Color ResultPanel = new(0.16f, 0.13f, 0.24f);
-    private static readonly Color ResultInset = new(0.1f, 0.08f, 0.16f, 0.9f);
-    private static readonly Color ResultMuted = new(0.7f, 0.66f, 0.82f);
-    private static readonly Color ResultFail = new(0.62f, 0.32f, 0.42f);
 
     internal static GameResultScreen BuildResultScreen()
     {
@@ -27,7 +25,7 @@ public static partial class ChapterScene
         var shade = UiFactory.Image("Shade", canvas.Transform, new Color(0, 0, 0, 0.75f));
         shade.RectTransform.Stretch();
 
-        var panel = UiFactory.Panel("Panel", canvas.Transform, ResultPanel, 28, new Vector2(660, 1120));
+        var panel = UiFactory.Panel("Panel", canvas.Transform, Panel, 28, new Vector2(660, 1120));
         result._panel = panel.GameObject;
         var root = panel.Transform;
 
@@ -38,7 +36,7 @@ public static partial class ChapterScene
         result._titleTMP = title.GameObject.AddComponent<LocalizedTMP>();
         result._titleTMP.thisText = title;
         result._clearIcon = Icon(root, "ClearIcon", Gold, UiSprites.Star, new Vector2(-230, 470), 70);
-        result._failIcon = Icon(root, "FailIcon", ResultFail, UiSprites.Diamond, new Vector2(-230, 470), 64);
+        result._failIcon = Icon(root, "FailIcon", Fail, UiSprites.Diamond, new Vector2(-230, 470), 64);
         result._firstClearMark = Badge(root, "FirstClear", "ChapterClear", "Cleared", new Vector2(0, 395), Ember);
 
         var stage = UiFactory.Element("Character", root, new Vector2(240, 220));
@@ -54,7 +52,7 @@ public static partial class ChapterScene
 
         result._chapterText = Label(root, "Chapter", "", 44, HudText, new Vector2(0, 110));
 
-        var stats = UiFactory.Panel("Stats", root, ResultInset, 20, new Vector2(580, 200));
+        var stats = UiFactory.Panel("Stats", root, Inset, 20, new Vector2(580, 200));
         stats.RectTransform.AnchoredPosition = new Vector2(0, -30);
         result._playTimeText = StatRow(stats.Transform, "PlayTime", "Play Time", 62);
         result._bestPlayTimeText = StatRow(stats.Transform, "BestTime", "Best Time", 0, out var bestLabel);
@@ -66,7 +64,7 @@ public static partial class ChapterScene
         var rewards = UiFactory.Element("RewardPanel", root, new Vector2(600, 230));
         rewards.AnchoredPosition = new Vector2(0, -270);
         result._rewardPanel = rewards.GameObject;
-        var list = UiFactory.ScrollList("Rewards", rewards, new Vector2(600, 210), vertical: false, spacing: 10, padding: RectOffset.All(13), background: ResultInset);
+        var list = UiFactory.ScrollList("Rewards", rewards, new Vector2(600, 210), vertical: false, spacing: 10, padding: RectOffset.All(13), background: Inset);
         result._resultScrollRect = list.Content;
 
         var twice = UiFactory.Button("DoubleReward", root, "Double with an ad", new Vector2(300, 96), Gold, Sky, 30);
@@ -117,7 +115,7 @@ public static partial class ChapterScene
 
     private static Text StatRow(Transform parent, string tag, string fallback, float y, out LocalizedTMP localized)
     {
-        var name = UiFactory.Text(tag + "Label", parent, fallback, 32, ResultMuted, TextAnchor.MiddleLeft, new Vector2(300, 50));
+        var name = UiFactory.Text(tag + "Label", parent, fallback, 32, Muted, TextAnchor.MiddleLeft, new Vector2(300, 50));
         name.RectTransform.AnchoredPosition = new Vector2(-110, y);
         localized = Localize(name, tag, FontSizeType.Small);
         var value = UiFactory.Text(tag, parent, "", 38, HudText, TextAnchor.MiddleRight, new Vector2(200, 50));

@@ -1,16 +1,13 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme;
+using static DuskVigilance.Theme.Field;
 
 namespace DuskVigilance;
 
 // The pause, damage-graph and revive screens of the run HUD.
 public static partial class ChapterScene
 {
-    private static readonly Color SlotFrame = new(0.1f, 0.08f, 0.16f);
-    private static readonly Color StarDim = new(0.3f, 0.27f, 0.38f);
-    private static readonly Color StarLit = new(1f, 0.84f, 0.3f);
-    private static readonly Color StarRed = new(1f, 0.25f, 0.3f);
-    private static readonly Color ButtonDark = new(0.3f, 0.27f, 0.4f);
 
     private static PausedScreen BuildPauseScreen(Transform root)
     {
@@ -46,7 +43,7 @@ public static partial class ChapterScene
 
     private static PausedSkillItem SkillSlot(Transform parent, string name, Vector2 at)
     {
-        var frame = UiFactory.Panel(name, parent, SlotFrame, 12, new Vector2(88, 88));
+        var frame = UiFactory.Panel(name, parent, Inset, 12, new Vector2(88, 88));
         frame.RectTransform.AnchoredPosition = at;
         var item = frame.GameObject.AddComponent<PausedSkillItem>();
         var icon = UiFactory.Image("Icon", frame.Transform, new Color(1, 1, 1, 0), null, new Vector2(70, 70));
@@ -59,7 +56,7 @@ public static partial class ChapterScene
         item._startBG = stars;
         for (int s = 0; s < 5; s++)
         {
-            var star = UiFactory.Image("Star" + s, stars.Transform, StarLit, UiSprites.Star, new Vector2(16, 16));
+            var star = UiFactory.Image("Star" + s, stars.Transform, Gold, UiSprites.Star, new Vector2(16, 16));
             star.RectTransform.AnchoredPosition = new Vector2(-34 + s * 17, 0);
             star.RaycastTarget = false;
             star.GameObject.SetActive(false);
@@ -90,7 +87,7 @@ public static partial class ChapterScene
             icon.RectTransform.AnchoredPosition = new Vector2(-248, 0);
             var name = UiFactory.Text("Name", row, "", 26, HudText, TextAnchor.MiddleLeft, new Vector2(300, 36));
             name.RectTransform.AnchoredPosition = new Vector2(-40, 24);
-            var back = UiFactory.Image("BarBack", row, SlotFrame, UiSprites.Rounded(8), new Vector2(300, 24));
+            var back = UiFactory.Image("BarBack", row, Inset, UiSprites.Rounded(8), new Vector2(300, 24));
             back.RectTransform.AnchoredPosition = new Vector2(-40, -16);
             var bar = UiFactory.Image("Bar", back.Transform, Ember, UiSprites.Rounded(8), new Vector2(300, 24));
             bar.Type = ImageType.Filled;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme;
+using static DuskVigilance.Theme.Field;
 
 namespace DuskVigilance;
 
@@ -7,7 +9,6 @@ namespace DuskVigilance;
 // the weapon's cool-down bar under the character and the HUD's active skill slots.
 public static partial class ChapterScene
 {
-    public static readonly Color AttackBarColor = new(1f, 0.78f, 0.36f);
 
     static partial void BuildSkillParts(Player player, UIManagerBasic hud, Camera camera)
     {

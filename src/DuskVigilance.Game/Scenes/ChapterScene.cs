@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme;
+using static DuskVigilance.Theme.Field;
 
 namespace DuskVigilance;
 
@@ -20,16 +22,6 @@ public static partial class ChapterScene
     public const float CameraSize = 7f;
 
     // the chapter's palette: dusk over a moss field
-    public static readonly Color Sky = new(0.07f, 0.07f, 0.12f);
-    public static readonly Color GroundA = new(0.2f, 0.24f, 0.25f);
-    public static readonly Color GroundB = new(0.22f, 0.26f, 0.27f);
-    public static readonly Color Moss = new(0.27f, 0.38f, 0.32f);
-    public static readonly Color Stone = new(0.31f, 0.33f, 0.38f);
-    public static readonly Color Lantern = new(1f, 0.78f, 0.36f);
-    public static readonly Color HudPanel = new(0.06f, 0.05f, 0.1f, 0.62f);
-    public static readonly Color HudText = new(0.94f, 0.92f, 1f);
-    public static readonly Color Gold = new(1f, 0.82f, 0.32f);
-    public static readonly Color Ember = new(0.95f, 0.55f, 0.3f);
 
     private static readonly Vector2 JoystickHome = new(0, 250);
 
@@ -139,9 +131,9 @@ public static partial class ChapterScene
     private static void BuildGround(Transform view)
     {
         var ground = new GameObject("Ground");
-        var tile = Sprite.FromShape("GroundTile", SpriteShape.Rectangle, 100, 100);
-        var tuft = Sprite.FromShape("Tuft", SpriteShape.Triangle, 100, 100);
-        var stone = Sprite.FromShape("Stone", SpriteShape.Circle, 100, 100);
+        var tile = WorldSprites.Shape(SpriteShape.Rectangle);
+        var tuft = WorldSprites.Shape(SpriteShape.Triangle);
+        var stone = WorldSprites.Shape(SpriteShape.Circle);
         const int cells = 5; // checker cells per tile side
         const float cell = GroundTileSize / cells;
         var bases = new List<SpriteRenderer>();
@@ -152,12 +144,7 @@ public static partial class ChapterScene
         {
             var t = GameObject.Create("GroundTile", ground.Transform);
             t.Transform.LocalPosition = new Vector3(first + tx * GroundTileSize, first + ty * GroundTileSize, 0);
-            var baseRenderer = t.AddComponent<SpriteRenderer>();
-            baseRenderer.Sprite = tile;
-            baseRenderer.Size = new Vector2(GroundTileSize, GroundTileSize);
-            baseRenderer.Color = GroundA;
-            baseRenderer.SortingLayerName = "Background";
-            baseRenderer.SortingOrder = -1;
+            var baseRenderer = WorldSprites.Attach(t, tile, "Background", -1, GroundA, new Vector2(GroundTileSize, GroundTileSize));
             bases.Add(baseRenderer);
             tiles.Add(t.Transform);
             // every tile carries the same pattern, so a tile that jumps ahead fits its new neighbours
@@ -165,28 +152,18 @@ public static partial class ChapterScene
             for (int y = 0; y < cells; y++)
             {
                 if (((x + y) & 1) == 0) continue;
-                var go = GameObject.Create("Cell", t.Transform);
-                go.Transform.LocalPosition = new Vector3((x + 0.5f) * cell - GroundTileSize / 2, (y + 0.5f) * cell - GroundTileSize / 2, 0);
-                var sr = go.AddComponent<SpriteRenderer>();
-                sr.Sprite = tile;
-                sr.Size = new Vector2(cell, cell);
-                sr.Color = GroundB;
-                sr.SortingLayerName = "Background";
+                var at = new Vector3((x + 0.5f) * cell - GroundTileSize / 2, (y + 0.5f) * cell - GroundTileSize / 2, 0);
+                WorldSprites.Create("Cell", t.Transform, tile, "Background", 0, GroundB, new Vector2(cell, cell), at);
             }
             var random = new System.Random(20261 + tx * 7 + ty * 13);
             for (int i = 0; i < 26; i++)
             {
-                var go = GameObject.Create("Detail", t.Transform);
                 float px = (float)(random.NextDouble() - 0.5) * GroundTileSize;
                 float py = (float)(random.NextDouble() - 0.5) * GroundTileSize;
-                go.Transform.LocalPosition = new Vector3(px, py, 0);
-                var sr = go.AddComponent<SpriteRenderer>();
                 bool isStone = random.Next(3) == 0;
                 float s = isStone ? 0.18f + (float)random.NextDouble() * 0.22f : 0.22f + (float)random.NextDouble() * 0.2f;
-                sr.Sprite = isStone ? stone : tuft;
-                sr.Size = isStone ? new Vector2(s * 1.4f, s) : new Vector2(s, s * 1.2f);
-                sr.Color = isStone ? Stone : Moss;
-                sr.SortingLayerName = "Ground";
+                WorldSprites.Create("Detail", t.Transform, isStone ? stone : tuft, "Ground", 0, isStone ? Stone : Moss,
+                    isStone ? new Vector2(s * 1.4f, s) : new Vector2(s, s * 1.2f), new Vector3(px, py, 0));
             }
         }
         // the chapter's ground picture is drawn here, so the sprite pack has one for its tile type
@@ -235,7 +212,7 @@ public static partial class ChapterScene
         player.characterSpeed = player.originSpeed = CharacterSpeed;
         player._cameraObject = cameraRig;
 
-        Part(root.Transform, "Shadow", SpriteShape.Circle, new Vector3(0, -0.5f, 0), new Vector2(0.8f, 0.24f), new Color(0, 0, 0, 0.35f), -1);
+        WorldSprites.Create("Shadow", root.Transform, SpriteShape.Circle, new Vector2(0.8f, 0.24f), new Color(0, 0, 0, 0.35f), "Player", -1, new Vector3(0, -0.5f, 0));
         // the skeleton flips its own scale with the facing, so its size sits on a parent
         var figure = GameObject.Create("Figure", root.Transform);
         figure.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
@@ -264,22 +241,14 @@ public static partial class ChapterScene
         crossHair._circleColl = circle;
         crossHair._rifleColl = rifle;
 
-        var mark = GameObject.Create("CrossHairMark", aim.Transform);
-        var markRenderer = mark.AddComponent<SpriteRenderer>();
-        markRenderer.Sprite = Sprite.FromShape("CrossHair", SpriteShape.Ring, 100, 100);
-        markRenderer.Size = new Vector2(0.32f, 0.32f);
-        markRenderer.Color = Lantern.WithAlpha(0.35f);
-        markRenderer.SortingLayerName = "Effect";
+        var markRenderer = WorldSprites.Create("CrossHairMark", aim.Transform, SpriteShape.Ring, new Vector2(0.32f, 0.32f), Lantern.WithAlpha(0.35f), "Effect");
+        var mark = markRenderer.GameObject;
         crossHair._CrossHairSprite = markRenderer;
         player._crossHair = mark.Transform;
         player._crossHairSpriteRender = markRenderer;
 
-        var rangeCircle = GameObject.Create("RangeCircle", aim.Transform);
-        var rangeRenderer = rangeCircle.AddComponent<SpriteRenderer>();
-        rangeRenderer.Sprite = Sprite.FromShape("Range", SpriteShape.Ring, 100, 100);
-        rangeRenderer.Size = new Vector2(5f, 5f);
-        rangeRenderer.Color = Lantern.WithAlpha(0.12f);
-        rangeRenderer.SortingLayerName = "Ground";
+        var rangeRenderer = WorldSprites.Create("RangeCircle", aim.Transform, SpriteShape.Ring, new Vector2(5f, 5f), Lantern.WithAlpha(0.12f), "Ground");
+        var rangeCircle = rangeRenderer.GameObject;
         crossHair._circleRange = rangeRenderer;
         rangeCircle.SetActive(false);
         player._crossHairCT = crossHair;
@@ -289,13 +258,8 @@ public static partial class ChapterScene
         player._localSkillTransform = GameObject.Create("Skills", root.Transform).Transform;
         player._spawnTrans = new GameObject("SpawnAnchor").Transform;
 
-        var fog = GameObject.Create("Fog", root.Transform);
-        var fogRenderer = fog.AddComponent<SpriteRenderer>();
-        fogRenderer.Sprite = Sprite.FromShape("Fog", SpriteShape.Ring, 100, 100);
-        fogRenderer.Size = new Vector2(14, 14);
-        fogRenderer.Color = new Color(0, 0, 0, 0.8f);
-        fogRenderer.SortingLayerName = "Foreground";
-        fog.SetActive(false);
+        var fogRenderer = WorldSprites.Create("Fog", root.Transform, SpriteShape.Ring, new Vector2(14, 14), new Color(0, 0, 0, 0.8f), "Foreground");
+        fogRenderer.GameObject.SetActive(false);
         player._fog = fogRenderer;
 
         health._shieldObjectPs = Marker(root.Transform, "Shield", SpriteShape.Ring, 1.1f, new Color(0.45f, 0.8f, 1f, 0.7f));
@@ -303,27 +267,9 @@ public static partial class ChapterScene
         return player;
     }
 
-    private static SpriteRenderer Part(Transform parent, string name, SpriteShape shape, Vector3 at, Vector2 size, Color color, int order)
-    {
-        var go = GameObject.Create(name, parent);
-        go.Transform.LocalPosition = at;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprite.FromShape(name, shape, 100, 100);
-        sr.Size = size;
-        sr.Color = color;
-        sr.SortingLayerName = "Player";
-        sr.SortingOrder = order;
-        return sr;
-    }
-
     private static GameObject Marker(Transform parent, string name, SpriteShape shape, float size, Color color)
     {
-        var go = GameObject.Create(name, parent);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprite.FromShape(name, shape, 100, 100);
-        sr.Size = new Vector2(size, size);
-        sr.Color = color;
-        sr.SortingLayerName = "Effect";
+        var go = WorldSprites.Create(name, parent, shape, new Vector2(size, size), color, "Effect").GameObject;
         go.SetActive(false);
         return go;
     }
@@ -331,11 +277,7 @@ public static partial class ChapterScene
     private static GameObject BuildReviveEffect()
     {
         var go = GameObject.CreateTemplate("ReviveEffect");
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprite.FromShape("ReviveRing", SpriteShape.Ring, 100, 100);
-        sr.Size = new Vector2(1.4f, 1.4f);
-        sr.Color = new Color(1f, 0.92f, 0.55f, 0.8f);
-        sr.SortingLayerName = "Effect";
+        WorldSprites.Attach(go, WorldSprites.Shape(SpriteShape.Ring), "Effect", 0, new Color(1f, 0.92f, 0.55f, 0.8f), new Vector2(1.4f, 1.4f));
         return go;
     }
 

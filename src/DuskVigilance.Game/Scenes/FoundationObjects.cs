@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme;
 
 namespace DuskVigilance;
 
@@ -16,11 +17,6 @@ public static class FoundationObjects
     public const int ToastSortingOrder = 950;
     public const int LoaderSortingOrder = 1000;
 
-    public static readonly Color Night = new(0.06f, 0.05f, 0.11f);
-    public static readonly Color Panel = new(0.15f, 0.12f, 0.23f);
-    public static readonly Color Accent = new(0.96f, 0.56f, 0.28f);
-    public static readonly Color AccentSoft = new(1f, 0.8f, 0.52f);
-    public static readonly Color Pale = new(0.9f, 0.88f, 0.97f);
 
     /// <summary>The registered scene loader, or a new one with its loading screen (hidden until a load).</summary>
     public static SceneLoader EnsureSceneLoader() => SceneLoader.Instance ?? CreateSceneLoader();
@@ -37,16 +33,16 @@ public static class FoundationObjects
         group.Alpha = 0f;
 
         UiFactory.Image("Backdrop", root, Night).RectTransform.Stretch();
-        var glow = UiFactory.Image("Glow", root, Accent.WithAlpha(0.12f), UiSprites.Circle, new Vector2(420, 420));
+        var glow = UiFactory.Image("Glow", root, Ember.WithAlpha(0.12f), UiSprites.Circle, new Vector2(420, 420));
         glow.RectTransform.AnchoredPosition = new Vector2(0, 80);
-        var ring = UiFactory.Image("Ring", root, Accent.WithAlpha(0.85f), UiSprites.Ring, new Vector2(220, 220));
+        var ring = UiFactory.Image("Ring", root, Ember.WithAlpha(0.85f), UiSprites.Ring, new Vector2(220, 220));
         ring.RectTransform.AnchoredPosition = new Vector2(0, 80);
-        var core = UiFactory.Image("Core", root, AccentSoft, UiSprites.Diamond, new Vector2(90, 90));
+        var core = UiFactory.Image("Core", root, EmberSoft, UiSprites.Diamond, new Vector2(90, 90));
         core.RectTransform.AnchoredPosition = new Vector2(0, 80);
 
         var barBack = UiFactory.Panel("ProgressBack", root, Panel, 14, new Vector2(480, 32));
         barBack.RectTransform.AnchoredPosition = new Vector2(0, -300);
-        var bar = UiFactory.Image("ProgressBar", barBack.Transform, Accent, UiSprites.Rounded(10));
+        var bar = UiFactory.Image("ProgressBar", barBack.Transform, Ember, UiSprites.Rounded(10));
         bar.RectTransform.Stretch(5, 5, 5, 5);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;

@@ -17,13 +17,13 @@ public static class LobbyPopups
     {
         var panel = StartupStyle.Dialog(GameContinuePopUp.Key, SortingOrder, new Vector2(620, 520), out var canvas);
         var popup = canvas.GameObject.AddComponent<GameContinuePopUp>();
-        LobbyStyle.TagLabel("Question", panel, "ContinueGame", 30, StartupStyle.Pale, new Vector2(0, 140), new Vector2(540, 140));
-        popup._chapterText = LobbyStyle.Label("Chapter", panel, "", 34, StartupStyle.Gold, new Vector2(0, 30), new Vector2(540, 60));
-        popup._timeText = LobbyStyle.Label("Time", panel, "00:00", 40, StartupStyle.Ember, new Vector2(0, -40), new Vector2(540, 60));
-        var play = LobbyStyle.PressButton("PlayButton", panel, "", new Vector2(240, 90), StartupStyle.Ember, popup, nameof(GameContinuePopUp.OnClickPlay));
+        LobbyStyle.TagLabel("Question", panel, "ContinueGame", 30, Theme.Pale, new Vector2(0, 140), new Vector2(540, 140));
+        popup._chapterText = LobbyStyle.Label("Chapter", panel, "", 34, Theme.Title, new Vector2(0, 30), new Vector2(540, 60));
+        popup._timeText = LobbyStyle.Label("Time", panel, "00:00", 40, Theme.Ember, new Vector2(0, -40), new Vector2(540, 60));
+        var play = LobbyStyle.PressButton("PlayButton", panel, "", new Vector2(240, 90), Theme.Ember, popup, nameof(GameContinuePopUp.OnClickPlay));
         ((RectTransform)play.Transform).AnchoredPosition = new Vector2(135, -170);
         Localize(play, "Resume");
-        var cancel = LobbyStyle.PressButton("CancelButton", panel, "", new Vector2(240, 90), LobbyStyle.Muted, popup, nameof(GameContinuePopUp.OnClickCancel));
+        var cancel = LobbyStyle.PressButton("CancelButton", panel, "", new Vector2(240, 90), Theme.Muted, popup, nameof(GameContinuePopUp.OnClickCancel));
         ((RectTransform)cancel.Transform).AnchoredPosition = new Vector2(-135, -170);
         Localize(cancel, "Cancel");
         return canvas.GameObject;

@@ -33,7 +33,7 @@ public static class LobbyStandIn
 
         var home = UiFactory.Stretched("MainHomeScreen", canvas.Transform).GameObject.AddComponent<MainHomeScreen>();
         var mail = HomeButton("MailButton", home, "Mail", new Vector2(-170, 588), nameof(MainHomeScreen.OnMailBoxPanel));
-        var dot = UiFactory.Image("NoticeDot", mail.Transform, LobbyStyle.Alert, UiSprites.Circle, new Vector2(30, 30));
+        var dot = UiFactory.Image("NoticeDot", mail.Transform, Theme.Alert, UiSprites.Circle, new Vector2(30, 30));
         dot.RectTransform.AnchoredPosition = new Vector2(100, 36);
         dot.GameObject.SetActive(false);
         HomeButton("NoticeButton", home, "Notice", new Vector2(170, 588), nameof(MainHomeScreen.OnNotificationPanel));
@@ -52,7 +52,7 @@ public static class LobbyStandIn
 
     private static ButtonSelectable HomeButton(string name, MainHomeScreen home, string tag, Vector2 position, string method)
     {
-        var button = LobbyStyle.PressButton(name, home.Transform, tag, new Vector2(240, 88), StartupStyle.Ember, home, method, 32);
+        var button = LobbyStyle.PressButton(name, home.Transform, tag, new Vector2(240, 88), Theme.Ember, home, method, 32);
         ((RectTransform)button.Transform).AnchoredPosition = position;
         var label = button.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>();
         label.txtTag = tag;

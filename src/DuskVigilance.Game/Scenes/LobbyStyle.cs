@@ -1,16 +1,12 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme;
 
 namespace DuskVigilance;
 
 /// <summary>The lobby popups' shared look: the start-up palette, a shaded layer, a titled panel, close and press buttons, labels.</summary>
 public static class LobbyStyle
 {
-    public static readonly Color Row = new(0.22f, 0.18f, 0.33f);
-    public static readonly Color RowEdge = new(0.3f, 0.25f, 0.44f);
-    public static readonly Color Muted = new(0.62f, 0.58f, 0.76f);
-    public static readonly Color Claimed = new(0.36f, 0.78f, 0.5f);
-    public static readonly Color Alert = new(0.95f, 0.3f, 0.3f);
 
     /// <summary>A label anchored in the middle of its parent; left-aligned labels start at the given x.</summary>
     public static Text Label(string name, Transform parent, string text, float size, Color color, Vector2 position, Vector2 box, TextAnchor alignment = TextAnchor.MiddleCenter)
@@ -18,7 +14,7 @@ public static class LobbyStyle
         var label = UiFactory.Text(name, parent, text, size, color, alignment, box);
         label.RectTransform.AnchoredPosition = position;
         label.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        label.GameObject.AddComponent<LocalizedFont>()._fontStyle = size >= 30 ? FontSizeType.Large : size >= 24 ? FontSizeType.Medium : FontSizeType.Small;
+        label.GameObject.AddComponent<LocalizedFont>()._fontStyle = FontStyleFor(size);
         return label;
     }
 
@@ -29,14 +25,15 @@ public static class LobbyStyle
         label.RectTransform.AnchoredPosition = position;
         var localized = label.GameObject.AddComponent<LocalizedTMP>();
         localized.txtTag = tag;
-        localized._fontStyle = size >= 30 ? FontSizeType.Large : FontSizeType.Medium;
+        // fixed tags are never set in the small face
+        localized._fontStyle = FontStyleFor(Math.Max(size, TextMedium));
         return label;
     }
 
     /// <summary>A full-screen dark layer that calls <paramref name="method"/> on <paramref name="target"/> when tapped.</summary>
     public static Image Shade(string name, Transform parent, EngineObject target, string method)
     {
-        var shade = UiFactory.Image(name, parent, StartupStyle.Shade);
+        var shade = UiFactory.Image(name, parent, Theme.Shade);
         shade.RectTransform.Stretch();
         shade.RaycastTarget = true;
         var button = shade.GameObject.AddComponent<Button>();
@@ -49,18 +46,18 @@ public static class LobbyStyle
     /// <summary>A rounded panel with a title band and a round close button in its top right corner.</summary>
     public static Image TitledPanel(string name, Transform parent, Vector2 size, string titleTag, EngineObject closeTarget, string closeMethod, out Text title)
     {
-        var panel = UiFactory.Panel(name, parent, StartupStyle.Panel, 28, size);
+        var panel = UiFactory.Panel(name, parent, Theme.Panel, 28, size);
         panel.RaycastTarget = true;
-        var band = UiFactory.Panel("TitleBand", panel.Transform, StartupStyle.Dusk, 22, new Vector2(size.X - 24, 96));
+        var band = UiFactory.Panel("TitleBand", panel.Transform, Theme.Dusk, 22, new Vector2(size.X - 24, 96));
         band.RectTransform.AnchoredPosition = new Vector2(0, size.Y / 2 - 64);
-        title = TagLabel("Title", band.Transform, titleTag, 40, StartupStyle.Gold, Vector2.Zero, new Vector2(size.X - 200, 80));
+        title = TagLabel("Title", band.Transform, titleTag, TextTitle, Title, Vector2.Zero, new Vector2(size.X - 200, 80));
         CloseButton(band.Transform, new Vector2(size.X / 2 - 70, 0), closeTarget, closeMethod);
         return panel;
     }
 
     public static ButtonSelectable CloseButton(Transform parent, Vector2 position, EngineObject target, string method)
     {
-        var close = PressButton("CloseButton", parent, "X", new Vector2(68, 68), StartupStyle.Ember, target, method, 34);
+        var close = PressButton("CloseButton", parent, "X", new Vector2(68, 68), Theme.Ember, target, method, 34);
         ((RectTransform)close.Transform).AnchoredPosition = position;
         return close;
     }
@@ -68,7 +65,7 @@ public static class LobbyStyle
     /// <summary>A press button whose tap calls a method of a component, kept when the button is copied.</summary>
     public static ButtonSelectable PressButton(string name, Transform parent, string label, Vector2 size, Color color, EngineObject target, string method, float fontSize = 32)
     {
-        var button = FoundationObjects.PressButton(name, parent, label, size, color, StartupStyle.Sky, fontSize);
+        var button = FoundationObjects.PressButton(name, parent, label, size, color, Theme.Night, fontSize);
         button.OnPointerUpEvent.AddPersistentListener(target, method);
         return button;
     }

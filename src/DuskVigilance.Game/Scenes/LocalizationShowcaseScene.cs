@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme;
 
 namespace DuskVigilance;
 
@@ -11,13 +12,6 @@ namespace DuskVigilance;
 /// </summary>
 public static class LocalizationShowcaseScene
 {
-    private static readonly Color Background = new(0.07f, 0.06f, 0.13f);
-    private static readonly Color Panel = new(0.17f, 0.15f, 0.27f, 0.94f);
-    private static readonly Color Accent = new(0.98f, 0.62f, 0.26f);
-    private static readonly Color Teal = new(0.27f, 0.78f, 0.74f);
-    private static readonly Color Soft = new(0.86f, 0.84f, 0.94f);
-    private static readonly Color Muted = new(0.58f, 0.56f, 0.70f);
-    private static readonly Color Ink = new(0.10f, 0.09f, 0.16f);
 
     /// <summary>The tag of the localized picture; each of the four shown languages has its own.</summary>
     public const string BadgeTag = "ShowcaseBadge";
@@ -49,11 +43,11 @@ public static class LocalizationShowcaseScene
 
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.OrthographicSize = 6.4f;
-        cam.BackgroundColor = Background;
+        cam.BackgroundColor = Night;
         var canvas = UiFactory.Canvas("Canvas");
         var root = canvas.Transform;
 
-        Label<LocalizedTMP>(canvas, "Title", 60, Accent, TextAnchor.MiddleCenter, new Vector2(24, -24), new Vector2(672, 76),
+        Label<LocalizedTMP>(canvas, "Title", 60, Ember, TextAnchor.MiddleCenter, new Vector2(24, -24), new Vector2(672, 76),
             c => c.txtTag = "App_name");
         var status = UiFactory.Text("Language", root, "", 24, Muted, TextAnchor.MiddleCenter);
         Place(status.RectTransform, new Vector2(24, -100), new Vector2(672, 32));
@@ -61,12 +55,12 @@ public static class LocalizationShowcaseScene
 
         float y = -150;
         var toast = Card(root, "Toast · LocalizedTMP \"OffLine\"", ref y, 116);
-        Label<LocalizedTMP>(toast, "Toast", 30, Soft, TextAnchor.MiddleLeft, new Vector2(20, -44), new Vector2(632, 60),
+        Label<LocalizedTMP>(toast, "Toast", 30, Pale, TextAnchor.MiddleLeft, new Vector2(20, -44), new Vector2(632, 60),
             c => { c.txtTag = "OffLine"; c._fontStyle = FontSizeType.Medium; }).ResizeTextForBestFit = true;
 
         var chapter = Card(root, "Chapter 1 · GetChapterText(0) on LocalizedFont labels", ref y, 190);
-        var chapterName = Label<LocalizedFont>(chapter, "ChapterName", 36, Accent, TextAnchor.MiddleLeft, new Vector2(20, -44), new Vector2(632, 48), null);
-        var chapterDesc = Label<LocalizedFont>(chapter, "ChapterDesc", 24, Soft, TextAnchor.UpperLeft, new Vector2(20, -96), new Vector2(632, 82),
+        var chapterName = Label<LocalizedFont>(chapter, "ChapterName", 36, Ember, TextAnchor.MiddleLeft, new Vector2(20, -44), new Vector2(632, 48), null);
+        var chapterDesc = Label<LocalizedFont>(chapter, "ChapterDesc", 24, Pale, TextAnchor.UpperLeft, new Vector2(20, -96), new Vector2(632, 82),
             c => c._fontStyle = FontSizeType.Small);
         var chapterTexts = chapter.GameObject.AddComponent<ChapterCaption>();
         chapterTexts.NameLabel = chapterName;
@@ -75,13 +69,13 @@ public static class LocalizationShowcaseScene
         var values = Card(root, "Values · LocalizedTMPValue1 \"ObtainGold\" · LocalizedTMPValue2 \"MinSec\"", ref y, 116);
         Label<LocalizedTMPValue1>(values, "Gold", 32, Teal, TextAnchor.MiddleLeft, new Vector2(20, -44), new Vector2(380, 60),
             c => { c.txtTag = "ObtainGold"; c._value1 = "1,250"; });
-        Label<LocalizedTMPValue2>(values, "Time", 32, Soft, TextAnchor.MiddleRight, new Vector2(412, -44), new Vector2(240, 60),
+        Label<LocalizedTMPValue2>(values, "Time", 32, Pale, TextAnchor.MiddleRight, new Vector2(412, -44), new Vector2(240, 60),
             c => { c.txtTag = "MinSec"; c._value1 = "12"; c._value2 = "30"; });
 
         var item = Card(root, "Item · LocalizedItemName / LocalizedItemDesc (SoulStone)", ref y, 150);
-        Label<LocalizedItemName>(item, "ItemName", 32, Accent, TextAnchor.MiddleLeft, new Vector2(20, -44), new Vector2(632, 44),
+        Label<LocalizedItemName>(item, "ItemName", 32, Ember, TextAnchor.MiddleLeft, new Vector2(20, -44), new Vector2(632, 44),
             c => c._itemID = ITEM_ID.SoulStone);
-        Label<LocalizedItemDesc>(item, "ItemDesc", 22, Soft, TextAnchor.UpperLeft, new Vector2(20, -92), new Vector2(632, 52),
+        Label<LocalizedItemDesc>(item, "ItemDesc", 22, Pale, TextAnchor.UpperLeft, new Vector2(20, -92), new Vector2(632, 52),
             c => { c._itemID = ITEM_ID.SoulStone; c._fontStyle = LocalizedItemDesc.FontStyle.Small; });
 
         var plain = Card(root, "Plain label · LocalizedText \"Clear\" · LocalizedImage", ref y, 130);
@@ -106,7 +100,7 @@ public static class LocalizationShowcaseScene
         layout.ChildControlHeight = true;
         foreach (var (label, choice) in Choices)
         {
-            var button = UiFactory.Button("Language-" + choice, row, label, new Vector2(156, 84), Teal, Ink, 30,
+            var button = UiFactory.Button("Language-" + choice, row, label, new Vector2(156, 84), Teal, Night, 30,
                 () => LocalizationManager.Instance?.ChangeLanguageSystem(choice));
             if (button.GetComponentInChildren<Text>() is { } text) text.FontGroup = LanguageInfo.FontGroupOf(choice);
         }
@@ -118,7 +112,7 @@ public static class LocalizationShowcaseScene
         var resources = World.Current.Resources;
         foreach (var (code, shape, color) in new[]
                  {
-                     ("ko", SpriteShape.Circle, new Color(0.95f, 0.4f, 0.5f)), ("en", SpriteShape.Star, Accent),
+                     ("ko", SpriteShape.Circle, new Color(0.95f, 0.4f, 0.5f)), ("en", SpriteShape.Star, Ember),
                      ("th", SpriteShape.Diamond, Teal), ("jp", SpriteShape.Triangle, new Color(1f, 0.85f, 0.3f)),
                  })
             resources.RegisterSprite(LanguageInfo.LocalizedImagePath(code, BadgeTag), Sprite.FromShape("Badge-" + code, shape, 72, 72, color));
@@ -126,7 +120,7 @@ public static class LocalizationShowcaseScene
 
     private static Image Card(Transform root, string caption, ref float y, float height)
     {
-        var card = UiFactory.Panel("Card", root, Panel, 18);
+        var card = UiFactory.Panel("Card", root, PanelGlass, 18);
         Place(card.RectTransform, new Vector2(24, y), new Vector2(672, height));
         var text = UiFactory.Text("Caption", card.Transform, caption, 18, Muted, TextAnchor.MiddleLeft);
         Place(text.RectTransform, new Vector2(20, -10), new Vector2(632, 26));

@@ -27,7 +27,7 @@ public static class MailBoxLook
         box._scrollView = scroll;
         box._nodeTrans = scroll.Content;
 
-        var loading = UiFactory.Image("Loading", list.Transform, StartupStyle.Ember, UiSprites.Ring, new Vector2(110, 110));
+        var loading = UiFactory.Image("Loading", list.Transform, Theme.Ember, UiSprites.Ring, new Vector2(110, 110));
         loading.RectTransform.AnchoredPosition = new Vector2(0, -40);
         loading.GameObject.AddComponent<SpinningIcon>();
         loading.GameObject.SetActive(false);
@@ -44,15 +44,15 @@ public static class MailBoxLook
     private static MailSelectPanel BuildSelectPanel(Transform root, MailBox box, GameObject shade)
     {
         var size = new Vector2(640, 940);
-        var panel = UiFactory.Panel("MailSelectPanel", root, StartupStyle.Panel, 28, size);
+        var panel = UiFactory.Panel("MailSelectPanel", root, Theme.Panel, 28, size);
         panel.RaycastTarget = true;
         var select = panel.GameObject.AddComponent<MailSelectPanel>();
         select._mailBox = box;
         select._blacklayer = shade;
 
-        var band = UiFactory.Panel("TitleBand", panel.Transform, StartupStyle.Dusk, 22, new Vector2(size.X - 24, 96));
+        var band = UiFactory.Panel("TitleBand", panel.Transform, Theme.Dusk, 22, new Vector2(size.X - 24, 96));
         band.RectTransform.AnchoredPosition = new Vector2(0, size.Y / 2 - 64);
-        select._titleText = LobbyStyle.Label("Title", band.Transform, "", 36, StartupStyle.Gold, Vector2.Zero, new Vector2(size.X - 180, 84));
+        select._titleText = LobbyStyle.Label("Title", band.Transform, "", 36, Theme.Title, Vector2.Zero, new Vector2(size.X - 180, 84));
         LobbyStyle.CloseButton(band.Transform, new Vector2(size.X / 2 - 70, 0), box, nameof(MailBox.OnClickBlackLayer));
 
         var scroll = UiFactory.ScrollList("MailDetail", panel.Transform, new Vector2(size.X - 40, 610), spacing: 22, background: new Color(0f, 0f, 0f, 0.18f));
@@ -63,7 +63,7 @@ public static class MailBoxLook
         group.Padding = new RectOffset(20, 20, 24, 24);
         group.ChildAlignment = TextAnchor.UpperCenter;
 
-        var desc = UiFactory.Text("Desc", content, "", 28, StartupStyle.Pale, TextAnchor.UpperLeft, new Vector2(size.X - 80, 60));
+        var desc = UiFactory.Text("Desc", content, "", 28, Theme.Pale, TextAnchor.UpperLeft, new Vector2(size.X - 80, 60));
         desc.HorizontalOverflow = HorizontalWrapMode.Wrap;
         desc.LineSpacing = 1.15f;
         desc.GameObject.AddComponent<LocalizedFont>()._fontStyle = FontSizeType.Medium;
@@ -82,7 +82,7 @@ public static class MailBoxLook
         grid.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         select._rewardGridTrans = grid;
 
-        var claim = FoundationObjects.PressButton("ClaimButton", panel.Transform, "Claim", new Vector2(300, 96), StartupStyle.Ember, StartupStyle.Sky, 36);
+        var claim = FoundationObjects.PressButton("ClaimButton", panel.Transform, "Claim", new Vector2(300, 96), Theme.Ember, Theme.Night, 36);
         ((RectTransform)claim.Transform).AnchoredPosition = new Vector2(0, -size.Y / 2 + 84);
         claim.OnPointerUpEvent.AddPersistentListener(select, nameof(MailSelectPanel.OnClickReward));
         var claimLabel = claim.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>();
@@ -95,7 +95,7 @@ public static class MailBoxLook
 
     private static MailNode BuildRowTemplate(Transform root, MailBox box)
     {
-        var row = UiFactory.Panel("MailNode", root, LobbyStyle.Row, 20, RowSize);
+        var row = UiFactory.Panel("MailNode", root, Theme.Row, 20, RowSize);
         row.RaycastTarget = true;
         var node = row.GameObject.AddComponent<MailNode>();
         var button = row.GameObject.AddComponent<ButtonSelectable>();
@@ -103,16 +103,16 @@ public static class MailBoxLook
         button.OnPointerUpEvent.AddPersistentListener(node, nameof(MailNode.OnClick));
         node._button = button;
 
-        var iconBack = UiFactory.Image("IconBack", row.Transform, StartupStyle.Dusk, UiSprites.Circle, new Vector2(108, 108));
+        var iconBack = UiFactory.Image("IconBack", row.Transform, Theme.Dusk, UiSprites.Circle, new Vector2(108, 108));
         iconBack.RectTransform.AnchoredPosition = new Vector2(-RowSize.X / 2 + 76, 0);
-        node._iconImage = UiFactory.Image("Icon", iconBack.Transform, StartupStyle.Gold, box.GetBoxSprite(0), new Vector2(72, 72));
+        node._iconImage = UiFactory.Image("Icon", iconBack.Transform, Theme.Title, box.GetBoxSprite(0), new Vector2(72, 72));
 
         var textLeft = -RowSize.X / 2 + 150;
-        node._titleText = LobbyStyle.Label("Title", row.Transform, "", 30, StartupStyle.Gold, new Vector2(textLeft + 190, 26), new Vector2(380, 44), TextAnchor.MiddleLeft);
-        node._dateText = LobbyStyle.Label("Date", row.Transform, "", 22, LobbyStyle.Muted, new Vector2(textLeft + 110, -30), new Vector2(220, 34), TextAnchor.MiddleLeft);
-        node._remainDateText = LobbyStyle.Label("RemainDate", row.Transform, "", 22, StartupStyle.Ember, new Vector2(RowSize.X / 2 - 120, -30), new Vector2(200, 34), TextAnchor.MiddleRight);
+        node._titleText = LobbyStyle.Label("Title", row.Transform, "", 30, Theme.Title, new Vector2(textLeft + 190, 26), new Vector2(380, 44), TextAnchor.MiddleLeft);
+        node._dateText = LobbyStyle.Label("Date", row.Transform, "", 22, Theme.Muted, new Vector2(textLeft + 110, -30), new Vector2(220, 34), TextAnchor.MiddleLeft);
+        node._remainDateText = LobbyStyle.Label("RemainDate", row.Transform, "", 22, Theme.Ember, new Vector2(RowSize.X / 2 - 120, -30), new Vector2(200, 34), TextAnchor.MiddleRight);
 
-        var check = UiFactory.Image("Check", row.Transform, LobbyStyle.Claimed, UiSprites.Circle, new Vector2(64, 64));
+        var check = UiFactory.Image("Check", row.Transform, Theme.Good, UiSprites.Circle, new Vector2(64, 64));
         check.RectTransform.AnchoredPosition = new Vector2(RowSize.X / 2 - 56, 14);
         var shortBar = UiFactory.Image("Tick1", check.Transform, Color.White, null, new Vector2(8, 22));
         shortBar.RectTransform.AnchoredPosition = new Vector2(-9, -4);

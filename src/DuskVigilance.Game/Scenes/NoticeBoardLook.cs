@@ -34,7 +34,7 @@ public static class NoticeBoardLook
 
     private static NotificationNode BuildRowTemplate(Transform root)
     {
-        var row = UiFactory.Panel("NotificationNode", root, LobbyStyle.Row, 20, RowSize);
+        var row = UiFactory.Panel("NotificationNode", root, Theme.Row, 20, RowSize);
         row.RaycastTarget = true;
         var node = row.GameObject.AddComponent<NotificationNode>();
         var button = row.GameObject.AddComponent<ButtonSelectable>();
@@ -42,10 +42,10 @@ public static class NoticeBoardLook
         button.OnPointerUpEvent.AddPersistentListener(node, nameof(NotificationNode.OnClickNode));
         node._btnSelectable = button;
 
-        var mark = UiFactory.Image("Mark", row.Transform, StartupStyle.Ember, UiSprites.Rounded(4), new Vector2(10, RowSize.Y - 36));
+        var mark = UiFactory.Image("Mark", row.Transform, Theme.Ember, UiSprites.Rounded(4), new Vector2(10, RowSize.Y - 36));
         mark.RectTransform.AnchoredPosition = new Vector2(-RowSize.X / 2 + 24, 0);
-        node._titleText = LobbyStyle.Label("Title", row.Transform, "", 30, StartupStyle.Gold, new Vector2(14, 36), new Vector2(RowSize.X - 80, 44), TextAnchor.MiddleLeft);
-        node._descText = LobbyStyle.Label("Desc", row.Transform, "", 22, StartupStyle.Pale, new Vector2(14, -22), new Vector2(RowSize.X - 80, 64), TextAnchor.UpperLeft);
+        node._titleText = LobbyStyle.Label("Title", row.Transform, "", 30, Theme.Title, new Vector2(14, 36), new Vector2(RowSize.X - 80, 44), TextAnchor.MiddleLeft);
+        node._descText = LobbyStyle.Label("Desc", row.Transform, "", 22, Theme.Pale, new Vector2(14, -22), new Vector2(RowSize.X - 80, 64), TextAnchor.UpperLeft);
         node._descText.VerticalOverflow = VerticalWrapMode.Truncate;
         row.GameObject.SetActive(false);
         return node;
@@ -56,17 +56,17 @@ public static class NoticeBoardLook
         var info = UiFactory.Stretched("NoticeInfo", root);
         LobbyStyle.Shade("InfoLayer", info, board, nameof(ServerNotificationPanel.OnClickCloseInfo));
         var size = new Vector2(620, 820);
-        var panel = UiFactory.Panel("InfoPanel", info, StartupStyle.Panel, 28, size);
+        var panel = UiFactory.Panel("InfoPanel", info, Theme.Panel, 28, size);
         panel.RaycastTarget = true;
-        var band = UiFactory.Panel("TitleBand", panel.Transform, StartupStyle.Dusk, 22, new Vector2(size.X - 24, 96));
+        var band = UiFactory.Panel("TitleBand", panel.Transform, Theme.Dusk, 22, new Vector2(size.X - 24, 96));
         band.RectTransform.AnchoredPosition = new Vector2(0, size.Y / 2 - 64);
-        board._panelTitleText = LobbyStyle.Label("Title", band.Transform, "", 34, StartupStyle.Gold, Vector2.Zero, new Vector2(size.X - 180, 84));
+        board._panelTitleText = LobbyStyle.Label("Title", band.Transform, "", 34, Theme.Title, Vector2.Zero, new Vector2(size.X - 180, 84));
         LobbyStyle.CloseButton(band.Transform, new Vector2(size.X / 2 - 70, 0), board, nameof(ServerNotificationPanel.OnClickCloseInfo));
 
         var scroll = UiFactory.ScrollList("InfoText", panel.Transform, new Vector2(size.X - 40, size.Y - 150), background: new Color(0f, 0f, 0f, 0.18f));
         ((RectTransform)scroll.Transform).AnchoredPosition = new Vector2(0, -52);
         scroll.Content!.GetComponent<VerticalLayoutGroup>()!.Padding = new RectOffset(22, 22, 22, 22);
-        var desc = UiFactory.Text("Desc", scroll.Content, "", 28, StartupStyle.Pale, TextAnchor.UpperLeft, new Vector2(size.X - 84, 60));
+        var desc = UiFactory.Text("Desc", scroll.Content, "", 28, Theme.Pale, TextAnchor.UpperLeft, new Vector2(size.X - 84, 60));
         desc.HorizontalOverflow = HorizontalWrapMode.Wrap;
         desc.LineSpacing = 1.15f;
         desc.GameObject.AddComponent<LocalizedFont>()._fontStyle = FontSizeType.Medium;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme.Rewards;
 
 namespace DuskVigilance;
 
@@ -12,15 +13,7 @@ public static class RewardCellLook
 {
     public static readonly Vector2 CellSize = new(160, 184);
 
-    private static readonly Color GoldColor = new(1f, 0.8f, 0.3f);
-    private static readonly Color SoulColor = new(0.45f, 0.85f, 1f);
-    private static readonly Color BoltColor = new(1f, 0.92f, 0.35f);
-    private static readonly Color KeyColor = new(0.95f, 0.65f, 0.35f);
-    private static readonly Color ItemColor = new(0.8f, 0.78f, 0.9f);
-    private static readonly Color ExpColor = new(0.5f, 1f, 0.55f);
-    private static readonly Color ReviveColor = new(1f, 0.5f, 0.55f);
     // scroll materials by grade: normal, rare, epic
-    private static readonly Color[] ScrollColors = [new(0.85f, 0.78f, 0.6f), new(0.45f, 0.65f, 1f), new(0.75f, 0.45f, 1f)];
 
     public static void Register(World world)
     {
@@ -30,7 +23,7 @@ public static class RewardCellLook
     /// <summary>The cell template; built while the asset store makes templates.</summary>
     public static GameObject BuildTemplate()
     {
-        var bg = UiFactory.Panel(GameManager.ResultItemKey, null, LobbyStyle.Row, 20, CellSize);
+        var bg = UiFactory.Panel(GameManager.ResultItemKey, null, Theme.Row, 20, CellSize);
         var cell = bg.GameObject.AddComponent<GameResultItem>();
         cell._bgImage = bg;
         var item = UiFactory.Stretched("Item", bg.Transform);
@@ -39,11 +32,11 @@ public static class RewardCellLook
         halo.RectTransform.AnchoredPosition = new Vector2(0, 26);
         cell._iconImage = UiFactory.Image("Icon", item, Color.White, UiSprites.Circle, new Vector2(80, 80));
         cell._iconImage.RectTransform.AnchoredPosition = new Vector2(0, 26);
-        cell._amountText = LobbyStyle.Label("Amount", item, "", 28, StartupStyle.Pale, new Vector2(0, -46), new Vector2(150, 34));
-        cell._nameText = LobbyStyle.Label("Name", item, "", 18, LobbyStyle.Muted, new Vector2(0, -74), new Vector2(150, 26));
-        var sMark = UiFactory.Panel("SMark", item, StartupStyle.Ember, 12, new Vector2(40, 40));
+        cell._amountText = LobbyStyle.Label("Amount", item, "", 28, Theme.Pale, new Vector2(0, -46), new Vector2(150, 34));
+        cell._nameText = LobbyStyle.Label("Name", item, "", 18, Theme.Muted, new Vector2(0, -74), new Vector2(150, 26));
+        var sMark = UiFactory.Panel("SMark", item, Theme.Ember, 12, new Vector2(40, 40));
         sMark.RectTransform.AnchoredPosition = new Vector2(52, 64);
-        LobbyStyle.Label("S", sMark.Transform, "S", 26, StartupStyle.Sky, Vector2.Zero, new Vector2(40, 40));
+        LobbyStyle.Label("S", sMark.Transform, "S", 26, Theme.Night, Vector2.Zero, new Vector2(40, 40));
         cell._sMark = sMark.GameObject;
         return bg.GameObject;
     }
@@ -57,14 +50,14 @@ public static class RewardCellLook
         string amount;
         if (cell.IsEquipment)
         {
-            tile = GradeColor(cell._grade);
-            icon = StartupStyle.Pale;
+            tile = Theme.GradeColor(cell._grade);
+            icon = Theme.Pale;
             shape = EquipmentShape(id);
             amount = GradeText(cell._grade);
         }
         else
         {
-            tile = LobbyStyle.Row;
+            tile = Theme.Row;
             (icon, shape) = (ITEM_ID)id switch
             {
                 ITEM_ID.Gold or ITEM_ID.HuntGold => (GoldColor, UiSprites.Circle),
@@ -97,16 +90,6 @@ public static class RewardCellLook
         if (grade < 0 || grade > (int)EquipGrade.Legend_S) return "";
         return ((EquipGrade)grade).ToString().Replace("_1Up", "+1").Replace("_2Up", "+2").Replace("_3Up", "+3").Replace("_S", " S");
     }
-
-    private static Color GradeColor(int grade) => grade switch
-    {
-        <= 0 => new Color(0.36f, 0.36f, 0.42f),
-        1 => new Color(0.26f, 0.5f, 0.34f),
-        2 => new Color(0.24f, 0.42f, 0.66f),
-        <= 8 => new Color(0.5f, 0.3f, 0.72f),
-        <= 16 => new Color(0.74f, 0.3f, 0.36f),
-        _ => new Color(0.82f, 0.6f, 0.22f),
-    };
 
     // The six kinds of equipment by their id band: weapon, ring, gloves, armour, necklace, shoes.
     private static Sprite EquipmentShape(int id)

@@ -9,8 +9,6 @@ namespace DuskVigilance;
 /// </summary>
 public static class SkeletonShowcaseScene
 {
-    private static readonly Color Ground = new(0.12f, 0.11f, 0.2f);
-    private static readonly Color Label = new(0.78f, 0.75f, 0.9f);
 
     private enum Act { Idle, Walk, Attack, LeftAttack, Dash, Death, Aim }
 
@@ -28,7 +26,7 @@ public static class SkeletonShowcaseScene
         cam.BackgroundColor = new Color(0.07f, 0.06f, 0.13f);
 
         Text("Title", new Vector3(0, 2.7f, 0), "The watcher", 0.22f, new Color(1f, 0.83f, 0.55f));
-        Text("Subtitle", new Vector3(0, 2.42f, 0), "priest · shaman · skull, with their weapons", 0.1f, Label);
+        Text("Subtitle", new Vector3(0, 2.42f, 0), "priest · shaman · skull, with their weapons", 0.1f, Theme.Pale);
 
         const float c0 = -1.1f, c1 = 0f, c2 = 1.1f;
         var cells = new[]
@@ -76,7 +74,7 @@ public static class SkeletonShowcaseScene
             graphic.PixelsPerUnit = 300;
             graphic.UnscaledTime = true;
             graphic.AnimationState.SetAnimation(1, hand, true);
-            var label = UiFactory.Text("Caption", card.Transform, $"{skin}\n{caption}", 34, Label);
+            var label = UiFactory.Text("Caption", card.Transform, $"{skin}\n{caption}", 34, Theme.Pale);
             label.RectTransform.AnchoredPosition = new Vector2(175, 0);
             label.RectTransform.SizeDelta = new Vector2(230, 120);
         }
@@ -86,29 +84,18 @@ public static class SkeletonShowcaseScene
     {
         var root = new GameObject("Actor " + cell.Caption);
         root.Transform.Position = new Vector3(cell.X, cell.Y, 0);
-        var ground = GameObject.Create("Ground", root.Transform);
-        ground.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
-        var gsr = ground.AddComponent<SpriteRenderer>();
-        gsr.Sprite = Sprite.FromShape("Plate", SpriteShape.Circle, 100, 100);
-        gsr.Size = new Vector2(1.05f, 0.3f);
-        gsr.Color = Ground;
-        gsr.SortingLayerName = "Ground";
+        WorldSprites.Create("Ground", root.Transform, SpriteShape.Circle, new Vector2(1.05f, 0.3f), Theme.Showcase.Stage, "Ground", 0, new Vector3(0, 0.02f, 0));
 
         var actor = root.AddComponent<ShowcaseActor>();
         actor.Cell = cell;
         actor.Anim = PlayerSkeletonSetup.Build(root.Transform, Vector3.Zero);
         if (cell.Target != default)
         {
-            var mark = new GameObject("Target");
-            mark.Transform.Position = new Vector3(cell.X + cell.Target.X, cell.Y + cell.Target.Y, 0);
-            var msr = mark.AddComponent<SpriteRenderer>();
-            msr.Sprite = Sprite.FromShape("Target", SpriteShape.Diamond, 100, 100);
-            msr.Size = new Vector2(0.14f, 0.14f);
-            msr.Color = new Color(0.95f, 0.35f, 0.4f);
-            msr.SortingLayerName = "Enemy";
+            var mark = WorldSprites.Create("Target", null, SpriteShape.Diamond, new Vector2(0.14f, 0.14f), new Color(0.95f, 0.35f, 0.4f), "Enemy",
+                0, new Vector3(cell.X + cell.Target.X, cell.Y + cell.Target.Y, 0));
             actor.TargetMark = mark.Transform;
         }
-        Text("Caption", new Vector3(cell.X, cell.Y - 0.24f, 0), cell.Caption, 0.085f, Label);
+        Text("Caption", new Vector3(cell.X, cell.Y - 0.24f, 0), cell.Caption, 0.085f, Theme.Pale);
     }
 
     private static void Text(string name, Vector3 at, string text, float size, Color color)

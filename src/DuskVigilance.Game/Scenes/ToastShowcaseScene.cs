@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme;
 
 namespace DuskVigilance;
 
@@ -13,10 +14,6 @@ public static class ToastShowcaseScene
 {
     public const string Name = "ToastShowcase";
 
-    private static readonly Color Sky = new(0.07f, 0.06f, 0.13f);
-    private static readonly Color Dusk = new(0.12f, 0.1f, 0.2f);
-    private static readonly Color Muted = new(0.6f, 0.57f, 0.72f);
-    private static readonly Color Teal = new(0.3f, 0.78f, 0.72f);
 
     [SceneBuilder(Name)]
     public static void Build()
@@ -26,11 +23,11 @@ public static class ToastShowcaseScene
         var blocker = FoundationObjects.EnsureInputBlocker();
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.BackgroundColor = Sky;
+        camera.BackgroundColor = Night;
 
         var canvas = UiFactory.Canvas("Showcase");
         var root = canvas.Transform;
-        UiFactory.Image("Sky", root, Sky).RectTransform.Stretch();
+        UiFactory.Image("Sky", root, Night).RectTransform.Stretch();
         var sun = UiFactory.Image("Sun", root, new Color(0.2f, 0.12f, 0.2f), UiSprites.Circle, new Vector2(1000, 1000));
         sun.RectTransform.AnchoredPosition = new Vector2(0, 760);
         var ground = UiFactory.Image("Ground", root, Dusk, null, new Vector2(720, 560));
@@ -39,7 +36,7 @@ public static class ToastShowcaseScene
         ground.RectTransform.Pivot = new Vector2(0.5f, 0);
         ground.RectTransform.AnchoredPosition = Vector2.Zero;
 
-        Label(root, "Title", "Toasts & press buttons", 52, FoundationObjects.AccentSoft, new Vector2(0, 540));
+        Label(root, "Title", "Toasts & press buttons", 52, Theme.EmberSoft, new Vector2(0, 540));
         Label(root, "Subtitle", "tap to squeeze and pop · drag the list · pause and tap again", 24, Muted, new Vector2(0, 482));
 
         var toast = FoundationObjects.CreateToast();
@@ -47,14 +44,14 @@ public static class ToastShowcaseScene
         var pause = default(ButtonSelectable);
         var buttons = new (string Label, Color Color, Action Click)[]
         {
-            ("Show a toast", FoundationObjects.Accent, () => toast.ShowMessage("Cooldown")),
-            ("Another one", FoundationObjects.AccentSoft, () => toast.ShowMessage("NotOpenShop")),
+            ("Show a toast", Theme.Ember, () => toast.ShowMessage("Cooldown")),
+            ("Another one", Theme.EmberSoft, () => toast.ShowMessage("NotOpenShop")),
             ("Block input 1 s", Teal, () =>
             {
                 blocker.PreventStart();
                 Tweens.DelayedCall(1f, blocker.PreventComplete, unscaled: true);
             }),
-            ("Pause the game", FoundationObjects.Pale, () =>
+            ("Pause the game", Theme.Pale, () =>
             {
                 Time.TimeScale = Time.TimeScale > 0f ? 0f : 1f;
                 var label = pause!.GetComponentInChildren<Text>();
@@ -64,7 +61,7 @@ public static class ToastShowcaseScene
         for (int i = 0; i < buttons.Length; i++)
         {
             var (text, color, click) = buttons[i];
-            var b = FoundationObjects.PressButton("Button" + i, root, text, new Vector2(300, 96), color, FoundationObjects.Night, 32, click);
+            var b = FoundationObjects.PressButton("Button" + i, root, text, new Vector2(300, 96), color, Theme.Night, 32, click);
             ((RectTransform)b.Transform).AnchoredPosition = new Vector2(i % 2 == 0 ? -165 : 165, 390 - i / 2 * 120);
             if (i == 3) pause = b;
         }
@@ -75,11 +72,11 @@ public static class ToastShowcaseScene
         for (int i = 0; i < 12; i++)
         {
             var cell = FoundationObjects.PressButton("Cell" + i, list.Content!, $"Reward row {i + 1}", new Vector2(600, 104),
-                i % 3 == 0 ? FoundationObjects.Panel with { R = 0.22f } : FoundationObjects.Panel, FoundationObjects.Pale, 30);
+                i % 3 == 0 ? Theme.Panel with { R = 0.22f } : Theme.Panel, Theme.Pale, 30);
             var label = cell.GetComponentInChildren<Text>()!;
             label.Alignment = TextAnchor.MiddleLeft;
             label.RectTransform.Stretch(110, 4, 20, 4);
-            var icon = UiFactory.Image("Icon", cell.Transform, i % 2 == 0 ? FoundationObjects.Accent : Teal, i % 2 == 0 ? UiSprites.Diamond : UiSprites.Circle, new Vector2(60, 60));
+            var icon = UiFactory.Image("Icon", cell.Transform, i % 2 == 0 ? Theme.Ember : Teal, i % 2 == 0 ? UiSprites.Diamond : UiSprites.Circle, new Vector2(60, 60));
             icon.RaycastTarget = false;
             icon.RectTransform.AnchorMin = icon.RectTransform.AnchorMax = new Vector2(0, 0.5f);
             icon.RectTransform.AnchoredPosition = new Vector2(56, 0);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme;
 
 namespace DuskVigilance;
 
@@ -9,12 +10,6 @@ namespace DuskVigilance;
 /// </summary>
 public static class UiShowcaseScene
 {
-    private static readonly Color Ink = new(0.10f, 0.09f, 0.16f);
-    private static readonly Color Panel = new(0.17f, 0.15f, 0.27f, 0.94f);
-    private static readonly Color Accent = new(0.98f, 0.62f, 0.26f);
-    private static readonly Color Teal = new(0.27f, 0.78f, 0.74f);
-    private static readonly Color Soft = new(0.86f, 0.84f, 0.94f);
-    private static readonly Color Muted = new(0.58f, 0.56f, 0.70f);
 
     [SceneBuilder("UiShowcase")]
     public static void BuildShowcase()
@@ -28,16 +23,16 @@ public static class UiShowcaseScene
         // ---- images: shapes, nine-slice, fills, grey-out, preserve aspect ----
         var images = Section(root, "Images", new Vector2(24, -150), new Vector2(672, 250));
         var shapes = Row(images, new Vector2(16, -58), new Vector2(640, 84), 14);
-        foreach (var (sprite, color) in new[] { (UiSprites.Circle, Accent), (UiSprites.Star, new Color(1f, 0.85f, 0.3f)), (UiSprites.Diamond, Teal),
-                     (UiSprites.Ring, new Color(0.55f, 0.5f, 1f)), (UiSprites.Triangle, new Color(0.95f, 0.4f, 0.5f)), (UiSprites.Capsule, Soft) })
+        foreach (var (sprite, color) in new[] { (UiSprites.Circle, Ember), (UiSprites.Star, new Color(1f, 0.85f, 0.3f)), (UiSprites.Diamond, Teal),
+                     (UiSprites.Ring, new Color(0.55f, 0.5f, 1f)), (UiSprites.Triangle, new Color(0.95f, 0.4f, 0.5f)), (UiSprites.Capsule, Pale) })
             UiFactory.Image(sprite.Name, shapes, color, sprite, new Vector2(sprite == UiSprites.Capsule ? 100 : 76, 76));
-        var greyed = UiFactory.Image("Greyed", shapes, Accent, UiSprites.Star, new Vector2(76, 76));
+        var greyed = UiFactory.Image("Greyed", shapes, Ember, UiSprites.Star, new Vector2(76, 76));
         greyed.GreyAmount = 1f;
 
         var fills = Row(images, new Vector2(16, -156), new Vector2(640, 84), 18);
         var bar = Bar(fills, "Health", 0.68f, new Color(0.36f, 0.85f, 0.45f));
         _ = bar;
-        Radial(fills, 0.30f, Accent, Image.Origin360Top, true);
+        Radial(fills, 0.30f, Ember, Image.Origin360Top, true);
         Radial(fills, 0.80f, Teal, Image.Origin360Top, true);
         Radial(fills, 0.55f, new Color(0.7f, 0.5f, 1f), Image.Origin360Bottom, false);
         var vback = UiFactory.Image("VerticalBack", fills, new Color(1, 1, 1, 0.12f), UiSprites.Rounded(10), new Vector2(40, 84));
@@ -52,9 +47,9 @@ public static class UiShowcaseScene
         // ---- buttons: normal, disabled, grey-out group, rotated and scaled ----
         var buttons = Section(root, "Buttons", new Vector2(24, -416), new Vector2(672, 150));
         var brow = Row(buttons, new Vector2(16, -58), new Vector2(640, 76), 14);
-        var play = UiFactory.Button("Play", brow, "Play", new Vector2(150, 72), Accent, Ink, 30);
+        var play = UiFactory.Button("Play", brow, "Play", new Vector2(150, 72), Ember, Night, 30);
         _ = play;
-        var off = UiFactory.Button("Disabled", brow, "Locked", new Vector2(150, 72), Teal, Ink, 30);
+        var off = UiFactory.Button("Disabled", brow, "Locked", new Vector2(150, 72), Teal, Night, 30);
         off.Interactable = false;
         var grey = UiFactory.Button("Greyed", brow, "Buy 300", new Vector2(150, 72), new Color(0.95f, 0.4f, 0.5f), Color.White, 30);
         grey.GameObject.AddComponent<GreyOut>().Amount = 1f;
@@ -64,9 +59,9 @@ public static class UiShowcaseScene
 
         // ---- text: wrapping, alignment, best fit, rich colour ----
         var text = Section(root, "Text", new Vector2(24, -582), new Vector2(672, 236));
-        var para = UiFactory.Text("Wrapped", text.Transform, "Wrapped text breaks at spaces and keeps to its box; <color=#f9a043>rich colour</color> tags colour runs of it, <color=#45c7bd>like this one</color>.", 24, Soft, TextAnchor.UpperLeft);
+        var para = UiFactory.Text("Wrapped", text.Transform, "Wrapped text breaks at spaces and keeps to its box; <color=#f9a043>rich colour</color> tags colour runs of it, <color=#45c7bd>like this one</color>.", 24, Pale, TextAnchor.UpperLeft);
         Place(para.RectTransform, new Vector2(16, -52), new Vector2(400, 110));
-        var fit = UiFactory.Text("BestFit", text.Transform, "Best fit shrinks this line to its box", 60, Accent, TextAnchor.MiddleCenter);
+        var fit = UiFactory.Text("BestFit", text.Transform, "Best fit shrinks this line to its box", 60, Ember, TextAnchor.MiddleCenter);
         fit.ResizeTextForBestFit = true; fit.ResizeTextMinSize = 12; fit.ResizeTextMaxSize = 60;
         Place(fit.RectTransform, new Vector2(432, -52), new Vector2(224, 110));
         var fitBox = UiFactory.Image("FitBox", text.Transform, new Color(1, 1, 1, 0.06f), UiSprites.Rounded(8));
@@ -78,7 +73,7 @@ public static class UiShowcaseScene
             var box = UiFactory.Image("Align-" + label, text.Transform, new Color(1, 1, 1, 0.06f), UiSprites.Rounded(8));
             box.Type = ImageType.Sliced;
             Place(box.RectTransform, new Vector2(x, -172), new Vector2(208, 48));
-            var t = UiFactory.Text("Label", box.Transform, label, 26, Soft, anchor);
+            var t = UiFactory.Text("Label", box.Transform, label, 26, Pale, anchor);
             t.RectTransform.Stretch(12, 0, 12, 0);
         }
 
@@ -88,8 +83,8 @@ public static class UiShowcaseScene
         Place(list.GetComponent<RectTransform>()!, new Vector2(16, -56), new Vector2(300, 268));
         for (int i = 0; i < 12; i++)
         {
-            var cell = UiFactory.Button("Cell" + i, list.Content!, $"Chapter {i + 1}", new Vector2(280, 64), i % 2 == 0 ? new Color(0.30f, 0.27f, 0.45f) : new Color(0.25f, 0.23f, 0.38f), Soft, 26);
-            var badge = UiFactory.Image("Badge", cell.Transform, i < 3 ? Accent : Muted, UiSprites.Circle, new Vector2(18, 18));
+            var cell = UiFactory.Button("Cell" + i, list.Content!, $"Chapter {i + 1}", new Vector2(280, 64), i % 2 == 0 ? new Color(0.30f, 0.27f, 0.45f) : new Color(0.25f, 0.23f, 0.38f), Pale, 26);
+            var badge = UiFactory.Image("Badge", cell.Transform, i < 3 ? Ember : Muted, UiSprites.Circle, new Vector2(18, 18));
             badge.RectTransform.Set(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(18, 18), new Vector2(-24, 0));
         }
         list.Content!.AnchoredPosition = new Vector2(0, 40); // part-scrolled, so the viewport's clipping shows
@@ -98,8 +93,8 @@ public static class UiShowcaseScene
         Place(strip.GetComponent<RectTransform>()!, new Vector2(332, -56), new Vector2(324, 92));
         for (int i = 0; i < 8; i++)
         {
-            var tile = UiFactory.Panel("Tile" + i, strip.Content!, Color.Lerp(Teal, Accent, i / 7f), 12, new Vector2(76, 76));
-            UiFactory.Text("N", tile.Transform, (i + 1).ToString(), 30, Ink).RectTransform.Stretch();
+            var tile = UiFactory.Panel("Tile" + i, strip.Content!, Color.Lerp(Teal, Ember, i / 7f), 12, new Vector2(76, 76));
+            UiFactory.Text("N", tile.Transform, (i + 1).ToString(), 30, Night).RectTransform.Stretch();
         }
 
         var gridBox = UiFactory.Element("Grid", lists.Transform);
@@ -112,8 +107,8 @@ public static class UiShowcaseScene
         grid.ChildAlignment = TextAnchor.UpperCenter;
         for (int i = 0; i < 10; i++)
         {
-            var cell = UiFactory.Panel("G" + i, gridBox, i == 4 ? Accent : new Color(0.30f, 0.27f, 0.45f), 10);
-            UiFactory.Text("N", cell.Transform, (i + 1).ToString(), 24, i == 4 ? Ink : Soft).RectTransform.Stretch();
+            var cell = UiFactory.Panel("G" + i, gridBox, i == 4 ? Ember : new Color(0.30f, 0.27f, 0.45f), 10);
+            UiFactory.Text("N", cell.Transform, (i + 1).ToString(), 24, i == 4 ? Night : Pale).RectTransform.Stretch();
         }
         // a faded group: alpha multiplies through everything below it
         var faded = UiFactory.Panel("Faded", lists.Transform, Teal, 14);
@@ -134,7 +129,7 @@ public static class UiShowcaseScene
         var top = UiFactory.Canvas("Popups", sortingOrder: 10);
         var toast = UiFactory.Panel("Toast", top.Transform, new Color(0.05f, 0.05f, 0.09f, 0.88f), 28, new Vector2(520, 64));
         toast.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(520, 64), new Vector2(0, 18));
-        UiFactory.Text("Label", toast.Transform, "A toast on a higher canvas", 26, Soft).RectTransform.Stretch();
+        UiFactory.Text("Label", toast.Transform, "A toast on a higher canvas", 26, Pale).RectTransform.Stretch();
     }
 
     [SceneBuilder("UiLanguages")]
@@ -162,11 +157,11 @@ public static class UiShowcaseScene
         v.ChildControlHeight = false;
         foreach (var (language, group, line) in rows)
         {
-            var card = UiFactory.Panel(language, list, Panel, 18, new Vector2(672, 118));
-            var name = UiFactory.Text("Language", card.Transform, language, 24, Accent, TextAnchor.UpperLeft);
+            var card = UiFactory.Panel(language, list, PanelGlass, 18, new Vector2(672, 118));
+            var name = UiFactory.Text("Language", card.Transform, language, 24, Ember, TextAnchor.UpperLeft);
             name.FontGroup = group;
             name.RectTransform.Stretch(22, 70, 22, 12);
-            var text = UiFactory.Text("Line", card.Transform, line, 36, Soft, TextAnchor.MiddleLeft);
+            var text = UiFactory.Text("Line", card.Transform, line, 36, Pale, TextAnchor.MiddleLeft);
             text.FontGroup = group;
             text.ResizeTextForBestFit = true; text.ResizeTextMinSize = 20; text.ResizeTextMaxSize = 36;
             text.RectTransform.Stretch(22, 8, 22, 44);
@@ -182,12 +177,7 @@ public static class UiShowcaseScene
         cam.BackgroundColor = new Color(0.07f, 0.06f, 0.13f);
         if (!withSun) return;
         // something in the world behind the canvas, to show the UI draws over it
-        var sun = new GameObject("Sun");
-        sun.Transform.Position = new Vector3(-2.6f, -5.6f, 0);
-        var sr = sun.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprite.FromShape("Sun", SpriteShape.Circle, 100, 100);
-        sr.Size = new Vector2(3.2f, 3.2f);
-        sr.Color = new Color(0.95f, 0.45f, 0.25f);
+        WorldSprites.Create("Sun", null, SpriteShape.Circle, new Vector2(3.2f, 3.2f), new Color(0.95f, 0.45f, 0.25f), "Background", 0, new Vector3(-2.6f, -5.6f, 0));
     }
 
     private static void Title(Transform root, string title, string subtitle)
@@ -200,9 +190,9 @@ public static class UiShowcaseScene
 
     private static Image Section(Transform root, string title, Vector2 topLeft, Vector2 size)
     {
-        var panel = UiFactory.Panel(title, root, Panel, 22);
+        var panel = UiFactory.Panel(title, root, PanelGlass, 22);
         Place(panel.RectTransform, topLeft, size);
-        var t = UiFactory.Text("Heading", panel.Transform, title, 28, Accent, TextAnchor.MiddleLeft);
+        var t = UiFactory.Text("Heading", panel.Transform, title, 28, Ember, TextAnchor.MiddleLeft);
         Place(t.RectTransform, new Vector2(20, -8), new Vector2(size.X - 40, 40));
         return panel;
     }
@@ -236,7 +226,7 @@ public static class UiShowcaseScene
         var fill = UiFactory.Image("Fill", back.Transform, color, UiSprites.Rounded(14));
         fill.RectTransform.Stretch();
         fill.Type = ImageType.Filled; fill.FillMethod = FillMethod.Horizontal; fill.FillAmount = amount;
-        var label = UiFactory.Text("Value", back.Transform, $"{amount * 100:0} %", 20, Ink);
+        var label = UiFactory.Text("Value", back.Transform, $"{amount * 100:0} %", 20, Night);
         label.RectTransform.Stretch();
         return fill;
     }

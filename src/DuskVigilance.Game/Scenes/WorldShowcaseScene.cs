@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme.Showcase;
 
 namespace DuskVigilance;
 
@@ -10,16 +11,6 @@ namespace DuskVigilance;
 /// </summary>
 public static class WorldShowcaseScene
 {
-    private static readonly Color Ground = new(0.11f, 0.12f, 0.17f);
-    private static readonly Color GroundAlt = new(0.13f, 0.14f, 0.20f);
-    private static readonly Color EnemyRed = new(0.90f, 0.30f, 0.30f);
-    private static readonly Color EnemyPurple = new(0.62f, 0.38f, 0.92f);
-    private static readonly Color EnemyOrange = new(0.98f, 0.58f, 0.22f);
-    private static readonly Color ShotYellow = new(1.00f, 0.90f, 0.35f);
-    private static readonly Color GemCyan = new(0.35f, 0.95f, 0.95f);
-    private static readonly Color GemGreen = new(0.45f, 0.95f, 0.45f);
-    private static readonly Color PickupGold = new(1.00f, 0.78f, 0.25f);
-    private static readonly Color PlayerTeal = new(0.30f, 0.85f, 0.75f);
 
     [SceneBuilder("WorldShowcase")]
     public static void Build()
@@ -44,7 +35,7 @@ public static class WorldShowcaseScene
         Pickup(new Vector3(2.7f, 2.2f, 0));
 
         // the player walks a circle, leaving a trail; shots it fires fly out in a spray
-        var player = Sprite("Player", SpriteShape.Capsule, PlayerTeal, new Vector3(0, -0.3f, 0), new Vector2(0.55f, 0.8f), "Player", 0);
+        var player = WorldSprites.Create("Player", null, SpriteShape.Capsule, new Vector2(0.55f, 0.8f), PlayerTeal, "Player", 0, new Vector3(0, -0.3f, 0));
         player.OutlineWidth = 0.05f;
         var trail = player.GameObject.AddComponent<TrailRenderer>();
         trail.Time = 0.6f;
@@ -75,7 +66,7 @@ public static class WorldShowcaseScene
 
         // a body bouncing inside walls
         Walls(new Vector2(-3.4f, -6.3f), new Vector2(3.4f, 6.3f));
-        var ball = Sprite("Bouncer", SpriteShape.Circle, new Color(0.95f, 0.95f, 1f), new Vector3(0.5f, -3.5f, 0), new Vector2(0.5f, 0.5f), "Enemy", 2);
+        var ball = WorldSprites.Create("Bouncer", null, SpriteShape.Circle, new Vector2(0.5f, 0.5f), new Color(0.95f, 0.95f, 1f), "Enemy", 2, new Vector3(0.5f, -3.5f, 0));
         ball.OutlineWidth = 0.04f;
         var rb = ball.GameObject.AddComponent<Rigidbody2D>();
         rb.FreezeRotation = true;
@@ -109,28 +100,15 @@ public static class WorldShowcaseScene
 
     // ---------------- pieces ----------------
 
-    private static SpriteRenderer Sprite(string name, SpriteShape shape, Color color, Vector3 pos, Vector2 size, string layer, int order)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = pos;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = Engine.Sprite.FromShape(name, shape, 100, 100);
-        sr.Size = size;
-        sr.Color = color;
-        sr.SortingLayerName = layer;
-        sr.SortingOrder = order;
-        return sr;
-    }
-
     private static SpriteRenderer Enemy(SpriteShape shape, Color color, Vector3 pos, float size)
     {
-        var body = Sprite("Enemy", shape, color, pos, new Vector2(size, size), "Enemy", 0);
+        var body = WorldSprites.Create("Enemy", null, shape, new Vector2(size, size), color, "Enemy", 0, pos);
         body.OutlineWidth = 0.035f;
         body.OutlineColor = new Color(0.05f, 0.03f, 0.08f, 0.9f);
         // two eyes make them read as creatures
         for (int side = -1; side <= 1; side += 2)
         {
-            var eye = Sprite("Eye", SpriteShape.Circle, new Color(1, 1, 1), Vector3.Zero, new Vector2(size * 0.2f, size * 0.24f), "Enemy", 1);
+            var eye = WorldSprites.Create("Eye", null, SpriteShape.Circle, new Vector2(size * 0.2f, size * 0.24f), new Color(1, 1, 1), "Enemy", 1, Vector3.Zero);
             eye.Transform.SetParent(body.Transform, false);
             eye.Transform.LocalPosition = new Vector3(side * size * 0.17f, size * 0.08f, 0);
         }
@@ -139,21 +117,21 @@ public static class WorldShowcaseScene
 
     private static void Shot(Vector3 pos, float angle, bool trail = true)
     {
-        var s = Sprite("Shot", SpriteShape.Capsule, ShotYellow, pos, new Vector2(0.16f, 0.42f), "Projectile", 0);
+        var s = WorldSprites.Create("Shot", null, SpriteShape.Capsule, new Vector2(0.16f, 0.42f), ShotYellow, "Projectile", 0, pos);
         s.Transform.Rotation = angle - 90;
         if (!trail) return;
-        var glow = Sprite("ShotGlow", SpriteShape.Circle, ShotYellow.WithAlpha(0.45f), Vector3.Zero, new Vector2(0.7f, 0.7f), "Projectile", -1);
+        var glow = WorldSprites.Create("ShotGlow", null, SpriteShape.Circle, new Vector2(0.7f, 0.7f), ShotYellow.WithAlpha(0.45f), "Projectile", -1, Vector3.Zero);
         glow.Style = SpriteStyle.Glow;
         glow.Transform.SetParent(s.Transform, false);
     }
 
     private static void Gem(Vector3 pos, Color color, bool glow = true)
     {
-        var g = Sprite("Gem", SpriteShape.Diamond, color, pos, new Vector2(0.3f, 0.42f), "Item", 1);
+        var g = WorldSprites.Create("Gem", null, SpriteShape.Diamond, new Vector2(0.3f, 0.42f), color, "Item", 1, pos);
         g.OutlineWidth = 0.025f;
         g.OutlineColor = new Color(0.02f, 0.1f, 0.12f, 0.9f);
         if (!glow) return;
-        var halo = Sprite("GemGlow", SpriteShape.Circle, color.WithAlpha(0.35f), Vector3.Zero, new Vector2(0.9f, 0.9f), "Item", 0);
+        var halo = WorldSprites.Create("GemGlow", null, SpriteShape.Circle, new Vector2(0.9f, 0.9f), color.WithAlpha(0.35f), "Item", 0, Vector3.Zero);
         halo.Style = SpriteStyle.Glow;
         halo.Transform.SetParent(g.Transform, false);
         g.GameObject.AddComponent<Bob>();
@@ -161,10 +139,10 @@ public static class WorldShowcaseScene
 
     private static void Pickup(Vector3 pos)
     {
-        var p = Sprite("Pickup", SpriteShape.RoundedRectangle, PickupGold, pos, new Vector2(0.5f, 0.5f), "Item", 1);
+        var p = WorldSprites.Create("Pickup", null, SpriteShape.RoundedRectangle, new Vector2(0.5f, 0.5f), PickupGold, "Item", 1, pos);
         p.OutlineWidth = 0.035f;
         p.OutlineColor = new Color(0.25f, 0.12f, 0.02f, 0.95f);
-        var star = Sprite("Star", SpriteShape.Star, new Color(1f, 0.97f, 0.85f), Vector3.Zero, new Vector2(0.3f, 0.3f), "Item", 2);
+        var star = WorldSprites.Create("Star", null, SpriteShape.Star, new Vector2(0.3f, 0.3f), new Color(1f, 0.97f, 0.85f), "Item", 2, Vector3.Zero);
         star.Transform.SetParent(p.Transform, false);
     }
 
@@ -186,7 +164,7 @@ public static class WorldShowcaseScene
         {
             int iy = 0;
             for (float y = min.Y; y < max.Y; y += size, iy++)
-                Sprite("Tile", SpriteShape.Rectangle, (ix + iy) % 2 == 0 ? Ground : GroundAlt, new Vector3(x + size / 2, y + size / 2, 0), new Vector2(size, size), "Background", 0);
+                WorldSprites.Create("Tile", null, SpriteShape.Rectangle, new Vector2(size, size), (ix + iy) % 2 == 0 ? Ground : GroundAlt, "Background", 0, new Vector3(x + size / 2, y + size / 2, 0));
         }
     }
 

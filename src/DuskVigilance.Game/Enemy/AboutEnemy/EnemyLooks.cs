@@ -105,35 +105,22 @@ public static class EnemyLooks
         var health = root.AddComponent<Health>();
         health._curHp = health._curMaxHp = 1;
 
-        var shadow = GameObject.Create("Shadow", root.Transform);
-        shadow.Transform.LocalPosition = new Vector3(0, -0.3f, 0);
-        var shadowRenderer = shadow.AddComponent<SpriteRenderer>();
-        shadowRenderer.Sprite = Sprite.FromShape("EnemyShadow", SpriteShape.Circle, 60, 20, new Color(0, 0, 0, 0.35f));
-        shadowRenderer.SortingLayerName = "Ground";
+        WorldSprites.Create("Shadow", root.Transform, Sprite.FromShape("EnemyShadow", SpriteShape.Circle, 60, 20, new Color(0, 0, 0, 0.35f)), "Ground",
+            at: new Vector3(0, -0.3f, 0));
 
-        var slow = GameObject.Create("Slow", root.Transform);
-        slow.Transform.LocalPosition = new Vector3(0, -0.28f, 0);
-        var slowRenderer = slow.AddComponent<SpriteRenderer>();
-        slowRenderer.Sprite = Sprite.FromShape("EnemySlow", SpriteShape.Ring, 80, 30, new Color(0.45f, 0.8f, 1f, 0.85f));
-        slowRenderer.SortingLayerName = "Ground";
-        slowRenderer.SortingOrder = 1;
-        slow.SetActive(false);
+        var slowRenderer = WorldSprites.Create("Slow", root.Transform, Sprite.FromShape("EnemySlow", SpriteShape.Ring, 80, 30, new Color(0.45f, 0.8f, 1f, 0.85f)), "Ground", 1,
+            at: new Vector3(0, -0.28f, 0));
+        slowRenderer.GameObject.SetActive(false);
 
         var part = GameObject.Create("Body", root.Transform);
         part.Layer = enemyLayer;
-        var sprite = part.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprite.FromShape(name + "Body", SpriteShape.Circle, 60, 60, tint);
-        sprite.SortingLayerName = "Enemy";
+        var sprite = WorldSprites.Attach(part, Sprite.FromShape(name + "Body", SpriteShape.Circle, 60, 60, tint), "Enemy");
         var animator = part.AddComponent<Animator>();
         animator.TargetRenderer = sprite;
         var death = part.AddComponent<EnemyDeath>();
 
-        var hit = GameObject.Create("Hit", part.Transform);
-        var hitRenderer = hit.AddComponent<SpriteRenderer>();
-        hitRenderer.Sprite = Sprite.FromShape("EnemyHit", SpriteShape.Circle, 64, 64);
-        hitRenderer.Color = Color.White.WithAlpha(0);
-        hitRenderer.SortingLayerName = "Enemy";
-        hitRenderer.SortingOrder = 2;
+        var hitRenderer = WorldSprites.Create("Hit", part.Transform, Sprite.FromShape("EnemyHit", SpriteShape.Circle, 64, 64), "Enemy", 2, Color.White.WithAlpha(0));
+        var hit = hitRenderer.GameObject;
 
         var contact = GameObject.Create("DamageOn", root.Transform);
         contact.Tag = MyDefine.EnemyBodyTag;
@@ -164,12 +151,7 @@ public static class EnemyLooks
     /// <summary>A summon warning: a red ring that marks where the summoned enemy will stand.</summary>
     public static GameObject WarnMarker(Vector3 position)
     {
-        var go = new GameObject("EnemyInitWarn");
-        go.Transform.Position = position;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprite.FromShape("SummonWarn", SpriteShape.Ring, 70, 70, new Color(1f, 0.3f, 0.35f, 0.8f));
-        sr.SortingLayerName = "Ground";
-        sr.SortingOrder = 2;
-        return go;
+        return WorldSprites.Create("EnemyInitWarn", null, Sprite.FromShape("SummonWarn", SpriteShape.Ring, 70, 70, new Color(1f, 0.3f, 0.35f, 0.8f)), "Ground", 2,
+            at: position).GameObject;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme.Bullets;
 
 namespace DuskVigilance;
 
@@ -16,24 +17,10 @@ public static class ProjectileTemplates
     public const float HazardLifeTime = 4f;
     public const string DefaultKey = "Normal_Default";
 
-    private static readonly Color Bone = new(0.95f, 0.88f, 0.72f);
-    private static readonly Color Iron = new(0.7f, 0.72f, 0.78f);
-    private static readonly Color Rust = new(0.62f, 0.42f, 0.3f);
-    private static readonly Color Gold = new(1f, 0.8f, 0.3f);
-    private static readonly Color Purple = new(0.72f, 0.35f, 0.95f);
-    private static readonly Color Green = new(0.45f, 0.95f, 0.35f);
-    private static readonly Color Fire = new(1f, 0.5f, 0.15f);
-    private static readonly Color Ember = new(1f, 0.3f, 0.1f);
-    private static readonly Color Thorn = new(0.35f, 0.6f, 0.25f);
-    private static readonly Color Sand = new(0.88f, 0.75f, 0.48f);
-    private static readonly Color Shadow = new(0.3f, 0.2f, 0.45f);
-    private static readonly Color Cyan = new(0.35f, 0.9f, 0.95f);
-    private static readonly Color Magenta = new(0.95f, 0.35f, 0.7f);
-    private static readonly Color Claw = new(0.9f, 0.9f, 1f);
 
     public static Look LookOf(EnemyBulletType type) => type switch
     {
-        EnemyBulletType.Normal_Bullet => new(SpriteShape.Circle, Bone, 0.26f, Glow: true),
+        EnemyBulletType.Normal_Bullet => new(SpriteShape.Circle, Theme.Bullets.Bone, 0.26f, Glow: true),
         EnemyBulletType.Normal_Shovel => new(SpriteShape.RoundedRectangle, Rust, 0.34f, 1.8f),
         EnemyBulletType.Normal_HandCuff => new(SpriteShape.Ring, Iron, 0.34f),
         EnemyBulletType.Normal_Pick => new(SpriteShape.Triangle, Iron, 0.36f, 1.4f),
@@ -47,7 +34,7 @@ public static class ProjectileTemplates
         EnemyBulletType.Normal_Beaker2 => new(SpriteShape.Capsule, Magenta, 0.3f, 1.5f, Glow: true),
         EnemyBulletType.Normal_WolfClaws => new(SpriteShape.Star, Claw, 0.42f),
         EnemyBulletType.Normal_FireStrike => new(SpriteShape.Star, Fire, 0.8f, 1.3f, Glow: true),
-        _ => new(SpriteShape.Circle, Bone, 0.26f, Glow: true),
+        _ => new(SpriteShape.Circle, Theme.Bullets.Bone, 0.26f, Glow: true),
     };
 
     public static Look LookOf(BossBulletType type) => type switch
@@ -70,7 +57,7 @@ public static class ProjectileTemplates
         BossBulletType.Boss_FireBomb => new(SpriteShape.Circle, Ember, 0.6f, Glow: true),
         BossBulletType.Boss_PoisonBomb => new(SpriteShape.Circle, Green, 0.6f, Glow: true),
         BossBulletType.Boss_ThornBomb => new(SpriteShape.Star, Thorn, 0.6f),
-        _ => new(SpriteShape.Circle, Bone, 0.36f, Glow: true),
+        _ => new(SpriteShape.Circle, Theme.Bullets.Bone, 0.36f, Glow: true),
     };
 
     /// <summary>Hazards lie flat on the ground, wide and faint so that the field under them stays readable.</summary>
@@ -201,14 +188,9 @@ public static class ProjectileTemplates
     {
         trail = null;
         var size = new Vector2(look.Size * look.Stretch, look.Size);
-        var spriteObj = GameObject.Create("Sprite", root);
-        var sprite = spriteObj.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprite.FromShape(look.Shape.ToString(), look.Shape, 100, 100);
-        sprite.Size = size;
-        sprite.Color = look.Color;
-        sprite.SortingLayerName = sortingLayer;
         // hazards lie under the pick-ups that share their layer
-        sprite.SortingOrder = sortingLayer == "Item" ? -9 : 1;
+        var sprite = WorldSprites.Create("Sprite", root, look.Shape, size, look.Color, sortingLayer, sortingLayer == "Item" ? -9 : 1);
+        var spriteObj = sprite.GameObject;
         // pointed shapes are drawn pointing up; bullets face along +x
         if (look.Shape == SpriteShape.Triangle) spriteObj.Transform.LocalRotation = -90f;
         if (!look.Glow && !look.Trail) return [sprite];
@@ -216,13 +198,8 @@ public static class ProjectileTemplates
         var list = new List<SpriteRenderer> { sprite };
         if (look.Glow)
         {
-            var glow = GameObject.Create("Glow", root).AddComponent<SpriteRenderer>();
-            glow.Sprite = Sprite.FromShape("Glow", SpriteShape.Circle, 100, 100);
-            glow.Style = SpriteStyle.Glow;
-            glow.Size = size * 2.2f;
-            glow.Color = look.Color.WithAlpha(look.Color.A * 0.45f);
-            glow.SortingLayerName = sortingLayer;
-            glow.SortingOrder = sprite.SortingOrder - 1;
+            var glow = WorldSprites.Create("Glow", root, SpriteShape.Circle, size * 2.2f, look.Color.WithAlpha(look.Color.A * 0.45f), sortingLayer,
+                sprite.SortingOrder - 1, style: SpriteStyle.Glow);
             list.Add(glow);
         }
         if (look.Trail)

@@ -48,15 +48,7 @@ public class FireSkullHead : ScriptBehaviour
                      (SpriteShape.Circle, -0.03f, 0.2f, 0.07f, new Color(1f, 0.82f, 0.6f, 0.9f), 4),
                  })
         {
-            var flame = GameObject.Create("Flame", go.Transform);
-            flame.Transform.LocalPosition = new Vector3(x, y, 0);
-            var sr = flame.AddComponent<SpriteRenderer>();
-            sr.Sprite = Sprite.FromShape("SkullFlame", shape, 100, 100);
-            sr.Size = new Vector2(size, size);
-            sr.Color = color;
-            sr.SortingLayerName = "Player";
-            sr.SortingOrder = order;
-            flames.Add(sr);
+            flames.Add(WorldSprites.Create("Flame", go.Transform, shape, new Vector2(size, size), color, "Player", order, new Vector3(x, y, 0)));
         }
         head._flames = flames.ToArray();
         return go;

@@ -108,7 +108,7 @@ public class FloatTextPooler : ScriptBehaviour
             var box = GameObject.Create("Move", go.Transform);
             text._moveContainer = box.Transform;
             text._textMesh = box.AddComponent<TextRenderer>();
-            var mark = GameObject.Create("Mark", box.Transform).AddComponent<SpriteRenderer>();
+            var mark = WorldSprites.Create("Mark", box.Transform, null, "Background");
             mark.Enabled = false;
             text._criticalSprite = mark;
         }

@@ -11,7 +11,7 @@ public static class ItemShowcaseScene
     {
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.OrthographicSize = 3.2f;
-        cam.BackgroundColor = ChapterScene.GroundA;
+        cam.BackgroundColor = Theme.Field.GroundA;
 
         var icons = ItemTemplates.ItemIcons();
         for (int i = 0; i < icons.Length; i++)
@@ -28,10 +28,6 @@ public static class ItemShowcaseScene
 
     private static void Place(Sprite sprite, Vector3 at)
     {
-        var go = new GameObject(sprite.Name);
-        go.Transform.Position = at;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite;
-        sr.SortingLayerName = "Item";
+        WorldSprites.Create(sprite.Name, null, sprite, "Item", at: at);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme.Pickups;
 
 namespace DuskVigilance;
 
@@ -18,16 +19,6 @@ public static class ItemTemplates
     public const string IndicatorKey = "InGameItem/ItemIndicator";
     public const string ExpKey = "InGameItem/Exp";
 
-    public static readonly Color CoinGold = new(1f, 0.82f, 0.3f);
-    public static readonly Color MeatRed = new(0.93f, 0.27f, 0.3f);
-    public static readonly Color MagnetBlue = new(0.35f, 0.55f, 1f);
-    public static readonly Color BombOrange = new(1f, 0.45f, 0.15f);
-    public static readonly Color RewardPurple = new(0.66f, 0.36f, 0.95f);
-    public static readonly Color EquipTeal = new(0.2f, 0.78f, 0.72f);
-    public static readonly Color Parchment = new(0.93f, 0.86f, 0.68f);
-    public static readonly Color Crate = new(0.6f, 0.4f, 0.22f);
-    public static readonly Color Plank = new(0.36f, 0.22f, 0.11f);
-    public static readonly Color[] GemColors = [new(0.35f, 0.88f, 1f), new(0.42f, 1f, 0.5f), new(0.78f, 0.48f, 1f), new(1f, 0.36f, 0.5f)];
     public static readonly int[] GemAmounts = [1, 5, 20, 100];
 
     /// <summary>Length of a box's break animation.</summary>
@@ -97,15 +88,8 @@ public static class ItemTemplates
     {
         var root = GameObject.CreateTemplate("Item");
         root.Layer = LayerMask.NameToLayer("Item");
-        var picture = GameObject.Create("Picture", root.Transform);
-        var sr = picture.AddComponent<SpriteRenderer>();
-        sr.SortingLayerName = "Item";
-        sr.SortingOrder = 2;
-        var glow = GameObject.Create("RewardGlow", root.Transform);
-        var glowSr = glow.AddComponent<SpriteRenderer>();
-        glowSr.Sprite = Sprite.FromShape("RewardGlow", SpriteShape.Ring, 90, 90, CoinGold.WithAlpha(0.55f));
-        glowSr.SortingLayerName = "Item";
-        glowSr.SortingOrder = 1;
+        var sr = WorldSprites.Create("Picture", root.Transform, null, "Item", 2);
+        var glow = WorldSprites.Create("RewardGlow", root.Transform, Sprite.FromShape("RewardGlow", SpriteShape.Ring, 90, 90, CoinGold.WithAlpha(0.55f)), "Item", 1).GameObject;
         glow.SetActive(false);
         var sparkle = GameObject.Create("Glow", root.Transform);
         var ps = sparkle.AddComponent<ParticleSystem>();
@@ -130,18 +114,11 @@ public static class ItemTemplates
     public static GameObject BuildBox()
     {
         var root = GameObject.CreateTemplate("ObjectBox");
-        var sr = root.AddComponent<SpriteRenderer>();
         var crate = Sprite.FromShape("Crate", SpriteShape.RoundedRectangle, 70, 62, Crate);
-        sr.Sprite = crate;
-        sr.SortingLayerName = "Item";
+        var sr = WorldSprites.Attach(root, crate, "Item");
         AddPlank(root.Transform, "PlankA", 20);
         AddPlank(root.Transform, "PlankB", -20);
-        var rim = GameObject.Create("Rim", root.Transform);
-        var rimSr = rim.AddComponent<SpriteRenderer>();
-        rimSr.Sprite = Sprite.FromShape("CrateRim", SpriteShape.Rectangle, 70, 8, Plank);
-        rimSr.SortingLayerName = "Item";
-        rimSr.SortingOrder = 2;
-        rim.Transform.LocalPosition = new Vector3(0, 0.27f, 0);
+        WorldSprites.Create("Rim", root.Transform, Sprite.FromShape("CrateRim", SpriteShape.Rectangle, 70, 8, Plank), "Item", 2, at: new Vector3(0, 0.27f, 0));
         var collider = root.AddComponent<BoxCollider2D>();
         collider.IsTrigger = true;
         collider.Size = new Vector2(0.7f, 0.62f);
@@ -176,27 +153,18 @@ public static class ItemTemplates
 
     private static void AddPlank(Transform parent, string name, float degrees)
     {
-        var go = GameObject.Create(name, parent);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprite.FromShape(name, SpriteShape.Rectangle, 80, 9, Plank);
-        sr.SortingLayerName = "Item";
-        sr.SortingOrder = 1;
+        var go = WorldSprites.Create(name, parent, Sprite.FromShape(name, SpriteShape.Rectangle, 80, 9, Plank), "Item", 1).GameObject;
         go.Transform.LocalRotation = degrees;
     }
 
     public static GameObject BuildIndicator()
     {
         var root = GameObject.CreateTemplate("ItemIndicator");
-        var arrow = root.AddComponent<SpriteRenderer>();
         // a long pointer along the arrow's x axis, which turns toward the target; the box icon sits on its inner end
-        arrow.Sprite = Sprite.FromShape("IndicatorArrow", SpriteShape.Diamond, 56, 30, Color.White.WithAlpha(0.9f));
-        arrow.SortingLayerName = "Foreground";
-        var inner = GameObject.Create("Box", root.Transform);
-        var innerSr = inner.AddComponent<SpriteRenderer>();
-        innerSr.Sprite = Sprite.FromShape("IndicatorBox", SpriteShape.RoundedRectangle, 26, 22, RewardPurple);
-        innerSr.SortingLayerName = "Foreground";
-        innerSr.SortingOrder = 1;
-        inner.Transform.LocalPosition = new Vector3(-0.42f, 0, 0);
+        var arrow = WorldSprites.Attach(root, Sprite.FromShape("IndicatorArrow", SpriteShape.Diamond, 56, 30, Color.White.WithAlpha(0.9f)), "Foreground");
+        var innerSr = WorldSprites.Create("Box", root.Transform, Sprite.FromShape("IndicatorBox", SpriteShape.RoundedRectangle, 26, 22, RewardPurple), "Foreground", 1,
+            at: new Vector3(-0.42f, 0, 0));
+        var inner = innerSr.GameObject;
         var indicator = root.AddComponent<ItemIndicator>();
         indicator._sprteRenderer = arrow;
         indicator._boxObject = inner.Transform;
@@ -207,9 +175,8 @@ public static class ItemTemplates
     {
         var root = GameObject.CreateTemplate("Exp");
         root.Layer = LayerMask.NameToLayer("Item");
-        var model = GameObject.Create("Model", root.Transform);
-        var sr = model.AddComponent<SpriteRenderer>();
-        sr.SortingLayerName = "Item";
+        var sr = WorldSprites.Create("Model", root.Transform, null, "Item");
+        var model = sr.GameObject;
         var exp = root.AddComponent<Exp>();
         exp._model = model.Transform;
         exp._spriteRender = sr;

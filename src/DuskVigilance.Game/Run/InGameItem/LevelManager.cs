@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme.Field;
 
 namespace DuskVigilance;
 
@@ -14,7 +15,6 @@ public class LevelManager : ScriptBehaviour
     public const string DefaultTablePath = "Levels/Level";
 
     /// <summary>The bar's colour outside the level-up panel's cycle.</summary>
-    public static readonly Color RestColor = new(0.35f, 1f, 0f, 1f);
 
     private const float FillTime = 0.15f;
 

@@ -21,7 +21,7 @@ public class LevelSceneTests
         Assert.Same(hud._expPanel, gauge.Transform.Parent!.GameObject); // the boss bar still swaps with it
         Assert.Equal("1", level._levelText!.Content);
         Assert.Equal(0, gauge.FillAmount);
-        Assert.Equal(LevelManager.RestColor, gauge.Color);
+        Assert.Equal(Theme.Field.RestColor, gauge.Color);
 
         var gems = ExpPool.Instance!;
         Assert.True(gems._expTotalCount >= ChapterScene.GemStartCount);
@@ -35,10 +35,10 @@ public class LevelSceneTests
 
         hud.SkillPanelOn();
         host.Frames(5);
-        Assert.NotEqual(LevelManager.RestColor, gauge.Color);
+        Assert.NotEqual(Theme.Field.RestColor, gauge.Color);
         hud.SkillPanelOff();
         host.Frames(2);
-        Assert.Equal(LevelManager.RestColor, gauge.Color);
+        Assert.Equal(Theme.Field.RestColor, gauge.Color);
         Assert.Equal(0, level.colorIndex);
         Assert.Equal(0, level._t);
 

@@ -12,17 +12,8 @@ public static class MuzzleFlash
     public static EffectLifeTime Build(Transform weapon, Color color, float size)
     {
         var go = GameObject.Create("MuzzleFlash", weapon);
-        var star = GameObject.Create("Star", go.Transform).AddComponent<SpriteRenderer>();
-        star.Sprite = Sprite.FromShape("MuzzleStar", SpriteShape.Star, 100, 100);
-        star.Size = new Vector2(size, size * 0.8f);
-        star.Color = color;
-        star.SortingLayerName = "Effect";
-        var glow = GameObject.Create("Glow", go.Transform).AddComponent<SpriteRenderer>();
-        glow.Sprite = Sprite.FromShape("MuzzleGlow", SpriteShape.Circle, 100, 100);
-        glow.Style = SpriteStyle.Glow;
-        glow.Size = new Vector2(size * 1.8f, size * 1.8f);
-        glow.Color = color.WithAlpha(0.5f);
-        glow.SortingLayerName = "Effect";
+        var star = WorldSprites.Create("Star", go.Transform, SpriteShape.Star, new Vector2(size, size * 0.8f), color, "Effect");
+        var glow = WorldSprites.Create("Glow", go.Transform, SpriteShape.Circle, new Vector2(size * 1.8f, size * 1.8f), color.WithAlpha(0.5f), "Effect", style: SpriteStyle.Glow);
         var life = go.AddComponent<EffectLifeTime>();
         life._duration = Duration;
         life._flash = star;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Theme.Weapons;
 
 namespace DuskVigilance;
 
@@ -23,15 +24,6 @@ public static class WeaponTemplates
     public const int RevolverCombo = 1100;
     public const int RifleCombo = 1107;
 
-    public static readonly Color Steel = new(0.86f, 0.9f, 0.97f);
-    public static readonly Color Hilt = new(0.36f, 0.22f, 0.14f);
-    public static readonly Color Guard = new(0.95f, 0.76f, 0.3f);
-    public static readonly Color KnifeStreak = new(0.75f, 0.9f, 1f);
-    public static readonly Color FinalGold = new(1f, 0.82f, 0.35f);
-    public static readonly Color Brass = new(1f, 0.78f, 0.32f);
-    public static readonly Color EmberTrail = new(1f, 0.5f, 0.2f);
-    public static readonly Color Tracer = new(1f, 0.96f, 0.78f);
-    public static readonly Color Flash = new(1f, 0.9f, 0.45f);
 
     /// <summary>Registers the three templates that are not registered yet (again for every new world).</summary>
     public static void Register(World world)
@@ -183,18 +175,8 @@ public static class WeaponTemplates
         return go;
     }
 
-    private static SpriteRenderer Part(Transform parent, string name, SpriteShape shape, Vector2 size, Color color, Vector3 at, int order)
-    {
-        var go = GameObject.Create(name, parent);
-        go.Transform.LocalPosition = at;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprite.FromShape("Weapon" + shape, shape, 100, 100);
-        sr.Size = size;
-        sr.Color = color;
-        sr.SortingLayerName = "Projectile";
-        sr.SortingOrder = order;
-        return sr;
-    }
+    private static SpriteRenderer Part(Transform parent, string name, SpriteShape shape, Vector2 size, Color color, Vector3 at, int order) =>
+        WorldSprites.Create(name, parent, shape, size, color, "Projectile", order, at);
 
     private static void Glow(Transform parent, Color color, float size, float alpha)
     {
