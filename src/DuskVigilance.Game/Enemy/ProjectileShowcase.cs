@@ -15,7 +15,6 @@ public static class ProjectileShowcase
     public static void Build()
     {
         var world = World.Current;
-        ProjectileTemplates.Register(world);
         var camObject = new GameObject("Main Camera");
         camObject.Transform.Position = new Vector3(0, 0, -10);
         var camera = camObject.AddComponent<Camera>();

@@ -8,12 +8,9 @@ public static class BackendPopups
 {
     public const int SortingOrder = 200;
 
-    public static void Register(World world)
-    {
-        if (!world.Assets.Contains(TabManager.MaintenancePopupKey)) world.Assets.Register(TabManager.MaintenancePopupKey, BuildMaintenancePopup);
-        if (!world.Assets.Contains(TabManager.UpdatePopupKey)) world.Assets.Register(TabManager.UpdatePopupKey, BuildUpdatePopup);
-        RewardCellLook.Register(world);
-    }
+
+    [AssetTemplate(TabManager.MaintenancePopupKey)]
+
 
     private static GameObject BuildMaintenancePopup()
     {
@@ -25,6 +22,8 @@ public static class BackendPopups
         popup._okButton = StartupStyle.Button("OkButton", panel, "OK", new Vector2(0, -190));
         return canvas.GameObject;
     }
+
+    [AssetTemplate(TabManager.UpdatePopupKey)]
 
     private static GameObject BuildUpdatePopup()
     {

@@ -11,8 +11,10 @@ public static partial class ChapterScene
     /// <summary>Texts made when the pool starts; a crowd under a fast weapon rarely needs more at once.</summary>
     public const int FloatingTextPoolSize = 120;
 
-    static partial void BuildRunFeedback(Player player, UIManagerBasic hud, Camera camera)
+    [RunPart(FeedbackPartOrder)]
+    private static void BuildRunFeedback(RunPartContext run)
     {
+        var (player, hud, camera) = run;
         BuildFloatingTexts();
         BuildWarningBanner(hud);
     }

@@ -21,8 +21,10 @@ public static partial class ChapterScene
 
     private const float BadgeSize = 46;
 
-    static partial void BuildLevelParts(Player player, UIManagerBasic hud, Camera camera)
+    [RunPart(LevelPartOrder)]
+    private static void BuildLevelParts(RunPartContext run)
     {
+        var (player, hud, camera) = run;
         var (gauge, levelText) = BuildExpBar(hud);
         // the scene's objects wake once the whole scene is built, so they are found by type, not by their Instance
         var level = EngineObject.FindObjectOfType<LevelManager>(true) ?? new GameObject("LevelManager").AddComponent<LevelManager>();

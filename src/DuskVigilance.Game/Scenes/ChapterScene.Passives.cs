@@ -14,8 +14,10 @@ public static partial class ChapterScene
     private const float PassiveSlotSize = 40f;
     private const float PassiveSlotGap = 6f;
 
-    static partial void BuildPassiveParts(Player player, UIManagerBasic hud, Camera camera)
+    [RunPart(PassivePartOrder)]
+    private static void BuildPassiveParts(RunPartContext run)
     {
+        var (player, hud, camera) = run;
         var manager = SkillManager.Instance;
         if (manager == null)
         {

@@ -17,8 +17,6 @@ public static partial class ChapterScene
 
     internal static GameResultScreen BuildResultScreen()
     {
-        // the reward cell comes with the lobby's start-up; a chapter opened on its own registers it here
-        RewardCellLook.Register(World.Current);
         var canvas = UiFactory.Canvas("GameResult", 50);
         var result = canvas.GameObject.AddComponent<GameResultScreen>();
         result._main = Camera.Main;

@@ -10,9 +10,12 @@ namespace DuskVigilance;
 public static partial class ChapterScene
 {
 
-    static partial void BuildSkillParts(Player player, UIManagerBasic hud, Camera camera)
+    [RunPart(SkillPartOrder)]
+    private static void BuildSkillParts(RunPartContext run)
     {
-        BuildSkillManager(player, hud, camera);
+        var skills = BuildSkillManager(run.Player, run.Hud, run.Camera);
+        skills.RefreshActiveInven = run.Hud.RefreshActiveInven;
+        skills._damageGraphUI ??= DamageGraph;
     }
 
     /// <summary>The normal-run skill manager, wired to the HUD; the passives are added to its object right after.</summary>

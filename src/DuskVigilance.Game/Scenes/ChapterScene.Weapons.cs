@@ -8,9 +8,10 @@ namespace DuskVigilance;
 // gives the character its weapon, and the movers' links to the hit boxes.
 public static partial class ChapterScene
 {
-    static partial void BuildWeaponParts(Player player, UIManagerBasic hud, Camera camera)
+    [RunPart(WeaponPartOrder)]
+    private static void BuildWeaponParts(RunPartContext run)
     {
+        var (player, hud, camera) = run;
         SkillMoverLinks.Install();
-        WeaponTemplates.Register(World.Current);
     }
 }

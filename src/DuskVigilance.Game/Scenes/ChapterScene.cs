@@ -46,23 +46,13 @@ public static partial class ChapterScene
 
         // projectiles take their hit boxes from the damage components, so link those before any pool loads a template
         DamageComponentLinks.Install();
-        ItemTemplates.Register(world);
         ItemTemplates.CreateManagers();
         int chapter = GameManager.Instance?._curChapterData?.Level ?? 1;
         ChapterCombatObjects.Build(camera, director, chapter, withGround: false);
 
         var player = BuildPlayer(rig.Transform);
         var hud = BuildHud(player, camera);
-        BuildSkillParts(player, hud, camera);
-        if (SkillManager.Instance is SkillManagerBasic skills)
-        {
-            skills.RefreshActiveInven = hud.RefreshActiveInven;
-            skills._damageGraphUI ??= DamageGraph;
-        }
-        BuildPassiveParts(player, hud, camera);
-        BuildWeaponParts(player, hud, camera);
-        BuildLevelParts(player, hud, camera);
-        BuildRunFeedback(player, hud, camera);
+        GameContent.BuildRunParts(new RunPartContext(player, hud, camera));
         // the parts above add HUD pieces of their own; the screens stay over all of them
         foreach (var screen in new[] { hud._pausedScreen?.GameObject, hud._damageGraphScreen, hud._reviveScreen?.GameObject })
             screen?.Transform.SetAsLastSibling();
@@ -71,12 +61,12 @@ public static partial class ChapterScene
     /// <summary>The damage graph of the run being built, for the skill manager that comes after the HUD.</summary>
     private static DamageGraphUI? DamageGraph;
 
-    // Run parts that live in their own files; each is a no-op until its file is in.
-    static partial void BuildSkillParts(Player player, UIManagerBasic hud, Camera camera);
-    static partial void BuildPassiveParts(Player player, UIManagerBasic hud, Camera camera);
-    static partial void BuildWeaponParts(Player player, UIManagerBasic hud, Camera camera);
-    static partial void BuildLevelParts(Player player, UIManagerBasic hud, Camera camera);
-    static partial void BuildRunFeedback(Player player, UIManagerBasic hud, Camera camera);
+    // The run parts in their own files, in this order; a new part declares its own order.
+    public const int SkillPartOrder = 100;
+    public const int PassivePartOrder = 200;
+    public const int WeaponPartOrder = 300;
+    public const int LevelPartOrder = 400;
+    public const int FeedbackPartOrder = 500;
 
     // ---------------- spawn points ----------------
 

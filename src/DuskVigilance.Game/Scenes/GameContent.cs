@@ -3,26 +3,89 @@ using DuskVigilance.Engine;
 
 namespace DuskVigilance;
 
-/// <summary>Registers every scene and asset template of the game in a new world.</summary>
+/// <summary>
+/// Registers every scene and asset template of the game in a new world. Scenes, templates and run
+/// parts are declared where they are written (by attribute) and found once, in every assembly of the
+/// game, so adding one never means editing a shared list.
+/// </summary>
 public static class GameContent
 {
     public const string FirstScene = StartupScene.Name;
 
-    private static readonly Lazy<(string Name, Action Build)[]> SceneBuilders = new(FindSceneBuilders);
+    private static readonly Lazy<Catalog> Found = new(Scan);
+
+    /// <summary>Run parts in the order the chapter scene builds them.</summary>
+    public static IReadOnlyList<(string Name, int Order)> RunParts => Found.Value.RunParts.Select(p => (p.Name, p.Order)).ToList();
 
     public static void Register(World world)
     {
-        foreach (var (name, build) in SceneBuilders.Value) world.Scenes.Register(name, build);
+        foreach (var (name, build) in Found.Value.Scenes) world.Scenes.Register(name, build);
+        RegisterTemplates(world);
     }
 
-    // Scenes are declared where they are built, so adding one never means editing a shared list.
-    private static (string, Action)[] FindSceneBuilders()
+    /// <summary>Registers every declared template that the world does not have yet (a key already there stays).</summary>
+    public static void RegisterTemplates(World world)
     {
-        var list = new List<(string, Action)>();
-        foreach (var type in typeof(GameContent).Assembly.GetTypes())
-            foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+        foreach (var (key, build) in Found.Value.Templates)
+            if (!world.Assets.Contains(key)) world.Assets.Register(key, build);
+        foreach (var registrar in Found.Value.Registrars) registrar(world);
+    }
+
+    /// <summary>Adds the declared run parts to the chapter scene being built, in their order.</summary>
+    public static void BuildRunParts(RunPartContext context)
+    {
+        foreach (var part in Found.Value.RunParts)
+        {
+            try { part.Build(context); }
+            catch (Exception e) { Log.Error($"Run part {part.Name} failed: {e}"); }
+        }
+    }
+
+    private sealed record RunPart(string Name, int Order, Action<RunPartContext> Build);
+
+    private sealed record Catalog(
+        (string Name, Action Build)[] Scenes,
+        (string Key, Func<object> Build)[] Templates,
+        Action<World>[] Registrars,
+        RunPart[] RunParts);
+
+    private static Catalog Scan()
+    {
+        var scenes = new List<(string, Action)>();
+        var templates = new List<(string, Func<object>)>();
+        var registrars = new List<Action<World>>();
+        var parts = new List<RunPart>();
+        const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var type in GameAssemblies().SelectMany(LoadableTypes))
+            foreach (var m in type.GetMethods(flags))
+            {
+                var parameters = m.GetParameters();
                 foreach (var a in m.GetCustomAttributes<SceneBuilderAttribute>())
-                    if (m.GetParameters().Length == 0) list.Add((a.SceneName, m.CreateDelegate<Action>()));
-        return list.ToArray();
+                    if (parameters.Length == 0) scenes.Add((a.SceneName, m.CreateDelegate<Action>()));
+                foreach (var a in m.GetCustomAttributes<AssetTemplateAttribute>())
+                    if (parameters.Length == 0 && m.ReturnType != typeof(void))
+                    {
+                        var method = m;
+                        templates.Add((a.Key, () => method.Invoke(null, null)!));
+                    }
+                if (m.GetCustomAttribute<ContentRegistrarAttribute>() != null && parameters.Length == 1 && parameters[0].ParameterType == typeof(World))
+                    registrars.Add(m.CreateDelegate<Action<World>>());
+                if (m.GetCustomAttribute<RunPartAttribute>() is { } part && parameters.Length == 1 && parameters[0].ParameterType == typeof(RunPartContext))
+                    parts.Add(new RunPart($"{type.Name}.{m.Name}", part.Order, m.CreateDelegate<Action<RunPartContext>>()));
+            }
+        return new Catalog(scenes.ToArray(), templates.ToArray(), registrars.ToArray(),
+            parts.OrderBy(p => p.Order).ThenBy(p => p.Name, StringComparer.Ordinal).ToArray());
+    }
+
+    // the game's own assemblies, and any test assembly that adds content of its own
+    private static IEnumerable<Assembly> GameAssemblies() =>
+        AppDomain.CurrentDomain.GetAssemblies()
+            .Where(a => !a.IsDynamic && (a.GetName().Name ?? "").StartsWith("DuskVigilance", StringComparison.Ordinal))
+            .OrderBy(a => a.GetName().Name, StringComparer.Ordinal);
+
+    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
+    {
+        try { return assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { return e.Types.Where(t => t != null)!; }
     }
 }

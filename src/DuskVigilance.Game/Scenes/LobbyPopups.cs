@@ -8,11 +8,7 @@ public static class LobbyPopups
 {
     public const int SortingOrder = 150;
 
-    public static void Register(World world)
-    {
-        if (!world.Assets.Contains(GameContinuePopUp.Key)) world.Assets.Register(GameContinuePopUp.Key, BuildContinuePopup);
-    }
-
+    [AssetTemplate(GameContinuePopUp.Key)]
     private static GameObject BuildContinuePopup()
     {
         var panel = StartupStyle.Dialog(GameContinuePopUp.Key, SortingOrder, new Vector2(620, 520), out var canvas);

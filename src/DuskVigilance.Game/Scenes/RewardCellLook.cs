@@ -15,12 +15,9 @@ public static class RewardCellLook
 
     // scroll materials by grade: normal, rare, epic
 
-    public static void Register(World world)
-    {
-        if (!world.Assets.Contains(GameManager.ResultItemKey)) world.Assets.Register(GameManager.ResultItemKey, BuildTemplate);
-    }
 
     /// <summary>The cell template; built while the asset store makes templates.</summary>
+    [AssetTemplate(GameManager.ResultItemKey)]
     public static GameObject BuildTemplate()
     {
         var bg = UiFactory.Panel(GameManager.ResultItemKey, null, Theme.Row, 20, CellSize);

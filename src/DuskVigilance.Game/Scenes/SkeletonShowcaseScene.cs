@@ -18,7 +18,6 @@ public static class SkeletonShowcaseScene
     [SceneBuilder("SkeletonShowcase")]
     public static void Build()
     {
-        FireSkullHead.Register(World.Current);
         if (AddressablesController.Instance == null) new GameObject("Assets").AddComponent<AddressablesController>();
 
         var cam = new GameObject("Main Camera").AddComponent<Camera>();

@@ -21,8 +21,6 @@ public static class StartupScene
     {
         var world = World.Current;
         GameServices.EnsureCurrent(world);
-        BackendPopups.Register(world);
-        LobbyPopups.Register(world);
         var managers = CreateProcessManagers();
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();

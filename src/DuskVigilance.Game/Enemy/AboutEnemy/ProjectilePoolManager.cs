@@ -33,7 +33,6 @@ public class ProjectilePoolManager : ScriptBehaviour
     protected override void Awake()
     {
         Instance = this;
-        ProjectileTemplates.Register(World.Current);
         _defaultPrefab ??= ProjectileTemplates.BuildDefault();
     }
 

@@ -79,7 +79,8 @@ public static class ProjectileTemplates
         _ => new(SpriteShape.Circle, Claw, 0.28f),
     };
 
-    /// <summary>Registers every kind that is not registered yet; safe to call for every chapter scene.</summary>
+    /// <summary>Registers every kind that is not registered yet; safe to call again.</summary>
+    [ContentRegistrar]
     public static void Register(World world)
     {
         var assets = world.Assets;

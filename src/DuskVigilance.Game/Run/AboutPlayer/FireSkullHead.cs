@@ -26,12 +26,7 @@ public class FireSkullHead : ScriptBehaviour
         }
     }
 
-    /// <summary>Registers the template under its key (once per world).</summary>
-    public static void Register(World world)
-    {
-        if (!world.Assets.Contains(PlayerSkeletonAnim.SkullHeadKey)) world.Assets.Register(PlayerSkeletonAnim.SkullHeadKey, BuildTemplate);
-    }
-
+    [AssetTemplate(PlayerSkeletonAnim.SkullHeadKey)]
     public static GameObject BuildTemplate()
     {
         var go = GameObject.CreateTemplate(PlayerSkeletonAnim.SkullHeadKey);

@@ -43,15 +43,6 @@ public static class ItemTemplates
     public static Sprite[] GemSprites() =>
         GemColors.Select((c, i) => Sprite.FromShape($"Gem{i}", SpriteShape.Diamond, 26 + 5 * i, 34 + 7 * i, c)).ToArray();
 
-    /// <summary>Registers the four templates in a world (again for a new world; a key already there stays).</summary>
-    public static void Register(World world)
-    {
-        if (!world.Assets.Contains(ItemKey)) world.Assets.Register(ItemKey, BuildItem);
-        if (!world.Assets.Contains(BoxKey)) world.Assets.Register(BoxKey, BuildBox);
-        if (!world.Assets.Contains(IndicatorKey)) world.Assets.Register(IndicatorKey, BuildIndicator);
-        if (!world.Assets.Contains(ExpKey)) world.Assets.Register(ExpKey, BuildExp);
-    }
-
     /// <summary>The scene's pick-up manager, gem pool and level manager with their templates and pictures.</summary>
     public static ItemPoolManager CreateManagers(Transform? parent = null)
     {
@@ -84,6 +75,7 @@ public static class ItemTemplates
         return live;
     }
 
+    [AssetTemplate(ItemKey)]
     public static GameObject BuildItem()
     {
         var root = GameObject.CreateTemplate("Item");
@@ -111,6 +103,7 @@ public static class ItemTemplates
         return root;
     }
 
+    [AssetTemplate(BoxKey)]
     public static GameObject BuildBox()
     {
         var root = GameObject.CreateTemplate("ObjectBox");
@@ -157,6 +150,7 @@ public static class ItemTemplates
         go.Transform.LocalRotation = degrees;
     }
 
+    [AssetTemplate(IndicatorKey)]
     public static GameObject BuildIndicator()
     {
         var root = GameObject.CreateTemplate("ItemIndicator");
@@ -171,6 +165,7 @@ public static class ItemTemplates
         return root;
     }
 
+    [AssetTemplate(ExpKey)]
     public static GameObject BuildExp()
     {
         var root = GameObject.CreateTemplate("Exp");

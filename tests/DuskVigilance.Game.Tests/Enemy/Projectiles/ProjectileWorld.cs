@@ -15,6 +15,7 @@ internal sealed class ProjectileWorld : IDisposable
         Log.Written += OnLog;
         RunCoreHooks.PlayerPosition = () => PlayerPosition;
         beforePool?.Invoke(Host.World);
+        GameContent.RegisterTemplates(Host.World);
         Pool = new GameObject("ProjectilePoolManager").AddComponent<ProjectilePoolManager>();
     }
 

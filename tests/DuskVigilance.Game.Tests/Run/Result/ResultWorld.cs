@@ -27,7 +27,7 @@ internal sealed class ResultWorld : IDisposable
         }
         else
         {
-            _host = new HeadlessHost(new HostOptions { FrameTime = 0.02f });
+            _host = new HeadlessHost(new HostOptions { FrameTime = 0.02f, Content = GameContent.RegisterTemplates });
             Log.EchoToConsole = false;
         }
         Log.Written += OnLog;

@@ -5,7 +5,7 @@ namespace DuskVigilance.Tests.RunSkeleton;
 
 public sealed class PlayerSkeletonAnimTests : IDisposable
 {
-    private readonly SkeletonRig _rig = new(FireSkullHead.Register);
+    private readonly SkeletonRig _rig = new(GameContent.RegisterTemplates);
     public void Dispose() => _rig.Dispose();
 
     [Fact]

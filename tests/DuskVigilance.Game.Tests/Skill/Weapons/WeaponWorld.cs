@@ -18,7 +18,7 @@ internal sealed class WeaponWorld : IDisposable
             Manager = go.AddComponent<SkillManagerBasic>();
             Manager._worldSkillTransform = new GameObject("WorldSkills").Transform;
             Manager._skillActiveAbilityScriptable = Table();
-            WeaponTemplates.Register(w.Host.World);
+            GameContent.RegisterTemplates(w.Host.World);
             SkillMoverLinks.Install();
         });
         Run.Player._playerNewDamageValue = 10;

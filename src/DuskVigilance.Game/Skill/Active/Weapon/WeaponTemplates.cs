@@ -25,21 +25,6 @@ public static class WeaponTemplates
     public const int RifleCombo = 1107;
 
 
-    /// <summary>Registers the three templates that are not registered yet (again for every new world).</summary>
-    public static void Register(World world)
-    {
-        var assets = world.Assets;
-        Add(assets, DaggerId, BuildDagger);
-        Add(assets, RevolverId, BuildRevolver);
-        Add(assets, RifleId, BuildRifle);
-    }
-
-    private static void Add(AssetStore assets, int id, Func<GameObject> build)
-    {
-        var key = SkillManager.ActiveSkillKey(id);
-        if (!assets.Contains(key)) assets.Register(key, build);
-    }
-
     private static int ComboOf(int id, int fallback)
     {
         int partner = (SkillManager.Instance as SkillManagerBasic)?.GetActiveSkillCombo(id) ?? 0;
@@ -48,6 +33,7 @@ public static class WeaponTemplates
 
     // ---------------- dagger ----------------
 
+    [ActiveSkillTemplate(DaggerId)]
     public static GameObject BuildDagger()
     {
         var root = GameObject.CreateTemplate("Dagger");
@@ -95,6 +81,7 @@ public static class WeaponTemplates
 
     // ---------------- revolver ----------------
 
+    [ActiveSkillTemplate(RevolverId)]
     public static GameObject BuildRevolver()
     {
         var root = GameObject.CreateTemplate("Revolver");
@@ -123,6 +110,7 @@ public static class WeaponTemplates
 
     // ---------------- rifle ----------------
 
+    [ActiveSkillTemplate(RifleId)]
     public static GameObject BuildRifle()
     {
         var root = GameObject.CreateTemplate("Rifle");

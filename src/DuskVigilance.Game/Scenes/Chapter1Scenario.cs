@@ -1,0 +1,130 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The scripted run "chapter1": boots and signs in, starts chapter 1 from the lobby and plays it to
+/// its result screen. A simple policy steers: it backs away from the nearest enemies (circling
+/// round them so a crowd does not pin it to a wall), takes the first card of every level-up and
+/// declines a revive. At the result screen it prints one line with the outcome, the run time, the
+/// kills, the level and the gold, and goes home; it passes once the lobby is back.
+/// </summary>
+public sealed class Chapter1Scenario : ChapterRunScenario
+{
+    /// <summary>Enemies nearer than this push the character away.</summary>
+    private const float FleeRadius = 6f;
+    private const float CircleShare = 0.6f;
+    /// <summary>Beyond this the nearest enemy leaves room to go for a gem.</summary>
+    private const float SafeDistance = 3f;
+    /// <summary>Gems within this are worth walking to while no enemy is close.</summary>
+    private const float GemReach = 12f;
+
+    private readonly EngineHost _host;
+    private bool _home;
+    private int _panelFrames;
+    private float _wander;
+    private string _summary = "";
+
+    public Chapter1Scenario(EngineHost host) : base("Chapter 1") => _host = host;
+
+    /// <summary>Boot, the whole fourteen-minute timeline and the way home, in game seconds.</summary>
+    public override float TimeLimitSeconds => 1200f;
+
+#pragma warning disable CA2255 // registering a scripted run when the game assembly loads is what it is for
+    [ModuleInitializer]
+    internal static void Register() => Scenarios.Add("chapter1", host => new Chapter1Scenario(host));
+#pragma warning restore CA2255
+
+    protected override void Play()
+    {
+        if (_home)
+        {
+            if (SceneManager.GetActiveScene().Name == "MainHome") Finish(true, _summary + ", back in the lobby");
+            return;
+        }
+        var hud = UIManager.Instance;
+        var player = Player.Instance;
+        if (hud == null || player?.playerTrans == null)
+        {
+            Finish(false, "the run went away before its result");
+            return;
+        }
+        if (hud._gameResultScreen is { IsShown: true } result)
+        {
+            _host.Input.MoveAxis = Vector2.Zero;
+            int level = LevelManager.Instance?._pLevel ?? 1;
+            _summary = $"{(result.IsWin ? "victory" : "defeat")} at {hud._min:D2}:{hud._sec:D2}, {hud._kill} kills, level {level}, {hud._gold} gold";
+            Console.WriteLine("chapter 1 run: " + _summary);
+            _home = true;
+            result.OnClickHome();
+            return;
+        }
+        if (hud is UIManagerBasic { _reviveScreen: { } revive } && revive.GameObject.ActiveSelf)
+        {
+            revive.OnSelectCancel();
+            return;
+        }
+        // a window that loses focus pauses the run, as a phone sent to the background does
+        if (hud is UIManagerBasic { _pausedScreen: { } paused } && paused.GameObject.ActiveSelf)
+        {
+            hud.PausedScreenActivate(false);
+            return;
+        }
+        if (hud._isSkillPanelOn)
+        {
+            _host.Input.MoveAxis = Vector2.Zero;
+            // the panel scales in first; then the first card is taken the way a player takes it
+            if (++_panelFrames % 30 == 0) _host.Input.TapKey(KeyCode.Alpha1);
+            return;
+        }
+        _panelFrames = 0;
+        _host.Input.MoveAxis = Steer(player.playerTrans.Position);
+    }
+
+    private Vector2 Steer(Vector3 at)
+    {
+        var away = Vector2.Zero;
+        float nearestSq = float.MaxValue;
+        if (EnemyManager.Instance is { } director)
+        {
+            foreach (var enemy in director._usingEnemy)
+            {
+                if (enemy == null || !enemy.GameObject.ActiveSelf) continue;
+                var d = new Vector2(at.X - enemy.Transform.Position.X, at.Y - enemy.Transform.Position.Y);
+                float sq = d.LengthSquared();
+                if (sq > FleeRadius * FleeRadius || sq < 1e-6f) continue;
+                nearestSq = MathF.Min(nearestSq, sq);
+                away += d / sq;
+            }
+        }
+        _wander += Time.DeltaTime * 0.4f;
+        var gem = NearestGem(at);
+        if (away.LengthSquared() < 1e-4f) return gem ?? new Vector2(MathF.Cos(_wander), MathF.Sin(_wander));
+        away = Vector2.Normalize(away);
+        var round = new Vector2(-away.Y, away.X);
+        var flee = Vector2.Normalize(away + round * CircleShare);
+        // with the crowd still at arm's length, a gem is worth a detour
+        if (gem is { } g && nearestSq > SafeDistance * SafeDistance) return Vector2.Normalize(flee + g * 1.5f);
+        return flee;
+    }
+
+    private static Vector2? NearestGem(Vector3 at)
+    {
+        if (ExpPool.Instance is not { } pool) return null;
+        Vector2? best = null;
+        float bestSq = GemReach * GemReach;
+        foreach (var gem in pool._expLists)
+        {
+            if (gem._isRecycler != Recycler.Using) continue;
+            var p = gem.Transform.Position;
+            var d = new Vector2(p.X - at.X, p.Y - at.Y);
+            float sq = d.LengthSquared();
+            if (sq >= bestSq || sq < 1e-6f) continue;
+            bestSq = sq;
+            best = d;
+        }
+        return best is { } v ? Vector2.Normalize(v) : null;
+    }
+}
