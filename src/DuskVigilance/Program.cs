@@ -8,6 +8,8 @@ CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
 
+FileSizeLimit.SurviveWritesPastIt();
+
 ProgramOptions options;
 try { options = ProgramOptions.Parse(args); }
 catch (ArgumentException e)
@@ -25,6 +27,7 @@ var hostOptions = new HostOptions
     WriteLogFile = true,
     SystemLanguage = SystemLanguageDetector.Detect(),
 };
+if (ProfileFolder.Problem(hostOptions.ProfileDir) is { } unusable) { Console.Error.WriteLine(unusable); return 2; }
 
 if (options.Headless)
 {

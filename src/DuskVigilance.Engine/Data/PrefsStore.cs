@@ -15,6 +15,7 @@ public sealed class PrefsStore
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private bool _dirty;
+    private bool _saveFailed;
 
     public PrefsStore(string? path)
     {
@@ -49,8 +50,17 @@ public sealed class PrefsStore
             ["floats"] = ToObject(_floats, v => JsonValue.Create(v)),
             ["strings"] = ToObject(_strings, v => JsonValue.Create(v)),
         };
-        try { AtomicFile.WriteAllText(_path, root.ToJsonString()); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"Preferences could not be saved to {_path}: {e.Message}"); }
+        try
+        {
+            AtomicFile.WriteAllText(_path, root.ToJsonString());
+            _saveFailed = false;
+        }
+        catch (Exception e) when (Log.IsFileFailure(e))
+        {
+            // once per spell of failures: a full disk would otherwise log at every frame with a change
+            if (!_saveFailed) Log.Error($"Preferences could not be saved to {_path}: {e.Message}");
+            _saveFailed = true;
+        }
     }
 
     private static JsonObject ToObject<T>(Dictionary<string, T> d, Func<T, JsonNode?> f)
@@ -62,7 +72,7 @@ public sealed class PrefsStore
 
     private void Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
+        if (_path == null || !(File.Exists(_path) || Directory.Exists(_path))) return;
         try
         {
             var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("not an object");
@@ -70,12 +80,18 @@ public sealed class PrefsStore
             if (root["floats"] is JsonObject floats) foreach (var kv in floats) _floats[kv.Key] = kv.Value!.GetValue<float>();
             if (root["strings"] is JsonObject strs) foreach (var kv in strs) _strings[kv.Key] = kv.Value!.GetValue<string>();
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException || Log.IsFileFailure(e))
         {
             _ints.Clear(); _floats.Clear(); _strings.Clear();
             var aside = _path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            try { File.Move(_path, aside, true); } catch (IOException) { }
-            Log.Error($"Preferences file {_path} is damaged ({e.Message}); kept as {aside}, starting from defaults");
+            string kept;
+            try
+            {
+                if (Directory.Exists(_path)) Directory.Move(_path, aside); else File.Move(_path, aside, true);
+                kept = $"kept as {aside}";
+            }
+            catch (Exception moveFailure) when (Log.IsFileFailure(moveFailure)) { kept = $"left in place ({moveFailure.Message})"; }
+            Log.Error($"Preferences file {_path} is damaged or unreadable ({e.Message}); {kept}, starting from defaults");
         }
     }
 }

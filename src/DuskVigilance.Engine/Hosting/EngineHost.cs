@@ -14,7 +14,7 @@ public abstract class EngineHost : IDisposable
         Log.ResetCounters();
         _ownsProfile = options.ProfileDir == null;
         ProfileDir = options.ProfileDir ?? Path.Combine(Path.GetTempPath(), "duskvigilance-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(ProfileDir);
+        if (ProfileFolder.Problem(ProfileDir) is { } problem) throw new ProfileUnusableException(problem);
         if (options.WriteLogFile) Log.OpenFile(Path.Combine(ProfileDir, "logs", "game.log"));
         Clock = options.ClockStartUtc is { } start ? new ManualClock(start) : null;
         World = new World(new WorldOptions

@@ -48,7 +48,8 @@ public sealed class GameServices
             world.Resources.DataRoot,
             world.Dispatcher,
             () => world.Clock.UtcNow,
-            message => Log.Error("[services] " + message));
+            message => Log.Error("[services] " + message),
+            message => Log.Warning("[services] " + message));
         return FromLocal(LocalServices.Create(context));
     }
 

@@ -47,7 +47,45 @@ public sealed class ProfileDatabase : IDisposable
             connection.Open();
             Configure(connection);
         }
+        RestoreMissingTables(connection, path, logError);
         return new ProfileDatabase(connection, path, movedTo);
+    }
+
+    /// <summary>
+    /// A table lost from a database of the current schema (dropped by hand, a half-restored copy) is
+    /// made again, empty, so that the services work instead of failing on every query; the other
+    /// tables and their rows are kept as they are.
+    /// </summary>
+    private static void RestoreMissingTables(SqliteConnection connection, string path, Action<string> logError)
+    {
+        var present = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table';";
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) present.Add(reader.GetString(0));
+        }
+        foreach (var statement in Schema)
+        {
+            var table = TableOf(statement);
+            if (present.Contains(table)) continue;
+            try
+            {
+                Execute(connection, statement);
+                logError($"The profile database {path} had lost its {table} table; an empty one was made.");
+            }
+            catch (SqliteException ex)
+            {
+                logError($"The profile database {path} has lost its {table} table and it cannot be made again ({ex.Message}).");
+            }
+        }
+    }
+
+    private static string TableOf(string createStatement)
+    {
+        const string prefix = "CREATE TABLE IF NOT EXISTS ";
+        var rest = createStatement[prefix.Length..];
+        return rest[..rest.IndexOf(' ')];
     }
 
     public void Dispose() => Connection.Dispose();

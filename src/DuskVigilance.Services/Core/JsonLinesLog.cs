@@ -9,12 +9,15 @@ internal sealed class JsonLinesLog
     private readonly string _path;
     private readonly Action<string> _logError;
     private readonly object _gate = new();
+    private bool _failing;
 
     public JsonLinesLog(string logsFolder, string fileName, Action<string> logError)
     {
-        Directory.CreateDirectory(logsFolder);
         _path = System.IO.Path.Combine(logsFolder, fileName);
         _logError = logError;
+        // a folder that cannot be made shows as a failed append, once
+        try { Directory.CreateDirectory(logsFolder); }
+        catch (Exception ex) when (FileFailure.Is(ex)) { }
     }
 
     public string Path => _path;
@@ -36,10 +39,13 @@ internal sealed class JsonLinesLog
                 using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 buffer.Position = 0;
                 buffer.CopyTo(stream);
+                _failing = false;
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            catch (Exception ex) when (FileFailure.Is(ex))
             {
-                _logError($"Could not append to {_path}: {ex.Message}");
+                // once per spell of failures: an unwritable log would otherwise report every line it loses
+                if (!_failing) _logError($"Could not append to {_path}: {ex.Message}; its lines are dropped until it can be written again.");
+                _failing = true;
             }
         }
     }

@@ -6,8 +6,11 @@ public sealed class LocalServices : IDisposable
     private LocalServices(ServiceContext context, GamesPlatformOptions? gamesOptions, RewardedAdsOptions? adsOptions)
     {
         Context = context;
-        GamesPlatform = new LocalGamesPlatform(context, gamesOptions);
-        Backend = new LocalBackend(context, GamesPlatform);
+        // the backend first: a lost identity file is made again from the accounts it keeps
+        var codes = new LateCodeVerifier();
+        Backend = new LocalBackend(context, codes);
+        GamesPlatform = new LocalGamesPlatform(context, gamesOptions, Backend.Auth.LastSignedInGamesIdentity);
+        codes.Platform = GamesPlatform;
         RewardedAds = new LocalRewardedAds(context, adsOptions);
         Attribution = new LocalAttribution(context);
         Notifications = new LocalNotifications(context);
@@ -30,4 +33,11 @@ public sealed class LocalServices : IDisposable
         new(context, gamesOptions, adsOptions);
 
     public void Dispose() => Backend.Dispose();
+
+    private sealed class LateCodeVerifier : IServerAuthCodeVerifier
+    {
+        public LocalGamesPlatform? Platform;
+
+        public GamesPlayerIdentity? RedeemServerAuthCode(string code) => Platform?.RedeemServerAuthCode(code);
+    }
 }

@@ -15,23 +15,30 @@ public sealed class ServiceContext
     /// <param name="mainThread">Defaults to the calling thread's current context (the engine's dispatcher).</param>
     /// <param name="clock">UTC now; defaults to the system clock.</param>
     /// <param name="logError">Where errors go; defaults to standard error.</param>
+    /// <param name="logWarning">Where warnings go (things recovered from that the player should not lose sleep over); defaults to standard error.</param>
     public ServiceContext(
         string profileFolder,
         string? dataFolder = null,
         SynchronizationContext? mainThread = null,
         Func<DateTime>? clock = null,
-        Action<string>? logError = null)
+        Action<string>? logError = null,
+        Action<string>? logWarning = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(profileFolder);
         ProfileFolder = Path.GetFullPath(profileFolder);
         DataFolder = Path.GetFullPath(dataFolder ?? DefaultDataFolder());
         LogError = logError ?? (message => Console.Error.WriteLine("[services] " + message));
+        LogWarning = logWarning ?? (message => Console.Error.WriteLine("[services] warning: " + message));
         var clockSource = clock ?? (() => DateTime.UtcNow);
         Clock = () => AsUtc(clockSource());
         // Without any context (a console tool), completions go to the thread pool: still never inline.
         MainThread = new MainThreadDispatcher(mainThread ?? SynchronizationContext.Current ?? new SynchronizationContext(), LogError);
         Directory.CreateDirectory(ProfileFolder);
-        Directory.CreateDirectory(LogsFolder);
+        try { Directory.CreateDirectory(LogsFolder); }
+        catch (Exception ex) when (FileFailure.Is(ex))
+        {
+            LogError($"The logs folder {LogsFolder} cannot be made ({ex.Message}); the service logs are not kept.");
+        }
         Settings = ServiceSettings.Load(DataFolder, LogError);
         Options = ProfileServiceOptions.Load(ProfileFolder, LogError);
         _presenter = new HeadlessServicePresenter(MainThread);
@@ -45,6 +52,7 @@ public sealed class ServiceContext
     public Func<DateTime> Clock { get; }
     public DateTime UtcNow => Clock();
     public Action<string> LogError { get; }
+    public Action<string> LogWarning { get; }
     public MainThreadDispatcher MainThread { get; }
 
     /// <summary>Shows the consent dialog, the stand-in ad and the purchase confirmation; the game sets its own once its UI exists.</summary>

@@ -7,6 +7,9 @@ namespace DuskVigilance.Services;
 /// A local games identity for this profile (kept in games-platform.json), which can be set to fail
 /// or to give no code so that the sign-in fallbacks can be exercised. The codes it issues are random,
 /// single-use and short-lived, and the backend redeems them through <see cref="IServerAuthCodeVerifier"/>.
+/// The identity belongs to the profile, not to the file: when the file is gone or damaged, the identity
+/// of the account last signed in on this profile is written again, so that sign-in finds that account
+/// instead of making a second one beside the player's progress.
 /// </summary>
 public sealed class LocalGamesPlatform : IGamesPlatform, IServerAuthCodeVerifier
 {
@@ -17,11 +20,12 @@ public sealed class LocalGamesPlatform : IGamesPlatform, IServerAuthCodeVerifier
     private readonly GamesPlayerIdentity _identity;
     private readonly Dictionary<string, DateTime> _codes = new(StringComparer.Ordinal);
 
-    public LocalGamesPlatform(ServiceContext context, GamesPlatformOptions? options = null)
+    /// <param name="lastSignedIn">The games identity of the account last signed in on this profile, if any; asked only when the identity file is missing or damaged.</param>
+    public LocalGamesPlatform(ServiceContext context, GamesPlatformOptions? options = null, Func<GamesPlayerIdentity?>? lastSignedIn = null)
     {
         _context = context;
         Mode = options?.Mode ?? ParseMode(context.Options.GamesPlatform);
-        var stored = LoadOrCreateIdentity();
+        var stored = LoadOrCreateIdentity(lastSignedIn);
         _identity = new GamesPlayerIdentity(
             options?.PlayerId ?? context.Options.GamesPlayerId ?? stored.PlayerId,
             options?.PlayerName ?? context.Options.GamesPlayerName ?? stored.PlayerName);
@@ -53,10 +57,11 @@ public sealed class LocalGamesPlatform : IGamesPlatform, IServerAuthCodeVerifier
         return _context.UtcNow <= expires ? _identity : null;
     }
 
-    private GamesPlayerIdentity LoadOrCreateIdentity()
+    private GamesPlayerIdentity LoadOrCreateIdentity(Func<GamesPlayerIdentity?>? lastSignedIn)
     {
         var path = _context.ProfilePath(FileName);
-        if (File.Exists(path))
+        string? damage = null;
+        if (File.Exists(path) || Directory.Exists(path))
         {
             try
             {
@@ -64,15 +69,33 @@ public sealed class LocalGamesPlatform : IGamesPlatform, IServerAuthCodeVerifier
                 if (stored is { PlayerId.Length: > 0 }) return new GamesPlayerIdentity(stored.PlayerId, stored.PlayerName ?? "Player");
                 throw new JsonException("no player id");
             }
-            catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+            catch (Exception ex) when (ex is JsonException || FileFailure.Is(ex))
             {
-                var aside = DamagedFile.MoveAside(path, _context.UtcNow);
-                _context.LogError($"The games identity {path} is damaged ({ex.Message}); it was moved to {aside} and a new identity was made.");
+                damage = $"The games identity {path} is damaged ({ex.Message}); {DamagedFile.SetAside(path, _context.UtcNow)}.";
             }
         }
-        var identity = new StoredIdentity { PlayerId = "p" + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant(), PlayerName = "Player" };
-        AtomicFile.WriteAllText(path, JsonSerializer.Serialize(identity));
-        return new GamesPlayerIdentity(identity.PlayerId, identity.PlayerName!);
+        var identity = lastSignedIn?.Invoke();
+        if (identity != null)
+        {
+            const string again = "It was made again for the account last signed in on this profile.";
+            // a missing file costs nothing once the identity is back: a warning, not an error
+            if (damage != null) _context.LogError($"{damage} {again}");
+            else _context.LogWarning($"The games identity {path} was missing. {again}");
+        }
+        else
+        {
+            identity = new GamesPlayerIdentity("p" + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant(), "Player");
+            if (damage != null) _context.LogError($"{damage} A new identity was made.");
+        }
+        try
+        {
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(new StoredIdentity { PlayerId = identity.PlayerId, PlayerName = identity.PlayerName }));
+        }
+        catch (Exception ex) when (FileFailure.Is(ex))
+        {
+            _context.LogError($"The games identity could not be saved to {path} ({ex.Message}); it lasts for this session only.");
+        }
+        return identity;
     }
 
     private GamesPlatformMode ParseMode(string? option)

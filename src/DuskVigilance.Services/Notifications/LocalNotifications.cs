@@ -132,10 +132,10 @@ public sealed class LocalNotifications : ILocalNotifications
                 _nextId = Math.Max(_nextId, entry.Id + 1);
             }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex) when (ex is JsonException || FileFailure.Is(ex))
         {
-            var aside = DamagedFile.MoveAside(_path, _context.UtcNow);
-            _context.LogError($"The notification schedule {_path} is damaged ({ex.Message}); it was moved to {aside} and an empty schedule is used.");
+            var moved = DamagedFile.SetAside(_path, _context.UtcNow);
+            _context.LogError($"The notification schedule {_path} is damaged ({ex.Message}); {moved}, and an empty schedule is used.");
             _scheduled.Clear();
             _nextId = 1;
             _permission = NotificationPermission.NotRequested;
@@ -165,7 +165,7 @@ public sealed class LocalNotifications : ILocalNotifications
         {
             AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(state, new JsonSerializerOptions { WriteIndented = true }));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (FileFailure.Is(ex))
         {
             _context.LogError($"The notification schedule could not be saved to {_path}: {ex.Message}");
         }

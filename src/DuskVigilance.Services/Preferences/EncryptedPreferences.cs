@@ -24,6 +24,8 @@ public sealed class EncryptedPreferences : IEncryptedPreferences
     private Dictionary<string, string>? _entries;
     private byte[]? _encryptionKey;
     private byte[]? _macKey;
+    private bool _sessionOnly;
+    private bool _saveFailed;
 
     public EncryptedPreferences(ServiceContext context)
         : this(context.ProfileFolder, context.LogError, context.Clock)
@@ -75,6 +77,12 @@ public sealed class EncryptedPreferences : IEncryptedPreferences
     private Dictionary<string, string> Load()
     {
         LoadOrCreateKey();
+        if (Directory.Exists(_storePath))
+        {
+            var moved = DamagedFile.SetAside(_storePath, _clock());
+            _logError($"The enciphered preferences {_storePath} are a folder, not a file; {moved}, and an empty store is used.");
+            return new Dictionary<string, string>(StringComparer.Ordinal);
+        }
         if (!File.Exists(_storePath)) return new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
@@ -82,39 +90,57 @@ public sealed class EncryptedPreferences : IEncryptedPreferences
                          ?? throw new JsonException("empty store");
             return new Dictionary<string, string>(stored, StringComparer.Ordinal);
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex) when (ex is JsonException || FileFailure.Is(ex))
         {
-            var aside = DamagedFile.MoveAside(_storePath, _clock());
-            _logError($"The enciphered preferences {_storePath} are damaged ({ex.Message}); they were moved to {aside} and an empty store is used.");
+            var moved = DamagedFile.SetAside(_storePath, _clock());
+            _logError($"The enciphered preferences {_storePath} are damaged or unreadable ({ex.Message}); {moved}, and an empty store is used.");
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
     }
 
     private void LoadOrCreateKey()
     {
-        if (File.Exists(_keyPath))
+        if (File.Exists(_keyPath) || Directory.Exists(_keyPath))
         {
-            var bytes = File.ReadAllBytes(_keyPath);
-            if (bytes.Length == KeyBytes * 2)
+            string problem;
+            try
             {
-                _encryptionKey = bytes[..KeyBytes];
-                _macKey = bytes[KeyBytes..];
-                return;
+                var bytes = File.ReadAllBytes(_keyPath);
+                if (bytes.Length == KeyBytes * 2)
+                {
+                    _encryptionKey = bytes[..KeyBytes];
+                    _macKey = bytes[KeyBytes..];
+                    return;
+                }
+                problem = $"{bytes.Length} bytes instead of {KeyBytes * 2}";
             }
-            var aside = DamagedFile.MoveAside(_keyPath, _clock());
-            _logError($"The preference key {_keyPath} is damaged; it was moved to {aside} and a new key was made.");
+            catch (Exception ex) when (FileFailure.Is(ex))
+            {
+                problem = ex.Message;
+            }
+            var moved = DamagedFile.SetAside(_keyPath, _clock());
+            _logError($"The preference key {_keyPath} is damaged or unreadable ({problem}); {moved}, and a new key was made.");
         }
         if (File.Exists(_storePath))
         {
             // Values sealed under a lost key can never be read again; keep them aside rather than mix keys.
-            var aside = DamagedFile.MoveAside(_storePath, _clock());
-            _logError($"The enciphered preferences {_storePath} have no key; they were moved to {aside} and an empty store is used.");
+            var moved = DamagedFile.SetAside(_storePath, _clock());
+            _logError($"The enciphered preferences {_storePath} have no key; {moved}, and an empty store is used.");
         }
         var key = RandomNumberGenerator.GetBytes(KeyBytes * 2);
-        AtomicFile.WriteAllBytes(_keyPath, key);
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(_keyPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         _encryptionKey = key[..KeyBytes];
         _macKey = key[KeyBytes..];
+        try
+        {
+            AtomicFile.WriteAllBytes(_keyPath, key);
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(_keyPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        catch (Exception ex) when (FileFailure.Is(ex))
+        {
+            // A store sealed under a key nobody kept would only be set aside at the next start.
+            _sessionOnly = true;
+            _logError($"The preference key could not be saved to {_keyPath} ({ex.Message}); enciphered preferences are kept for this session only.");
+        }
     }
 
     private string Seal(string key, string value)
@@ -158,13 +184,17 @@ public sealed class EncryptedPreferences : IEncryptedPreferences
 
     private void Save()
     {
+        if (_sessionOnly) return;
         try
         {
             AtomicFile.WriteAllText(_storePath, JsonSerializer.Serialize(Entries));
+            _saveFailed = false;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (FileFailure.Is(ex))
         {
-            _logError($"The enciphered preferences could not be saved to {_storePath}: {ex.Message}");
+            // once per spell of failures: a full disk would otherwise log at every change
+            if (!_saveFailed) _logError($"The enciphered preferences could not be saved to {_storePath}: {ex.Message}");
+            _saveFailed = true;
         }
     }
 }

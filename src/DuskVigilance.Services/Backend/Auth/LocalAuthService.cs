@@ -10,6 +10,7 @@ public sealed class LocalAuthService : IAuthService
     private readonly MainThreadDispatcher _mainThread;
     private readonly AccountStore _accounts;
     private readonly IServerAuthCodeVerifier? _verifier;
+    private readonly Action<string> _logError;
     private AuthUser? _current;
 
     /// <param name="verifier">Checks games-platform codes; without one every credential is refused.</param>
@@ -18,6 +19,8 @@ public sealed class LocalAuthService : IAuthService
         _mainThread = context.MainThread;
         _accounts = new AccountStore(database, context.Clock);
         _verifier = verifier;
+        _logError = context.LogError;
+        RestoreOrphanedAccounts();
         var uid = _accounts.CurrentUid;
         if (uid == null) return;
         var account = _accounts.Find(uid);
@@ -26,6 +29,18 @@ public sealed class LocalAuthService : IAuthService
     }
 
     public AuthUser? CurrentUser => _current;
+
+    /// <summary>
+    /// The games identity of the account last signed in on this profile (the signed-in one, else the
+    /// one signed out last), or null when that account has none or there was none.
+    /// </summary>
+    public GamesPlayerIdentity? LastSignedInGamesIdentity()
+    {
+        var uid = _accounts.CurrentUid ?? _accounts.LastUid;
+        if (uid == null || _accounts.Find(uid) == null) return null;
+        var identity = _accounts.FindIdentity(uid, ProviderIds.GamesPlatform);
+        return identity == null ? null : new GamesPlayerIdentity(identity.UserId, identity.DisplayName);
+    }
 
     public event EventHandler? StateChanged;
 
@@ -47,6 +62,7 @@ public sealed class LocalAuthService : IAuthService
         var identity = Redeem(credential);
         if (identity == null) return InvalidCredential<AuthUser>();
         var owner = _accounts.FindOwner(credential.ProviderId, identity.PlayerId);
+        if (owner != null && _accounts.Find(owner) == null) RestoreOrphanedAccounts();
         AuthUser user;
         if (owner != null && _current?.UserId == owner)
         {
@@ -119,6 +135,7 @@ public sealed class LocalAuthService : IAuthService
     {
         if (user.Deleted) return UserNotFound<bool>(user);
         _accounts.Delete(user.UserId);
+        if (_accounts.LastUid == user.UserId) _accounts.LastUid = null;
         var wasCurrent = ReferenceEquals(_current, user);
         if (wasCurrent) _accounts.CurrentUid = null;
         return _mainThread.Completed(() =>
@@ -130,6 +147,12 @@ public sealed class LocalAuthService : IAuthService
                 RaiseStateChanged();
             }
         });
+    }
+
+    private void RestoreOrphanedAccounts()
+    {
+        foreach (var (uid, providerId) in _accounts.RestoreAccountsOfOrphanedIdentities())
+            _logError($"The {providerId} sign-in of account {uid} was stored without its account; the account was made again so that its saved progress stays reachable.");
     }
 
     private void Become(AuthUser user)
