@@ -189,6 +189,10 @@ public sealed partial class DamagedProfileBootTests : IDisposable
             ? new ProcessStartInfo("/bin/sh") { ArgumentList = { "-c", "ulimit -f 0 && exec \"$@\"", "sh" } }
             : new ProcessStartInfo(command[0]);
         foreach (var argument in limitWrites ? command : command[1..]) start.ArgumentList.Add(argument);
+        // The runtime's own write-xor-execute mapping cannot be made under a file-size limit of 0, so
+        // the runtime would stop before any game code runs; the game keeps that protection on and the
+        // test turns it off for this child only, to reach the game's own handling of refused writes.
+        if (limitWrites) start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
