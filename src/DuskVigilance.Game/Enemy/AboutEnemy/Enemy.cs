@@ -479,17 +479,11 @@ public partial class Enemy : Unit
         if (_slowReneder != null) _slowReneder.GameObject.SetActive(isSlow);
     }
 
-    /// <summary>A lasting skill hit; the final magic circle slows what it touches.</summary>
+    /// <summary>A lasting skill hit; the final magic circle (the skill manager's flag) slows what it touches.</summary>
     public void SkillHitEvent(int id)
     {
-        if (id == 921 && MagicDefendFinal) MoveDebuff(30, 1, 30);
+        if (id == 921 && SkillManager.Instance is { MagicDefendFinal: true }) MoveDebuff(30, 1, 30);
     }
-
-    /// <summary>The final magic circle's slow is on (the skill manager's flag; the skills set it).</summary>
-    public static bool MagicDefendFinal;
-
-    [ResetStatics]
-    internal static void ResetStatics() => MagicDefendFinal = false;
 
     // ---------------- each frame ----------------
 

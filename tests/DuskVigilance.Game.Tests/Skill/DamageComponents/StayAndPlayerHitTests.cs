@@ -78,12 +78,15 @@ public sealed class StayAndPlayerHitTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void OnlyTheLoudStayAreaTellsTheEnemyWhichSkillHitIt(bool quiet, bool slowed)
+    [InlineData(false, true, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void OnlyTheLoudStayAreaTellsTheEnemyWhichSkillHitIt(bool quiet, bool finalCircle, bool slowed)
     {
-        // the final magic circle's hits slow the enemy they reach: the enemy heard the skill id
-        Enemy.MagicDefendFinal = true;
+        // the final magic circle's hits slow the enemy they reach: the enemy heard the skill id and
+        // the skill manager holds the final form's flag
+        var skills = new GameObject("SkillManager").AddComponent<SkillManagerBasic>();
+        skills.MagicDefendFinal = finalCircle;
         var enemy = _w.MakeEnemy(10_000, new Vector3(3, 0, 0));
         DamageInput area = quiet
             ? _w.MakeHitBox<PlayerDamageTriggerStayNograph>(new Vector3(3, 0, 0), 1f)
