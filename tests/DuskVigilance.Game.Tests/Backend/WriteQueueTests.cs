@@ -144,7 +144,7 @@ public class WriteQueueTests
 
         Assert.Equal(["SoulStone", "Gold", "Bolt"], bed.Queue._updateInventoryDatas.Keys);
         Assert.Equal(2, bed.Queue._updateInventoryDatas["Gold"]);
-        Assert.Contains(bed.World.LogLines, line => line.StartsWith("Warning: The update of Inventory/", StringComparison.Ordinal));
+        Assert.Contains(bed.World.LogLines, line => line.StartsWith("Error: Progress is not being saved: the write of Inventory did not go through", StringComparison.Ordinal));
 
         bed.World.Await(bed.Document(MyDefine.INVENTORY_DATA).SetAsync(new Dictionary<string, object?>()));
         bed.FlushAndSettle();
@@ -153,7 +153,9 @@ public class WriteQueueTests
         Assert.Equal(1, stored.GetProperty("SoulStone").GetInt32());
         Assert.Equal(9, stored.GetProperty("Bolt").GetInt32());
         Assert.Empty(bed.Queue._updateInventoryDatas);
-        Assert.Equal(0, Log.ErrorCount);
+        // the failure was an error, once; the landing ends it
+        Assert.Equal(1, Log.ErrorCount);
+        Assert.Equal(0, bed.Queue.FailedFlushes);
     }
 
     [Fact]
