@@ -155,6 +155,12 @@ public class FirebaseUpdateManager : ScriptBehaviour
     {
         var firebase = FirebaseManager.Instance;
         if (firebase == null || firebase._user == null || firebase.db == null) return;
+        // a change someone waits on (a run's settlement) must not land in part: one document's flush then takes all
+        if (_landWaiters.Count > 0)
+        {
+            equip = true;
+            maps = AllMaps();
+        }
         var db = firebase.db;
         var uid = firebase._user.UserId;
         var batch = db.Batch();

@@ -49,6 +49,28 @@ public class SettlementDurabilityTests
     }
 
     [Fact]
+    public void While_a_settlement_waits_to_land_a_flush_of_one_document_sends_all_of_it()
+    {
+        using var w = new ResultWorld(chapterLevel: 2, clearedChapters: 4, sqlite: true);
+        w.Run(gold: 120);
+        RefuseWrites(w, true);
+        w.Screen.GameResult(false);
+        Assert.True(w.Host.Until(() => w.Screen.SettlementSent && w.Queue.PendingWrites == 0, 2));
+        Assert.Equal(1, w.Queue.FailedFlushes);
+        RefuseWrites(w, false);
+
+        // the lobby's immediate grant flushes the inventory alone
+        w.Queue.AddSaveConsumeDict(ITEM_ID.SoulStone, 5);
+        w.Queue.SaveInventoryAll(true);
+        Assert.True(w.Settle());
+
+        Assert.Equal(1120, w.Stored(MyDefine.INVENTORY_DATA).GetProperty("Gold").GetInt32());
+        Assert.Equal(2 * 50 + 275, w.Stored(MyDefine.PLAYER_DATAS).GetProperty("Exp").GetInt64());
+        Assert.Equal(0, w.Queue.UnsentWrites);
+        Assert.Empty(w.Store.Values);
+    }
+
+    [Fact]
     public void The_settlement_and_the_double_reward_are_each_stored_at_once_while_the_screen_is_up()
     {
         using var w = new ResultWorld(chapterLevel: 2, clearedChapters: 4, sqlite: true);
