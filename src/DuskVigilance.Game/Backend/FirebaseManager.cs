@@ -542,6 +542,8 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
 
         if (EquipDataManager.Instance != null) EquipDataManager.Instance._FS_UsingEquipData = _FS_PlayerDatas.UsingEquipData;
         _loadedUserId = account.UserId;
+        // a kill between a result's commit and the removal of its saved run leaves a run already paid
+        GameManager.Instance?.DiscardSettledRun(_FS_PlayerDatas.SettledRunStamp);
         Stage = BackendStartStage.Loaded;
         AllScreenManager.Instance?._mainHomeScreen?.StartServer(false);
         GetServerConnected();

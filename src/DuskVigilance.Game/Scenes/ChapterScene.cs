@@ -56,6 +56,8 @@ public static partial class ChapterScene
         // the parts above add HUD pieces of their own; the screens stay over all of them
         foreach (var screen in new[] { hud._pausedScreen?.GameObject, hud._damageGraphScreen, hud._reviveScreen?.GameObject })
             screen?.Transform.SetAsLastSibling();
+        // notices such as "progress is not being saved" reach the player during the run and on its result too
+        FoundationObjects.CreateToast();
     }
 
     /// <summary>The damage graph of the run being built, for the skill manager that comes after the HUD.</summary>
