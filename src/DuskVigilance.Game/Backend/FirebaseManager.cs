@@ -248,6 +248,7 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
         if (mails.Length > 0)
         {
             _MailBoxConfig = TwoListJson.TryRead<FR_MailBoxConfig>(mails, $"The remote configuration \"{MAIL_CONFIG}\"");
+            if (_MailBoxConfig != null) _MailBoxConfig = MailRewardCheck.Clean(_MailBoxConfig);
             if (_MailBoxConfig != null) MailBoxOfLobby()?.InitConfigMail(_MailBoxConfig.MailBox);
         }
     }
