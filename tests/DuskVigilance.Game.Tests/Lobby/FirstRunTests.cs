@@ -58,6 +58,36 @@ public class FirstRunTests
     }
 
     [Fact]
+    public void A_paused_run_can_be_given_up_into_a_defeat_that_leads_home()
+    {
+        using var world = new BackendWorld();
+        Assert.True(world.BootAndLoad());
+        Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == "MainHome", 30));
+        world.Host.Frames(5);
+        QuickClick(world, GameObject.Find("StartChapter1")!);
+        Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == ChapterScene.Name && Player.Instance?.playerTrans != null, 30));
+        world.Host.Seconds(10);
+        var hud = (UIManagerBasic)UIManager.Instance!;
+        int gold = InventoryManager.Instance!._FS_Inventory.Gold;
+
+        QuickClick(world, GameObject.Find("PauseButton")!);
+        QuickClick(world, GameObject.Find("GiveUpButton")!);
+
+        var result = hud._gameResultScreen!;
+        Assert.True(result.IsShown);
+        Assert.False(result.IsWin);
+        Assert.False(hud._pausedScreen!.GameObject.ActiveSelf);
+        // nothing moves behind the result: the character cannot die a second time
+        Assert.Equal(0f, Time.TimeScale);
+        world.Host.Seconds(3);
+        Assert.True(Player.Instance!.PlayerHealth!._curHp > 0);
+        Assert.True(InventoryManager.Instance._FS_Inventory.Gold >= gold);
+
+        result.OnClickHome();
+        Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == "MainHome", 30));
+    }
+
+    [Fact]
     public void A_start_whose_chapter_file_cannot_be_used_is_refused_with_a_toast()
     {
         using var world = new BackendWorld();
