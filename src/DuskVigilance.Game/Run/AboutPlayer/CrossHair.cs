@@ -62,7 +62,7 @@ public class CrossHair : ScriptBehaviour
     {
         // a gone object equals every other gone one: that removal takes the list's order as it stands
         if (obj is null || obj.IsDestroyed) enemyLists.Remove(obj!);
-        else _removals.Add(obj);
+        else if (_targets.Count > 0) _removals.Add(obj); // an empty list holds nothing to take
     }
 
     public void ClearEnemyList()
