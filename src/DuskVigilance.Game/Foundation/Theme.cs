@@ -55,6 +55,13 @@ public static class Theme
         _ => new Color(0.78f, 0.24f, 0.3f),
     };
 
+    /// <summary>A grade's name colour: the plate's hue, lifted to read on dark panels.</summary>
+    public static Color GradeText(EquipGrade grade)
+    {
+        var plate = GradeColor((int)grade);
+        return new Color(0.45f + plate.R * 0.6f, 0.45f + plate.G * 0.6f, 0.45f + plate.B * 0.6f, 1f);
+    }
+
     // ---------------- type and spacing (canvas units, 720 x 1280) ----------------
     public const float TextSmall = 22;
     public const float TextBody = 26;

@@ -299,6 +299,39 @@ public static class ItemPictures
         Tinted("title-jp", SpriteShape.Ring, 0, Theme.Ember),
     ];
 
+    // ---------------- the packs ----------------
+
+    /// <summary>The equipment picture pack: every id's two pictures, the kind icons and the grade pieces.</summary>
+    public static EquipSpriteScriptable EquipPack()
+    {
+        var pack = new EquipSpriteScriptable();
+        foreach (var id in EquipTableCheck.EquipmentIds())
+            pack._EquipSpriteDict[id] = new EquipSprite { _BasicSprite = Equipment((int)id, false), _RareSprite = Equipment((int)id, true) };
+        for (var kind = EquipType.Weapon; kind < EquipType.Max; kind++) pack._EquipIconSpriteDict[kind] = KindIcon(kind);
+        for (var g = EquipGrade.Low; g < EquipGrade.Max; g++)
+        {
+            pack._EquipColorDict[g] = Theme.GradeText(g);
+            pack._EquipBgDict[g] = GradeTile((int)g);
+            pack._EquipTypeBgDict[g] = KindPlate((int)g);
+            pack._EquipGradeMarkDict[g] = new GradeMark { _GradeTag = EquipDataManager.GetGradeTextTag(g), _GradeMarkSprite = GradeMarkPlate };
+        }
+        return pack;
+    }
+
+    /// <summary>The item picture pack: pictures and display grades of everything that is not equipment.</summary>
+    public static ItemSpriteScriptable ItemPack()
+    {
+        var pack = new ItemSpriteScriptable();
+        foreach (var (id, picture) in ItemCache.Value) pack._ItemSpriteDict[(ITEM_ID)id] = picture;
+        foreach (var (id, grade) in ItemGrades) pack._ItemGradeDict[(ITEM_ID)id] = grade;
+        for (var g = EquipGrade.None; g < EquipGrade.Max; g++)
+        {
+            pack._ItemBgDict[g] = GradeTile((int)g);
+            pack._SeasonBgDict[g] = KindPlate((int)g);
+        }
+        return pack;
+    }
+
     // ---------------- drawing ----------------
 
     /// <summary>Shows a picture in an image: the image's own fill disappears and one child image per layer takes its place.</summary>

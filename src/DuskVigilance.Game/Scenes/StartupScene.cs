@@ -23,7 +23,8 @@ public static class StartupScene
         managers.AddComponent<FirebaseUpdateManager>();
         managers.AddComponent<FirebaseManager>();
         managers.AddComponent<InventoryManager>();
-        managers.AddComponent<EquipDataManager>();
+        managers.AddComponent<EquipDataManager>()._EquipSpritePack = ItemPictures.EquipPack();
+        managers.AddComponent<ItemManager>()._itemSpritePack = ItemPictures.ItemPack();
         managers.AddComponent<MissionManager>();
         managers.AddComponent<IapManager>();
         managers.AddComponent<AppsFlyerManager>();
