@@ -207,7 +207,7 @@ public static class LobbyScene
 
         var gaugeGroup = UiFactory.Element("Gauge", intro, new Vector2(520, 120));
         gaugeGroup.AnchoredPosition = new Vector2(0, -440);
-        var gaugeBack = UiFactory.Panel("GaugeBack", gaugeGroup, Theme.Inset, 14, new Vector2(500, 40));
+        var gaugeBack = UiFactory.Panel("GaugeBack", gaugeGroup, Theme.Row, 14, new Vector2(500, 40));
         var fill = UiFactory.Image("GaugeFill", gaugeBack.Transform, Theme.Ember);
         fill.RectTransform.Stretch(6, 6, 6, 6);
         fill.Type = ImageType.Filled;
