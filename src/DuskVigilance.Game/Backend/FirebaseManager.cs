@@ -516,7 +516,7 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
         Stage = BackendStartStage.Loading;
         ShowText(_DisplayName, account.IsAnonymous ? GuestName : account.DisplayName);
         GameManager.Instance?.CheckLocalData();
-        InputBlockGate.PreventComplete();
+        PreventInputManager.Release();
 
         _loadingRate = 0f;
         for (var step = 0; step < Steps.Length; step++)

@@ -39,7 +39,7 @@ public class MaxManager : ScriptBehaviour
     {
         if (!ReferenceEquals(Instance, this)) return;
         InitMaxManager();
-        InputBlockGate.PreventStart();
+        PreventInputManager.Block();
     }
 
     protected override void OnDestroy()
@@ -129,7 +129,7 @@ public class MaxManager : ScriptBehaviour
         }
         if (_ads != null && _ads.IsRewardedAdReady(RewardedAdUnitId))
         {
-            InputBlockGate.PreventStart();
+            PreventInputManager.Block();
             OnRewardedFinishedEvent = onReward;
             _ads.ShowRewardedAd(RewardedAdUnitId);
             return;
@@ -141,11 +141,11 @@ public class MaxManager : ScriptBehaviour
     public void LoadAndShowCmpFlow()
     {
         if (!isGdpr || _ads == null) return;
-        InputBlockGate.PreventStart();
+        PreventInputManager.Block();
         _ads.ShowConsentFlow(error =>
         {
             if (error != null) Log.Warning($"The consent flow ended with an error: {error}");
-            InputBlockGate.PreventComplete();
+            PreventInputManager.Release();
         });
     }
 
@@ -191,14 +191,14 @@ public class MaxManager : ScriptBehaviour
     private void OnRewardedAdHiddenEvent(string adUnitId, AdInfo info)
     {
         if (!IsOurUnit(adUnitId)) return;
-        InputBlockGate.PreventComplete();
+        PreventInputManager.Release();
         LoadRewardedAd();
     }
 
     private void OnRewardedAdFailedToDisplayEvent(string adUnitId, AdError error, AdInfo info)
     {
         if (!IsOurUnit(adUnitId)) return;
-        InputBlockGate.PreventComplete();
+        PreventInputManager.Release();
         LoadRewardedAd();
     }
 }

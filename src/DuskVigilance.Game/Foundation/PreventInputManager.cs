@@ -15,10 +15,30 @@ public class PreventInputManager : ScriptBehaviour, IInputBlocker
     /// <summary>The full-screen element above every screen that takes all touches while active.</summary>
     public GameObject? _backGround;
 
-    // The start-up and ad code still hold input through InputBlockGate; the layer follows the gate
-    // whenever the gate changes (a hold taken before the blocker existed shows on its first frame),
-    // and every call here moves the gate with it, so both always agree.
-    private bool _gateSeen;
+    // The hold is kept apart from the layer so that start-up and the ads can block before the layer
+    // exists (it then shows on its first frame); the layer follows the hold whenever it changes.
+    private static bool _blocked;
+    private bool _shown;
+
+    /// <summary>Whether input is held, with or without a layer on screen.</summary>
+    public static bool IsBlocked => _blocked;
+
+    [ResetStatics]
+    private static void ResetStatics() => _blocked = false;
+
+    /// <summary>Holds input: through the blocker when there is one, else until one exists.</summary>
+    public static void Block()
+    {
+        if (Instance is { } blocker) blocker.PreventStart();
+        else _blocked = true;
+    }
+
+    /// <summary>Releases the hold, whoever asked for it.</summary>
+    public static void Release()
+    {
+        if (Instance is { } blocker) blocker.PreventComplete();
+        else _blocked = false;
+    }
 
     /// <summary>The registered blocker; while none is, an active one found in the loaded scenes.</summary>
     public static PreventInputManager? Instance
@@ -55,26 +75,25 @@ public class PreventInputManager : ScriptBehaviour, IInputBlocker
 
     protected override void Update()
     {
-        bool gate = InputBlockGate.IsBlocked;
-        if (gate == _gateSeen) return;
-        _gateSeen = gate;
-        ShowLayer(gate);
+        if (_blocked == _shown) return;
+        _shown = _blocked;
+        ShowLayer(_blocked);
     }
 
     /// <summary>Shows the layer; a second call while it is up changes nothing.</summary>
     public void PreventStart()
     {
         ShowLayer(true);
-        InputBlockGate.PreventStart();
-        _gateSeen = true;
+        _blocked = true;
+        _shown = true;
     }
 
     /// <summary>Hides the layer, whoever asked for it.</summary>
     public void PreventComplete()
     {
         ShowLayer(false);
-        InputBlockGate.PreventComplete();
-        _gateSeen = false;
+        _blocked = false;
+        _shown = false;
     }
 
     private void ShowLayer(bool show)

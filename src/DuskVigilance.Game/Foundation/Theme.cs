@@ -55,6 +55,13 @@ public static class Theme
         _ => new Color(0.78f, 0.24f, 0.3f),
     };
 
+    /// <summary>A grade's name colour: the plate's hue, lifted to read on dark panels.</summary>
+    public static Color GradeText(EquipGrade grade)
+    {
+        var plate = GradeColor((int)grade);
+        return new Color(0.45f + plate.R * 0.6f, 0.45f + plate.G * 0.6f, 0.45f + plate.B * 0.6f, 1f);
+    }
+
     // ---------------- type and spacing (canvas units, 720 x 1280) ----------------
     public const float TextSmall = 22;
     public const float TextBody = 26;
@@ -170,6 +177,26 @@ public static class Theme
         public static readonly Color ReviveColor = new(1f, 0.5f, 0.55f);
         /// <summary>Scroll materials by grade.</summary>
         public static readonly Color[] ScrollColors = [new(0.85f, 0.78f, 0.6f), new(0.45f, 0.65f, 1f), new(0.75f, 0.45f, 1f)];
+    }
+
+    // ---------------- lobby and item pictures ----------------
+    public static class Lobby
+    {
+        public static readonly Color Leather = new(0.55f, 0.36f, 0.22f);
+        public static readonly Color Cloth = new(0.42f, 0.36f, 0.6f);
+        /// <summary>The brighter metal of rare pieces.</summary>
+        public static readonly Color RareMetal = new(0.98f, 0.9f, 0.7f);
+        public static readonly Color AccentViolet = new(0.72f, 0.45f, 1f);
+        public static readonly Color AccentCyan = new(0.4f, 0.9f, 1f);
+        public static readonly Color AccentRed = new(1f, 0.36f, 0.4f);
+        public static readonly Color AccentGreen = new(0.45f, 0.95f, 0.55f);
+        public static readonly Color AccentGold = new(1f, 0.8f, 0.3f);
+        public static readonly Color MorivCoin = new(0.62f, 0.5f, 1f);
+        public static readonly Color CoinRim = new(0.78f, 0.55f, 0.16f);
+        public static readonly Color TabGlow = new(0.95f, 0.55f, 0.3f, 0.28f);
+        /// <summary>The soft light under a reward box that can be claimed.</summary>
+        public static readonly Color BoxGlow = new(1f, 0.85f, 0.4f, 0.55f);
+        public static readonly Color TooltipPanel = new(0.12f, 0.1f, 0.2f, 0.96f);
     }
 
     // ---------------- showcase scenes ----------------

@@ -1,64 +1,139 @@
+using System.Globalization;
+using System.Numerics;
 using DuskVigilance.Engine;
 
 namespace DuskVigilance;
 
 /// <summary>
-/// The lobby frame as far as start-up reaches it: the intro screen with its loading gauge (and the
-/// load error with its retry), the popup stack and the home screen. The tabs come with the lobby.
+/// The lobby frame ("MainHome"): five bottom tabs and the screen above them, the one popup stack of
+/// every lobby popup, the back key, the intro screen with its loading gauge (and the load error with
+/// its retry) that fades into the lobby, the title logo of the language, and the references through
+/// which the rest of the game reaches the lobby's screens.
 /// </summary>
-public class AllScreenManager : ScriptBehaviour
+public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
 {
+    public const int TabShop = 0;
+    public const int TabEquipment = 1;
+    public const int TabHome = 2;
+    public const int TabChallenge = 3;
+    public const int TabAbility = 4;
+    public const int TabCount = 5;
+
     public static AllScreenManager? Instance;
 
-    public MainHomeScreen? _mainHomeScreen;
-
-    /// <summary>The lobby's equipment screen, set with the lobby scene.</summary>
     public EquipManager? EquipManagerInstace;
+    public EvolutionScreen? EvolutionInstance;
+    public SnapScroll? ScrollSnapInstance;
+    public AchieveMissionUI? AchieveManagerInstance;
 
-    /// <summary>The intro (loading) screen; faded out once the gauge is full.</summary>
+    /// <summary>The indicator under the tab buttons: 0, 0.25, 0.5, 0.75 or 1 for tabs 0 to 4.</summary>
+    public TabSlider? tabSlider;
+    public RectTransform?[] BtnRect = new RectTransform?[TabCount];
+    public RectTransform?[] BtnImageRect = new RectTransform?[TabCount];
+    public int targetIndex;
+
+    public GameObject? _abilityScreen;
+    public MainHomeScreen? _mainHomeScreen;
+    public GameObject? _shopScreen;
+    public GameObject? _challengeScreen;
+
     public GameObject? _introScreen;
-    public CanvasGroup? _introGroup;
-
-    /// <summary>The loading gauge: a horizontally filled image.</summary>
+    public GameObject? _titleLogo;
+    public GameObject? _playInfoPanel;
+    public GameObject? _gameExitPanel;
+    public Image? _blackScreen;
     public Image? _introGauge;
-    public Text? _introGaugeText;
+    public Image? _titleLogoImage;
+    /// <summary>Title logos: 0 Korean, 1 English (the default), 2 traditional Chinese, 3 simplified Chinese, 4 Japanese.</summary>
+    public Sprite?[] _titleSprite = new Sprite?[5];
+    public Text? _introGaugePercentTxt;
+    /// <summary>The logo's lettering, in the script of each logo.</summary>
+    public Text? _titleLogoText;
+    public string[] _titleNames = new string[5];
+    public Ease easeType = LobbySettings.TabIconEase;
+
+    public bool _blockBackButton;
+    public bool _isCheckTutorial;
+    public GameObject? _currentScreen;
+    public readonly List<GameObject> _screenStack = new();
+    public const string CHALLENGEPOPUP = "ChallengePopUp";
+    public bool _isOverLap;
+    public bool _canSelectPlayInfo;
 
     public GameObject? _loadErrorPanel;
     public Text? _loadErrorText;
     public Button? _retryButton;
 
-    public float _introFadeSeconds = 0.5f;
-
-    /// <summary>Where the start-up goes once the intro has faded; none in the lobby itself.</summary>
-    public string? _sceneAfterIntro;
-
-    private readonly List<GameObject> _popupStack = new();
     private readonly List<float> _gaugeTargets = new();
-    private float _fill;
-    private float _tweenFrom;
-    private float _tweenTo;
-    private float _tweenSeconds;
-    private float _tweenElapsed;
-    private bool _tweening;
-    private float _fadeElapsed = -1f;
     private Action? _retry;
+    private bool _fading;
+    private bool _quitting;
 
     /// <summary>The gauge's current fill, 0 to 1.</summary>
-    public float IntroGaugeFill => _fill;
+    public float IntroGaugeFill => _introGauge?.FillAmount ?? 0f;
 
     /// <summary>Every target the gauge was sent to, in order.</summary>
     public IReadOnlyList<float> GaugeTargets => _gaugeTargets;
 
+    /// <summary>The intro screen has gone and the lobby shows.</summary>
     public bool IntroFinished { get; private set; }
 
+    /// <summary>The intro fade has begun (the gauge reached 1 for a known player).</summary>
+    public bool IntroFadeStarted => _fading;
+
     public bool IsLoadErrorShown => _loadErrorPanel != null && _loadErrorPanel.ActiveSelf;
+
+    /// <summary>How often the quit button's flush and quit ran (one press quits once).</summary>
+    public int QuitCount { get; private set; }
 
     protected override void Awake()
     {
         Instance = this;
-        SetFill(0f);
+        if (_introGauge != null) _introGauge.FillAmount = 0f;
         if (_loadErrorPanel != null) _loadErrorPanel.SetActive(false);
         if (_retryButton != null) _retryButton.OnClick.AddListener(RetryLoad);
+    }
+
+    protected override void Start()
+    {
+        StartCoroutine(GaugeRoutine());
+        var gm = GameManager.Instance;
+        var loaded = gm is { _init: true };
+        if (loaded)
+        {
+            if (_blackScreen != null) _blackScreen.GameObject.SetActive(false);
+            if (_introScreen != null) _introScreen.SetActive(false);
+            IntroFinished = true;
+        }
+        else
+        {
+            if (_blackScreen != null)
+            {
+                _blackScreen.GameObject.SetActive(true);
+                _blackScreen.Color = _blackScreen.Color with { A = 0f };
+            }
+            if (_introScreen != null) _introScreen.SetActive(true);
+        }
+        if (LocalizationManager.Instance != null) SetTitleLogoImage(LocalizationManager.Instance.currentLanguageIndex);
+        if (gm != null && gm._currentGameType is GameType.CHALLENGE_1 or GameType.CHALLENGE_2 or GameType.CHALLENGE_3)
+        {
+            _mainHomeScreen?.StartServer(false);
+            TabManager.Instance?.UseBlock(false);
+            TabClick(TabChallenge);
+        }
+        else
+        {
+            targetIndex = -1;
+            TabClick(TabHome);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (!World.HasCurrent) return;
+        _introGauge?.KillTweens();
+        _blackScreen?.KillTweens();
+        tabSlider?.KillTweens();
     }
 
     protected override void OnDestroy()
@@ -66,18 +141,291 @@ public class AllScreenManager : ScriptBehaviour
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    /// <summary>Stops the gauge's running tween and moves it linearly to amount over seconds; at 1 or more the intro fades out.</summary>
+    // ---------------- popup stack ----------------
+
+    /// <summary>Shows the popup and puts it on top of the stack; a popup opened twice stands there twice.</summary>
+    public void OpenPopUp(GameObject popup)
+    {
+        popup.SetActive(true);
+        Push(popup);
+    }
+
+    /// <summary>Hides the popup and takes its first entry off the stack, wherever it stands.</summary>
+    public void ClosePopUp(GameObject popup)
+    {
+        popup.SetActive(false);
+        Pop(popup);
+    }
+
+    public void Push(GameObject popup) => _screenStack.Add(popup);
+
+    public void Pop(GameObject popup) => _screenStack.Remove(popup);
+
+    /// <summary>Whether the popup is on the lobby's popup stack.</summary>
+    public bool IsOnPopUpStack(GameObject popup) => _screenStack.Contains(popup);
+
+    /// <summary>The popup on top of the stack, or none.</summary>
+    public GameObject? TopPopUp => _screenStack.Count > 0 ? _screenStack[^1] : null;
+
+    /// <summary>Opens a popup on the lobby's stack, or simply shows it where there is no lobby frame.</summary>
+    public static void ShowPopUp(GameObject popup)
+    {
+        if (Instance != null) Instance.OpenPopUp(popup);
+        else popup.SetActive(true);
+    }
+
+    /// <summary>Closes a popup through the lobby's stack, or simply hides it where there is no lobby frame.</summary>
+    public static void HidePopUp(GameObject popup)
+    {
+        if (Instance != null) Instance.ClosePopUp(popup);
+        else popup.SetActive(false);
+    }
+
+    // ---------------- tabs ----------------
+
+    /// <summary>Switches to a tab; the current tab, or a tap during a switch, does nothing.</summary>
+    public void TabClick(int n)
+    {
+        if (n == targetIndex || _isOverLap) return;
+        _isOverLap = true;
+        try
+        {
+            if (targetIndex is >= 0 and < TabCount && BtnImageRect[targetIndex] is { } oldIcon)
+                oldIcon.TweenScale(Vector3.One, LobbySettings.TabIconScaleSeconds).SetEase(easeType);
+            if (n is >= 0 and < TabCount && BtnImageRect[n] is { } newIcon)
+            {
+                newIcon.KillTweens();
+                newIcon.TweenScale(new Vector3(LobbySettings.TabIconScale, LobbySettings.TabIconScale, 0), LobbySettings.TabIconScaleSeconds).SetEase(easeType);
+            }
+
+            var tabs = TabManager.Instance;
+            GameObject? screen;
+            float slider;
+            _canSelectPlayInfo = n == TabHome;
+            switch (n)
+            {
+                case TabHome:
+                    tabs?.SwapTopPanelCoin(false);
+                    if (_isCheckTutorial) UnLockManager.Instance?.CheckTutorial(null);
+                    screen = _mainHomeScreen?.GameObject;
+                    slider = 0.5f;
+                    break;
+                case TabEquipment:
+                    tabs?.SwapTopPanelCoin(false);
+                    screen = EquipManagerInstace?.GameObject;
+                    EquipManagerInstace?.SortEquipment(0);
+                    slider = 0.25f;
+                    break;
+                case TabChallenge:
+                    tabs?.SwapTopPanelCoin(true);
+                    screen = _challengeScreen;
+                    if (ChallengeScreen.Instance == null && FirebaseManager.Instance is { } firebase && firebase.IsChallengeDataExist()
+                        && _challengeScreen != null && _challengeScreen.Transform.ChildCount == 0)
+                        AddressablesController.Instance?.InstantiateAsset(CHALLENGEPOPUP, _challengeScreen.Transform);
+                    slider = 0.75f;
+                    break;
+                case TabAbility:
+                    tabs?.SwapTopPanelCoin(true);
+                    tabs?.RefreshMorivCoinText();
+                    screen = _abilityScreen;
+                    slider = 1f;
+                    break;
+                default:
+                    tabs?.SwapTopPanelCoin(false);
+                    screen = _shopScreen;
+                    slider = 0f;
+                    break;
+            }
+
+            if (_currentScreen != null && !ReferenceEquals(_currentScreen, screen)) _currentScreen.SetActive(false);
+            _currentScreen = screen;
+            screen?.SetActive(true);
+            targetIndex = n;
+            tabSlider?.MoveTo(slider, LobbySettings.TabSliderSeconds);
+            for (var i = 0; i < TabCount; i++)
+                if (BtnRect[i] is { } button)
+                    button.SizeDelta = new Vector2(i == n ? LobbySettings.TabWidthSelected : LobbySettings.TabWidth, button.SizeDelta.Y);
+            LayOutTabButtons();
+        }
+        finally
+        {
+            _isOverLap = false;
+        }
+    }
+
+    // The buttons stand side by side, centred, whatever their widths; the icons glide after them.
+    private void LayOutTabButtons()
+    {
+        var total = 0f;
+        foreach (var button in BtnRect) total += button?.SizeDelta.X ?? 0f;
+        var x = -total / 2f;
+        foreach (var button in BtnRect)
+        {
+            if (button == null) continue;
+            button.AnchoredPosition = new Vector2(x + button.SizeDelta.X / 2f, button.AnchoredPosition.Y);
+            x += button.SizeDelta.X;
+        }
+    }
+
+    // ---------------- back key ----------------
+
+    protected override void Update()
+    {
+        if (Time.UnscaledTime < LobbySettings.TabIconSettleDelay) return;
+        for (var i = 0; i < TabCount; i++)
+        {
+            var icon = BtnImageRect[i];
+            var button = BtnRect[i];
+            if (icon == null || button == null) continue;
+            var target = button.AnchoredPosition;
+            if (i == targetIndex) target.Y = 0;
+            icon.AnchoredPosition += (target - icon.AnchoredPosition) * LobbySettings.TabIconFollow;
+            if (icon.Transform.ChildCount > 0) icon.Transform.GetChild(0).GameObject.SetActive(i == targetIndex);
+        }
+        if (Input.BackKeyDown) OnBackKey();
+    }
+
+    /// <summary>
+    /// The back key: ignored until the documents are loaded, while blocked or while the reward reveal
+    /// shows; with no popup it asks to quit on the home tab and goes home from any other; otherwise it
+    /// closes the top popup when that popup lets it.
+    /// </summary>
+    public void OnBackKey()
+    {
+        if (GameManager.Instance is not { _init: true }) return;
+        if (_blockBackButton || TabManager.Instance is { _isBackKeyBlocked: true }) return;
+        if (TabManager.Instance is { IsRewardPanelShown: true }) return;
+        if (_screenStack.Count == 0)
+        {
+            if (targetIndex == TabHome)
+            {
+                if (_gameExitPanel != null) OpenPopUp(_gameExitPanel);
+            }
+            else TabClick(TabHome);
+            return;
+        }
+        var top = _screenStack[^1];
+        if (Check_BackButtonEvent(top)) ClosePopUp(top);
+    }
+
+    /// <summary>Whether the back key may close this popup; popups with a close handler of their own run it here.</summary>
+    public bool Check_BackButtonEvent(GameObject popup)
+    {
+        var home = _mainHomeScreen;
+        if (home != null && home.GameObject.ActiveInHierarchy)
+        {
+            if (ReferenceEquals(popup, home._selectChapterPanel)) home.ResetCurrentChapter();
+            else if (home._optionSetting is { } option && ReferenceEquals(popup, option._settingPopup)) option.OnClickClose();
+            else if (ReferenceEquals(popup, home._dailyEventPage)) TabManager.Instance?.OnCloseDailyEvent();
+            return true;
+        }
+        var equipment = EquipManagerInstace;
+        if (equipment != null && equipment.GameObject.ActiveInHierarchy)
+        {
+            if (equipment._equipMatchSystem is not { } merge) return true;
+            if (ReferenceEquals(popup, merge._allMergeEffect) || ReferenceEquals(popup, merge._matchEffect) || ReferenceEquals(popup, merge._WarningPopup))
+                return false;
+            if (ReferenceEquals(popup, merge.GameObject))
+            {
+                merge.OnCloseMatchPanel();
+                return false;
+            }
+            return true;
+        }
+        if (_shopScreen != null && _shopScreen.ActiveInHierarchy)
+            return !ReferenceEquals(popup, ShopManager.Instance?._getEquipEffectPanel);
+        return true;
+    }
+
+    // ---------------- intro ----------------
+
+    /// <summary>Stops the gauge's running tween and fills it linearly to amount over seconds; at 1 or more the intro fades out.</summary>
     public void IntroGaugeFillAmount(float amount, float seconds)
     {
         if (_introGauge == null) return;
         _gaugeTargets.Add(amount);
-        _tweenFrom = _fill;
-        _tweenTo = amount;
-        _tweenSeconds = Math.Max(0f, seconds);
-        _tweenElapsed = 0f;
-        _tweening = true;
-        if (_tweenSeconds == 0f) AdvanceGauge(0f);
+        _introGauge.KillTweens();
+        void Done()
+        {
+            if (amount >= 1f) FadeIntroScreen();
+        }
+        if (seconds <= 0f)
+        {
+            _introGauge.FillAmount = amount;
+            Done();
+            return;
+        }
+        _introGauge.TweenFillAmount(amount, seconds).SetEase(Ease.Linear).SetUpdate(true).OnComplete(Done);
     }
+
+    /// <summary>The percent text follows the gauge every frame until it is full.</summary>
+    public System.Collections.IEnumerator GaugeRoutine()
+    {
+        while (true)
+        {
+            var fill = IntroGaugeFill;
+            if (fill >= 1f)
+            {
+                if (_introGaugePercentTxt != null) _introGaugePercentTxt.Content = "100%";
+                yield break;
+            }
+            if (_introGaugePercentTxt != null)
+                _introGaugePercentTxt.Content = Math.Round(fill * 100f, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture) + "%";
+            yield return null;
+        }
+    }
+
+    /// <summary>The intro gives way to the lobby: the title logo, then a fade through black. A new player's intro waits for the cut scene.</summary>
+    public void FadeIntroScreen()
+    {
+        if (GameManager.Instance is { _isTutorial: true }) return;
+        if (_fading || IntroFinished) return;
+        _fading = true;
+        if (_introGauge != null && _introGauge.Transform.Parent is { } gaugeParent) gaugeParent.GameObject.SetActive(false);
+        _titleLogo?.SetActive(true);
+        if (_blackScreen == null)
+        {
+            EndIntro();
+            return;
+        }
+        var black = _blackScreen;
+        black.GameObject.SetActive(true);
+        black.TweenFade(1f, LobbySettings.IntroFadeSeconds).SetDelay(LobbySettings.IntroLogoSeconds).SetEase(Ease.Linear).SetUpdate(true).OnComplete(() =>
+        {
+            _introScreen?.SetActive(false);
+            black.TweenFade(0f, LobbySettings.IntroFadeSeconds).SetEase(Ease.Linear).SetUpdate(true).OnComplete(() =>
+            {
+                IntroFinished = true;
+                TabManager.Instance?.CheckLevelUp();
+                black.GameObject.SetActive(false);
+            });
+        });
+    }
+
+    /// <summary>
+    /// A new player's intro cut scene covers the intro screen and takes it away; until that scene is
+    /// built the intro simply goes once the gauge is full, and the lobby shows.
+    /// </summary>
+    public void CloseIntroForCutScene()
+    {
+        if (IntroFinished) return;
+        StartCoroutine(CloseWhenFull());
+    }
+
+    private System.Collections.IEnumerator CloseWhenFull()
+    {
+        while (IntroGaugeFill < 1f) yield return null;
+        EndIntro();
+    }
+
+    private void EndIntro()
+    {
+        _introScreen?.SetActive(false);
+        _blackScreen?.GameObject.SetActive(false);
+        IntroFinished = true;
+    }
+
+    // ---------------- load error ----------------
 
     public void ShowLoadError(string text, Action retry)
     {
@@ -96,78 +444,59 @@ public class AllScreenManager : ScriptBehaviour
         retry();
     }
 
-    public void OpenPopUp(GameObject popup)
+    // ---------------- logo, player info, quit ----------------
+
+    public virtual void SetTitleLogoImage(int languageIndex)
     {
-        popup.SetActive(true);
-        _popupStack.Add(popup);
+        if (_titleLogoImage != null) _titleLogoImage.Sprite = GetTitleLogoImage(languageIndex);
+        var index = TitleLogoIndex(languageIndex);
+        if (_titleLogoText != null && index < _titleNames.Length) _titleLogoText.Content = _titleNames[index] ?? "";
     }
 
-    public void ClosePopUp(GameObject popup)
+    public Sprite? GetTitleLogoImage(int languageIndex) => _titleSprite.Length > 0 ? _titleSprite[Math.Min(TitleLogoIndex(languageIndex), _titleSprite.Length - 1)] : null;
+
+    /// <summary>Korean, English, the two Chinese scripts and Japanese have logos of their own; every other language shows the English one.</summary>
+    public static int TitleLogoIndex(int languageIndex) => languageIndex switch
     {
-        popup.SetActive(false);
-        _popupStack.Remove(popup);
+        0 => 0,
+        2 => 2,
+        3 => 3,
+        13 => 4,
+        _ => 1,
+    };
+
+    public void OnClickPlayerInfoPanel()
+    {
+        if (_canSelectPlayInfo && _playInfoPanel != null) OpenPopUp(_playInfoPanel);
     }
 
-    /// <summary>Whether the popup is on the lobby's popup stack.</summary>
-    public bool IsOnPopUpStack(GameObject popup) => _popupStack.Contains(popup);
-
-    /// <summary>Opens a popup on the lobby's stack, or simply shows it where there is no lobby frame.</summary>
-    public static void ShowPopUp(GameObject popup)
-    {
-        if (Instance != null) Instance.OpenPopUp(popup);
-        else popup.SetActive(true);
-    }
-
-    /// <summary>Closes a popup through the lobby's stack, or simply hides it where there is no lobby frame.</summary>
-    public static void HidePopUp(GameObject popup)
-    {
-        if (Instance != null) Instance.ClosePopUp(popup);
-        else popup.SetActive(false);
-    }
-
+    /// <summary>
+    /// The quit button: everything queued is sent and the program ends only when the writes have
+    /// landed (or after a bounded wait, so a dead connection cannot keep the window open).
+    /// </summary>
     public void OnClickApplicationQuit()
     {
-        FirebaseUpdateManager.Instance?.CheckUpdateData();
+        if (_quitting) return;
+        _quitting = true;
+        PreventInputManager.Instance?.PreventStart();
+        StartCoroutine(QuitWhenWritten());
+    }
+
+    private System.Collections.IEnumerator QuitWhenWritten()
+    {
+        var queue = FirebaseUpdateManager.Instance;
+        if (queue != null)
+        {
+            queue.CheckUpdateData();
+            var waited = 0f;
+            while (queue.PendingWrites > 0 && waited < LobbySettings.QuitWriteWaitSeconds)
+            {
+                waited += Time.UnscaledDeltaTime;
+                yield return null;
+            }
+            if (queue.PendingWrites > 0) Log.Warning($"Quitting with {queue.PendingWrites} writes still on their way; they stay in the local store's queue.");
+        }
+        QuitCount++;
         Application.Quit();
-    }
-
-    protected override void Update()
-    {
-        var delta = Time.UnscaledDeltaTime;
-        if (_tweening) AdvanceGauge(delta);
-        if (_fadeElapsed >= 0f) AdvanceFade(delta);
-        if (Input.BackKeyDown && _popupStack.Count > 0 && TabManager.Instance is not { _isBackKeyBlocked: true })
-            ClosePopUp(_popupStack[^1]);
-    }
-
-    private void AdvanceGauge(float delta)
-    {
-        _tweenElapsed += delta;
-        var t = _tweenSeconds <= 0f ? 1f : Math.Clamp(_tweenElapsed / _tweenSeconds, 0f, 1f);
-        SetFill(_tweenFrom + (_tweenTo - _tweenFrom) * t);
-        if (t < 1f) return;
-        _tweening = false;
-        if (_tweenTo >= 1f && _fadeElapsed < 0f && !IntroFinished) _fadeElapsed = 0f;
-    }
-
-    private void AdvanceFade(float delta)
-    {
-        _fadeElapsed += delta;
-        var t = _introFadeSeconds <= 0f ? 1f : Math.Clamp(_fadeElapsed / _introFadeSeconds, 0f, 1f);
-        if (_introGroup != null) _introGroup.Alpha = 1f - t;
-        if (t < 1f) return;
-        _fadeElapsed = -1f;
-        IntroFinished = true;
-        if (_introScreen != null) _introScreen.SetActive(false);
-        if (string.IsNullOrEmpty(_sceneAfterIntro)) return;
-        MainHomeScreen.HandOverFromStartUp(_mainHomeScreen);
-        SceneManager.LoadScene(_sceneAfterIntro);
-    }
-
-    private void SetFill(float fill)
-    {
-        _fill = Math.Clamp(fill, 0f, 1f);
-        if (_introGauge != null) _introGauge.FillAmount = _fill;
-        if (_introGaugeText != null) _introGaugeText.Content = $"{Math.Round(_fill * 100f):0}%";
     }
 }

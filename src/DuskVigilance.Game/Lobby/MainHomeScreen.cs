@@ -9,43 +9,43 @@ namespace DuskVigilance;
 /// </summary>
 public class MainHomeScreen : ScriptBehaviour
 {
+    public GameObject? _selectChapterPanel;
+    public GameObject? _dailyEventPage;
+    public OptionSetting? _optionSetting;
+    public ButtonSelectable? _startButton;
+    /// <summary>The developer gallery of every item icon, opened from the home tab.</summary>
+    public GameObject? _galleryPage;
     public MailBox? _mailBox;
     public ServerNotificationPanel? _notificationPanel;
 
     /// <summary>How often the lobby refreshed itself after a load.</summary>
     public int StartServerCount { get; private set; }
 
-    // The start-up screens and the first home scene after them are one lobby visit: the home scene's
-    // board shows notices only if the start-up's board got them (a new player's does not).
-    private static bool _fromStartUp;
-    private static bool _startUpHadNotices;
-
-    [ResetStatics]
-    private static void ResetStatics()
-    {
-        _fromStartUp = false;
-        _startUpHadNotices = false;
-    }
-
-    /// <summary>The start-up screens hand the lobby visit on to the home scene about to load.</summary>
-    public static void HandOverFromStartUp(MainHomeScreen? startUpHome)
-    {
-        _fromStartUp = true;
-        _startUpHadNotices = startUpHome?._notificationPanel?.Notices != null;
-    }
-
-    // A home screen built after the login load (the lobby after start-up or after a run) receives the
-    // mails and notices read at start-up and refreshes itself.
+    // A home screen built after the login load (the lobby after a run) receives the mails and
+    // notices read at start-up and refreshes itself; at the first start the login load does both.
     protected override void Start()
     {
-        var fromStartUp = _fromStartUp;
-        _fromStartUp = false;
         var firebase = FirebaseManager.Instance;
         if (GameManager.Instance is not { _init: true } || firebase == null) return;
         if (firebase.MailBoxConfig != null && _mailBox != null) _mailBox.InitConfigMail(firebase.MailBoxConfig.MailBox);
-        if (firebase.NotificationConfig != null && _notificationPanel != null && (!fromStartUp || _startUpHadNotices))
+        if (firebase.NotificationConfig != null && _notificationPanel != null)
             _notificationPanel.InitNotificationConfig(firebase.NotificationConfig.NotificationData);
         StartServer(false);
+    }
+
+    /// <summary>The chapter carousel goes back to the chosen chapter; the carousel comes with the home tab.</summary>
+    public void ResetCurrentChapter() { }
+
+    /// <summary>The start button: one run of chapter 1 until the chapter carousel lands.</summary>
+    public void OnClickStartChapter()
+    {
+        if (AllScreenManager.Instance is { IntroFinished: false }) return;
+        ChapterScene.StartChapter(1);
+    }
+
+    public void OnClickGallery()
+    {
+        if (_galleryPage != null) AllScreenManager.ShowPopUp(_galleryPage);
     }
 
     /// <summary>The mail button: the mailbox opens when the connection gate lets it.</summary>
@@ -72,6 +72,7 @@ public class MainHomeScreen : ScriptBehaviour
         if (GameManager.Instance != null && GameManager.Instance._isTutorial)
         {
             Log.Info("A new player: the intro cut scene and the tutorial run come next.");
+            AllScreenManager.Instance?.CloseIntroForCutScene();
             return;
         }
         if (isOnEnable) return;

@@ -20,6 +20,14 @@ public class TabManager : ScriptBehaviour
     /// <summary>The back key does nothing while a start-up popup stands.</summary>
     public bool _isBackKeyBlocked;
 
+    /// <summary>The reward reveal panel; while it shows, the back key waits.</summary>
+    public GameObject? _rewardPanel;
+    public GameObject? _boltCounter;
+    public GameObject? _morivCoinCounter;
+    public Text? _morivCoinText;
+
+    public bool IsRewardPanelShown => _rewardPanel != null && _rewardPanel.ActiveSelf;
+
     public Text? _goldText;
     public Text? _soulStoneText;
     public Text? _boltText;
@@ -191,7 +199,8 @@ public class TabManager : ScriptBehaviour
     private void ShowStartupPopup(string key, Action<GameObject>? fill)
     {
         _isBackKeyBlocked = true;
-        InputBlockGate.PreventComplete();
+        if (AllScreenManager.Instance != null) AllScreenManager.Instance._blockBackButton = true;
+        PreventInputManager.Release();
         var handle = AddressablesController.Instance != null
             ? AddressablesController.Instance.InstantiateAsset(key, _popupParent)
             : World.Current.Assets.InstantiateAsync(key, _popupParent);
@@ -219,6 +228,25 @@ public class TabManager : ScriptBehaviour
         var cap = InventoryManager.Instance?.GetTotalBoltMax() ?? InventoryManager.MAX_BOLT_AMOUNT;
         _boltText.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", FirebaseUpdateManager.Instance._displayBolt, cap);
     }
+
+    /// <summary>The top bar shows the special-upgrade coin in place of energy on the challenge and ability tabs.</summary>
+    public void SwapTopPanelCoin(bool showMorivCoin)
+    {
+        _boltCounter?.SetActive(!showMorivCoin);
+        _morivCoinCounter?.SetActive(showMorivCoin);
+    }
+
+    public void RefreshMorivCoinText()
+    {
+        if (_morivCoinText != null && InventoryManager.Instance != null)
+            _morivCoinText.Content = AmountText(InventoryManager.Instance.GetInvenItemCount(ITEM_ID.MorivCoin));
+    }
+
+    /// <summary>The lobby's own input block layer; the reward pipeline brings it.</summary>
+    public void UseBlock(bool block) { }
+
+    /// <summary>Closes the home tab's daily event page; the page comes with the home tab.</summary>
+    public void OnCloseDailyEvent() { }
 
     /// <summary>The profile pictures come with the top bar's art; nothing to redraw before.</summary>
     public void RefreshCharacterImage() { }

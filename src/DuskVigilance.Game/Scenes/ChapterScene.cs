@@ -510,26 +510,6 @@ public static partial class ChapterScene
     /// <summary>The toast of a start refused because the chapter file cannot be used.</summary>
     public const string ChapterUnavailableTag = "ChapterUnavailable";
 
-    /// <summary>The lobby stand-in's entry to the run: a "Start chapter 1" button, also on Enter or the gamepad's start button.</summary>
-    public static void AddStartEntry()
-    {
-        var canvas = UiFactory.Canvas("ChapterStart", 5);
-        var button = UiFactory.Button("StartChapter1", canvas.Transform, "Start chapter 1", new Vector2(360, 96), Ember, Sky, 36);
-        ((RectTransform)button.Transform).Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(360, 96), new Vector2(0, 150));
-        button.OnClick.AddListener(() => StartChapter(1));
-        canvas.GameObject.AddComponent<StartKeys>().Button = button;
-    }
-
-    private sealed class StartKeys : ScriptBehaviour
-    {
-        public Button? Button;
-
-        protected override void Update()
-        {
-            if (Button != null && (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.GamepadStart))) Button.Press();
-        }
-    }
-
     /// <summary>Keeps a HUD element under a point of the world (the character's bar under its feet).</summary>
     [ExecutionOrder(1000)] // after the character has moved the camera in its late update
     private sealed class FollowWorldPoint : ScriptBehaviour

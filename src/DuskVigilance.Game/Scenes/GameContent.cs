@@ -10,7 +10,7 @@ namespace DuskVigilance;
 /// </summary>
 public static class GameContent
 {
-    public const string FirstScene = StartupScene.Name;
+    public const string FirstScene = LobbyScene.Name;
 
     private static readonly Lazy<Catalog> Found = new(Scan);
 

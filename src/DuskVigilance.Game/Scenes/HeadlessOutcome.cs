@@ -10,8 +10,17 @@ public static class HeadlessOutcome
     {
         var queue = FirebaseUpdateManager.Instance;
         if (queue == null) return 0;
-        queue.CheckUpdateData();
-        host.Until(() => queue.PendingWrites == 0, limitSeconds);
+        // the lobby may queue more while the first flush is in flight: flush again until the
+        // queue is empty and nothing is in flight, or the time is up
+        float waited = 0;
+        const float step = 0.25f;
+        while (waited < limitSeconds)
+        {
+            if (queue.UnsentWrites > 0 && queue.PendingWrites == 0) queue.CheckUpdateData();
+            if (queue.UnsentWrites == 0 && queue.PendingWrites == 0) break;
+            host.Seconds(step);
+            waited += step;
+        }
         int unsent = queue.UnsentWrites;
         if (unsent > 0) Log.Error($"The run ends with {unsent} changes to the player's documents that could not be stored.");
         return unsent;

@@ -9,17 +9,17 @@ namespace DuskVigilance;
 public static class MailShowcaseScene
 {
     [SceneBuilder("MailShowcase")]
-    public static void MailList() => Build(LobbyStandIn.Showcase.MailList);
+    public static void MailList() => Build(LobbyScene.Showcase.MailList);
 
     [SceneBuilder("MailDetailShowcase")]
-    public static void MailDetail() => Build(LobbyStandIn.Showcase.MailDetail);
+    public static void MailDetail() => Build(LobbyScene.Showcase.MailDetail);
 
     [SceneBuilder("NoticeShowcase")]
-    public static void NoticeBoard() => Build(LobbyStandIn.Showcase.NoticeBoard);
+    public static void NoticeBoard() => Build(LobbyScene.Showcase.NoticeBoard);
 
-    private static void Build(LobbyStandIn.Showcase what)
+    private static void Build(LobbyScene.Showcase what)
     {
-        LobbyStandIn.ShowcaseRequest = what;
-        StartupScene.Build();
+        LobbyScene.ShowcaseRequest = what;
+        LobbyScene.BuildLobby();
     }
 }

@@ -17,6 +17,9 @@ public class ShopManager : ScriptBehaviour, IShopResetTarget
     /// <summary>The growth-fund window, set with the lobby scene.</summary>
     public GrowthFund? growthFund;
 
+    /// <summary>The box-opening reveal; the back key never closes it.</summary>
+    public GameObject? _getEquipEffectPanel;
+
     /// <summary>Set once server time is known in this lobby.</summary>
     public bool _IsInitShop;
 

@@ -34,7 +34,7 @@ public class LoginLoadTests
         Assert.True(firebase.IsNewUser);
         Assert.True(GameManager.Instance!._isTutorial);
         Assert.True(GameManager.Instance._init);
-        Assert.False(InputBlockGate.IsBlocked);
+        Assert.False(PreventInputManager.IsBlocked);
         Assert.Same(firebase._FS_PlayerDatas.UsingEquipData, EquipDataManager.Instance!._FS_UsingEquipData);
 
         var gauge = AllScreenManager.Instance!;

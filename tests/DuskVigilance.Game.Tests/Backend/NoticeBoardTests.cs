@@ -248,9 +248,10 @@ public class NoticeBoardTests
     }
 
     // Runs until the home scene's lobby has started and gives its notice board.
+    // Runs until the lobby shows (its intro has faded) and gives its notice board.
     private static ServerNotificationPanel ReachHome(BackendWorld world)
     {
-        Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == "MainHome" && AllScreenManager.Instance?._mainHomeScreen?._notificationPanel != null, 30));
+        Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == "MainHome" && AllScreenManager.Instance is { IntroFinished: true, _mainHomeScreen._notificationPanel: not null }, 30));
         world.Host.Frames(5);
         return AllScreenManager.Instance!._mainHomeScreen!._notificationPanel!;
     }

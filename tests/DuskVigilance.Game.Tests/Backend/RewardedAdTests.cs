@@ -52,8 +52,8 @@ public class RewardedAdTests
         var rewards = 0;
 
         MaxManager.Instance!.ShowRewardedAd(() => rewards++);
-        Assert.True(InputBlockGate.IsBlocked);
-        Assert.True(world.Host.Until(() => rewards > 0 && !InputBlockGate.IsBlocked, 10));
+        Assert.True(PreventInputManager.IsBlocked);
+        Assert.True(world.Host.Until(() => rewards > 0 && !PreventInputManager.IsBlocked, 10));
         world.Host.Frames(10);
 
         Assert.Equal(1, rewards);
@@ -73,7 +73,7 @@ public class RewardedAdTests
         var rewards = 0;
 
         MaxManager.Instance!.ShowRewardedAd(() => rewards++);
-        Assert.True(world.Host.Until(() => !InputBlockGate.IsBlocked, 10));
+        Assert.True(world.Host.Until(() => !PreventInputManager.IsBlocked, 10));
         world.Host.Frames(10);
 
         Assert.Equal(0, rewards);
@@ -91,7 +91,7 @@ public class RewardedAdTests
         MaxManager.Instance!.ShowRewardedAd(() => rewards++);
 
         Assert.Equal(1, rewards);
-        Assert.False(InputBlockGate.IsBlocked);
+        Assert.False(PreventInputManager.IsBlocked);
         world.Host.Frames(10);
         Assert.Equal(0, presenter.AdsShown);
         Assert.Empty(world.Services.Attribution.SentEvents);
@@ -108,7 +108,7 @@ public class RewardedAdTests
         MaxManager.Instance.ShowRewardedAd(() => rewards++);
         world.Host.Frames(10);
         Assert.Equal((0, 1), (rewards, errors));
-        Assert.False(InputBlockGate.IsBlocked);
+        Assert.False(PreventInputManager.IsBlocked);
     }
 
     [Theory]
@@ -121,11 +121,11 @@ public class RewardedAdTests
         var presenter = (HeadlessServicePresenter)world.Services.Context.Presenter;
 
         MaxManager.Instance!.LoadAndShowCmpFlow();
-        Assert.Equal(required, InputBlockGate.IsBlocked);
+        Assert.Equal(required, PreventInputManager.IsBlocked);
         world.Host.Frames(5);
 
         Assert.Equal(dialogs, presenter.ConsentDialogsShown);
-        Assert.False(InputBlockGate.IsBlocked);
+        Assert.False(PreventInputManager.IsBlocked);
     }
 
     [Fact]
@@ -136,13 +136,13 @@ public class RewardedAdTests
         var attribution = world.Services.Attribution;
         world.Boot();
         world.Host.Frames(1);
-        Assert.True(InputBlockGate.IsBlocked);
+        Assert.True(PreventInputManager.IsBlocked);
         Assert.True(world.Host.Until(() => MaxManager.Instance!.isReady, 5));
         Assert.True(ads.IsInitialized);
         Assert.Equal(world.Services.Context.Settings.AdSdkKey, MaxManager.Instance!.MaxSdkKey);
         Assert.True(world.Host.Until(() => attribution.IsStarted, 5));
         Assert.True(world.UntilLoaded());
-        Assert.False(InputBlockGate.IsBlocked);
+        Assert.False(PreventInputManager.IsBlocked);
     }
 
     private static BackendWorld BootedWithReadyAd()

@@ -27,7 +27,7 @@ public class StartupGateTests
         Assert.Equal("Down for repairs", popup._title!.Content);
         Assert.Equal(ServerMaintenancePopup.DefaultDesc, popup._desc!.Content);
         Assert.True(TabManager.Instance._isBackKeyBlocked);
-        Assert.False(InputBlockGate.IsBlocked);
+        Assert.False(PreventInputManager.IsBlocked);
         // nobody signed in and nothing was loaded
         Assert.Null(world.Firebase._user);
         Assert.Equal(0, world.AccountCount());
@@ -175,7 +175,7 @@ public class StartupGateTests
         world.Host.Frames(120);
         Assert.Null(world.Firebase._user);
         Assert.Equal(0, world.AccountCount());
-        Assert.True(InputBlockGate.IsBlocked);
+        Assert.True(PreventInputManager.IsBlocked);
     }
 
     [Theory]

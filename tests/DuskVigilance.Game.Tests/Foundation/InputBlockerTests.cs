@@ -116,21 +116,21 @@ public sealed class InputBlockerTests : IDisposable
     [Fact]
     public void TheLayerFollowsTheStartUpHoldAndMovesItWithItsOwnCalls()
     {
-        InputBlockGate.PreventStart(); // the ad service started before the blocker was made
+        PreventInputManager.Block(); // the ad service started before the blocker was made
         var blocker = FoundationObjects.CreateInputBlocker();
         _w.Frames(2);
         Assert.True(blocker.IsPreventing);
 
-        InputBlockGate.PreventComplete();
+        PreventInputManager.Release();
         _w.Frame();
         Assert.False(blocker.IsPreventing);
 
-        InputBlockGate.PreventStart();
+        PreventInputManager.Block();
         _w.Frame();
         Assert.True(blocker.IsPreventing);
 
         blocker.PreventComplete();
-        Assert.False(InputBlockGate.IsBlocked);
+        Assert.False(PreventInputManager.IsBlocked);
         _w.Frame();
         Assert.False(blocker.IsPreventing);
     }

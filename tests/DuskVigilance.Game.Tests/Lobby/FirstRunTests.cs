@@ -23,7 +23,7 @@ public class FirstRunTests
     {
         using var world = new BackendWorld();
         Assert.True(world.BootAndLoad());
-        Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == "MainHome", 30));
+        Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == "MainHome" && AllScreenManager.Instance is { IntroFinished: true }, 30));
         world.Host.Frames(5);
         Assert.True(GameManager.Instance!._isTutorial);
 
@@ -62,7 +62,7 @@ public class FirstRunTests
     {
         using var world = new BackendWorld();
         Assert.True(world.BootAndLoad());
-        Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == "MainHome", 30));
+        Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == "MainHome" && AllScreenManager.Instance is { IntroFinished: true }, 30));
         world.Host.Frames(5);
         QuickClick(world, GameObject.Find("StartChapter1")!);
         Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == ChapterScene.Name && Player.Instance?.playerTrans != null, 30));
@@ -92,7 +92,7 @@ public class FirstRunTests
     {
         using var world = new BackendWorld();
         Assert.True(world.BootAndLoad());
-        Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == "MainHome", 30));
+        Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == "MainHome" && AllScreenManager.Instance is { IntroFinished: true }, 30));
         world.Host.Frames(5);
         // chapter 1 as a file without its timeline
         World.Current.Resources.SetText(ChapterFile.ChapterPath(1), EncDec.Encrypt2("""{"chapterData": {"Level": 1, "EnemyData": {"_InspectorKeys": [1], "_InspectorValues": [{}]}}}"""));

@@ -48,7 +48,7 @@ public sealed class BackendWorld : IDisposable
         GameServices.Current = GameServices.FromLocal(Services);
     }
 
-    public void Boot() => SceneManager.LoadScene(StartupScene.Name);
+    public void Boot() => SceneManager.LoadScene(GameContent.FirstScene);
 
     /// <summary>Boots and runs until the documents are loaded; false if that did not happen in time.</summary>
     public bool BootAndLoad(float seconds = 30f)

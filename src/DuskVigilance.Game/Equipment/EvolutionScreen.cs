@@ -1,0 +1,9 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>The ability tab's screen; the upgrades come with it.</summary>
+public class EvolutionScreen : ScriptBehaviour
+{
+    public void CheckNotice() { }
+}

@@ -1,0 +1,16 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>The challenge tab's content ("ChallengePopUp"); its levels come with challenge mode.</summary>
+public class ChallengeScreen : ScriptBehaviour
+{
+    public static ChallengeScreen? Instance;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+}

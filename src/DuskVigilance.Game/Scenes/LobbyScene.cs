@@ -1,0 +1,276 @@
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The lobby scene "MainHome", which is also where the program starts: at the first start it makes
+/// the process-wide managers and shows the intro screen with the loading gauge while start-up signs
+/// in and loads the seven documents, then fades into the lobby. The lobby is a top bar, five tab
+/// screens (the home tab with the chapter start, the mailbox and the notice board; the others empty
+/// pages until their screens land), the tab strip and the popups of the frame.
+/// </summary>
+public static class LobbyScene
+{
+    public const string Name = "MainHome";
+    public const int SortingOrder = 20;
+    public const int IntroSortingOrder = 120;
+    private const float TopBarHeight = 104;
+    private const float TabBarHeight = 150;
+
+    /// <summary>What a showcase start opens by itself once the lobby can show it.</summary>
+    public enum Showcase { None, MailList, MailDetail, NoticeBoard, Gallery }
+
+    /// <summary>Set by a showcase scene before it builds the lobby; that lobby opens it.</summary>
+    public static Showcase ShowcaseRequest;
+
+    [ResetStatics]
+    private static void ResetStatics() => ShowcaseRequest = Showcase.None;
+
+    [SceneBuilder(Name)]
+    public static void Build() => BuildLobby();
+
+    public static AllScreenManager BuildLobby()
+    {
+        GameServices.EnsureCurrent(World.Current);
+        var managers = StartupScene.CreateProcessManagers();
+        var firstStart = GameManager.Instance is not { _init: true };
+
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.OrthographicSize = 6.4f;
+        camera.BackgroundColor = Theme.Night;
+        FoundationObjects.CreateToast();
+        FoundationObjects.CreateVibrationManager();
+
+        var canvas = UiFactory.Canvas("Lobby", SortingOrder);
+        var lobby = canvas.GameObject;
+        var frame = lobby.AddComponent<AllScreenManager>();
+        var tabs = lobby.AddComponent<TabManager>();
+        var shop = lobby.AddComponent<ShopManager>();
+        lobby.AddComponent<SeasonManager>();
+        lobby.AddComponent<ServerTimeManager>().EnsureCountdowns();
+        UiFactory.Image("Backdrop", canvas.Transform, Theme.Night).RectTransform.Stretch();
+
+        var screens = UiFactory.Stretched("Screens", canvas.Transform, 0, TabBarHeight, 0, TopBarHeight);
+        frame._shopScreen = EmptyPage("ShopScreen", screens, "TabShop");
+        var equipment = EmptyPage("EquipmentScreen", screens, "TabEquipment").AddComponent<EquipManager>();
+        frame.EquipManagerInstace = equipment;
+        var home = BuildHome(screens, frame);
+        frame._challengeScreen = UiFactory.Stretched("ChallengeScreen", screens).GameObject;
+        EmptyPageContent(frame._challengeScreen.Transform, "TabChallenge");
+        var ability = EmptyPage("AbilityScreen", screens, "TabAbility");
+        frame.EvolutionInstance = ability.AddComponent<EvolutionScreen>();
+        frame._abilityScreen = ability;
+        foreach (var page in new[] { frame._shopScreen, equipment.GameObject, home.GameObject, ability }) page.SetActive(false);
+        frame._challengeScreen.SetActive(false);
+
+        BuildTopBar(canvas.Transform, tabs, frame);
+        BuildTabStrip(canvas.Transform, frame);
+        tabs._rewardPanel = null;
+        shop._getEquipEffectPanel = null;
+
+        frame._gameExitPanel = LobbyLook.QuitPanel(canvas.Transform, frame);
+        frame._playInfoPanel = LobbyLook.PlayerInfoPanel(canvas.Transform);
+        GalleryPage.Build(canvas.Transform, home);
+
+        BuildIntro(frame, firstStart);
+        var keys = lobby.AddComponent<LobbyKeys>();
+        keys.Home = home;
+        keys.Request = ShowcaseRequest;
+
+        var firebase = FirebaseManager.Instance ?? managers?.GetComponent<FirebaseManager>();
+        if (firebase != null && firstStart && frame._introScreen != null)
+            firebase._DisplayName = StartupStyle.Label("AccountName", frame._introScreen.Transform, "", Theme.TextSmall, Theme.Pale, new Vector2(0, -560));
+        return frame;
+    }
+
+    private static MainHomeScreen BuildHome(Transform screens, AllScreenManager frame)
+    {
+        var page = UiFactory.Stretched("MainHomeScreen", screens);
+        var home = page.GameObject.AddComponent<MainHomeScreen>();
+        frame._mainHomeScreen = home;
+
+        var sun = UiFactory.Image("Sun", page, new Color(0.9f, 0.42f, 0.24f), UiSprites.Circle, new Vector2(300, 300));
+        sun.RectTransform.AnchoredPosition = new Vector2(0, 150);
+        var horizon = UiFactory.Image("Horizon", page, Theme.Dusk, UiSprites.Rounded(40), new Vector2(680, 420));
+        horizon.RectTransform.AnchoredPosition = new Vector2(0, -120);
+        for (var i = 0; i < 7; i++)
+        {
+            var watcher = UiFactory.Image("Watcher" + i, page, Theme.Night, UiSprites.Triangle, new Vector2(44, 52));
+            watcher.RectTransform.AnchoredPosition = new Vector2(-240 + i * 80, 100 + (i % 2) * 8);
+        }
+        LobbyStyle.Label("ChapterTitle", page, "Chapter 1", Theme.TextTitle, Theme.Title, new Vector2(0, -60), new Vector2(600, 60));
+
+        var start = LobbyStyle.PressButton("StartChapter1", page, "Start chapter 1", new Vector2(380, 104), Theme.Ember, home, nameof(MainHomeScreen.OnClickStartChapter), Theme.TextLarge);
+        ((RectTransform)start.Transform).AnchoredPosition = new Vector2(0, -250);
+        home._startButton = start;
+
+        var mail = HomeButton("MailButton", home, "Mail", new Vector2(-240, 400), nameof(MainHomeScreen.OnMailBoxPanel));
+        var dot = UiFactory.Image("NoticeDot", mail.Transform, Theme.Alert, UiSprites.Circle, new Vector2(28, 28));
+        dot.RectTransform.AnchoredPosition = new Vector2(86, 34);
+        dot.GameObject.SetActive(false);
+        HomeButton("NoticeButton", home, "Notice", new Vector2(0, 400), nameof(MainHomeScreen.OnNotificationPanel));
+        var gallery = LobbyStyle.PressButton("GalleryButton", page, "Items", new Vector2(200, 80), Theme.ButtonDark, home, nameof(MainHomeScreen.OnClickGallery), Theme.TextBody);
+        ((RectTransform)gallery.Transform).AnchoredPosition = new Vector2(240, 400);
+
+        home._mailBox = MailBoxLook.Build(page);
+        home._mailBox._noticeObject = dot.GameObject;
+        home._notificationPanel = NoticeBoardLook.Build(page);
+        return home;
+    }
+
+    private static ButtonSelectable HomeButton(string name, MainHomeScreen home, string tag, Vector2 position, string method)
+    {
+        var button = LobbyStyle.PressButton(name, home.Transform, "", new Vector2(200, 80), Theme.Ember, home, method, Theme.TextBody);
+        ((RectTransform)button.Transform).AnchoredPosition = position;
+        var label = button.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>();
+        label.txtTag = tag;
+        return button;
+    }
+
+    private static GameObject EmptyPage(string name, Transform screens, string titleTag)
+    {
+        var page = UiFactory.Stretched(name, screens);
+        EmptyPageContent(page, titleTag);
+        return page.GameObject;
+    }
+
+    // The tab screens of later work: their name and a quiet "coming soon".
+    private static void EmptyPageContent(Transform page, string titleTag)
+    {
+        var card = UiFactory.Panel("Placeholder", page, Theme.Panel, Theme.Corner, new Vector2(560, 260));
+        LobbyStyle.TagLabel("Title", card.Transform, titleTag, Theme.TextTitle, Theme.Title, new Vector2(0, 50), new Vector2(500, 70));
+        LobbyStyle.TagLabel("Soon", card.Transform, "ComingSoon", Theme.TextBody, Theme.Muted, new Vector2(0, -40), new Vector2(500, 60));
+    }
+
+    private static void BuildTopBar(Transform parent, TabManager tabs, AllScreenManager frame)
+    {
+        var bar = UiFactory.Image("TopBar", parent, Theme.HudPanel);
+        bar.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, TopBarHeight), Vector2.Zero);
+        var info = LobbyStyle.PressButton("PlayerInfoButton", bar.Transform, "", new Vector2(80, 80), Theme.Row, frame, nameof(AllScreenManager.OnClickPlayerInfoPanel));
+        ((RectTransform)info.Transform).AnchoredPosition = new Vector2(-305, 0);
+        var face = UiFactory.Image("Face", info.Transform, Theme.Title, UiSprites.Circle, new Vector2(44, 44));
+        face.RaycastTarget = false;
+        tabs._goldText = LobbyLook.Counter("Gold", bar.Transform, new Vector2(-150, 0), LobbyLook.Gold);
+        tabs._soulStoneText = LobbyLook.Counter("SoulStone", bar.Transform, new Vector2(40, 0), LobbyLook.SoulStone);
+        tabs._boltText = LobbyLook.Counter("Bolt", bar.Transform, new Vector2(230, 0), LobbyLook.Bolt);
+        tabs._boltCounter = tabs._boltText.Transform.Parent!.GameObject;
+        tabs._morivCoinText = LobbyLook.Counter("MorivCoin", bar.Transform, new Vector2(230, 0), LobbyLook.MorivCoin);
+        tabs._morivCoinCounter = tabs._morivCoinText.Transform.Parent!.GameObject;
+        tabs._morivCoinCounter.SetActive(false);
+    }
+
+    private static readonly string[] TabTags = ["TabShop", "TabEquipment", "TabHome", "TabChallenge", "TabAbility"];
+
+    private static void BuildTabStrip(Transform parent, AllScreenManager frame)
+    {
+        var strip = UiFactory.Image("TabStrip", parent, Theme.Dusk);
+        strip.RectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, TabBarHeight), Vector2.Zero);
+        strip.RaycastTarget = true;
+        var buttons = UiFactory.Element("Buttons", strip.Transform, new Vector2(720, TabBarHeight));
+        var icons = UiFactory.Element("Icons", strip.Transform, new Vector2(720, TabBarHeight));
+        var x = -2 * LobbySettings.TabWidth - LobbySettings.TabWidthSelected / 2 + LobbySettings.TabWidth / 2;
+        for (var i = 0; i < AllScreenManager.TabCount; i++)
+        {
+            var tab = LobbyLook.TabButton(i, buttons, frame, TabTags[i]);
+            tab.AnchoredPosition = new Vector2(x + i * LobbySettings.TabWidth, -18);
+            frame.BtnRect[i] = tab;
+            var icon = LobbyLook.TabIcon(i, icons);
+            icon.AnchoredPosition = tab.AnchoredPosition;
+            frame.BtnImageRect[i] = icon;
+        }
+        var track = UiFactory.Image("SliderTrack", strip.Transform, Theme.Inset, null, new Vector2(680, 8));
+        track.RectTransform.AnchoredPosition = new Vector2(0, TabBarHeight / 2 - 8);
+        var handle = UiFactory.Image("SliderHandle", track.Transform, Theme.Ember, UiSprites.Capsule, new Vector2(136, 8));
+        var slider = track.GameObject.AddComponent<TabSlider>();
+        slider._handle = handle.RectTransform;
+        slider._width = 680;
+        slider.Value = 0.5f;
+        frame.tabSlider = slider;
+    }
+
+    private static void BuildIntro(AllScreenManager frame, bool show)
+    {
+        var canvas = UiFactory.Canvas("Intro", IntroSortingOrder);
+        canvas.Transform.SetParent(frame.Transform, false);
+        var intro = UiFactory.Stretched("IntroScreen", canvas.Transform);
+        frame._introScreen = intro.GameObject;
+        var sky = UiFactory.Image("Sky", intro, Theme.Night);
+        sky.RectTransform.Stretch();
+        sky.RaycastTarget = true;
+        var sun = UiFactory.Image("Sun", intro, new Color(0.9f, 0.42f, 0.24f), UiSprites.Circle, new Vector2(300, 300));
+        sun.RectTransform.AnchoredPosition = new Vector2(0, 30);
+        var horizon = UiFactory.Image("Horizon", intro, Theme.Dusk, null, new Vector2(720, 600));
+        horizon.RectTransform.AnchoredPosition = new Vector2(0, -340);
+        LobbyLook.TitleLogo(intro, frame);
+        StartupStyle.Label("Subtitle", intro, "Hold the line until dawn", Theme.TextLarge, Theme.Pale, new Vector2(0, 250));
+
+        var gaugeGroup = UiFactory.Element("Gauge", intro, new Vector2(520, 120));
+        gaugeGroup.AnchoredPosition = new Vector2(0, -440);
+        var gaugeBack = UiFactory.Panel("GaugeBack", gaugeGroup, Theme.Row, 14, new Vector2(500, 40));
+        var fill = UiFactory.Image("GaugeFill", gaugeBack.Transform, Theme.Ember);
+        fill.RectTransform.Stretch(6, 6, 6, 6);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        frame._introGauge = fill;
+        frame._introGaugePercentTxt = StartupStyle.Label("GaugeText", gaugeGroup, "0%", Theme.TextBody, Theme.Pale, new Vector2(0, -50));
+
+        var error = UiFactory.Panel("LoadError", intro, Theme.Panel, Theme.Corner, new Vector2(640, 260));
+        error.RectTransform.AnchoredPosition = new Vector2(0, -200);
+        frame._loadErrorText = StartupStyle.Label("ErrorText", error.Transform, "", Theme.TextBody, Theme.Pale, new Vector2(0, 50), 600, 120);
+        frame._retryButton = StartupStyle.Button("RetryButton", error.Transform, "Retry", new Vector2(0, -70), 240);
+        frame._retryButton.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>().txtTag = "Retry";
+        frame._loadErrorPanel = error.GameObject;
+
+        var black = UiFactory.Image("BlackScreen", canvas.Transform, new Color(0, 0, 0, 0));
+        black.RectTransform.Stretch();
+        black.RaycastTarget = true;
+        frame._blackScreen = black;
+        intro.GameObject.SetActive(show);
+        black.GameObject.SetActive(show);
+    }
+
+    /// <summary>Enter starts chapter 1; M and N open the mailbox and the notice board; a showcase opens itself once the lobby can show it.</summary>
+    private sealed class LobbyKeys : ScriptBehaviour
+    {
+        public MainHomeScreen? Home;
+        public Showcase Request;
+
+        protected override void Update()
+        {
+            var home = Home;
+            if (home == null || AllScreenManager.Instance is not { IntroFinished: true } frame) return;
+            if (frame.targetIndex == AllScreenManager.TabHome && frame.TopPopUp == null
+                && (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.GamepadStart))) home.OnClickStartChapter();
+            if (Input.GetKeyDown(KeyCode.M)) home.OnMailBoxPanel();
+            if (Input.GetKeyDown(KeyCode.N)) home.OnNotificationPanel();
+            if (Request != Showcase.None) TryShowcase(home);
+        }
+
+        private void TryShowcase(MainHomeScreen home)
+        {
+            if (Request == Showcase.Gallery)
+            {
+                home.OnClickGallery();
+                Request = Showcase.None;
+                return;
+            }
+            var firebase = FirebaseManager.Instance;
+            if (firebase == null || !firebase._connected || !GetTimeManager._isGetSeverTime) return;
+            switch (Request)
+            {
+                case Showcase.NoticeBoard:
+                    if (home._notificationPanel is not { } board || board._nodeList.Count == 0) return;
+                    if (!board.GameObject.ActiveSelf) home.OnNotificationPanel();
+                    break;
+                case Showcase.MailList or Showcase.MailDetail:
+                    if (home._mailBox is not { _configInit: true } box) return;
+                    home.OnMailBoxPanel();
+                    if (Request == Showcase.MailDetail && box._mailList is { Count: > 0 } rows) rows[0].OnClick();
+                    break;
+            }
+            Request = Showcase.None;
+        }
+    }
+}
