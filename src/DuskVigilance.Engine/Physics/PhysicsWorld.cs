@@ -22,6 +22,7 @@ public sealed class PhysicsWorld : IFrameSystem
     private const float Deg2Rad = MathF.PI / 180f;
 
     private readonly AetherWorld _aether;
+    private readonly CrowdBroadPhase _broadPhase;
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
     private readonly LayerBucket[] _buckets = new LayerBucket[LayerMask.LayerCount];
@@ -46,7 +47,8 @@ public sealed class PhysicsWorld : IFrameSystem
 
     public PhysicsWorld()
     {
-        _aether = new AetherWorld(new AVec(0, 0));
+        _broadPhase = new CrowdBroadPhase();
+        _aether = new AetherWorld(_broadPhase) { Gravity = new AVec(0, 0) };
         _aether.ContactManager.BeginContact = OnBeginContact;
         _aether.ContactManager.EndContact = OnEndContact;
         for (int i = 0; i < _buckets.Length; i++) _buckets[i] = new LayerBucket();
@@ -71,9 +73,14 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>Fixtures of switched-off colliders still waiting to leave the solver (they go at the start of the next step).</summary>
     internal int RetiredFixtureCount => _retired.Count;
     internal AetherWorld Aether => _aether;
+    internal CrowdBroadPhase BroadPhase => _broadPhase;
 
     /// <summary>Stopwatch ticks spent in each phase of the step, summed since the world began (for benchmarks).</summary>
     internal long TicksPush, TicksSolver, TicksPull, TicksTriggers, TicksDispatch;
+    /// <summary>The part of <see cref="TicksPush"/> spent in the crowd pass.</summary>
+    internal long TicksCrowd;
+    /// <summary>Aether's own split of its step: updating the contacts it has, and solving (with the broad phase), in TimeSpan ticks.</summary>
+    internal long TicksAetherContacts, TicksAetherSolve;
 
     // ---------------- layers ----------------
 
@@ -558,6 +565,8 @@ public sealed class PhysicsWorld : IFrameSystem
         _inAetherStep = true;
         try { _aether.Step(dt, ref iterations); }
         finally { _inAetherStep = false; }
+        TicksAetherContacts += _aether.ContactsUpdateTime.Ticks;
+        TicksAetherSolve += _aether.SolveUpdateTime.Ticks;
         _crowd.Settle();
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         PullFromSolver(dt);
@@ -618,7 +627,10 @@ public sealed class PhysicsWorld : IFrameSystem
             int stamp = Stamp(c.Transform);
             if (stamp != c.PoseStamp) SyncCollider(c, stamp);
         }
-        if (_crowdLayers != 0) SolveCrowd(dt);
+        if (_crowdLayers == 0) return;
+        long c0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        SolveCrowd(dt);
+        TicksCrowd += System.Diagnostics.Stopwatch.GetTimestamp() - c0;
     }
 
     private void SolveCrowd(float dt)
