@@ -455,6 +455,7 @@ public static class HordeBench
     }
 
     /// <summary>Runs the measured steps in ten chunks: the best chunk's mean resists the noise of a shared machine; the allocation covers all of them.</summary>
+    public static long[] ChunkAlloc = new long[10];
     private static (double Best, double Mean, long Alloc) Measure(Action step)
     {
         const int chunks = 10, perChunk = Measured / chunks;
@@ -463,7 +464,9 @@ public static class HordeBench
         for (int c = 0; c < chunks; c++)
         {
             long t0 = Stopwatch.GetTimestamp();
+            long ca = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < perChunk; i++) step();
+            ChunkAlloc[c] = GC.GetAllocatedBytesForCurrentThread() - ca;
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             total += ms;
             best = Math.Min(best, ms / perChunk);

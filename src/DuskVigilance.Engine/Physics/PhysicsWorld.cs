@@ -41,7 +41,8 @@ public sealed class PhysicsWorld : IFrameSystem
     private int _step;
     private int _continuousCount;
     private int _crowdLayers;
-    private int _crowdIds;
+    // colliders that were crowd members when last filtered; the crowd pass drops those that no longer are
+    private readonly List<Collider2D> _crowdMembers = new(256);
     private readonly CrowdSolver _crowd = new();
     private bool _inAetherStep;
 
@@ -104,6 +105,12 @@ public sealed class PhysicsWorld : IFrameSystem
         int before = _crowdLayers;
         if (crowd) _crowdLayers |= 1 << layer; else _crowdLayers &= ~(1 << layer);
         if (before != _crowdLayers) foreach (var c in _colliders) ApplyFilter(c);
+        if (_crowdLayers == 0)
+        {
+            // the crowd pass no longer runs to let go of them
+            foreach (var c in _crowdMembers) c.CrowdListed = false;
+            _crowdMembers.Clear();
+        }
     }
 
     public bool IsCrowdLayer(int layer) => (_crowdLayers & (1 << layer)) != 0;
@@ -133,6 +140,14 @@ public sealed class PhysicsWorld : IFrameSystem
             f.CollidesWith = (Category)_matrix[c.Layer];
             if (f.CollisionGroup != group) f.CollisionGroup = group;
         }
+        if (group < 0) ListCrowdMember(c);
+    }
+
+    private void ListCrowdMember(Collider2D c)
+    {
+        if (c.CrowdListed) return;
+        c.CrowdListed = true;
+        _crowdMembers.Add(c);
     }
 
     // ---------------- bodies ----------------
@@ -291,7 +306,7 @@ public sealed class PhysicsWorld : IFrameSystem
         if (body != null && !body.Simulated) return; // joins when the body is simulated again
         c.World_ = this;
         c.Registered = true;
-        c.CrowdId = ++_crowdIds;
+        c.CrowdSolve = 0;
         c.Body = body;
         if (body != null)
         {
@@ -421,6 +436,7 @@ public sealed class PhysicsWorld : IFrameSystem
             f.CollisionGroup = GroupOf(c);
             c.Fixtures.Add(f);
         }
+        if (c.Fixtures.Count > 0 && c.Fixtures[0].CollisionGroup < 0) ListCrowdMember(c);
         if (c.Body != null) ApplyMass(c.Body);
     }
 
@@ -636,10 +652,19 @@ public sealed class PhysicsWorld : IFrameSystem
     private void SolveCrowd(float dt)
     {
         _crowd.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
+        var list = _crowdMembers;
+        for (int i = 0; i < list.Count; i++)
         {
-            var c = _colliders[i];
-            if (c.Fixtures.Count == 0 || c.Fixtures[0].CollisionGroup >= 0) continue;
+            var c = list[i];
+            if (!c.Registered || c.Fixtures.Count == 0 || c.Fixtures[0].CollisionGroup >= 0)
+            {
+                // no longer a member: let go of it (it is listed again when it becomes one)
+                c.CrowdListed = false;
+                list[i] = list[^1];
+                list.RemoveAt(list.Count - 1);
+                i--;
+                continue;
+            }
             var rb = c.Body!;
             var b = rb.Aether;
             if (b == null || !b.Enabled) continue;
@@ -652,7 +677,7 @@ public sealed class PhysicsWorld : IFrameSystem
                 var (sin, cos) = MathF.SinCos(b.Rotation);
                 center += ShapeMath.Rotate(part.Center, cos, sin);
             }
-            _crowd.Add(rb, b, center, part.Radius, c.Layer, c.CrowdId);
+            _crowd.Add(rb, b, c, center, part.Radius, c.Layer);
         }
         _crowd.Solve(dt, VelocityIterations);
     }
