@@ -14,6 +14,9 @@ namespace DuskVigilance.Bench;
 public static class GemBench
 {
     private const int Checks = 400;
+    // GEM_SIZES=4000,8000,32000 looks for the size where the workers start to pay
+    private static readonly int[] Sizes = (Environment.GetEnvironmentVariable("GEM_SIZES") is { Length: > 0 } s ? s : "4000,8000")
+        .Split(',').Select(int.Parse).ToArray();
 
     public static void Run(TextWriter output)
     {
@@ -21,11 +24,12 @@ public static class GemBench
         output.WriteLine("Gem range check (gather, parallel distance job, in-range hand-off), headless");
         output.WriteLine("| gems | workers | µs per check (median of 5) | best µs | bytes allocated per check |");
         output.WriteLine("|---:|---|---:|---:|---:|");
-        foreach (int gems in new[] { 4000, 8000 })
+        foreach (int gems in Sizes)
         {
             Measure(output, gems, parallel: true);
             Measure(output, gems, parallel: false);
         }
+        output.WriteLine($"workers: yes forces them (any size), no keeps the check on the main thread; the game uses them above {ExpPool.RangeCheckWorkersAbove:N0} gems.");
         output.WriteLine();
 
         Stock(TextWriter.Null);
@@ -69,7 +73,9 @@ public static class GemBench
         }
 
         bool wasParallel = Jobs.RunParallel;
+        int threshold = ExpPool.RangeCheckWorkersAbove;
         Jobs.RunParallel = parallel;
+        ExpPool.RangeCheckWorkersAbove = parallel ? 0 : int.MaxValue;
         try
         {
             pool.CheckRange(0.55f, Vector3.Zero); // the gems in range start flying; the later checks meet them in flight
@@ -92,6 +98,7 @@ public static class GemBench
         finally
         {
             Jobs.RunParallel = wasParallel;
+            ExpPool.RangeCheckWorkersAbove = threshold;
         }
     }
 }

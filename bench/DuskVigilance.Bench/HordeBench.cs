@@ -238,51 +238,64 @@ public static class HordeBench
     /// </summary>
     private static void RunReal(TextWriter output)
     {
-        // 2,000 bodies of radius 0.3 fill a disc of radius about 13.4: the scene sizes its distance limit to hold them
-        var fitted = MeasureReal(EnemyManager.ClosedMapDistanceLimit);
-        var bare = RunBareReal(out int bareContacts);
-        var open = Environment.GetEnvironmentVariable("HORDE_OPEN_LIMIT") == "0" ? (RealRun?)null : MeasureReal(EnemyManager.DefaultDistanceLimit);
+        // HORDE_REAL=2000 measures one size of the game's stand only
+        var sizes = (Environment.GetEnvironmentVariable("HORDE_REAL") is { Length: > 0 } only ? only : $"{RealEnemies},5000")
+            .Split(',').Select(int.Parse).ToArray();
+        var open = Environment.GetEnvironmentVariable("HORDE_OPEN_LIMIT") == "0" ? (RealRun?)null : MeasureReal(RealEnemies, EnemyManager.DefaultDistanceLimit);
+        var rows = new List<(int N, RealRun Full, (double Best, double Mean, long Alloc) Bare, int BareContacts)>();
+        foreach (int n in sizes)
+        {
+            // the scene's distance limit holds the whole pile (2,000 bodies of radius 0.3 fill a disc of radius about 13.4)
+            var fitted = MeasureReal(n, EnemyManager.ClosedMapDistanceLimit);
+            // HORDE_BARE=0 skips the bare worlds (they take minutes at 5,000) while working on the engine's side
+            int bareContacts = 0;
+            var bare = Environment.GetEnvironmentVariable("HORDE_BARE") == "0" ? (double.NaN, double.NaN, 0L) : RunBareReal(n, out bareContacts);
+            rows.Add((n, fitted, bare, bareContacts));
+        }
         output.WriteLine();
-        output.WriteLine($"The game's objects: {RealEnemies:N0} standard enemies, {RealShots + RealBullets} projectiles ({RealShots} piercing player shots, {RealBullets} enemy bullets) in flight, headless");
-        output.WriteLine($"{"",40} {"best ms",9} {"mean ms",9} {"alloc B",11} {"contacts",9}");
-        void Row(string name, double best, double mean, long alloc, int contacts) =>
-            output.WriteLine($"{name,40} {best,9:F3} {mean,9:F3} {alloc,11:N0} {contacts,9:N0}");
-        Row($"game objects (distance limit {EnemyManager.ClosedMapDistanceLimit})", fitted.Best, fitted.Mean, fitted.Alloc, fitted.Contacts);
-        Row("bare Aether, the same crowd", bare.Best, bare.Mean, bare.Alloc, bareContacts);
-        Row("budget: bare + 1.5 ms", bare.Best + 1.5, bare.Mean + 1.5, 0, 0);
-        if (open is { } o) Row($"game objects (distance limit {EnemyManager.DefaultDistanceLimit})", o.Best, o.Mean, o.Alloc, o.Contacts);
+        output.WriteLine($"The game's objects: standard enemies, {RealShots + RealBullets} projectiles ({RealShots} piercing player shots, {RealBullets} enemy bullets) in flight, headless");
+        output.WriteLine($"{"",44} {"best ms",9} {"mean ms",9} {"alloc B",11} {"contacts",9} {"/ bare",7}");
+        void Row(string name, double best, double mean, long alloc, int contacts, double? ratio = null) =>
+            output.WriteLine($"{name,44} {best,9:F3} {mean,9:F3} {alloc,11:N0} {contacts,9:N0} {(ratio is { } r ? r.ToString("F2") : ""),7}");
+        foreach (var (n, fitted, bare, bareContacts) in rows)
+        {
+            Row($"{n:N0} game objects (distance limit {EnemyManager.ClosedMapDistanceLimit})", fitted.Best, fitted.Mean, fitted.Alloc, fitted.Contacts, fitted.Best / bare.Best);
+            Row($"{n:N0} bare Aether, the same crowd", bare.Best, bare.Mean, bare.Alloc, bareContacts);
+        }
+        if (open is { } o) Row($"{RealEnemies:N0} game objects (distance limit {EnemyManager.DefaultDistanceLimit})", o.Best, o.Mean, o.Alloc, o.Contacts);
         if (_budget is { } tb) Row("test bodies' full step (table above)", tb.Best, tb.Mean, tb.Alloc, 0);
-        output.WriteLine($"  within the budget: {(fitted.Best <= bare.Best + 1.5 ? "yes" : "NO")} (best), {(fitted.Mean <= bare.Mean + 1.5 ? "yes" : "NO")} (mean)");
-        output.WriteLine($"  physics step of the game objects: {fitted.Breakdown}");
-        output.WriteLine($"  Aether's World.Step inside it {fitted.AetherMean:F3} ms, everything else (engine and game scripts) {fitted.EngineMean:F3} ms (means)");
-        output.WriteLine($"  shots and bullets fired over the {Measured} steps: {fitted.Fired:N0}");
+        foreach (var (n, fitted, _, _) in rows)
+        {
+            output.WriteLine($"  {n:N0}: physics step of the game objects: {fitted.Breakdown}");
+            output.WriteLine($"  {n:N0}: Aether's World.Step inside it {fitted.AetherMean:F3} ms, everything else (engine and game scripts) {fitted.EngineMean:F3} ms (means); shots and bullets fired over the {Measured} steps: {fitted.Fired:N0}");
+        }
         if (open is { } o2)
             output.WriteLine($"  limit {EnemyManager.DefaultDistanceLimit} (the open map's, a radius of 10.7): {o2.Relocated:N0} enemies a step stray past it and are put back near the point among the others; Aether {o2.AetherMean:F3} ms, the rest {o2.EngineMean:F3} ms");
-        output.WriteLine("  game objects: one frame of one fixed step (every script of the enemies and projectiles, the director, the pools, physics).");
+        output.WriteLine("  game objects: one frame of one fixed step (every script of the enemies and projectiles, the director, the pools, physics); / bare: best over the bare best of the same crowd.");
         output.WriteLine("  bare Aether: the same bodies, speeds (22-25 a step), drag and sensors (each enemy's contact trigger, the shots and bullets) in Aether alone, without knock-back.");
     }
 
-    private static RealRun MeasureReal(int distanceLimit)
+    private static RealRun MeasureReal(int enemies, int distanceLimit)
     {
         using var host = new HeadlessHost(new HostOptions { FrameTime = Dt });
         Log.EchoToConsole = false;
-        var driver = EnemyHordeScene.Create(RealEnemies, RealShots, RealBullets, distanceLimit);
+        var driver = EnemyHordeScene.Create(enemies, RealShots, RealBullets, distanceLimit);
         while (!driver.Ready) host.Frame();
         host.Frames(WarmUp);
         var pw = PhysicsWorld.For(host.World);
-        long p0 = pw.TicksPush, s0 = pw.TicksSolver, l0 = pw.TicksPull, g0 = pw.TicksTriggers, d0 = pw.TicksDispatch;
+        long p0 = pw.TicksPush, s0 = pw.TicksSolver, l0 = pw.TicksPull, g0 = pw.TicksTriggers, d0 = pw.TicksDispatch, c0 = pw.TicksCrowd, ac0 = pw.TicksAetherContacts, as0 = pw.TicksAetherSolve;
         long fired0 = driver.Fired, strayed0 = driver.Strayed;
         GC.Collect();
         var (best, mean, alloc) = Measure(host.Frame);
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Measured;
         double aether = Ms(pw.TicksSolver - s0);
-        var breakdown = $"push {Ms(pw.TicksPush - p0):F3}  Aether {aether:F3}  pull {Ms(pw.TicksPull - l0):F3}  triggers {Ms(pw.TicksTriggers - g0):F3}  callbacks {Ms(pw.TicksDispatch - d0):F3}  tracked pairs {pw.TrackedPairCount}  crowd pairs {pw.CrowdContactCount} of {pw.CrowdMemberCount} bodies (overlap mean {pw.CrowdMeanDepth:F3}, deepest {pw.CrowdMaxDepth:F3})  enemies {driver.Director._usingEnemy.Count}";
+        var breakdown = $"push {Ms(pw.TicksPush - p0 - (pw.TicksCrowd - c0)):F3}  crowd pass {Ms(pw.TicksCrowd - c0):F3}  Aether {aether:F3} (contacts {Ms(pw.TicksAetherContacts - ac0):F3}, solve and broad phase {Ms(pw.TicksAetherSolve - as0):F3})  pull {Ms(pw.TicksPull - l0):F3}  triggers {Ms(pw.TicksTriggers - g0):F3}  callbacks {Ms(pw.TicksDispatch - d0):F3}  tracked pairs {pw.TrackedPairCount}  crowd pairs {pw.CrowdContactCount} of {pw.CrowdMemberCount} bodies (overlap mean {pw.CrowdMeanDepth:F3}, deepest {pw.CrowdMaxDepth:F3})  enemies {driver.Director._usingEnemy.Count}";
         return new RealRun(best, mean, alloc, breakdown, driver.Fired - fired0, pw.Aether.ContactCount, aether, mean - aether,
             (int)((driver.Strayed - strayed0) / Measured));
     }
 
     /// <summary>The game objects' crowd in Aether alone: what stepping exactly those bodies costs without the engine.</summary>
-    private static (double Best, double Mean, long Alloc) RunBareReal(out int contacts)
+    private static (double Best, double Mean, long Alloc) RunBareReal(int count, out int contacts)
     {
         var world = new AetherWorld(new AVec(0, 0));
         var rng = new System.Random(7);
@@ -293,9 +306,9 @@ public static class HordeBench
         var cEnemyAttack = (Category)(1 << LayerMask.NameToLayer("EnemyAttack"));
         var cWall = (Category)(1 << LayerMask.NameToLayer("Wall"));
 
-        var enemies = new AetherBody[RealEnemies];
-        var speeds = new float[RealEnemies];
-        for (int i = 0; i < RealEnemies; i++)
+        var enemies = new AetherBody[count];
+        var speeds = new float[count];
+        for (int i = 0; i < count; i++)
         {
             // the director's ring: radius 8 to the spawn range, half as wide as high
             float r = 8 + rng.NextSingle() * 4, a = rng.NextSingle() * MathF.Tau;
@@ -442,6 +455,7 @@ public static class HordeBench
     }
 
     /// <summary>Runs the measured steps in ten chunks: the best chunk's mean resists the noise of a shared machine; the allocation covers all of them.</summary>
+    public static long[] ChunkAlloc = new long[10];
     private static (double Best, double Mean, long Alloc) Measure(Action step)
     {
         const int chunks = 10, perChunk = Measured / chunks;
@@ -450,7 +464,9 @@ public static class HordeBench
         for (int c = 0; c < chunks; c++)
         {
             long t0 = Stopwatch.GetTimestamp();
+            long ca = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < perChunk; i++) step();
+            ChunkAlloc[c] = GC.GetAllocatedBytesForCurrentThread() - ca;
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             total += ms;
             best = Math.Min(best, ms / perChunk);

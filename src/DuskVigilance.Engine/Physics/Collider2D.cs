@@ -140,8 +140,10 @@ public abstract partial class Collider2D : Behaviour
     internal int ListenStamp = -1;
     internal bool Rebuilding;
     internal int GeometryStep = -1;
-    /// <summary>Names this collider in the crowd pass's memory of last step's pairs; new at each registration.</summary>
-    internal int CrowdId;
+    /// <summary>Its place in the crowd pass's last order and the pass that gave it, which name it among last step's pairs; forgotten at each registration.</summary>
+    internal int CrowdSlot, CrowdSolve;
+    /// <summary>On the world's list of crowd members (which lets go of it lazily once it is none).</summary>
+    internal bool CrowdListed;
     /// <summary>The first of the followed pairs this collider is in (see <see cref="ContactPair.NextFor"/>), so switching it off ends only its own.</summary>
     internal ContactPair? FirstPair;
 

@@ -26,34 +26,40 @@ internal sealed class CrowdSolver
     private struct Member
     {
         public AetherBody Body;
+        public Collider2D Collider;
         public Vector2 Center;
         public Vector2 Velocity;
-        public Vector2 Push;
-        public bool Touched;
         public float Radius;
         public float InvMass;
         public int Layer;
-        public int Id;
-        public int CellX, CellY;
+        public int Cell, CellX, CellY;
+        public int Prev; // its place in last step's order, or -1
     }
 
     private struct Contact
     {
-        public int A, B;
+        public int A, B;            // places in grid order, A < B
         public Vector2 Normal;      // from A to B
         public float EffectiveMass;
-        public float Reach;         // the radii's sum
+        public float Depth;         // the overlap when found, less the slop
         public float Impulse;
-        public long Key;
     }
 
+    // members as added (collider order), then the same in grid order: neighbours sit close in memory
+    private Member[] _added = new Member[256];
     private Member[] _members = new Member[256];
     private int _count;
     private Contact[] _contacts = new Contact[512];
     private int _contactCount;
-    private int[] _bucketStart = new int[513];
-    private int[] _sorted = new int[256];
+    private int[] _cellStart = new int[513];
+    private int[] _cursor = new int[512];
     private int _bucketMask;
+    // last step's contacts, grouped by their first member's place in last step's order (warm start without a map)
+    private int[] _firstContact = new int[257], _lastFirstContact = new int[257];
+    private int[] _lastPartner = new int[512];
+    private float[] _lastImpulse = new float[512];
+    private int _lastOrdered;
+    private int _solves;
 
     /// <summary>Overlapping member pairs found in the last step (for benchmarks and tests).</summary>
     public int LastContactCount => _contactCount;
@@ -73,16 +79,26 @@ internal sealed class CrowdSolver
     private int _lastCount;
 
     /// <summary>A circle of a crowd layer whose body the solver will move this step.</summary>
-    public void Add(Rigidbody2D rb, AetherBody body, Vector2 center, float radius, int layer, int id)
+    public void Add(Rigidbody2D rb, AetherBody body, Collider2D collider, Vector2 center, float radius, int layer)
     {
-        if (_count == _members.Length) Array.Resize(ref _members, _count * 2);
+        if (_count == _added.Length)
+        {
+            Array.Resize(ref _added, _count * 2);
+            Array.Resize(ref _members, _count * 2);
+        }
         float invMass = 0;
         // bodies that script their own motion or are pinned are obstacles to the others
         if (rb.BodyType == RigidbodyType2D.Dynamic && !rb.HasMoveTarget
             && (rb.Constraints & (RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezePositionY)) == 0)
             invMass = 1f / rb.Mass;
         var v = body.LinearVelocity;
-        _members[_count++] = new Member { Body = body, Center = center, Velocity = new Vector2(v.X, v.Y), Radius = radius, InvMass = invMass, Layer = layer, Id = id };
+        // a place remembered from the solve before this one names it among last step's pairs
+        int prev = collider.CrowdSolve == _solves && collider.CrowdSlot < _lastOrdered ? collider.CrowdSlot : -1;
+        _added[_count++] = new Member
+        {
+            Body = body, Collider = collider, Center = center, Velocity = new Vector2(v.X, v.Y), Radius = radius, InvMass = invMass,
+            Layer = layer, Prev = prev,
+        };
     }
 
     /// <summary>Runs <paramref name="iterations"/> rounds over the overlapping pairs (the world's velocity iterations).</summary>
@@ -93,69 +109,118 @@ internal sealed class CrowdSolver
         LastMaxDepth = 0;
         _pushedCount = 0;
         if (_lastCount > _count) Array.Clear(_members, _count, _lastCount - _count);
-        if (_count < 2 || dt <= 0) return;
+        _solves++;
+        if (_count < 2 || dt <= 0)
+        {
+            // no pairs to remember
+            _lastOrdered = 0;
+            Array.Clear(_added, 0, _count);
+            Array.Clear(_members, 0, _count);
+            return;
+        }
         FindContacts();
-        if (_contactCount == 0) return;
         var m = _members;
         var cs = _contacts;
+        int n = _count;
+        // the rounds touch only speeds and masses: kept in their own arrays, they stay in the cache
+        if (_vel.Length < n) { _vel = new Vector2[m.Length]; _push = new Vector2[m.Length]; _inv = new float[m.Length]; }
+        var vel = _vel;
+        var push = _push;
+        var inv = _inv;
+        for (int i = 0; i < n; i++) { vel[i] = m[i].Velocity; push[i] = Vector2.Zero; inv[i] = m[i].InvMass; }
         // a pile stays put only if each pair starts from last step's push, as the rigid-body solver's contacts do
         for (int k = 0; k < _contactCount; k++)
         {
             ref var c = ref cs[k];
-            if (!_lastImpulse.TryGetValue(c.Key, out float last)) continue;
-            c.Impulse = last;
+            float last = c.Impulse;
+            if (last == 0) continue;
             var p = c.Normal * last;
-            m[c.A].Velocity -= p * m[c.A].InvMass;
-            m[c.B].Velocity += p * m[c.B].InvMass;
-            m[c.A].Touched = m[c.B].Touched = true;
+            vel[c.A] -= p * inv[c.A];
+            vel[c.B] += p * inv[c.B];
         }
         // the approach is cancelled in the real velocities; the overlap is pushed out by a separate
         // speed that moves the bodies this step only, so parted neighbours do not keep flying apart
+        float pushScale = Bias / dt;
+        float maxPush = MaxCorrection / dt;
         for (int it = 0; it < iterations; it++)
         {
             for (int k = 0; k < _contactCount; k++)
             {
                 ref var c = ref cs[k];
-                ref var a = ref m[c.A];
-                ref var b = ref m[c.B];
-                float vn = Vector2.Dot(b.Velocity - a.Velocity, c.Normal);
+                int ia = c.A, ib = c.B;
+                float wa = inv[ia], wb = inv[ib];
+                var n2 = c.Normal;
+                float vn = Vector2.Dot(vel[ib] - vel[ia], n2);
                 float next = MathF.Max(c.Impulse - vn * c.EffectiveMass, 0);
                 float lambda = next - c.Impulse;
                 c.Impulse = next;
-                if (lambda != 0) a.Touched = b.Touched = true;
-                var p = c.Normal * lambda;
-                a.Velocity -= p * a.InvMass;
-                b.Velocity += p * b.InvMass;
+                var p = n2 * lambda;
+                vel[ia] -= p * wa;
+                vel[ib] += p * wb;
 
-                // the overlap as it stands after this step's pushes so far, as the solver's position pass does
-                var gap = (b.Center + b.Push * dt) - (a.Center + a.Push * dt);
-                float dist = gap.Length();
-                float depth = c.Reach - dist;
-                if (depth <= Slop) continue;
-                var n = dist > 1e-6f ? gap / dist : c.Normal;
-                float push = MathF.Min(Bias * (depth - Slop), MaxCorrection) * c.EffectiveMass / dt;
-                a.Touched = b.Touched = true;
-                a.Push -= n * (push * a.InvMass);
-                b.Push += n * (push * b.InvMass);
+                // the overlap as it stands after this step's pushes so far, along the pair's normal
+                // (the pushes are small next to the distance, so no square root per round)
+                float depth = c.Depth - Vector2.Dot(push[ib] - push[ia], n2) * dt;
+                if (depth <= 0) continue;
+                var q = n2 * (MathF.Min(pushScale * depth, maxPush) * c.EffectiveMass);
+                push[ia] -= q * wa;
+                push[ib] += q * wb;
             }
         }
-        _lastImpulse.Clear();
-        for (int k = 0; k < _contactCount; k++)
-            if (cs[k].Impulse > 0) _lastImpulse[cs[k].Key] = cs[k].Impulse;
-        for (int i = 0; i < _count; i++)
+        Remember();
+        for (int i = 0; i < n; i++)
         {
             ref var mi = ref m[i];
             if (mi.InvMass == 0) continue;
-            if (!mi.Touched) continue;
-            var v = mi.Velocity + mi.Push;
+            var pi = push[i];
+            var vi = vel[i];
+            if (vi == mi.Velocity && pi == Vector2.Zero) continue; // untouched: its own speed stands
+            var v = vi + pi;
             mi.Body.LinearVelocity = new AVec(v.X, v.Y);
-            if (mi.Push == Vector2.Zero) continue;
+            if (pi == Vector2.Zero) continue;
             if (_pushed.Length == _pushedCount) Array.Resize(ref _pushed, _pushedCount * 2);
-            _pushed[_pushedCount++] = (mi.Body, mi.Push);
+            _pushed[_pushedCount++] = (mi.Body, pi);
         }
     }
 
-    private readonly Dictionary<long, float> _lastImpulse = new(1024);
+    private Vector2[] _vel = new Vector2[256], _push = new Vector2[256];
+    private float[] _inv = new float[256];
+
+    /// <summary>Keeps this step's impulses, grouped by first member, for the next step's warm start.</summary>
+    private void Remember()
+    {
+        if (_lastPartner.Length < _contactCount)
+        {
+            _lastPartner = new int[_contacts.Length];
+            _lastImpulse = new float[_contacts.Length];
+        }
+        var cs = _contacts;
+        for (int k = 0; k < _contactCount; k++)
+        {
+            _lastPartner[k] = cs[k].B;
+            _lastImpulse[k] = cs[k].Impulse;
+        }
+        (_firstContact, _lastFirstContact) = (_lastFirstContact, _firstContact);
+        _lastOrdered = _count;
+        var m = _members;
+        for (int i = 0; i < _count; i++)
+        {
+            var c = m[i].Collider;
+            c.CrowdSlot = i;
+            c.CrowdSolve = _solves;
+        }
+    }
+
+    private float LastImpulse(int prevA, int prevB)
+    {
+        if (prevA < 0 || prevB < 0) return 0;
+        if (prevA > prevB) (prevA, prevB) = (prevB, prevA);
+        var first = _lastFirstContact;
+        for (int k = first[prevA], e = first[prevA + 1]; k < e; k++)
+            if (_lastPartner[k] == prevB) return _lastImpulse[k];
+        return 0;
+    }
+
     private (AetherBody Body, Vector2 Push)[] _pushed = new (AetherBody, Vector2)[256];
     private int _pushedCount;
 
@@ -174,82 +239,135 @@ internal sealed class CrowdSolver
 
     private void FindContacts()
     {
-        var m = _members;
+        var added = _added;
         int n = _count;
         float maxRadius = 0;
-        for (int i = 0; i < n; i++) if (m[i].Radius > maxRadius) maxRadius = m[i].Radius;
-        if (maxRadius <= 0) return;
-        // cells as wide as the largest circle: any overlapping pair lies in neighbouring cells
-        float cell = 2 * maxRadius;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var a = ref added[i];
+            if (a.Radius > maxRadius) maxRadius = a.Radius;
+            if (a.Center.X < minX) minX = a.Center.X;
+            if (a.Center.Y < minY) minY = a.Center.Y;
+            if (a.Center.X > maxX) maxX = a.Center.X;
+            if (a.Center.Y > maxY) maxY = a.Center.Y;
+        }
+        bool usable = maxRadius > 0 && float.IsFinite(minX) && float.IsFinite(minY) && float.IsFinite(maxX) && float.IsFinite(maxY);
+        // cells as wide as the largest circle: any overlapping pair lies in neighbouring cells. A crowd's
+        // box is small, so its cells are numbered row by row (neighbours sit close in memory); strays far
+        // away would make that grid huge, and then cells are hashed into buckets instead
+        float cell = usable ? 2 * maxRadius : 1;
         float inv = 1f / cell;
-        int buckets = 1;
-        while (buckets < n * 2) buckets <<= 1;
-        if (_bucketStart.Length < buckets + 1) _bucketStart = new int[buckets + 1];
-        if (_sorted.Length < n) _sorted = new int[m.Length];
+        long x0 = usable ? (long)MathF.Floor(minX * inv) : 0, y0 = usable ? (long)MathF.Floor(minY * inv) : 0;
+        long width = usable ? (long)MathF.Floor(maxX * inv) - x0 + 1 : 1, height = usable ? (long)MathF.Floor(maxY * inv) - y0 + 1 : 1;
+        bool dense = width * height <= Math.Max(4L * n, 1024);
+        int buckets;
+        if (dense) buckets = (int)(width * height);
+        else
+        {
+            buckets = 1;
+            while (buckets < n * 2) buckets <<= 1;
+        }
         _bucketMask = buckets - 1;
-        var start = _bucketStart;
+        int w = (int)Math.Min(width, int.MaxValue);
+        if (_cellStart.Length < buckets + 1) _cellStart = new int[buckets + buckets / 2 + 1];
+        var start = _cellStart;
         Array.Clear(start, 0, buckets + 1);
         for (int i = 0; i < n; i++)
         {
-            ref var mi = ref m[i];
-            mi.CellX = (int)MathF.Floor(mi.Center.X * inv);
-            mi.CellY = (int)MathF.Floor(mi.Center.Y * inv);
-            start[Hash(mi.CellX, mi.CellY) + 1]++;
+            ref var a = ref added[i];
+            if (!usable) { a.Cell = 0; a.CellX = a.CellY = 0; start[1]++; continue; }
+            a.CellX = (int)MathF.Floor(a.Center.X * inv);
+            a.CellY = (int)MathF.Floor(a.Center.Y * inv);
+            a.Cell = dense ? (int)((a.CellY - y0) * w + (a.CellX - x0)) : Hash(a.CellX, a.CellY);
+            start[a.Cell + 1]++;
         }
         for (int b = 0; b < buckets; b++) start[b + 1] += start[b];
-        if (_cursor.Length < buckets) _cursor = new int[_bucketStart.Length];
+        if (_cursor.Length < buckets) _cursor = new int[_cellStart.Length];
         Array.Copy(start, _cursor, buckets);
-        for (int i = 0; i < n; i++) _sorted[_cursor[Hash(m[i].CellX, m[i].CellY)]++] = i;
+        var m = _members;
+        for (int i = 0; i < n; i++) m[_cursor[added[i].Cell]++] = added[i];
+        Array.Clear(added, 0, n);
+        if (_firstContact.Length < n + 1) _firstContact = new int[_members.Length + 1];
+        if (_lastFirstContact.Length < n + 1) Array.Resize(ref _lastFirstContact, _members.Length + 1);
+
+        var first = _firstContact;
         for (int i = 0; i < n; i++)
         {
-            ref var mi = ref m[i];
+            first[i] = _contactCount;
+            ref readonly var mi = ref m[i];
+            if (!usable) { for (int j = i + 1; j < n; j++) Consider(i, j); continue; }
+            if (dense)
+            {
+                // same cell after i, then the four cells numbered after it (left-below is before it, and so on)
+                int c = mi.Cell;
+                for (int j = i + 1, e = start[c + 1]; j < e; j++) Consider(i, j);
+                long row = mi.CellY - y0, col = mi.CellX - x0;
+                if (col + 1 < width) Cell(i, c + 1);
+                if (row + 1 < height)
+                {
+                    if (col > 0) Cell(i, c + w - 1);
+                    Cell(i, c + w);
+                    if (col + 1 < width) Cell(i, c + w + 1);
+                }
+                continue;
+            }
             for (int dy = -1; dy <= 1; dy++)
                 for (int dx = -1; dx <= 1; dx++)
                 {
                     int cx = mi.CellX + dx, cy = mi.CellY + dy;
                     int h = Hash(cx, cy);
-                    for (int s = start[h], e = start[h + 1]; s < e; s++)
+                    for (int j = start[h], e = start[h + 1]; j < e; j++)
                     {
-                        int j = _sorted[s];
                         if (j <= i) continue;
-                        ref var mj = ref m[j];
                         // another cell sharing the bucket
-                        if (mj.CellX != cx || mj.CellY != cy) continue;
-                        if (mj.Layer != mi.Layer || ReferenceEquals(mj.Body, mi.Body)) continue;
-                        float wSum = mi.InvMass + mj.InvMass;
-                        if (wSum == 0) continue;
-                        var d = mj.Center - mi.Center;
-                        float r = mi.Radius + mj.Radius;
-                        float d2 = d.LengthSquared();
-                        if (d2 >= r * r) continue;
-                        float dist = MathF.Sqrt(d2);
-                        // bodies on the same spot part along a fixed but per-pair direction
-                        var normal = dist > 1e-6f ? d / dist : Spread(i, j);
-                        float depth = r - dist;
-                        _depthSum += depth;
-                        if (depth > LastMaxDepth) LastMaxDepth = depth;
-                        AddContact(i, j, normal, 1f / wSum, r, PairKey(mi.Id, mj.Id));
+                        if (m[j].CellX != cx || m[j].CellY != cy) continue;
+                        Consider(i, j);
                     }
                 }
         }
+        first[n] = _contactCount;
     }
 
-    // where each bucket's next member goes while the buckets are filled
-    private int[] _cursor = new int[512];
+    private void Cell(int i, int cell)
+    {
+        var start = _cellStart;
+        for (int j = start[cell], e = start[cell + 1]; j < e; j++) Consider(i, j);
+    }
+
+    private void Consider(int i, int j)
+    {
+        var m = _members;
+        ref readonly var mi = ref m[i];
+        ref readonly var mj = ref m[j];
+        if (mj.Layer != mi.Layer || ReferenceEquals(mj.Body, mi.Body)) return;
+        float wSum = mi.InvMass + mj.InvMass;
+        if (wSum == 0) return;
+        var d = mj.Center - mi.Center;
+        float r = mi.Radius + mj.Radius;
+        float d2 = d.LengthSquared();
+        if (d2 >= r * r) return;
+        float dist = MathF.Sqrt(d2);
+        // bodies on the same spot part along a fixed but per-pair direction
+        var normal = dist > 1e-6f ? d / dist : Spread(mi.Collider.InstanceId, mj.Collider.InstanceId);
+        float depth = r - dist;
+        _depthSum += depth;
+        if (depth > LastMaxDepth) LastMaxDepth = depth;
+        if (_contactCount == _contacts.Length) Array.Resize(ref _contacts, _contactCount * 2);
+        _contacts[_contactCount++] = new Contact
+        {
+            A = i, B = j, Normal = normal, EffectiveMass = 1f / wSum, Depth = depth - Slop, Impulse = LastImpulse(mi.Prev, mj.Prev),
+        };
+    }
 
     private int Hash(int x, int y) => (int)((uint)(x * 73856093) ^ (uint)(y * 19349663)) & _bucketMask;
 
-    private static Vector2 Spread(int i, int j)
+    /// <summary>From the first to the second, the same way whichever comes first in the grid.</summary>
+    private static Vector2 Spread(int first, int second)
     {
-        float a = (i * 7919 + j * 104729) % 6283 / 1000f;
-        return new Vector2(MathF.Cos(a), MathF.Sin(a));
-    }
-
-    private static long PairKey(int a, int b) => a < b ? (long)a << 32 | (uint)b : (long)b << 32 | (uint)a;
-
-    private void AddContact(int a, int b, Vector2 normal, float effectiveMass, float reach, long key)
-    {
-        if (_contactCount == _contacts.Length) Array.Resize(ref _contacts, _contactCount * 2);
-        _contacts[_contactCount++] = new Contact { A = a, B = b, Normal = normal, EffectiveMass = effectiveMass, Reach = reach, Key = key };
+        int i = Math.Min(first, second), j = Math.Max(first, second);
+        float a = (int)((uint)(i * 7919 + j * 104729) % 6283) / 1000f;
+        var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        return first < second ? dir : -dir;
     }
 }

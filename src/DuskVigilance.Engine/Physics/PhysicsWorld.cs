@@ -22,6 +22,7 @@ public sealed class PhysicsWorld : IFrameSystem
     private const float Deg2Rad = MathF.PI / 180f;
 
     private readonly AetherWorld _aether;
+    private readonly CrowdBroadPhase _broadPhase;
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
     private readonly LayerBucket[] _buckets = new LayerBucket[LayerMask.LayerCount];
@@ -40,13 +41,15 @@ public sealed class PhysicsWorld : IFrameSystem
     private int _step;
     private int _continuousCount;
     private int _crowdLayers;
-    private int _crowdIds;
+    // colliders that were crowd members when last filtered; the crowd pass drops those that no longer are
+    private readonly List<Collider2D> _crowdMembers = new(256);
     private readonly CrowdSolver _crowd = new();
     private bool _inAetherStep;
 
     public PhysicsWorld()
     {
-        _aether = new AetherWorld(new AVec(0, 0));
+        _broadPhase = new CrowdBroadPhase();
+        _aether = new AetherWorld(_broadPhase) { Gravity = new AVec(0, 0) };
         _aether.ContactManager.BeginContact = OnBeginContact;
         _aether.ContactManager.EndContact = OnEndContact;
         for (int i = 0; i < _buckets.Length; i++) _buckets[i] = new LayerBucket();
@@ -71,9 +74,14 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>Fixtures of switched-off colliders still waiting to leave the solver (they go at the start of the next step).</summary>
     internal int RetiredFixtureCount => _retired.Count;
     internal AetherWorld Aether => _aether;
+    internal CrowdBroadPhase BroadPhase => _broadPhase;
 
     /// <summary>Stopwatch ticks spent in each phase of the step, summed since the world began (for benchmarks).</summary>
     internal long TicksPush, TicksSolver, TicksPull, TicksTriggers, TicksDispatch;
+    /// <summary>The part of <see cref="TicksPush"/> spent in the crowd pass.</summary>
+    internal long TicksCrowd;
+    /// <summary>Aether's own split of its step: updating the contacts it has, and solving (with the broad phase), in TimeSpan ticks.</summary>
+    internal long TicksAetherContacts, TicksAetherSolve;
 
     // ---------------- layers ----------------
 
@@ -97,6 +105,12 @@ public sealed class PhysicsWorld : IFrameSystem
         int before = _crowdLayers;
         if (crowd) _crowdLayers |= 1 << layer; else _crowdLayers &= ~(1 << layer);
         if (before != _crowdLayers) foreach (var c in _colliders) ApplyFilter(c);
+        if (_crowdLayers == 0)
+        {
+            // the crowd pass no longer runs to let go of them
+            foreach (var c in _crowdMembers) c.CrowdListed = false;
+            _crowdMembers.Clear();
+        }
     }
 
     public bool IsCrowdLayer(int layer) => (_crowdLayers & (1 << layer)) != 0;
@@ -126,6 +140,14 @@ public sealed class PhysicsWorld : IFrameSystem
             f.CollidesWith = (Category)_matrix[c.Layer];
             if (f.CollisionGroup != group) f.CollisionGroup = group;
         }
+        if (group < 0) ListCrowdMember(c);
+    }
+
+    private void ListCrowdMember(Collider2D c)
+    {
+        if (c.CrowdListed) return;
+        c.CrowdListed = true;
+        _crowdMembers.Add(c);
     }
 
     // ---------------- bodies ----------------
@@ -284,7 +306,7 @@ public sealed class PhysicsWorld : IFrameSystem
         if (body != null && !body.Simulated) return; // joins when the body is simulated again
         c.World_ = this;
         c.Registered = true;
-        c.CrowdId = ++_crowdIds;
+        c.CrowdSolve = 0;
         c.Body = body;
         if (body != null)
         {
@@ -414,6 +436,7 @@ public sealed class PhysicsWorld : IFrameSystem
             f.CollisionGroup = GroupOf(c);
             c.Fixtures.Add(f);
         }
+        if (c.Fixtures.Count > 0 && c.Fixtures[0].CollisionGroup < 0) ListCrowdMember(c);
         if (c.Body != null) ApplyMass(c.Body);
     }
 
@@ -558,6 +581,8 @@ public sealed class PhysicsWorld : IFrameSystem
         _inAetherStep = true;
         try { _aether.Step(dt, ref iterations); }
         finally { _inAetherStep = false; }
+        TicksAetherContacts += _aether.ContactsUpdateTime.Ticks;
+        TicksAetherSolve += _aether.SolveUpdateTime.Ticks;
         _crowd.Settle();
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         PullFromSolver(dt);
@@ -618,16 +643,28 @@ public sealed class PhysicsWorld : IFrameSystem
             int stamp = Stamp(c.Transform);
             if (stamp != c.PoseStamp) SyncCollider(c, stamp);
         }
-        if (_crowdLayers != 0) SolveCrowd(dt);
+        if (_crowdLayers == 0) return;
+        long c0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        SolveCrowd(dt);
+        TicksCrowd += System.Diagnostics.Stopwatch.GetTimestamp() - c0;
     }
 
     private void SolveCrowd(float dt)
     {
         _crowd.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
+        var list = _crowdMembers;
+        for (int i = 0; i < list.Count; i++)
         {
-            var c = _colliders[i];
-            if (c.Fixtures.Count == 0 || c.Fixtures[0].CollisionGroup >= 0) continue;
+            var c = list[i];
+            if (!c.Registered || c.Fixtures.Count == 0 || c.Fixtures[0].CollisionGroup >= 0)
+            {
+                // no longer a member: let go of it (it is listed again when it becomes one)
+                c.CrowdListed = false;
+                list[i] = list[^1];
+                list.RemoveAt(list.Count - 1);
+                i--;
+                continue;
+            }
             var rb = c.Body!;
             var b = rb.Aether;
             if (b == null || !b.Enabled) continue;
@@ -640,7 +677,7 @@ public sealed class PhysicsWorld : IFrameSystem
                 var (sin, cos) = MathF.SinCos(b.Rotation);
                 center += ShapeMath.Rotate(part.Center, cos, sin);
             }
-            _crowd.Add(rb, b, center, part.Radius, c.Layer, c.CrowdId);
+            _crowd.Add(rb, b, c, center, part.Radius, c.Layer);
         }
         _crowd.Solve(dt, VelocityIterations);
     }

@@ -8,11 +8,16 @@ public static class Jobs
 {
     public static bool RunParallel { get; set; } = true;
 
-    public static void ParallelFor(int count, int batch, Action<int> job)
+    /// <summary>
+    /// Runs <paramref name="job"/> for 0..count-1, on the workers in batches once there are more than
+    /// <paramref name="minParallel"/> items (below that handing out the work costs more than it saves;
+    /// each caller measures its own threshold), on the calling thread otherwise.
+    /// </summary>
+    public static void ParallelFor(int count, int batch, Action<int> job, int minParallel = 0)
     {
         if (count <= 0) return;
         if (batch <= 0) batch = 64;
-        if (!RunParallel || count <= batch)
+        if (!RunParallel || count <= batch || count <= minParallel)
         {
             for (int i = 0; i < count; i++) job(i);
             return;

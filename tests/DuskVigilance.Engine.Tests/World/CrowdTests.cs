@@ -50,6 +50,23 @@ public sealed class CrowdTests : IDisposable
 
     private static float Gap(Rigidbody2D a, Rigidbody2D b) => Vector2.Distance(a.Position, b.Position);
 
+    // a pair far from the rest makes the grid too big to number every cell: the cells are hashed then
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(100000f)]
+    public void OverlapsPartWhereverTheMembersAre(float farAway)
+    {
+        var pairs = new List<(Rigidbody2D, Rigidbody2D)>();
+        for (int i = 0; i < 4; i++)
+        {
+            var at = new Vector2(i * 3, 0);
+            pairs.Add((Member($"a{i}", at), Member($"b{i}", at + new Vector2(0.6f, 0.1f))));
+        }
+        pairs.Add((Member("far a", new Vector2(farAway, farAway)), Member("far b", new Vector2(farAway + 0.5f, farAway))));
+        _host.Frames(60);
+        foreach (var (a, b) in pairs) Assert.InRange(Gap(a, b), 0.97f, 1.05f);
+    }
+
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(1f, 30f)]

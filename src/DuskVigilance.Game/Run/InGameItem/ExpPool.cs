@@ -39,6 +39,12 @@ public class ExpPool : ScriptBehaviour
 
     private const int RangeCheckFrames = 6;
     private const int JobBatch = 32;
+    /// <summary>
+    /// Gems above which the range check's distances go to the workers. One distance is a few nanoseconds,
+    /// so handing batches out costs more than it saves: in the gem bench the main thread alone was faster at
+    /// 8,000, 32,000 and 128,000 gems (230 against 395 us at 8,000) and about even at 4,000.
+    /// </summary>
+    public static int RangeCheckWorkersAbove = 128_000;
 
     private readonly RangeCheck _rangeCheck = new();
 
@@ -98,7 +104,7 @@ public class ExpPool : ScriptBehaviour
             positions[i] = (exp.myTransform ?? exp.Transform).Position;
         }
         check.Job.TargetPosition = target;
-        Jobs.ParallelFor(n, JobBatch, check.Run);
+        Jobs.ParallelFor(n, JobBatch, check.Run, RangeCheckWorkersAbove);
         var distances = check.Job.Distances;
         float rr = radius * radius;
         for (int i = 0; i < n; i++)
