@@ -41,6 +41,8 @@ public class WorldDrawPass : IDrawPass
     public virtual void Draw(World world, DrawContext ctx)
     {
         var cam = Camera.Main;
+        LastBuildMs = LastSubmitMs = 0;
+        LastBatches = LastItems = 0;
         if (cam is null) return;
         long start = Stopwatch.GetTimestamp();
         _atlas.EnsureLoaded();
@@ -100,17 +102,16 @@ public class WorldDrawPass : IDrawPass
     {
         var sprite = sr.Sprite;
         if (sprite == null) return 0;
-        var t = sr.Transform;
-        var scale = t.LossyScale;
+        WorldPose(sr.Transform, out var position, out float rotation, out var scale);
         var size = sr.DrawSize;
         float w = size.X * MathF.Abs(scale.X) * ppu, h = size.Y * MathF.Abs(scale.Y) * ppu;
         if (w <= 0.01f || h <= 0.01f) return 0;
-        var center = ToCanvas(t.Position);
+        var center = ToCanvas(position);
         if (OffCanvas(center, MathF.Max(w, h))) return 0;
         var tint = sr.Color * sprite.BaseColor;
         if (sr.SharedMaterial is { } m) tint *= m.Color;
         if (tint.A <= 0.002f) return 0;
-        float rot = -t.Rotation;
+        float rot = -rotation;
         var (outline, outlineWidth) = sr.EffectiveOutline();
         var (flashColor, flashAmount) = sr.EffectiveFlash();
         bool flipX = sr.FlipX ^ (scale.X < 0), flipY = sr.FlipY ^ (scale.Y < 0);
@@ -150,6 +151,29 @@ public class WorldDrawPass : IDrawPass
             _quads.Additive = false;
         }
         return 1;
+    }
+
+    /// <summary>World position, rotation and scale in one walk up the hierarchy (the transform's own getters walk it once each).</summary>
+    private static void WorldPose(Transform t, out Vector3 position, out float rotation, out Vector3 scale)
+    {
+        position = t.LocalPosition;
+        rotation = t.LocalRotation;
+        scale = t.LocalScale;
+        for (var p = t.Parent; p != null; p = p.Parent)
+        {
+            var ls = p.LocalScale;
+            float lr = p.LocalRotation;
+            position = new Vector3(position.X * ls.X, position.Y * ls.Y, position.Z * ls.Z);
+            if (lr != 0)
+            {
+                float r = lr * MathF.PI / 180f;
+                float c = MathF.Cos(r), s = MathF.Sin(r);
+                position = new Vector3(position.X * c - position.Y * s, position.X * s + position.Y * c, position.Z);
+            }
+            position += p.LocalPosition;
+            rotation += lr;
+            scale *= ls;
+        }
     }
 
     private void DrawCell(Rectangle src, Vector2 center, float w, float h, float rot, bool flipX, bool flipY, EColor tint)

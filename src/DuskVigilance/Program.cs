@@ -24,6 +24,10 @@ var hostOptions = new HostOptions
     Content = GameContent.Register,
     WriteLogFile = true,
     SystemLanguage = SystemLanguageDetector.Detect(),
+    CollectFrameStats = options.Stats,
+    // the first scene load compiles the game's code and a collection follows each scene entry, behind the loading screen
+    WarmUpAssemblies = [typeof(GameContent).Assembly, typeof(World).Assembly, typeof(DuskVigilance.Services.LocalRewardedAds).Assembly, typeof(RaylibHost).Assembly],
+    CollectOnSceneEntry = true,
 };
 
 if (options.Headless)
@@ -38,6 +42,7 @@ if (options.Headless)
     else if (options.Seconds is { } seconds) host.Seconds(seconds);
     else if (scenario != null) host.Until(() => scenario.Finished, scenario.TimeLimitSeconds);
     else host.Frames(600);
+    if (host.FrameStats != null) Console.WriteLine(host.FrameStats.Report());
     int errors = Log.ErrorCount;
     bool failed = errors > 0 || (scenario != null && !scenario.Succeeded);
     Console.WriteLine($"headless run: {World.Current.Time.FrameCount} frames, {errors} errors logged{(scenario != null ? $", scenario {(scenario.Succeeded ? "passed" : "failed")}" : "")}");
@@ -50,5 +55,6 @@ using (var host = new RaylibHost(hostOptions))
     if (options.Scenario != null && scenario == null) return 2;
     SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
     host.Run(options.Frames ?? (options.Screenshot != null && options.Seconds == null ? 120 : null), options.Seconds, options.Screenshot);
+    if (host.FrameStats != null) Console.WriteLine(host.FrameStats.Report());
 }
 return 0;
