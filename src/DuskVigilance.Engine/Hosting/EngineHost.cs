@@ -29,7 +29,8 @@ public abstract class EngineHost : IDisposable
         });
         World.SetCurrent(World);
         if (options.CollectFrameStats) FrameStats = new FrameStats();
-        if (options.WarmUpAssemblies.Count > 0) Warmup = new JitWarmup(options.WarmUpAssemblies);
+        // the physics engine underneath is part of every frame of play
+        if (options.WarmUpAssemblies.Count > 0) Warmup = new JitWarmup([.. options.WarmUpAssemblies, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly]);
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(World.Dispatcher);
         options.Content?.Invoke(World);

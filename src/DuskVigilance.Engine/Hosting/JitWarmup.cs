@@ -9,7 +9,9 @@ namespace DuskVigilance.Engine;
 /// the JIT's cost falls on frames the loading screen hides instead of on the first frames of play.
 /// It runs on the main thread: compiling can run a type's static initialiser, and those belong there.
 /// Static members of types with an explicit static constructor are left alone (preparing them would
-/// run it early); generic definitions cannot be prepared and are left to the JIT as before.
+/// run it early); generic definitions cannot be prepared and are left to the JIT as before, and so
+/// are, in effect, virtual and interface methods: the runtime compiles them again at their first call
+/// (seen with JitInfo's counts), so they still cost a little at first use.
 /// </summary>
 public sealed class JitWarmup
 {
