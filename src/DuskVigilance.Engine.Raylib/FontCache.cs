@@ -101,6 +101,16 @@ public sealed class FontCache
         return _worldFont?.Font ?? Default;
     }
 
+    /// <summary>Whether <see cref="For"/> can give this text's font without making an atlas again.</summary>
+    public bool Covers(string text)
+    {
+        if (Resolver != null) return true;
+        if (_metrics?.Face(_metrics.FaceFor(0, 'A')) is null) return true;
+        if (_worldFont is null) return false;
+        foreach (var r in text.EnumerateRunes()) if (!_worldCodepoints.Contains(r.Value)) return false;
+        return true;
+    }
+
     private readonly HashSet<int> _worldCodepoints = [];
     private GlyphAtlas? _worldFont;
 

@@ -16,6 +16,8 @@ public sealed class RaylibHost : EngineHost
     private RenderTexture2D _canvas;
     private RaylibAudioOutput? _audio;
     private bool _wasMinimized, _wasFocused = true;
+    private WorldDrawPass? _worldPass;
+    private double _driverMs;
 
     public RaylibHost(HostOptions options, int windowWidth = 540, int windowHeight = 960, string title = "DuskVigilance")
         : base(options, false)
@@ -46,9 +48,12 @@ public sealed class RaylibHost : EngineHost
     public DrawContext Context => _context;
     public int LastDrawCalls { get; private set; }
 
+    protected override bool RecordsOwnFrames => false;
+
     public void AddPass(IDrawPass pass)
     {
         _passes.RemoveAll(p => p.GetType() == pass.GetType());
+        if (pass is WorldDrawPass world) _worldPass = world;
         _passes.Add(pass);
         _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
@@ -62,12 +67,25 @@ public sealed class RaylibHost : EngineHost
         {
             if (maxFrames is { } mf && frames >= mf) break;
             if (maxSeconds is { } ms && elapsed >= ms) break;
+            long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
             float dt = Raylib.GetFrameTime();
             if (frames == 0 || dt <= 0) dt = 1f / 60f;
             PollWindowEvents();
             PollInput();
             RunFrame(dt, DrawCanvas);
+            long presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
             Present();
+            if (FrameStats is { } stats)
+            {
+                RecordFrame(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, _driverMs);
+                if (_worldPass != null)
+                {
+                    stats.Note("world batches", _worldPass.LastBatches);
+                    stats.Note("world items", _worldPass.LastItems);
+                    stats.Note("world build before the driver (ms)", _worldPass.LastBuildMs - _worldPass.LastSubmitMs);
+                }
+                stats.Note("present and swap (ms)", System.Diagnostics.Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
+            }
             frames++;
             elapsed += dt;
         }
@@ -81,7 +99,10 @@ public sealed class RaylibHost : EngineHost
         var bg = Camera.Main?.BackgroundColor ?? DuskVigilance.Engine.Color.Black;
         Raylib.ClearBackground(DrawContext.ToRaylib(bg));
         foreach (var pass in _passes) pass.Draw(World, _context);
+        long end = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndTextureMode();
+        // what the world pass handed to the driver and the UI's last batch; the UI's own earlier batches count as build
+        _driverMs = (_worldPass?.LastSubmitMs ?? 0) + System.Diagnostics.Stopwatch.GetElapsedTime(end).TotalMilliseconds;
         LastDrawCalls = _context.DrawCalls;
     }
 

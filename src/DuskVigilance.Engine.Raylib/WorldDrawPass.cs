@@ -9,9 +9,10 @@ namespace DuskVigilance.Engine.RaylibHost;
 
 /// <summary>
 /// Draws the world's renderers through the main camera (shake included) in sorting order: drawn
-/// shapes from one code-made atlas (so runs of sprites share a batch), picture sprites, particles,
-/// trails, lines and text. Off-screen sprites are skipped. Set DUSK_DRAW_STATS=1 to log the frame
-/// build time and batch count every 120 frames.
+/// shapes from one code-made atlas, picture sprites, particles, trails, lines and text, all as quads
+/// of one batcher (ribbons are quads on the atlas's white block, text is glyph quads), so a field of
+/// thousands is a batch or two whatever the mix. Off-screen sprites are skipped. Set
+/// DUSK_DRAW_STATS=1 to log the frame build time and batch count every 120 frames.
 /// </summary>
 public class WorldDrawPass : IDrawPass
 {
@@ -21,9 +22,6 @@ public class WorldDrawPass : IDrawPass
     private readonly QuadBatcher _quads = new();
     private float _camX, _camY, _ppu;
     private readonly bool _stats = Environment.GetEnvironmentVariable("DUSK_DRAW_STATS") == "1";
-    private uint _texture;
-    private Raylib_cs.BlendMode _blend = Raylib_cs.BlendMode.Alpha;
-    private int _batches;
     private double _statMs, _statSubmit;
     private int _statFrames, _statBatches, _statItems;
 
@@ -33,7 +31,7 @@ public class WorldDrawPass : IDrawPass
     public double LastBuildMs { get; private set; }
     /// <summary>Of <see cref="LastBuildMs"/>, the part spent in the GL driver handing batches over.</summary>
     public double LastSubmitMs { get; private set; }
-    /// <summary>Batches the last frame needed (a new one at every texture or blend change).</summary>
+    /// <summary>Batches the last frame needed (a new one when a fifth texture comes in, or every 16,383 quads).</summary>
     public int LastBatches { get; private set; }
     /// <summary>Things drawn last frame (sprites, particles, trail and line segments, texts).</summary>
     public int LastItems { get; private set; }
@@ -43,12 +41,11 @@ public class WorldDrawPass : IDrawPass
     public virtual void Draw(World world, DrawContext ctx)
     {
         var cam = Camera.Main;
+        LastBuildMs = LastSubmitMs = 0;
+        LastBatches = LastItems = 0;
         if (cam is null) return;
         long start = Stopwatch.GetTimestamp();
         _atlas.EnsureLoaded();
-        _texture = 0;
-        _batches = 0;
-        _blend = Raylib_cs.BlendMode.Alpha;
         int items = 0;
         float ppu = DrawContext.PixelsPerUnit(cam);
         var view = cam.ViewCenter;
@@ -70,16 +67,16 @@ public class WorldDrawPass : IDrawPass
                 case TextRenderer tx: items += DrawText(ctx, cam, ppu, tx); break;
             }
         }
-        SetBlend(Raylib_cs.BlendMode.Alpha);
+        _quads.Additive = false;
         _quads.Flush();
         long submit = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         LastBuildMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         LastSubmitMs = (_quads.SubmitTicks + Stopwatch.GetTimestamp() - submit) * 1000.0 / Stopwatch.Frequency;
-        LastBatches = _batches + _quads.DrawCalls;
+        LastBatches = _quads.DrawCalls;
         LastItems = items;
-        ctx.DrawCalls += _batches;
+        ctx.DrawCalls += LastBatches;
         if (_stats) Report();
     }
 
@@ -91,25 +88,7 @@ public class WorldDrawPass : IDrawPass
         _statMs = 0; _statSubmit = 0; _statBatches = 0; _statItems = 0; _statFrames = 0;
     }
 
-    // ---------------- batching ----------------
-
-    /// <summary>Raylib's own drawing (text, ribbons) comes next: send the gathered quads first.</summary>
-    private void Use(uint texture)
-    {
-        if (_quads.PendingQuads > 0) { _quads.Flush(); _texture = 0; }
-        if (texture == _texture) return;
-        _texture = texture;
-        _batches++;
-    }
-
-    private void SetBlend(Raylib_cs.BlendMode mode)
-    {
-        if (mode == _blend) return;
-        _quads.Flush();
-        if (mode == Raylib_cs.BlendMode.Alpha) Raylib.EndBlendMode(); else Raylib.BeginBlendMode(mode);
-        _blend = mode;
-        _texture = 0; // the batch was flushed
-    }
+    // ---------------- placing ----------------
 
     private Vector2 ToCanvas(Vector3 world)
         => new(DrawContext.CanvasWidth / 2f + (world.X - _camX) * _ppu, DrawContext.CanvasHeight / 2f - (world.Y - _camY) * _ppu);
@@ -123,17 +102,16 @@ public class WorldDrawPass : IDrawPass
     {
         var sprite = sr.Sprite;
         if (sprite == null) return 0;
-        var t = sr.Transform;
-        var scale = t.LossyScale;
+        WorldPose(sr.Transform, out var position, out float rotation, out var scale);
         var size = sr.DrawSize;
         float w = size.X * MathF.Abs(scale.X) * ppu, h = size.Y * MathF.Abs(scale.Y) * ppu;
         if (w <= 0.01f || h <= 0.01f) return 0;
-        var center = ToCanvas(t.Position);
+        var center = ToCanvas(position);
         if (OffCanvas(center, MathF.Max(w, h))) return 0;
         var tint = sr.Color * sprite.BaseColor;
         if (sr.SharedMaterial is { } m) tint *= m.Color;
         if (tint.A <= 0.002f) return 0;
-        float rot = -t.Rotation;
+        float rot = -rotation;
         var (outline, outlineWidth) = sr.EffectiveOutline();
         var (flashColor, flashAmount) = sr.EffectiveFlash();
         bool flipX = sr.FlipX ^ (scale.X < 0), flipY = sr.FlipY ^ (scale.Y < 0);
@@ -168,12 +146,34 @@ public class WorldDrawPass : IDrawPass
         if (flashAmount > 0)
         {
             // the flash lights the shape up (it is added, so white really turns white)
-            SetBlend(Raylib_cs.BlendMode.Additive);
-            _quads.Use(atlas);
+            _quads.Additive = true;
             DrawCell(_atlas.SourceOf(sprite.Shape, false), center, w, h, rot, flipX, flipY, flashColor * new EColor(flashAmount, flashAmount, flashAmount, tint.A));
-            SetBlend(Raylib_cs.BlendMode.Alpha);
+            _quads.Additive = false;
         }
         return 1;
+    }
+
+    /// <summary>World position, rotation and scale in one walk up the hierarchy (the transform's own getters walk it once each).</summary>
+    private static void WorldPose(Transform t, out Vector3 position, out float rotation, out Vector3 scale)
+    {
+        position = t.LocalPosition;
+        rotation = t.LocalRotation;
+        scale = t.LocalScale;
+        for (var p = t.Parent; p != null; p = p.Parent)
+        {
+            var ls = p.LocalScale;
+            float lr = p.LocalRotation;
+            position = new Vector3(position.X * ls.X, position.Y * ls.Y, position.Z * ls.Z);
+            if (lr != 0)
+            {
+                float r = lr * MathF.PI / 180f;
+                float c = MathF.Cos(r), s = MathF.Sin(r);
+                position = new Vector3(position.X * c - position.Y * s, position.X * s + position.Y * c, position.Z);
+            }
+            position += p.LocalPosition;
+            rotation += lr;
+            scale *= ls;
+        }
     }
 
     private void DrawCell(Rectangle src, Vector2 center, float w, float h, float rot, bool flipX, bool flipY, EColor tint)
@@ -190,7 +190,6 @@ public class WorldDrawPass : IDrawPass
         var particles = ps.Particles;
         if (particles.Length == 0) return 0;
         bool additive = ps.SharedMaterial?.Blend == DuskVigilance.Engine.BlendMode.Additive;
-        SetBlend(additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
         var tint = ps.SharedMaterial?.Color ?? EColor.White;
         Texture2D tex = _atlas.Texture;
         Rectangle src = _atlas.SoftDot;
@@ -202,6 +201,7 @@ public class WorldDrawPass : IDrawPass
             tint *= sprite.BaseColor;
         }
         _quads.Use(tex);
+        _quads.Additive = additive;
         bool local = ps.SimulationSpace == ParticleSimulationSpace.Local;
         var tr = ps.Transform;
         var scale = local ? tr.LossyScale : Vector3.One;
@@ -218,33 +218,11 @@ public class WorldDrawPass : IDrawPass
             _quads.Add(src, c, s, s, -p.Rotation, DrawContext.ToRaylib(col));
             drawn++;
         }
-        SetBlend(Raylib_cs.BlendMode.Alpha);
+        _quads.Additive = false;
         return drawn;
     }
 
     // ---------------- ribbons ----------------
-
-    private void BeginRibbon(int vertices)
-    {
-        Use(_atlas.Texture.Id);
-        Rlgl.CheckRenderBatchLimit(vertices);
-        Rlgl.SetTexture(_atlas.Texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
-    }
-
-    private static void EndRibbon()
-    {
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private void Vertex(Vector2 p, RColor c)
-    {
-        var uv = _atlas.WhiteUv;
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
 
     private Vector2[] _pts = new Vector2[64];
     private float[] _widths = new float[64];
@@ -262,7 +240,8 @@ public class WorldDrawPass : IDrawPass
     {
         if (n < 2) return;
         int segments = loop ? n : n - 1;
-        BeginRibbon(segments * 6);
+        _quads.Use(_atlas.Texture);
+        var uv = _atlas.WhiteUv;
         Vector2 prevL = default, prevR = default;
         for (int i = 0; i <= segments; i++)
         {
@@ -281,12 +260,10 @@ public class WorldDrawPass : IDrawPass
             {
                 var cp = _cols[(k - 1 + n) % n];
                 var c = _cols[k];
-                Vertex(prevL, cp); Vertex(prevR, cp); Vertex(r, c);
-                Vertex(prevL, cp); Vertex(r, c); Vertex(l, c);
+                _quads.AddPiece(prevL, prevR, r, l, uv, cp, cp, c, c);
             }
             prevL = l; prevR = r;
         }
-        EndRibbon();
     }
 
     private static Vector2 Normalized(Vector2 v) => v.LengthSquared() > 1e-8f ? Vector2.Normalize(v) : Vector2.Zero;
@@ -295,7 +272,6 @@ public class WorldDrawPass : IDrawPass
     {
         int n = tr.PositionCount;
         if (n < 2) return 0;
-        SetBlend(tr.SharedMaterial?.Blend == DuskVigilance.Engine.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
         var tint = tr.SharedMaterial?.Color ?? EColor.White;
         EnsureRibbon(n);
         for (int i = 0; i < n; i++)
@@ -305,8 +281,9 @@ public class WorldDrawPass : IDrawPass
             _widths[i] = tr.WidthAt(age) * ppu;
             _cols[i] = DrawContext.ToRaylib(tr.ColorAt(age) * tint);
         }
+        _quads.Additive = tr.SharedMaterial?.Blend == DuskVigilance.Engine.BlendMode.Additive;
         EmitRibbon(n, false);
-        SetBlend(Raylib_cs.BlendMode.Alpha);
+        _quads.Additive = false;
         return n - 1;
     }
 
@@ -314,7 +291,6 @@ public class WorldDrawPass : IDrawPass
     {
         int n = lr.PositionCount;
         if (n < 2) return 0;
-        SetBlend(lr.SharedMaterial?.Blend == DuskVigilance.Engine.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
         var tint = lr.SharedMaterial?.Color ?? EColor.White;
         EnsureRibbon(n);
         for (int i = 0; i < n; i++)
@@ -324,8 +300,9 @@ public class WorldDrawPass : IDrawPass
             _widths[i] = lr.WidthAt(t) * ppu;
             _cols[i] = DrawContext.ToRaylib(lr.ColorAt(t) * tint);
         }
+        _quads.Additive = lr.SharedMaterial?.Blend == DuskVigilance.Engine.BlendMode.Additive;
         EmitRibbon(n, lr.Loop);
-        SetBlend(Raylib_cs.BlendMode.Alpha);
+        _quads.Additive = false;
         return lr.Loop ? n : n - 1;
     }
 
@@ -336,17 +313,46 @@ public class WorldDrawPass : IDrawPass
 
     protected int DrawText(DrawContext ctx, Camera cam, float ppu, TextRenderer tr)
     {
-        if (string.IsNullOrEmpty(tr.Text)) return 0;
-        var font = ctx.Fonts.For(tr.Text);
+        var text = tr.Text;
+        if (string.IsNullOrEmpty(text)) return 0;
+        // a text with new letters makes the font's atlas again, and the old texture may be in the batch
+        if (!ctx.Fonts.Covers(text)) _quads.Flush();
+        var font = ctx.Fonts.For(text);
+        if (font.Texture.Id == 0) font = ctx.Fonts.Default;
         float size = tr.FontSize * ppu * MathF.Abs(tr.Transform.LossyScale.Y);
         float spacing = size * LetterSpacing;
-        var m = Raylib.MeasureTextEx(font, tr.Text, size, spacing);
+        var m = Raylib.MeasureTextEx(font, text, size, spacing);
         var p = cam.WorldToScreenPoint(tr.Transform.Position);
         int col = (int)tr.Anchor % 3, row = (int)tr.Anchor / 3;
         p.X -= m.X * col / 2f;
         p.Y -= m.Y * row / 2f;
-        Use(font.Texture.Id);
-        Raylib.DrawTextEx(font, tr.Text, p, size, spacing, DrawContext.ToRaylib(tr.Color));
+        _quads.Use(font.Texture);
+        Glyphs(font, text, p, size, spacing, DrawContext.ToRaylib(tr.Color));
         return 1;
+    }
+
+    /// <summary>Lays out glyph quads as raylib's own text drawing does, so world text keeps its look inside the batch.</summary>
+    private unsafe void Glyphs(Font font, string text, Vector2 position, float size, float spacing, RColor tint)
+    {
+        const float lineSpacing = 2; // raylib's default gap between lines
+        float scale = size / Math.Max(1, font.BaseSize);
+        float pad = font.GlyphPadding;
+        float x = 0, y = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int cp = rune.Value;
+            if (cp == '\n') { x = 0; y += size + lineSpacing; continue; }
+            int index = Raylib.GetGlyphIndex(font, cp);
+            if (index < 0 || index >= font.GlyphCount) continue;
+            var rec = font.Recs[index];
+            var glyph = font.Glyphs[index];
+            if (cp != ' ' && cp != '\t')
+            {
+                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var at = new Vector2(position.X + x + (glyph.OffsetX - pad) * scale, position.Y + y + (glyph.OffsetY - pad) * scale);
+                _quads.AddRect(src, at, src.Width * scale, src.Height * scale, tint);
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
+        }
     }
 }

@@ -26,6 +26,10 @@ var hostOptions = new HostOptions
     Content = GameContent.Register,
     WriteLogFile = true,
     SystemLanguage = SystemLanguageDetector.Detect(),
+    CollectFrameStats = options.Stats,
+    // the first scene load compiles the game's code and a collection follows each scene entry, behind the loading screen
+    WarmUpAssemblies = [typeof(GameContent).Assembly, typeof(World).Assembly, typeof(DuskVigilance.Services.LocalRewardedAds).Assembly, typeof(RaylibHost).Assembly],
+    CollectOnSceneEntry = true,
 };
 if (ProfileFolder.Problem(hostOptions.ProfileDir) is { } unusable) { Console.Error.WriteLine(unusable); return 2; }
 
@@ -41,6 +45,7 @@ if (options.Headless)
     else if (options.Seconds is { } seconds) host.Seconds(seconds);
     else if (scenario != null) host.Until(() => scenario.Finished, scenario.TimeLimitSeconds);
     else host.Frames(600);
+    if (host.FrameStats != null) Console.WriteLine(host.FrameStats.Report());
     int unsent = HeadlessOutcome.SendRemainingWrites(host);
     int errors = Log.ErrorCount;
     bool failed = HeadlessOutcome.Failed(errors, unsent, scenario);
@@ -54,5 +59,6 @@ using (var host = new RaylibHost(hostOptions))
     if (options.Scenario != null && scenario == null) return 2;
     SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
     host.Run(options.Frames ?? (options.Screenshot != null && options.Seconds == null ? 120 : null), options.Seconds, options.Screenshot);
+    if (host.FrameStats != null) Console.WriteLine(host.FrameStats.Report());
 }
 return 0;

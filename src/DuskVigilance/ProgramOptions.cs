@@ -11,6 +11,7 @@ public sealed class ProgramOptions
     public string? Scenario { get; private set; }
     public string? Scene { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool Stats { get; private set; }
 
     public const string Usage = """
         DuskVigilance [options]
@@ -21,6 +22,7 @@ public sealed class ProgramOptions
           --profile DIR       where preferences, the local backend and logs live
           --scenario NAME     run a scripted play-through
           --scene NAME        open this scene instead of the first one (showcases)
+          --stats             print frame times, fixed steps, collections and peak memory at exit
           --help              this text
         """;
 
@@ -44,6 +46,7 @@ public sealed class ProgramOptions
                 case "--profile": o.ProfileDir = Path.GetFullPath(Next()); break;
                 case "--scenario": o.Scenario = Next(); break;
                 case "--scene": o.Scene = Next(); break;
+                case "--stats": o.Stats = true; break;
                 case "--help": case "-h": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option {args[i]}");
             }

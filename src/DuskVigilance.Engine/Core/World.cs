@@ -498,6 +498,7 @@ public sealed partial class World
             finally { t.InFixedStep = false; }
         }
         if (t.FixedTimeD + t.FixedDeltaTime <= t.TimeD) t.FixedTimeD = t.TimeD - t.FixedDeltaTime * 0.5; // drop a backlog
+        t.FixedStepsLastFrame = steps;
 
         // (2) input, continuations of tasks, asset completions, background loads
         Input.BeginFrame();

@@ -28,6 +28,9 @@ public abstract class EngineHost : IDisposable
             Headless = headless,
         });
         World.SetCurrent(World);
+        if (options.CollectFrameStats) FrameStats = new FrameStats();
+        // the physics engine underneath is part of every frame of play
+        if (options.WarmUpAssemblies.Count > 0) Warmup = new JitWarmup([.. options.WarmUpAssemblies, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly]);
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(World.Dispatcher);
         options.Content?.Invoke(World);
@@ -40,13 +43,64 @@ public abstract class EngineHost : IDisposable
     public ManualClock? Clock { get; }
     public InputState Input => World.Input;
 
+    /// <summary>The run's frame times, when the options ask for them.</summary>
+    public FrameStats? FrameStats { get; }
+
+    /// <summary>The compiling ahead of play, when the options ask for it.</summary>
+    public JitWarmup? Warmup { get; }
+
+    /// <summary>Milliseconds the last <see cref="RunFrame"/> took on the main thread (updates, drawing handed over included).</summary>
+    protected double LastRunMs { get; private set; }
+
+    private int _activationsSeen;
+    private bool _enteredLastFrame, _lastLoad, _loadPending;
+
     /// <summary>Runs one frame of the given real length, advancing a driven clock with it.</summary>
     protected void RunFrame(float seconds, Action? draw = null)
     {
         if (World.Current != World) World.SetCurrent(World);
         Clock?.Advance(TimeSpan.FromSeconds(seconds));
+        bool loadingBefore = World.Scenes.IsLoading;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         World.Frame(seconds, draw);
+        bool entered = SceneEntered(out bool firstFrame);
+        _lastLoad = loadingBefore || World.Scenes.IsLoading || entered;
+        if (_lastLoad) BehindLoadingScreen(firstFrame);
+        LastRunMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (FrameStats != null && RecordsOwnFrames) FrameStats.Add(LastRunMs, LastRunMs, World.Time.FixedStepsLastFrame, _lastLoad, FrameStats.CollectedSinceLastFrame(), FrameStats.JitSinceLastFrame());
     }
+
+    /// <summary>Whether the frame just run activated a scene (or one was loaded before it), or was that scene's first (its starts run then).</summary>
+    private bool SceneEntered(out bool firstFrame)
+    {
+        bool entered = World.Scenes.Activations != _activationsSeen;
+        _activationsSeen = World.Scenes.Activations;
+        firstFrame = _enteredLastFrame;
+        bool result = entered || _enteredLastFrame;
+        _enteredLastFrame = entered;
+        return result;
+    }
+
+    /// <summary>Work that would stall play, done on frames of a scene load instead.</summary>
+    private void BehindLoadingScreen(bool sceneFirstFrame)
+    {
+        if (Warmup is { Done: false } warmup)
+        {
+            // slices while a load is pending (the gauge keeps moving); the rest when that load's scene comes in
+            bool pending = World.Scenes.IsLoading;
+            warmup.Run(pending || !_loadPending ? Options.WarmUpSliceMs : double.PositiveInfinity);
+            _loadPending = pending;
+            if (warmup.Done) Log.Info($"Compiled {warmup.Prepared} methods ahead of play in {warmup.SpentMs:F0} ms ({warmup.Failed} left to the JIT)");
+        }
+        if (sceneFirstFrame && Options.CollectOnSceneEntry) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
+    /// <summary>Headless a frame is all main-thread work; a window host records its frames itself, with the time in the driver and the swap.</summary>
+    protected virtual bool RecordsOwnFrames => true;
+
+    /// <summary>Records the frame last run: its whole length and the part of it spent in the GL driver.</summary>
+    protected void RecordFrame(double frameMs, double driverMs)
+        => FrameStats?.Add(frameMs, Math.Max(0, LastRunMs - driverMs), World.Time.FixedStepsLastFrame, _lastLoad, FrameStats.CollectedSinceLastFrame(), FrameStats.JitSinceLastFrame());
 
     public virtual void Dispose()
     {

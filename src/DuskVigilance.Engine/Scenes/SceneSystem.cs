@@ -28,6 +28,10 @@ public sealed class SceneSystem
     public Scene Persistent { get; }
     public IReadOnlyList<Scene> LoadedScenes => _loaded;
     public IEnumerable<string> RegisteredNames => _builders.Keys;
+    /// <summary>Whether a background load is under way.</summary>
+    public bool IsLoading => _pending.Count > 0;
+    /// <summary>Scenes activated so far (frame statistics tell scene entries by it).</summary>
+    public int Activations { get; private set; }
 
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
     public event Action<Scene>? SceneUnloaded;
@@ -82,6 +86,7 @@ public sealed class SceneSystem
 
     private void Activate(AsyncOperation op)
     {
+        Activations++;
         if (op.Mode == LoadSceneMode.Single)
         {
             foreach (var scene in _loaded.ToArray())

@@ -16,6 +16,8 @@ public sealed class TimeState
     public double FixedTimeD;
     public double RealtimeSinceStartup; // unclamped real time
     public long FrameCount;
+    /// <summary>Physics steps the last frame ran.</summary>
+    public int FixedStepsLastFrame;
     public bool InFixedStep;
     internal double FixedAccumulator;
 }
