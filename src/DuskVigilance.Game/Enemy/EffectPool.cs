@@ -12,7 +12,7 @@ public class EffectPool : ScriptBehaviour
 {
     public const float EpicAstralScale = 0.18f;
 
-    public static EffectPool? Instance;
+    public static EffectPool? Instance { get => Managers.Get<EffectPool>(); set => Managers.Set(value); }
 
     public List<GameObject> _drillEffectList = new();
     /// <summary>Every blast made, of both kinds, in order of making.</summary>

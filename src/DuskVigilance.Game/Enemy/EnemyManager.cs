@@ -21,7 +21,7 @@ public partial class EnemyManager : ScriptBehaviour
     /// <summary>A spawn point of a closed map is free while the player is farther than this (squared).</summary>
     public const float AblePointSqrDistance = 20f;
 
-    public static EnemyManager? Instance;
+    public static EnemyManager? Instance { get => Managers.Get<EnemyManager>(); set => Managers.Set(value); }
 
     /// <summary>Raised once per counted enemy death: a normal enemy's death and each boss clear.</summary>
     public static event Action? OnKillNormalEnemy;

@@ -11,7 +11,7 @@ namespace DuskVigilance;
 /// </summary>
 public class EquipDataManager : ScriptBehaviour
 {
-    public static EquipDataManager? Instance;
+    public static EquipDataManager? Instance { get => Managers.Get<EquipDataManager>(); set => Managers.Set(value); }
 
     public FS_EquipData _FS_EquipData = new();
 

@@ -8,7 +8,7 @@ namespace DuskVigilance;
 /// </summary>
 public class AllScreenManager : ScriptBehaviour
 {
-    public static AllScreenManager? Instance;
+    public static AllScreenManager? Instance { get => Managers.Get<AllScreenManager>(); set => Managers.Set(value); }
 
     public MainHomeScreen? _mainHomeScreen;
 

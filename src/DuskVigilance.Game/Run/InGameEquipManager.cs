@@ -12,7 +12,7 @@ namespace DuskVigilance;
 /// </summary>
 public class InGameEquipManager : ScriptBehaviour
 {
-    public static InGameEquipManager? Instance;
+    public static InGameEquipManager? Instance { get => Managers.Get<InGameEquipManager>(); set => Managers.Set(value); }
 
     public FS_EquipInfoData? _weapon;
     public FS_EquipInfoData? _ring;

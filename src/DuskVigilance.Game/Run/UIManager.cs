@@ -12,7 +12,7 @@ namespace DuskVigilance;
 /// </summary>
 public abstract class UIManager : ScriptBehaviour
 {
-    public static UIManager? Instance;
+    public static UIManager? Instance { get => Managers.Get<UIManager>(); set => Managers.Set(value); }
 
     public Text? _goldText;
     public Text? _killText;

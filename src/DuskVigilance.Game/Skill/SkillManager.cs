@@ -19,7 +19,7 @@ public abstract class SkillManager : ScriptBehaviour
     public const string MidNightPassiveTablePath = "Skill/PassiveSkillData_MidNight";
     public const string ComboTablePath = "Skill/SkillCombo";
 
-    public static SkillManager? Instance;
+    public static SkillManager? Instance { get => Managers.Get<SkillManager>(); set => Managers.Set(value); }
 
     public List<int> _AllowActiveSkillID = new();
     public List<int> _AllowPassiveSkillID = new();

@@ -14,7 +14,7 @@ public class ProjectilePoolManager : ScriptBehaviour
     public const float FrontStrikeLife = 0.45f;
     public const int MiniDrillSkillId = 904;
 
-    public static ProjectilePoolManager? Instance;
+    public static ProjectilePoolManager? Instance { get => Managers.Get<ProjectilePoolManager>(); set => Managers.Set(value); }
 
     public List<EnemyProjectile> _EnemyProjectileLists = new();
     public List<EnemyProjectile> _SuicideLists = new();

@@ -19,7 +19,7 @@ public class Player : Unit, IPlayerSkeletonOwner
     private static readonly WaitForSeconds ReviveGuardTime = new(3f);
     private const string ReviveEffectKey = "ReviveEffect";
 
-    public static Player? Instance;
+    public static Player? Instance { get => Managers.Get<Player>(); set => Managers.Set(value); }
 
     public Movement_Joystick? movementJoystick;
     public PlayerExpRangeTrigger? _playerExpRangeTrigger;

@@ -9,7 +9,7 @@ namespace DuskVigilance;
 /// </summary>
 public class FloatTextPooler : ScriptBehaviour
 {
-    public static FloatTextPooler? Instance;
+    public static FloatTextPooler? Instance { get => Managers.Get<FloatTextPooler>(); set => Managers.Set(value); }
 
     public FloatingText? _textPoolObject;
     public int _poolCount = 60;

@@ -16,7 +16,7 @@ public class ExpPool : ScriptBehaviour
     /// <summary>From this many gems on the field, kind 2 is no longer dropped.</summary>
     public const int Kind2FieldCap = 4000;
 
-    public static ExpPool? Instance;
+    public static ExpPool? Instance { get => Managers.Get<ExpPool>(); set => Managers.Set(value); }
 
     public float _isMagnetSpeed = 1;
     public float _expSpeed = 1;

@@ -17,7 +17,7 @@ public class ItemPoolManager : ScriptBehaviour
     private const int MeatHealPercent = 30;
     private const int MidNightMeatHealPercent = 20;
 
-    public static ItemPoolManager? Instance;
+    public static ItemPoolManager? Instance { get => Managers.Get<ItemPoolManager>(); set => Managers.Set(value); }
 
     [NonSerializedField] public List<Item> _itemPoolList = [];
     [NonSerializedField] public List<ObjectBox> _boxPoolList = [];

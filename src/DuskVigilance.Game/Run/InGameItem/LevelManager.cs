@@ -18,7 +18,7 @@ public class LevelManager : ScriptBehaviour
 
     private const float FillTime = 0.15f;
 
-    public static LevelManager? Instance;
+    public static LevelManager? Instance { get => Managers.Get<LevelManager>(); set => Managers.Set(value); }
 
     public Text? _levelText;
     public Image? _expGauge;
