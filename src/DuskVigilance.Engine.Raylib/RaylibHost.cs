@@ -125,10 +125,10 @@ public sealed class RaylibHost : EngineHost
         var (scale, offset) = Letterbox();
         var mouse = Raylib.GetMousePosition();
         input.PointerPosition = (mouse - offset) / scale;
-        input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        FeedPointer(input);
         input.ScrollDelta = Raylib.GetMouseWheelMove();
         input.ScreenSize = new Vector2(DrawContext.CanvasWidth, DrawContext.CanvasHeight);
-        foreach (var (rk, ek) in KeyMap) input.SetKey(ek, Raylib.IsKeyDown(rk));
+        FeedKeys(input);
 
         var move = Vector2.Zero;
         if (Raylib.IsKeyDown(Raylib_cs.KeyboardKey.A) || Raylib.IsKeyDown(Raylib_cs.KeyboardKey.Left)) move.X -= 1;
@@ -151,6 +151,32 @@ public sealed class RaylibHost : EngineHost
         var typed = new System.Text.StringBuilder();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
         input.TypedText = typed.ToString();
+    }
+
+    // The window polls its events once per frame and reports only the buttons' state at the poll, so a
+    // mouse press and release that both arrive within one poll never show; the input state latches
+    // every change the host does see, so none of those is lost between frames.
+    private static void FeedPointer(InputState input) => input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+
+    // The held state alone misses a key that was pressed and let go (or let go and pressed again)
+    // within one poll; the window's queue of key presses keeps each press, so those are filled in.
+    private readonly HashSet<Raylib_cs.KeyboardKey> _pressedThisPoll = [];
+
+    private void FeedKeys(InputState input)
+    {
+        _pressedThisPoll.Clear();
+        for (var key = (Raylib_cs.KeyboardKey)Raylib.GetKeyPressed(); key != Raylib_cs.KeyboardKey.Null; key = (Raylib_cs.KeyboardKey)Raylib.GetKeyPressed())
+            _pressedThisPoll.Add(key);
+        foreach (var (rk, ek) in KeyMap)
+        {
+            bool held = Raylib.IsKeyDown(rk);
+            if (_pressedThisPoll.Contains(rk))
+            {
+                input.SetKey(ek, false); // a key held before was let go first
+                input.SetKey(ek, true);
+            }
+            input.SetKey(ek, held);
+        }
     }
 
     private static readonly (Raylib_cs.KeyboardKey, EngineKey)[] KeyMap = BuildKeyMap();

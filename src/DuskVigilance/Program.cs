@@ -41,9 +41,10 @@ if (options.Headless)
     else if (options.Seconds is { } seconds) host.Seconds(seconds);
     else if (scenario != null) host.Until(() => scenario.Finished, scenario.TimeLimitSeconds);
     else host.Frames(600);
+    int unsent = HeadlessOutcome.SendRemainingWrites(host);
     int errors = Log.ErrorCount;
-    bool failed = errors > 0 || (scenario != null && !scenario.Succeeded);
-    Console.WriteLine($"headless run: {World.Current.Time.FrameCount} frames, {errors} errors logged{(scenario != null ? $", scenario {(scenario.Succeeded ? "passed" : "failed")}" : "")}");
+    bool failed = HeadlessOutcome.Failed(errors, unsent, scenario);
+    Console.WriteLine($"headless run: {World.Current.Time.FrameCount} frames, {errors} errors logged{(unsent > 0 ? $", {unsent} changes unsent" : "")}{(scenario != null ? $", scenario {(scenario.Succeeded ? "passed" : "failed")}" : "")}");
     return failed ? 1 : 0;
 }
 

@@ -4,20 +4,22 @@ namespace DuskVigilance.Tests;
 
 /// <summary>
 /// Entry point used only when the crash tests start this assembly as a child process:
-/// "--document-writer PROFILE" or "--prefs-writer PROFILE" writes in a loop, printing
-/// "committed DOC N" after each completed write, until it is killed.
+/// "--document-writer PROFILE", "--batch-writer PROFILE" or "--prefs-writer PROFILE" writes in a
+/// loop, printing "committed DOC N" after each completed write, until it is killed.
 /// </summary>
 public static class Program
 {
     public const string DocumentWriter = "--document-writer";
     public const string PrefsWriter = "--prefs-writer";
+    public const string BatchWriter = "--batch-writer";
     public const int DocumentCount = 7;
 
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == DocumentWriter) return WriteDocumentsForever(args[1]);
         if (args.Length == 2 && args[0] == PrefsWriter) return WritePrefsForever(args[1]);
-        Console.Error.WriteLine($"usage: {DocumentWriter} PROFILE | {PrefsWriter} PROFILE");
+        if (args.Length == 2 && args[0] == BatchWriter) return WriteBatchesForever(args[1]);
+        Console.Error.WriteLine($"usage: {DocumentWriter} PROFILE | {BatchWriter} PROFILE | {PrefsWriter} PROFILE");
         return 2;
     }
 
@@ -57,6 +59,31 @@ public static class Program
                 Console.Out.Flush();
                 next[i]++;
             }
+        }
+    }
+
+    /// <summary>Each round is one batch that moves all seven documents to the next state together; "committed 0 N" follows each.</summary>
+    private static int WriteBatchesForever(string profile)
+    {
+        var main = new ManualSynchronizationContext();
+        var context = new ServiceContext(profile, Path.Combine(AppContext.BaseDirectory, "data"), main, logError: Console.Error.WriteLine);
+        using var backend = new LocalBackend(context, null);
+        var collection = backend.Documents.Collection("Torn");
+        long next = 1;
+        for (var i = 0; i < DocumentCount; i++)
+        {
+            var snapshot = Await(main, collection.Document(DocumentId(i)).GetSnapshotAsync());
+            if (!snapshot.Exists) Await(main, collection.Document(DocumentId(i)).SetAsync(new Dictionary<string, object?> { ["Counter"] = 0L }));
+            else next = Math.Max(next, snapshot.GetValue<long>("Counter") + 1);
+        }
+        while (true)
+        {
+            var batch = backend.Documents.Batch();
+            for (var i = 0; i < DocumentCount; i++) batch.Update(collection.Document(DocumentId(i)), State(next));
+            Await(main, batch.CommitAsync());
+            Console.Out.WriteLine($"committed 0 {next}");
+            Console.Out.Flush();
+            next++;
         }
     }
 

@@ -25,24 +25,46 @@ public struct Touch
 }
 
 /// <summary>
-/// The input of one frame. Hosts (or scripted runs) set the raw state; BeginFrame turns it into
-/// pressed/released edges, so every reader of a frame sees the same thing.
+/// The input of one frame. Hosts (or scripted runs) set the raw state whenever they learn of it;
+/// BeginFrame turns it into pressed/released edges, so every reader of a frame sees the same thing.
+/// Changes of the raw state are latched until a frame takes them: a press and a release that both
+/// come between two frames are not lost but seen in turn, the press by one frame and the release by
+/// the next, so each edge is seen by exactly one frame's updates and a click always has its press
+/// before its release.
 /// </summary>
 public sealed class InputState
 {
+    private readonly HashSet<KeyCode> _raw = [];
     private readonly HashSet<KeyCode> _held = [];
-    private readonly HashSet<KeyCode> _heldLast = [];
     private readonly HashSet<KeyCode> _down = [];
     private readonly HashSet<KeyCode> _up = [];
     private readonly HashSet<KeyCode> _tapped = [];
+    private readonly Dictionary<KeyCode, Queue<bool>> _keyEdges = [];
+    private readonly List<KeyCode> _edgeKeys = [];
+    private readonly Queue<bool> _pointerEdges = new();
     private readonly List<Touch> _touches = [];
-    private bool _pointerHeld, _pointerHeldLast;
+    private bool _pointerRaw, _pointerHeld, _pointerHeldLast;
     private Vector2 _pointerLast;
 
     /// <summary>Movement from keys or a stick, each axis -1..1.</summary>
     public Vector2 MoveAxis { get; set; }
     public Vector2 PointerPosition { get; set; }
-    public bool PointerHeld { get => _pointerHeld; set => _pointerHeld = value; }
+
+    /// <summary>
+    /// Read: whether this frame sees the pointer held. Set (hosts): the pointer's raw state; a change
+    /// is latched for the next frame that has not yet seen it.
+    /// </summary>
+    public bool PointerHeld
+    {
+        get => _pointerHeld;
+        set
+        {
+            if (value == _pointerRaw) return;
+            _pointerRaw = value;
+            _pointerEdges.Enqueue(value);
+        }
+    }
+
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -53,10 +75,31 @@ public sealed class InputState
     /// <summary>Text typed this frame, for text fields.</summary>
     public string TypedText { get; set; } = "";
 
-    public void SetKey(KeyCode key, bool held) { if (held) _held.Add(key); else _held.Remove(key); }
+    /// <summary>The key's raw state; a change is latched for the next frame that has not yet seen it.</summary>
+    public void SetKey(KeyCode key, bool held)
+    {
+        if (held == _raw.Contains(key)) return;
+        if (held) _raw.Add(key); else _raw.Remove(key);
+        if (!_keyEdges.TryGetValue(key, out var edges)) _keyEdges[key] = edges = new Queue<bool>();
+        edges.Enqueue(held);
+    }
 
-    /// <summary>A press and release within one frame (a scripted tap on a key).</summary>
+    /// <summary>A press and release within one frame (a scripted tap on a key): both edges in the next frame.</summary>
     public void TapKey(KeyCode key) => _tapped.Add(key);
+
+    /// <summary>A press that the host saw come and go before it could read the held state: seen as a press, then a release.</summary>
+    public void PressAndReleaseKey(KeyCode key)
+    {
+        SetKey(key, true);
+        SetKey(key, false);
+    }
+
+    /// <summary>A click whose press and release both came before the host read the held state.</summary>
+    public void PressAndReleasePointer()
+    {
+        PointerHeld = true;
+        PointerHeld = false;
+    }
 
     public bool GetKey(KeyCode key) => _held.Contains(key) || _down.Contains(key);
     public bool GetKeyDown(KeyCode key) => _down.Contains(key);
@@ -68,13 +111,21 @@ public sealed class InputState
     internal void BeginFrame()
     {
         _down.Clear(); _up.Clear();
-        foreach (var k in _held) if (!_heldLast.Contains(k)) _down.Add(k);
-        foreach (var k in _heldLast) if (!_held.Contains(k)) _up.Add(k);
+        // one latched change per key and frame; a second one waits for the next frame
+        _edgeKeys.Clear();
+        foreach (var (key, edges) in _keyEdges)
+        {
+            if (edges.Count == 0) continue;
+            bool held = edges.Dequeue();
+            if (held) { _held.Add(key); _down.Add(key); }
+            else { _held.Remove(key); _up.Add(key); }
+            if (edges.Count == 0) _edgeKeys.Add(key);
+        }
+        foreach (var key in _edgeKeys) _keyEdges.Remove(key);
         foreach (var k in _tapped) { _down.Add(k); if (!_held.Contains(k)) _up.Add(k); }
         _tapped.Clear();
-        _heldLast.Clear();
-        foreach (var k in _held) _heldLast.Add(k);
 
+        if (_pointerEdges.Count > 0) _pointerHeld = _pointerEdges.Dequeue();
         PointerDown = _pointerHeld && !_pointerHeldLast;
         PointerUp = !_pointerHeld && _pointerHeldLast;
         PointerDelta = _pointerHeldLast ? PointerPosition - _pointerLast : Vector2.Zero;

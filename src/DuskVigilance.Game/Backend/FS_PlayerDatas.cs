@@ -27,6 +27,9 @@ public class FS_PlayerDatas
     [DocumentField] public FS_GameChapter GameChapter { get; set; } = new();
     [DocumentField] public FS_UsingEquipData UsingEquipData { get; set; } = new();
 
+    /// <summary>The stamp of the last saved run whose result rewards were stored (written in the same batch as them).</summary>
+    [DocumentField] public string SettledRunStamp { get; set; } = "";
+
     /// <summary>True once the timestamp has been set: it lies in a year other than 1970.</summary>
     public static bool IsTimestampInitial(DateTime timestamp) => AsUtc(timestamp).Year != 1970;
 
@@ -42,6 +45,7 @@ public class FS_PlayerDatas
         UsingEquipData ??= new FS_UsingEquipData();
         UsingEquipData.EnsureSlots();
         UserNickName ??= "Player";
+        SettledRunStamp ??= "";
     }
 
     private static DateTime AsUtc(DateTime time) => time.Kind switch

@@ -248,6 +248,7 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
         if (mails.Length > 0)
         {
             _MailBoxConfig = TwoListJson.TryRead<FR_MailBoxConfig>(mails, $"The remote configuration \"{MAIL_CONFIG}\"");
+            if (_MailBoxConfig != null) _MailBoxConfig = MailRewardCheck.Clean(_MailBoxConfig);
             if (_MailBoxConfig != null) MailBoxOfLobby()?.InitConfigMail(_MailBoxConfig.MailBox);
         }
     }
@@ -542,6 +543,8 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
 
         if (EquipDataManager.Instance != null) EquipDataManager.Instance._FS_UsingEquipData = _FS_PlayerDatas.UsingEquipData;
         _loadedUserId = account.UserId;
+        // a kill between a result's commit and the removal of its saved run leaves a run already paid
+        GameManager.Instance?.DiscardSettledRun(_FS_PlayerDatas.SettledRunStamp);
         Stage = BackendStartStage.Loaded;
         AllScreenManager.Instance?._mainHomeScreen?.StartServer(false);
         GetServerConnected();

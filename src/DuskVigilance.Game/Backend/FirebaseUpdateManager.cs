@@ -6,9 +6,11 @@ namespace DuskVigilance;
 /// <summary>
 /// The write queue of the seven player documents. Changes are queued as dotted field paths with their
 /// new values, one ordered map per document (a later value for a path replaces the earlier one and
-/// moves to the end), and a flush sends each map as one field-path update applied in that order.
-/// While no user is signed in nothing is sent and everything waits. An update that fails keeps its
-/// paths queued for the next flush, unless a newer value for a path was queued meanwhile.
+/// moves to the end), and a flush sends each map as one field-path update applied in that order, all
+/// documents of the flush in one batch that lands whole or not at all. While no user is signed in
+/// nothing is sent and everything waits. A batch that fails is an error the player is told about: its
+/// paths stay queued (unless a newer value for a path was queued meanwhile) and are tried again with a
+/// growing pause.
 /// The same component holds the lobby's displayed counters and the reward pipeline's pending grants.
 /// </summary>
 public class FirebaseUpdateManager : ScriptBehaviour
@@ -45,12 +47,25 @@ public class FirebaseUpdateManager : ScriptBehaviour
     /// <summary>Pending grants of currencies; grants of one id before they are applied add up.</summary>
     public Dictionary<ITEM_ID, int> _saveConsumeItemDict = new();
 
-    /// <summary>Updates handed to the database whose completion has not come back yet.</summary>
+    /// <summary>Batches handed to the database whose completion has not come back yet.</summary>
     public int PendingWrites { get; private set; }
+
+    private readonly List<Action> _landWaiters = new();
+    private int _failedFlushes;
+    private float? _retryAt;
+    private float? _lastNoticeAt;
 
     protected override void Awake()
     {
         if (Instance == null) Instance = this;
+    }
+
+    // a failed flush is tried again on its own, backing off, until it lands
+    protected override void Update()
+    {
+        if (_retryAt is not { } at || Time.UnscaledTime < at || PendingWrites > 0) return;
+        _retryAt = null;
+        CheckUpdateData();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -89,86 +104,223 @@ public class FirebaseUpdateManager : ScriptBehaviour
 
     // ---------------- flushing ----------------
 
-    /// <summary>Sends everything queued: the equipped map, then Mission, SmallData, PlayerDatas, Inventory, InvenEquipment, ShopData and SeasonRewards.</summary>
-    public void CheckUpdateData()
+    /// <summary>Sends everything queued in one batch: the equipped map, then Mission, SmallData, PlayerDatas, Inventory, InvenEquipment, ShopData and SeasonRewards.</summary>
+    public void CheckUpdateData() => Send(true, AllMaps());
+
+    /// <summary>
+    /// Sends everything queued now and runs <paramref name="onLanded"/> once all of it has been
+    /// committed: at once when nothing is queued or in flight, later when a failed batch lands on a retry.
+    /// While signed out it waits with the queue.
+    /// </summary>
+    public void CheckUpdateData(Action onLanded)
     {
-        CheckUsingEquip();
-        CheckUpdateMission();
-        CheckUpdateSmallData();
-        CheckUpdatePlayerData();
-        CheckInventoryData();
-        CheckEquipData();
-        CheckShopData();
-        CheckSeasonRewardData();
+        _landWaiters.Add(onLanded);
+        CheckUpdateData();
     }
 
-    public void CheckUsingEquip()
-    {
-        if (!_refreshUsingEquip || !TryGetDocument(MyDefine.PLAYER_DATAS, out var document)) return;
-        var firebase = FirebaseManager.Instance!;
-        var batch = new OrderedDictionary<string, object?>(StringComparer.Ordinal) { [UsingEquipPath] = firebase._FS_PlayerDatas.UsingEquipData.EquipDataDict };
-        _refreshUsingEquip = false;
-        Send(document, batch, failed => _refreshUsingEquip = true);
-    }
+    public void CheckUsingEquip() => Send(true);
+    public void CheckUpdateMission() => Send(false, (_updateMissionDatas, MyDefine.MISSION));
+    public void CheckUpdateSmallData() => Send(false, (_updateSmallDatas, MyDefine.SmallData));
+    public void CheckUpdatePlayerData() => Send(false, (_updatePlayerDatas, MyDefine.PLAYER_DATAS));
+    public void CheckInventoryData() => Send(false, (_updateInventoryDatas, MyDefine.INVENTORY_DATA));
+    public void CheckEquipData() => Send(false, (_updateEquipDatas, MyDefine.INVEN_EQUIP));
+    public void CheckShopData() => Send(false, (_updateShopDatas, MyDefine.SHOP_DATA));
+    public void CheckSeasonRewardData() => Send(false, (_updateSeasonReawrdDatas, MyDefine.SEASON_REWARDS));
 
-    public void CheckUpdateMission() => Flush(_updateMissionDatas, MyDefine.MISSION);
-    public void CheckUpdateSmallData() => Flush(_updateSmallDatas, MyDefine.SmallData);
-    public void CheckUpdatePlayerData() => Flush(_updatePlayerDatas, MyDefine.PLAYER_DATAS);
-    public void CheckInventoryData() => Flush(_updateInventoryDatas, MyDefine.INVENTORY_DATA);
-    public void CheckEquipData() => Flush(_updateEquipDatas, MyDefine.INVEN_EQUIP);
-    public void CheckShopData() => Flush(_updateShopDatas, MyDefine.SHOP_DATA);
-    public void CheckSeasonRewardData() => Flush(_updateSeasonReawrdDatas, MyDefine.SEASON_REWARDS);
+    /// <summary>Queued paths (the equipped map counting as one) that no commit has taken yet.</summary>
+    public int UnsentWrites =>
+        _updateMissionDatas.Count + _updateSmallDatas.Count + _updatePlayerDatas.Count + _updateInventoryDatas.Count +
+        _updateEquipDatas.Count + _updateShopDatas.Count + _updateSeasonReawrdDatas.Count + (_refreshUsingEquip ? 1 : 0);
 
-    private void Flush(OrderedDictionary<string, object?> map, string collection)
-    {
-        if (map.Count == 0 || !TryGetDocument(collection, out var document)) return;
-        var batch = new OrderedDictionary<string, object?>(map, StringComparer.Ordinal);
-        map.Clear();
-        Send(document, batch, failed => Requeue(map, failed));
-    }
+    /// <summary>Flushes in a row that failed; 0 once a batch lands.</summary>
+    public int FailedFlushes => _failedFlushes;
 
-    private void Send(DocumentReference document, OrderedDictionary<string, object?> batch, Action<OrderedDictionary<string, object?>> onFailed)
+    private (OrderedDictionary<string, object?> Map, string Collection)[] AllMaps() =>
+    [
+        (_updateMissionDatas, MyDefine.MISSION),
+        (_updateSmallDatas, MyDefine.SmallData),
+        (_updatePlayerDatas, MyDefine.PLAYER_DATAS),
+        (_updateInventoryDatas, MyDefine.INVENTORY_DATA),
+        (_updateEquipDatas, MyDefine.INVEN_EQUIP),
+        (_updateShopDatas, MyDefine.SHOP_DATA),
+        (_updateSeasonReawrdDatas, MyDefine.SEASON_REWARDS),
+    ];
+
+    /// <summary>One document's share of a batch: what was sent and the map it came from (none for the equipped map).</summary>
+    private sealed record Outgoing(OrderedDictionary<string, object?>? Source, OrderedDictionary<string, object?> Sent, string Collection);
+
+    // Every document of a flush goes into one batch, so a crash or a failure keeps all of them or none
+    // (the run's gold without its experience would be a torn settlement).
+    private void Send(bool equip, params (OrderedDictionary<string, object?> Map, string Collection)[] maps)
     {
-        Task update;
+        var firebase = FirebaseManager.Instance;
+        if (firebase == null || firebase._user == null || firebase.db == null) return;
+        // a change someone waits on (a run's settlement) must not land in part: one document's flush then takes all
+        if (_landWaiters.Count > 0)
+        {
+            equip = true;
+            maps = AllMaps();
+        }
+        var db = firebase.db;
+        var uid = firebase._user.UserId;
+        var batch = db.Batch();
+        var parts = new List<Outgoing>();
+        if (equip && _refreshUsingEquip)
+        {
+            var sent = new OrderedDictionary<string, object?>(StringComparer.Ordinal) { [UsingEquipPath] = firebase._FS_PlayerDatas.UsingEquipData.EquipDataDict };
+            _refreshUsingEquip = false;
+            if (TryAdd(db, batch, MyDefine.PLAYER_DATAS, uid, sent)) parts.Add(new Outgoing(null, sent, MyDefine.PLAYER_DATAS));
+        }
+        foreach (var (map, collection) in maps)
+        {
+            if (map.Count == 0) continue;
+            var sent = new OrderedDictionary<string, object?>(map, StringComparer.Ordinal);
+            map.Clear();
+            if (TryAdd(db, batch, collection, uid, sent)) parts.Add(new Outgoing(map, sent, collection));
+        }
+        if (parts.Count == 0)
+        {
+            LandIfIdle();
+            return;
+        }
+
+        var waiters = new List<Action>(_landWaiters);
+        _landWaiters.Clear();
+        Task commit;
         try
         {
-            update = document.UpdateAsync(batch);
+            commit = batch.CommitAsync();
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or ObjectDisposedException)
+        catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException)
         {
-            update = Task.FromException(e);
+            commit = Task.FromException(e);
         }
         PendingWrites++;
-        update.ContinueWith(task =>
+        commit.ContinueWith(task =>
         {
             PendingWrites--;
-            if (task.IsCompletedSuccessfully) return;
-            var reason = task.IsCanceled ? "cancelled" : task.Exception?.GetBaseException().Message ?? "unknown";
-            if (task.Exception?.GetBaseException() is DocumentConversionException bad)
-            {
-                if (!RemoveUnstorable(batch, bad))
-                {
-                    Log.Error($"The update of {document.Path} holds a value that cannot be stored ({bad.Message}); its {batch.Count} changes were dropped.");
-                    return;
-                }
-                Log.Error($"The queued value of {document.Path} field \"{bad.FieldPath}\" cannot be stored and was dropped ({bad.Message}).");
-            }
-            if (batch.Count == 0) return;
-            Log.Warning($"The update of {document.Path} did not go through ({reason}); its {batch.Count} changes stay queued for the next flush.");
-            onFailed(batch);
+            if (task.IsCompletedSuccessfully) Landed(waiters);
+            else Failed(parts, waiters, task.IsCanceled ? "cancelled" : task.Exception?.GetBaseException().Message ?? "unknown");
         }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
-    // A value that can never be stored would fail every later flush with it: only that path is dropped.
-    private static bool RemoveUnstorable(OrderedDictionary<string, object?> batch, DocumentConversionException bad)
+    /// <summary>Adds one document's changes to the batch; a path or value that can never be stored is dropped alone, with an error.</summary>
+    private static bool TryAdd(IDocumentDatabase db, WriteBatch batch, string collection, string uid, OrderedDictionary<string, object?> sent)
     {
-        string? culprit = null;
-        foreach (var path in batch.Keys)
+        DocumentReference document;
+        try
         {
-            var holds = bad.FieldPath == path || bad.FieldPath.StartsWith(path + ".", StringComparison.Ordinal);
-            if (holds && (culprit == null || path.Length > culprit.Length)) culprit = path;
+            document = db.Collection(collection).Document(uid);
         }
-        return culprit != null && batch.Remove(culprit);
+        catch (ArgumentException e)
+        {
+            Log.Error($"The changes of {collection}/{uid} cannot be sent ({e.Message}); its {sent.Count} changes were dropped.");
+            return false;
+        }
+        try
+        {
+            batch.Update(document, sent);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or DocumentConversionException)
+        {
+        }
+        // find the culprits one path at a time: a value that can never be stored would fail every later flush
+        foreach (var (path, value) in sent.ToList())
+        {
+            try
+            {
+                db.Batch().Update(document, path, value);
+            }
+            catch (Exception e) when (e is ArgumentException or DocumentConversionException)
+            {
+                sent.Remove(path);
+                Log.Error($"The queued value of {document.Path} field \"{path}\" cannot be stored and was dropped ({e.Message}).");
+            }
+        }
+        if (sent.Count == 0) return false;
+        batch.Update(document, sent);
+        return true;
+    }
+
+    private void Landed(List<Action> waiters)
+    {
+        if (_failedFlushes > 0) Log.Info($"The queued changes are saved again, after {_failedFlushes} failed tries.");
+        _failedFlushes = 0;
+        _retryAt = null;
+        RunWaiters(waiters);
+        LandIfIdle();
+    }
+
+    private void Failed(List<Outgoing> parts, List<Action> waiters, string reason)
+    {
+        foreach (var part in parts)
+        {
+            if (part.Source == null) _refreshUsingEquip = true;
+            else Requeue(part.Source, part.Sent);
+        }
+        _landWaiters.InsertRange(0, waiters);
+        _failedFlushes++;
+        float delay = RetryDelay(_failedFlushes);
+        _retryAt = Time.UnscaledTime + delay;
+        var documents = string.Join(", ", parts.Select(p => p.Collection).Distinct());
+        var changes = parts.Sum(p => p.Sent.Count);
+        if (_failedFlushes == 1)
+            Log.Error($"Progress is not being saved: the write of {documents} did not go through ({reason}); its {changes} changes stay queued and are tried again in {delay:0} s.");
+        else
+            Log.Warning($"The write of {documents} failed again ({reason}, try {_failedFlushes}); {changes} changes stay queued, next try in {delay:0} s.");
+        ShowNotSavedNotice();
+    }
+
+    /// <summary>Seconds before the next try after this many failed flushes in a row: 1, 2, 4 .. up to 30.</summary>
+    public static float RetryDelay(int failedFlushes) => Math.Min(MaxRetryDelay, MathF.Pow(2, Math.Clamp(failedFlushes - 1, 0, 16)));
+
+    public const float MaxRetryDelay = 30f;
+    public const string NotSavedTag = "ProgressNotSaved";
+
+    // the player must know, but a notice on every try of a long outage would only be noise
+    private void ShowNotSavedNotice()
+    {
+        float now = Time.UnscaledTime;
+        if (_lastNoticeAt is { } last && now - last < MaxRetryDelay) return;
+        _lastNoticeAt = now;
+        NoticesShown++;
+        if (FloatingMessage.Instance is { } toast)
+        {
+            toast.ShowMessage(NotSavedTag);
+            return;
+        }
+        var text = LocalizationManager.Instance?.GetLocalizedTextForTag(NotSavedTag) ?? NotSavedTag;
+        if (GameServices.Current?.Local?.Context.Presenter is { } presenter) presenter.ShowToast(text);
+    }
+
+    /// <summary>How often the player was told that progress is not being saved.</summary>
+    public int NoticesShown { get; private set; }
+
+    // Waiters whose changes went out with an earlier batch, or that came with nothing to send, are answered once all is quiet.
+    private void LandIfIdle()
+    {
+        if (_landWaiters.Count == 0 || PendingWrites > 0 || UnsentWrites > 0 || _failedFlushes > 0) return;
+        var firebase = FirebaseManager.Instance;
+        if (firebase == null || firebase._user == null || firebase.db == null) return;
+        var waiters = new List<Action>(_landWaiters);
+        _landWaiters.Clear();
+        RunWaiters(waiters);
+    }
+
+    private static void RunWaiters(List<Action> waiters)
+    {
+        foreach (var waiter in waiters)
+        {
+            try
+            {
+                waiter();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"A step waiting for the queued changes to be saved failed: {e}");
+            }
+        }
     }
 
     /// <summary>Puts a failed batch back in front of what was queued since, skipping paths that got a newer value.</summary>
@@ -180,15 +332,6 @@ public class FirebaseUpdateManager : ScriptBehaviour
             if (map.ContainsKey(path)) continue;
             map.Insert(index++, path, value);
         }
-    }
-
-    private static bool TryGetDocument(string collection, out DocumentReference document)
-    {
-        document = null!;
-        var firebase = FirebaseManager.Instance;
-        if (firebase == null || firebase._user == null || firebase.db == null) return false;
-        document = firebase.db.Collection(collection).Document(firebase._user.UserId);
-        return true;
     }
 
     // ---------------- pending grants ----------------

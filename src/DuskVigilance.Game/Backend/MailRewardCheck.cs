@@ -20,6 +20,45 @@ public static class MailRewardCheck
     [ResetStatics]
     private static void ResetStatics() => Warned.Clear();
 
+    /// <summary>
+    /// Cleans the server mails as they are read: a mail list whose ids and mails differ in count cannot
+    /// be paired and is dropped whole; a mail whose reward items and amounts differ in count is dropped;
+    /// a reward entry that could not be granted (negative amount, unknown item) is dropped from its mail.
+    /// Each drop is logged as an error.
+    /// </summary>
+    public static FR_MailBoxConfig Clean(FR_MailBoxConfig config)
+    {
+        var mails = config.MailBox;
+        if ((mails._InspectorKeys?.Count ?? 0) != (mails._InspectorValues?.Count ?? 0))
+        {
+            Log.Error($"The server mails list {mails._InspectorKeys?.Count ?? 0} ids for {mails._InspectorValues?.Count ?? 0} mails; none of them is used.");
+            config.MailBox = new SerializeDictionary<string, FR_MailBoxValue>();
+            return config;
+        }
+        foreach (var (id, mail) in mails.ToList())
+        {
+            if (mail == null) { Log.Error($"Mail \"{id}\" is empty; it is left out."); mails.Remove(id); continue; }
+            var rewards = mail.RewardDic;
+            if ((rewards._InspectorKeys?.Count ?? 0) != (rewards._InspectorValues?.Count ?? 0))
+            {
+                Log.Error($"Mail \"{id}\" lists {rewards._InspectorKeys?.Count ?? 0} reward items for {rewards._InspectorValues?.Count ?? 0} amounts; the mail is left out.");
+                mails.Remove(id);
+                continue;
+            }
+            foreach (var (item, value) in rewards.ToList())
+            {
+                // an amount of 0 shows an empty cell and grants nothing: harmless, left to the cell
+                if (value == 0 && (int)item < FirstEquipmentId) continue;
+                if (Problem(item, value) is not { } problem) continue;
+                Log.Error($"Mail \"{id}\": the reward {(int)item} = {value} is left out ({problem}).");
+                rewards.Remove(item);
+            }
+            rewards.OnBeforeSerialize();
+        }
+        mails.OnBeforeSerialize();
+        return config;
+    }
+
     /// <summary>The cell an entry makes: (id, amount, grade -1) below 400, (id, 1, grade) for equipment; false for a bad entry.</summary>
     public static bool TryGetCell(string mailId, ITEM_ID id, int value, out int amount, out int grade)
     {

@@ -123,7 +123,30 @@ public static class ChapterFile
                 Log.Warning($"Chapter timeline {row} comes before the entry above it; entries play in list order");
             if (i > 0) { lastMin = wave.WaveTime_min; lastSec = wave.WaveTime_sec; }
         }
+        CheckPlayable(waves, problems);
         return problems;
+    }
+
+    // The run is won when the timeline has played its last entry, and entry 0 is never played: a file
+    // without a later entry gives a run that never ends, and one whose entries bring no enemy a run
+    // with nothing to fight.
+    private static void CheckPlayable(List<TimeWave> waves, List<string> problems)
+    {
+        if (waves.Count < 2)
+        {
+            problems.Add("timeWavelists has no timeline: the first entry is never played, so at least one more is needed");
+            return;
+        }
+        for (var i = 1; i < waves.Count; i++)
+        {
+            var wave = waves[i];
+            if (wave == null || (wave.WaveTime_min == 0 && wave.WaveTime_sec == 0)) continue;
+            var ids = wave.enemyID ?? [];
+            var counts = wave.enemyCount ?? [];
+            for (var k = 0; k < ids.Count && k < counts.Count; k++)
+                if (counts[k] > 0) return;
+        }
+        problems.Add("timeWavelists spawns nothing: no entry after the first names an enemy with a count above 0");
     }
 
     private static void CheckWave(ChapterData data, TimeWave wave, string row, HashSet<int> known, List<string> problems)

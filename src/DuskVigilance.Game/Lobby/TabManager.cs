@@ -75,6 +75,9 @@ public class TabManager : ScriptBehaviour
         _notificationOn = false;
         board._serverNotiPopupOn = true;
         AllScreenManager.ShowPopUp(board.GameObject);
+        // the raised notice version is what keeps the board shut from now on: it is written as soon as
+        // the player has been shown the board, not left queued for a flush the app may never reach
+        FirebaseUpdateManager.Instance?.CheckUpdateSmallData();
     }
 
     private bool _continuePopupAsked;

@@ -23,8 +23,8 @@ public partial class GameManager
 
     /// <summary>
     /// Reads this user's saved run at login, before the documents load. A record that is missing,
-    /// damaged or already resumed three times counts as no saved run; its text stays stored until the
-    /// next save or delete replaces it.
+    /// damaged, already resumed three times or holds values no run can reach counts as no saved run;
+    /// its text stays stored until the next save or delete replaces it.
     /// </summary>
     public void CheckLocalData()
     {
@@ -33,6 +33,11 @@ public partial class GameManager
         InGameLocalData? saved = null;
         if (store != null && !string.IsNullOrEmpty(uid))
             saved = InGameRecordText.Read<InGameLocalData>(store.GetString(uid + MyDefine.PPRKEY_LOCAL_INGAME_DATA, ""), "The saved run");
+        if (saved is { _isSave: true } && SavedRunCheck.Problem(saved) is { } problem)
+        {
+            Log.Error($"The saved run is discarded and a fresh start offered: {problem}.");
+            saved = null;
+        }
         if (saved == null || saved._retryCount > MaxRetryCount) saved = new InGameLocalData();
         _inGameData = saved;
         _isExistPreviosGame = saved._isSave;

@@ -21,6 +21,30 @@ public partial class GameManager
         return true;
     }
 
+    /// <summary>The HUD's overlay that guides the tutorial run; the run is only a tutorial with it.</summary>
+    public const string TutorialOverlayKey = "TutorialScreen";
+
+    /// <summary>Whether the guided tutorial run can be played (its overlay is among the assets).</summary>
+    public static bool TutorialRunReady => World.Current.Assets.Contains(TutorialOverlayKey);
+
+    /// <summary>
+    /// The chapter start button: the selected chapter, or a new player's tutorial run. The tutorial run
+    /// is a run without clock, waves or pause that only its overlay leads through and out of; until that
+    /// overlay exists a new player's first run is a normal run of the chapter, after which the player is
+    /// no longer new.
+    /// </summary>
+    public bool StartFirstOrChosenRun()
+    {
+        if (_isTutorial && TutorialRunReady) return StartTutorial();
+        if (!StartGame()) return false;
+        if (_isTutorial)
+        {
+            Log.Info("A new player's first run is a normal run of the chapter: the guided tutorial is not in the game yet.");
+            _isTutorial = false;
+        }
+        return true;
+    }
+
     /// <summary>Prepares the tutorial run on chapter 1; the intro asks for the scene afterwards. No flush.</summary>
     public bool StartTutorial()
     {

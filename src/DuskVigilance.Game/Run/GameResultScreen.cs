@@ -9,8 +9,11 @@ namespace DuskVigilance;
 /// reached chapter reward and the kill missions, keeps the best survival time of an uncleared chapter,
 /// records a first clear or a challenge clear and, for normal chapters, grants experience, scroll
 /// materials and random equipment, each shown as a reward cell. A rewarded ad doubles the rewards
-/// once. A run ends once, so a second call changes nothing; the queued writes go out when the screen
-/// goes away with the chapter scene.
+/// once. A run ends once, so a second call changes nothing.
+/// The settlement is sent at once, in one batch with the saved run's stamp, as soon as every grant is
+/// queued; only once that batch has landed is the stored run deleted (the run is over in memory at
+/// once). A crash in between thus keeps the run resumable or its rewards, never both and never neither.
+/// The double reward is sent at once too.
 /// </summary>
 public class GameResultScreen : ScriptBehaviour
 {
@@ -58,6 +61,8 @@ public class GameResultScreen : ScriptBehaviour
     public GameObject? _firstClearMark;
 
     private bool _shown;
+    private bool _settlementSent;
+    private string _runStamp = "";
     private AssetHandle<GameObject>? _templateHandle;
 
     public bool IsShown => _shown;
@@ -73,6 +78,9 @@ public class GameResultScreen : ScriptBehaviour
 
     /// <summary>The reward cells are built (the template load came back, well or not).</summary>
     public bool RewardsSettled { get; private set; }
+
+    /// <summary>The settlement has been handed to the write queue.</summary>
+    public bool SettlementSent => _settlementSent;
 
     /// <summary>The double reward was taken.</summary>
     public bool IsDoubled { get; private set; }
@@ -96,7 +104,8 @@ public class GameResultScreen : ScriptBehaviour
         int level = ChapterLevel;
 
         AudioManager.Instance?.DeleteAllSFX();
-        gm?.DeleteInGameData();
+        // the stored run stays until the rewards have landed (see SendSettlement)
+        _runStamp = gm?.EndRunInMemory() ?? "";
         AudioManager.Instance?.BGM_Fade(0f, 0.25f);
 
         BookGold(RunGold);
@@ -223,14 +232,19 @@ public class GameResultScreen : ScriptBehaviour
         {
             Log.Warning($"The reward cell \"{RESULT_ITEM}\" is not registered; the result shows no rewards and no double.");
             RewardsSettled = true;
+            SendSettlement();
             return;
         }
         _templateHandle = World.Current.Assets.LoadAsync<GameObject>(RESULT_ITEM);
         _templateHandle.Completed += handle =>
         {
             RewardsSettled = true;
-            if (handle.Status != AsyncStatus.Succeeded || handle.Result == null) return;
-            // the screen went away before the template came back
+            if (handle.Status != AsyncStatus.Succeeded || handle.Result == null)
+            {
+                SendSettlement();
+                return;
+            }
+            // the screen went away before the template came back (it sent the settlement as it went)
             if (IsDestroyed)
             {
                 World.Current.Assets.Release(handle);
@@ -239,6 +253,7 @@ public class GameResultScreen : ScriptBehaviour
             _addressableObject = handle.Result;
             GrantRewards(ResultDraws.Experience(ChapterLevel, win));
             _btnDoubleReward?.OnClick.AddListener(() => OnClickDoubleReward(win));
+            SendSettlement();
         };
     }
 
@@ -273,6 +288,26 @@ public class GameResultScreen : ScriptBehaviour
             EquipDataManager.Instance?.AddInvenEquip(key);
             (_equipID ??= new List<string>()).Add(key);
         }
+    }
+
+    /// <summary>
+    /// Sends everything the result queued, with the saved run's stamp, in one batch; the stored run is
+    /// deleted only when that batch has landed (a failed batch is retried by the queue, and until it
+    /// lands the run stays stored and resumable).
+    /// </summary>
+    private void SendSettlement()
+    {
+        if (_settlementSent) return;
+        _settlementSent = true;
+        var stamp = _runStamp;
+        GameManager.QueueSettledRun(stamp);
+        var queue = FirebaseUpdateManager.Instance;
+        if (queue == null)
+        {
+            Log.Warning("The result has no write queue to store its rewards; the saved run is kept.");
+            return;
+        }
+        queue.CheckUpdateData(() => GameManager.Instance?.DeleteSettledRun(stamp));
     }
 
     /// <summary>The materials of the run's scrolls and the bonus draws, weapon to shoes.</summary>
@@ -325,6 +360,13 @@ public class GameResultScreen : ScriptBehaviour
         if (IsDoubled) return;
         IsDoubled = true;
         _btnDoubleReward?.GameObject.SetActive(false);
+        GrantDouble(win);
+        // an ad watched for nothing stored would be a second loss
+        FirebaseUpdateManager.Instance?.CheckUpdateData();
+    }
+
+    private void GrantDouble(bool win)
+    {
         var type = RunType;
         bool normal = type == GameType.NONE;
         if (!normal && type != GameType.Gold) return;
@@ -386,7 +428,8 @@ public class GameResultScreen : ScriptBehaviour
     public void OnClickHome()
     {
         AudioManager.Instance?.DeleteAllSFX();
-        GameManager.Instance?.DeleteInGameData();
+        // after a result the stored run goes only once its rewards have landed
+        if (!_shown) GameManager.Instance?.DeleteInGameData();
         Time.TimeScale = 1;
         if (SceneLoader.Instance != null) SceneLoader.RaiseButtonStaticEvent(HomeSceneName);
         else SceneManager.LoadScene(HomeSceneName);
@@ -394,6 +437,7 @@ public class GameResultScreen : ScriptBehaviour
 
     protected override void OnDestroy()
     {
+        if (_shown) SendSettlement();
         FirebaseUpdateManager.Instance?.CheckUpdateData();
         if (_templateHandle is { Status: AsyncStatus.Succeeded } handle && World.HasCurrent) World.Current.Assets.Release(handle);
         _templateHandle = null;

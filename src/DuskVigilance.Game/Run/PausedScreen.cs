@@ -14,6 +14,7 @@ public class PausedScreen : ScriptBehaviour
     public PausedSkillItem?[] _passivelists = new PausedSkillItem?[6];
     public Image? _soundImg;
     public Button? _resumeButton;
+    public Button? _giveUpButton;
 
     protected override void OnEnable()
     {
@@ -23,6 +24,9 @@ public class PausedScreen : ScriptBehaviour
 
     /// <summary>The resume button.</summary>
     public void OnClickResume() => UIManager.Instance?.PausedScreenActivate(false);
+
+    /// <summary>The give-up button: the run ends here as a defeat, with a defeat's rewards.</summary>
+    public void OnClickGiveUp() => (UIManager.Instance as UIManagerBasic)?.GiveUpRun();
 
     /// <summary>The damage graph button.</summary>
     public void OnClickDamageGraph() => UIManager.Instance?.DamageGraphUIActivate(true);

@@ -17,6 +17,28 @@ public partial class UIManagerBasic
         else ClosePopUp(_pausedScreen.GameObject);
     }
 
+    /// <summary>
+    /// Leaves the run from the pause screen as a defeat. Time stays stopped, so nothing can hit the
+    /// character between the choice and the result screen.
+    /// </summary>
+    public void GiveUpRun()
+    {
+        if (_gameResultScreen == null || _gameResultScreen.IsShown) return;
+        if (_pausedScreen != null && _pausedScreen.GameObject.ActiveSelf)
+        {
+            _pausedScreen.GameObject.SetActive(false);
+            Pop(_pausedScreen.GameObject);
+        }
+        if (_damageGraphScreen != null && _damageGraphScreen.ActiveSelf)
+        {
+            _damageGraphScreen.SetActive(false);
+            Pop(_damageGraphScreen);
+        }
+        _timeUpdateStop = true;
+        TimeScaleStop(true);
+        _gameResultScreen.GameResult(false);
+    }
+
     public override void DamageGraphUIActivate(bool show)
     {
         if (_damageGraphScreen == null) return;

@@ -3,8 +3,8 @@ using DuskVigilance.Engine;
 namespace DuskVigilance;
 
 /// <summary>
-/// A scripted run of chapter 1: it waits for the lobby after sign-in, starts the chapter as a player past
-/// the tutorial (the tutorial run keeps no clock and has no waves), then hands each frame of the run to
+/// A scripted run of chapter 1: it waits for the lobby after sign-in, starts the chapter as the lobby's
+/// start button does (a new player's first run included), then hands each frame of the run to
 /// <see cref="Play"/>. It fails when start-up stops before the lobby.
 /// </summary>
 public abstract class ChapterRunScenario : Scenario
@@ -41,7 +41,6 @@ public abstract class ChapterRunScenario : Scenario
             }
             if (SceneManager.GetActiveScene().Name != "MainHome" || FirebaseManager.Instance is not { Stage: BackendStartStage.Loaded }) return;
             Log.Info($"{_name} scenario: lobby reached, starting chapter 1.");
-            GameManager.Instance?.SetTutorial(false);
             ChapterScene.StartChapter(1);
             _started = true;
             return;

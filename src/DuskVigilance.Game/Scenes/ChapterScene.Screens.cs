@@ -32,8 +32,14 @@ public static partial class ChapterScene
         Localized(graph.GetComponentInChildren<Text>(), "DamageDealt");
         graph.OnClick.AddListener(paused.OnClickDamageGraph);
 
-        var resume = UiFactory.Button("ResumeButton", panel, "Resume", new Vector2(320, 96), Ember, Sky, 38);
-        ((RectTransform)resume.Transform).AnchoredPosition = new Vector2(0, -330);
+        var giveUp = UiFactory.Button("GiveUpButton", panel, "Give up", new Vector2(230, 96), ButtonDark, HudText, 32);
+        ((RectTransform)giveUp.Transform).AnchoredPosition = new Vector2(-165, -330);
+        Localized(giveUp.GetComponentInChildren<Text>(), "GiveUp");
+        giveUp.OnClick.AddListener(paused.OnClickGiveUp);
+        paused._giveUpButton = giveUp;
+
+        var resume = UiFactory.Button("ResumeButton", panel, "Resume", new Vector2(300, 96), Ember, Sky, 38);
+        ((RectTransform)resume.Transform).AnchoredPosition = new Vector2(120, -330);
         Localized(resume.GetComponentInChildren<Text>(), "Resume");
         resume.OnClick.AddListener(paused.OnClickResume);
         paused._resumeButton = resume;

@@ -56,6 +56,8 @@ public static partial class ChapterScene
         // the parts above add HUD pieces of their own; the screens stay over all of them
         foreach (var screen in new[] { hud._pausedScreen?.GameObject, hud._damageGraphScreen, hud._reviveScreen?.GameObject })
             screen?.Transform.SetAsLastSibling();
+        // notices such as "progress is not being saved" reach the player during the run and on its result too
+        FoundationObjects.CreateToast();
     }
 
     /// <summary>The damage graph of the run being built, for the skill manager that comes after the HUD.</summary>
@@ -481,19 +483,19 @@ public static partial class ChapterScene
 
     /// <summary>
     /// Starts a chapter the way the lobby's start button does: the game manager loads the chapter record
-    /// and the scene loader switches to its scene. A new player's first run is the tutorial run, as the
-    /// intro would start it. Without those managers (a scene opened on its own) the chapter scene is
-    /// loaded directly.
+    /// and the scene loader switches to its scene. A chapter file that cannot be used refuses the start
+    /// with a toast. Without those managers (a scene opened on its own) the chapter scene is loaded directly.
     /// </summary>
     public static void StartChapter(int chapter)
     {
         if (GameManager.Instance is { } gm)
         {
             gm._currentSelectChapter = Math.Max(0, chapter - 1);
-            bool started = gm._isTutorial ? gm.StartTutorial() : gm.StartGame();
+            bool started = gm.StartFirstOrChosenRun();
             if (!started)
             {
                 Log.Error($"Chapter {chapter} could not be started: its chapter file is missing or damaged.");
+                if (FloatingMessage.Instance is { } toast) toast.ShowMessage(ChapterUnavailableTag);
                 return;
             }
             if (SceneLoader.Instance is { } loader)
@@ -504,6 +506,9 @@ public static partial class ChapterScene
         }
         SceneManager.LoadScene(Name);
     }
+
+    /// <summary>The toast of a start refused because the chapter file cannot be used.</summary>
+    public const string ChapterUnavailableTag = "ChapterUnavailable";
 
     /// <summary>The lobby stand-in's entry to the run: a "Start chapter 1" button, also on Enter or the gamepad's start button.</summary>
     public static void AddStartEntry()

@@ -183,6 +183,70 @@ public class NoticeBoardTests
         }
     }
 
+    [Fact]
+    public void A_returning_player_who_has_seen_the_notices_gets_no_board_until_a_newer_one_comes_and_then_once()
+    {
+        var profile = BackendWorld.NewProfile();
+        try
+        {
+            using (var first = new BackendWorld(profile))
+                Assert.True(first.BootAndLoad());
+
+            using (var second = new BackendWorld(profile))
+            {
+                Assert.True(second.BootAndLoad());
+                var board = ReachHome(second);
+                Assert.True(board.GameObject.ActiveSelf);
+                board.OnClickClose();
+                Assert.True(second.Host.Until(() => second.Queue.PendingWrites == 0, 10));
+                // the app is killed: nothing queued after this reaches the documents
+                second.Queue._updateSmallDatas.Clear();
+            }
+
+            for (int start = 0; start < 2; start++)
+            {
+                using var returning = new BackendWorld(profile);
+                Assert.True(returning.BootAndLoad());
+                Assert.False(ReachHome(returning).GameObject.ActiveSelf, $"returning start {start} opens no board");
+            }
+
+            var newer = NoticesWithANewOne(version: 7);
+            using (var third = new BackendWorld(profile, remoteConfig: newer))
+            {
+                Assert.True(third.BootAndLoad());
+                var board = ReachHome(third);
+                Assert.True(board.GameObject.ActiveSelf);
+                Assert.Equal(7, third.Firebase._FS_SmallData.NotiCurVersion);
+                board.OnClickClose();
+                Assert.False(board.GameObject.ActiveSelf);
+            }
+
+            using var fourth = new BackendWorld(profile, remoteConfig: newer);
+            Assert.True(fourth.BootAndLoad());
+            Assert.False(ReachHome(fourth).GameObject.ActiveSelf);
+            Assert.Equal(0, Log.ErrorCount);
+        }
+        finally
+        {
+            Directory.Delete(profile, true);
+        }
+    }
+
+    // The shipped remote configuration with one more visible notice.
+    private static Dictionary<string, string> NoticesWithANewOne(int version)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "data", "remote-config.json");
+        var config = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))!;
+        var notices = System.Text.Json.Nodes.JsonNode.Parse(config["AOS_Notification"])!;
+        var data = notices["NotificationData"]!;
+        data["_InspectorKeys"]!.AsArray().Add(version);
+        var copy = System.Text.Json.Nodes.JsonNode.Parse(data["_InspectorValues"]![0]!.ToJsonString())!;
+        copy["IsHide"] = false;
+        data["_InspectorValues"]!.AsArray().Add(copy);
+        config["AOS_Notification"] = notices.ToJsonString();
+        return config;
+    }
+
     // Runs until the home scene's lobby has started and gives its notice board.
     private static ServerNotificationPanel ReachHome(BackendWorld world)
     {

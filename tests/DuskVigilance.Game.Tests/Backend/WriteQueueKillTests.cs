@@ -3,7 +3,10 @@ using DuskVigilance.Services;
 
 namespace DuskVigilance.Tests.Backend;
 
-/// <summary>A process killed while the write queue flushes 10,000 changes leaves no torn document and loses no earlier flush.</summary>
+/// <summary>
+/// A process killed while the write queue flushes 10,000 changes over the seven documents leaves no
+/// torn document, no flush landed in some documents and not in others, and loses no earlier flush.
+/// </summary>
 public class WriteQueueKillTests
 {
     [Theory]
@@ -41,6 +44,7 @@ public class WriteQueueKillTests
             Assert.Null(database.DamagedFileMovedTo);
             Assert.Empty(problems);
             var collections = FirebaseManager.LoadOrder;
+            var rounds = new List<long>();
             for (var d = 0; d < collections.Count; d++)
             {
                 using var command = database.Command("SELECT data FROM documents WHERE collection = $c AND id = $id;");
@@ -52,7 +56,10 @@ public class WriteQueueKillTests
                 Assert.Equal(BackendChildProgram.PathsOf(d).Count, values.Count);
                 Assert.Single(values.Distinct());
                 Assert.True(values[0] >= confirmed, $"{collections[d]} is at round {values[0]}, but round {confirmed} had been flushed");
+                rounds.Add(values[0]);
             }
+            // one flush is one batch: all seven documents are before it or all seven after
+            Assert.Single(rounds.Distinct());
         }
         finally
         {

@@ -144,7 +144,7 @@ public class WriteQueueTests
 
         Assert.Equal(["SoulStone", "Gold", "Bolt"], bed.Queue._updateInventoryDatas.Keys);
         Assert.Equal(2, bed.Queue._updateInventoryDatas["Gold"]);
-        Assert.Contains(bed.World.LogLines, line => line.StartsWith("Warning: The update of Inventory/", StringComparison.Ordinal));
+        Assert.Contains(bed.World.LogLines, line => line.StartsWith("Error: Progress is not being saved: the write of Inventory did not go through", StringComparison.Ordinal));
 
         bed.World.Await(bed.Document(MyDefine.INVENTORY_DATA).SetAsync(new Dictionary<string, object?>()));
         bed.FlushAndSettle();
@@ -153,7 +153,9 @@ public class WriteQueueTests
         Assert.Equal(1, stored.GetProperty("SoulStone").GetInt32());
         Assert.Equal(9, stored.GetProperty("Bolt").GetInt32());
         Assert.Empty(bed.Queue._updateInventoryDatas);
-        Assert.Equal(0, Log.ErrorCount);
+        // the failure was an error, once; the landing ends it
+        Assert.Equal(1, Log.ErrorCount);
+        Assert.Equal(0, bed.Queue.FailedFlushes);
     }
 
     [Fact]
@@ -168,6 +170,102 @@ public class WriteQueueTests
         bed.FlushAndSettle();
         Assert.False(bed.Queue._refreshUsingEquip);
         Assert.Equal(6, bed.Stored(MyDefine.PLAYER_DATAS).GetProperty("UsingEquipData").GetProperty("EquipDataDict").EnumerateObject().Count());
+    }
+
+    /// <summary>Makes the profile database refuse every write from now on (as a read-only file or a full disk does), or take them again.</summary>
+    private static void RefuseWrites(QueueBed bed, bool refuse)
+    {
+        using var command = bed.World.Services.Backend.Database.Command($"PRAGMA query_only = {(refuse ? "ON" : "OFF")};");
+        command.ExecuteNonQuery();
+    }
+
+    [Fact]
+    public void A_database_that_refuses_writes_is_an_error_and_a_notice_the_changes_stay_queued_and_are_tried_again_backing_off()
+    {
+        using var bed = new QueueBed();
+        var language = LocalizationManagerFactory.Create();
+        var toast = FoundationObjects.CreateToast();
+        bed.World.Host.Frame();
+        RefuseWrites(bed, true);
+        bed.Queue.AddInventoryUpdate("Gold", 77);
+        bed.Queue.AddPlayerdataUpdate("Level", 3);
+        bed.Queue.UsingEquipUpdate();
+        var landed = 0;
+        bed.Queue.CheckUpdateData(() => landed++);
+        Assert.True(bed.World.Host.Until(() => bed.Queue.PendingWrites == 0, 5));
+
+        Assert.Equal(1, Log.ErrorCount);
+        Assert.Contains(bed.World.LogLines, line => line.StartsWith("Error: Progress is not being saved", StringComparison.Ordinal));
+        var notice = language.GetLocalizedTextForTag(FirebaseUpdateManager.NotSavedTag);
+        Assert.NotEqual(FirebaseUpdateManager.NotSavedTag, notice);
+        Assert.Equal(notice, toast._messageText!.Content);
+        Assert.True(toast._bgImage!.GameObject.ActiveSelf);
+        Assert.Equal(3, bed.Queue.UnsentWrites);
+        Assert.Equal(0, landed);
+
+        // tries again after 1, 2, 4 and 8 seconds, not every frame; one notice within half a minute
+        var tries = new List<float>();
+        var start = Time.UnscaledTime;
+        var seen = bed.Queue.FailedFlushes;
+        bed.World.Host.Until(() =>
+        {
+            if (bed.Queue.FailedFlushes != seen)
+            {
+                seen = bed.Queue.FailedFlushes;
+                tries.Add(Time.UnscaledTime - start);
+            }
+            return tries.Count == 4;
+        }, 20);
+        Assert.Equal([1f, 3f, 7f, 15f], tries.Select(t => MathF.Round(t)));
+        Assert.Equal(1, bed.Queue.NoticesShown);
+        Assert.Equal(1, Log.ErrorCount);
+        Assert.Equal(3, bed.Queue.UnsentWrites);
+
+        // the disk takes writes again: the next try lands everything and answers the waiter once
+        RefuseWrites(bed, false);
+        Assert.True(bed.World.Host.Until(() => bed.Queue.FailedFlushes == 0, 20));
+        Assert.Equal(1, landed);
+        Assert.Equal(0, bed.Queue.UnsentWrites);
+        Assert.Equal(77, bed.Stored(MyDefine.INVENTORY_DATA).GetProperty("Gold").GetInt32());
+        Assert.Equal(3, bed.Stored(MyDefine.PLAYER_DATAS).GetProperty("Level").GetInt32());
+        Assert.Contains(bed.World.LogLines, line => line.StartsWith("Info: The queued changes are saved again", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_headless_run_that_ends_with_changes_it_could_not_store_fails()
+    {
+        using var bed = new QueueBed();
+        bed.Queue.AddInventoryUpdate("Gold", 5);
+        Assert.Equal(0, HeadlessOutcome.SendRemainingWrites(bed.World.Host));
+        Assert.Equal(5, bed.Stored(MyDefine.INVENTORY_DATA).GetProperty("Gold").GetInt32());
+
+        RefuseWrites(bed, true);
+        bed.Queue.AddInventoryUpdate("Gold", 6);
+        int unsent = HeadlessOutcome.SendRemainingWrites(bed.World.Host);
+        Assert.Equal(1, unsent);
+        Assert.True(HeadlessOutcome.Failed(0, unsent, null));
+        Assert.Contains(bed.World.LogLines, line => line.StartsWith("Error: The run ends with 1 changes", StringComparison.Ordinal));
+    }
+
+    private sealed class Outcome : Scenario
+    {
+        public Outcome(bool succeeded)
+        {
+            Finished = true;
+            Succeeded = succeeded;
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, null, false)]
+    [InlineData(0, 0, true, false)]
+    [InlineData(2, 0, null, true)]
+    [InlineData(0, 4, null, true)]
+    [InlineData(0, 4, true, true)]
+    [InlineData(0, 0, false, true)]
+    public void A_headless_run_fails_on_an_error_on_unsent_changes_or_on_a_failed_scenario(int errors, int unsent, bool? scenario, bool failed)
+    {
+        Assert.Equal(failed, HeadlessOutcome.Failed(errors, unsent, scenario is { } passed ? new Outcome(passed) : null));
     }
 
     [Fact]

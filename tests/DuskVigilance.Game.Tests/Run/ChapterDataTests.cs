@@ -110,12 +110,13 @@ public class ChapterDataTests
     }
 
     [Fact]
-    public void Members_a_file_leaves_out_keep_their_defaults_and_a_file_without_a_timeline_has_an_empty_one()
+    public void Members_a_file_leaves_out_keep_their_defaults()
     {
         using var world = new RunWorld();
-        var data = ChapterFile.Parse("""{"chapterData": {"Level": 3, "EnemyData": {"_InspectorKeys": [1], "_InspectorValues": [{"_maxHp": 9}]}}}""", "test");
+        var data = ChapterFile.Parse("""{"chapterData": {"Level": 3, "EnemyData": {"_InspectorKeys": [1], "_InspectorValues": [{"_maxHp": 9}]}, "timeWavelists": [{}, {"WaveTime_min": 1, "enemyID": [1], "enemyCount": [2]}]}}""", "test");
         Assert.NotNull(data);
-        Assert.Empty(data.timeWavelists);
+        Assert.Equal(2, data.timeWavelists.Count);
+        Assert.Empty(data.timeWavelists[0].enemyID);
         Assert.Equal([1, 2, 3], data.LogBossIndex);
         var enemy = data.EnemyData[1];
         Assert.Equal(9, enemy._maxHp);
@@ -178,6 +179,10 @@ public class ChapterDataTests
         { """{"chapterData": [1, 2]}""", "is not a chapter record", "" },
         { """not json""", "is not a chapter record", "" },
         { """{"Level": 1}""", "is not a chapter record", "no chapterData" },
+        // a run of these would never end or would have nothing to fight
+        { """{"chapterData": {"Level": 2, "EnemyData": {"_InspectorKeys": [1], "_InspectorValues": [{}]}}}""", "timeWavelists has no timeline", "at least one more" },
+        { """{"chapterData": {"EnemyData": {"_InspectorKeys": [1], "_InspectorValues": [{}]}, "timeWavelists": [{"enemyID": [1], "enemyCount": [5]}]}}""", "timeWavelists has no timeline", "first entry is never played" },
+        { """{"chapterData": {"EnemyData": {"_InspectorKeys": [1], "_InspectorValues": [{}]}, "timeWavelists": [{}, {"WaveTime_min": 1, "enemyID": [1], "enemyCount": [0]}, {"WaveTime_min": 2}]}}""", "timeWavelists spawns nothing", "count above 0" },
     };
 
     [Theory]

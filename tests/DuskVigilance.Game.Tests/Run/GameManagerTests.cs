@@ -99,7 +99,7 @@ public class GameManagerTests
     {
         using var world = new RunWorld();
         var gm = world.CreateGameManager();
-        world.SetEncipheredText("Levels/ResourceData/Chapter_30", """{"chapterData": {"Level": 30, "SceneName": "Chapter_30"}}""");
+        world.SetEncipheredText("Levels/ResourceData/Chapter_30", """{"chapterData": {"Level": 30, "SceneName": "Chapter_30", "EnemyData": {"_InspectorKeys": [1], "_InspectorValues": [{}]}, "timeWavelists": [{}, {"WaveTime_min": 1, "enemyID": [1], "enemyCount": [2]}]}}""");
         gm._currentSelectChapter = 29;
         Assert.True(gm.StartGame());
         Assert.Equal(30, gm._curChapterData.Level);

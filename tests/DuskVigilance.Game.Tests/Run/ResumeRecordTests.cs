@@ -37,7 +37,7 @@ public class ResumeRecordTests
 
     private static InGameLocalData SavedRun(int retries = 0) => new()
     {
-        _chapterIndex = 3,
+        _chapterIndex = 1,
         _gameType = (int)GameType.CHALLENGE_1,
         _retryCount = retries,
         _isSave = true,
@@ -130,6 +130,89 @@ public class ResumeRecordTests
         Assert.Equal(offered ? retries : 0, next._inGameData._retryCount);
         // a discarded record stays stored until the next save or delete replaces it
         Assert.Equal(stored, device.Store.GetString(UserA + "InGameLocalData"));
+    }
+
+    // Values no run can reach: the record is discarded at login with an error, the player starts fresh
+    // and nothing else is touched. Chapter 1's timeline ends at minute 14.
+    [Theory]
+    [InlineData("_min=15", "past the chapter's timeline")]
+    [InlineData("_min=-1", "negative")]
+    [InlineData("_goldAmount=2000000000", "above the")]
+    [InlineData("_goldAmount=-1", "negative")]
+    [InlineData("_killCount=-5", "negative")]
+    [InlineData("_scrollCount=-1", "negative")]
+    [InlineData("_bossKillCount=-2", "negative")]
+    [InlineData("_retryCount=-1", "negative")]
+    [InlineData("_playerLevel=61", "level 61")]
+    [InlineData("_playerLevel=0", "level 0")]
+    [InlineData("_playercurHP=0", "HP")]
+    [InlineData("_playercurHP=NaN", "HP")]
+    [InlineData("_playerExp=-3", "experience")]
+    [InlineData("skill=7", "level 7")]
+    [InlineData("_chapterIndex=2", "Chapter_2")]
+    [InlineData("_chapterIndex=31", "chapter 31")]
+    [InlineData("_gameType=99", "game type 99")]
+    [InlineData("_gameType=5", "game type 5")] // MidNight runs never save
+    [InlineData("_gameType=4;_min=6", "ends at minute 5")]
+    public void A_saved_run_with_a_value_no_run_can_reach_is_discarded_at_login(string change, string said)
+    {
+        using var device = new Device();
+        var gm = device.Login(UserA);
+        gm._inGameData = Changed(SavedRun(), change);
+        gm._inGameAbillityData._useAbillity.Add(8);
+        gm.SaveInGameData();
+        gm.SaveInGameAbillityData();
+        var stored = device.Store.GetString(UserA + "InGameLocalData");
+
+        var next = device.Login(UserA);
+
+        Assert.False(next._isExistPreviosGame);
+        Assert.Equal(JsonRecord.ToJson(new InGameLocalData()), JsonRecord.ToJson(next._inGameData));
+        Assert.Empty(next._inGameAbillityData._useAbillity);
+        var error = Assert.Single(device.World.Errors, e => e.Contains("saved run is discarded", StringComparison.Ordinal));
+        Assert.Contains(said, error);
+        Assert.Equal(stored, device.Store.GetString(UserA + "InGameLocalData"));
+        Assert.True(device.Store.HasKey(UserA + "InGameAbillityData"));
+    }
+
+    [Theory]
+    [InlineData("_min=14")] // the timeline's last minute
+    [InlineData("_min=0")]
+    [InlineData("_goldAmount=1050000000")] // half the inventory's gold cap
+    [InlineData("_playerLevel=60")]
+    [InlineData("skill=6")] // the final form
+    [InlineData("_gameType=4;_min=1")] // a Gold run is measured against the gold event's file
+    [InlineData("_gameType=4;_min=5")]
+    public void A_saved_run_at_the_edges_of_what_a_run_can_reach_is_offered(string change)
+    {
+        using var device = new Device();
+        var gm = device.Login(UserA);
+        gm._inGameData = Changed(SavedRun(), change);
+        gm.SaveInGameData();
+
+        var next = device.Login(UserA);
+
+        Assert.True(next._isExistPreviosGame);
+        Assert.Equal(JsonRecord.ToJson(Changed(SavedRun(), change)), JsonRecord.ToJson(next._inGameData));
+        Assert.Empty(device.World.Errors);
+    }
+
+    private static InGameLocalData Changed(InGameLocalData run, string changes)
+    {
+        foreach (var change in changes.Split(';')) Change(run, change);
+        return run;
+    }
+
+    private static void Change(InGameLocalData run, string change)
+    {
+        var (name, text) = (change.Split('=')[0], change.Split('=')[1]);
+        if (name == "skill")
+        {
+            run._activeSkillID[1000] = int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+            return;
+        }
+        var field = typeof(InGameLocalData).GetField(name)!;
+        field.SetValue(run, Convert.ChangeType(text, field.FieldType, System.Globalization.CultureInfo.InvariantCulture));
     }
 
     [Fact]

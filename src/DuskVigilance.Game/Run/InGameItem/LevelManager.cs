@@ -25,13 +25,16 @@ public class LevelManager : ScriptBehaviour
     public int _pLevel = 1;
     public float _pCurMaxExp;
     public float _pMaxExp = 10;
+    /// <summary>The highest run level.</summary>
+    public const int MaxRunLevel = 60;
+
     public float _lerpTime = 5f;
     public Color[] myColors = [];
     public string loadFilePath = DefaultTablePath;
     public int colorIndex;
     public float _t;
     [NonSerializedField] public LevelDataJSON? _levelDataJson;
-    public int _gameMaxLevel = 60;
+    public int _gameMaxLevel = MaxRunLevel;
     public float _curtotalExp;
     [NonSerializedField] public Coroutine? AddExpRoutine;
 

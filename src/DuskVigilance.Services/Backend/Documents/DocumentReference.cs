@@ -51,5 +51,7 @@ public sealed class DocumentReference
     /// <summary>Removing a document that is not there succeeds.</summary>
     public Task DeleteAsync() => _database.MainThread.Run(() => _database.Store.Delete(Parent.Id, Id));
 
+    internal bool BelongsTo(LocalDocumentDatabase database) => ReferenceEquals(_database, database);
+
     public override string ToString() => Path;
 }

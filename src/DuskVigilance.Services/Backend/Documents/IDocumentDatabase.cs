@@ -9,4 +9,7 @@ public interface IDocumentDatabase
 
     /// <summary>"collection/id".</summary>
     DocumentReference Document(string path);
+
+    /// <summary>A new batch of writes across documents, committed as one transaction.</summary>
+    WriteBatch Batch();
 }

@@ -16,6 +16,8 @@ public sealed class LocalDocumentDatabase : IDocumentDatabase
 
     public CollectionReference Collection(string name) => new(this, name);
 
+    public WriteBatch Batch() => new(this);
+
     public DocumentReference Document(string path)
     {
         var parts = path.Split('/');

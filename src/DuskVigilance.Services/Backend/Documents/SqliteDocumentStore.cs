@@ -7,7 +7,8 @@ namespace DuskVigilance.Services;
 /// <summary>
 /// Documents as rows (collection, id, JSON text) of the profile database. Every value and name is a
 /// bound parameter. A field-path update reads, changes and writes the document inside one immediate
-/// transaction, so a crash leaves the old or the new document. A row whose text cannot be read is
+/// transaction, so a crash leaves the old or the new document; a batch does the same for all of its
+/// writes across documents. A row whose text cannot be read is
 /// moved to damaged_documents (logged) and the document then counts as missing.
 /// </summary>
 internal sealed class SqliteDocumentStore
@@ -36,20 +37,63 @@ internal sealed class SqliteDocumentStore
         return null;
     }
 
-    public void Set(string collection, string id, Dictionary<string, object?> data)
-    {
-        using var command = _database.Command(
-            "INSERT INTO documents (collection, id, data, updated_utc) VALUES ($collection, $id, $data, $now) " +
-            "ON CONFLICT (collection, id) DO UPDATE SET data = excluded.data, updated_utc = excluded.updated_utc;");
-        Bind(command, collection, id);
-        command.Parameters.AddWithValue("$data", DocumentJson.Encode(data));
-        command.ExecuteNonQuery();
-    }
+    public void Set(string collection, string id, Dictionary<string, object?> data) => Upsert(null, collection, id, data);
 
     /// <summary>Applies the paths in the order given (a later path wins where two overlap); values are stored values or <see cref="FieldValue.Delete"/>.</summary>
-    public void Update(string collection, string id, IReadOnlyList<(string[] Path, object? Value)> changes)
+    public void Update(string collection, string id, IReadOnlyList<(string[] Path, object? Value)> changes) =>
+        InOneTransaction(transaction => ApplyUpdate(transaction, collection, id, changes));
+
+    /// <summary>
+    /// The writes of a batch in one immediate transaction: a missing or damaged document for an update
+    /// rolls all of them back (a damaged one is then set aside on its own) and the error is thrown.
+    /// </summary>
+    public void Commit(IReadOnlyList<BatchWrite> writes)
     {
-        using var transaction = _database.Connection.BeginTransaction(deferred: false);
+        if (writes.Count == 0) return;
+        InOneTransaction(transaction =>
+        {
+            foreach (var write in writes)
+            {
+                var collection = write.Document.Parent.Id;
+                var id = write.Document.Id;
+                switch (write.Kind)
+                {
+                    case BatchWriteKind.Set: Upsert(transaction, collection, id, write.Data!); break;
+                    case BatchWriteKind.Update: ApplyUpdate(transaction, collection, id, write.Changes!); break;
+                    case BatchWriteKind.Delete: Remove(transaction, collection, id); break;
+                }
+            }
+        });
+    }
+
+    private void InOneTransaction(Action<SqliteTransaction> work)
+    {
+        DamagedRow? damaged = null;
+        using (var transaction = _database.Connection.BeginTransaction(deferred: false))
+        {
+            try
+            {
+                work(transaction);
+                transaction.Commit();
+                return;
+            }
+            catch (DamagedRow found)
+            {
+                // the other writes must not land without this one; the damaged text is set aside alone
+                transaction.Rollback();
+                damaged = found;
+            }
+        }
+        using (var transaction = _database.Connection.BeginTransaction(deferred: false))
+        {
+            Quarantine(transaction, damaged.Collection, damaged.Id, damaged.Text);
+            transaction.Commit();
+        }
+        throw new DocumentNotFoundException($"{damaged.Collection}/{damaged.Id}", "its stored text was damaged and has been set aside");
+    }
+
+    private void ApplyUpdate(SqliteTransaction transaction, string collection, string id, IReadOnlyList<(string[] Path, object? Value)> changes)
+    {
         string? text;
         using (var read = _database.Command("SELECT data FROM documents WHERE collection = $collection AND id = $id;"))
         {
@@ -59,34 +103,47 @@ internal sealed class SqliteDocumentStore
             text = read.ExecuteScalar() as string;
         }
         if (text == null) throw new DocumentNotFoundException($"{collection}/{id}");
-        if (!TryDecode(collection, id, text, out var document))
-        {
-            Quarantine(transaction, collection, id, text);
-            transaction.Commit();
-            throw new DocumentNotFoundException($"{collection}/{id}", "its stored text was damaged and has been set aside");
-        }
+        if (!TryDecode(collection, id, text, out var document)) throw new DamagedRow(collection, id, text);
         foreach (var (path, value) in changes)
         {
             if (ReferenceEquals(value, FieldValue.Delete)) FieldPath.Delete(document, path);
             else FieldPath.Set(document, path, value);
         }
-        using (var write = _database.Command("UPDATE documents SET data = $data, updated_utc = $now WHERE collection = $collection AND id = $id;"))
-        {
-            write.Transaction = transaction;
-            Bind(write, collection, id);
-            write.Parameters.AddWithValue("$data", DocumentJson.Encode(document));
-            write.ExecuteNonQuery();
-        }
-        transaction.Commit();
+        using var write = _database.Command("UPDATE documents SET data = $data, updated_utc = $now WHERE collection = $collection AND id = $id;");
+        write.Transaction = transaction;
+        Bind(write, collection, id);
+        write.Parameters.AddWithValue("$data", DocumentJson.Encode(document));
+        write.ExecuteNonQuery();
     }
 
-    public void Delete(string collection, string id)
+    private void Upsert(SqliteTransaction? transaction, string collection, string id, Dictionary<string, object?> data)
+    {
+        using var command = _database.Command(
+            "INSERT INTO documents (collection, id, data, updated_utc) VALUES ($collection, $id, $data, $now) " +
+            "ON CONFLICT (collection, id) DO UPDATE SET data = excluded.data, updated_utc = excluded.updated_utc;");
+        command.Transaction = transaction;
+        Bind(command, collection, id);
+        command.Parameters.AddWithValue("$data", DocumentJson.Encode(data));
+        command.ExecuteNonQuery();
+    }
+
+    private void Remove(SqliteTransaction? transaction, string collection, string id)
     {
         using var command = _database.Command("DELETE FROM documents WHERE collection = $collection AND id = $id;");
+        command.Transaction = transaction;
         command.Parameters.AddWithValue("$collection", collection);
         command.Parameters.AddWithValue("$id", id);
         command.ExecuteNonQuery();
     }
+
+    private sealed class DamagedRow(string collection, string id, string text) : Exception
+    {
+        public string Collection { get; } = collection;
+        public string Id { get; } = id;
+        public string Text { get; } = text;
+    }
+
+    public void Delete(string collection, string id) => Remove(null, collection, id);
 
     public List<(string Id, Dictionary<string, object?> Data)> List(string collection)
     {

@@ -6,7 +6,7 @@ namespace DuskVigilance.Tests.Backend;
 
 /// <summary>
 /// Entry point used when a test starts this assembly as its own process, so that the process can be
-/// killed in the middle of a write-queue flush.
+/// killed in the middle of a write-queue flush or of a run's settlement.
 /// </summary>
 public static class BackendChildProgram
 {
@@ -16,7 +16,8 @@ public static class BackendChildProgram
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == WriteQueueKill) return FlushForever(args[1]);
-        Console.Error.WriteLine($"usage: {WriteQueueKill} PROFILE");
+        if (args.Length == 3 && args[0] == SettlementChild.Mode) return SettlementChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+        Console.Error.WriteLine($"usage: {WriteQueueKill} PROFILE | {SettlementChild.Mode} PROFILE STEP");
         return 2;
     }
 

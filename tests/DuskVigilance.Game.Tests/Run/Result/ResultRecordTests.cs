@@ -15,16 +15,36 @@ public class ResultRecordTests
     {
         foreach (var win in new[] { true, false })
         {
-            using var w = new ResultWorld(clearedChapters: 5);
+            using var w = new ResultWorld(clearedChapters: 5, sqlite: true);
             w.Game._isExistPreviosGame = true;
             w.Game._inGameData._isSave = true;
 
             w.End(win);
+            Assert.True(w.Settle(), "the settlement did not come back");
 
             Assert.Empty(w.Store.Values);
             Assert.False(w.Game._isExistPreviosGame);
             Assert.False(w.Game._inGameData._isSave);
         }
+    }
+
+    [Fact]
+    public void While_the_rewards_cannot_be_stored_the_run_is_over_in_memory_but_its_saved_record_stays()
+    {
+        // signed out: the queue keeps everything and nothing lands
+        using var w = new ResultWorld(clearedChapters: 5);
+        w.Game._isExistPreviosGame = true;
+        w.Game._inGameData._isSave = true;
+        w.Run(gold: 40);
+
+        w.End(win: true);
+        w.Host.Frames(5);
+
+        Assert.False(w.Game._isExistPreviosGame);
+        Assert.False(w.Game._inGameData._isSave);
+        Assert.Equal(2, w.Store.Values.Count);
+        Assert.Equal(w.Game.StoredRunStamp(), w.Queued(w.Queue._updatePlayerDatas, GameManager.SettledRunPath));
+        Assert.Equal(1040, w.Queued(w.Queue._updateInventoryDatas, "Gold"));
     }
 
     [Theory]
@@ -214,7 +234,10 @@ public class ResultLinkTests
         using var w = new ResultWorld(chapterLevel: 2, clearedChapters: 3, sqlite: true);
         w.Run(gold: 75);
         w.End(win: false);
-        Assert.Equal(1075, w.Queued(w.Queue._updateInventoryDatas, "Gold"));
+        // the settlement is sent at once, not when the screen goes
+        Assert.True(w.Settle(), "the settlement did not come back");
+        Assert.Equal(1075, w.Stored(MyDefine.INVENTORY_DATA).GetProperty("Gold").GetInt32());
+        Assert.Empty(w.Queue._updateInventoryDatas);
 
         w.Screen._homeButton!.Press();
         Assert.True(w.Host.Until(() => SceneManager.GetActiveScene().Name == GameResultScreen.HomeSceneName, 5));

@@ -10,7 +10,7 @@ namespace DuskVigilance.Tests.Run.Result;
 /// run), the backend manager with the player's records, the write queue, inventory, equipment store
 /// and missions, a HUD whose clock and counters the test sets, and the chapter scene's result screen.
 /// With <paramref name="sqlite"/> the documents live in the local SQLite backend, signed in and
-/// created empty, so a flush can be read back from the database.
+/// created empty, so a flush can be read back from the database (in <paramref name="profile"/> when given).
 /// </summary>
 internal sealed class ResultWorld : IDisposable
 {
@@ -19,11 +19,11 @@ internal sealed class ResultWorld : IDisposable
     private readonly BackendWorld? _backend;
     private readonly HeadlessHost? _host;
 
-    public ResultWorld(int chapterLevel = 3, GameType type = GameType.NONE, int clearedChapters = 0, bool sqlite = false)
+    public ResultWorld(int chapterLevel = 3, GameType type = GameType.NONE, int clearedChapters = 0, bool sqlite = false, string? profile = null)
     {
         if (sqlite)
         {
-            _backend = new BackendWorld();
+            _backend = new BackendWorld(profile);
         }
         else
         {
@@ -81,6 +81,9 @@ internal sealed class ResultWorld : IDisposable
     public UIManagerBasic Hud { get; }
     public GameResultScreen Screen { get; }
     public AuthUser? User { get; }
+
+    /// <summary>The local services of a SQLite world.</summary>
+    public LocalServices Services => _backend!.Services;
 
     /// <summary>The run's counters as the HUD kept them.</summary>
     public void Run(int min = 4, int sec = 12, int gold = 350, int kills = 120)

@@ -41,6 +41,33 @@ public sealed class KilledWriterTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_of_seven_documents_killed_mid_commit_leaves_all_seven_before_or_all_seven_after()
+    {
+        long lastCommitted = 0;
+        for (var round = 0; round < 6; round++)
+        {
+            lastCommitted = RunAndKill(Program.BatchWriter, commitsBeforeKill: 5 + 4 * round).Last().N;
+
+            var backend = _env.Start().Backend;
+            Assert.Null(backend.Database.DamagedFileMovedTo);
+            var collection = backend.Documents.Collection("Torn");
+            var counters = new List<long>();
+            for (var i = 0; i < Program.DocumentCount; i++)
+            {
+                var snapshot = _env.Await(collection.Document(Program.DocumentId(i)).GetSnapshotAsync());
+                var n = snapshot.GetValue<long>("Counter");
+                counters.Add(n);
+                foreach (var (path, value) in Program.State(n)) Assert.Equal(value, snapshot.GetValue<object>(path));
+            }
+            // one state for all seven: the last batch reported, or the one in flight
+            Assert.Single(counters.Distinct());
+            Assert.InRange(counters[0], lastCommitted, lastCommitted + 1);
+            _env.Stop();
+        }
+        Assert.Empty(_env.Errors);
+    }
+
+    [Fact]
     public void Enciphered_preferences_written_by_a_killed_process_hold_one_written_value()
     {
         for (var round = 0; round < 4; round++)
