@@ -9,7 +9,9 @@ namespace DuskVigilance.Bench;
 /// 500 and 2,000 live enemies walking at the character (their physics, late steps and distance checks),
 /// and the field wipe of 2,000 enemies (goal: 3 ms) with kills that drop no gem, with the chapter's
 /// gem chance (the gem pool holding the scene's start stock), and with the character's target list as well.
-/// Beside the wipe, the frame after it, whose physics step takes the dead bodies' shapes out of the solver.
+/// Beside the wipe, the frame after it, whose physics step takes the dead bodies' shapes out of the solver;
+/// then 400 and 2,000 enemies killed one by one through the damage path in one frame (goals: 1 and 3 ms) and a
+/// wave of 200 made in one frame from a full pool (goal: 2 ms) and from an empty one.
 /// </summary>
 public static class EnemyBench
 {
@@ -36,6 +38,80 @@ public static class EnemyBench
         Wipe(output, withCharacter: false, gems: false);
         Wipe(output, withCharacter: false, gems: true);
         Wipe(output, withCharacter: true, gems: false);
+        output.WriteLine();
+
+        // beside the wipe: deaths one by one through the damage path, and a wave arriving at once
+        MassDeath(TextWriter.Null, 400);
+        MassDeath(TextWriter.Null, Count);
+        Wave(TextWriter.Null, fromPool: true);
+        Wave(TextWriter.Null, fromPool: false);
+        output.WriteLine("One frame of mass deaths by damage (gems at 80 %, the character's target lists) and of a wave of 200");
+        output.WriteLine("| case | ms (median) | ms (best) | bytes allocated | next frame ms (median) |");
+        output.WriteLine("|---|---:|---:|---:|---:|");
+        MassDeath(output, 400);
+        MassDeath(output, Count);
+        Wave(output, fromPool: true);
+        Wave(output, fromPool: false);
+    }
+
+    private static void MassDeath(TextWriter output, int enemies)
+    {
+        var times = new double[WipeRuns];
+        var next = new double[WipeRuns];
+        long bytes = 0;
+        for (int run = 0; run < times.Length; run++)
+        {
+            using var field = Make(enemies, withCharacter: true);
+            var doomed = field.Director._usingEnemy.ToArray();
+            GC.Collect();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            foreach (var enemy in doomed) enemy.TakeDamage(enemy.Transform.Position, 1000, false);
+            times[run] = sw.Elapsed.TotalMilliseconds;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            sw.Restart();
+            field.Host.Frame();
+            next[run] = sw.Elapsed.TotalMilliseconds;
+            if (doomed.Any(e => e._isRecycler == Recycler.Using)) output.WriteLine("| (an enemy survived its death) | | | | |");
+        }
+        Row(output, $"{enemies:N0} killed by damage", times, next, bytes);
+    }
+
+    private static void Wave(TextWriter output, bool fromPool)
+    {
+        const int wave = 200;
+        var times = new double[WipeRuns];
+        var next = new double[WipeRuns];
+        long bytes = 0;
+        for (int run = 0; run < times.Length; run++)
+        {
+            using var field = Make(fromPool ? wave : 0, withCharacter: true);
+            var director = field.Director;
+            if (fromPool)
+            {
+                // the previous wave dies and its bodies go back to the pool at the end of their death animation
+                foreach (var enemy in director._usingEnemy.ToArray()) enemy.Kill();
+                field.Host.Frames(30);
+                if (director._preparedEnemy.Count != wave) output.WriteLine("| (the pool is not full) | | | | |");
+            }
+            GC.Collect();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            for (int i = 0; i < wave; i++) director.GetNormalEnemyFromID(1, null);
+            times[run] = sw.Elapsed.TotalMilliseconds;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            sw.Restart();
+            field.Host.Frame();
+            next[run] = sw.Elapsed.TotalMilliseconds;
+        }
+        Row(output, fromPool ? $"{wave} made from the pool" : $"{wave} made new (empty pool)", times, next, bytes);
+    }
+
+    private static void Row(TextWriter output, string name, double[] times, double[] next, long bytes)
+    {
+        Array.Sort(times);
+        Array.Sort(next);
+        output.WriteLine($"| {name} | {times[WipeRuns / 2]:0.00} | {times[0]:0.00} | {bytes:N0} | {next[WipeRuns / 2]:0.00} |");
     }
 
     private sealed class Field : IDisposable

@@ -27,6 +27,9 @@ public sealed class Animator : Behaviour
     /// <summary>Raised when a state is entered (by transition or Play).</summary>
     public event Action<Animator, AnimatorState>? StateEntered;
 
+    // slot in the animation system's list, -1 while not listed
+    internal int SystemSlot = -1;
+
     private readonly Dictionary<int, Value> _values = [];
     private AnimatorState? _state;
     private float _time;

@@ -100,10 +100,6 @@ public partial class EnemyManager : ScriptBehaviour
     public int BossKillCount { get; set; }
 
     private readonly List<Enemy> _walk = new();
-    // the wipe's dead leave the character's target list in one pass at its end instead of one search each
-    private readonly HashSet<GameObject> _wipedTargets = new();
-    private Predicate<GameObject>? _isWipedTarget;
-    private int _wipeDepth;
     private readonly HashSet<int> _reportedMissingIds = new();
 
     protected override void Awake()
@@ -364,7 +360,14 @@ public partial class EnemyManager : ScriptBehaviour
             Log.Error($"The wave director has no {what} template");
             return null;
         }
-        return Instantiate(template, Transform);
+        // The copy is made switched off and comes on at the end of its generation, as a pooled one does:
+        // its body then joins the physics world where it spawns, not in a heap at the director's origin
+        // with every other enemy made in the same frame (the solver meets each new body with that heap).
+        var source = template.GameObject;
+        bool toggle = source.IsTemplate && source.ActiveSelf;
+        if (toggle) source.SetActive(false);
+        try { return Instantiate(template, Transform); }
+        finally { if (toggle) source.SetActive(true); }
     }
 
     // ---------------- spawn points ----------------
@@ -468,36 +471,9 @@ public partial class EnemyManager : ScriptBehaviour
     public void DeathAllEnemy(bool isAll)
     {
         int damage = WipeDamage();
-        // sized once for the crowd, so later wipes add to it without growing it
-        if (_wipeDepth == 0 && Player.Instance?._playerAllRange != null) _wipedTargets.EnsureCapacity(_usingEnemy.Count + _usingRewardEnemy.Count);
-        _wipeDepth++;
-        try
-        {
-            Walk(_usingEnemy, isAll, damage);
-            Walk(_usingRewardEnemy, isAll, damage);
-            // a present boss takes the same damage; bosses come with the boss waves
-        }
-        finally
-        {
-            if (--_wipeDepth == 0) DropWipedTargets();
-        }
-    }
-
-    /// <summary>A death during a field wipe: its entry in the character's target list goes when the wipe ends. False outside a wipe.</summary>
-    internal bool NoteWipedTarget(GameObject target)
-    {
-        if (_wipeDepth == 0) return false;
-        // without the character there is no list to leave
-        if (Player.Instance?._playerAllRange != null) _wipedTargets.Add(target);
-        return true;
-    }
-
-    private void DropWipedTargets()
-    {
-        if (_wipedTargets.Count == 0) return;
-        // order kept, as one removal after another would have left it
-        Player.Instance?._playerAllRange?.enemyLists.RemoveAll(_isWipedTarget ??= _wipedTargets.Contains);
-        _wipedTargets.Clear();
+        Walk(_usingEnemy, isAll, damage);
+        Walk(_usingRewardEnemy, isAll, damage);
+        // a present boss takes the same damage; bosses come with the boss waves
     }
 
     /// <summary>The character's attack to the nearest integer (ties to even), times 70.</summary>

@@ -43,6 +43,39 @@ public sealed class AnimatorTests : IDisposable
         return (animator, listener);
     }
 
+    /// <summary>Switches its object off when the death ends, as a pooled enemy does.</summary>
+    private sealed class OffAtDeathEnd : ScriptBehaviour
+    {
+        public void DeathEnd() => GameObject.SetActive(false);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(301)]
+    public void DeathsEndingInOneFrameEndTogetherThoughEachSwitchesItsObjectOff(int count)
+    {
+        var animators = Enumerable.Range(0, count).Select(_ =>
+        {
+            var (animator, _) = Make();
+            animator.GameObject.AddComponent<OffAtDeathEnd>();
+            return animator;
+        }).ToList();
+        _host.Frame();
+        foreach (var a in animators) a.SetTrigger("Dead");
+        _host.Frames(9); // 0.45 s: past the 0.4 s death
+        Assert.All(animators, a => Assert.False(a.GameObject.ActiveSelf));
+        Assert.Equal(0, AnimatorSystem.For(_host.World).Count);
+
+        // back on, in a new order: each is listed once again and plays
+        foreach (var a in Enumerable.Reverse(animators)) a.GameObject.SetActive(true);
+        Assert.Equal(count, AnimatorSystem.For(_host.World).Count);
+        animators[0].SetTrigger("Dead");
+        _host.Frames(9);
+        Assert.False(animators[0].GameObject.ActiveSelf);
+        Assert.True(animators[^1].GameObject.ActiveSelf);
+        Assert.Equal(count - 1, AnimatorSystem.For(_host.World).Count);
+    }
+
     [Fact]
     public void ClipEventsFireOncePerPass()
     {

@@ -78,7 +78,16 @@ public partial class Enemy
             _individualCount._count -= 1;
             _individualCount = null;
         }
-        if ((!bomb || _isReward) && director?.NoteWipedTarget(GameObject) != true) Player.Instance?._playerAllRange?.RemoveEnemy(GameObject);
+        // the target lists sweep their removals out together, so a crowd dying at once stays linear
+        var player = Player.Instance;
+        if (!bomb || _isReward) player?._playerAllRange?.RemoveEnemy(GameObject);
+        // the aim hears of the switched-off body only at the next physics step: a skill firing later in
+        // this frame must not pick the dead
+        if (player?._crossHairCT is { } aim)
+        {
+            aim.RemoveEnemy(GameObject);
+            if (_damageOn != null) aim.RemoveEnemy(_damageOn.GameObject);
+        }
 
         if (_isReward)
         {

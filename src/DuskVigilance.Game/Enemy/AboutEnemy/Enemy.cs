@@ -69,8 +69,22 @@ public partial class Enemy : Unit
     private float _flashElapsed;
     private bool _healthHooked;
     private bool _bombHooked;
-    private Action? _moveNormal, _moveUpDown, _moveBoundary, _moveRush, _checkRush, _checkFixed, _checkNotFixed;
-    private Action? _bombHandler;
+    private readonly Action _moveNormal, _moveUpDown, _moveBoundary, _moveRush, _checkRush, _checkFixed, _checkNotFixed;
+    private readonly Action _bombHandler;
+
+    // made with the object rather than at its awakening: the director generates a new enemy before
+    // switching it on, as it does a pooled one
+    public Enemy()
+    {
+        _moveNormal = NormalMove;
+        _moveUpDown = UpDownMove;
+        _moveBoundary = BoundaryLimitMove;
+        _moveRush = RushMove;
+        _checkRush = DistanceRush;
+        _checkFixed = FixedUnit;
+        _checkNotFixed = NotFixedUnit;
+        _bombHandler = AddBombEvent;
+    }
 
     /// <summary>Hit points left (the health's), 0 without one.</summary>
     public float _curHp => _health != null ? _health._curHp : 0f;
@@ -80,14 +94,6 @@ public partial class Enemy : Unit
         base.Awake();
         if (_myTrans == null) _myTrans = Transform;
         _collider ??= GetComponent<CircleCollider2D>();
-        _moveNormal = NormalMove;
-        _moveUpDown = UpDownMove;
-        _moveBoundary = BoundaryLimitMove;
-        _moveRush = RushMove;
-        _checkRush = DistanceRush;
-        _checkFixed = FixedUnit;
-        _checkNotFixed = NotFixedUnit;
-        _bombHandler = AddBombEvent;
     }
 
     // The unit's own start would subscribe to the health a second time: generation hooks it up already,

@@ -11,7 +11,18 @@ namespace DuskVigilance;
 /// </summary>
 public class CrossHair : ScriptBehaviour
 {
-    [NonSerializedField] public List<GameObject> enemyLists = [];
+    private readonly List<GameObject> _targets = [];
+    private readonly TargetRemovals _removals = new();
+
+    /// <summary>What is inside the aim, in list order; removals asked for since the last read have left it.</summary>
+    public List<GameObject> enemyLists
+    {
+        get
+        {
+            _removals.Sweep(_targets);
+            return _targets;
+        }
+    }
     public PolygonCollider2D? _rifleColl;
     public CircleCollider2D? _circleColl;
     public float pivotYPos = 1;
@@ -29,13 +40,15 @@ public class CrossHair : ScriptBehaviour
     public void TargetEntered(Collider2D other)
     {
         if (other.CompareTag(MyDefine.WeaponTag)) return;
-        enemyLists.Add(other.GameObject);
+        var target = other.GameObject;
+        if (_removals.Any && _removals.IsPending(target)) _removals.Sweep(_targets);
+        _targets.Add(target);
     }
 
     public void TargetLeft(Collider2D other)
     {
         if (other.CompareTag(MyDefine.WeaponTag)) return;
-        enemyLists.Remove(other.GameObject);
+        RemoveEnemy(other.GameObject);
     }
 
     /// <summary>Turns the rifle's strip to the aim (the character's aim angle: its direction in degrees plus 90).</summary>
@@ -44,32 +57,44 @@ public class CrossHair : ScriptBehaviour
         if (_rifleStrip != null) _rifleStrip.LocalRotation = crossHairAngle - 180f;
     }
 
-    public void RemoveEnemy(GameObject obj) => enemyLists.Remove(obj);
+    /// <summary>Takes the target out: its entry leaves with the other removals of the frame, before the list is read again.</summary>
+    public void RemoveEnemy(GameObject obj)
+    {
+        // a gone object equals every other gone one: that removal takes the list's order as it stands
+        if (obj is null || obj.IsDestroyed) enemyLists.Remove(obj!);
+        else if (_targets.Count > 0) _removals.Add(obj); // an empty list holds nothing to take
+    }
 
-    public void ClearEnemyList() => enemyLists.Clear();
+    public void ClearEnemyList()
+    {
+        _removals.Clear();
+        _targets.Clear();
+    }
+
+    protected override void LateUpdate() => _removals.Sweep(_targets);
 
     /// <summary>The nearest target's position, or zero when there is none.</summary>
     public Vector3 GetFirstEnemyPosition()
     {
-        BringNearest(false);
-        if (enemyLists.Count == 0 || enemyLists[0] == null) return Vector3.Zero;
-        return enemyLists[0].Transform.Position;
+        var list = BringNearest(false);
+        if (list.Count == 0 || list[0] == null) return Vector3.Zero;
+        return list[0].Transform.Position;
     }
 
     /// <summary>The nearest target's position, or the point one unit ahead of the character.</summary>
     public Vector3 GetNearEnemyPosition()
     {
-        BringNearest(false);
-        if (enemyLists.Count == 0 || enemyLists[0] == null) return Player.PointAhead();
-        return enemyLists[0].Transform.Position;
+        var list = BringNearest(false);
+        if (list.Count == 0 || list[0] == null) return Player.PointAhead();
+        return list[0].Transform.Position;
     }
 
     /// <summary>The second-nearest target (the only one when there is one), or the point one unit ahead.</summary>
     public Vector3 GetSecondEnemyPosition()
     {
-        BringNearest(true);
-        if (enemyLists.Count == 0) return Player.PointAhead();
-        var chosen = enemyLists[enemyLists.Count == 1 ? 0 : 1];
+        var list = BringNearest(true);
+        if (list.Count == 0) return Player.PointAhead();
+        var chosen = list[list.Count == 1 ? 0 : 1];
         return chosen == null ? Player.PointAhead() : chosen.Transform.Position;
     }
 
@@ -175,10 +200,12 @@ public class CrossHair : ScriptBehaviour
         if (_CrossHairSprite != null) _CrossHairSprite.GameObject.SetActive(show);
     }
 
-    private void BringNearest(bool two)
+    private List<GameObject> BringNearest(bool two)
     {
-        if (enemyLists.Count == 0) return;
+        var list = enemyLists;
+        if (list.Count == 0) return list;
         var p = Transform.Position;
-        TargetOrder.BringNearest(enemyLists, new Vector2(p.X, p.Y), two);
+        TargetOrder.BringNearest(list, new Vector2(p.X, p.Y), two);
+        return list;
     }
 }

@@ -10,13 +10,40 @@ namespace DuskVigilance;
 /// </summary>
 public class PlayerRangeTrigger : ScriptBehaviour
 {
-    [NonSerializedField] public List<GameObject> enemyLists = [];
+    private readonly List<GameObject> _targets = [];
+    private readonly TargetRemovals _removals = new();
 
-    public void AddObject(GameObject obj) => enemyLists.Add(obj);
+    /// <summary>The targets in list order; removals asked for since the last read have left it.</summary>
+    public List<GameObject> enemyLists
+    {
+        get
+        {
+            _removals.Sweep(_targets);
+            return _targets;
+        }
+    }
 
-    public void RemoveEnemy(GameObject obj) => enemyLists.Remove(obj);
+    public void AddObject(GameObject obj)
+    {
+        if (_removals.Any && _removals.IsPending(obj)) _removals.Sweep(_targets);
+        _targets.Add(obj);
+    }
 
-    public void ClearEnemyList() => enemyLists.Clear();
+    /// <summary>Takes the target out: its entry leaves with the other removals of the frame, before the list is read again.</summary>
+    public void RemoveEnemy(GameObject obj)
+    {
+        // a gone object equals every other gone one: that removal takes the list's order as it stands
+        if (obj is null || obj.IsDestroyed) enemyLists.Remove(obj!);
+        else if (_targets.Count > 0) _removals.Add(obj); // an empty list holds nothing to take
+    }
+
+    public void ClearEnemyList()
+    {
+        _removals.Clear();
+        _targets.Clear();
+    }
+
+    protected override void LateUpdate() => _removals.Sweep(_targets);
 
     public void SortObject()
     {
@@ -25,24 +52,26 @@ public class PlayerRangeTrigger : ScriptBehaviour
     }
 
     /// <summary>The first entry's position (callers sort first), or the point one unit ahead of the character.</summary>
-    public Vector3 GetEnemyPosition() => enemyLists.Count > 0 ? enemyLists[0].Transform.Position : Player.PointAhead();
+    public Vector3 GetEnemyPosition() => enemyLists is { Count: > 0 } list ? list[0].Transform.Position : Player.PointAhead();
 
-    public Vector3 GetAroundEnemyPosition() => enemyLists.Count > 0 ? enemyLists[0].Transform.Position : Vector3.Zero;
+    public Vector3 GetAroundEnemyPosition() => enemyLists is { Count: > 0 } list ? list[0].Transform.Position : Vector3.Zero;
 
     /// <summary>A random entry among the first half of the list (the first third from 100 entries on).</summary>
     public Vector3 GetRandomEnemyPos()
     {
-        int n = enemyLists.Count;
+        var list = enemyLists;
+        int n = list.Count;
         if (n == 0) return Player.PointAhead();
         int index = Rng.Range(0, n >= 100 ? n / 3 : n / 2);
-        return enemyLists[index].Transform.Position;
+        return list[index].Transform.Position;
     }
 
     /// <summary>A random entry among the first third of the list, or none.</summary>
     public Transform? GetSelectEnemy()
     {
-        int n = enemyLists.Count;
+        var list = enemyLists;
+        int n = list.Count;
         if (n == 0) return null;
-        return enemyLists[Rng.Range(0, n / 3)].Transform;
+        return list[Rng.Range(0, n / 3)].Transform;
     }
 }

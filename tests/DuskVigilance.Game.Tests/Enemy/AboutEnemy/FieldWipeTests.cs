@@ -17,7 +17,8 @@ public class FieldWipeTests
         GameObject.Create("Main Camera", rig.Transform).AddComponent<Camera>();
         ChapterScene.BuildPlayer(rig.Transform);
         world.Frames(1);
-        var targets = Player.Instance!._playerAllRange!.enemyLists;
+        var range = Player.Instance!._playerAllRange!;
+        var targets = range.enemyLists;
         var enemies = Enumerable.Range(0, 6).Select(_ => world.Spawn(Kind)).ToList();
         var reward = world.Director.GetRewardEnemyFromID(Hardy)!; // survives a wipe that only hurts it
         // targets that are not enemies stay where they are, between and after the dead
@@ -30,13 +31,13 @@ public class FieldWipeTests
 
         Assert.All(enemies, e => Assert.NotEqual(Recycler.Using, e._isRecycler));
         GameObject[] left = isAll ? [box, post] : [box, reward.GameObject, post];
-        Assert.Equal(left, targets);
+        Assert.Equal(left, range.enemyLists);
 
-        // outside a wipe a death leaves the list at once
+        // outside a wipe a death leaves the list as soon as anyone reads it
         world.Director.GetNormalEnemyFromID(Kind, null);
         var late = world.Director._usingEnemy[^1]; // perhaps one of the dead, back from the pool
-        Assert.Contains(late.GameObject, targets);
+        Assert.Contains(late.GameObject, range.enemyLists);
         late.Kill();
-        Assert.DoesNotContain(late.GameObject, targets);
+        Assert.DoesNotContain(late.GameObject, range.enemyLists);
     }
 }
