@@ -351,7 +351,7 @@ public class ProjectilePoolManager : ScriptBehaviour
 
     public void PlaySuicide(SuicideType suicideType, float damage, Vector3 Pos, Vector2 dir)
     {
-        if (RunLinks.IsBombClearing?.Invoke() == true || suicideType >= SuicideType.None || suicideType < 0) return;
+        if (ItemPoolManager.Instance is { _isBombEffect: true } || suicideType >= SuicideType.None || suicideType < 0) return;
         if (suicideType <= SuicideType.Suicide_Magma)
         {
             var hazard = GetSuicideObject(suicideType, null);

@@ -34,10 +34,6 @@ public class FloatTextPooler : ScriptBehaviour
     protected override void Awake()
     {
         Instance = this;
-        RunLinks.ShowDamageNumber = GetText;
-        RunLinks.ShowAmountNumber = GetText;
-        RunLinks.ShowDeathNotice = GetTextEffect;
-        RunLinks.RebaseDamageNumbers = DamageRateInitialized;
     }
 
     protected override void Start() => MakePool();
@@ -46,10 +42,6 @@ public class FloatTextPooler : ScriptBehaviour
     {
         if (Instance != this) return;
         Instance = null;
-        RunLinks.ShowDamageNumber = null;
-        RunLinks.ShowAmountNumber = null;
-        RunLinks.ShowDeathNotice = null;
-        RunLinks.RebaseDamageNumbers = null;
     }
 
     private void MakePool()

@@ -65,7 +65,7 @@ public class ExpPool : ScriptBehaviour
         int count = Rng.Range(15, 21);
         for (int i = 0; i < count; i++)
         {
-            var at = EnemyManager.Instance?.GetCirclePosition(2f, 3.5f) ?? RunCoreHooks.Position;
+            var at = EnemyManager.Instance?.GetCirclePosition(2f, 3.5f) ?? RunContext.PlayerPosition;
             GetExpObject(0, at);
         }
     }
@@ -76,7 +76,7 @@ public class ExpPool : ScriptBehaviour
         if (Time.FrameCount % RangeCheckFrames != 0) return;
         var range = Player.Instance?._playerExpRangeTrigger;
         if (range == null) return;
-        CheckRange(range._currentRadius, RunCoreHooks.Position);
+        CheckRange(range._currentRadius, RunContext.PlayerPosition);
     }
 
     /// <summary>

@@ -45,16 +45,19 @@ public class LevelManager : ScriptBehaviour
     protected override void Awake()
     {
         Instance = this;
-        RunLinks.SaveRunParts += SaveRunPart;
-        RunLinks.LoadRunParts += LoadRunPart;
+        RunContext.Current.SaveRunParts += SaveRunPart;
+        RunContext.Current.LoadRunParts += LoadRunPart;
         Initialized();
         ExpGaugeRefresh();
     }
 
     protected override void OnDestroy()
     {
-        RunLinks.SaveRunParts -= SaveRunPart;
-        RunLinks.LoadRunParts -= LoadRunPart;
+        if (World.HasCurrent)
+        {
+            RunContext.Current.SaveRunParts -= SaveRunPart;
+            RunContext.Current.LoadRunParts -= LoadRunPart;
+        }
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
