@@ -138,7 +138,7 @@ public static class EnemyBench
             GameObject.Create("Main Camera", rig.Transform).AddComponent<Camera>();
             ChapterScene.BuildPlayer(rig.Transform);
         }
-        else RunCoreHooks.PlayerPosition = () => Vector3.Zero;
+        else RunContext.Current.FocusOverride = () => Vector3.Zero;
         var director = new GameObject("EnemyManager").AddComponent<EnemyManager>();
         director._enemySpawnRange = 30; // a wide ring, so the crowd is not one heap
         host.Frames(3);

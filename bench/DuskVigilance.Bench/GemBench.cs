@@ -57,7 +57,7 @@ public static class GemBench
     {
         using var host = new HeadlessHost(new HostOptions { FrameTime = 0.02f, Seed = 7 });
         Log.EchoToConsole = false;
-        RunCoreHooks.PlayerPosition = () => Vector3.Zero;
+        RunContext.Current.FocusOverride = () => Vector3.Zero;
         ItemTemplates.CreateManagers();
         host.Frames(2);
         var pool = ExpPool.Instance!;

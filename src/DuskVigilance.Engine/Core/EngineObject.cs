@@ -7,6 +7,7 @@ namespace DuskVigilance.Engine;
 /// </summary>
 public abstract class EngineObject
 {
+    [ProcessWide("object ids stay unique across worlds, so a stale reference never matches a new object")]
     private static int _nextId;
     private string _name = "";
 

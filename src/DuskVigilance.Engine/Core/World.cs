@@ -21,7 +21,18 @@ public interface IFrameSystem
 /// </summary>
 public sealed partial class World
 {
+    [ProcessWide("the running world itself")]
     private static World? _current;
+
+    private object?[] _managers = new object?[64];
+
+    internal object? ManagerAt(int slot) => slot < _managers.Length ? _managers[slot] : null;
+
+    internal void SetManagerAt(int slot, object? manager)
+    {
+        if (slot >= _managers.Length) Array.Resize(ref _managers, Math.Max(slot + 1, _managers.Length * 2));
+        _managers[slot] = manager;
+    }
 
     public static World Current => _current ?? throw new InvalidOperationException("No engine world is running: create a host first");
     public static bool HasCurrent => _current != null;

@@ -6,6 +6,7 @@ namespace DuskVigilance.Engine;
 /// </summary>
 public static class Jobs
 {
+    [field: ProcessWide("a process setting: whether jobs may use worker threads")]
     public static bool RunParallel { get; set; } = true;
 
     /// <summary>

@@ -11,15 +11,21 @@ public enum LogLevel { Info, Warning, Error }
 public static class Log
 {
     private static readonly object Gate = new();
+    [ProcessWide("the program's one log file")]
     private static StreamWriter? _file;
+    [ProcessWide("the log file failed once; the process keeps to standard error")]
     private static bool _fileLost;
+    [ProcessWide("errors of the whole run decide the program's exit code")]
     private static int _errorCount;
 
     public static event Action<LogLevel, string>? Written;
 
     public static int ErrorCount => _errorCount;
+    [field: ProcessWide("a process setting")]
     public static bool EchoToConsole { get; set; } = true;
+    [field: ProcessWide("a process setting")]
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    [field: ProcessWide("the last error of the run, for the exit report")]
     public static string? LastError { get; private set; }
 
     /// <summary>True when the log file could not be kept and lines go to standard error instead.</summary>

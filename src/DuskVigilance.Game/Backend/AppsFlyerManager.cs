@@ -9,7 +9,7 @@ namespace DuskVigilance;
 /// </summary>
 public class AppsFlyerManager : ScriptBehaviour, IAttributionReceiver
 {
-    public static AppsFlyerManager? Instance;
+    public static AppsFlyerManager? Instance { get => Managers.Get<AppsFlyerManager>(); set => Managers.Set(value); }
 
     public string APPSFLYER_KEY = "";
 

@@ -5,7 +5,7 @@ namespace DuskVigilance;
 /// <summary>Pauses the game's time while it is hidden and resumes it when shown again.</summary>
 public class FacebookManager : ScriptBehaviour
 {
-    public static FacebookManager? Instance;
+    public static FacebookManager? Instance { get => Managers.Get<FacebookManager>(); set => Managers.Set(value); }
 
     protected override void Awake()
     {

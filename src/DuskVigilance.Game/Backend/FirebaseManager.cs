@@ -25,7 +25,7 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
     /// <summary>Without a loading screen to ask, a failed document load is tried again after this many seconds.</summary>
     public const float UnattendedRetrySeconds = 5f;
 
-    public static FirebaseManager? Instance;
+    public static FirebaseManager? Instance { get => Managers.Get<FirebaseManager>(); set => Managers.Set(value); }
 
     /// <summary>The device's time zone, in which the maintenance end is shown.</summary>
     public static TimeZoneInfo DeviceTimeZone { get; set; } = TimeZoneInfo.Local;

@@ -21,7 +21,7 @@ public class FirebaseUpdateManager : ScriptBehaviour
     public const int STARTER_SKULL_GAUGE_MAX = 1400;
     public const string UsingEquipPath = "UsingEquipData.EquipDataDict";
 
-    public static FirebaseUpdateManager? Instance;
+    public static FirebaseUpdateManager? Instance { get => Managers.Get<FirebaseUpdateManager>(); set => Managers.Set(value); }
 
     public OrderedDictionary<string, object?> _updateMissionDatas = new(StringComparer.Ordinal);
     public OrderedDictionary<string, object?> _updateSmallDatas = new(StringComparer.Ordinal);

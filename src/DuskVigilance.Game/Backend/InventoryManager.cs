@@ -13,10 +13,10 @@ namespace DuskVigilance;
 /// </summary>
 public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
 {
-    public static int MAX_BOLT_AMOUNT = 30;
-    public static string PPRKEY_PURCHASENERGY = "PurchaseEnergy";
+    public const int MAX_BOLT_AMOUNT = 30;
+    public const string PPRKEY_PURCHASENERGY = "PurchaseEnergy";
 
-    public static InventoryManager? Instance;
+    public static InventoryManager? Instance { get => Managers.Get<InventoryManager>(); set => Managers.Set(value); }
 
     public FS_Inventory _FS_Inventory = new();
     public PurchaseEnergySaveData _PurchaseEnergy = new();

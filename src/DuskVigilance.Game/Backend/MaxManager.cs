@@ -14,7 +14,7 @@ public class MaxManager : ScriptBehaviour
 {
     public const int MaxRetryExponent = 6;
 
-    public static MaxManager? Instance;
+    public static MaxManager? Instance { get => Managers.Get<MaxManager>(); set => Managers.Set(value); }
 
     /// <summary>The pending reward of the ad being shown; at most one.</summary>
     public static Action? OnRewardedFinishedEvent;

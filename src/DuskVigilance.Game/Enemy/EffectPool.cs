@@ -12,7 +12,7 @@ public class EffectPool : ScriptBehaviour
 {
     public const float EpicAstralScale = 0.18f;
 
-    public static EffectPool? Instance;
+    public static EffectPool? Instance { get => Managers.Get<EffectPool>(); set => Managers.Set(value); }
 
     public List<GameObject> _drillEffectList = new();
     /// <summary>Every blast made, of both kinds, in order of making.</summary>
@@ -31,14 +31,12 @@ public class EffectPool : ScriptBehaviour
     {
         Instance = this;
         EffectTemplates.Fill(this);
-        DamageLinks.GetHitEffect = GetHitEffect;
     }
 
     protected override void OnDestroy()
     {
         if (!ReferenceEquals(Instance, this)) return;
         Instance = null;
-        DamageLinks.GetHitEffect = null;
     }
 
     public void GetHitEffect(Vector2 initPos) => GetHitEffect(new Vector3(initPos, 0));
@@ -65,7 +63,7 @@ public class EffectPool : ScriptBehaviour
         var blast = TakeBlast(_rangeAstral);
         if (blast == null) return;
         float damage = InGameEquipManager.Instance is { } equip ? equip.CurrentWeaponDamage() * equip._astralEnergyDamageRate : 0;
-        EffectPoolLinks.Explosion?.Invoke(blast, damage, false);
+        SkillBlasts.Explosion(blast, damage, false);
         // an epic blast keeps its size when it is reused
         if (isEpic) blast.Transform.LocalScale = new Vector3(EpicAstralScale, EpicAstralScale, 0);
         Show(blast, initPos);
@@ -76,7 +74,7 @@ public class EffectPool : ScriptBehaviour
         var blast = TakeBlast(_rangeExplosion);
         if (blast == null) return;
         float damage = InGameEquipManager.Instance?.CurrentWeaponDamage() ?? 0;
-        EffectPoolLinks.OverlapExplosion?.Invoke(blast, isEpic ? damage * 2 : damage);
+        SkillBlasts.OverlapExplosion(blast, isEpic ? damage * 2 : damage);
         Show(blast, initPos);
     }
 
@@ -90,7 +88,7 @@ public class EffectPool : ScriptBehaviour
         _rangeAstralLists.Add(blast);
         _blastTemplates.Add(template);
         // the faint look is chosen once, when the object is made
-        EffectPoolLinks.SetEffectWeak?.Invoke(blast, Prefs.GetInt(MyDefine.PPKEY_IS_MY_EFFECT_WEAK, 0) == 1, 0.65f);
+        SkillBlasts.SetEffectWeak(blast, Prefs.GetInt(MyDefine.PPKEY_IS_MY_EFFECT_WEAK, 0) == 1, 0.65f);
         return blast;
     }
 

@@ -142,7 +142,7 @@ public partial class EnemyManager
     {
         if (_isHardWave) return;
         _isHardWave = true;
-        if (!_isLoadGameApply) EnemyLinks.MonsterWarning?.Invoke();
+        if (!_isLoadGameApply) RunContext.Current.Warnings?.MonsterWarning();
     }
 
     public void ChanageItemRate(int iType)

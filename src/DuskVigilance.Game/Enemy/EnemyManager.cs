@@ -21,7 +21,7 @@ public partial class EnemyManager : ScriptBehaviour
     /// <summary>A spawn point of a closed map is free while the player is farther than this (squared).</summary>
     public const float AblePointSqrDistance = 20f;
 
-    public static EnemyManager? Instance;
+    public static EnemyManager? Instance { get => Managers.Get<EnemyManager>(); set => Managers.Set(value); }
 
     /// <summary>Raised once per counted enemy death: a normal enemy's death and each boss clear.</summary>
     public static event Action? OnKillNormalEnemy;
@@ -124,7 +124,7 @@ public partial class EnemyManager : ScriptBehaviour
         ItemPoolManager.Instance?.GameModeSetting();
         InitAnimator(chapter);
         // the character's attack and hit points must be set before the enemy stats are converted by them
-        RunCoreHooks.PlayerDamageInit?.Invoke();
+        Player.Instance?.PlayerDamageInit();
         LoadData(chapter, type);
         _curTimeWaveData = (chapter.timeWavelists ?? []).ToArray();
         _timeWaveLength = _curTimeWaveData.Length;
@@ -141,7 +141,7 @@ public partial class EnemyManager : ScriptBehaviour
 
     protected override void LateUpdate()
     {
-        var playerPos = RunCoreHooks.Position;
+        var playerPos = RunContext.PlayerPosition;
         var enemies = _enemyLists;
         for (int i = 0; i < enemies.Count; i++) enemies[i].LateUpdateRoutine(playerPos, _isDefend);
     }
@@ -381,7 +381,7 @@ public partial class EnemyManager : ScriptBehaviour
         float r = Rng.Range(min, max);
         var p = Rng.InsideUnitCircle;
         var d = p.Length() < 0.00001f ? Vector2.Zero : Vector2.Normalize(p);
-        var player = RunCoreHooks.Position;
+        var player = RunContext.PlayerPosition;
         return new Vector3(player.X + r * d.X * 0.5f, player.Y + r * d.Y, 0f);
     }
 
@@ -435,7 +435,7 @@ public partial class EnemyManager : ScriptBehaviour
     public void CheckUpdateAblePoint()
     {
         if (_ablePoints == null || _mapType is not (MapSelect.Closed or MapSelect.Extension2x2)) return;
-        var player = RunCoreHooks.Position;
+        var player = RunContext.PlayerPosition;
         foreach (var point in _SpawnPoints)
         {
             if (point == null) continue;
@@ -461,7 +461,7 @@ public partial class EnemyManager : ScriptBehaviour
     public void EnemyDeathEvent()
     {
         OnKillNormalEnemy?.Invoke();
-        RunCoreHooks.AddKillAmount?.Invoke(1);
+        UIManager.Instance?.AddKillAmount(1);
     }
 
     /// <summary>
@@ -477,7 +477,7 @@ public partial class EnemyManager : ScriptBehaviour
     }
 
     /// <summary>The character's attack to the nearest integer (ties to even), times 70.</summary>
-    public static int WipeDamage() => (int)Math.Round(RunCoreHooks.NewDamageValue, MidpointRounding.ToEven) * 70;
+    public static int WipeDamage() => (int)Math.Round(RunContext.PlayerAttack, MidpointRounding.ToEven) * 70;
 
     private void Walk(List<Enemy> enemies, bool isAll, int damage)
     {

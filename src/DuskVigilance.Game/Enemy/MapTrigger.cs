@@ -17,7 +17,7 @@ public class MapTrigger : ScriptBehaviour
     protected override void OnTriggerExit2D(Collider2D other)
     {
         if (!other.CompareTag(MyDefine.MapTriggerTag)) return;
-        MoveToward(RunCoreHooks.Position);
+        MoveToward(RunContext.PlayerPosition);
     }
 
     /// <summary>Moves the tile one jump along the axis (or both) on which the player has gone farther.</summary>

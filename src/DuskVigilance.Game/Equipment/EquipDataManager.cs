@@ -13,7 +13,7 @@ namespace DuskVigilance;
 /// </summary>
 public class EquipDataManager : ScriptBehaviour
 {
-    public static EquipDataManager? Instance;
+    public static EquipDataManager? Instance { get => Managers.Get<EquipDataManager>(); set => Managers.Set(value); }
 
     public const string EquipTypePath = "EquipType";
     public const string EquipmentInfoPath = "EquipmentInfo";

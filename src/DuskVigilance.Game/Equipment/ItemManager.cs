@@ -5,7 +5,7 @@ namespace DuskVigilance;
 /// <summary>The pictures, backgrounds and display grades of everything that is not equipment, and the material pictures.</summary>
 public class ItemManager : ScriptBehaviour
 {
-    public static ItemManager? Instance;
+    public static ItemManager? Instance { get => Managers.Get<ItemManager>(); set => Managers.Set(value); }
 
     public ItemSpriteScriptable? _itemSpritePack;
     public ItemPicture? _chestOpenSprite;

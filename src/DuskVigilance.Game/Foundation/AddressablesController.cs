@@ -8,7 +8,7 @@ namespace DuskVigilance;
 /// </summary>
 public class AddressablesController : ScriptBehaviour
 {
-    public static AddressablesController? Instance;
+    public static AddressablesController? Instance { get => Managers.Get<AddressablesController>(); set => Managers.Set(value); }
 
     protected override void Awake()
     {

@@ -17,7 +17,7 @@ public class AnimationManager : ScriptBehaviour
         float Value { get; }
     }
 
-    public static AnimationManager? Instance;
+    public static AnimationManager? Instance { get => Managers.Get<AnimationManager>(); set => Managers.Set(value); }
 
     public Animator? m_animator;
 

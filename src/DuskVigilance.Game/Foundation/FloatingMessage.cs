@@ -10,7 +10,7 @@ namespace DuskVigilance;
 /// </summary>
 public class FloatingMessage : ScriptBehaviour
 {
-    public static FloatingMessage? Instance;
+    public static FloatingMessage? Instance { get => Managers.Get<FloatingMessage>(); set => Managers.Set(value); }
 
     /// <summary>The toast's background panel; the text is its child, so it moves and scales with it.</summary>
     public Image? _bgImage;

@@ -8,7 +8,7 @@ namespace DuskVigilance;
 /// </summary>
 public class MMFeedBackManager : ScriptBehaviour
 {
-    public static MMFeedBackManager? Instance;
+    public static MMFeedBackManager? Instance { get => Managers.Get<MMFeedBackManager>(); set => Managers.Set(value); }
 
     /// <summary>The camera shake; bosses play it directly on landings, smashes and roars.</summary>
     public ShakeFeedback? _cameraShakes;

@@ -10,7 +10,7 @@ namespace DuskVigilance;
 /// </summary>
 public class PreventInputManager : ScriptBehaviour, IInputBlocker
 {
-    private static PreventInputManager? instance;
+    private static PreventInputManager? instance { get => Managers.Get<PreventInputManager>(); set => Managers.Set(value); }
 
     /// <summary>The full-screen element above every screen that takes all touches while active.</summary>
     public GameObject? _backGround;

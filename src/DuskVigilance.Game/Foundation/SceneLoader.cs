@@ -19,7 +19,7 @@ public class SceneLoader : ScriptBehaviour
     private const float MusicFadeSeconds = 0.1f;
     private const float HeldProgress = 0.9f;
 
-    private static SceneLoader? instance;
+    private static SceneLoader? instance { get => Managers.Get<SceneLoader>(); set => Managers.Set(value); }
 
     /// <summary>The loading screen; its alpha is faded.</summary>
     public CanvasGroup? sceneLoaderCanvasGroup;

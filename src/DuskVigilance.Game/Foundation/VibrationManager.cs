@@ -13,7 +13,7 @@ public class VibrationManager : ScriptBehaviour
     /// <summary>The new switch state. Field-like events add and remove subscribers atomically.</summary>
     public static event Action<bool>? OnVibrationStatusChangedEvent;
 
-    public static VibrationManager? Instance;
+    public static VibrationManager? Instance { get => Managers.Get<VibrationManager>(); set => Managers.Set(value); }
 
     private static Func<IHaptics?>? _hapticsSource;
 

@@ -10,7 +10,7 @@ namespace DuskVigilance;
 /// </summary>
 public class MissionManager : ScriptBehaviour, IMissionResetTarget
 {
-    public static MissionManager? Instance;
+    public static MissionManager? Instance { get => Managers.Get<MissionManager>(); set => Managers.Set(value); }
 
     public FS_Mission _FS_Mission = new();
 

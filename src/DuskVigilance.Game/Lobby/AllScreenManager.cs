@@ -19,7 +19,7 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
     public const int TabAbility = 4;
     public const int TabCount = 5;
 
-    public static AllScreenManager? Instance;
+    public static AllScreenManager? Instance { get => Managers.Get<AllScreenManager>(); set => Managers.Set(value); }
 
     public EquipManager? EquipManagerInstace;
     public EvolutionScreen? EvolutionInstance;

@@ -5,7 +5,7 @@ namespace DuskVigilance;
 /// <summary>The challenge tab's content ("ChallengePopUp"); its levels come with challenge mode.</summary>
 public class ChallengeScreen : ScriptBehaviour
 {
-    public static ChallengeScreen? Instance;
+    public static ChallengeScreen? Instance { get => Managers.Get<ChallengeScreen>(); set => Managers.Set(value); }
 
     protected override void Awake() => Instance = this;
 

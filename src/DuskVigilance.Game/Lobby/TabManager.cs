@@ -12,7 +12,7 @@ public class TabManager : ScriptBehaviour
     public const string MaintenancePopupKey = "ServerMaintenancePopup";
     public const string UpdatePopupKey = "UpdatePopup";
 
-    public static TabManager? Instance;
+    public static TabManager? Instance { get => Managers.Get<TabManager>(); set => Managers.Set(value); }
 
     /// <summary>Set by the notice board when a newer visible notice exists.</summary>
     public bool _notificationOn;

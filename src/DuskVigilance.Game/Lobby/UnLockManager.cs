@@ -5,7 +5,7 @@ namespace DuskVigilance;
 /// <summary>The staged unlocking of features, as far as the lobby frame reaches it: the tutorial check after the equipment tutorial.</summary>
 public class UnLockManager : ScriptBehaviour
 {
-    public static UnLockManager? Instance;
+    public static UnLockManager? Instance { get => Managers.Get<UnLockManager>(); set => Managers.Set(value); }
 
     protected override void Awake()
     {

@@ -21,7 +21,7 @@ public partial class GameManager : ScriptBehaviour
     /// <summary>Key of the reward cell template.</summary>
     public const string ResultItemKey = "GameResultItem";
 
-    public static GameManager? Instance;
+    public static GameManager? Instance { get => Managers.Get<GameManager>(); set => Managers.Set(value); }
 
     /// <summary>The sprite pack, filled by the scene that makes the manager.</summary>
     public SpriteScriptable _spritePack = new();

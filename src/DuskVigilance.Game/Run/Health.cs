@@ -50,14 +50,14 @@ public class Health : ScriptBehaviour
 
     public void DamageToEnemy(Vector3 pos, int damage, bool isCritical)
     {
-        RunLinks.ShowDamageNumber?.Invoke(pos, damage, isCritical);
+        FloatTextPooler.Instance?.GetText(pos, damage, isCritical);
         SetHealth(_curHp - damage);
         _hpRate = Share();
     }
 
     public void InstanteDeath(Vector3 pos)
     {
-        RunLinks.ShowDeathNotice?.Invoke(pos);
+        FloatTextPooler.Instance?.GetTextEffect(pos);
         SetHealth(0);
     }
 
@@ -71,10 +71,10 @@ public class Health : ScriptBehaviour
         var at = Transform.Position;
         if (amount > 0)
         {
-            RunLinks.ShowAmountNumber?.Invoke(at, shown, HealColor);
+            FloatTextPooler.Instance?.GetText(at, shown, HealColor);
             PlayRecoveryEffect();
         }
-        else RunLinks.ShowAmountNumber?.Invoke(at, shown, DrainColor);
+        else FloatTextPooler.Instance?.GetText(at, shown, DrainColor);
         if (_curHp <= 0) OnDead?.Invoke();
         RefreshHpBar();
     }

@@ -12,7 +12,7 @@ namespace DuskVigilance;
 /// </summary>
 public class InGameEquipManager : ScriptBehaviour
 {
-    public static InGameEquipManager? Instance;
+    public static InGameEquipManager? Instance { get => Managers.Get<InGameEquipManager>(); set => Managers.Set(value); }
 
     public FS_EquipInfoData? _weapon;
     public FS_EquipInfoData? _ring;
@@ -87,7 +87,7 @@ public class InGameEquipManager : ScriptBehaviour
             ApplyWeapon((int)_weapon.ID);
         }
 
-        while (!(RunCoreHooks.HasCurrentWeapon?.Invoke() ?? false)) yield return null;
+        while (SkillManager.Instance?.HasCurrentWeapon() != true) yield return null;
 
         if (_ring is { ID: not 0 }) ApplyRing();
         if (_gloves is { ID: not 0 }) ApplyGloves();
@@ -125,7 +125,7 @@ public class InGameEquipManager : ScriptBehaviour
     public void ApplyWeapon(int id)
     {
         var grade = _weapon != null ? (int)_weapon.GradeType : -1;
-        RunCoreHooks.SelectActiveSkill?.Invoke(id, grade, 0, true);
+        SkillManager.Instance?.SelectActiveSkillHook(id, grade, 0, true);
     }
 
     // The item abilities of the other kinds arrive with the equipment abilities.
@@ -150,11 +150,11 @@ public class InGameEquipManager : ScriptBehaviour
             running.Reset();
             switch (id)
             {
-                case ITEM_ID.HeavenlyRing: RunCoreHooks.RefreshSkillCoolTime?.Invoke(); break;
-                case ITEM_ID.SpiritAbsorbGloves: RunCoreHooks.RefreshSkillDamage?.Invoke(); break;
+                case ITEM_ID.HeavenlyRing: SkillManager.Instance?.RefreshCoolTime(); break;
+                case ITEM_ID.SpiritAbsorbGloves: SkillManager.Instance?.RefreshDamage(); break;
                 case ITEM_ID.EctoplasmBoots:
                     (running as BuffEffect)?.AddPercentage(0.5f);
-                    RunCoreHooks.RefreshMoveSpeed?.Invoke();
+                    RunContext.Current.MoveSpeedPassive?.MoveSpeedUp();
                     break;
             }
             return;
@@ -197,7 +197,7 @@ public class InGameEquipManager : ScriptBehaviour
     /// <summary>The character's base walking speed with the equipment's move-speed bonus (not stored).</summary>
     public float SetMoveSpeed()
     {
-        float origin = RunCoreHooks.PlayerOriginSpeed?.Invoke() ?? 1f;
+        float origin = Player.Instance is { } character && character != null ? character.originSpeed : 1f;
         return origin + origin * _inCreaseMoveSpeed.Percentage * 0.01f;
     }
 
@@ -224,7 +224,7 @@ public class InGameEquipManager : ScriptBehaviour
     /// <summary>The character's current base damage with the weapon-damage bonus.</summary>
     public float CurrentWeaponDamage()
     {
-        float p = RunCoreHooks.NewDamageValue;
+        float p = RunContext.PlayerAttack;
         return p + p * _inCreaseWeaponDamage.Percentage / 100f;
     }
 
@@ -240,7 +240,7 @@ public class InGameEquipManager : ScriptBehaviour
     /// <summary>A skill's damage to a reward enemy or boss: as for a normal enemy with the special bonus on the weapon damage.</summary>
     public int SpecialEnemyReceiveDamage(float skillRate)
     {
-        float p = RunCoreHooks.NewDamageValue;
+        float p = RunContext.PlayerAttack;
         float w = p + p * _inCreaseWeaponDamage.Percentage / 100f;
         w += w * _increaseSpecialDamage.Percentage / 100f;
         w *= skillRate + _inCreaseSkillDamage.Percentage * skillRate / 100f;

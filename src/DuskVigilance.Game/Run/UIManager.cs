@@ -12,7 +12,7 @@ namespace DuskVigilance;
 /// </summary>
 public abstract class UIManager : ScriptBehaviour
 {
-    public static UIManager? Instance;
+    public static UIManager? Instance { get => Managers.Get<UIManager>(); set => Managers.Set(value); }
 
     public Text? _goldText;
     public Text? _killText;
@@ -39,7 +39,6 @@ public abstract class UIManager : ScriptBehaviour
     protected override void Awake()
     {
         Instance = this;
-        RunCoreHooks.AddKillAmount = AddKillAmount;
     }
 
     // ---------------- the run's HUD operations ----------------
@@ -80,7 +79,6 @@ public abstract class UIManager : ScriptBehaviour
     protected override void OnDestroy()
     {
         if (_goldText != null) _goldText.KillTweens();
-        if (ReferenceEquals(Instance, this)) RunCoreHooks.AddKillAmount = null;
     }
 
     // ---------------- counters and clock ----------------
@@ -88,14 +86,14 @@ public abstract class UIManager : ScriptBehaviour
     public void AddKillAmount(int count)
     {
         _kill += count;
-        if (RunLinks.IsBombClearing?.Invoke() == true) return;
+        if (ItemPoolManager.Instance is { _isBombEffect: true }) return;
         if (_killText != null) _killText.Content = _kill.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Adds run gold (raised by the gold passive) and counts the HUD number up to it over a second.</summary>
     public void AddGoldAmount(int count)
     {
-        int amount = RunLinks.IncreaseGold?.Invoke(count) ?? count;
+        int amount = RunContext.Current.GoldPassive?.IncreaseGold(count) ?? count;
         int from = _gold;
         _gold += amount;
         if (_goldText == null) return;

@@ -262,7 +262,7 @@ public partial class UIManagerBasic : UIManager
     {
         if (reel < 0 || reel >= _uiLuckyPanel.Length || _uiLuckyPanel[reel] is not { } card) return;
         int id = kind == LuckyUipanel.LargeGoldId ? LuckyUipanel.LargeGoldId : LuckyUipanel.SmallGoldId;
-        int shown = RunLinks.IncreaseGold?.Invoke(LuckyUipanel.GoldOf(id)) ?? LuckyUipanel.GoldOf(id);
+        int shown = RunContext.Current.GoldPassive?.IncreaseGold(LuckyUipanel.GoldOf(id)) ?? LuckyUipanel.GoldOf(id);
         var localization = LocalizationManager.Instance;
         string name = localization?.GetLocalizedTextForTag(_goldNameTag) ?? _goldNameTag;
         string format = localization?.GetLocalizedTextForTag(_goldDescTag) ?? "{0}";
@@ -312,7 +312,7 @@ public partial class UIManagerBasic : UIManager
     private void Reroll()
     {
         SelectSkillGraphicRaycaster(false);
-        RunLinks.RerollLevelUp?.Invoke();
+        (SkillManager.Instance as SkillManagerBasic)?.RerollOffer();
         _reselectionCount += 1;
         RefreshReselection();
     }

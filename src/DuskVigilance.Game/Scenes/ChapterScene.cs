@@ -44,8 +44,6 @@ public static partial class ChapterScene
         director._SpawnPoints = BuildSpawnPoints(camera);
         new GameObject("InGameEquipManager").AddComponent<InGameEquipManager>();
 
-        // projectiles take their hit boxes from the damage components, so link those before any pool loads a template
-        DamageComponentLinks.Install();
         ItemTemplates.CreateManagers();
         int chapter = GameManager.Instance?._curChapterData?.Level ?? 1;
         ChapterCombatObjects.Build(camera, director, chapter, withGround: false);
@@ -66,7 +64,6 @@ public static partial class ChapterScene
     // The run parts in their own files, in this order; a new part declares its own order.
     public const int SkillPartOrder = 100;
     public const int PassivePartOrder = 200;
-    public const int WeaponPartOrder = 300;
     public const int LevelPartOrder = 400;
     public const int FeedbackPartOrder = 500;
 

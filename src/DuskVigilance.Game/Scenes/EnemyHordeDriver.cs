@@ -35,12 +35,12 @@ public sealed class EnemyHordeDriver : ScriptBehaviour
     {
         // the enemies and the director ask the run for the character's place: here it is the moving point
         _hook = () => Target;
-        RunCoreHooks.PlayerPosition = _hook;
+        RunContext.Current.FocusOverride = _hook;
     }
 
     protected override void OnDestroy()
     {
-        if (RunCoreHooks.PlayerPosition == _hook) RunCoreHooks.PlayerPosition = null;
+        if (World.HasCurrent && RunContext.Current.FocusOverride == _hook) RunContext.Current.FocusOverride = null;
     }
 
     /// <summary>The point on the path after <paramref name="t"/> seconds.</summary>

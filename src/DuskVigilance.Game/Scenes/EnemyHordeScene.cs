@@ -38,7 +38,6 @@ public static class EnemyHordeScene
         int attack = LayerMask.NameToLayer("PlayerAttack");
         foreach (var other in new[] { "Player", "PlayerAttack", "Item", "Wall", "Ground", "EnemyAttack", "UI" })
             Physics2D.IgnoreLayerCollision(attack, LayerMask.NameToLayer(other));
-        DamageComponentLinks.Install();
         var pool = new GameObject("ProjectilePoolManager").AddComponent<ProjectilePoolManager>();
         var director = new GameObject("EnemyManager").AddComponent<EnemyManager>();
         director._enemySpawnRange = 12;

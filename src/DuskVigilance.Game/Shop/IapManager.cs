@@ -8,7 +8,7 @@ namespace DuskVigilance;
 /// </summary>
 public class IapManager : ScriptBehaviour
 {
-    public static IapManager? Instance;
+    public static IapManager? Instance { get => Managers.Get<IapManager>(); set => Managers.Set(value); }
 
     private int _extraBolt;
     private bool _buyedMonthlyPayAdvance;

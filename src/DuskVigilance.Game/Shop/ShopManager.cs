@@ -12,7 +12,7 @@ namespace DuskVigilance;
 /// </summary>
 public class ShopManager : ScriptBehaviour, IShopResetTarget
 {
-    public static ShopManager? Instance;
+    public static ShopManager? Instance { get => Managers.Get<ShopManager>(); set => Managers.Set(value); }
 
     /// <summary>The growth-fund window, set with the lobby scene.</summary>
     public GrowthFund? growthFund;

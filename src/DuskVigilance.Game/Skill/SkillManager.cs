@@ -19,7 +19,7 @@ public abstract class SkillManager : ScriptBehaviour
     public const string MidNightPassiveTablePath = "Skill/PassiveSkillData_MidNight";
     public const string ComboTablePath = "Skill/SkillCombo";
 
-    public static SkillManager? Instance;
+    public static SkillManager? Instance { get => Managers.Get<SkillManager>(); set => Managers.Set(value); }
 
     public List<int> _AllowActiveSkillID = new();
     public List<int> _AllowPassiveSkillID = new();
@@ -59,11 +59,6 @@ public abstract class SkillManager : ScriptBehaviour
     {
         Instance = this;
         LoadTables();
-        RunCoreHooks.SelectActiveSkill = SelectActiveSkillHook;
-        RunCoreHooks.HasCurrentWeapon = HasCurrentWeapon;
-        RunCoreHooks.RefreshSkillDamage = RefreshDamage;
-        RunCoreHooks.RefreshSkillCoolTime = RefreshCoolTime;
-        RunLinks.CheckWeaponCoolTime = CheckWeaponCoolTime;
     }
 
     protected override void OnDestroy()
@@ -74,18 +69,13 @@ public abstract class SkillManager : ScriptBehaviour
         _releaseLists.Clear();
         if (!ReferenceEquals(Instance, this)) return;
         Instance = null;
-        RunCoreHooks.SelectActiveSkill = null;
-        RunCoreHooks.HasCurrentWeapon = null;
-        RunCoreHooks.RefreshSkillDamage = null;
-        RunCoreHooks.RefreshSkillCoolTime = null;
-        RunLinks.CheckWeaponCoolTime = null;
     }
 
     // the run core passes the grade as a number; one that is no grade counts as none
-    private void SelectActiveSkillHook(int id, int grade, int level, bool isWeapon) =>
+    public void SelectActiveSkillHook(int id, int grade, int level, bool isWeapon) =>
         SelectActiveSkill(id, Enum.IsDefined(typeof(EquipGrade), grade) ? (EquipGrade)grade : EquipGrade.None, level, isWeapon);
 
-    private bool HasCurrentWeapon() => _curMyWeapon != null;
+    public bool HasCurrentWeapon() => _curMyWeapon != null;
 
     /// <summary>Takes the passive components that were put on this object but not handed over.</summary>
     protected void FindPassives()

@@ -29,8 +29,6 @@ public partial class SkillManagerBasic
     /// <summary>Whether each card of the last offer leans to active skills.</summary>
     [NonSerializedField] public readonly bool[] _offerActiveFirst = new bool[CardCount];
 
-    private Action? _reroll;
-
     private static UIManagerBasic? Hud => UIManager.Instance as UIManagerBasic;
 
     private int Draw(int min, int maxExclusive) =>
@@ -44,8 +42,6 @@ public partial class SkillManagerBasic
         var hud = Hud;
         hud?.UISkillPanelReset();
         callBackActionEvent = pressedEvent;
-        // the reroll button draws the pending offer again with the callback it holds
-        RunLinks.RerollLevelUp = _reroll ??= RerollOffer;
         var (a0, a1, a2) = OfferWeights(LevelManager.Instance?._pLevel ?? 1, GetActiveSkillTotalLevelCount(), GetPassiveSkillTotalLevelCount(),
             _activeList.Count, _passiveList.Count, _upgradeCompleteSkillCount);
         RandomSkill(a0, a1, a2);

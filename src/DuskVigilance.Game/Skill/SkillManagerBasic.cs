@@ -29,16 +29,17 @@ public partial class SkillManagerBasic : SkillManager
     protected override void Awake()
     {
         base.Awake();
-        RunLinks.SaveRunParts += SaveRunParts;
-        RunLinks.LoadRunParts += LoadRunParts;
-        DamageLinks.AddDamageToGraph = AddDamageToGraph;
+        RunContext.Current.SaveRunParts += SaveRunParts;
+        RunContext.Current.LoadRunParts += LoadRunParts;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) DamageLinks.AddDamageToGraph = null;
-        RunLinks.SaveRunParts -= SaveRunParts;
-        RunLinks.LoadRunParts -= LoadRunParts;
+        if (World.HasCurrent)
+        {
+            RunContext.Current.SaveRunParts -= SaveRunParts;
+            RunContext.Current.LoadRunParts -= LoadRunParts;
+        }
         base.OnDestroy();
     }
 

@@ -1,4 +1,5 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Tests.Run.InGameItem;
 
 namespace DuskVigilance.Tests.Run;
 
@@ -25,9 +26,48 @@ public class DamageFormulaTests
         protected override void Update() => InGameEquipManager.Instance?.BuffUpdate();
     }
 
+    /// <summary>A skill of the manager whose damage rate is 1 at its current level; counts its damage settings.</summary>
+    private sealed class DamageCountingSkill : ActiveSkill
+    {
+        public int Settings;
+
+        public override void SettingDamage(float rate)
+        {
+            Settings++;
+            base.SettingDamage(rate);
+        }
+    }
+
+    /// <summary>A skill manager that only records the skills it is asked to create.</summary>
+    private sealed class CreationRecorder : SkillManager
+    {
+        public readonly List<(int Id, int Grade, int Level, bool Weapon)> Created = [];
+
+        public override void SelectActiveSkill(int id, EquipGrade grade, int level, bool isWeapon) =>
+            Created.Add((id, (int)grade, level, isWeapon));
+
+        public override void LevelUpEvent(Action pressedEvent) { }
+        public override void SelectSkillEvent(UISkillPanel selectPanel) { }
+        public override void SetPlayerWeapon(ActiveSkill weapon) { }
+        public override void CheckWeaponCoolTime() { }
+    }
+
+    /// <summary>The character's attack while no character is on the field: the lobby's stats.</summary>
+    private static void BaseDamage(float baseDamage)
+    {
+        var gm = GameManager.Instance ?? new GameObject("GameManager").AddComponent<GameManager>();
+        // a character takes its attack from the stats; the stats are whole numbers
+        if (baseDamage == MathF.Floor(baseDamage))
+        {
+            gm._playerStats.AttackModifyValue = (int)baseDamage;
+            return;
+        }
+        new GameObject("Player").AddComponent<Player>()._playerNewDamageValue = baseDamage;
+    }
+
     private static InGameEquipManager Equip(float baseDamage)
     {
-        RunCoreHooks.PlayerNewDamageValue = () => baseDamage;
+        BaseDamage(baseDamage);
         return new GameObject("Equip").AddComponent<InGameEquipManager>();
     }
 
@@ -122,7 +162,7 @@ public class DamageFormulaTests
     {
         using var world = new RunWorld();
         world.Host.FrameTime = 0.1f;
-        RunCoreHooks.PlayerNewDamageValue = () => 10f;
+        BaseDamage(10f);
         var equip = new GameObject("Equip").AddComponent<BuffingEquipManager>();
         new GameObject("Driver").AddComponent<EffectDriver>();
 
@@ -134,14 +174,21 @@ public class DamageFormulaTests
         world.Host.Seconds(25f);
         var buff = Assert.Single(equip._buffLists);
         Assert.InRange(buff.Duration, 4.5f, 5.5f);
-        int refreshes = 0;
-        RunCoreHooks.RefreshSkillDamage = () => refreshes++;
+        // the refreshed buff has every skill re-apply its damage
+        var skills = new GameObject("SkillManager").AddComponent<LevelOfferRecorder>();
+        var skill = new GameObject("Skill").AddComponent<DamageCountingSkill>();
+        skill._skillInit = true;
+        skill._level = 1;
+        skill._myAbility = new SkillActvieAbility { SkillID = 10 };
+        skill._myAbility.skillData.Add(new SkillActvieData { DamageRate = 1 });
+        skills._activeList.Add(skill);
         equip.OnBuff(ITEM_ID.SpiritAbsorbGloves, EquipGrade.Rare);
         Assert.Equal(1, equip.Created);
         Assert.Single(equip._buffLists);
         Assert.Equal(30f, buff.Duration);
         Assert.Equal(15f, equip._inCreaseWeaponDamage.Percentage);
-        Assert.Equal(1, refreshes);
+        Assert.Equal(1, skill.Settings);
+        Assert.Equal(equip.NormalEnemyReceiveDamage(1f), skill._damage);
 
         // another grade of the same item is another effect
         equip.OnBuff(ITEM_ID.SpiritAbsorbGloves, EquipGrade.Epic);
@@ -212,10 +259,8 @@ public class DamageFormulaTests
         equipData._FS_UsingEquipData = new FS_UsingEquipData();
         equipData._FS_UsingEquipData.EquipDataDict["Armor"] = EquipDataManager.GetIdGradeLvString(ITEM_ID.HeavenlyArmor, EquipGrade.Epic, 12);
         var equip = new GameObject("Equip").AddComponent<InGameEquipManager>();
-        var created = new List<(int Id, int Grade, int Level, bool Weapon)>();
-        bool weaponReady = false;
-        RunCoreHooks.SelectActiveSkill = (id, grade, level, weapon) => created.Add((id, grade, level, weapon));
-        RunCoreHooks.HasCurrentWeapon = () => weaponReady;
+        var skills = new GameObject("SkillManager").AddComponent<CreationRecorder>();
+        var created = skills.Created;
 
         var routine = equip.InGameEquipAbillityInitial();
         Assert.True(routine.MoveNext());
@@ -225,7 +270,7 @@ public class DamageFormulaTests
         Assert.False(equip.CheckArmor(ITEM_ID.HeavenlyArmor, EquipGrade.Epic_1Up));
         Assert.Equal(0, (int)equip._ring!.ID);
         Assert.True(routine.MoveNext()); // still waiting
-        weaponReady = true;
+        skills._curMyWeapon = new GameObject("Weapon").AddComponent<DamageCountingSkill>();
         Assert.False(routine.MoveNext());
 
         // a resumed run gets its weapon back from the saved record, not here
@@ -245,12 +290,11 @@ public class DamageFormulaTests
         var equipData = new GameObject("EquipData").AddComponent<EquipDataManager>();
         equipData._FS_UsingEquipData = new FS_UsingEquipData();
         equipData._FS_UsingEquipData.EquipDataDict["Armor"] = EquipDataManager.GetIdGradeLvString(ITEM_ID.HeavenlyArmor, EquipGrade.Epic, 1);
-        int created = 0;
-        RunCoreHooks.SelectActiveSkill = (_, _, _, _) => created++;
+        var skills = new GameObject("SkillManager").AddComponent<CreationRecorder>();
         var equip = new GameObject("Equip").AddComponent<InGameEquipManager>();
 
         Assert.False(equip.InGameEquipAbillityInitial().MoveNext());
-        Assert.Equal(0, created);
+        Assert.Empty(skills.Created);
         Assert.Null(equip._armor);
         Assert.Equal(1f, equip._criticalPercent.Percentage);
     }

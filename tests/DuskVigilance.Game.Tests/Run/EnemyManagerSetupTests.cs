@@ -92,16 +92,18 @@ public class EnemyManagerSetupTests
         GameType type, float hp, float damage, float special)
     {
         using var world = new RunWorld();
-        bool initialised = false;
-        // the character's own set-up copies the stats; the conversion must see what it copied
-        RunCoreHooks.PlayerDamageInit = () =>
+        // the character's own set-up copies the stats; the conversion must use what it copied
+        var body = new GameObject("Player");
+        var health = body.AddComponent<PlayerHealth>();
+        var player = body.AddComponent<Player>();
+        var run = Start(world, type, scene: _ =>
         {
-            initialised = true;
             GameManager.Instance!._playerStats.AttackModifyValue = 7;
             GameManager.Instance._playerStats.HpModifyValue = 150;
-        };
-        var run = Start(world, type);
-        Assert.True(initialised);
+        });
+        Assert.Equal(7f, player._playerNewDamageValue);
+        Assert.Equal(7, player._playerOriginDamageValue);
+        Assert.Equal(150f, health._ogHp, 3);
         var walker = run.Director.curEnemyData[Walker];
         Assert.Equal(hp, walker._maxHp, 3);
         Assert.Equal(damage, walker._damage, 3);
@@ -134,7 +136,7 @@ public class EnemyManagerSetupTests
     {
         using var world = new RunWorld();
         var player = Vector3.Zero;
-        RunCoreHooks.PlayerPosition = () => player;
+        RunContext.Current.FocusOverride = () => player;
         var points = Enumerable.Range(0, 12).Select(i =>
         {
             var t = new GameObject("Spawn" + i).Transform;
@@ -168,7 +170,7 @@ public class EnemyManagerSetupTests
     public void Spawn_points_around_the_player_lie_on_an_ellipse_half_as_wide_as_high()
     {
         using var world = new RunWorld(seed: 99);
-        RunCoreHooks.PlayerPosition = () => new Vector3(3, -2, 0);
+        RunContext.Current.FocusOverride = () => new Vector3(3, -2, 0);
         var director = new GameObject("EnemyManager").AddComponent<EnemyManager>();
         bool wide = false, high = false;
         for (int i = 0; i < 500; i++)
@@ -264,17 +266,19 @@ public class EnemyManagerSetupTests
     {
         using var world = new RunWorld();
         var director = Start(world).Director;
-        int normal = 0, special = 0, hud = 0;
+        int normal = 0, special = 0;
         EnemyManager.OnKillNormalEnemy += () => normal++;
         EnemyManager.OnKillSpecialEnemy += () => special++;
-        RunCoreHooks.AddKillAmount = n => hud += n;
+        var counter = new GameObject("HUD").AddComponent<UIManagerBasic>();
+        counter._timeUpdateStop = true;
+        int HudKills() => counter._kill;
 
         director.GetNormalEnemyFromID(Walker, null);
         director.GetRewardEnemyFromID(Imp);
         director._usingEnemy[0].Kill();
         director._usingRewardEnemy[0].Kill();
         director.EnemyDeathEvent(); // a boss clear counts the same way
-        Assert.Equal((2, 1, 2), (normal, special, hud));
+        Assert.Equal((2, 1, 2), (normal, special, HudKills()));
 
         EngineObject.Destroy(director.GameObject);
         world.Host.Frame();
@@ -282,7 +286,7 @@ public class EnemyManagerSetupTests
         var next = new GameObject("EnemyManager").AddComponent<EnemyManager>();
         next.EnemyDeathEvent();
         Assert.Equal(2, normal);
-        Assert.Equal(3, hud);
+        Assert.Equal(3, HudKills());
     }
 
     [Theory]
@@ -292,8 +296,8 @@ public class EnemyManagerSetupTests
     public void The_field_wipe_kills_normal_enemies_and_kills_or_damages_reward_enemies(bool isAll, float attack, int impHpLeft)
     {
         using var world = new RunWorld();
-        RunCoreHooks.PlayerNewDamageValue = () => attack;
         var director = Start(world).Director;
+        new GameObject("Player").AddComponent<Player>()._playerNewDamageValue = attack;
         for (int i = 0; i < 4; i++) director.GetNormalEnemyFromID(Walker, null);
         var imp = director.GetRewardEnemyFromID(Imp)!;
         var walkers = director._usingEnemy.ToList();
@@ -313,7 +317,7 @@ public class EnemyManagerSetupTests
     public void The_slow_aura_reaches_only_enemies_in_use_near_the_player()
     {
         using var world = new RunWorld();
-        RunCoreHooks.PlayerPosition = () => Vector3.Zero;
+        RunContext.Current.FocusOverride = () => Vector3.Zero;
         var director = Start(world).Director;
         director.GetNormalEnemyFromID(Walker, null);
         director.GetNormalEnemyFromID(Walker, null);

@@ -7,12 +7,18 @@ public sealed class HealthTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HostOptions { FrameTime = 1f / 50f });
     private readonly List<string> _events = [];
-    private readonly List<(int Amount, Color Color)> _numbers = [];
+    private readonly FloatTextPooler _texts;
 
     public HealthTests()
     {
-        RunLinks.ShowAmountNumber = (_, amount, color) => _numbers.Add((amount, color));
+        _texts = new GameObject("FloatTextPooler").AddComponent<FloatTextPooler>();
+        _texts._poolCount = 4;
     }
+
+    /// <summary>The heal and drain numbers on show, in the order they were taken from the pool.</summary>
+    private List<(int Amount, Color Color)> Numbers =>
+        _texts._poollist.Where(t => t._isRecycler == Recycler.Using && t.GameObject.ActiveSelf)
+            .Select(t => (int.Parse(t._textMesh!.Text, System.Globalization.CultureInfo.InvariantCulture), t._textMesh.Color)).ToList();
 
     public void Dispose() => _host.Dispose();
 
@@ -90,7 +96,7 @@ public sealed class HealthTests : IDisposable
         health.HpRecovery(100, false);
 
         Assert.Equal(80, health._curHp);
-        Assert.Equal(new[] { (80, new Color(0, 1, 0, 1)) }, _numbers);
+        Assert.Equal(new[] { (80, new Color(0, 1, 0, 1)) }, Numbers);
         Assert.Equal(1, health.RecoveryEffects);
         Assert.Empty(_events);
     }
@@ -104,7 +110,7 @@ public sealed class HealthTests : IDisposable
 
         Assert.Equal(0, health._curHp);
         Assert.Equal(new[] { "dead" }, _events);
-        Assert.Equal(new[] { (-2, new Color(1, 0, 0, 1)) }, _numbers);
+        Assert.Equal(new[] { (-2, new Color(1, 0, 0, 1)) }, Numbers);
         Assert.Equal(0, health.RecoveryEffects);
     }
 
@@ -117,7 +123,7 @@ public sealed class HealthTests : IDisposable
         health.HpRecovery(25, false);
 
         Assert.Equal(100, health._curHp);
-        Assert.Equal(25, _numbers.Single().Amount);
+        Assert.Equal(25, Numbers.Single().Amount);
     }
 
     [Fact]
@@ -130,7 +136,7 @@ public sealed class HealthTests : IDisposable
         health.HpRecovery(30, true);
 
         Assert.Equal(47, health._curHp);
-        Assert.Equal(37, _numbers.Single().Amount);
+        Assert.Equal(37, Numbers.Single().Amount);
     }
 
     [Theory]

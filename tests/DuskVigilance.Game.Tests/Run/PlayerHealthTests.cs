@@ -23,12 +23,13 @@ public sealed class PlayerHealthTests : IDisposable
     public void AShieldTakesTheWholeHitButTheRingStillBlastsAndTheAwakeningStillEnds()
     {
         Listen();
-        var blasts = new List<float>();
-        RunLinks.AstralExplosion = (_, damage, _) => blasts.Add(damage);
         _w.Player._playerNewDamageValue = 40;
         _w.Equip._astralEnergyDamageRate = 1.5f;
         var ring = new DelayEffect { ID = ITEM_ID.AstralShadowCloak, _isPrepared = true };
-        Health.ApplyAroundAstral(ring, new GameObject("AroundAstral"), 0.8f);
+        var astral = new GameObject("AroundAstral");
+        Health.ApplyAroundAstral(ring, astral, 0.8f);
+        var energy = SkillBlasts.BlastOf(astral);
+        energy._damageInput!._damageModify = -1; // not armed until the ring goes off
         Health.ApplyAwakening();
         _w.Equip._inCreaseWeaponDamage.Percentage = 20;
         Health.ApplyShield();
@@ -40,7 +41,8 @@ public sealed class PlayerHealthTests : IDisposable
         Assert.False(Health._isShield);
         Assert.False(Health._shieldObjectPs!.ActiveSelf);
         // the blast comes before the awakening ends: the weapon's damage with its +20 %, times the blast rate
-        Assert.Equal(new[] { 40 * 1.2f * 1.5f }, blasts);
+        Assert.Equal(40 * 1.2f * 1.5f, energy._damageInput._damageModify, 3);
+        Assert.Equal(-1, energy._damageInput._id);
         Assert.False(ring._isPrepared);              // the counter-blast spent its charge
         Assert.False(Health._playerAwakening);
         Assert.Equal(0, _w.Equip._inCreaseWeaponDamage.Percentage);

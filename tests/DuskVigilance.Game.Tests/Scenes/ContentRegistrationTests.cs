@@ -69,6 +69,6 @@ public class ContentRegistrationTests
         var order = GameContent.RunParts.Select(p => p.Order).ToList();
         Assert.Equal(order.Order(), order);
         Assert.Equal(ProbePartOrder, order[^1]);
-        Assert.Contains(ChapterScene.WeaponPartOrder, order);
+        Assert.Contains(ChapterScene.LevelPartOrder, order);
     }
 }

@@ -45,7 +45,7 @@ public static class RichText
         }
     }
 
-    [ThreadStatic] private static List<short>? _stack;
+    [ThreadStatic, ProcessWide("a per-thread parse buffer, emptied by every parse")] private static List<short>? _stack;
 
     /// <summary>The text without its tags.</summary>
     public static string Strip(string text)

@@ -9,7 +9,7 @@ internal static class TextLayoutBuilder
 {
     internal struct Line { public int Start, End; public float Width; }
 
-    [ThreadStatic] private static List<Line>? _lines;
+    [ThreadStatic, ProcessWide("a per-thread layout buffer, emptied by every layout")] private static List<Line>? _lines;
 
     public static void Build(TextSource src, in TextLayoutSettings s, TextLayout into)
     {

@@ -12,7 +12,7 @@ namespace DuskVigilance;
 /// </summary>
 public class NotificationManager : ScriptBehaviour
 {
-    public static NotificationManager? Instance;
+    public static NotificationManager? Instance { get => Managers.Get<NotificationManager>(); set => Managers.Set(value); }
 
     public string titleTag = "App_name";
     public string dailyNotificationTag = "Push_2";

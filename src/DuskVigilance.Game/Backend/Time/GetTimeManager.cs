@@ -15,7 +15,7 @@ public class GetTimeManager : ScriptBehaviour
 
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    public static GetTimeManager? Instance;
+    public static GetTimeManager? Instance { get => Managers.Get<GetTimeManager>(); set => Managers.Set(value); }
 
     /// <summary>The server-time offset has been applied in this process.</summary>
     public static bool _isGetSeverTime { get; private set; }

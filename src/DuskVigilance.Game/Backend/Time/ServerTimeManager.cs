@@ -10,7 +10,7 @@ namespace DuskVigilance;
 /// </summary>
 public class ServerTimeManager : ScriptBehaviour
 {
-    public static ServerTimeManager? Instance;
+    public static ServerTimeManager? Instance { get => Managers.Get<ServerTimeManager>(); set => Managers.Set(value); }
 
     // The eleven countdowns, set by the lobby scene (missing ones are made as children on first use).
     public RemainTimeCheck? _DailyCheck;

@@ -4,7 +4,7 @@ namespace DuskVigilance;
 
 /// <summary>
 /// Where enemies and the wave scheduler reach run parts that are not in the game yet: the boss range
-/// pool, the boss waves, the MidNight weapon set, the evolution effects and the warning banner. Each
+/// pool, the boss waves, the MidNight weapon set and the evolution effects. Each
 /// part sets its links when it arrives; a call through an empty link does nothing. Every new world
 /// starts with all links empty.
 /// </summary>
@@ -15,12 +15,6 @@ public static class EnemyLinks
 
     /// <summary>The MidNight weapon set counts a reward-enemy kill.</summary>
     public static Action? AddRewardEnemyIndex;
-
-    /// <summary>The warning banner's monster warning.</summary>
-    public static Action? MonsterWarning;
-
-    /// <summary>The warning banner's boss warning (the boss waves raise it).</summary>
-    public static Action? BossWarning;
 
     /// <summary>The boss waves load and place a boss by the wave director's current boss id (the kill gauge's summon).</summary>
     public static Action? InitAddressableBoss;

@@ -161,7 +161,7 @@ public class EnemyProjectile : ProjectileObject
     public void SetBounceCollider(bool useBounce)
     {
         if (_bounceCollider != null) _bounceCollider.Enabled = useBounce;
-        if (_damageTrigger != null) ProjectileHitBoxLinks.SettingBool?.Invoke(_damageTrigger, !useBounce);
+        if (_damageTrigger != null) ProjectileHitBoxes.SettingBool(_damageTrigger, !useBounce);
     }
 
     public void ApplyRotate(float speed)
@@ -172,7 +172,7 @@ public class EnemyProjectile : ProjectileObject
 
     public void ApplyDeleteBullet(bool isDelete)
     {
-        if (_damageTrigger != null) ProjectileHitBoxLinks.SetDeleteObject?.Invoke(_damageTrigger, isDelete);
+        if (_damageTrigger != null) ProjectileHitBoxes.SetDeleteObject(_damageTrigger, isDelete);
     }
 
     public void PlaySuicide()

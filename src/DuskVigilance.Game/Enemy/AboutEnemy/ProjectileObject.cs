@@ -16,7 +16,7 @@ public class ProjectileObject : ScriptBehaviour
     public RecycleObject? _isRecycle;
     public Rigidbody2D? _rigid;
     public float _projectileSpeed = 5f;
-    /// <summary>The hit box carrying the damage (armed through <see cref="ProjectileHitBoxLinks"/>).</summary>
+    /// <summary>The hit box carrying the damage (armed through <see cref="ProjectileHitBoxes"/>).</summary>
     public Component? _damageTrigger;
     public Collider2D? _collider;
     public float _lifeTime = 2f;
@@ -141,7 +141,7 @@ public class ProjectileObject : ScriptBehaviour
 
     private Vector2 ToPlayer()
     {
-        var d = RunCoreHooks.Position - Transform.Position;
+        var d = RunContext.PlayerPosition - Transform.Position;
         return new Vector2(d.X, d.Y);
     }
 
@@ -154,7 +154,7 @@ public class ProjectileObject : ScriptBehaviour
 
     protected void ArmHitBox(float damage, int id)
     {
-        if (_damageTrigger != null) ProjectileHitBoxLinks.SetDamage?.Invoke(_damageTrigger, damage, id);
+        if (_damageTrigger != null) ProjectileHitBoxes.SetDamage(_damageTrigger, damage, id);
     }
 
     public static float AngleOf(Vector2 v) => MathF.Atan2(v.Y, v.X) * 180f / MathF.PI;

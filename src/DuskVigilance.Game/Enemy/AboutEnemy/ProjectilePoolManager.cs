@@ -14,7 +14,7 @@ public class ProjectilePoolManager : ScriptBehaviour
     public const float FrontStrikeLife = 0.45f;
     public const int MiniDrillSkillId = 904;
 
-    public static ProjectilePoolManager? Instance;
+    public static ProjectilePoolManager? Instance { get => Managers.Get<ProjectilePoolManager>(); set => Managers.Set(value); }
 
     public List<EnemyProjectile> _EnemyProjectileLists = new();
     public List<EnemyProjectile> _SuicideLists = new();
@@ -351,7 +351,7 @@ public class ProjectilePoolManager : ScriptBehaviour
 
     public void PlaySuicide(SuicideType suicideType, float damage, Vector3 Pos, Vector2 dir)
     {
-        if (RunLinks.IsBombClearing?.Invoke() == true || suicideType >= SuicideType.None || suicideType < 0) return;
+        if (ItemPoolManager.Instance is { _isBombEffect: true } || suicideType >= SuicideType.None || suicideType < 0) return;
         if (suicideType <= SuicideType.Suicide_Magma)
         {
             var hazard = GetSuicideObject(suicideType, null);

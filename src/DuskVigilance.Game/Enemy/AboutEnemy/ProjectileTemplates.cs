@@ -124,7 +124,7 @@ public static class ProjectileTemplates
         hitCollider.IsTrigger = true;
         hitCollider.Radius = look.Size * (hazard ? 0.42f : 0.4f);
         projectile._collider = hitCollider;
-        projectile._damageTrigger = ProjectileHitBoxLinks.AddHitBox?.Invoke(root, hazard ? ProjectileHitBoxKind.EnemyHazard : ProjectileHitBoxKind.EnemyBullet);
+        projectile._damageTrigger = ProjectileHitBoxes.AddHitBox(root, hazard ? ProjectileHitBoxKind.EnemyHazard : ProjectileHitBoxKind.EnemyBullet);
 
         if (!hazard)
         {
@@ -169,7 +169,7 @@ public static class ProjectileTemplates
         var hitCollider = root.AddComponent<CircleCollider2D>();
         hitCollider.IsTrigger = true;
         hitCollider.Radius = look.Size * 0.45f;
-        projectile._damageTrigger = ProjectileHitBoxLinks.AddHitBox?.Invoke(root, ProjectileHitBoxKind.PlayerProjectile);
+        projectile._damageTrigger = ProjectileHitBoxes.AddHitBox(root, ProjectileHitBoxKind.PlayerProjectile);
 
         // the sword wave ends at the screen walls; the attack layer passes walls, so the sensor has its own
         // object on a layer that meets walls only (its contacts reach the hit box's object too), and it

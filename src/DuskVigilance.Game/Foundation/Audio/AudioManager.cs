@@ -11,7 +11,7 @@ namespace DuskVigilance;
 /// </summary>
 public class AudioManager : ScriptBehaviour
 {
-    public static AudioManager? Instance;
+    public static AudioManager? Instance { get => Managers.Get<AudioManager>(); set => Managers.Set(value); }
 
     public bool isSoundEnabled = true;
     public bool isMusicEnabled = true;

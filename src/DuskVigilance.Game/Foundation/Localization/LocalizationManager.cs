@@ -15,7 +15,7 @@ public class LocalizationManager : ScriptBehaviour, ILanguageSwitch
     /// <summary>Line separator of the ';' tables.</summary>
     public const string LINE_SPLIT_RE = LanguageTableParser.LINE_SPLIT_RE;
 
-    public static LocalizationManager? Instance;
+    public static LocalizationManager? Instance { get => Managers.Get<LocalizationManager>(); set => Managers.Set(value); }
 
     public string currentLangCode = "en";
 

@@ -9,7 +9,7 @@ namespace DuskVigilance;
 /// </summary>
 public class SeasonManager : ScriptBehaviour, ISeasonResetTarget
 {
-    public static SeasonManager? Instance;
+    public static SeasonManager? Instance { get => Managers.Get<SeasonManager>(); set => Managers.Set(value); }
 
     protected override void Awake() => Instance = this;
 

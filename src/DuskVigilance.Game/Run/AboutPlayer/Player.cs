@@ -19,7 +19,7 @@ public class Player : Unit, IPlayerSkeletonOwner
     private static readonly WaitForSeconds ReviveGuardTime = new(3f);
     private const string ReviveEffectKey = "ReviveEffect";
 
-    public static Player? Instance;
+    public static Player? Instance { get => Managers.Get<Player>(); set => Managers.Set(value); }
 
     public Movement_Joystick? movementJoystick;
     public PlayerExpRangeTrigger? _playerExpRangeTrigger;
@@ -68,20 +68,11 @@ public class Player : Unit, IPlayerSkeletonOwner
         Instance = this;
         base.Awake();
         if (playerTrans == null) playerTrans = Transform.Parent ?? Transform;
-        RunCoreHooks.PlayerDamageInit = PlayerDamageInit;
-        RunCoreHooks.PlayerPosition = () => playerTrans != null ? playerTrans.Position : Vector3.Zero;
-        RunCoreHooks.PlayerNewDamageValue = () => _playerNewDamageValue;
-        RunCoreHooks.PlayerOriginSpeed = () => originSpeed;
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (!ReferenceEquals(Instance, this)) return;
-        RunCoreHooks.PlayerDamageInit = null;
-        RunCoreHooks.PlayerPosition = null;
-        RunCoreHooks.PlayerNewDamageValue = null;
-        RunCoreHooks.PlayerOriginSpeed = null;
     }
 
     protected override void Start()
@@ -113,7 +104,7 @@ public class Player : Unit, IPlayerSkeletonOwner
             _health._ogHp = stats.HpModifyValue;
             _health._curMaxHp = _health._ogHp;
         }
-        RunLinks.RebaseDamageNumbers?.Invoke();
+        FloatTextPooler.Instance?.DamageRateInitialized();
     }
 
     // ---------------- movement ----------------
@@ -174,7 +165,7 @@ public class Player : Unit, IPlayerSkeletonOwner
             _spawnTrans.Position = new Vector3(0, playerTrans.Position.Y, 0);
         _playerDash?.UpdateDashCost();
         if (_playerDash is { _isDashing: true }) return;
-        RunLinks.CheckWeaponCoolTime?.Invoke();
+        SkillManager.Instance?.CheckWeaponCoolTime();
         if (_playerSkeleton == null) return;
         if (_playerDir.LengthSquared() < 1e-10f) _playerSkeleton.StopAnim();
         else _playerSkeleton.MoveAnim();
@@ -426,7 +417,7 @@ public class Player : Unit, IPlayerSkeletonOwner
         UIManager.Instance?.SaveUIManagerData(data);
         bool midNight = (GameType)data._gameType == GameType.MidNight;
         if (!midNight && EnemyManager.Instance is { } director) data._bossKillCount = director.BossKillCount;
-        RunLinks.SaveRunParts?.Invoke(data, midNight);
+        RunContext.Current.SaveParts(data, midNight);
         SavePlayerData(data);
         gm._inGameData = data.DeepCopy();
         if (savePref) gm.SaveInGameData();
@@ -444,7 +435,7 @@ public class Player : Unit, IPlayerSkeletonOwner
             data._chapterIndex = gm._curChapterData.Level;
             if (EnemyManager.Instance is { } director) director.BossKillCount = data._bossKillCount;
         }
-        RunLinks.LoadRunParts?.Invoke(data, midNight);
+        RunContext.Current.LoadParts(data, midNight);
         LoadPlayerData(data);
         UIManager.Instance?.LoadUIManagerData(data);
         if (EnemyManager.Instance is { } wave) wave._isLoadGameApply = true;

@@ -15,7 +15,7 @@ public class PlayerHealth : Health
     public bool _isShield;
     public bool _isTimeGuard;
     public DelayEffect? _playerAroundAstral;
-    /// <summary>The ring's blast object; the blast itself goes through <see cref="RunLinks.AstralExplosion"/>.</summary>
+    /// <summary>The ring's blast object; the blast itself goes through <see cref="AstralEnergy"/>.</summary>
     public GameObject? _aroundAstralEnergy;
     public GameObject? _shieldObjectPs;
     public GameObject? _awakeningStatePs;
@@ -51,7 +51,7 @@ public class PlayerHealth : Health
             var equip = InGameEquipManager.Instance;
             float blast = equip?.CurrentWeaponDamage() ?? 0;
             if (!_isArsMagArmor && equip != null) blast *= equip._astralEnergyDamageRate;
-            if (_aroundAstralEnergy != null) RunLinks.AstralExplosion?.Invoke(_aroundAstralEnergy, blast, true);
+            if (_aroundAstralEnergy != null) SkillBlasts.BlastOf(_aroundAstralEnergy).Explosion(blast, true);
             AudioManager.Instance?.PlaySoundVolume01(_isArsMagArmor ? SoundName.S_ShockWave : SoundName.Astral_ShockWave, 0.5f);
             _playerAroundAstral._isPrepared = false;
         }
@@ -61,7 +61,7 @@ public class PlayerHealth : Health
             _playerAwakening = false;
             _awakeningStatePs?.SetActive(false);
             if (InGameEquipManager.Instance is { } equip) equip._inCreaseWeaponDamage.Percentage -= AwakeningDamagePercent;
-            RunCoreHooks.RefreshSkillDamage?.Invoke();
+            SkillManager.Instance?.RefreshDamage();
         }
 
         if (_isShield)
@@ -131,7 +131,7 @@ public class PlayerHealth : Health
     {
         _playerAroundAstral = delayEffect;
         _isAstralEnergy = true;
-        if (Prefs.GetInt(MyDefine.PPKEY_IS_MY_EFFECT_WEAK, 0) == 1) RunLinks.AstralEffectWeak?.Invoke(astral, true, 0.65f);
+        if (Prefs.GetInt(MyDefine.PPKEY_IS_MY_EFFECT_WEAK, 0) == 1) SkillBlasts.BlastOf(astral).SetEffectWeak(true, 0.65f);
         astral.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 0);
         astral.Transform.SetParent(Transform, false);
         astral.Transform.LocalPosition = System.Numerics.Vector3.Zero;
@@ -196,7 +196,7 @@ public class PlayerHealth : Health
     {
         if (Switch(ref _isHpUnder50Glove, _hpRate <= 0.5f) is not { } on) return;
         AddPercent(e => e._decreaseCoolTime, on ? 20 : -20);
-        RunCoreHooks.RefreshSkillCoolTime?.Invoke();
+        SkillManager.Instance?.RefreshCoolTime();
     }
 
     /// <summary>The low-health guard: the first hit that leaves less than 30 % starts a 3-second guard, once per run.</summary>

@@ -11,6 +11,7 @@ namespace DuskVigilance;
 /// </summary>
 internal static class TargetOrder
 {
+    [ProcessWide("a sort buffer that only grows; its contents never outlive one sort")]
     private static float[] _keys = new float[256];
 
     public static void Sort(List<GameObject> list, Vector2 from)

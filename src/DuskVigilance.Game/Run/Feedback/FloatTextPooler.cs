@@ -9,7 +9,7 @@ namespace DuskVigilance;
 /// </summary>
 public class FloatTextPooler : ScriptBehaviour
 {
-    public static FloatTextPooler? Instance;
+    public static FloatTextPooler? Instance { get => Managers.Get<FloatTextPooler>(); set => Managers.Set(value); }
 
     public FloatingText? _textPoolObject;
     public int _poolCount = 60;
@@ -34,10 +34,6 @@ public class FloatTextPooler : ScriptBehaviour
     protected override void Awake()
     {
         Instance = this;
-        RunLinks.ShowDamageNumber = GetText;
-        RunLinks.ShowAmountNumber = GetText;
-        RunLinks.ShowDeathNotice = GetTextEffect;
-        RunLinks.RebaseDamageNumbers = DamageRateInitialized;
     }
 
     protected override void Start() => MakePool();
@@ -46,10 +42,6 @@ public class FloatTextPooler : ScriptBehaviour
     {
         if (Instance != this) return;
         Instance = null;
-        RunLinks.ShowDamageNumber = null;
-        RunLinks.ShowAmountNumber = null;
-        RunLinks.ShowDeathNotice = null;
-        RunLinks.RebaseDamageNumbers = null;
     }
 
     private void MakePool()

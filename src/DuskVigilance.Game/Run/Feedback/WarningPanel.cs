@@ -30,14 +30,12 @@ public class WarningPanel : ScriptBehaviour
 
     protected override void Awake()
     {
-        EnemyLinks.MonsterWarning = MonsterWarning;
-        EnemyLinks.BossWarning = BossWarning;
+        RunContext.Current.Warnings = this;
     }
 
     protected override void OnDestroy()
     {
-        if (EnemyLinks.MonsterWarning == MonsterWarning) EnemyLinks.MonsterWarning = null;
-        if (EnemyLinks.BossWarning == BossWarning) EnemyLinks.BossWarning = null;
+        if (World.HasCurrent && ReferenceEquals(RunContext.Current.Warnings, this)) RunContext.Current.Warnings = null;
     }
 
     public bool IsShown => _banner != null && _banner.ActiveSelf;

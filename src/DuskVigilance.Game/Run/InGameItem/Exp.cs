@@ -42,7 +42,7 @@ public class Exp : ScriptBehaviour
     {
         if (_isRecycler != Recycler.Using) return;
         _isRecycler = Recycler.Wait;
-        var offset = RunCoreHooks.Position - Transform.Position;
+        var offset = RunContext.PlayerPosition - Transform.Position;
         float len = offset.Length();
         var hop = len < 0.00001f ? Vector3.Zero : -HopDistance * offset / len;
         Model.TweenLocalMove(hop, HopTime).SetEase(Ease.OutSine).OnComplete(StartRangeFlight);
@@ -97,14 +97,14 @@ public class Exp : ScriptBehaviour
 
     private void MoveModelToward(float maxStep)
     {
-        var to = RunCoreHooks.Position;
+        var to = RunContext.PlayerPosition;
         var from = Model.Position;
         Model.Position = MoveTowards(from, new Vector3(to.X, to.Y, from.Z), maxStep);
     }
 
     public bool NearDistance()
     {
-        var d = Model.Position - RunCoreHooks.Position;
+        var d = Model.Position - RunContext.PlayerPosition;
         return new Vector2(d.X, d.Y).Length() < ArrivalDistance;
     }
 

@@ -16,7 +16,7 @@ public class ExpPool : ScriptBehaviour
     /// <summary>From this many gems on the field, kind 2 is no longer dropped.</summary>
     public const int Kind2FieldCap = 4000;
 
-    public static ExpPool? Instance;
+    public static ExpPool? Instance { get => Managers.Get<ExpPool>(); set => Managers.Set(value); }
 
     public float _isMagnetSpeed = 1;
     public float _expSpeed = 1;
@@ -44,6 +44,7 @@ public class ExpPool : ScriptBehaviour
     /// so handing batches out costs more than it saves: in the gem bench the main thread alone was faster at
     /// 8,000, 32,000 and 128,000 gems (230 against 395 us at 8,000) and about even at 4,000.
     /// </summary>
+    [ProcessWide("a tuning setting: the bench moves it to compare the two ways, the game never does")]
     public static int RangeCheckWorkersAbove = 128_000;
 
     private readonly RangeCheck _rangeCheck = new();
@@ -71,7 +72,7 @@ public class ExpPool : ScriptBehaviour
         int count = Rng.Range(15, 21);
         for (int i = 0; i < count; i++)
         {
-            var at = EnemyManager.Instance?.GetCirclePosition(2f, 3.5f) ?? RunCoreHooks.Position;
+            var at = EnemyManager.Instance?.GetCirclePosition(2f, 3.5f) ?? RunContext.PlayerPosition;
             GetExpObject(0, at);
         }
     }
@@ -82,7 +83,7 @@ public class ExpPool : ScriptBehaviour
         if (Time.FrameCount % RangeCheckFrames != 0) return;
         var range = Player.Instance?._playerExpRangeTrigger;
         if (range == null) return;
-        CheckRange(range._currentRadius, RunCoreHooks.Position);
+        CheckRange(range._currentRadius, RunContext.PlayerPosition);
     }
 
     /// <summary>

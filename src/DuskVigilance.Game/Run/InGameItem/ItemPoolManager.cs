@@ -17,7 +17,7 @@ public class ItemPoolManager : ScriptBehaviour
     private const int MeatHealPercent = 30;
     private const int MidNightMeatHealPercent = 20;
 
-    public static ItemPoolManager? Instance;
+    public static ItemPoolManager? Instance { get => Managers.Get<ItemPoolManager>(); set => Managers.Set(value); }
 
     [NonSerializedField] public List<Item> _itemPoolList = [];
     [NonSerializedField] public List<ObjectBox> _boxPoolList = [];
@@ -57,7 +57,6 @@ public class ItemPoolManager : ScriptBehaviour
     protected override void Awake()
     {
         Instance = this;
-        RunLinks.IsBombClearing = () => _isBombEffect;
         mainCam = Camera.Main;
         screenWidth = (int)Camera.CanvasWidth;
         screenHeight = (int)Camera.CanvasHeight;
@@ -80,7 +79,6 @@ public class ItemPoolManager : ScriptBehaviour
         CheckBombEvent = null;
         if (!ReferenceEquals(Instance, this)) return;
         Instance = null;
-        RunLinks.IsBombClearing = null;
     }
 
     private static GameType Mode => GameManager.Instance?._currentGameType ?? GameType.NONE;
@@ -328,7 +326,7 @@ public class ItemPoolManager : ScriptBehaviour
     private static Vector3 BoxPlace()
     {
         var director = EnemyManager.Instance;
-        if (director == null) return RunCoreHooks.Position;
+        if (director == null) return RunContext.PlayerPosition;
         return director._mapType switch
         {
             MapSelect.Extension => director.GetCirclePosition(9, 10),
@@ -353,7 +351,7 @@ public class ItemPoolManager : ScriptBehaviour
                 if (item._isRecycler == Recycler.Using) item.CheckDistance(radius);
         }
 
-        var player = RunCoreHooks.Position;
+        var player = RunContext.PlayerPosition;
         foreach (var arrow in _indicatorLists)
         {
             var target = arrow._itemTransform;

@@ -18,7 +18,7 @@ public class LevelManager : ScriptBehaviour
 
     private const float FillTime = 0.15f;
 
-    public static LevelManager? Instance;
+    public static LevelManager? Instance { get => Managers.Get<LevelManager>(); set => Managers.Set(value); }
 
     public Text? _levelText;
     public Image? _expGauge;
@@ -45,16 +45,19 @@ public class LevelManager : ScriptBehaviour
     protected override void Awake()
     {
         Instance = this;
-        RunLinks.SaveRunParts += SaveRunPart;
-        RunLinks.LoadRunParts += LoadRunPart;
+        RunContext.Current.SaveRunParts += SaveRunPart;
+        RunContext.Current.LoadRunParts += LoadRunPart;
         Initialized();
         ExpGaugeRefresh();
     }
 
     protected override void OnDestroy()
     {
-        RunLinks.SaveRunParts -= SaveRunPart;
-        RunLinks.LoadRunParts -= LoadRunPart;
+        if (World.HasCurrent)
+        {
+            RunContext.Current.SaveRunParts -= SaveRunPart;
+            RunContext.Current.LoadRunParts -= LoadRunPart;
+        }
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 

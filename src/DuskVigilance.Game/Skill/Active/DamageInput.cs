@@ -127,7 +127,7 @@ public class DamageInput : ScriptBehaviour
             enemy.HitType(_hitState);
             if (knockBackPower != 0)
             {
-                var offset = collider.Transform.Position - RunCoreHooks.Position;
+                var offset = collider.Transform.Position - RunContext.PlayerPosition;
                 enemy.AddForce(new Vector2(offset.X, offset.Y), knockBackPower);
             }
             return;
@@ -154,10 +154,10 @@ public class DamageInput : ScriptBehaviour
     {
         if (_id == -1 || GameManager.Instance?._currentGameType == GameType.MidNight) return;
         float counted = Math.Clamp(d, 0, MathF.Max(0, target._curHp));
-        DamageLinks.AddDamageToGraph?.Invoke(_id, (int)Math.Round(counted, MidpointRounding.ToEven));
+        (SkillManager.Instance as SkillManagerBasic)?.AddDamageToGraph(_id, (int)Math.Round(counted, MidpointRounding.ToEven));
     }
 
-    private static float PlayerDamageValue() => Player.Instance?._playerNewDamageValue ?? RunCoreHooks.NewDamageValue;
+    private static float PlayerDamageValue() => RunContext.PlayerAttack;
 
     // ---------------- toward the character ----------------
 
@@ -186,7 +186,7 @@ public class DamageInput : ScriptBehaviour
                 _ => equip.DecreaseDamage(x),
             };
         }
-        if (DamageLinks.PassiveArmorDecrease is { } passive) x = passive(x);
+        if (RunContext.Current.ArmorPassive is { } passive) x = passive.DecreaseDamage(x);
         return x;
     }
 

@@ -15,7 +15,7 @@ public class PlayerDamageCollisionEnter : DamageInput
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (_moveObject != null) DamageLinks.BounceObject?.Invoke(_moveObject, collision);
+        if (_moveObject != null) _moveObject.GetComponent<MoveObject>()?.BounceObject(collision);
         var other = collision.Collider;
         if (other.CompareTag(MyDefine.EnemyTag) || other.CompareTag(MyDefine.EnemyBodyTag))
         {
@@ -27,7 +27,7 @@ public class PlayerDamageCollisionEnter : DamageInput
             if (collision.ContactCount > 0)
             {
                 var p = collision.GetContact(0).Point;
-                DamageLinks.GetHitEffect?.Invoke(new System.Numerics.Vector3(p.X, p.Y, 0));
+                EffectPool.Instance?.GetHitEffect(new System.Numerics.Vector3(p.X, p.Y, 0));
             }
             Colliding(other);
         }

@@ -15,7 +15,7 @@ public class PlayerDamageTriggerEnter : DamageInput
         if (other.CompareTag(MyDefine.EnemyTag))
         {
             AudioManager.Instance?.PlaySoundVolume01(damageSound, 0.3f);
-            DamageLinks.GetHitEffect?.Invoke(ClosestPointOf(other));
+            EffectPool.Instance?.GetHitEffect(ClosestPointOf(other));
             Colliding(other);
         }
         else if (other.CompareTag(MyDefine.NeuralTag)) DetectedNeutral(other);

@@ -28,7 +28,7 @@ public class PlayerDamageTriggerStay : DamageInput
         if (other.CompareTag(MyDefine.EnemyTag))
         {
             if (!_muteSoundEffect) AudioManager.Instance?.PlaySoundVolume01(SoundName.Monster_Damage, 0.3f);
-            if (ShowsHitEffect) DamageLinks.GetHitEffect?.Invoke(ClosestPointOf(other));
+            if (ShowsHitEffect) EffectPool.Instance?.GetHitEffect(ClosestPointOf(other));
             Colliding(other);
         }
         else if (other.CompareTag(MyDefine.NeuralTag)) DetectedNeutral(other);

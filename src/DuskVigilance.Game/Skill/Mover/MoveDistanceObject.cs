@@ -44,7 +44,7 @@ public class MoveDistanceObject : SkillFlight
     protected override void Update()
     {
         var p = Transform.Position;
-        var home = RunCoreHooks.Position;
+        var home = RunContext.PlayerPosition;
         float dx = home.X - p.X, dy = home.Y - p.Y;
         if (dx * dx + dy * dy > MaxDistanceSqr)
         {

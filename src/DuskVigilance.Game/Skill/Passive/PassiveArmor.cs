@@ -1,13 +1,14 @@
+using DuskVigilance.Engine;
 namespace DuskVigilance;
 
 /// <summary>Passive 1102: lowers the damage enemies deal to the character (the enemy hit boxes ask it last).</summary>
 public class PassiveArmor : PassiveSkill
 {
-    protected override void Awake() => DamageLinks.PassiveArmorDecrease = DecreaseDamage;
+    protected override void Awake() => RunContext.Current.ArmorPassive = this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(DamageLinks.PassiveArmorDecrease?.Target, this)) DamageLinks.PassiveArmorDecrease = null;
+        if (World.HasCurrent && ReferenceEquals(RunContext.Current.ArmorPassive, this)) RunContext.Current.ArmorPassive = null;
     }
 
     /// <summary>

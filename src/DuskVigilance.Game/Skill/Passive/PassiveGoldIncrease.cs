@@ -1,13 +1,14 @@
+using DuskVigilance.Engine;
 namespace DuskVigilance;
 
 /// <summary>Passive 1101: raises every gold amount counted into the run (the HUD's gold counter asks it).</summary>
 public class PassiveGoldIncrease : PassiveSkill
 {
-    protected override void Awake() => RunLinks.IncreaseGold = IncreaseGold;
+    protected override void Awake() => RunContext.Current.GoldPassive = this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(RunLinks.IncreaseGold?.Target, this)) RunLinks.IncreaseGold = null;
+        if (World.HasCurrent && ReferenceEquals(RunContext.Current.GoldPassive, this)) RunContext.Current.GoldPassive = null;
     }
 
     /// <summary>amount + amount × rate %, rounded half to even; unchanged while the rate is 0.</summary>

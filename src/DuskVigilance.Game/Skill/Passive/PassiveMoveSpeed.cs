@@ -1,14 +1,15 @@
+using DuskVigilance.Engine;
 namespace DuskVigilance;
 
 /// <summary>Passive 1108: raises the character's walking speed on top of the equipment's bonus.</summary>
 public class PassiveMoveSpeed : PassiveSkill
 {
     // every change of the equipment's move-speed percentage comes back here, learned or not
-    protected override void Awake() => RunCoreHooks.RefreshMoveSpeed = MoveSpeedUp;
+    protected override void Awake() => RunContext.Current.MoveSpeedPassive = this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(RunCoreHooks.RefreshMoveSpeed?.Target, this)) RunCoreHooks.RefreshMoveSpeed = null;
+        if (World.HasCurrent && ReferenceEquals(RunContext.Current.MoveSpeedPassive, this)) RunContext.Current.MoveSpeedPassive = null;
     }
 
     public override void SetSkillData()

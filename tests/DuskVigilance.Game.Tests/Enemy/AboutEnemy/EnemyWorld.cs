@@ -27,7 +27,7 @@ internal sealed class EnemyWorld : IDisposable
         Hud._timeUpdateStop = true; // the tests move the clock themselves
         Result = new GameObject("GameResult").AddComponent<GameResultScreen>();
         Hud._gameResultScreen = Result;
-        RunCoreHooks.PlayerPosition = () => PlayerAt;
+        RunContext.Current.FocusOverride = () => PlayerAt;
         Pickups = ItemTemplates.CreateManagers();
         ProjectileTemplates.Register(Host.World);
         Projectiles = new GameObject("ProjectilePoolManager").AddComponent<ProjectilePoolManager>();

@@ -199,7 +199,7 @@ public class CameraSizingTests
     {
         using var host = new HeadlessHost();
         var player = new Vector3(0, 0, 0);
-        RunCoreHooks.PlayerPosition = () => player;
+        RunContext.Current.FocusOverride = () => player;
         var tile = MapTiles.Build(null, 1)[0];
         tile.Transform.Position = new Vector3(-30, 0, 0);
         var marker = new GameObject("PlayerMap") { Tag = MyDefine.MapTriggerTag };

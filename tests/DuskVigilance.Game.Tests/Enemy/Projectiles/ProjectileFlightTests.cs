@@ -187,7 +187,7 @@ public class ProjectileFlightTests
     {
         using var w = new ProjectileWorld();
         w.Load(p => p.AddSuicideProjectile(SuicideType.Suicide_Magma));
-        RunLinks.IsBombClearing = () => bombing;
+        new GameObject("ItemPoolManager").AddComponent<ItemPoolManager>()._isBombEffect = bombing;
         w.Pool.PlaySuicide(type, 1, Vector3.Zero, Vector2.UnitX);
         Assert.Empty(w.Pool._SuicideLists);
         Assert.Empty(w.Pool._EnemyProjectileLists);
@@ -219,10 +219,6 @@ public class ProjectileFlightTests
     public void A_mini_drill_bounce_splits_two_weaker_slower_drills_back_along_its_path(int damage, int split)
     {
         using var w = new ProjectileWorld();
-        int armed = 0;
-        var damages = new List<(float, int)>();
-        ProjectileHitBoxLinks.AddHitBox = (hitBox, _) => hitBox.GetComponent<CircleCollider2D>();
-        ProjectileHitBoxLinks.SetDamage = (_, d, id) => { armed++; damages.Add((d, id)); };
         w.Load(p => p.AddPlayerProjectile(PlayerBulletType.Mini_Drill));
         w.Pool.PlayerProjectileBounceEvent(BounceEventType.Mini_Drill, new Vector2(1, 0), new Vector3(4, 4, 0), damage, 10f, 2f);
         var drills = w.Pool._PlayerProjectileLists;
@@ -231,8 +227,11 @@ public class ProjectileFlightTests
         Assert.Equal(170f, ProjectileObject.AngleOf(drills[1]._rigid!.Velocity), 2);
         Assert.All(drills, d => Assert.Equal(7f, d._rigid!.Velocity.Length(), 3));
         Assert.All(drills, d => Assert.Equal(new Vector3(4, 4, 0), d.Transform.Position));
-        Assert.All(damages, d => Assert.Equal(((float)split, ProjectilePoolManager.MiniDrillSkillId), d));
-        Assert.Equal(2, armed);
+        Assert.All(drills, d =>
+        {
+            var hit = Assert.IsAssignableFrom<DamageInput>(d._damageTrigger);
+            Assert.Equal(((float)split, ProjectilePoolManager.MiniDrillSkillId), (hit._damageModify, hit._id));
+        });
 
         w.Pool.PlayerProjectileBounceEvent(BounceEventType.None, Vector2.UnitX, Vector3.Zero, damage, 10f, 2f);
         Assert.Equal(2, drills.Count);

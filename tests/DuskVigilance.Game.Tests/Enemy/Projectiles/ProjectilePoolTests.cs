@@ -230,9 +230,9 @@ public class ProjectilePoolTests
     }
 
     [Fact]
-    public void With_the_damage_components_installed_every_kind_carries_its_hit_box_on_the_projectile_and_arming_sets_its_damage()
+    public void Every_kind_carries_its_hit_box_on_the_projectile_and_arming_sets_its_damage()
     {
-        using var w = new ProjectileWorld(beforePool: _ => DamageComponentLinks.Install());
+        using var w = new ProjectileWorld();
         w.Load(p =>
         {
             p.AddNormalEnemyProjectile(EnemyBulletType.Normal_FireBall);

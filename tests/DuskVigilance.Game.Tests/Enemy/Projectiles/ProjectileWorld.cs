@@ -13,7 +13,7 @@ internal sealed class ProjectileWorld : IDisposable
         Host = new HeadlessHost(new HostOptions { Seed = seed, FrameTime = frameTime });
         Log.EchoToConsole = false;
         Log.Written += OnLog;
-        RunCoreHooks.PlayerPosition = () => PlayerPosition;
+        RunContext.Current.FocusOverride = () => PlayerPosition;
         beforePool?.Invoke(Host.World);
         GameContent.RegisterTemplates(Host.World);
         Pool = new GameObject("ProjectilePoolManager").AddComponent<ProjectilePoolManager>();

@@ -123,15 +123,21 @@ public class WaveSchedulerTests
             new TimeWave { WaveTime_sec = 20, isRepeat = true, MaxEnemyAmount = 3, RepeatTimer = 1, MaxWaveTime_sec = 15, enemyID = [Runner], enemyCount = [3] },
             new TimeWave { WaveTime_min = 9 });
         using var world = new EnemyWorld(chapter);
-        int warnings = 0;
-        EnemyLinks.MonsterWarning = () => warnings++;
+        var banner = new GameObject("Warning").AddComponent<WarningPanel>();
+        banner._banner = GameObject.Create("Banner", banner.Transform);
+        banner._text = [GameObject.Create("Hard", banner._banner.Transform), GameObject.Create("Boss", banner._banner.Transform)];
+        banner._banner.SetActive(false);
         world.Clock(0, 10);
-        Assert.Equal(1, warnings);
+        Assert.True(banner.IsShown);
+        Assert.True(banner._text[0]!.ActiveSelf);
         Assert.True(world.Director._isHardWave);
+        // put away at once: a second warning would bring it back
+        banner._banner.SetActive(false);
         world.Seconds(1.9f);
         Assert.Equal(0, world.Alive(Walker));
         world.Seconds(0.2f);
         Assert.Equal(3, world.Alive(Walker));
+        Assert.False(banner.IsShown);
         world.Clock(0, 20);
         world.Seconds(2);
         Assert.Equal(0, world.Alive(Runner));

@@ -50,10 +50,11 @@ public sealed class FloatingTextTests : IDisposable
     [Fact]
     public void Colour_steps_rebase_on_the_characters_attack()
     {
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        gm._playerStats.AttackModifyValue = 40;
         var player = new GameObject("Player").AddComponent<Player>();
-        player._playerOriginDamageValue = 40;
-        Player.Instance = player;
-        RunLinks.RebaseDamageNumbers!();
+        player.PlayerDamageInit();
+        Assert.Equal(40, player._playerOriginDamageValue);
         Assert.Equal((40f, 200f, 400f, 800f), (_pooler._basicDamageRate, _pooler._doubleDamageRate, _pooler._criticalDamageRate, _pooler._criticalStandard));
     }
 
@@ -119,7 +120,9 @@ public sealed class FloatingTextTests : IDisposable
     public void An_instant_kill_shows_the_mark_without_text()
     {
         _pooler._deathNotice = Sprite.FromShape("death", SpriteShape.Diamond, 10, 10);
-        RunLinks.ShowDeathNotice!(new Vector3(1, 2, 0));
+        var health = new GameObject("Enemy").AddComponent<Health>();
+        health._curHp = health._curMaxHp = 100;
+        health.InstanteDeath(new Vector3(1, 2, 0));
         var text = Shown();
         Assert.Equal("", text._textMesh!.Text);
         Assert.Same(_pooler._deathNotice, text._criticalSprite?.Sprite);

@@ -26,11 +26,12 @@ public sealed class RunBannerTests : IDisposable
     public void Hard_and_boss_warnings_show_their_own_text_and_hide_again()
     {
         var panel = Banner();
-        EnemyLinks.MonsterWarning!();
+        Assert.Same(panel, RunContext.Current.Warnings);
+        RunContext.Current.Warnings!.MonsterWarning();
         Assert.True(panel.IsShown);
         Assert.True(panel._text[0]!.ActiveSelf);
         Assert.False(panel._text[1]!.ActiveSelf);
-        EnemyLinks.BossWarning!();
+        RunContext.Current.Warnings!.BossWarning();
         Assert.False(panel._text[0]!.ActiveSelf);
         Assert.True(panel._text[1]!.ActiveSelf);
         _host.Frames((int)(panel._showSeconds / 0.02f) + 2);

@@ -84,7 +84,7 @@ public class LevelTests
     }
 
     [Fact]
-    public void TheRunRecordCarriesLevelAndBarThroughTheRunLinks()
+    public void TheRunRecordCarriesLevelAndBarThroughTheSavedRunParts()
     {
         var record = new InGameLocalData();
         using (var w = new LevelWorld())
@@ -93,13 +93,13 @@ public class LevelTests
             w.Settle();
             w.Take();
             w.Settle();
-            RunLinks.SaveRunParts?.Invoke(record, false);
+            RunContext.Current.SaveParts(record, false);
         }
         Assert.Equal(2, record._playerLevel);
         Assert.Equal(6, record._playerExp, 3);
 
         using var next = new LevelWorld();
-        RunLinks.LoadRunParts?.Invoke(record, false);
+        RunContext.Current.LoadParts(record, false);
         Assert.Equal(2, next.Level._pLevel);
         Assert.Equal(20, next.Level._pMaxExp);
         Assert.Equal(6, next.Level._pCurMaxExp, 3);

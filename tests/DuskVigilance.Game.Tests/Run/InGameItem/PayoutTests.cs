@@ -175,7 +175,7 @@ public sealed class PayoutTests
         Assert.Empty(pool._EnemyProjectileLists);
         Assert.Equal(1, raised);
         Assert.Equal(3, w.Run.Hud._kill);
-        Assert.True(RunLinks.IsBombClearing!());
+        Assert.Same(w.Items, ItemPoolManager.Instance); // the kill counter and the bursts ask this one
 
         w.Run.Seconds(1.1f);
         Assert.False(w.Items._isBombEffect);

@@ -9,7 +9,7 @@ public class DamageGraphTests
         using var w = new SkillWorld();
         var m = w.Manager;
         m.AddActiveDamageGraph(10);
-        DamageLinks.AddDamageToGraph!(10, 30);
+        (SkillManager.Instance as SkillManagerBasic)!.AddDamageToGraph(10, 30); // as a hit box reaches it
         m.AddDamageToGraph(10, 20);
         m.AddDamageToGraph(55, 50); // no counter: only the total
         Assert.Equal(50, m._damageGraph[10]);

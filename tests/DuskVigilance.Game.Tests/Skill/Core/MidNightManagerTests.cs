@@ -35,14 +35,14 @@ public class MidNightManagerTests
         var weapon = Make(m, "weapon", order);
         m.SetPlayerWeapon(weapon);
         Assert.Empty(m._AllowActiveSkillID);
-        Assert.True(RunCoreHooks.HasCurrentWeapon!());
+        Assert.True(SkillManager.Instance!.HasCurrentWeapon());
         var a = Make(m, "a", order);
         var leaving = Make(m, "leaving", order);
         leaving.LeavesOnUse = true;
         var c = Make(m, "c", order);
         m._activeList.AddRange([a, leaving, c]);
 
-        RunLinks.CheckWeaponCoolTime!();
+        SkillManager.Instance!.CheckWeaponCoolTime();
         Assert.Equal(["weapon", "c", "leaving", "a"], order);
         Assert.Equal([a, c], m._activeList);
 

@@ -87,25 +87,26 @@ public class SelectActiveSkillTests
     }
 
     [Fact]
-    public void The_run_core_reaches_the_manager_through_its_hooks_and_the_weapon_bar_follows_the_weapon()
+    public void The_run_core_reaches_the_manager_through_its_instance_and_the_weapon_bar_follows_the_weapon()
     {
         using var w = new SkillWorld();
         var m = w.Manager;
-        Assert.False(RunCoreHooks.HasCurrentWeapon!());
+        Assert.Same(m, SkillManager.Instance);
+        Assert.False(SkillManager.Instance!.HasCurrentWeapon());
         SkillWorld.RegisterTemplate(w.Run.Host.World, 1000);
-        RunCoreHooks.SelectActiveSkill!(1000, (int)EquipGrade.Low, 0, true);
+        SkillManager.Instance.SelectActiveSkillHook(1000, (int)EquipGrade.Low, 0, true);
         w.Run.Host.Until(() => m.GetCurrentActiveSkill(1000) != null, 1f);
         var weapon = m.GetCurrentActiveSkill(1000)!;
         Assert.Equal(["grade 0", "init"], ((FixtureSkill)weapon).Calls);
 
         m.SetPlayerWeapon(weapon);
-        Assert.True(RunCoreHooks.HasCurrentWeapon!());
+        Assert.True(SkillManager.Instance.HasCurrentWeapon());
         Assert.Equal([10, 11, 1000, 1000], m._AllowActiveSkillID); // listed twice: chapter list and weapon
         Assert.Equal(0f, m._attackCoolTimeBar!.FillAmount);
 
         weapon._coolTime = 1f;
         weapon._coolTimeElapsed = 0.25f;
-        RunLinks.CheckWeaponCoolTime!();
+        SkillManager.Instance.CheckWeaponCoolTime();
         Assert.Equal(0.25f, m._attackCoolTimeBar.FillAmount, 4);
         Assert.Same(m._passiveArmor, m.GetPassiveComponent(1102));
     }
@@ -143,9 +144,7 @@ public class SelectActiveSkillTests
         EngineObject.Destroy(m.GameObject);
         w.Frames(1);
         Assert.Equal(0, w.Run.Host.World.Assets.RefCount(key));
-        Assert.Null(RunCoreHooks.SelectActiveSkill);
-        Assert.Null(RunLinks.CheckWeaponCoolTime);
-        Assert.Null(DamageLinks.AddDamageToGraph);
+        Assert.Null(SkillManager.Instance);
     }
 
     private sealed class AddingSkill : ActiveSkill

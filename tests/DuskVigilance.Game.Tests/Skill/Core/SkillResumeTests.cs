@@ -15,7 +15,7 @@ public class SkillResumeTests
             m.AddPassive(1110);
             m.AddPassive(1105);
             data._activeSkillID[10] = 1; // overwritten by the save
-            RunLinks.SaveRunParts!(data, false);
+            RunContext.Current.SaveParts(data, false);
         }
         Assert.Equal([(10, 4), (1000, 3)], data._activeSkillID.Select(p => (p.Key, p.Value)));
         Assert.Equal([(1110, 2), (1105, 1)], data._passiveSkillID.Select(p => (p.Key, p.Value)));
@@ -23,7 +23,7 @@ public class SkillResumeTests
         using var resumed = new SkillWorld();
         SkillWorld.RegisterTemplate(resumed.Run.Host.World, 1000);
         var r = resumed.Manager;
-        RunLinks.LoadRunParts!(data, false);
+        RunContext.Current.LoadParts(data, false);
         Assert.True(resumed.Run.Host.Until(() => r._activeList.Count == 2, 1f));
         Assert.Equal(3, r.GetCurrentActiveSkill(1000)!._level);
         Assert.Equal(4, r.GetCurrentActiveSkill(10)!._level);
@@ -43,15 +43,15 @@ public class SkillResumeTests
         var data = new InGameLocalData();
         data._activeSkillID[10] = 0;
         data._passiveSkillID[4242] = 3;
-        RunLinks.LoadRunParts!(data, false);
+        RunContext.Current.LoadParts(data, false);
         data._activeSkillID[11] = 2;
-        RunLinks.LoadRunParts!(data, true);
+        RunContext.Current.LoadParts(data, true);
         w.Frames(3);
         Assert.Empty(w.Manager._activeList);
         Assert.Empty(w.Manager._passiveList);
         Assert.Empty(w.Errors);
 
-        RunLinks.SaveRunParts!(data, true);
+        RunContext.Current.SaveParts(data, true);
         Assert.Equal(2, data._activeSkillID.Count);
     }
 }

@@ -10,20 +10,24 @@ public sealed class CollisionHitBoxTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private PlayerDamageCollisionEnter Mover(Vector3 at, Vector2 velocity, List<string> bounces)
+    /// <summary>A bouncing skill mover whose solid hit box is on its own object.</summary>
+    private static MoveObject Mover(Vector3 at, Vector2 velocity)
     {
         var go = new GameObject("Mover");
         go.Transform.Position = at;
         var body = go.AddComponent<Rigidbody2D>();
         body.FreezeRotation = true;
         go.AddComponent<CircleCollider2D>().Radius = 0.2f;
+        var mover = go.AddComponent<MoveObject>();
+        mover._myRigid = body;
+        mover._isBounce = true;
+        mover.SetLifeTimeAndSpeed(10, velocity.Length());
+        mover.Move(velocity, velocity.Length());
         var box = go.AddComponent<PlayerDamageCollisionEnter>();
         box._moveObject = go;
         box._KnockBackPower = 0;
         box.SetDamage(25, 3);
-        DamageLinks.BounceObject = (mover, c) => bounces.Add($"{mover.Name}:{c.Collider.Tag}");
-        body.Velocity = velocity;
-        return box;
+        return mover;
     }
 
     [Fact]
@@ -35,12 +39,13 @@ public sealed class CollisionHitBoxTests : IDisposable
         wall.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 6);
         var wallHealth = wall.AddComponent<Health>();
         wallHealth._curHp = wallHealth._curMaxHp = 100;
-        var bounces = new List<string>();
-        Mover(new Vector3(-2, 4, 0), new Vector2(-8, 0), bounces);
+        var mover = Mover(new Vector3(-2, 4, 0), new Vector2(-8, 0));
 
         _w.Run.Frames(30);
 
-        Assert.Contains("Mover:LeftWall", bounces);
+        // bounced off the left wall: flying right again
+        Assert.True(mover._bounceDir.X > 0.9f, $"bounced toward {mover._bounceDir}");
+        Assert.True(mover._lastVelocity.X > 0);
         Assert.Equal(100, wallHealth._curHp);
         Assert.Empty(_w.Graph);
     }
@@ -66,13 +71,14 @@ public sealed class CollisionHitBoxTests : IDisposable
 
     private void AssertHitBySolidContact(Enemy enemy)
     {
-        var bounces = new List<string>();
-        Mover(new Vector3(0, 4, 0), new Vector2(8, 0), bounces);
+        var mover = Mover(new Vector3(0, 4, 0), new Vector2(8, 0));
 
         _w.Run.Frames(30);
 
         Assert.Equal(75, DamageWorld.HealthOf(enemy)._curHp);
         Assert.Equal(new[] { (3, 25) }, _w.Graph);
-        Assert.Contains("Mover:EnemyBody", bounces);
+        // bounced off the enemy's body: flying back left
+        Assert.True(mover._bounceDir.X < -0.9f, $"bounced toward {mover._bounceDir}");
+        Assert.True(mover._lastVelocity.X < 0);
     }
 }

@@ -7,7 +7,8 @@ namespace DuskVigilance.Tests.Skill.DamageComponents;
 /// <summary>
 /// A run with the character at the origin, the wave director and the equipment manager (no critical
 /// chance of its own), enemies and hit boxes made on demand, whole-number draws taken from a script
-/// (then 50 once it runs out) and the damage graph recorded.
+/// (then 50 once it runs out) and the normal-run skill manager, whose damage graph counts the ids the
+/// tests hit with.
 /// </summary>
 internal sealed class DamageWorld : IDisposable
 {
@@ -19,14 +20,34 @@ internal sealed class DamageWorld : IDisposable
         Random = new ScriptedRandom((min, _) => _draws.Count > 0 ? _draws.Dequeue() : Math.Max(min, 50));
         Run.Host.World.Random = Random;
         Run.Equip._criticalPercent.Percentage = 0;
-        DamageLinks.AddDamageToGraph = (id, damage) => Graph.Add((id, damage));
+        // made once the run has started, so the equipment's start-up gives it no weapon of its own
+        Skills = new GameObject("SkillManager").AddComponent<SkillManagerBasic>();
+        foreach (var id in GraphIds) Skills.AddActiveDamageGraph(id);
     }
+
+    /// <summary>The skill ids with a counter of their own in the damage graph.</summary>
+    public static readonly int[] GraphIds = [3, 5, 7, 1004];
 
     public RunTestWorld Run { get; }
     public EnemyManager Director { get; private set; } = null!;
     public InGameEquipManager Equip => Run.Equip;
     public ScriptedRandom Random { get; }
-    public List<(int Id, int Damage)> Graph { get; } = [];
+    public SkillManagerBasic Skills { get; }
+
+    /// <summary>
+    /// The graph's counters that took damage; what reached only the run's total (a hit of an id without
+    /// a counter) shows as one entry of id 0.
+    /// </summary>
+    public List<(int Id, int Damage)> Graph
+    {
+        get
+        {
+            var rows = Skills._damageGraph.Where(r => r.Value != 0).Select(r => (r.Key, r.Value)).ToList();
+            long rest = Skills._totalDamage - rows.Sum(r => (long)r.Value);
+            if (rest != 0) rows.Add((0, (int)rest));
+            return rows;
+        }
+    }
 
     public void Script(params int[] draws)
     {

@@ -112,14 +112,20 @@ public sealed class EnemyHitPipelineTests : IDisposable
         _w.Equip._criticalPercent.Percentage = chance;
         _w.Equip.CriticalDamageRate = 2.5f;
         box.SetCriticalPercent(extra);
-        var shown = new List<(int, bool)>();
-        RunLinks.ShowDamageNumber = (_, d, c) => shown.Add((d, c));
+        var texts = new GameObject("FloatTextPooler").AddComponent<FloatTextPooler>();
+        texts._poolCount = 2;
+        texts._criticalSprite01 = Sprite.FromShape("small", SpriteShape.Star, 10, 10);
+        texts._criticalSprite02 = texts._criticalSprite01;
         _w.Script(draw);
 
         box.Colliding(DamageWorld.ColliderOf(health));
 
         Assert.Equal((1, 1001), _w.Random.Draws.Single());
-        Assert.Equal(new[] { critical ? (75, true) : (30, false) }, shown);
+        // the number shown, with the critical mark only on a critical hit
+        var shown = Assert.Single(texts._poollist, t => t._isRecycler == Recycler.Using);
+        Assert.Equal(critical ? "75" : "30", shown._textMesh!.Text);
+        Assert.Equal(critical, shown._criticalSprite!.Enabled);
+        Assert.Equal(1000 - (critical ? 75 : 30), health._curHp);
     }
 
     [Theory]
@@ -245,8 +251,7 @@ public sealed class EnemyHitPipelineTests : IDisposable
         var box = _w.MakeHitBox<PlayerDamageTriggerEnter>(new Vector3(2, 3, 0), 0.2f);
         box.SetDamage(15, 7);
         box._KnockBackPower = 0;
-        var sparks = new List<Vector3>();
-        DamageLinks.GetHitEffect = p => sparks.Add(p);
+        var sparks = new GameObject("EffectPool").AddComponent<EffectPool>()._drillEffectList;
 
         _w.Run.Frames(2);
         Assert.Equal(100, DamageWorld.HealthOf(enemy)._curHp);

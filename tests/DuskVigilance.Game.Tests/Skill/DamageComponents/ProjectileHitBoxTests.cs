@@ -3,12 +3,10 @@ using DuskVigilance.Engine;
 
 namespace DuskVigilance.Tests.Skill.DamageComponents;
 
-/// <summary>The projectile templates' hit boxes once the damage components are installed.</summary>
+/// <summary>The projectile templates' hit boxes.</summary>
 public sealed class ProjectileHitBoxTests : IDisposable
 {
     private readonly DamageWorld _w = new();
-
-    public ProjectileHitBoxTests() => DamageComponentLinks.Install();
 
     public void Dispose() => _w.Dispose();
 

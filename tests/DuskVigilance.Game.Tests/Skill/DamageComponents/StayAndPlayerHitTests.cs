@@ -66,15 +66,14 @@ public sealed class StayAndPlayerHitTests : IDisposable
         var area = _w.MakeHitBox<PlayerDamageTriggerStayNograph>(new Vector3(3, 0, 0), 1f);
         area.SetDamage(1, 7);
         area._KnockBackPower = 0;
-        var sparks = 0;
-        DamageLinks.GetHitEffect = _ => sparks++;
+        var sparks = new GameObject("EffectPool").AddComponent<EffectPool>();
 
         var hits = HitSteps(DamageWorld.HealthOf(enemy), 60);
 
         Assert.Equal(0.35f, area._damageCool);
         Assert.InRange(Gaps(hits)[0], 17, 19);
         Assert.Single(Gaps(hits).Distinct());
-        Assert.Equal(0, sparks);
+        Assert.Empty(sparks._drillEffectList);
     }
 
     [Theory]
@@ -85,8 +84,7 @@ public sealed class StayAndPlayerHitTests : IDisposable
     {
         // the final magic circle's hits slow the enemy they reach: the enemy heard the skill id and
         // the skill manager holds the final form's flag
-        var skills = new GameObject("SkillManager").AddComponent<SkillManagerBasic>();
-        skills.MagicDefendFinal = finalCircle;
+        _w.Skills.MagicDefendFinal = finalCircle;
         var enemy = _w.MakeEnemy(10_000, new Vector3(3, 0, 0));
         DamageInput area = quiet
             ? _w.MakeHitBox<PlayerDamageTriggerStayNograph>(new Vector3(3, 0, 0), 1f)
@@ -135,15 +133,18 @@ public sealed class StayAndPlayerHitTests : IDisposable
         Assert.Equal(expected, DamageInput.PlayerHitDamage(damage, kind), 4);
     }
 
-    [Fact]
-    public void TheArmourPassiveReducesLast()
+    [Theory]
+    [InlineData(50, 4f)]     // 10 → 5 → 4
+    [InlineData(150, 0f)]    // 10 → −5, which the passive holds at 0; taken first it would give 8 → −4
+    public void TheArmourPassiveReducesLast(float allReduction, float expected)
     {
-        _w.Equip._decreaseAllDamage.Percentage = 50;
-        var seen = new List<float>();
-        DamageLinks.PassiveArmorDecrease = x => { seen.Add(x); return x - 1; };
+        _w.Equip._decreaseAllDamage.Percentage = allReduction;
+        var armour = new GameObject("PassiveArmor").AddComponent<PassiveArmor>();
+        armour._skillLevel = 1;
+        armour._rate = 20;
+        Assert.Same(armour, RunContext.Current.ArmorPassive);
 
-        Assert.Equal(4, DamageInput.PlayerHitDamage(10, PlayerHitKind.Other), 4);
-        Assert.Equal(new[] { 5f }, seen);
+        Assert.Equal(expected, DamageInput.PlayerHitDamage(10, PlayerHitKind.Other), 4);
     }
 
     [Fact]

@@ -20,11 +20,7 @@ public sealed class LuckyCardTests : IDisposable
         _w.Hud._uiLuckyPanel = [_card, _card, _card, _card, _card];
     }
 
-    public void Dispose()
-    {
-        RunLinks.IncreaseGold = null;
-        _w.Dispose();
-    }
+    public void Dispose() => _w.Dispose();
 
     [Theory]
     [InlineData(0, false, 80)]
@@ -33,7 +29,12 @@ public sealed class LuckyCardTests : IDisposable
     [InlineData(1, true, 240)]
     public void AGoldCardPaysTheAmountItsTextNames(int kind, bool goldPassive, int amount)
     {
-        if (goldPassive) RunLinks.IncreaseGold = count => count * 3 / 2;
+        if (goldPassive)
+        {
+            // the gold passive at +50 %
+            var gold = RunContext.Current.GoldPassive ?? new GameObject("GoldPassive").AddComponent<PassiveGoldIncrease>();
+            gold._rate = 50;
+        }
         int before = _w.Hud._gold;
 
         _w.Hud.SetGoldLuckyCard(2, kind);

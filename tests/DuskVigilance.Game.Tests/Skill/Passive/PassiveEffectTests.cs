@@ -112,7 +112,7 @@ public sealed class PassiveEffectTests : IDisposable
     {
         _w.Run.Equip._inCreaseMoveSpeed.Percentage = equipPercent;
         _w.Take(1108, levels);
-        RunCoreHooks.RefreshMoveSpeed!();
+        RunContext.Current.MoveSpeedPassive!.MoveSpeedUp();
         Assert.Equal(expected, _w.Player.characterSpeed, 3);
     }
 
@@ -123,7 +123,7 @@ public sealed class PassiveEffectTests : IDisposable
         Assert.Equal(192, _w.Player.characterSpeed, 3);
 
         _w.Run.Equip._inCreaseMoveSpeed.Percentage = 50;
-        RunCoreHooks.RefreshMoveSpeed!();
+        RunContext.Current.MoveSpeedPassive!.MoveSpeedUp();
         Assert.Equal(240 + 32, _w.Player.characterSpeed, 3);
     }
 
@@ -255,20 +255,24 @@ public sealed class PassiveEffectTests : IDisposable
         Assert.Equal(50, _w.Health._curHp);
     }
 
-    // ---------------- links ----------------
+    // ---------------- the run's places ----------------
 
     [Fact]
-    public void TheLinksThePassivesSetGoWithTheirManager()
+    public void ThePassivesOthersAskAreTheRunsAndGoWithTheirManager()
     {
-        Assert.NotNull(RunLinks.IncreaseGold);
-        Assert.NotNull(DamageLinks.PassiveArmorDecrease);
-        Assert.NotNull(RunCoreHooks.RefreshMoveSpeed);
+        var run = RunContext.Current;
+        Assert.NotNull(run.GoldPassive);
+        Assert.NotNull(run.ArmorPassive);
+        Assert.NotNull(run.MoveSpeedPassive);
+        Assert.Same(_w.Manager._passiveGoldIncrease, run.GoldPassive);
+        Assert.Same(_w.Manager._passiveArmor, run.ArmorPassive);
+        Assert.Same(_w.Manager._passiveMoveSpeed, run.MoveSpeedPassive);
 
         EngineObject.Destroy(_w.Manager.GameObject);
         _w.Run.Frames(1);
 
-        Assert.Null(RunLinks.IncreaseGold);
-        Assert.Null(DamageLinks.PassiveArmorDecrease);
-        Assert.Null(RunCoreHooks.RefreshMoveSpeed);
+        Assert.Null(run.GoldPassive);
+        Assert.Null(run.ArmorPassive);
+        Assert.Null(run.MoveSpeedPassive);
     }
 }

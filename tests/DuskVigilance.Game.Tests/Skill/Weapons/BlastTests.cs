@@ -40,10 +40,9 @@ public sealed class BlastTests : IDisposable
     }
 
     [Fact]
-    public void TheEffectPoolsBlastsHurtThroughTheLinksAndStayOutOfTheDamageGraph()
+    public void TheEffectPoolsBlastsHurtAndStayOutOfTheDamageGraph()
     {
-        var graph = new List<(int, int)>();
-        DamageLinks.AddDamageToGraph = (id, d) => graph.Add((id, d));
+        long counted = _w.Manager._totalDamage;
         var pool = new GameObject("EffectPool").AddComponent<EffectPool>();
         var inRing = _w.MakeEnemy(new Vector3(2.8f, 3, 0));
         var outside = _w.MakeEnemy(new Vector3(6, 3, 0));
@@ -57,6 +56,6 @@ public sealed class BlastTests : IDisposable
         pool.GetRangeExplosion(new Vector2(5.5f, 3), false); // at once, around the point
         Assert.Equal(990, WeaponWorld.Hp(outside));
         Assert.Equal(990, WeaponWorld.Hp(inRing));
-        Assert.Empty(graph);
+        Assert.Equal(counted, _w.Manager._totalDamage);
     }
 }

@@ -16,7 +16,7 @@ public sealed class DaggerTests : IDisposable
     {
         var near = _w.MakeEnemy(new Vector3(0.5f, 3.5f, 0));
         var far = _w.MakeEnemy(new Vector3(-5, -1, 0));
-        RunCoreHooks.SelectActiveSkill!(WeaponTemplates.DaggerId, -1, 0, true);
+        SkillManager.Instance!.SelectActiveSkillHook(WeaponTemplates.DaggerId, -1, 0, true);
         _w.Run.Host.Until(() => _w.Manager._curMyWeapon != null, 5);
         var dagger = Assert.IsType<Dagger>(_w.Manager._curMyWeapon);
         Assert.Equal(1, dagger._level);

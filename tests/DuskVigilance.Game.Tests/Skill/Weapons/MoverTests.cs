@@ -200,7 +200,6 @@ public sealed class MoverTests : IDisposable
     [Fact]
     public void ABouncingMoverKeepsItsSpeedOffAWallItReallyHits()
     {
-        SkillMoverLinks.Install();
         var m = Mover(new Vector3(-2, 4, 0), body: true, solid: true);
         m._isBounce = true;
         m.SetLifeTimeAndSpeed(10, 8);

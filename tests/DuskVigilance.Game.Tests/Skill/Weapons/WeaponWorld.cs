@@ -6,7 +6,7 @@ namespace DuskVigilance.Tests.Skill.Weapons;
 
 /// <summary>
 /// A run with the character at the origin (attack 10), a skill manager reading a small in-test table of
-/// the three main weapons, the weapons' keyed templates and the movers' links, and enemies made on demand.
+/// the three main weapons, the weapons' keyed templates, and enemies made on demand.
 /// </summary>
 internal sealed class WeaponWorld : IDisposable
 {
@@ -19,7 +19,6 @@ internal sealed class WeaponWorld : IDisposable
             Manager._worldSkillTransform = new GameObject("WorldSkills").Transform;
             Manager._skillActiveAbilityScriptable = Table();
             GameContent.RegisterTemplates(w.Host.World);
-            SkillMoverLinks.Install();
         });
         Run.Player._playerNewDamageValue = 10;
         Run.Equip._criticalPercent.Percentage = 0;

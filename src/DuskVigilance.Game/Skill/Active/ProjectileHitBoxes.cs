@@ -2,19 +2,14 @@ using DuskVigilance.Engine;
 
 namespace DuskVigilance;
 
-/// <summary>
-/// Hands the projectiles their hit boxes: the chapter scene calls <see cref="Install"/> once the world is
-/// up and before the projectile templates are first loaded.
-/// </summary>
-public static class DamageComponentLinks
+/// <summary>The damage components the projectiles fly with: made with each template, armed at each shot.</summary>
+public static class ProjectileHitBoxes
 {
-    public static void Install()
-    {
-        ProjectileHitBoxLinks.SetDamage = (c, damage, id) => (c as DamageInput)?.SetDamage(damage, id);
-        ProjectileHitBoxLinks.SettingBool = (c, show) => (c as DamageInput)?.SettingBool(show);
-        ProjectileHitBoxLinks.SetDeleteObject = (c, delete) => (c as EnemyDamageTriggerEnter)?.SetDeleteObject(delete);
-        ProjectileHitBoxLinks.AddHitBox = AddHitBox;
-    }
+    public static void SetDamage(Component hitBox, float damage, int id) => (hitBox as DamageInput)?.SetDamage(damage, id);
+
+    public static void SettingBool(Component hitBox, bool show) => (hitBox as DamageInput)?.SettingBool(show);
+
+    public static void SetDeleteObject(Component hitBox, bool delete) => (hitBox as EnemyDamageTriggerEnter)?.SetDeleteObject(delete);
 
     /// <summary>The damage component of a projectile kind on its hit-box object, tied to the projectile it flies with.</summary>
     public static Component? AddHitBox(GameObject hitBox, ProjectileHitBoxKind kind)

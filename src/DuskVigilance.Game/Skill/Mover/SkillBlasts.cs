@@ -4,30 +4,26 @@ using DuskVigilance.Engine;
 namespace DuskVigilance;
 
 /// <summary>
-/// Hands the hit boxes, the effect pool and the character's astral ring the movers' behaviour: a solid
-/// skill hit box bounces its mover, and a blast object hurts through <see cref="AstralEnergy"/>. The
-/// chapter scene installs it with the weapons; every new world starts without it.
+/// The blasts of the effect pool and the character's astral ring: a blast object hurts through an
+/// <see cref="AstralEnergy"/>, made for it on first use from its picture.
 /// </summary>
-public static class SkillMoverLinks
+public static class SkillBlasts
 {
     /// <summary>A blast's hit box grows to its full radius in this time.</summary>
     public const float BlastGrowTime = 0.25f;
 
-    public static void Install()
+    /// <summary>A pooled blast explodes with a damage (grown with its collider when animated).</summary>
+    public static void Explosion(GameObject blast, float damage, bool isAnim)
     {
-        DamageLinks.BounceObject = static (mover, collision) => mover.GetComponent<MoveObject>()?.BounceObject(collision);
-        EffectPoolLinks.Explosion = static (blast, damage, isAnim) =>
-        {
-            var energy = BlastOf(blast);
-            energy.Explosion(damage, isAnim);
-            // the pool's blast pictures have no animation of their own to open the hit box
-            if (!isAnim) energy._collAnimation?.StartAnimation();
-        };
-        EffectPoolLinks.OverlapExplosion = static (blast, damage) => BlastOf(blast).OverlapExplosion(damage);
-        EffectPoolLinks.SetEffectWeak = static (blast, weak, alpha) => BlastOf(blast).SetEffectWeak(weak, alpha);
-        RunLinks.AstralExplosion = static (blast, damage, isAnim) => BlastOf(blast).Explosion(damage, isAnim);
-        RunLinks.AstralEffectWeak = static (blast, weak, alpha) => BlastOf(blast).SetEffectWeak(weak, alpha);
+        var energy = BlastOf(blast);
+        energy.Explosion(damage, isAnim);
+        // the pool's blast pictures have no animation of their own to open the hit box
+        if (!isAnim) energy._collAnimation?.StartAnimation();
     }
+
+    public static void OverlapExplosion(GameObject blast, float damage) => BlastOf(blast).OverlapExplosion(damage);
+
+    public static void SetEffectWeak(GameObject blast, bool weak, float alpha) => BlastOf(blast).SetEffectWeak(weak, alpha);
 
     /// <summary>
     /// The blast component of an effect object. The effect templates are pictures only, so an object that
