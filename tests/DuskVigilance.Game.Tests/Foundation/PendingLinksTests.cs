@@ -1,0 +1,59 @@
+using System.Reflection;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance.Tests.Foundation;
+
+/// <summary>
+/// The run parts reach each other through the run context and the managers' own instances. A static
+/// link is left only where the part that answers it is not in the game yet; this is the list, and a
+/// chapter scene fills none of them. When a part arrives, its link goes and a direct call replaces it.
+/// </summary>
+public class PendingLinksTests
+{
+    private static readonly string[] Pending =
+    [
+        "DamageLinks.FindBossHealth",
+        "DamageLinks.UseTotalDamageTripleUp",
+        "EnemyLinks.AddRewardEnemyIndex",
+        "EnemyLinks.BossInstantiate",
+        "EnemyLinks.InitAddressableBoss",
+        "EnemyLinks.InitEnemyPosEffect",
+        "EnemyLinks.UseNormalEnemyDropGold",
+        "EnemyLinks.UseNormalEnemyDropPortion",
+        "ItemLinks.CheckExistWeapon",
+        "ItemLinks.CurrentCage",
+        "ItemLinks.GetBullet",
+        "ItemLinks.InitItemBullet",
+        "ItemLinks.RefreshBulletText",
+        "ItemLinks.UseIncreaseMeatRate",
+        "RunLinks.ApplyEvolutionEffects",
+        "RunLinks.SetSlotMachine",
+    ];
+
+    private static IEnumerable<FieldInfo> LinkFields() =>
+        typeof(GameContent).Assembly.GetTypes()
+            .Where(t => t.Name.EndsWith("Links", StringComparison.Ordinal) && t.IsAbstract && t.IsSealed)
+            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public))
+            .Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType));
+
+    [Fact]
+    public void Only_links_to_parts_still_to_come_are_left()
+    {
+        var left = LinkFields().Select(f => $"{f.DeclaringType!.Name}.{f.Name}").Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(Pending, left);
+    }
+
+    [Fact]
+    public void A_chapter_scene_fills_none_of_them()
+    {
+        using var host = new HeadlessHost(new HostOptions { FrameTime = 0.02f, Content = GameContent.Register });
+        Log.EchoToConsole = false;
+        new GameObject("GameManager").AddComponent<GameManager>();
+        SceneManager.LoadScene(ChapterScene.Name);
+        host.Frames(5);
+        Assert.NotNull(Player.Instance);
+
+        var filled = LinkFields().Where(f => f.GetValue(null) != null).Select(f => $"{f.DeclaringType!.Name}.{f.Name}");
+        Assert.Empty(filled);
+    }
+}
