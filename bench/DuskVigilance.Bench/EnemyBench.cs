@@ -123,7 +123,7 @@ public static class EnemyBench
 
     private static Field Make(int enemies, bool withCharacter, bool gems = true)
     {
-        var host = new HeadlessHost(new HostOptions { FrameTime = 0.02f });
+        var host = new HeadlessHost(new HostOptions { FrameTime = 0.02f, Content = GameContent.Register });
         Log.EchoToConsole = false;
         new GameObject("Assets").AddComponent<AddressablesController>();
         var gm = new GameObject("GameManager").AddComponent<GameManager>();

@@ -41,7 +41,7 @@ public static class GemBench
 
     private static void Stock(TextWriter output)
     {
-        using var host = new HeadlessHost(new HostOptions { FrameTime = 0.02f, Seed = 7 });
+        using var host = new HeadlessHost(new HostOptions { FrameTime = 0.02f, Seed = 7, Content = GameContent.Register });
         Log.EchoToConsole = false;
         ItemTemplates.CreateManagers();
         var pool = ExpPool.Instance!;
@@ -55,7 +55,7 @@ public static class GemBench
 
     private static void Measure(TextWriter output, int gems, bool parallel)
     {
-        using var host = new HeadlessHost(new HostOptions { FrameTime = 0.02f, Seed = 7 });
+        using var host = new HeadlessHost(new HostOptions { FrameTime = 0.02f, Seed = 7, Content = GameContent.Register });
         Log.EchoToConsole = false;
         RunContext.Current.FocusOverride = () => Vector3.Zero;
         ItemTemplates.CreateManagers();

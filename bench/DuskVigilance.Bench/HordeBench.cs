@@ -155,7 +155,7 @@ public static class HordeBench
 
     private static (double Best, double Mean, long Alloc, int Hits) RunFull(int enemies, bool crowd = false)
     {
-        using var host = new HeadlessHost(new HostOptions { FrameTime = Dt });
+        using var host = new HeadlessHost(new HostOptions { FrameTime = Dt, Content = GameContent.Register });
         SetUpLayers();
         if (crowd) Physics2D.SetCrowdLayer(EnemyLayer);
         var rng = new System.Random(7);
@@ -277,7 +277,7 @@ public static class HordeBench
 
     private static RealRun MeasureReal(int enemies, int distanceLimit)
     {
-        using var host = new HeadlessHost(new HostOptions { FrameTime = Dt });
+        using var host = new HeadlessHost(new HostOptions { FrameTime = Dt, Content = GameContent.Register });
         Log.EchoToConsole = false;
         var driver = EnemyHordeScene.Create(enemies, RealShots, RealBullets, distanceLimit);
         while (!driver.Ready) host.Frame();
