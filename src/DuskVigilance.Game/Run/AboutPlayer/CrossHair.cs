@@ -11,18 +11,10 @@ namespace DuskVigilance;
 /// </summary>
 public class CrossHair : ScriptBehaviour
 {
-    private readonly List<GameObject> _targets = [];
-    private readonly TargetRemovals _removals = new();
+    private readonly TargetList _targets = new();
 
     /// <summary>What is inside the aim, in list order; removals asked for since the last read have left it.</summary>
-    public List<GameObject> enemyLists
-    {
-        get
-        {
-            _removals.Sweep(_targets);
-            return _targets;
-        }
-    }
+    public List<GameObject> enemyLists => _targets.Items;
     public PolygonCollider2D? _rifleColl;
     public CircleCollider2D? _circleColl;
     public float pivotYPos = 1;
@@ -41,7 +33,6 @@ public class CrossHair : ScriptBehaviour
     {
         if (other.CompareTag(MyDefine.WeaponTag)) return;
         var target = other.GameObject;
-        if (_removals.Any && _removals.IsPending(target)) _removals.Sweep(_targets);
         _targets.Add(target);
     }
 
@@ -58,20 +49,11 @@ public class CrossHair : ScriptBehaviour
     }
 
     /// <summary>Takes the target out: its entry leaves with the other removals of the frame, before the list is read again.</summary>
-    public void RemoveEnemy(GameObject obj)
-    {
-        // a gone object equals every other gone one: that removal takes the list's order as it stands
-        if (obj is null || obj.IsDestroyed) enemyLists.Remove(obj!);
-        else if (_targets.Count > 0) _removals.Add(obj); // an empty list holds nothing to take
-    }
+    public void RemoveEnemy(GameObject obj) => _targets.Remove(obj);
 
-    public void ClearEnemyList()
-    {
-        _removals.Clear();
-        _targets.Clear();
-    }
+    public void ClearEnemyList() => _targets.Clear();
 
-    protected override void LateUpdate() => _removals.Sweep(_targets);
+    protected override void LateUpdate() => _targets.Sweep();
 
     /// <summary>The nearest target's position, or zero when there is none.</summary>
     public Vector3 GetFirstEnemyPosition()
