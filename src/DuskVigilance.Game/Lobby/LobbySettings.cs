@@ -23,4 +23,21 @@ public static class LobbySettings
 
     /// <summary>The quit button waits at most this long for the queued writes to land.</summary>
     public const float QuitWriteWaitSeconds = 5f;
+
+    /// <summary>An item tooltip is this wide per item, plus the margin, and this tall.</summary>
+    public const float TooltipItemWidth = 110f;
+    public const float TooltipMargin = 26f;
+    public const float TooltipHeight = 115f;
+    /// <summary>The item tooltip stands this far above its anchor, the info tooltip this far.</summary>
+    public const float TooltipRaise = 30f;
+    public const float InfoTooltipRaise = 125f;
+    /// <summary>A tooltip's centre stays within this share of the screen width.</summary>
+    public const float TooltipViewMin = 0.25f;
+    public const float TooltipViewMax = 0.75f;
+
+    /// <summary>The reward burst: radii as shares of the screen width, speeds in screen widths per second.</summary>
+    public const float BurstRadiusMin = 0.05f;
+    public const float BurstRadiusMax = 0.15f;
+    public const float BurstSpeed = 0.6f;
+    public const float BurstFlySpeed = 2f;
 }

@@ -74,6 +74,7 @@ public static class LobbyScene
         GalleryPage.Build(canvas.Transform, home);
         // the button shows once there is a gallery to open
         if (home._galleryPage == null) GameObject.Find("GalleryButton")?.SetActive(false);
+        BuildItemServices(lobby);
 
         BuildIntro(frame, firstStart);
         var keys = lobby.AddComponent<LobbyKeys>();
@@ -84,6 +85,19 @@ public static class LobbyScene
         if (firebase != null && firstStart && frame._introScreen != null)
             firebase._DisplayName = StartupStyle.Label("AccountName", frame._introScreen.Transform, "", Theme.TextSmall, Theme.Pale, new Vector2(0, -560));
         return frame;
+    }
+
+    // The tooltips and the flying reward icons draw on a canvas of their own above the lobby's popups.
+    private static void BuildItemServices(GameObject lobby)
+    {
+        var overlay = ItemLook.OverlayCanvas(lobby.Transform);
+        var tooltips = lobby.AddComponent<TooltipManager>();
+        tooltips._itemTooltip = ItemLook.ItemTooltip(overlay.Transform);
+        tooltips._itemInfoTooltip = ItemLook.ItemInfoTooltip(overlay.Transform);
+        var flights = lobby.AddComponent<GetItemManager>();
+        flights._rewardEffectItemPrefab = ItemLook.FlyingIcon(overlay.Transform);
+        flights._parentTrans = overlay.Transform;
+        flights._boxGlowEffectPrefab = ItemLook.BoxGlow(overlay.Transform);
     }
 
     private static MainHomeScreen BuildHome(Transform screens, AllScreenManager frame)
@@ -112,8 +126,9 @@ public static class LobbyScene
         dot.RectTransform.AnchoredPosition = new Vector2(86, 34);
         dot.GameObject.SetActive(false);
         HomeButton("NoticeButton", home, "Notice", new Vector2(0, 400), nameof(MainHomeScreen.OnNotificationPanel));
-        var gallery = LobbyStyle.PressButton("GalleryButton", page, "Items", new Vector2(200, 80), Theme.ButtonDark, home, nameof(MainHomeScreen.OnClickGallery), Theme.TextBody);
+        var gallery = LobbyStyle.PressButton("GalleryButton", page, "", new Vector2(200, 80), Theme.ButtonDark, home, nameof(MainHomeScreen.OnClickGallery), Theme.TextBody);
         ((RectTransform)gallery.Transform).AnchoredPosition = new Vector2(240, 400);
+        gallery.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>().txtTag = "ItemGallery";
 
         home._mailBox = MailBoxLook.Build(page);
         home._mailBox._noticeObject = dot.GameObject;

@@ -20,6 +20,9 @@ public class ShopManager : ScriptBehaviour, IShopResetTarget
     /// <summary>The box-opening reveal; the back key never closes it.</summary>
     public GameObject? _getEquipEffectPanel;
 
+    /// <summary>The equipment preview that item buttons open for a piece of equipment.</summary>
+    public EquipBasicInfoPanel? _equipBasicInfoPanel;
+
     /// <summary>Set once server time is known in this lobby.</summary>
     public bool _IsInitShop;
 
