@@ -788,11 +788,32 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
             if (deleter != null) yield return deleter;
             if (_deleteFailed)
             {
-                Log.Warning($"The account wipe stops before its next document: \"{Steps[step].Collection}\" could not be deleted.");
+                ReportDeleteFailure(Steps[step].Collection, onCompleted);
                 yield break;
             }
         }
         onCompleted?.Invoke();
+    }
+
+    /// <summary>
+    /// A document of the wipe could not be deleted: the wipe stops with the account kept, the lobby
+    /// shows it with a retry (or, without a lobby, it is tried again after a while). Nothing is
+    /// written in place of what could not be deleted.
+    /// </summary>
+    private void ReportDeleteFailure(string collection, Action? onCompleted)
+    {
+        var message = $"The account wipe stops before its next document: \"{collection}\" could not be deleted.";
+        Log.Error(message + " Waiting for a retry.");
+        void Retry() => StartCoroutine(DeleteAllDatas(onCompleted));
+        var screen = AllScreenManager.Instance;
+        if (screen != null) screen.ShowLoadError(message, Retry);
+        else StartCoroutine(RetryDeleteUnattended(Retry));
+    }
+
+    private static IEnumerator RetryDeleteUnattended(Action retry)
+    {
+        yield return new WaitForSecondsRealtime(UnattendedRetrySeconds);
+        retry();
     }
 
     /// <summary>Deletes one document of the signed-in player; a failure stops the account wipe that asked for it.</summary>

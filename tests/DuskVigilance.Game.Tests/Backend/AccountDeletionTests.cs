@@ -53,6 +53,32 @@ public class AccountDeletionTests
     }
 
     [Fact]
+    public void A_failed_deletion_is_shown_in_the_lobby_and_its_retry_finishes_the_wipe()
+    {
+        using var world = new BackendWorld();
+        Assert.True(world.BootAndLoad());
+        Assert.True(world.Host.Until(() => AllScreenManager.Instance is { IntroFinished: true }, 30));
+        var firebase = world.Firebase;
+        var uid = firebase._user!.UserId;
+        var connection = world.Services.Backend.Database.Connection;
+        var lobby = AllScreenManager.Instance!;
+
+        connection.Close();
+        firebase.ClickDeleteAuth();
+        world.Host.Frames(30);
+        Assert.True(lobby._loadErrorPanel!.ActiveSelf);
+        Assert.Contains("could not be deleted", lobby._loadErrorText!.Content);
+
+        connection.Open();
+        Assert.True(world.AccountExists(uid));
+        lobby.RetryLoad();
+        Assert.True(world.Host.Until(() => firebase._user == null, 10));
+        Assert.False(lobby._loadErrorPanel.ActiveSelf);
+        foreach (var collection in FirebaseManager.LoadOrder) Assert.False(world.DocumentExists(collection, uid));
+        Assert.False(world.AccountExists(uid));
+    }
+
+    [Fact]
     public void Without_an_account_the_wipe_clears_the_preferences_and_reports_done()
     {
         using var world = new BackendWorld();
