@@ -268,3 +268,31 @@ public class TitleLogoTests
         Assert.Same(sprites[logo], w.Frame.GetTitleLogoImage(language));
     }
 }
+
+public class QuitTests
+{
+    [Fact]
+    public void The_quit_button_ends_the_program_only_once_what_was_queued_has_landed()
+    {
+        using var world = new DuskVigilance.Tests.Backend.BackendWorld();
+        Assert.True(world.BootAndLoad());
+        Assert.True(world.Host.Until(() => AllScreenManager.Instance is { IntroFinished: true }, 30));
+        var uid = world.Firebase._user!.UserId;
+        var inventory = InventoryManager.Instance!;
+        int gold = inventory._FS_Inventory.Gold + 777;
+        inventory._FS_Inventory.Gold = gold;
+        world.Queue._updateInventoryDatas["Gold"] = gold;
+
+        AllScreenManager.Instance!.OnClickApplicationQuit();
+        bool landedFirst = false;
+        Assert.True(world.Host.Until(() =>
+        {
+            if (!world.Host.World.App.QuitRequested) return false;
+            landedFirst = world.Queue.PendingWrites == 0 && world.Queue.UnsentWrites == 0;
+            return true;
+        }, 10));
+
+        Assert.True(landedFirst);
+        Assert.Equal(gold, world.StoredDocument(MyDefine.INVENTORY_DATA, uid).GetProperty("Gold").GetInt32());
+    }
+}
