@@ -74,9 +74,14 @@ public class Transform : Component
     {
         var v = _parent == null ? world : _parent.InverseTransformPoint(world);
         v -= _localPosition;
-        float r = -_localRotation * MathF.PI / 180f;
-        float c = MathF.Cos(r), s = MathF.Sin(r);
-        v = new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
+        // most parents (pools, holders) are neither turned nor scaled: no trigonometry for them
+        if (_localRotation != 0)
+        {
+            float r = -_localRotation * MathF.PI / 180f;
+            float c = MathF.Cos(r), s = MathF.Sin(r);
+            v = new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
+        }
+        if (_localScale == Vector3.One) return v;
         return new Vector3(Div(v.X, _localScale.X), Div(v.Y, _localScale.Y), Div(v.Z, _localScale.Z));
     }
 

@@ -8,6 +8,8 @@ internal sealed class LayerBucket
     public int TriggerCount;
     public float MaxWidth;
     public bool Dirty;
+    /// <summary>A member was placed anew since the last step's sort (the step sorts again; queries before it read the old order).</summary>
+    public bool Moved;
     private int _holes; // emptied slots below Count, closed up by the next Sort
 
     /// <summary>True when a query must sort (and close up removed slots) before it can read the items.</summary>

@@ -489,6 +489,7 @@ public sealed class PhysicsWorld : IFrameSystem
             c.PlaceWorld(new Vector2(p.X, p.Y), t.Rotation * Deg2Rad);
         }
         c.GeometryStep = _step;
+        if (c.IndexSlot >= 0) _buckets[c.Layer].Moved = true;
     }
 
     /// <summary>A body-less collider moved since the last step: bring its shape along before a query reads it.</summary>
@@ -709,18 +710,23 @@ public sealed class PhysicsWorld : IFrameSystem
             }
             var t = rb.Transform;
             var bp = b.Position;
+            float turn = b.Rotation;
+            // a body the solver left where it was last written back, whose transform nobody touched since
+            // (the push brought any such move into the body), has nothing to write and nothing to re-place
+            if (bp.X == rb.PulledX && bp.Y == rb.PulledY && turn == rb.PulledAngle && Stamp(t) == rb.PoseStamp) continue;
+            rb.PulledX = bp.X; rb.PulledY = bp.Y; rb.PulledAngle = turn;
             var tp = t.Position;
             if (tp.X != bp.X || tp.Y != bp.Y) t.Position = new Vector3(bp.X, bp.Y, tp.Z);
             if (!b.FixedRotation)
             {
-                float deg = b.Rotation / Deg2Rad;
+                float deg = turn / Deg2Rad;
                 if (t.Rotation != deg) t.Rotation = deg;
             }
             int stamp = Stamp(t);
             rb.PoseStamp = stamp;
             var list = rb.Colliders;
             if (list.Count == 0) continue;
-            var (sin, cos) = MathF.SinCos(b.Rotation);
+            var (sin, cos) = MathF.SinCos(turn);
             var at = new Vector2(bp.X, bp.Y);
             for (int k = 0; k < list.Count; k++)
             {
@@ -730,10 +736,16 @@ public sealed class PhysicsWorld : IFrameSystem
                 c.PoseStamp = ReferenceEquals(ct, t) ? stamp : ReferenceEquals(ct.Parent, t) ? stamp + ct.PoseVersion : Stamp(ct);
                 c.PlaceWorld(at, cos, sin);
                 c.GeometryStep = _step;
+                _buckets[c.Layer].Moved = true;
             }
         }
+        // only buckets where something moved, came or went can have fallen out of order
         for (int i = 0; i < _buckets.Length; i++)
-            if (_buckets[i].Count > 0) _buckets[i].Sort();
+        {
+            var bucket = _buckets[i];
+            if (bucket.Count > 0 && (bucket.Moved || bucket.NeedsSort)) bucket.Sort();
+            bucket.Moved = false;
+        }
     }
 
     // ---------------- trigger overlaps ----------------

@@ -38,6 +38,8 @@ public sealed class Rigidbody2D : Component
     internal Vector2 MoveTarget;
     internal float RotationTarget;
     internal int PoseStamp;
+    /// <summary>The solver's pose last written back to the transform (NaN until the first write-back).</summary>
+    internal float PulledX = float.NaN, PulledY = float.NaN, PulledAngle = float.NaN;
     internal int ListIndex = -1;
 
     public RigidbodyType2D BodyType

@@ -51,6 +51,31 @@ public sealed class PhysicsTests : IDisposable
 
     private static List<string> Of(string who) => Log.Where(l => l.StartsWith(who + ":")).ToList();
 
+    [Theory]
+    [InlineData("velocity")]
+    [InlineData("transform")]
+    [InlineData("body position")]
+    public void ABodyPassingRestingOnesIsFoundWhereItIsAndTheRestWhereTheyStayed(string how)
+    {
+        // bodies at rest are not written back; the index must still follow the one that overtakes them
+        var resting = Enumerable.Range(0, 6).Select(i => Body($"rest{i}", new Vector2(i * 2 + 0.5f, 5), radius: 0.3f, trigger: true, listen: false)).ToArray();
+        var mover = Body("mover", new Vector2(-3, 5), radius: 0.3f, listen: false);
+        var rb = mover.GetComponent<Rigidbody2D>()!;
+        _host.Frames(3);
+        for (int step = 0; step < 16; step++)
+        {
+            var next = new Vector2(-3 + step + 1, 5);
+            if (how == "velocity") rb.Velocity = new Vector2(50, 0);
+            else if (how == "transform") mover.Transform.Position = new Vector3(next, 0);
+            else rb.Position = next;
+            _host.Frame();
+            var at = rb.Position;
+            Assert.Equal([mover], Physics2D.OverlapCircleAll(at, 0.05f).Select(c => c.GameObject));
+        }
+        foreach (var r in resting)
+            Assert.Equal([r], Physics2D.OverlapCircleAll(new Vector2(r.Transform.Position.X, r.Transform.Position.Y), 0.05f).Select(c => c.GameObject));
+    }
+
     [Fact]
     public void AMovingBodyEntersStaysOnceAStepAndLeavesATrigger()
     {

@@ -71,6 +71,16 @@ public class ItemPoolManager : ScriptBehaviour
                 _indicatorLists.Add(arrow);
             }
         }
+        // the boxes a run can hold are made now, hidden: making one in play costs a hitch and garbage
+        if (_boxTemplate != null)
+        {
+            for (int i = _boxPoolList.Count; i < _maxBoxAmount; i++)
+            {
+                var box = Instantiate(_boxTemplate, Transform);
+                box.GameObject.SetActive(false);
+                _boxPoolList.Add(box);
+            }
+        }
         _enemyDropBullet = GameManager.Instance?._currentGameType == GameType.MidNight;
     }
 
