@@ -125,6 +125,9 @@ public static class Theme
         public static readonly Color EmberTrail = new(1f, 0.5f, 0.2f);
         public static readonly Color Tracer = new(1f, 0.96f, 0.78f);
         public static readonly Color Flash = new(1f, 0.9f, 0.45f);
+        public static readonly Color WandCore = new(0.9f, 0.95f, 1f);
+        public static readonly Color WandArcane = new(0.62f, 0.5f, 1f);
+        public static readonly Color WandSpark = new(0.6f, 0.82f, 1f);
     }
 
     // ---------------- what hurts the player ----------------

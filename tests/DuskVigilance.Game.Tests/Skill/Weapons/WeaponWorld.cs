@@ -38,6 +38,9 @@ internal sealed class WeaponWorld : IDisposable
     public static readonly (int Count, float Cool, float Life, float Rate, float Speed)[] RifleRows =
         [(4, 30, 0.6f, 1, 10), (5, 30, 0.6f, 1, 10), (5, 30, 0.6f, 1, 10), (6, 30, 0.6f, 1, 10), (6, 30, 0.6f, 1, 10), (6, 30, 0.6f, 0.5f, 10)];
 
+    public static readonly (int Count, float Cool, float Life, float Rate, float Speed)[] WandRows =
+        [(1, 30, 2, 1, 8), (2, 30, 2, 1, 8), (2, 30, 2, 1, 8), (4, 30, 2, 1, 8), (4, 30, 2, 1, 8), (7, 30, 2, 1, 8)];
+
     public static SkillActiveAbillityInfo Table() => new()
     {
         SkillAbilityList =
@@ -45,6 +48,7 @@ internal sealed class WeaponWorld : IDisposable
             Entry(WeaponTemplates.DaggerId, DaggerRows),
             Entry(WeaponTemplates.RevolverId, RevolverRows),
             Entry(WeaponTemplates.RifleId, RifleRows),
+            Entry(WeaponTemplates.WandId, WandRows),
         ],
     };
 
@@ -79,6 +83,14 @@ internal sealed class WeaponWorld : IDisposable
         go.AddComponent<CircleCollider2D>().Radius = 0.3f;
         Run.Player._playerAllRange!.AddObject(go);
         return enemy;
+    }
+
+    /// <summary>The chapter's layer rules: the player's attacks meet only what can be hit.</summary>
+    public static void UseRunLayers()
+    {
+        int attack = LayerMask.NameToLayer("PlayerAttack");
+        foreach (var other in new[] { "Player", "PlayerAttack", "Item", "Wall", "Ground", "EnemyAttack", "UI" })
+            Physics2D.IgnoreLayerCollision(attack, LayerMask.NameToLayer(other));
     }
 
     public static float Hp(Enemy enemy) => enemy.GetComponent<Health>()!._curHp;
