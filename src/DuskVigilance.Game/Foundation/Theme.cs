@@ -128,6 +128,10 @@ public static class Theme
         public static readonly Color WandCore = new(0.9f, 0.95f, 1f);
         public static readonly Color WandArcane = new(0.62f, 0.5f, 1f);
         public static readonly Color WandSpark = new(0.6f, 0.82f, 1f);
+        public static readonly Color ClubWood = new(0.5f, 0.32f, 0.18f);
+        public static readonly Color ClubHead = new(0.7f, 0.5f, 0.3f);
+        public static readonly Color ClubStud = new(0.86f, 0.9f, 0.97f);
+        public static readonly Color ClubGlow = new(0.7f, 0.86f, 1f);
     }
 
     // ---------------- what hurts the player ----------------

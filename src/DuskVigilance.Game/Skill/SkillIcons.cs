@@ -19,6 +19,7 @@ public static class SkillIcons
         [1002] = Icon("skill-1002", SpriteShape.Diamond, 0.93f, 0.62f, 0.26f),   // brass bullet
         [1003] = Icon("skill-1003", SpriteShape.Capsule, 0.56f, 0.76f, 0.34f),   // long barrel
         [1004] = Icon("skill-1004", SpriteShape.Diamond, 0.45f, 0.55f, 1f),      // the wand's crystal
+        [1005] = Icon("skill-1005", SpriteShape.Capsule, 0.62f, 0.42f, 0.24f),   // wooden club
     };
 
     private static readonly Dictionary<int, Sprite> Final = new()
@@ -27,6 +28,7 @@ public static class SkillIcons
         [1002] = Icon("skill-1002-final", SpriteShape.Diamond, 0.95f, 0.25f, 0.45f),
         [1003] = Icon("skill-1003-final", SpriteShape.Capsule, 0.74f, 0.44f, 1f),
         [1004] = Icon("skill-1004-final", SpriteShape.Diamond, 0.3f, 0.95f, 0.9f),
+        [1005] = Icon("skill-1005-final", SpriteShape.Capsule, 1f, 0.3f, 0.2f),
     };
 
     private static readonly Dictionary<int, Sprite> Passive = new()

@@ -41,6 +41,9 @@ internal sealed class WeaponWorld : IDisposable
     public static readonly (int Count, float Cool, float Life, float Rate, float Speed)[] WandRows =
         [(1, 30, 2, 1, 8), (2, 30, 2, 1, 8), (2, 30, 2, 1, 8), (4, 30, 2, 1, 8), (4, 30, 2, 1, 8), (7, 30, 2, 1, 8)];
 
+    public static readonly (int Count, float Cool, float Life, float Rate, float Speed)[] ClubRows =
+        [(1, 30, 1, 1, 1), (2, 30, 1, 1, 1), (2, 30, 1, 1, 1), (3, 30, 1, 1, 1), (3, 30, 1, 1, 1), (4, 30, 1, 2, 1)];
+
     public static SkillActiveAbillityInfo Table() => new()
     {
         SkillAbilityList =
@@ -49,6 +52,7 @@ internal sealed class WeaponWorld : IDisposable
             Entry(WeaponTemplates.RevolverId, RevolverRows),
             Entry(WeaponTemplates.RifleId, RifleRows),
             Entry(WeaponTemplates.WandId, WandRows),
+            Entry(WeaponTemplates.ClubId, ClubRows),
         ],
     };
 
