@@ -132,6 +132,9 @@ public static class Theme
         public static readonly Color ClubHead = new(0.7f, 0.5f, 0.3f);
         public static readonly Color ClubStud = new(0.86f, 0.9f, 0.97f);
         public static readonly Color ClubGlow = new(0.7f, 0.86f, 1f);
+        public static readonly Color SwordEdge = new(0.92f, 0.96f, 1f);
+        public static readonly Color SwordArc = new(0.5f, 0.78f, 1f);
+        public static readonly Color SwordFinal = new(1f, 0.42f, 0.36f);
     }
 
     // ---------------- what hurts the player ----------------

@@ -44,6 +44,9 @@ internal sealed class WeaponWorld : IDisposable
     public static readonly (int Count, float Cool, float Life, float Rate, float Speed)[] ClubRows =
         [(1, 30, 1, 1, 1), (2, 30, 1, 1, 1), (2, 30, 1, 1, 1), (3, 30, 1, 1, 1), (3, 30, 1, 1, 1), (4, 30, 1, 2, 1)];
 
+    public static readonly (int Count, float Cool, float Life, float Rate, float Speed)[] SwordRows =
+        [(2, 30, 2, 1.5f, 6), (2, 30, 2, 1.5f, 6), (3, 30, 2, 1.5f, 6), (3, 30, 2, 1.5f, 6), (4, 30, 2, 1.5f, 6), (4, 30, 2, 2, 6)];
+
     public static SkillActiveAbillityInfo Table() => new()
     {
         SkillAbilityList =
@@ -53,6 +56,7 @@ internal sealed class WeaponWorld : IDisposable
             Entry(WeaponTemplates.RifleId, RifleRows),
             Entry(WeaponTemplates.WandId, WandRows),
             Entry(WeaponTemplates.ClubId, ClubRows),
+            Entry(WeaponTemplates.LongSwordId, SwordRows),
         ],
     };
 
