@@ -135,6 +135,9 @@ public static class Theme
         public static readonly Color SwordEdge = new(0.92f, 0.96f, 1f);
         public static readonly Color SwordArc = new(0.5f, 0.78f, 1f);
         public static readonly Color SwordFinal = new(1f, 0.42f, 0.36f);
+        public static readonly Color StunCore = new(0.85f, 0.96f, 1f);
+        public static readonly Color StunArc = new(0.45f, 0.78f, 1f);
+        public static readonly Color StunFinal = new(1f, 0.2f, 0.45f);
     }
 
     // ---------------- what hurts the player ----------------

@@ -61,7 +61,7 @@ public class SkillTableContentTests
     {
         using var world = new RunWorld();
         var table = Table<SkillActiveAbillityInfo>(ActivePath);
-        Assert.Equal([1000, 1001, 1002, 1003, 1004, 1005], table.SkillAbilityList.Select(a => a.SkillID).Order());
+        Assert.Equal([400, 1000, 1001, 1002, 1003, 1004, 1005], table.SkillAbilityList.Select(a => a.SkillID).Order());
         foreach (var skill in table.SkillAbilityList)
         {
             Assert.True(skill.skillData.Count == 6, $"skill {skill.SkillID} has {skill.skillData.Count} rows");

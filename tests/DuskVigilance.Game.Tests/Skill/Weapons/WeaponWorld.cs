@@ -47,6 +47,9 @@ internal sealed class WeaponWorld : IDisposable
     public static readonly (int Count, float Cool, float Life, float Rate, float Speed)[] SwordRows =
         [(2, 30, 2, 1.5f, 6), (2, 30, 2, 1.5f, 6), (3, 30, 2, 1.5f, 6), (3, 30, 2, 1.5f, 6), (4, 30, 2, 1.5f, 6), (4, 30, 2, 2, 6)];
 
+    public static readonly (int Count, float Cool, float Life, float Rate, float Speed)[] StunRows =
+        [(1, 30, 10, 1, 1), (2, 30, 10, 1, 1), (2, 30, 10, 1, 1), (3, 30, 10, 1, 1), (3, 30, 10, 1, 1), (5, 30, 10, 1, 1)];
+
     public static SkillActiveAbillityInfo Table() => new()
     {
         SkillAbilityList =
@@ -57,6 +60,7 @@ internal sealed class WeaponWorld : IDisposable
             Entry(WeaponTemplates.WandId, WandRows),
             Entry(WeaponTemplates.ClubId, ClubRows),
             Entry(WeaponTemplates.LongSwordId, SwordRows),
+            Entry(WeaponTemplates.StunGunId, StunRows),
         ],
     };
 
