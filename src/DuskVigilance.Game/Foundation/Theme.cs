@@ -125,6 +125,19 @@ public static class Theme
         public static readonly Color EmberTrail = new(1f, 0.5f, 0.2f);
         public static readonly Color Tracer = new(1f, 0.96f, 0.78f);
         public static readonly Color Flash = new(1f, 0.9f, 0.45f);
+        public static readonly Color WandCore = new(0.9f, 0.95f, 1f);
+        public static readonly Color WandArcane = new(0.62f, 0.5f, 1f);
+        public static readonly Color WandSpark = new(0.6f, 0.82f, 1f);
+        public static readonly Color ClubWood = new(0.5f, 0.32f, 0.18f);
+        public static readonly Color ClubHead = new(0.7f, 0.5f, 0.3f);
+        public static readonly Color ClubStud = new(0.86f, 0.9f, 0.97f);
+        public static readonly Color ClubGlow = new(0.7f, 0.86f, 1f);
+        public static readonly Color SwordEdge = new(0.92f, 0.96f, 1f);
+        public static readonly Color SwordArc = new(0.5f, 0.78f, 1f);
+        public static readonly Color SwordFinal = new(1f, 0.42f, 0.36f);
+        public static readonly Color StunCore = new(0.85f, 0.96f, 1f);
+        public static readonly Color StunArc = new(0.45f, 0.78f, 1f);
+        public static readonly Color StunFinal = new(1f, 0.2f, 0.45f);
     }
 
     // ---------------- what hurts the player ----------------

@@ -24,6 +24,9 @@ public abstract class ChapterRunScenario : Scenario
     /// <summary>One frame of the chapter run, once its character and HUD are up.</summary>
     protected abstract void Play();
 
+    /// <summary>Called in the lobby just before the chapter starts.</summary>
+    protected virtual void BeforeStart() { }
+
     private void Step()
     {
         if (Finished) return;
@@ -41,6 +44,7 @@ public abstract class ChapterRunScenario : Scenario
             }
             if (SceneManager.GetActiveScene().Name != "MainHome" || FirebaseManager.Instance is not { Stage: BackendStartStage.Loaded }) return;
             Log.Info($"{_name} scenario: lobby reached, starting chapter 1.");
+            BeforeStart();
             ChapterScene.StartChapter(1);
             _started = true;
             return;

@@ -296,5 +296,5 @@ public partial class SkillManagerBasic : SkillManager
     }
 
     /// <summary>The weapon skills: the equipment ids of the weapons.</summary>
-    public static bool IsWeaponId(int id) => id == 400 || id is >= 1000 and <= 1004;
+    public static bool IsWeaponId(int id) => id == 400 || id is >= 1000 and <= 1004 || id == WeaponTemplates.ClubId;
 }

@@ -112,6 +112,9 @@ public class CrossHair : ScriptBehaviour
                 UseCircle(2.5f);
                 if (_circleRange != null) _circleRange.GameObject.SetActive(false);
                 break;
+            case WeaponTemplates.ClubId:
+                CircleMode(player);
+                break;
             case 1002:
                 if (midNight && _circleColl != null)
                 {

@@ -57,11 +57,11 @@ public class SkillTableContentTests
     }
 
     [Fact]
-    public void The_active_table_holds_the_three_weapons_with_six_sound_rows_each()
+    public void The_active_table_holds_the_main_weapons_with_six_sound_rows_each()
     {
         using var world = new RunWorld();
         var table = Table<SkillActiveAbillityInfo>(ActivePath);
-        Assert.Equal([1000, 1002, 1003], table.SkillAbilityList.Select(a => a.SkillID).Order());
+        Assert.Equal([400, 1000, 1001, 1002, 1003, 1004, 1005], table.SkillAbilityList.Select(a => a.SkillID).Order());
         foreach (var skill in table.SkillAbilityList)
         {
             Assert.True(skill.skillData.Count == 6, $"skill {skill.SkillID} has {skill.skillData.Count} rows");

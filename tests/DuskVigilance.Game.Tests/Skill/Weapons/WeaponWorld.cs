@@ -38,6 +38,18 @@ internal sealed class WeaponWorld : IDisposable
     public static readonly (int Count, float Cool, float Life, float Rate, float Speed)[] RifleRows =
         [(4, 30, 0.6f, 1, 10), (5, 30, 0.6f, 1, 10), (5, 30, 0.6f, 1, 10), (6, 30, 0.6f, 1, 10), (6, 30, 0.6f, 1, 10), (6, 30, 0.6f, 0.5f, 10)];
 
+    public static readonly (int Count, float Cool, float Life, float Rate, float Speed)[] WandRows =
+        [(1, 30, 2, 1, 8), (2, 30, 2, 1, 8), (2, 30, 2, 1, 8), (4, 30, 2, 1, 8), (4, 30, 2, 1, 8), (7, 30, 2, 1, 8)];
+
+    public static readonly (int Count, float Cool, float Life, float Rate, float Speed)[] ClubRows =
+        [(1, 30, 1, 1, 1), (2, 30, 1, 1, 1), (2, 30, 1, 1, 1), (3, 30, 1, 1, 1), (3, 30, 1, 1, 1), (4, 30, 1, 2, 1)];
+
+    public static readonly (int Count, float Cool, float Life, float Rate, float Speed)[] SwordRows =
+        [(2, 30, 2, 1.5f, 6), (2, 30, 2, 1.5f, 6), (3, 30, 2, 1.5f, 6), (3, 30, 2, 1.5f, 6), (4, 30, 2, 1.5f, 6), (4, 30, 2, 2, 6)];
+
+    public static readonly (int Count, float Cool, float Life, float Rate, float Speed)[] StunRows =
+        [(1, 30, 10, 1, 1), (2, 30, 10, 1, 1), (2, 30, 10, 1, 1), (3, 30, 10, 1, 1), (3, 30, 10, 1, 1), (5, 30, 10, 1, 1)];
+
     public static SkillActiveAbillityInfo Table() => new()
     {
         SkillAbilityList =
@@ -45,6 +57,10 @@ internal sealed class WeaponWorld : IDisposable
             Entry(WeaponTemplates.DaggerId, DaggerRows),
             Entry(WeaponTemplates.RevolverId, RevolverRows),
             Entry(WeaponTemplates.RifleId, RifleRows),
+            Entry(WeaponTemplates.WandId, WandRows),
+            Entry(WeaponTemplates.ClubId, ClubRows),
+            Entry(WeaponTemplates.LongSwordId, SwordRows),
+            Entry(WeaponTemplates.StunGunId, StunRows),
         ],
     };
 
@@ -79,6 +95,14 @@ internal sealed class WeaponWorld : IDisposable
         go.AddComponent<CircleCollider2D>().Radius = 0.3f;
         Run.Player._playerAllRange!.AddObject(go);
         return enemy;
+    }
+
+    /// <summary>The chapter's layer rules: the player's attacks meet only what can be hit.</summary>
+    public static void UseRunLayers()
+    {
+        int attack = LayerMask.NameToLayer("PlayerAttack");
+        foreach (var other in new[] { "Player", "PlayerAttack", "Item", "Wall", "Ground", "EnemyAttack", "UI" })
+            Physics2D.IgnoreLayerCollision(attack, LayerMask.NameToLayer(other));
     }
 
     public static float Hp(Enemy enemy) => enemy.GetComponent<Health>()!._curHp;

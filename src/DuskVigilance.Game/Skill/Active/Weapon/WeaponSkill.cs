@@ -36,6 +36,22 @@ public abstract class WeaponSkill : ActiveSkill
     protected override void OnDisable() => StopAttack();
 
     /// <summary>
+    /// Marks the first idle object of a set as in use and answers its index; -1 when all are busy. Each of a
+    /// weapon's sets (slashes, strikes, bolts) is scanned on its own.
+    /// </summary>
+    public static int TakeFree(IReadOnlyList<RecycleObject?> recyclers)
+    {
+        for (int i = 0; i < recyclers.Count; i++)
+        {
+            var recycler = recyclers[i];
+            if (recycler == null || recycler._isRecycler != Recycler.Prepared) continue;
+            recycler._isRecycler = Recycler.Using;
+            return i;
+        }
+        return -1;
+    }
+
+    /// <summary>
     /// Takes the first idle shot among the first <paramref name="count"/> hit boxes and makes it the
     /// current one; with none idle the current one is used again.
     /// </summary>

@@ -9,7 +9,7 @@ namespace DuskVigilance;
 /// drawn in shapes: steel knives with a gold guard and a pale streak, brass revolver slugs with an ember
 /// trail, thin white-gold rifle tracers, and a star-shaped muzzle flash at the gun's bone.
 /// </summary>
-public static class WeaponTemplates
+public static partial class WeaponTemplates
 {
     public const int DaggerId = 1000;
     public const int RevolverId = 1002;

@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The scripted run "skill:&lt;id&gt;:&lt;level&gt;[:&lt;grade&gt;]": starts chapter 1 with a chosen main weapon (equipped
+/// for this run at the grade given) or a chosen skill, brings it to the level asked and lets the run play,
+/// so the window and screenshots show that weapon or skill at work. It passes once the skill has fought
+/// for a while at its level.
+/// </summary>
+public sealed class SkillScenario : ChapterRunScenario
+{
+    /// <summary>How long the run plays at the chosen level before the scenario passes.</summary>
+    public const float PlaySeconds = 10f;
+    /// <summary>A skill that has not arrived by then never will.</summary>
+    public const float ArriveSeconds = 20f;
+
+    public int SkillId { get; }
+    public int Level { get; }
+    public EquipGrade Grade { get; }
+
+    private bool _asked;
+    private float _waited;
+    private float _played;
+
+    public SkillScenario(int skillId, int level, EquipGrade grade) : base("Skill")
+    {
+        SkillId = skillId;
+        Level = level;
+        Grade = grade;
+    }
+
+#pragma warning disable CA2255 // registering a scripted run when the game assembly loads is what it is for
+    [ModuleInitializer]
+    internal static void Register() => Scenarios.AddFamily("skill", (_, args) => Parse(args));
+#pragma warning restore CA2255
+
+    /// <summary>Reads "id:level[:grade]"; null (with a logged error) when the id or level is not a number.</summary>
+    public static SkillScenario? Parse(string[] args)
+    {
+        if (args.Length < 2 || args.Length > 3
+            || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int id)
+            || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+        {
+            Log.Error($"The skill scenario is \"skill:<id>:<level>[:<grade>]\" with whole numbers; got \"skill:{string.Join(':', args)}\".");
+            return null;
+        }
+        if (level is < 1 or > ActiveSkill.FinalLevel)
+        {
+            int clamped = Math.Clamp(level, 1, ActiveSkill.FinalLevel);
+            Log.Warning($"Skill scenario: level {level} is not a skill level; using {clamped}.");
+            level = clamped;
+        }
+        var grade = args.Length == 3 ? ParseGrade(args[2]) : EquipGrade.Low;
+        return new SkillScenario(id, level, grade);
+    }
+
+    /// <summary>A grade by number or name; Low (with a warning) for anything else.</summary>
+    public static EquipGrade ParseGrade(string text)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int number))
+        {
+            if (Enum.IsDefined(typeof(EquipGrade), number)) return (EquipGrade)number;
+        }
+        else if (Enum.TryParse(text, true, out EquipGrade named) && named != EquipGrade.None && Enum.IsDefined(named)) return named;
+        Log.Warning($"Skill scenario: \"{text}\" is not a grade; using {EquipGrade.Low}.");
+        return EquipGrade.Low;
+    }
+
+    private bool IsWeapon => SkillManagerBasic.IsWeaponId(SkillId);
+
+    protected override void BeforeStart()
+    {
+        if (!IsWeapon) return;
+        // the run takes its weapon from the equipped slot; this changes only the loaded copy, nothing is stored
+        var equipped = EquipDataManager.Instance?._FS_UsingEquipData?.EquipDataDict;
+        if (equipped == null)
+        {
+            Log.Warning("Skill scenario: no equipment is loaded; the run keeps its own weapon.");
+            return;
+        }
+        equipped[nameof(EquipType.Weapon)] = EquipDataManager.GetIdGradeLvString((ITEM_ID)SkillId, Grade, 0);
+    }
+
+    protected override void Play()
+    {
+        if (SkillManager.Instance is not { } skills) return;
+        var skill = skills.GetCurrentActiveSkill(SkillId);
+        if (skill == null)
+        {
+            _waited += Time.DeltaTime;
+            if (!IsWeapon && !_asked)
+            {
+                skills.SelectActiveSkill(SkillId, EquipGrade.None, Level - 1, false);
+                _asked = true;
+            }
+            if (_waited > ArriveSeconds) Finish(false, $"skill {SkillId} never arrived (is it a skill with a template?)");
+            return;
+        }
+        // a level-up pick, as many times as the level asks
+        while (skill._level < Level)
+        {
+            int before = skill._level;
+            skill.SetSkillData(true);
+            if (skill._level == before) break;
+        }
+        _played += Time.DeltaTime;
+        if (_played >= PlaySeconds) Finish(true, $"skill {SkillId} fought at level {skill._level}");
+    }
+}

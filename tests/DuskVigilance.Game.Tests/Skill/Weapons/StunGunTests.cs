@@ -1,0 +1,130 @@
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance.Tests.Skill.Weapons;
+
+/// <summary>The stun gun: five beams only, volleys side by side, the pick of a target and the end point's chase.</summary>
+public sealed class StunGunTests : IDisposable
+{
+    private readonly WeaponWorld _w = new();
+
+    public StunGunTests() => WeaponWorld.UseRunLayers();
+
+    public void Dispose() => _w.Dispose();
+
+    private static int Busy(StunGun gun) => gun._stunGunProjectile.Count(b => b._recycler!._isRecycler == Recycler.Using);
+
+    [Fact]
+    public void OnlyFiveBeamsExistSoFurtherShotsOfAVolleyAreSkippedWhileAllAreBusy()
+    {
+        _w.MakeEnemy(new Vector3(1, 1, 0));
+        var gun = _w.Give<StunGun>(WeaponTemplates.StunGunId);
+        gun._count = 7;
+        gun.Using();
+        _w.Run.Seconds(0.5f);
+        Assert.Equal(1, Busy(gun));
+        _w.Run.Seconds(3f);
+        Assert.Equal(StunGun.BeamCount, Busy(gun));
+        Assert.Equal(-1, gun.GetPreparedObject());
+        Assert.All(gun._stunGunProjectile, b => Assert.True(b.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void TwoUsesCloserThanAVolleyFireSideBySide()
+    {
+        _w.MakeEnemy(new Vector3(1, 1, 0));
+        var gun = _w.Give<StunGun>(WeaponTemplates.StunGunId);
+        gun._count = 2;
+        gun.Using();
+        _w.Run.Seconds(0.2f);
+        gun.Using();
+        _w.Run.Seconds(0.9f); // shots at 0.4 and 0.8, and at 0.6 and 1.0
+        Assert.Equal(4, Busy(gun));
+    }
+
+    [Fact]
+    public void WithoutTargetsABeamIsReleasedAtOnce()
+    {
+        var gun = _w.Give<StunGun>(WeaponTemplates.StunGunId);
+        gun.Using();
+        _w.Run.Seconds(0.5f);
+        Assert.Equal(0, Busy(gun));
+        Assert.All(gun._stunGunProjectile, b => Assert.False(b.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void WithOneOrTwoTargetsTheBeamTakesTheNearestAndItsEndPointClosesFivePercentAFrame(int enemies)
+    {
+        var first = _w.MakeEnemy(new Vector3(2, 1, 0));
+        if (enemies == 2) _w.MakeEnemy(new Vector3(-3, -1.5f, 0)); // farther: the pick is among the nearest
+        var gun = _w.Give<StunGun>(WeaponTemplates.StunGunId);
+        var beam = gun._stunGunProjectile[0];
+        beam._recycler!._isRecycler = Recycler.Using;
+        beam.SetSkill(5, 10);
+        Assert.Same(first.Transform, beam.currentTarget);
+        Assert.Equal(_w.Run.Position, beam.endPos);
+
+        _w.Run.Frames(2);
+        var target = first.Transform.Position;
+        float before = Vector3.Distance(target, beam.endPos);
+        _w.Run.Frames(1);
+        Assert.Equal(before * 0.95f, Vector3.Distance(target, beam.endPos), 0.0001f);
+        Assert.Equal(beam.endPos, beam._damageInput!.Transform.Position);
+        // the line runs from the shooting point to the end point
+        var line = beam._stunlineRenderer!.line_renderer!;
+        Assert.Equal(WeaponTemplates.BeamNodes + 1, line.PositionCount);
+        Assert.Equal(beam.endPos, line.GetPosition(WeaponTemplates.BeamNodes));
+    }
+
+    [Fact]
+    public void ABeamHurtsTheEnemyItsEndPointReachesAndEndsWithItsLifeTime()
+    {
+        var enemy = _w.MakeEnemy(new Vector3(1.5f, 1f, 0));
+        var gun = _w.Give<StunGun>(WeaponTemplates.StunGunId);
+        gun._lifeTime = 2f;
+        gun.Using();
+        _w.Run.Seconds(2f);
+        Assert.True(WeaponWorld.Hp(enemy) < 1000, "the beam's end point hurt the enemy");
+        _w.Run.Seconds(1f);
+        Assert.Equal(0, Busy(gun));
+        Assert.False(gun._stunGunProjectile[0].GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheFinalFormRecoloursTheBeamsAndGivesTheirLinesTheFinalMaterial()
+    {
+        var gun = _w.Give<StunGun>(WeaponTemplates.StunGunId, level: 5);
+        Assert.Equal(6, gun._level);
+        Assert.Equal(5, gun._count);
+        foreach (var beam in gun._stunGunProjectile)
+        {
+            Assert.Same(gun._finalMat, beam._stunlineRenderer!.line_renderer!.SharedMaterial);
+            Assert.Same(gun._finalMat, beam._stunlineRenderer._animUV!._rend);
+            Assert.All(beam._allPs, ps => Assert.Equal(StunGun.FinalColor, ps.StartColor.A));
+        }
+    }
+
+    [Fact]
+    public void TheBeamLinesScrollTheirMaterialByTheRateEachFrameAndFollowAMaterialChange()
+    {
+        _w.MakeEnemy(new Vector3(1, 1, 0));
+        var gun = _w.Give<StunGun>(WeaponTemplates.StunGunId);
+        var scroller = gun._stunGunProjectile[0]._stunlineRenderer!._animUV!;
+        var first = scroller._rend!;
+        gun.Using();
+        _w.Run.Seconds(0.5f); // the beam is out
+        float start = scroller._uvOffset.X;
+        _w.Run.Seconds(1f);
+        Assert.Equal(1f, scroller._uvOffset.X - start, 0.001f);
+        Assert.Equal(0f, scroller._uvOffset.Y);
+        Assert.Equal(scroller._uvOffset.X, first.GetFloat(scroller.OffsetXName));
+
+        var other = new Material("Other");
+        gun._stunGunProjectile[0].SetMaterial(other);
+        _w.Run.Frames(1);
+        Assert.Same(other, scroller._rend);
+        Assert.Equal(scroller._uvOffset.X, other.GetFloat(scroller.OffsetXName));
+    }
+}
