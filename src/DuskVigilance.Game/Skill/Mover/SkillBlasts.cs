@@ -41,12 +41,8 @@ public static class SkillBlasts
         if (radius <= 0) radius = 1;
         var systems = blast.GetComponentsInChildren<ParticleSystem>(true);
 
-        var hit = GameObject.Create("BlastHitBox", blast.Transform);
-        hit.Tag = MyDefine.WeaponTag;
-        hit.Layer = Math.Max(0, LayerMask.NameToLayer("PlayerAttack"));
-        var collider = hit.AddComponent<CircleCollider2D>();
-        collider.IsTrigger = true;
-        collider.Radius = 0;
+        var hit = WeaponTemplates.AttackObject("BlastHitBox", blast.Transform);
+        var collider = WeaponTemplates.CircleTrigger(hit, 0);
         collider.Enabled = false;
         var box = hit.AddComponent<PlayerDamageTriggerEnter>();
         box._KnockBackPower = 0;

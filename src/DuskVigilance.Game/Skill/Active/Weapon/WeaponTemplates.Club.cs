@@ -30,13 +30,9 @@ public static partial class WeaponTemplates
 
     private static GameObject BuildClubArm(Transform parent, string name, Vector3 at, out DamageInput hitBox)
     {
-        var go = GameObject.Create(name, parent);
+        var go = AttackObject(name, parent);
         go.Transform.LocalPosition = at;
-        go.Tag = MyDefine.WeaponTag;
-        go.Layer = Math.Max(0, LayerMask.NameToLayer("PlayerAttack"));
-        var collider = go.AddComponent<CircleCollider2D>();
-        collider.IsTrigger = true;
-        collider.Radius = 0.34f;
+        var collider = CircleTrigger(go, 0.34f);
         hitBox = go.AddComponent<PlayerDamageTriggerEnter>();
 
         var swing = GameObject.Create("Swing", go.Transform).Transform;

@@ -68,12 +68,8 @@ public static partial class WeaponTemplates
         glowLine.SortingLayerName = "Projectile";
         drawer._glowLine = glowLine;
 
-        var tip = GameObject.Create("Tip", go.Transform);
-        tip.Tag = MyDefine.WeaponTag;
-        tip.Layer = Math.Max(0, LayerMask.NameToLayer("PlayerAttack"));
-        var collider = tip.AddComponent<CircleCollider2D>();
-        collider.IsTrigger = true;
-        collider.Radius = 0.35f;
+        var tip = AttackObject("Tip", go.Transform);
+        var collider = CircleTrigger(tip, 0.35f);
         var box = tip.AddComponent<PlayerDamageTriggerStay>();
         hitBox = box;
         beam._damageInput = box;

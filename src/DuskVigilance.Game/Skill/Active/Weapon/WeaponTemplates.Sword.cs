@@ -48,13 +48,9 @@ public static partial class WeaponTemplates
     // a crescent bulging along the slash's own "down", the way it flies
     private static MoveObject BuildSlash(Transform parent, int index, out DamageInput hitBox, out ParticleSystem sparks)
     {
-        var go = GameObject.Create("Slash" + index, parent);
-        go.Tag = MyDefine.WeaponTag;
-        go.Layer = Math.Max(0, LayerMask.NameToLayer("PlayerAttack"));
+        var go = AttackObject("Slash" + index, parent);
         var recycler = go.AddComponent<RecycleObject>();
-        var collider = go.AddComponent<CircleCollider2D>();
-        collider.IsTrigger = true;
-        collider.Radius = 0.8f;
+        var collider = CircleTrigger(go, 0.8f);
         // a slash cuts through everything it passes
         var box = go.AddComponent<PlayerDamageTriggerEnter>();
         box._recycler = recycler;
@@ -97,9 +93,7 @@ public static partial class WeaponTemplates
     // a strike stands still on its enemy; its hit area is a thin blade shape the routine opens briefly
     private static MoveObject BuildFinalStrike(Transform parent, int index, out DamageInput hitBox, out Transform? frame, out Collider2D? area)
     {
-        var go = GameObject.Create("FinalStrike" + index, parent);
-        go.Tag = MyDefine.WeaponTag;
-        go.Layer = Math.Max(0, LayerMask.NameToLayer("PlayerAttack"));
+        var go = AttackObject("FinalStrike" + index, parent);
         var recycler = go.AddComponent<RecycleObject>();
         var polygon = go.AddComponent<PolygonCollider2D>();
         polygon.IsTrigger = true;

@@ -35,13 +35,9 @@ public static partial class WeaponTemplates
 
     private static MoveDistanceObject BuildBolt(Transform parent, int index, out DamageInput hitBox)
     {
-        var go = GameObject.Create("Bolt" + index, parent);
-        go.Tag = MyDefine.WeaponTag;
-        go.Layer = Math.Max(0, LayerMask.NameToLayer("PlayerAttack"));
+        var go = AttackObject("Bolt" + index, parent);
         var recycler = go.AddComponent<RecycleObject>();
-        var collider = go.AddComponent<CircleCollider2D>();
-        collider.IsTrigger = true;
-        collider.Radius = 0.15f;
+        var collider = CircleTrigger(go, 0.15f);
         // the hit box hears a touch before the mover, which hides the bolt at once; the mover also frees it,
         // so the hit box itself stays armed
         var box = go.AddComponent<PlayerDamageTriggerEnter>();

@@ -146,13 +146,9 @@ public static partial class WeaponTemplates
     /// </summary>
     private static GameObject Shot(string name, Transform? parent, float radius, out MoveObject mover, out DamageInput hitBox)
     {
-        var go = parent == null ? GameObject.CreateTemplate(name) : GameObject.Create(name, parent);
-        go.Tag = MyDefine.WeaponTag;
-        go.Layer = Math.Max(0, LayerMask.NameToLayer("PlayerAttack"));
+        var go = parent == null ? AsAttack(GameObject.CreateTemplate(name)) : AttackObject(name, parent);
         var recycler = go.AddComponent<RecycleObject>();
-        var collider = go.AddComponent<CircleCollider2D>();
-        collider.IsTrigger = true;
-        collider.Radius = radius;
+        var collider = CircleTrigger(go, radius);
         mover = go.AddComponent<MoveObject>();
         mover._recycler = recycler;
         var box = go.AddComponent<PlayerDamageTriggerEnter>();
@@ -161,6 +157,25 @@ public static partial class WeaponTemplates
         hitBox = box;
         if (parent != null) go.SetActive(false);
         return go;
+    }
+
+    /// <summary>An object of the player's attacks: tagged as a weapon, on the attack layer (which meets what can be hit).</summary>
+    internal static GameObject AttackObject(string name, Transform parent) => AsAttack(GameObject.Create(name, parent));
+
+    private static GameObject AsAttack(GameObject go)
+    {
+        go.Tag = MyDefine.WeaponTag;
+        go.Layer = Math.Max(0, LayerMask.NameToLayer("PlayerAttack"));
+        return go;
+    }
+
+    /// <summary>A round trigger on an attack object.</summary>
+    internal static CircleCollider2D CircleTrigger(GameObject go, float radius)
+    {
+        var collider = go.AddComponent<CircleCollider2D>();
+        collider.IsTrigger = true;
+        collider.Radius = radius;
+        return collider;
     }
 
     private static SpriteRenderer Part(Transform parent, string name, SpriteShape shape, Vector2 size, Color color, Vector3 at, int order) =>
