@@ -72,8 +72,6 @@ public static class LobbyScene
         frame._gameExitPanel = LobbyLook.QuitPanel(canvas.Transform, frame);
         frame._playInfoPanel = LobbyLook.PlayerInfoPanel(canvas.Transform);
         GalleryPage.Build(canvas.Transform, home);
-        // the button shows once there is a gallery to open
-        if (home._galleryPage == null) GameObject.Find("GalleryButton")?.SetActive(false);
         BuildItemServices(lobby);
 
         BuildIntro(frame, firstStart);
