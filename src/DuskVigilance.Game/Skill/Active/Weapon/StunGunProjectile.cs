@@ -109,7 +109,7 @@ public class StunGunProjectile : ScriptBehaviour
             currentTarget = PickTarget();
             if (currentTarget != null) Chase(currentTarget);
         }
-        var start = Start;
+        var start = StartPoint;
         _dist = endPos - start;
         yPos = 0.5f * _dist.Y;
         if (_damageInput != null) _damageInput.Transform.Position = endPos;
@@ -118,7 +118,7 @@ public class StunGunProjectile : ScriptBehaviour
 
     private void Chase(Transform target) => endPos += (target.Position - endPos) * ChaseRate;
 
-    private Vector3 Start => points.Length > 0 && points[0] != null ? points[0]!.Position : RunContext.PlayerPosition;
+    private Vector3 StartPoint => points.Length > 0 && points[0] != null ? points[0]!.Position : RunContext.PlayerPosition;
 
     public void SetBeizerCurve()
     {
@@ -150,7 +150,7 @@ public class StunGunProjectile : ScriptBehaviour
 
     private Vector3 bezier3(float t)
     {
-        var p0 = Start;
+        var p0 = StartPoint;
         var p1 = points[1]?.Position ?? p0;
         var p2 = points[2]?.Position ?? p0;
         var p3 = endPos;
@@ -164,7 +164,7 @@ public class StunGunProjectile : ScriptBehaviour
 
     private Vector3 bezier2(float t)
     {
-        var p0 = Start;
+        var p0 = StartPoint;
         var p1 = points[1]?.LocalPosition ?? p0;
         var p2 = points[2]?.LocalPosition ?? p0;
         return Vector3.Lerp(Vector3.Lerp(p0, p1, t), Vector3.Lerp(p1, p2, t), t);
