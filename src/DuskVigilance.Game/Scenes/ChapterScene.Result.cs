@@ -57,8 +57,8 @@ public static partial class ChapterScene
         result._bestTMP = bestLabel;
         result._currentKillText = StatRow(stats.Transform, "Kills", "Kills", -62);
         result._newRecordMark = Icon(stats.Transform, "NewRecord", Gold, UiSprites.Star, new Vector2(255, 0), 34);
-        // the words go under the panel, centred, and come and go with the star
-        LobbyStyle.TagLabel("NewRecordText", result._newRecordMark.Transform, "NewRecord", 30, Gold, new Vector2(-255, -128), new Vector2(400, 44));
+        // the words sit on the best-time row between its label and its time, and come and go with the star
+        LobbyStyle.TagLabel("NewRecordText", result._newRecordMark.Transform, "NewRecord", TextSmall, Gold, new Vector2(-235, 0), new Vector2(170, 40));
         result._newRecordMark.SetActive(false);
 
         var rewards = UiFactory.Element("RewardPanel", root, new Vector2(600, 230));
