@@ -30,6 +30,9 @@ public class RewardEffectPanel : ScriptBehaviour
 
     private readonly List<Coroutine> _steps = new();
 
+    // Only a panel that was opened closes: hiding the panel while the lobby is built is no close.
+    private bool _opened;
+
     /// <summary>
     /// Reveals the lines (id, amount, grade by index). A panel already open keeps its cells and its
     /// banner and numbers the new cells on after them.
@@ -41,6 +44,7 @@ public class RewardEffectPanel : ScriptBehaviour
             _levelUpPopUp?.SetActive(false);
             GameObject.SetActive(true);
         }
+        _opened = true;
         if (disableEvent != null) DisableEvent += disableEvent;
         var template = GameManager.Instance?.ResultItemTemplate;
         // the steps start once every cell is made: a step due at once would otherwise end the reveal
@@ -102,7 +106,8 @@ public class RewardEffectPanel : ScriptBehaviour
     // Hiding the panel is closing it, whoever hides it.
     protected override void OnDisable()
     {
-        if (!World.HasCurrent) return;
+        if (!World.HasCurrent || !_opened) return;
+        _opened = false;
         _effectFinished = false;
         fDelay = 0f;
         _steps.Clear();
@@ -133,6 +138,7 @@ public class RewardEffectPanel : ScriptBehaviour
         if (_descText != null) _descText.Content = LevelUpText(level);
         _levelUpPopUp?.SetActive(true);
         GameObject.SetActive(true);
+        _opened = true;
         AudioManager.Instance?.PlaySoundUIVolume(SoundName.Main_Levelup);
         var tabs = TabManager.Instance;
         if (tabs != null)
