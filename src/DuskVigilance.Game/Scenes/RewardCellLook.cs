@@ -58,7 +58,12 @@ public static class RewardCellLook
             var (color, shape) = ItemShape(id);
             Picture(cell._iconSprite, ItemManager.Instance?.GetItemSprite((ITEM_ID)id), shape, color);
         }
-        if (cell._nameText != null) cell._nameText.Content = Name(id, cell._eGrade);
+        if (cell._nameText != null)
+        {
+            cell._nameText.Content = Name(id, cell._eGrade);
+            // the grade tiles are bright: their grade reads in the dark ink
+            cell._nameText.Color = equipment ? Theme.Night : Theme.Muted;
+        }
         cell._sObject?.SetActive(equipment && EquipDataManager.IsEquipGrade_S((EquipGrade)cell._eGrade));
     }
 
@@ -69,7 +74,11 @@ public static class RewardCellLook
         cell._typeBgSprite?.GameObject.SetActive(false);
         var (color, shape) = ItemShape(bgID);
         Picture(cell._iconSprite, ItemManager.Instance?.GetScrollSprite(eType, (EquipGrade)eGrade), shape, color);
-        if (cell._nameText != null) cell._nameText.Content = Name(bgID, -1);
+        if (cell._nameText != null)
+        {
+            cell._nameText.Content = Name(bgID, -1);
+            cell._nameText.Color = Theme.Muted;
+        }
         cell._sObject?.SetActive(false);
     }
 

@@ -16,7 +16,11 @@ public static class RewardPanelLook
     {
         var root = UiFactory.Stretched("RewardEffectPanel", parent);
         var panel = root.GameObject.AddComponent<RewardEffectPanel>();
-        LobbyStyle.Shade("Shade", root, panel, nameof(RewardEffectPanel.SkipItemEvent));
+        var shade = LobbyStyle.Shade("Shade", root, panel, nameof(RewardEffectPanel.SkipItemEvent));
+        shade.Color = Theme.Shade with { A = 0.86f };
+        // the cells stand on a panel of their own so the popup underneath never shows through them
+        var card = UiFactory.Panel("Card", root, Theme.Panel, Theme.Corner, new Vector2(Columns * RewardCellLook.CellSize.X + (Columns - 1) * 12 + 24, 640));
+        card.RectTransform.AnchoredPosition = new Vector2(0, -90);
 
         var banner = UiFactory.Panel("LevelUpBanner", root, Theme.Dusk, Theme.Corner, new Vector2(620, 230));
         banner.RectTransform.AnchoredPosition = new Vector2(0, 360);
@@ -28,12 +32,12 @@ public static class RewardPanelLook
         panel._levelUpPopUp = banner.GameObject;
 
         LobbyStyle.TagLabel("Heading", root, "RewardTitle", Theme.TextTitle, Theme.Title, new Vector2(0, 190), new Vector2(600, 70));
-        var grid = UiFactory.Element("Cells", root, new Vector2(Columns * RewardCellLook.CellSize.X + (Columns - 1) * 16, 600));
+        var grid = UiFactory.Element("Cells", root, new Vector2(Columns * RewardCellLook.CellSize.X + (Columns - 1) * 12, 600));
         grid.Pivot = new Vector2(0.5f, 1f);
         grid.AnchoredPosition = new Vector2(0, 140);
         var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = RewardCellLook.CellSize;
-        layout.Spacing = new Vector2(16, 16);
+        layout.Spacing = new Vector2(12, 16);
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = Columns;
         layout.ChildAlignment = TextAnchor.UpperCenter;
