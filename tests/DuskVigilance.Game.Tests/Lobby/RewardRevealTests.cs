@@ -176,6 +176,23 @@ public class AccountLevelTests
     }
 
     [Fact]
+    public void After_a_run_the_chain_opens_a_newer_notice_first_and_the_level_up_at_the_next_call()
+    {
+        using var world = new RewardWorld();
+        var board = UiFactory.Stretched("Notices", world.Home.Transform).GameObject.AddComponent<ServerNotificationPanel>();
+        board.GameObject.SetActive(false);
+        world.Home._notificationPanel = board;
+        world.Top._notificationOn = true;
+        SetLevel(world, 3, PlayerLevelExp.Requirement(3));
+
+        world.Top.CheckLevelUp();
+        Assert.True(board.GameObject.ActiveSelf);
+        Assert.Equal(3, world.Firebase.GetPlyerLevel());
+        world.Top.CheckLevelUp();
+        Assert.Equal(4, world.Firebase.GetPlyerLevel());
+    }
+
+    [Fact]
     public void The_shipped_level_table_covers_levels_1_to_99_with_rising_positive_steps()
     {
         using var world = new RewardWorld();
