@@ -74,7 +74,8 @@ public static class RewardPanelLook
     [AssetTemplate(TabManager.LackNoticeKey)]
     public static GameObject LackNotice()
     {
-        var root = UiFactory.Stretched(TabManager.LackNoticeKey, null);
+        var root = UiFactory.Element(TabManager.LackNoticeKey, null);
+        root.Stretch();
         var notice = root.GameObject.AddComponent<LackNoticeScreen>();
         LobbyStyle.Shade("Shade", root, notice, nameof(LackNoticeScreen.OnClickClose));
         var panel = LobbyStyle.TitledPanel("Panel", root, new Vector2(600, 420), "LackNotice", notice, nameof(LackNoticeScreen.OnClickClose), out _);
