@@ -87,7 +87,7 @@ public static class MailRewardCheck
         if (!Enum.IsDefined(id) || id == ITEM_ID.None) return "no such item";
         if (number < FirstEquipmentId)
         {
-            if (!InventoryManager.IsInventoryItem(id) && !InventoryManager.IsConsumeItem(id)) return "the reward path cannot grant this item";
+            if (!RewardIds.IsGrantable(number)) return "the reward path cannot grant this item";
             if (value <= 0) return "the amount must be above 0";
             if (value > MaxAmount) return $"the amount is above {MaxAmount}";
             return null;

@@ -3,8 +3,9 @@ using DuskVigilance.Engine;
 namespace DuskVigilance;
 
 /// <summary>
-/// The lobby's equipment screen as far as the frame and the press buttons reach it: the scroll list
-/// of the equipment cells and the merge panel. The screen itself comes with the equipment work.
+/// The lobby's equipment screen as far as the frame, the press buttons and the reward pipeline reach
+/// it: the scroll list of the equipment cells, the merge panel and the marks a granted piece or
+/// material refreshes. The screen itself comes with the equipment work.
 /// </summary>
 public class EquipManager : ScriptBehaviour
 {
@@ -15,4 +16,16 @@ public class EquipManager : ScriptBehaviour
 
     /// <summary>Sorts the list by the given order; the list comes with the screen.</summary>
     public void SortEquipment(int order) { }
+
+    /// <summary>A granted piece joins the screen's list; the owned store already holds it. The list comes with the screen.</summary>
+    public void GetEquipItem(ITEM_ID id, EquipGrade grade) { }
+
+    /// <summary>Which pieces can level up with the materials now owned; the marks come with the screen.</summary>
+    public void CheckAllLevelUp() { }
+
+    /// <summary>The merge mark; it comes with the merge screen.</summary>
+    public void CheckCanMergeNotice() { }
+
+    /// <summary>The better-piece and level-up marks; they come with the screen.</summary>
+    public void CheckEquipmentNotice() { }
 }

@@ -63,6 +63,22 @@ public class MainHomeScreen : ScriptBehaviour
         if (_notificationPanel != null) AllScreenManager.ShowPopUp(_notificationPanel.GameObject);
     }
 
+    /// <summary>The home tab's page under the daily event page.</summary>
+    public GameObject? _mainPage;
+
+    public void MainPageActive(bool active) => _mainPage?.SetActive(active);
+
+    /// <summary>The daily event page, opened and closed through the popup stack.</summary>
+    public void DailyEventPageActive(bool active)
+    {
+        if (_dailyEventPage == null) return;
+        if (active) AllScreenManager.ShowPopUp(_dailyEventPage);
+        else AllScreenManager.HidePopUp(_dailyEventPage);
+    }
+
+    /// <summary>The idle hunt's panel; it comes with the hunt.</summary>
+    public void HuntPanelActive(bool active) { }
+
     /// <summary>The roulette's new-mark; it comes with the home tab's buttons.</summary>
     public void CheckRouletteNotice() { }
 

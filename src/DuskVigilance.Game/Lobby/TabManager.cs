@@ -4,15 +4,46 @@ using DuskVigilance.Engine;
 namespace DuskVigilance;
 
 /// <summary>
-/// The lobby's top bar as far as start-up reaches it: the two start-up popups and the currency and
-/// profile refreshes. The start-up chain and the reward pipeline come with the lobby.
+/// The lobby's top bar: the counters (gold, soul stones, energy with its refill countdown, the
+/// special-upgrade coin, account level and experience, name and profile), the short K/M amount form,
+/// the lobby's input block layer, the energy purchase and shortage entries, the start-up popups the
+/// backend opens, and the lobby start-up chain (<see cref="CheckLevelUp"/>). The reward pipeline is the
+/// other half of this class.
 /// </summary>
-public class TabManager : ScriptBehaviour
+public partial class TabManager : ScriptBehaviour
 {
     public const string MaintenancePopupKey = "ServerMaintenancePopup";
     public const string UpdatePopupKey = "UpdatePopup";
+    public const string LackNoticeKey = "LackNoticePopUp";
+    public const string LevelExpTable = "PlayerLevelExp";
+
+    /// <summary>How far the menus slide away for the daily event page, and how fast.</summary>
+    public const float DailyEventSlide = 200f;
+    public const float DailyEventSlideTime = 0.24f;
 
     public static TabManager? Instance { get => Managers.Get<TabManager>(); set => Managers.Set(value); }
+
+    public RectTransform? _plyerRect;
+    public RectTransform? _goldRect;
+    public RectTransform? _soulStoneRect;
+    public RectTransform? _boltRect;
+    public RectTransform? _morivCoinRect;
+    public RectTransform? _topMenu;
+    public RectTransform? _bottomMenu;
+    public Text? _goldText;
+    public Text? _jewelText;
+    public Text? _boltTimeText;
+    public Text? _boltText;
+    public Text? _morivCoinText;
+    public Text? _userNameText;
+    public Text? _playerLevel;
+    public Image? _characterFrame;
+    public Image? _characterImage;
+    public Image? _playerExpGauge;
+    public GameObject? _blockLayer;
+    public long _currentMaxExp;
+    public PurchaseEnergyPopup? _purchaseEnergyPopup;
+    public bool _checkLackNoticeInit;
 
     /// <summary>Set by the notice board when a newer visible notice exists.</summary>
     public bool _notificationOn;
@@ -20,21 +51,15 @@ public class TabManager : ScriptBehaviour
     /// <summary>The back key does nothing while a start-up popup stands.</summary>
     public bool _isBackKeyBlocked;
 
-    /// <summary>The reward reveal panel; while it shows, the back key waits.</summary>
-    public GameObject? _rewardPanel;
     public GameObject? _boltCounter;
     public GameObject? _morivCoinCounter;
-    public Text? _morivCoinText;
-
-    public bool IsRewardPanelShown => _rewardPanel != null && _rewardPanel.ActiveSelf;
-
-    public Text? _goldText;
-    public Text? _soulStoneText;
-    public Text? _boltText;
     public Transform? _popupParent;
 
     /// <summary>The start-up popup on screen, once it has loaded.</summary>
     public GameObject? StartupPopup { get; private set; }
+
+    /// <summary>The shortage notice on screen, once it has loaded.</summary>
+    public LackNoticeScreen? LackNotice { get; private set; }
 
     /// <summary>How often the start-up chain was asked for its next step.</summary>
     public int CheckLevelUpCount { get; private set; }
@@ -53,8 +78,17 @@ public class TabManager : ScriptBehaviour
         _notificationOnCarried = false;
     }
 
+    protected override void Start()
+    {
+        ServerTimeManager.CallOnRemainTimeBolt += OnRemainTimeBolt;
+        if (GameManager.Instance is { _init: true }) RefreshTopBar();
+    }
+
     protected override void OnDestroy()
     {
+        ServerTimeManager.CallOnRemainTimeBolt -= OnRemainTimeBolt;
+        _topMenu?.KillTweens();
+        _bottomMenu?.KillTweens();
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
@@ -64,10 +98,27 @@ public class TabManager : ScriptBehaviour
         else if (_notificationOn && Instance != null) Instance._notificationOn = true;
     }
 
+    /// <summary>Every counter, the level and the profile at once (the lobby's refresh after a load).</summary>
+    public void RefreshTopBar()
+    {
+        RefreshGoldAmountText();
+        RefreshSoulStoneCount();
+        RefreshBoltText();
+        RefreshMorivCoinText();
+        RefreshUserName();
+        UpdateMaxPlayerExp();
+        RefreshPlayerLevel();
+        RefreshPlayerExp();
+        RefreshCharacterImage();
+        RefreshCharacterFrame();
+    }
+
+    // ---------------- the start-up chain ----------------
+
     /// <summary>
-    /// The next step of the lobby's start-up chain. A saved run to offer comes first (its popup comes
-    /// with the lobby); then a newer notice opens the notice board once. The daily check-in, level-up,
-    /// unlock and missions steps come with the lobby.
+    /// One step of the lobby's start-up chain, the first that applies: a saved run to offer, a newer
+    /// server notice, a pending account level-up (or else the unlock checks) while the daily check-in is
+    /// taken or still locked, and otherwise the missions window. A step's popup calls again when it closes.
     /// </summary>
     public void CheckLevelUp()
     {
@@ -77,15 +128,42 @@ public class TabManager : ScriptBehaviour
             OpenContinuePopup(gm);
             return;
         }
-        if (!_notificationOn) return;
-        var board = AllScreenManager.Instance?._mainHomeScreen?._notificationPanel;
-        if (board == null) return;
-        _notificationOn = false;
-        board._serverNotiPopupOn = true;
-        AllScreenManager.ShowPopUp(board.GameObject);
-        // the raised notice version is what keeps the board shut from now on: it is written as soon as
-        // the player has been shown the board, not left queued for a flush the app may never reach
-        FirebaseUpdateManager.Instance?.CheckUpdateSmallData();
+        if (_notificationOn && AllScreenManager.Instance?._mainHomeScreen?._notificationPanel is { } board)
+        {
+            _notificationOn = false;
+            board._serverNotiPopupOn = true;
+            AllScreenManager.ShowPopUp(board.GameObject);
+            // the raised notice version is what keeps the board shut from now on: it is written as soon as
+            // the player has been shown the board, not left queued for a flush the app may never reach
+            FirebaseUpdateManager.Instance?.CheckUpdateSmallData();
+            return;
+        }
+        var firebase = FirebaseManager.Instance;
+        if (firebase == null) return;
+        if (firebase.GetDailyRewardCheck() || IsDailyCheckLocked())
+        {
+            UpdateMaxPlayerExp();
+            if (firebase._FS_PlayerDatas.Exp < _currentMaxExp) UnLockManager.Instance?.CheckUnLock();
+            else LevelUp(firebase);
+            RefreshPlayerExp();
+            RefreshPlayerLevel();
+            return;
+        }
+        if (AllScreenManager.Instance?.AchieveManagerInstance is { } missions) AllScreenManager.ShowPopUp(missions.GameObject);
+        UseBlock(false);
+    }
+
+    private static bool IsDailyCheckLocked() =>
+        UnLockManager.Instance is { } unlock && !unlock.CheckCurrentStateNotSame(UnLockActionType.DailyCheckUnLock, UnLockState.Lock);
+
+    private void LevelUp(FirebaseManager firebase)
+    {
+        AllScreenManager.Instance?._mainHomeScreen?.HuntPanelActive(false);
+        firebase.AddPlayerLevel(1);
+        firebase.AddPlayerCurrentExp(-_currentMaxExp);
+        firebase.UpdatePlayerLevel();
+        if (_rewardPanel != null) _rewardPanel.LevelUpEffect();
+        else Log.Warning($"The account reached level {firebase.GetPlyerLevel()} but the lobby has no reward panel to show its bonus.");
     }
 
     private bool _continuePopupAsked;
@@ -102,92 +180,160 @@ public class TabManager : ScriptBehaviour
             if (handle.Status == AsyncStatus.Succeeded) return;
             gm.DeleteInGameData();
             PreventInputManager.Instance?.PreventComplete();
+            UseBlock(false);
             _continuePopupAsked = false;
             CheckLevelUp();
         };
     }
 
-    // ---------------- reward path ----------------
-
-    /// <summary>Clears the pending grants.</summary>
-    public void ResetItem() => FirebaseUpdateManager.Instance?.ClearInventory();
+    // ---------------- account level ----------------
 
     /// <summary>
-    /// Records and grants one reward: counted items and currencies wait in the pending grants until
-    /// <see cref="GetAllItem"/>; equipment is added piece by piece at once (grade none means Low);
-    /// other ids below 400 are not grantable here and are dropped.
+    /// The experience the next level needs, read from the level table on every call. At the level cap
+    /// (or with no usable table) it is out of reach, so no level-up can happen.
     /// </summary>
-    public void AddItem(ITEM_ID id, int amount, EquipGrade grade)
+    public void UpdateMaxPlayerExp()
     {
-        var queue = FirebaseUpdateManager.Instance;
-        if (InventoryManager.IsInventoryItem(id))
+        var level = FirebaseManager.Instance?.GetPlyerLevel() ?? 1;
+        _currentMaxExp = level >= MyDefine.LIMIT_PLAYER_LEVEL ? long.MaxValue : PlayerLevelExp.Requirement(level);
+    }
+
+    public void RefreshPlayerLevel()
+    {
+        if (_playerLevel != null && FirebaseManager.Instance != null)
+            _playerLevel.Content = FirebaseManager.Instance.GetPlyerLevel().ToString(CultureInfo.CurrentCulture);
+    }
+
+    public void RefreshPlayerExp()
+    {
+        if (_playerExpGauge == null || FirebaseManager.Instance == null) return;
+        var exp = FirebaseManager.Instance._FS_PlayerDatas.Exp;
+        _playerExpGauge.FillAmount = _currentMaxExp <= 0 || _currentMaxExp == long.MaxValue ? 0f : Math.Clamp((float)exp / _currentMaxExp, 0f, 1f);
+    }
+
+    public void RefreshUserName()
+    {
+        if (_userNameText == null || FirebaseManager.Instance == null) return;
+        var name = FirebaseManager.Instance.GetUserNickName();
+        _userNameText.Content = string.IsNullOrEmpty(name) ? "Watcher" : name;
+    }
+
+    public void RefreshCharacterImage()
+    {
+        if (_characterImage == null || FirebaseManager.Instance is not { } firebase) return;
+        ItemPictures.Apply(_characterImage, ItemManager.Instance?.GetItemSprite((ITEM_ID)firebase._FS_PlayerDatas.CharacterProfile));
+    }
+
+    public void RefreshCharacterFrame()
+    {
+        if (_characterFrame == null || FirebaseManager.Instance is not { } firebase) return;
+        ItemPictures.Apply(_characterFrame, ItemManager.Instance?.GetItemSprite((ITEM_ID)firebase._FS_PlayerDatas.CharacterFrame));
+    }
+
+    // ---------------- counters ----------------
+
+    public void RefreshGoldAmountText()
+    {
+        if (_goldText != null && FirebaseUpdateManager.Instance != null) _goldText.Content = GetAmountString(FirebaseUpdateManager.Instance._displayGold);
+    }
+
+    public void RefreshSoulStoneCount()
+    {
+        if (_jewelText != null && FirebaseUpdateManager.Instance != null) _jewelText.Content = GetAmountString(FirebaseUpdateManager.Instance._displaySoulStone);
+    }
+
+    public void RefreshBoltText()
+    {
+        if (_boltText == null || FirebaseUpdateManager.Instance == null) return;
+        var cap = InventoryManager.Instance?.GetTotalBoltMax() ?? InventoryManager.MAX_BOLT_AMOUNT;
+        _boltText.Content = string.Format(CultureInfo.CurrentCulture, "{0}/{1}", FirebaseUpdateManager.Instance._displayBolt, cap);
+    }
+
+    public void RefreshMorivCoinText()
+    {
+        if (_morivCoinText != null && InventoryManager.Instance != null)
+            _morivCoinText.Content = InventoryManager.Instance.GetInvenItemCount(ITEM_ID.MorivCoin).ToString(CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>The top bar shows the special-upgrade coin in place of energy on the challenge and ability tabs.</summary>
+    public void SwapTopPanelCoin(bool isCoin)
+    {
+        _boltCounter?.SetActive(!isCoin);
+        _morivCoinCounter?.SetActive(isCoin);
+    }
+
+    /// <summary>The energy refill countdown: "mm:ss" while energy refills, empty when it is full.</summary>
+    public void OnRemainTimeBolt(TimeSpan left)
+    {
+        if (_boltTimeText != null) _boltTimeText.Content = BoltTimeText(left);
+    }
+
+    public static string BoltTimeText(TimeSpan left) =>
+        left <= TimeSpan.Zero ? "" : string.Format(CultureInfo.CurrentCulture, "{0:D2}:{1:D2}", left.Minutes, left.Seconds);
+
+    /// <summary>
+    /// The short amount form of every lobby screen: in full below 10,000, then thousands ("10K", "10.5K"),
+    /// from 10,000,000 millions ("10M", "12.3M"), with the current culture's separators.
+    /// </summary>
+    public static string GetAmountString(int amount)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        if (amount < 10_000) return amount.ToString(culture);
+        if (amount < 10_000_000)
+            return amount % 1000 == 0
+                ? string.Format(culture, "{0}K", amount / 1000)
+                : string.Format(culture, "{0:N1}K", amount / 1000f);
+        return amount % 1_000_000 == 0
+            ? string.Format(culture, "{0}M", amount / 1_000_000)
+            : string.Format(culture, "{0:N1}M", amount / 1_000_000f);
+    }
+
+    // ---------------- block layer, energy, shortages ----------------
+
+    /// <summary>The lobby's own input block layer, apart from the process-wide input blocker.</summary>
+    public void UseBlock(bool use) => _blockLayer?.SetActive(use);
+
+    public void ClickPurchaseEnergy() => PurchaseEnergy(null);
+
+    /// <summary>The energy purchase popup once the shop is open; before that only "NotOpenShop".</summary>
+    public void PurchaseEnergy(GameObject? openObject)
+    {
+        if (UnLockManager.Instance is not { } unlock || unlock.CheckCurrentStateNotSame(UnLockActionType.ShopUnLock, UnLockState.Complete))
         {
-            queue?.AddSaveInvenItemDict(id, amount);
+            FloatingMessage.Instance?.ShowMessage("NotOpenShop");
             return;
         }
-        if (InventoryManager.IsConsumeItem(id))
-        {
-            queue?.AddSaveConsumeDict(id, amount);
-            return;
-        }
-        if ((int)id < MailRewardCheck.FirstEquipmentId)
-        {
-            Log.Warning($"The reward {id} x {amount} has no way into the inventory; nothing is granted for it.");
-            return;
-        }
-        if (grade == EquipGrade.None) grade = EquipGrade.Low;
-        var equipment = EquipDataManager.Instance;
-        if (equipment == null)
-        {
-            Log.Warning($"The equipment reward {id} ({grade}) x {amount} found no equipment store; nothing is granted for it.");
-            return;
-        }
-        var missions = MissionManager.Instance;
-        for (var copy = 0; copy < amount; copy++)
-        {
-            equipment.AddInvenEquip(EquipDataManager.GetIdGradeLvString(id, grade, 0));
-            if (missions == null) continue;
-            missions.UpdateMission(CalmulativeMissionType.GET_EQUIPMENT, 1, false);
-            missions.UpdateStarterMission(OneTimeMissionType.GET_EQUIPMENT, 1, false, false);
-            if (grade == EquipGrade.Excellent)
-                missions.UpdateStarterMission(OneTimeMissionType.GET_EXCELLENT_EQUIP, 1, false, false);
-            else if (grade is >= EquipGrade.Rare and <= EquipGrade.Rare_S_2Up)
-            {
-                missions.UpdateMission(CalmulativeMissionType.GET_RARE_EQUIP, 1, false);
-                missions.UpdateStarterMission(OneTimeMissionType.GET_RARE_EQUIP, 1, false, false);
-            }
-            else if (grade is >= EquipGrade.Epic and <= EquipGrade.Epic_S_3Up)
-            {
-                missions.UpdateMission(CalmulativeMissionType.GET_EPIC_EQUIP, 1, false);
-                missions.UpdateStarterMission(OneTimeMissionType.GET_EPIC_EQUIP, 1, false, false);
-            }
-        }
+        if (_purchaseEnergyPopup == null) return;
+        AllScreenManager.Instance?.OpenPopUp(_purchaseEnergyPopup.GameObject);
+        _purchaseEnergyPopup.OpenPopup(openObject);
     }
 
     /// <summary>
-    /// Applies the pending grants (queued, not flushed). The reward reveal with its flying pieces comes
-    /// with the lobby; until then the shown counters take the new amounts at once and the close action runs.
+    /// A price the player cannot pay: gold says "EnoughGold"; anything else loads the shortage notice
+    /// naming what is missing, one at a time.
     /// </summary>
-    public void GetAllItem(Action? onClose)
+    public void CheckLackAmount(int id, int currentValue, int targetValue, GameObject? fromObject)
     {
-        var queue = FirebaseUpdateManager.Instance;
-        if (queue != null)
+        if (currentValue >= targetValue) return;
+        if (id == (int)ITEM_ID.Gold)
         {
-            var currencies = queue._saveConsumeItemDict.Keys.ToList();
-            queue.SaveInventoryAll(false);
-            var inventory = InventoryManager.Instance;
-            if (inventory != null)
-            {
-                if (currencies.Contains(ITEM_ID.Gold)) queue._displayGold = inventory.GetGold();
-                if (currencies.Contains(ITEM_ID.SoulStone)) queue._displaySoulStone = inventory.GetSoulStone();
-                if (currencies.Contains(ITEM_ID.Thunderbolt1)) queue._displayBolt = inventory.GetBolt();
-            }
-            RefreshGoldAmountText();
-            RefreshSoulStoneCount();
-            RefreshBoltText();
+            FloatingMessage.Instance?.ShowMessage("EnoughGold");
+            return;
         }
-        onClose?.Invoke();
+        if (_checkLackNoticeInit) return;
+        var assets = AddressablesController.Instance;
+        if (assets == null) return;
+        _checkLackNoticeInit = true;
+        assets.InstantiateAsset(LackNoticeKey, _popupParent ?? Transform).Completed += handle =>
+        {
+            _checkLackNoticeInit = false;
+            if (handle.Status != AsyncStatus.Succeeded || handle.Result == null) return;
+            LackNotice = handle.Result.GetComponent<LackNoticeScreen>();
+            LackNotice?.SetPanel(id, targetValue - currentValue, fromObject);
+        };
     }
+
+    // ---------------- popups the backend opens ----------------
 
     public void ShowServerMaintenancePopup(string endDate)
     {
@@ -212,57 +358,42 @@ public class TabManager : ScriptBehaviour
         };
     }
 
-    public void RefreshGoldAmountText()
+    // ---------------- the daily event page ----------------
+
+    public void OnClickDailyEvent()
     {
-        if (_goldText != null && FirebaseUpdateManager.Instance != null) _goldText.Content = AmountText(FirebaseUpdateManager.Instance._displayGold);
+        UseBlock(true);
+        var home = AllScreenManager.Instance?._mainHomeScreen;
+        home?.MainPageActive(false);
+        SlideMenus(+DailyEventSlide, Ease.InBack, () =>
+        {
+            home?.DailyEventPageActive(true);
+            UseBlock(false);
+        });
     }
 
-    public void RefreshSoulStoneCount()
+    public void OnCloseDailyEvent()
     {
-        if (_soulStoneText != null && FirebaseUpdateManager.Instance != null) _soulStoneText.Content = AmountText(FirebaseUpdateManager.Instance._displaySoulStone);
+        UseBlock(true);
+        var home = AllScreenManager.Instance?._mainHomeScreen;
+        home?.DailyEventPageActive(false);
+        home?.MainPageActive(true);
+        SlideMenus(-DailyEventSlide, Ease.OutBack, () => UseBlock(false));
     }
 
-    public void RefreshBoltText()
+    // the top bar goes up and the tab bar down by the same distance (and back)
+    private void SlideMenus(float distance, Ease ease, Action onDone)
     {
-        if (_boltText == null || FirebaseUpdateManager.Instance == null) return;
-        var cap = InventoryManager.Instance?.GetTotalBoltMax() ?? InventoryManager.MAX_BOLT_AMOUNT;
-        _boltText.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", FirebaseUpdateManager.Instance._displayBolt, cap);
+        _topMenu?.KillTweens();
+        _bottomMenu?.KillTweens();
+        if (_topMenu != null)
+            _topMenu.TweenLocalMove(_topMenu.LocalPosition + new System.Numerics.Vector3(0, distance, 0), DailyEventSlideTime).SetEase(ease);
+        if (_bottomMenu == null)
+        {
+            onDone();
+            return;
+        }
+        _bottomMenu.TweenLocalMove(_bottomMenu.LocalPosition + new System.Numerics.Vector3(0, -distance, 0), DailyEventSlideTime)
+            .SetEase(ease).OnComplete(onDone);
     }
-
-    /// <summary>The top bar shows the special-upgrade coin in place of energy on the challenge and ability tabs.</summary>
-    public void SwapTopPanelCoin(bool showMorivCoin)
-    {
-        _boltCounter?.SetActive(!showMorivCoin);
-        _morivCoinCounter?.SetActive(showMorivCoin);
-    }
-
-    public void RefreshMorivCoinText()
-    {
-        if (_morivCoinText != null && InventoryManager.Instance != null)
-            _morivCoinText.Content = AmountText(InventoryManager.Instance.GetInvenItemCount(ITEM_ID.MorivCoin));
-    }
-
-    /// <summary>The lobby's own input block layer; the reward pipeline brings it.</summary>
-    public void UseBlock(bool block) { }
-
-    /// <summary>Closes the home tab's daily event page; the page comes with the home tab.</summary>
-    public void OnCloseDailyEvent() { }
-
-    /// <summary>The profile pictures come with the top bar's art; nothing to redraw before.</summary>
-    public void RefreshCharacterImage() { }
-
-    public void RefreshCharacterFrame() { }
-
-    /// <summary>Amounts below 10,000 in full, then thousands ("12K", "12.5K"), above 9,999,999 millions.</summary>
-    public static string AmountText(long amount)
-    {
-        if (amount < 10_000) return amount.ToString(CultureInfo.InvariantCulture);
-        if (amount <= 9_999_999) return Scaled(amount / 1000.0, "K");
-        return Scaled(amount / 1_000_000.0, "M");
-    }
-
-    private static string Scaled(double value, string unit) =>
-        value == Math.Floor(value)
-            ? string.Format(CultureInfo.InvariantCulture, "{0}{1}", value, unit)
-            : string.Format(CultureInfo.InvariantCulture, "{0:N1}{1}", value, unit);
 }

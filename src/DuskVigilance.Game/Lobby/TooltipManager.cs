@@ -62,6 +62,12 @@ public class TooltipManager : ScriptBehaviour
         }
     }
 
+    /// <summary>Hides the item tooltip (the equipment preview takes its place).</summary>
+    public void HideItemTooltip()
+    {
+        if (_itemInfoTooltip != null) _itemInfoTooltip.GameObject.SetActive(false);
+    }
+
     public void ShowItemTooltip(IReadOnlyList<ITEM_ID> ids, IReadOnlyList<int> counts, IReadOnlyList<EquipGrade> grades, Transform? anchor, int count) =>
         _itemTooltip?.ShowItemTooltip(ids, counts, grades, anchor, count);
 }

@@ -17,6 +17,9 @@ public class UnLockManager : ScriptBehaviour
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
+    /// <summary>The start-up chain's unlock step: the pending unlock popups and tutorials, one by one. The unlock table comes with the unlock progression; until then nothing is pending.</summary>
+    public void CheckUnLock() { }
+
     /// <summary>Runs the tutorials that are due; none exist yet, so the action follows at once.</summary>
     public void CheckTutorial(Action? onDone) => onDone?.Invoke();
 

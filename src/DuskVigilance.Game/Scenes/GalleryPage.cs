@@ -193,7 +193,7 @@ public static class GalleryPage
             flights.GetItem(ITEM_ID.Gold, _flyButton, counter, 1500, share =>
             {
                 FlownGold += share;
-                gold.Content = TabManager.AmountText(owned + FlownGold);
+                gold.Content = TabManager.GetAmountString(owned + FlownGold);
             }, 15);
         }
     }

@@ -65,13 +65,17 @@ public static class LobbyScene
         frame._challengeScreen.SetActive(false);
 
         BuildTopBar(canvas.Transform, tabs, frame);
-        BuildTabStrip(canvas.Transform, frame);
-        tabs._rewardPanel = null;
+        tabs._bottomMenu = BuildTabStrip(canvas.Transform, frame);
         shop._getEquipEffectPanel = null;
 
         frame._gameExitPanel = LobbyLook.QuitPanel(canvas.Transform, frame);
         frame._playInfoPanel = LobbyLook.PlayerInfoPanel(canvas.Transform);
+        tabs._purchaseEnergyPopup = RewardPanelLook.PurchaseEnergyPopup(canvas.Transform);
         GalleryPage.Build(canvas.Transform, home);
+        // the reveal covers every popup of the lobby; the block layer covers the reveal
+        tabs._rewardPanel = RewardPanelLook.Build(canvas.Transform);
+        tabs._blockLayer = RewardPanelLook.BlockLayer(canvas.Transform);
+        tabs._popupParent = canvas.Transform;
         BuildItemServices(lobby);
 
         BuildIntro(frame, firstStart);
@@ -162,22 +166,48 @@ public static class LobbyScene
     {
         var bar = UiFactory.Image("TopBar", parent, Theme.HudPanel);
         bar.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, TopBarHeight), Vector2.Zero);
+        tabs._topMenu = bar.RectTransform;
         var info = LobbyStyle.PressButton("PlayerInfoButton", bar.Transform, "", new Vector2(80, 80), Theme.Row, frame, nameof(AllScreenManager.OnClickPlayerInfoPanel));
-        ((RectTransform)info.Transform).AnchoredPosition = new Vector2(-305, 0);
-        var face = UiFactory.Image("Face", info.Transform, Theme.Title, UiSprites.Circle, new Vector2(44, 44));
-        face.RaycastTarget = false;
+        ((RectTransform)info.Transform).AnchoredPosition = new Vector2(-305, 4);
+        tabs._plyerRect = (RectTransform)info.Transform;
+        tabs._characterImage = UiFactory.Image("Face", info.Transform, Theme.Title, UiSprites.Circle, new Vector2(60, 60));
+        tabs._characterImage.RaycastTarget = false;
+        var badge = UiFactory.Image("LevelBadge", info.Transform, Theme.Ember, UiSprites.Circle, new Vector2(38, 38));
+        badge.RectTransform.AnchoredPosition = new Vector2(32, -26);
+        badge.RaycastTarget = false;
+        tabs._playerLevel = LobbyStyle.Label("Level", badge.Transform, "1", Theme.TextSmall, Theme.Night, Vector2.Zero, new Vector2(38, 38));
+        var gaugeBack = UiFactory.Panel("ExpGauge", bar.Transform, Theme.Inset, 4, new Vector2(84, 10));
+        gaugeBack.RectTransform.AnchoredPosition = new Vector2(-305, -44);
+        var gauge = UiFactory.Image("Fill", gaugeBack.Transform, Theme.Good);
+        gauge.RectTransform.Stretch(2, 2, 2, 2);
+        gauge.Type = ImageType.Filled;
+        gauge.FillMethod = FillMethod.Horizontal;
+        gauge.FillAmount = 0f;
+        tabs._playerExpGauge = gauge;
+
         tabs._goldText = LobbyLook.Counter("Gold", bar.Transform, new Vector2(-150, 0), LobbyLook.Gold);
-        tabs._soulStoneText = LobbyLook.Counter("SoulStone", bar.Transform, new Vector2(40, 0), LobbyLook.SoulStone);
+        tabs._goldRect = (RectTransform)tabs._goldText.Transform.Parent!;
+        tabs._jewelText = LobbyLook.Counter("SoulStone", bar.Transform, new Vector2(40, 0), LobbyLook.SoulStone);
+        tabs._soulStoneRect = (RectTransform)tabs._jewelText.Transform.Parent!;
         tabs._boltText = LobbyLook.Counter("Bolt", bar.Transform, new Vector2(230, 0), LobbyLook.Bolt);
         tabs._boltCounter = tabs._boltText.Transform.Parent!.GameObject;
+        tabs._boltRect = (RectTransform)tabs._boltCounter.Transform;
+        // the energy pill buys energy (once the shop is open)
+        var boltPill = tabs._boltCounter.GetComponent<Image>()!;
+        boltPill.RaycastTarget = true;
+        var buy = tabs._boltCounter.AddComponent<Button>();
+        buy.TargetGraphic = boltPill;
+        buy.OnClick.AddPersistentListener(tabs, nameof(TabManager.ClickPurchaseEnergy));
+        tabs._boltTimeText = LobbyStyle.Label("RefillTime", tabs._boltCounter.Transform, "", Theme.TextSmall - 4, Theme.Muted, new Vector2(22, -40), new Vector2(120, 22));
         tabs._morivCoinText = LobbyLook.Counter("MorivCoin", bar.Transform, new Vector2(230, 0), LobbyLook.MorivCoin);
         tabs._morivCoinCounter = tabs._morivCoinText.Transform.Parent!.GameObject;
+        tabs._morivCoinRect = (RectTransform)tabs._morivCoinCounter.Transform;
         tabs._morivCoinCounter.SetActive(false);
     }
 
     private static readonly string[] TabTags = ["TabShop", "TabEquipment", "TabHome", "TabChallenge", "TabAbility"];
 
-    private static void BuildTabStrip(Transform parent, AllScreenManager frame)
+    private static RectTransform BuildTabStrip(Transform parent, AllScreenManager frame)
     {
         var strip = UiFactory.Image("TabStrip", parent, Theme.Dusk);
         strip.RectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, TabBarHeight), Vector2.Zero);
@@ -202,6 +232,7 @@ public static class LobbyScene
         slider._width = 680;
         slider.Value = 0.5f;
         frame.tabSlider = slider;
+        return strip.RectTransform;
     }
 
     private static void BuildIntro(AllScreenManager frame, bool show)

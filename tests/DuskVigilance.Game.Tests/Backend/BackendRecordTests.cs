@@ -89,7 +89,7 @@ public class BackendRecordTests
         Assert.Equal("fallback", server.title.GetDictionaryValue("th", "fallback"));
 
         var mails = TwoListJson.Read<FR_MailBoxConfig>(Value("AOS_Mail"));
-        Assert.Equal(["welcome_gift", "season1_supplies"], mails.MailBox.Keys);
+        Assert.Equal(["welcome_gift", "season1_supplies", "watch_supplies"], mails.MailBox.Keys);
         Assert.Equal(2, mails.MailBox["season1_supplies"].RewardDic[ITEM_ID.Zavadizozo]);
         Assert.Equal("2030.06.30", mails.MailBox["season1_supplies"].EndDate);
 

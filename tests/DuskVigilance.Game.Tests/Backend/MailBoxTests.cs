@@ -157,7 +157,7 @@ public class MailBoxTests
 
         world.Row("gift").OnClick();
         var cells = world.Detail._rewardList;
-        Assert.Equal([(2, 3000, -1), (400, 1, 5), (5, 2, -1)], cells.Select(c => (c._itemID, c._amount, c._grade)));
+        Assert.Equal([(2, 3000, -1), (400, 1, 5), (5, 2, -1)], cells.Select(c => (c._id, c._amount, c._eGrade)));
         Assert.True(world.Detail._rewardButton!.ActiveSelf);
 
         world.Detail.OnClickReward();
@@ -194,7 +194,7 @@ public class MailBoxTests
         world.ServerMails(("mixed", MailWorld.Mail("2026.12.31", "0",
             (ITEM_ID.Gold, 500),
             ((ITEM_ID)9999, 1),
-            (ITEM_ID.HuntGold, 10),
+            (ITEM_ID.SkullCoin, 10),
             (ITEM_ID.Zavadizozo, 19),
             (ITEM_ID.DozeRedud, -1),
             (ITEM_ID.EndEquipWeapon, 2),
@@ -211,7 +211,7 @@ public class MailBoxTests
         world.Row("mixed").OnClick();
         world.Detail.OnClickReward();
 
-        Assert.Equal([(2, 500, -1), (1002, 1, 18)], world.Detail._rewardList.Select(c => (c._itemID, c._amount, c._grade)));
+        Assert.Equal([(2, 500, -1), (1002, 1, 18)], world.Detail._rewardList.Select(c => (c._id, c._amount, c._eGrade)));
         Assert.Equal(goldBefore + 500, world.Inventory.GetGold());
         Assert.Equal(boltBefore, world.Inventory.GetBolt());
         Assert.Equal(7, warnings.Count);

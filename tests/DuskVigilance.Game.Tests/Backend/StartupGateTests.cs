@@ -157,7 +157,7 @@ public class StartupGateTests
             var welcome = firebase.GetMailBoxValue("welcome_gift")!;
             Assert.Equal(5000, welcome.RewardDic[ITEM_ID.Gold]);
             Assert.Null(firebase.GetMailBoxValue("no such mail"));
-            Assert.Equal(2, mailBox.ConfigMails!.Count);
+            Assert.Equal(3, mailBox.ConfigMails!.Count);
             Assert.Equal(0, Log.ErrorCount);
         }
         finally

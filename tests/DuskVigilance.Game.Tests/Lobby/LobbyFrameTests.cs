@@ -30,7 +30,7 @@ public sealed class FrameWorld : IDisposable
         Frame._challengeScreen = Popup("Challenge");
         Frame._abilityScreen = Popup("Ability");
         Frame._gameExitPanel = Popup("Quit");
-        Top._rewardPanel = Popup("Reward");
+        Top._rewardPanel = Popup("Reward").AddComponent<RewardEffectPanel>();
         var gauge = UiFactory.Image("Gauge", UiFactory.Element("GaugeGroup", canvas.Transform), Color.White);
         gauge.Type = ImageType.Filled;
         gauge.FillAmount = 0f;
@@ -135,7 +135,7 @@ public class BackKeyTests
         switch (setup)
         {
             case Setup.Blocked: w.Frame._blockBackButton = true; break;
-            case Setup.RewardPanel: w.Top._rewardPanel!.SetActive(true); break;
+            case Setup.RewardPanel: w.Top._rewardPanel!.GameObject.SetActive(true); break;
             case Setup.PopupOnTop: w.Frame.OpenPopUp(popup); break;
             case Setup.MergePanelOnTop: w.Frame.OpenPopUp(w.Merge.GameObject); break;
             case Setup.MergeEffectOnTop:

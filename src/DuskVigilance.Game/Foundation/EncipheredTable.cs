@@ -1,0 +1,47 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// Reads one enciphered data table: load the text resource, decipher it, parse the record. Any step
+/// that fails is one logged error naming the table and the reason, and gives null, so a damaged table
+/// never stops the game; callers fall back to their defaults.
+/// </summary>
+public static class EncipheredTable
+{
+    public static T? Load<T>(string resourcePath, string what) where T : class, new()
+    {
+        var text = Resources.LoadText(resourcePath);
+        if (text == null)
+        {
+            Log.Error($"{what} '{resourcePath}' is missing.");
+            return null;
+        }
+        string? json;
+        try { json = EncDec.Decrypt2(text.Trim()); }
+        catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
+        {
+            Log.Error($"{what} '{resourcePath}' could not be deciphered: {e.Message}");
+            return null;
+        }
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            Log.Error($"{what} '{resourcePath}' is empty.");
+            return null;
+        }
+        return Parse<T>(json, $"{what} '{resourcePath}'");
+    }
+
+    /// <summary>The plain JSON of a table; null (with a logged error) when it is not one.</summary>
+    public static T? Parse<T>(string json, string what) where T : class, new()
+    {
+        try { return JsonRecord.FromJson<T>(json); }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException)
+        {
+            Log.Error($"{what} cannot be read: {e.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// A weighted equipment-box table. The total is stored, not summed: the first row takes whatever the
+/// total leaves over the weights, and rows past the total are never drawn.
+/// </summary>
+public class CSV_SupportItemData
+{
+    public List<CSV_SupportItem> _SupportItemList = new();
+    public int _TotalPercentage;
+
+    /// <summary>
+    /// One draw: a roll below the total walks the rows in order; a roll that walks past them all gives
+    /// the first row. The row itself is returned, never a copy. Null for a table without rows.
+    /// </summary>
+    public CSV_SupportItem? Draw() => Draw(_TotalPercentage > 0 ? Rng.Range(0, _TotalPercentage) : 0);
+
+    /// <summary>The draw for a given roll (tests and the shop's pity counters pick their own).</summary>
+    public CSV_SupportItem? Draw(int roll)
+    {
+        if (_SupportItemList.Count == 0) return null;
+        foreach (var row in _SupportItemList)
+        {
+            if (roll < row._Percentage) return row;
+            roll -= row._Percentage;
+        }
+        return _SupportItemList[0];
+    }
+
+    /// <summary>
+    /// What is wrong with a loaded table, each naming the file and row: missing rows, pieces that are not
+    /// equipment, grades out of range, negative weights or total. Bad rows are removed so a draw never
+    /// yields them; an emptied table then refuses its draws.
+    /// </summary>
+    public List<string> Check(string file)
+    {
+        var errors = new List<string>();
+        _SupportItemList ??= new();
+        if (_TotalPercentage < 0)
+        {
+            errors.Add($"{file}: the total weight {_TotalPercentage} is negative; read as 0");
+            _TotalPercentage = 0;
+        }
+        for (var i = _SupportItemList.Count - 1; i >= 0; i--)
+        {
+            var row = _SupportItemList[i];
+            var why = row == null ? "is empty"
+                : (int)row._equipID < MailRewardCheck.FirstEquipmentId ? $"names {(int)row._equipID}, which is not equipment"
+                : row._equipGrade is < EquipGrade.Low or >= EquipGrade.Max ? $"has grade {(int)row._equipGrade}, outside 0-{(int)EquipGrade.Max - 1}"
+                : row._Percentage < 0 ? $"has the negative weight {row._Percentage}"
+                : null;
+            if (why == null) continue;
+            errors.Add(string.Create(CultureInfo.InvariantCulture, $"{file}: row {i + 1} {why}; the row is left out"));
+            _SupportItemList.RemoveAt(i);
+        }
+        if (_SupportItemList.Count == 0) errors.Add($"{file}: the table has no rows; nothing can be drawn from it");
+        return errors;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Reflection;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// A scripted walk through the lobby: once the lobby shows, its steps run one after the other. A step
+/// does something and says whether it worked; after it settles the window saves a picture of it into
+/// the profile's "screenshots" folder, and its close runs. It passes when every step worked.
+/// </summary>
+public abstract class LobbyStepScenario : Scenario
+{
+    public const float SettleSeconds = 0.8f;
+
+    private readonly EngineHost _host;
+    private readonly string _pictureName;
+    private readonly List<(string Name, Func<bool> Open, Action? Close, float Settle, float Retry)> _steps = new();
+    private int _step = -1;
+    private float _wait;
+    private float _retried;
+    private bool _opened;
+    private int _failures;
+
+    public override float TimeLimitSeconds => 120f;
+
+    protected LobbyStepScenario(EngineHost host, string pictureName)
+    {
+        _host = host;
+        _pictureName = pictureName;
+        var watcher = new GameObject(GetType().Name);
+        EngineObject.DontDestroyOnLoad(watcher);
+        watcher.AddComponent<Watcher>().Scenario = this;
+    }
+
+    /// <summary>The names of the steps, in order, once the lobby is up.</summary>
+    public IReadOnlyList<string> StepNames => _steps.Select(s => s.Name).ToList();
+
+    /// <summary>Adds the steps, once the lobby shows.</summary>
+    protected abstract void Plan(AllScreenManager frame);
+
+    /// <summary>What the scenario says when every step worked.</summary>
+    protected abstract string SuccessText { get; }
+
+    /// <summary>A step; one that does not work at once is tried again each frame for up to <paramref name="retry"/> seconds.</summary>
+    protected void Step(string name, Func<bool> open, Action? close = null, float settle = SettleSeconds, float retry = 0f) =>
+        _steps.Add((name, open, close, settle, retry));
+
+    internal void Tick()
+    {
+        if (Finished) return;
+        if (FirebaseManager.Instance is { Stage: BackendStartStage.Unavailable or BackendStartStage.Maintenance or BackendStartStage.UpdateRequired })
+        {
+            Finish(false, "start-up stopped before the lobby");
+            return;
+        }
+        if (AllScreenManager.Instance is not { IntroFinished: true } frame || TabManager.Instance?.StartupPopup != null) return;
+        if (_step < 0)
+        {
+            Plan(frame);
+            _step = 0;
+            Log.Info($"{_pictureName} scenario: lobby reached, {_steps.Count} steps.");
+        }
+        if (_step >= _steps.Count)
+        {
+            Finish(_failures == 0, _failures == 0 ? SuccessText : $"{_failures} steps did not work");
+            return;
+        }
+        var (name, open, close, settle, retry) = _steps[_step];
+        if (!_opened)
+        {
+            bool ok;
+            try { ok = open(); }
+            catch (Exception e)
+            {
+                Log.Error($"{_pictureName} scenario: {name} threw: {e.Message}");
+                ok = false;
+            }
+            if (!ok && _retried < retry)
+            {
+                _retried += Time.UnscaledDeltaTime;
+                return;
+            }
+            _retried = 0f;
+            if (!ok)
+            {
+                _failures++;
+                Log.Warning($"{_pictureName} scenario: {name} did not work.");
+            }
+            _opened = true;
+            _wait = 0f;
+            return;
+        }
+        _wait += Time.UnscaledDeltaTime;
+        if (_wait < settle) return;
+        Screenshot(name);
+        close?.Invoke();
+        _opened = false;
+        _step++;
+    }
+
+    // The window host saves pictures; a headless run has none to take.
+    private void Screenshot(string name)
+    {
+        var save = _host.GetType().GetMethod("SaveScreenshot", BindingFlags.Public | BindingFlags.Instance, [typeof(string)]);
+        if (save == null) return;
+        var path = Path.Combine(_host.ProfileDir, "screenshots", $"{_pictureName}-{_step + 1:00}-{name}.png");
+        save.Invoke(_host, [path]);
+    }
+
+    private void Finish(bool succeeded, string what)
+    {
+        if (succeeded) Log.Info($"{_pictureName} scenario: {what}.");
+        else Log.Warning($"{_pictureName} scenario failed: {what}.");
+        Succeeded = succeeded;
+        Finished = true;
+    }
+
+    /// <summary>Closes a popup through the lobby's stack if it is open.</summary>
+    protected static void ClosePopup(GameObject? popup)
+    {
+        if (popup != null && popup.ActiveSelf) AllScreenManager.HidePopUp(popup);
+    }
+
+    private sealed class Watcher : ScriptBehaviour
+    {
+        public LobbyStepScenario? Scenario;
+
+        protected override void Update() => Scenario?.Tick();
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// The lobby's reward reveal (a shaded layer with a grid of reward cells, the level-up banner above
+/// them and the skip/close button), the top bar's block layer, the energy purchase popup's frame and
+/// the shortage notice template.
+/// </summary>
+public static class RewardPanelLook
+{
+    private const int Columns = 4;
+
+    public static RewardEffectPanel Build(Transform parent)
+    {
+        var root = UiFactory.Stretched("RewardEffectPanel", parent);
+        var panel = root.GameObject.AddComponent<RewardEffectPanel>();
+        var shade = LobbyStyle.Shade("Shade", root, panel, nameof(RewardEffectPanel.SkipItemEvent));
+        shade.Color = Theme.Shade with { A = 0.86f };
+        // the cells stand on a panel of their own so the popup underneath never shows through them
+        var card = UiFactory.Panel("Card", root, Theme.Panel, Theme.Corner, new Vector2(Columns * RewardCellLook.CellSize.X + (Columns - 1) * 12 + 24, 640));
+        card.RectTransform.AnchoredPosition = new Vector2(0, -90);
+
+        var banner = UiFactory.Panel("LevelUpBanner", root, Theme.Dusk, Theme.Corner, new Vector2(620, 230));
+        banner.RectTransform.AnchoredPosition = new Vector2(0, 360);
+        LobbyStyle.TagLabel("Title", banner.Transform, "LevelUpTitle", Theme.TextTitle, Theme.Title, new Vector2(0, 70), new Vector2(560, 60));
+        var badge = UiFactory.Image("Badge", banner.Transform, Theme.Ember, UiSprites.Circle, new Vector2(96, 96));
+        badge.RectTransform.AnchoredPosition = new Vector2(0, -6);
+        panel._levelText = LobbyStyle.Label("Level", badge.Transform, "1", Theme.TextHero, Theme.Night, Vector2.Zero, new Vector2(96, 96));
+        panel._descText = LobbyStyle.Label("Desc", banner.Transform, "", Theme.TextBody, Theme.Pale, new Vector2(0, -82), new Vector2(580, 40));
+        panel._levelUpPopUp = banner.GameObject;
+
+        LobbyStyle.TagLabel("Heading", root, "RewardTitle", Theme.TextTitle, Theme.Title, new Vector2(0, 190), new Vector2(600, 70));
+        var grid = UiFactory.Element("Cells", root, new Vector2(Columns * RewardCellLook.CellSize.X + (Columns - 1) * 12, 600));
+        grid.Pivot = new Vector2(0.5f, 1f);
+        grid.AnchoredPosition = new Vector2(0, 140);
+        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = RewardCellLook.CellSize;
+        layout.Spacing = new Vector2(12, 16);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = Columns;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        panel._rewardItemPanel = grid;
+
+        LobbyStyle.TagLabel("Hint", root, "TapToContinue", Theme.TextBody, Theme.Muted, new Vector2(0, -520), new Vector2(600, 50));
+        root.GameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A clear full-screen layer that swallows every tap while shown.</summary>
+    public static GameObject BlockLayer(Transform parent)
+    {
+        var layer = UiFactory.Image("BlockLayer", parent, Color.White with { A = 0f });
+        layer.RectTransform.Stretch();
+        layer.RaycastTarget = true;
+        layer.GameObject.SetActive(false);
+        return layer.GameObject;
+    }
+
+    /// <summary>The energy purchase popup's frame; its offers come with the energy purchase.</summary>
+    public static PurchaseEnergyPopup PurchaseEnergyPopup(Transform parent)
+    {
+        var root = UiFactory.Stretched("PurchaseEnergyPopup", parent);
+        var popup = root.GameObject.AddComponent<PurchaseEnergyPopup>();
+        var closer = root.GameObject.AddComponent<LobbyLook.PopupCloser>();
+        LobbyStyle.Shade("Shade", root, closer, nameof(LobbyLook.PopupCloser.Close));
+        var panel = LobbyStyle.TitledPanel("Panel", root, new Vector2(600, 380), "PurchaseEnergy", closer, nameof(LobbyLook.PopupCloser.Close), out _);
+        LobbyStyle.TagLabel("Soon", panel.Transform, "ComingSoon", Theme.TextBody, Theme.Muted, new Vector2(0, -40), new Vector2(540, 60));
+        root.GameObject.SetActive(false);
+        return popup;
+    }
+
+    [AssetTemplate(TabManager.LackNoticeKey)]
+    public static GameObject LackNotice()
+    {
+        var root = UiFactory.Element(TabManager.LackNoticeKey, null);
+        root.Stretch();
+        var notice = root.GameObject.AddComponent<LackNoticeScreen>();
+        LobbyStyle.Shade("Shade", root, notice, nameof(LackNoticeScreen.OnClickClose));
+        var panel = LobbyStyle.TitledPanel("Panel", root, new Vector2(600, 420), "LackNotice", notice, nameof(LackNoticeScreen.OnClickClose), out _);
+        notice._itemBg = UiFactory.Panel("ItemBg", panel.Transform, Theme.Row, 20, new Vector2(120, 120));
+        notice._itemBg.RectTransform.AnchoredPosition = new Vector2(-180, -30);
+        notice._itemIcon = UiFactory.Image("Icon", notice._itemBg.Transform, Color.White, null, new Vector2(96, 96));
+        notice._titleTmp = LobbyStyle.Label("Item", panel.Transform, "", Theme.TextLarge, Theme.Pale, new Vector2(70, 10), new Vector2(340, 50));
+        notice._descTmp = LobbyStyle.Label("Missing", panel.Transform, "", Theme.TextTitle, Theme.Alert, new Vector2(70, -50), new Vector2(340, 60));
+        var ok = LobbyStyle.PressButton("MoveButton", panel.Transform, "", new Vector2(240, Theme.ButtonHeight), Theme.Ember, notice, nameof(LackNoticeScreen.OnClickClose));
+        ((RectTransform)ok.Transform).AnchoredPosition = new Vector2(0, -150);
+        ok.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>().txtTag = "Confirm";
+        notice._moveButton = ok;
+        return root.GameObject;
+    }
+}
