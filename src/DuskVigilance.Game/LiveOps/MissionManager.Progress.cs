@@ -30,8 +30,11 @@ public partial class MissionManager
 
     private void ReportUnknown(string board, int type)
     {
-        if (_reportedUnknown.Add(board + ":" + type))
-            Log.Warning($"The {board} missions have no entry for type {type}; its counts are ignored.");
+        if (!_reportedUnknown.Add(board + ":" + type)) return;
+        var message = $"The {board} missions have no entry for type {type}; its counts are ignored.";
+        // the starter days hold only their preset types by design; elsewhere a missing type is a table to mend
+        if (board == "starter") Log.Info(message);
+        else Log.Warning(message);
     }
 
     private bool TryOneTime(FS_NormalMission block, OneTimeMissionData table, string board, int type, out FS_OneTimeMission entry, out OneTimeNodeData node)
