@@ -176,7 +176,7 @@ public partial class MissionManager : ScriptBehaviour, IMissionResetTarget
     // Purchases count whatever the daily purchase mission's state at load: the cap guard alone stops
     // the daily count, so purchases after a daily reset still count, and a second sign-in in the same
     // process adds no second pair of handlers.
-    private void AddPurchaseHandlers()
+    internal void AddPurchaseHandlers()
     {
         if (_purchaseHandlersAdded) return;
         var store = IapManager.Instance;
