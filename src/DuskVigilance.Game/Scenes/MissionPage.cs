@@ -107,7 +107,8 @@ public static class MissionPage
                 }
                 break;
         }
-        return lines;
+        // what can be claimed first, then what still counts, then what is done; the starter days keep their order
+        return board == Board.Starter ? lines : lines.OrderBy(l => l.State switch { "ready" => 0, "counting" => 1, _ => 2 }).ToList();
     }
 
     private static Line OneTime(Board board, int day, int type, FS_OneTimeMission? entry, OneTimeNodeData node)
@@ -196,7 +197,12 @@ public static class MissionPage
         {
             var missions = MissionManager.Instance;
             if (missions == null || _list == null) return;
-            for (var i = 0; i < _tabButtons.Count; i++) _tabButtons[i].Color = i == (int)_board ? Theme.Ember : Theme.Row;
+            for (var i = 0; i < _tabButtons.Count; i++)
+            {
+                var selected = i == (int)_board;
+                _tabButtons[i].Color = selected ? Theme.Ember : Theme.Row;
+                if (_tabButtons[i].GetComponentInChildren<Text>() is { } label) label.Color = selected ? Theme.Night : Theme.Pale;
+            }
             Shown = Lines(missions, _board);
             DrawSummary(missions);
             var content = _list.Content;
