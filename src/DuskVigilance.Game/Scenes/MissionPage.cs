@@ -201,7 +201,7 @@ public static class MissionPage
             {
                 var selected = i == (int)_board;
                 _tabButtons[i].Color = selected ? Theme.Ember : Theme.Row;
-                if (_tabButtons[i].GetComponentInChildren<Text>() is { } label) label.Color = selected ? Theme.Night : Theme.Pale;
+                if (_tabButtons[i].GetComponentInChildren<Text>(true) is { } label) label.Color = selected ? Theme.Night : Theme.Pale;
             }
             Shown = Lines(missions, _board);
             DrawSummary(missions);
@@ -276,7 +276,7 @@ public static class MissionPage
                 claimer.Line = line;
                 var claim = LobbyStyle.PressButton("Claim", row.Transform, "", new Vector2(140, 64), Theme.Ember, claimer, nameof(RowClaim.Claim), Theme.TextSmall);
                 ((RectTransform)claim.Transform).AnchoredPosition = new Vector2(224, 0);
-                claim.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>().txtTag = "Claim";
+                claim.GetComponentInChildren<Text>(true)!.GameObject.AddComponent<LocalizedTMP>().txtTag = "Claim";
                 return;
             }
             var (tag, color) = line.State switch
