@@ -4,10 +4,14 @@ namespace DuskVigilance;
 
 /// <summary>
 /// The pack-grant manager's perks of the monthly cards, as the energy cap and the rewarded ads read
-/// them. The cards themselves come with the shop; without one every perk is off.
+/// them, and the callbacks of a completed purchase. The cards and the packs' contents come with the
+/// shop; without a card every perk is off.
 /// </summary>
 public class IapManager : ScriptBehaviour
 {
+    /// <summary>Run on every completed purchase, before the pack's contents are granted.</summary>
+    public readonly List<Action> OnSucessAction = new();
+
     public static IapManager? Instance { get => Managers.Get<IapManager>(); set => Managers.Set(value); }
 
     private int _extraBolt;
@@ -55,6 +59,29 @@ public class IapManager : ScriptBehaviour
     protected override void Awake()
     {
         if (Instance == null) Instance = this;
+    }
+
+    public void OnSucessEvent(Action callback) => OnSucessAction.Add(callback);
+
+    /// <summary>
+    /// A pack's purchase completed: input is released and every success callback runs. What the pack
+    /// grants comes with the shop's grant table.
+    /// </summary>
+    public void OnPurchaseSuccess(string productID)
+    {
+        PreventInputManager.Release();
+        foreach (var callback in OnSucessAction.ToList())
+        {
+            try
+            {
+                callback();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"A purchase callback for \"{productID}\" failed: {e}");
+            }
+        }
+        Log.Info($"The purchase of \"{productID}\" completed; its contents come with the shop.");
     }
 
     protected override void OnDestroy()
