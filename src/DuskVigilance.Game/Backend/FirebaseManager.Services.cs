@@ -113,6 +113,9 @@ public partial class FirebaseManager
 
     public void SendTestLog(string logName) => LogEvent("test_log", new AnalyticsParameter("log_name", logName));
 
+    /// <summary>An analytics event without parameters ("Welcome_event_{0}" of a finished starter day).</summary>
+    public void SendEventLog(string name) => LogEvent(name);
+
     private void LogEvent(string name, params AnalyticsParameter[] parameters)
     {
         var analytics = (_backend ?? GameServices.Current?.Backend)?.Analytics;
@@ -321,7 +324,13 @@ public partial class FirebaseManager
         QueueSmall("HuntData.UseCount", 0);
         SetDailyRouletteEndDate("");
         SetDailyRouletteCount(0);
-        // today's check-in opens again once the unlock progression says the check-in is unlocked
+        // a locked check-in keeps its flag: the day taken before the lock stays taken
+        var unlock = UnLockManager.Instance;
+        if (unlock != null && unlock.CheckCurrentStateNotSame(UnLockActionType.DailyCheckUnLock, UnLockState.Lock))
+        {
+            data.DailyRewardData.TodayReward = false;
+            QueueSmall("DailyRewardData.TodayReward", false);
+        }
     }
 
     public void SetDailyRouletteEndDate(string date)

@@ -28,4 +28,21 @@ public class EquipManager : ScriptBehaviour
 
     /// <summary>The better-piece and level-up marks; they come with the screen.</summary>
     public void CheckEquipmentNotice() { }
+    /// <summary>Some equipped piece shows at least this level (levels count from 0, shown from 1).</summary>
+    public bool CheckEquipLevelByPart(int level) => EquippedLevels().Any(shown => shown >= level);
+
+    /// <summary>Every slot holds a piece that shows at least this level.</summary>
+    public bool CheckEquipLevelByAllPart(int level)
+    {
+        var levels = EquippedLevels().ToList();
+        return levels.Count == (int)EquipType.Max && levels.All(shown => shown >= level);
+    }
+
+    private static IEnumerable<int> EquippedLevels()
+    {
+        var equipped = EquipDataManager.Instance?._FS_UsingEquipData?.EquipDataDict;
+        if (equipped == null) yield break;
+        foreach (var key in equipped.Values)
+            if (!string.IsNullOrEmpty(key) && FS_EquipInfoData.TryDecode(key, out _, out _, out var level)) yield return level + 1;
+    }
 }

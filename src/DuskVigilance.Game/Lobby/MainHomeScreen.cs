@@ -36,12 +36,41 @@ public class MainHomeScreen : ScriptBehaviour
     /// <summary>The chapter carousel goes back to the chosen chapter; the carousel comes with the home tab.</summary>
     public void ResetCurrentChapter() { }
 
-    /// <summary>The start button: one run of chapter 1 until the chapter carousel lands.</summary>
+    /// <summary>The start button: one run of chapter 1 until the chapter carousel lands; a run that starts counts a chapter play.</summary>
     public void OnClickStartChapter()
     {
         if (AllScreenManager.Instance is { IntroFinished: false }) return;
-        ChapterScene.StartChapter(1);
+        if (!ChapterScene.StartChapter(1)) return;
+        CountChapterPlay();
     }
+
+    /// <summary>A chapter play for the daily, weekly, starter and cumulative missions.</summary>
+    public static void CountChapterPlay()
+    {
+        var missions = MissionManager.Instance;
+        if (missions == null) return;
+        missions.UpdateDailyMission(OneTimeMissionType.MAIN_CHAPTER_PLAY, 1);
+        missions.UpdateWeeklyMission(OneTimeMissionType.MAIN_CHAPTER_PLAY, 1);
+        missions.UpdateStarterMission(OneTimeMissionType.MAIN_CHAPTER_PLAY, 1, false, false);
+        missions.UpdateMission(CalmulativeMissionType.MAIN_CHAPTER_PLAY, 1, false);
+    }
+
+    /// <summary>The developer page of every mission, opened from the home tab.</summary>
+    public GameObject? _missionPage;
+
+    /// <summary>The mission button's new-mark.</summary>
+    public GameObject? _missionNotice;
+
+    public void OnClickMissionPage()
+    {
+        if (_missionPage != null) AllScreenManager.ShowPopUp(_missionPage);
+    }
+
+    /// <summary>Shows or hides the mission button's new-mark.</summary>
+    public void MissionNoticeSetActive(bool isActive) => _missionNotice?.SetActive(isActive);
+
+    /// <summary>The starter event button's new-mark; the button comes with the starter event window.</summary>
+    public void StarterMissionNoticeSetActive() { }
 
     public void OnClickGallery()
     {

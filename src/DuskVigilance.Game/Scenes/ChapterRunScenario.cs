@@ -45,7 +45,8 @@ public abstract class ChapterRunScenario : Scenario
             if (SceneManager.GetActiveScene().Name != "MainHome" || FirebaseManager.Instance is not { Stage: BackendStartStage.Loaded }) return;
             Log.Info($"{_name} scenario: lobby reached, starting chapter 1.");
             BeforeStart();
-            ChapterScene.StartChapter(1);
+            // what the start button does, without waiting for the intro to fade
+            if (ChapterScene.StartChapter(1)) MainHomeScreen.CountChapterPlay();
             _started = true;
             return;
         }

@@ -483,7 +483,8 @@ public static partial class ChapterScene
     /// and the scene loader switches to its scene. A chapter file that cannot be used refuses the start
     /// with a toast. Without those managers (a scene opened on its own) the chapter scene is loaded directly.
     /// </summary>
-    public static void StartChapter(int chapter)
+    /// <returns>False when the start was refused.</returns>
+    public static bool StartChapter(int chapter)
     {
         if (GameManager.Instance is { } gm)
         {
@@ -493,15 +494,16 @@ public static partial class ChapterScene
             {
                 Log.Error($"Chapter {chapter} could not be started: its chapter file is missing or damaged.");
                 if (FloatingMessage.Instance is { } toast) toast.ShowMessage(ChapterUnavailableTag);
-                return;
+                return false;
             }
             if (SceneLoader.Instance is { } loader)
             {
                 loader.LoadChapterScene();
-                return;
+                return true;
             }
         }
         SceneManager.LoadScene(Name);
+        return true;
     }
 
     /// <summary>The toast of a start refused because the chapter file cannot be used.</summary>

@@ -81,6 +81,7 @@ public static class LobbyScene
         tabs._rewardPanel = RewardPanelLook.Build(canvas.Transform);
         tabs._blockLayer = RewardPanelLook.BlockLayer(canvas.Transform);
         tabs._popupParent = canvas.Transform;
+        MissionPage.Build(canvas.Transform, home);
         BuildItemServices(lobby);
 
         BuildIntro(frame, firstStart);
@@ -136,6 +137,13 @@ public static class LobbyScene
         var gallery = LobbyStyle.PressButton("GalleryButton", page, "", new Vector2(200, 80), Theme.ButtonDark, home, nameof(MainHomeScreen.OnClickGallery), Theme.TextBody);
         ((RectTransform)gallery.Transform).AnchoredPosition = new Vector2(240, 400);
         gallery.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>().txtTag = "ItemGallery";
+        var missions = LobbyStyle.PressButton("MissionButton", page, "", new Vector2(200, 80), Theme.ButtonDark, home, nameof(MainHomeScreen.OnClickMissionPage), Theme.TextBody);
+        ((RectTransform)missions.Transform).AnchoredPosition = new Vector2(240, 300);
+        missions.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>().txtTag = "Mission";
+        var missionDot = UiFactory.Image("NoticeDot", missions.Transform, Theme.Alert, UiSprites.Circle, new Vector2(28, 28));
+        missionDot.RectTransform.AnchoredPosition = new Vector2(86, 34);
+        missionDot.GameObject.SetActive(false);
+        home._missionNotice = missionDot.GameObject;
 
         home._mailBox = MailBoxLook.Build(page);
         home._mailBox._noticeObject = dot.GameObject;
@@ -282,7 +290,7 @@ public static class LobbyScene
         black.GameObject.SetActive(show);
     }
 
-    /// <summary>Enter starts chapter 1; M and N open the mailbox and the notice board; a showcase opens itself once the lobby can show it.</summary>
+    /// <summary>Enter starts chapter 1; M, N and K open the mailbox, the notice board and the missions page; a showcase opens itself once the lobby can show it.</summary>
     private sealed class LobbyKeys : ScriptBehaviour
     {
         public MainHomeScreen? Home;
@@ -296,6 +304,7 @@ public static class LobbyScene
                 && (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.GamepadStart))) home.OnClickStartChapter();
             if (Input.GetKeyDown(KeyCode.M)) home.OnMailBoxPanel();
             if (Input.GetKeyDown(KeyCode.N)) home.OnNotificationPanel();
+            if (Input.GetKeyDown(KeyCode.K)) home.OnClickMissionPage();
             if (Request != Showcase.None) TryShowcase(home);
         }
 

@@ -27,6 +27,7 @@ public static class StartupScene
         managers.AddComponent<ItemManager>()._itemSpritePack = ItemPictures.ItemPack();
         managers.AddComponent<MissionManager>();
         managers.AddComponent<IapManager>();
+        managers.AddComponent<UnLockManager>();
         managers.AddComponent<AppsFlyerManager>();
         managers.AddComponent<MaxManager>();
         var reminders = managers.AddComponent<NotificationManager>();

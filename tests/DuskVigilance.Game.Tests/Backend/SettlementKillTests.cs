@@ -6,7 +6,8 @@ namespace DuskVigilance.Tests.Backend;
 /// <summary>
 /// A chapter settlement killed at each of its writes in turn: inside the documents' transaction, after
 /// it, between the removals of the saved run. Each time the profile holds either the run still
-/// resumable and none of its rewards, or every reward and no run to resume; never a part, never both.
+/// resumable and none of its rewards or mission counts, or all of them and no run to resume; never a
+/// part, never both.
 /// </summary>
 public class SettlementKillTests
 {
@@ -27,6 +28,9 @@ public class SettlementKillTests
             Assert.Equal(2, steps.Count(step => step.StartsWith("delete ", StringComparison.Ordinal) && step.Contains("InGame", StringComparison.Ordinal)));
             var settled = Read(whole, UidOf(wholeOutput));
             Assert.False(settled.Offered);
+            // the mission counts land with the rewards, in the same transaction
+            var missions = System.Text.Json.JsonDocument.Parse(settled.Documents[MyDefine.MISSION]).RootElement;
+            Assert.Equal(120, missions.GetProperty("FS_CalmulativeMission").GetProperty("MissionDic").GetProperty("6").GetProperty("CurValue").GetInt32());
 
             // every kill point at once, each on a profile of its own
             var runs = Enumerable.Range(1, steps.Length)

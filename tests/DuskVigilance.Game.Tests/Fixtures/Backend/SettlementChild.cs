@@ -7,7 +7,8 @@ namespace DuskVigilance.Tests.Backend;
 
 /// <summary>
 /// The child side of the settlement kill test: a normal chapter-1 run with a saved run record ends in
-/// a victory on the real local backend and encrypting store of the profile. Every write the settlement
+/// a victory on the real local backend and encrypting store of the profile, its kills counted into
+/// the player's missions. Every write the settlement
 /// makes counts as a step: each document row written inside the database transaction (seen by SQL
 /// triggers) and each write or removal of a stored run record (seen by a wrapper of the store). At
 /// step K the process kills itself, with the step half done where it is a transaction. With K = 0 it
@@ -53,6 +54,9 @@ internal static class SettlementChild
         w.Game.SaveInGameData();
         w.Game.SaveInGameAbillityData();
         w.Game._isExistPreviosGame = true;
+        // a player whose missions are in: the run's kill counts go into the settlement's batch too
+        var missions = MissionManager.Instance!;
+        missions._fs_Mission = MissionManager.NewDocument(missions._calmulativeMissionData, missions._dailyMissionData, missions._weeklyMissionData, missions._starterMissionData);
         w.Run(min: 4, sec: 12, gold: RunGold, kills: 120);
         Console.WriteLine("ready " + uid);
         Console.WriteLine("stamp " + w.Game.StoredRunStamp());
