@@ -22,18 +22,24 @@ public static class ShopLook
         shop._scrollRect = scroll;
         shop._contentTransform = content;
 
-        Header(content, "ShopChapterPackage");
+        var packageHeader = Header(content, "ShopChapterPackage");
         shop._ChapterPackage = PackageCard(content);
+        shop._ChapterPackage._header = packageHeader.GameObject;
         Header(content, "ShopBoxes");
         Soon(content);
-        Header(content, "ShopDaily");
-        shop._DailyShopNodes = DailyShop(content, shop);
+        var dailyHeader = Header(content, "ShopDaily");
+        shop._DailyShopNodes = DailyShop(content, out var dailyCard);
+        shop._dailySection = [dailyHeader.GameObject, dailyCard];
         Header(content, "ShopGold");
         Soon(content);
         shop._soulshopTransform = Header(content, "ShopSoulStone");
         SoulStonePacks(content);
+        // nothing but the packs is known before server time: the other offers show once it is
+        packageHeader.GameObject.SetActive(false);
+        shop._ChapterPackage.GameObject.SetActive(false);
+        foreach (var part in shop._dailySection) part.SetActive(false);
         manager._shop = shop;
-        manager._SaleSpriteList = [UiSprites.Rounded(10), UiSprites.Rounded(10), UiSprites.Rounded(10)];
+        manager._SaleSpriteList = [UiSprites.Rounded(10), UiSprites.Rounded(12), UiSprites.Rounded(14)];
         return shop;
     }
 
@@ -50,7 +56,7 @@ public static class ShopLook
     private static void Soon(Transform content)
     {
         var card = UiFactory.Panel("Soon", content, Theme.Panel, Theme.Corner, new Vector2(Width, 120));
-        LobbyStyle.TagLabel("Text", card.Transform, "ComingSoon", Theme.TextBody, Theme.Muted, Vector2.Zero, new Vector2(Width - 40, 60));
+        LobbyStyle.TagLabel("Text", card.Transform, "ShopSectionSoon", Theme.TextBody, Theme.Muted, Vector2.Zero, new Vector2(Width - 40, 60));
     }
 
     private static ChapterPackageCard PackageCard(Transform content)
@@ -72,9 +78,10 @@ public static class ShopLook
         return view;
     }
 
-    private static DailyShopNode[] DailyShop(Transform content, Shop shop)
+    private static DailyShopNode[] DailyShop(Transform content, out GameObject section)
     {
         var card = UiFactory.Panel("DailyShop", content, Theme.Panel, Theme.Corner, new Vector2(Width, 2 * (SlotSize + 70) + 40));
+        section = card.GameObject;
         var nodes = new DailyShopNode[6];
         for (var i = 0; i < 6; i++)
         {

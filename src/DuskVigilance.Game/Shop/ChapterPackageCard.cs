@@ -15,6 +15,9 @@ public class ChapterPackageCard : ScriptBehaviour
     public ItemButton[] _itemButton = [];
     public int _Chapter;
 
+    /// <summary>The section's title, shown and hidden with the card.</summary>
+    public GameObject? _header;
+
     /// <summary>The chapters offered, in order: 1 up to one past the cleared chapters, unless bought.</summary>
     public static List<int> OfferedChapters()
     {
@@ -30,12 +33,11 @@ public class ChapterPackageCard : ScriptBehaviour
     {
         var offered = OfferedChapters();
         var iap = IapManager.Instance;
-        if (offered.Count == 0 || iap?.GetCSV_ChapterPackage(offered[0]) is not { } row)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
+        var show = offered.Count > 0 && iap?.GetCSV_ChapterPackage(offered[0]) != null;
+        GameObject.SetActive(show);
+        _header?.SetActive(show);
+        if (!show) return;
+        var row = iap!.GetCSV_ChapterPackage(offered[0])!;
         _Chapter = offered[0];
         if (_title != null)
         {

@@ -50,10 +50,7 @@ public class DailyShopNode : ScriptBehaviour
         if (row == null) return;
         var item = row._EquipAmount;
         _ItemButton?.SetItem(item._ItemID, item._ItemCount, item._EquipGrade);
-        if (_ItemName != null)
-            _ItemName.Content = (int)item._ItemID >= MailRewardCheck.FirstEquipmentId && RewardCellLook.GradeText((int)item._EquipGrade) is { Length: > 0 } grade
-                ? grade
-                : LocalizationManager.Instance?.GetTootipTitle((int)item._ItemID) ?? item._ItemID.ToString();
+        if (_ItemName != null) _ItemName.Content = LocalizationManager.Instance?.GetTootipTitle((int)item._ItemID) ?? item._ItemID.ToString();
         var free = _index == 0;
         var soldOut = free ? _BuyedCount >= FreeClaims : _BuyedCount >= 1;
         _ChekObjeck?.SetActive(soldOut);
@@ -70,7 +67,11 @@ public class DailyShopNode : ScriptBehaviour
         var sale = row._Precent > 0 && !soldOut;
         _SaleObject?.SetActive(sale);
         if (sale && _SealePecent != null) _SealePecent.Content = string.Format(CultureInfo.CurrentCulture, "{0}%", row._Precent);
-        if (sale && _SaleObject?.GetComponent<Image>() is { } badge && ShopManager.Instance?.GetDailySaleSprite(row._Precent) is { } sprite) badge.Sprite = sprite;
+        if (sale && _SaleObject?.GetComponent<Image>() is { } badge)
+        {
+            if (ShopManager.Instance?.GetDailySaleSprite(row._Precent) is { } sprite) badge.Sprite = sprite;
+            badge.Color = Theme.SaleBadge(ShopManager.SaleBand(row._Precent));
+        }
     }
 
     /// <summary>The free slot is ready: claims left today and no cool-down running.</summary>

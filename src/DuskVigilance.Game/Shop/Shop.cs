@@ -21,6 +21,9 @@ public class Shop : ScriptBehaviour
 
     public ChapterPackageCard? _ChapterPackage;
     public DailyShopNode[] _DailyShopNodes = [];
+
+    /// <summary>The daily shop's title and card: shown only once server time is known.</summary>
+    public GameObject[] _dailySection = [];
     public Text? _refreshTime;
 
     protected override void Awake()
@@ -43,6 +46,8 @@ public class Shop : ScriptBehaviour
 
     public void ResetDaily()
     {
+        var known = GetTimeManager._isGetSeverTime;
+        foreach (var part in _dailySection) part.SetActive(known);
         foreach (var node in _DailyShopNodes) node.ResetDaily();
         ShopManager.Instance?.UpdateShopwNewObject();
     }
