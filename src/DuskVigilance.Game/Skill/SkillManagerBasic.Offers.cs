@@ -157,7 +157,7 @@ public partial class SkillManagerBasic
 
     public bool HasFreePassiveSlot() => _passiveList.Count < PassiveSlotCount;
 
-    private static bool IsSkeletonPair(int id) => id is 900 or 901;
+    private static bool IsSkeletonPair(int id) => SkillIds.IsSkullPair(id);
 
     /// <summary>
     /// Adds the actives that may be offered: with a free slot every allowed one but the resting, the final

@@ -12,7 +12,7 @@ public class StunGun : WeaponSkill
 {
     public const int BeamCount = 5;
     /// <summary>The id the beams' hits are counted under in the damage graph.</summary>
-    public const int GraphId = 400;
+    public const int GraphId = SkillIds.StunGun;
     public const float ShotSpacing = 0.4f;
     public const float EpicEnergyScale = 0.6f;
     public static Color FinalColor => Theme.Weapons.StunFinal;

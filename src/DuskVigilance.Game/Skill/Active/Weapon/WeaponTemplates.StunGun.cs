@@ -8,7 +8,7 @@ namespace DuskVigilance;
 // crackling spark ball on its enemy; the final form turns them hot pink.
 public static partial class WeaponTemplates
 {
-    public const int StunGunId = 400;
+    public const int StunGunId = SkillIds.StunGun;
     public const int StunGunCombo = 1111;
     public const int BeamNodes = 20;
 
