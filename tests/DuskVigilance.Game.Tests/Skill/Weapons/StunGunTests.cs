@@ -127,4 +127,72 @@ public sealed class StunGunTests : IDisposable
         Assert.Same(other, scroller._rend);
         Assert.Equal(scroller._uvOffset.X, other.GetFloat(scroller.OffsetXName));
     }
+
+    [Theory]
+    [InlineData(EquipGrade.Rare, 1f)]
+    [InlineData(EquipGrade.Epic, StunGun.EpicEnergyScale)]
+    [InlineData(EquipGrade.Legend, StunGun.EpicEnergyScale)]
+    public void TheGradeIsSetBeforeSetUpSoAnEpicGunKeepsItsEnergyScaleThroughTheScaleStep(EquipGrade grade, float scale)
+    {
+        var gun = _w.Give<StunGun>(WeaponTemplates.StunGunId, grade: grade);
+        Assert.Equal((int)grade, gun._equipGrade);
+        Assert.Equal(1f, gun._scale);
+        Assert.All(gun._stunGunProjectile, b => Assert.Equal(new Vector3(scale, scale, 0), b._damageInput!.Transform.LocalScale));
+        // a later stat refresh keeps it too
+        gun.SkillRefresh();
+        Assert.All(gun._stunGunProjectile, b => Assert.Equal(scale, b._damageInput!.Transform.LocalScale.X, 0.0001f));
+    }
+
+    [Fact]
+    public void TheBeamIsDrawnFromTheNearestThirdOfTheTargetsAndNotAlwaysTheNearest()
+    {
+        // 30 enemies at distances 1 to 30, listed farthest first
+        var enemies = new List<Enemy>();
+        for (int i = 30; i >= 1; i--) enemies.Add(_w.MakeEnemy(new Vector3(i, 0.5f, 0)));
+        var nearestThird = enemies.Where(e => e.Transform.Position.X <= 10).Select(e => e.Transform).ToHashSet();
+        var gun = _w.Give<StunGun>(WeaponTemplates.StunGunId);
+        var beam = gun._stunGunProjectile[0];
+        var picked = new HashSet<Transform>();
+        for (int k = 0; k < 200; k++)
+        {
+            beam._recycler!._isRecycler = Recycler.Using;
+            beam.SetSkill(5, 10);
+            Assert.Contains(beam.currentTarget!, nearestThird);
+            picked.Add(beam.currentTarget!);
+        }
+        Assert.True(picked.Count > 3, $"only {picked.Count} different targets in 200 picks");
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(0, true)]
+    [InlineData(5, false)]
+    public void WeakEffectsDimTheLinesAndParticlesToSixtyFivePercentAndOffTheyAreUntouched(int level, bool weak)
+    {
+        Prefs.SetInt(MyDefine.PPKEY_IS_MY_EFFECT_WEAK, weak ? 1 : 0);
+        var gun = _w.Give<StunGun>(WeaponTemplates.StunGunId, level: level);
+        _w.Run.Frames(2); // the gun's start-up step reads the setting
+        var reference = WeaponTemplates.BuildStunGun().GetComponent<StunGun>()!;
+        for (int i = 0; i < StunGun.BeamCount; i++)
+        {
+            var line = gun._stunGunProjectile[i]._stunlineRenderer!.line_renderer!;
+            var original = reference._stunGunProjectile[i]._stunlineRenderer!.GetComponent<LineRenderer>()!;
+            if (weak)
+            {
+                Assert.Equal(0.65f, line.StartColor.A, 0.0001f);
+                Assert.Equal(0.65f, line.EndColor.A, 0.0001f);
+                Assert.Equal(original.StartColor.WithAlpha(0.65f), line.EndColor);
+            }
+            else
+            {
+                Assert.Equal(original.StartColor, line.StartColor);
+                Assert.Equal(original.EndColor, line.EndColor);
+            }
+        }
+        var shoot = gun._allPs[0].StartColor;
+        var shootBefore = reference._allPs[0].StartColor;
+        Assert.Equal(weak ? shootBefore.A.WithAlpha(0.65f) : shootBefore.A, shoot.A);
+        if (level == 5 && !weak)
+            Assert.All(gun._stunGunProjectile.SelectMany(b => b._allPs), ps => Assert.Equal(StunGun.FinalColor, ps.StartColor.A));
+    }
 }

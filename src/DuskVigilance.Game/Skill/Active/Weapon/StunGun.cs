@@ -29,6 +29,17 @@ public class StunGun : WeaponSkill
         foreach (var beam in Beams()) beam.SetEnergyScale(EpicEnergyScale);
     }
 
+    /// <summary>
+    /// The beams' hit boxes are among the weapon's damage objects, so the skill's scale step would undo an
+    /// Epic gun's energy scale; it is kept on top of the skill's scale instead.
+    /// </summary>
+    public override void SettingScale()
+    {
+        base.SettingScale();
+        if (_equipGrade < (int)EquipGrade.Epic) return;
+        foreach (var beam in Beams()) beam.SetEnergyScale(_scale * EpicEnergyScale);
+    }
+
     public override void Init()
     {
         base.Init();
