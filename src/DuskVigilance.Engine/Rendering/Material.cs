@@ -17,6 +17,9 @@ public sealed class Material
     public const string OutlineWidth = "_OutlineWidth";
     /// <summary>The main tint: setting or reading a colour of this name is <see cref="Color"/>.</summary>
     public const string MainColor = "_Color";
+    /// <summary>The main texture's offsets, as a texture scroller writes them.</summary>
+    public const string MainTexOffsetX = "_MainTex_OffsetX";
+    public const string MainTexOffsetY = "_MainTex_OffsetY";
 
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);

@@ -98,10 +98,15 @@ public sealed class StunGunTests : IDisposable
         var gun = _w.Give<StunGun>(WeaponTemplates.StunGunId, level: 5);
         Assert.Equal(6, gun._level);
         Assert.Equal(5, gun._count);
+        var materials = new HashSet<Material>();
         foreach (var beam in gun._stunGunProjectile)
         {
-            Assert.Same(gun._finalMat, beam._stunlineRenderer!.line_renderer!.SharedMaterial);
-            Assert.Same(gun._finalMat, beam._stunlineRenderer._animUV!._rend);
+            var line = beam._stunlineRenderer!.line_renderer!;
+            // each line scrolls its own copy of the final material
+            Assert.Equal((gun._finalMat!.Name, gun._finalMat.Color, gun._finalMat.Blend), (line.SharedMaterial!.Name, line.SharedMaterial.Color, line.SharedMaterial.Blend));
+            Assert.Same(line.SharedMaterial, beam._stunlineRenderer._animUV!._rend);
+            Assert.Same(line.SharedMaterial, beam._stunlineRenderer._glowLine!.SharedMaterial);
+            Assert.True(materials.Add(line.SharedMaterial));
             Assert.All(beam._allPs, ps => Assert.Equal(StunGun.FinalColor, ps.StartColor.A));
         }
     }
@@ -117,15 +122,33 @@ public sealed class StunGunTests : IDisposable
         _w.Run.Seconds(0.5f); // the beam is out
         float start = scroller._uvOffset.X;
         _w.Run.Seconds(1f);
-        Assert.Equal(1f, scroller._uvOffset.X - start, 0.001f);
+        Assert.Equal(scroller.uvAnimationRate.X, scroller._uvOffset.X - start, 0.001f); // a second at the rate
         Assert.Equal(0f, scroller._uvOffset.Y);
         Assert.Equal(scroller._uvOffset.X, first.GetFloat(scroller.OffsetXName));
 
         var other = new Material("Other");
         gun._stunGunProjectile[0].SetMaterial(other);
         _w.Run.Frames(1);
-        Assert.Same(other, scroller._rend);
-        Assert.Equal(scroller._uvOffset.X, other.GetFloat(scroller.OffsetXName));
+        var line = gun._stunGunProjectile[0]._stunlineRenderer!.line_renderer!;
+        Assert.Same(line.SharedMaterial, scroller._rend);
+        Assert.Equal("Other", scroller._rend!.Name);
+        Assert.Equal(scroller._uvOffset.X, scroller._rend.GetFloat(scroller.OffsetXName));
+        Assert.Equal(scroller._uvOffset.X, line.TextureOffset);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.275f, 1f)]     // the middle of the first repeat is lit
+    [InlineData(0f, 0f, 0.35f)]      // its start is dark
+    [InlineData(0.5f, 0f, 1f)]       // half a repeat on, the light has streamed to where the dark was
+    [InlineData(0.5f, 0.275f, 0.35f)]
+    [InlineData(3.5f, 0f, 1f)]       // whole repeats change nothing
+    public void TheStreaksFollowTheScrolledOffsetAlongTheLine(float offset, float distance, float brightness)
+    {
+        var gun = _w.Give<StunGun>(WeaponTemplates.StunGunId);
+        var line = gun._stunGunProjectile[0]._stunlineRenderer!.line_renderer!;
+        Assert.Equal(LineTextureMode.Streak, line.TextureMode);
+        line.SharedMaterial!.SetFloat(Material.MainTexOffsetX, offset);
+        Assert.Equal(brightness, line.StreakBrightness(distance), 0.001f);
     }
 
     [Theory]
