@@ -7,7 +7,7 @@ public partial class SkillManagerBasic
 {
     public const int CardCount = 3;
     public const int PotionId = 0;
-    public const int FirstPassiveId = 1100;
+    public const int FirstPassiveId = SkillIds.FirstPassive;
     public const int PassiveSlotCount = 6;
     /// <summary>The highest level an ordinary card leads to; the next one is the final form.</summary>
     public const int MaxNormalLevel = 5;
