@@ -53,6 +53,25 @@ public sealed class AfterImageTests : IDisposable
         Assert.All(images.FaderRunningQueue, f => Assert.True(f.GameObject.ActiveSelf));
     }
 
+    [Fact]
+    public void ADashRunsEveryCompanionRoutineNotOnlyTheLastRegistered()
+    {
+        int passes = 0;
+        System.Collections.IEnumerator Count()
+        {
+            while (_w.Player._playerDash!._isDashing)
+            {
+                passes++;
+                yield return WaitForFixedUpdate.Instance;
+            }
+        }
+        _w.Player.DelegateDashRoutine += Count;
+        Dash();
+        _w.Seconds(0.3f);
+        Assert.True(passes > 5, $"the later companion ran {passes} passes");
+        Assert.Single(Images._shadowImage);
+    }
+
     [Theory]
     [InlineData(0f, 5)]
     [InlineData(0.06f, 2)]   // 0.04 s left to count: the second pass of the dash takes it
