@@ -44,6 +44,7 @@ public static class LandMineTemplate
         skill._mines = mines;
 
         var final = BuildFinal(root.Transform, skill, out var finalBox);
+        skill._finalObject = final;
         skill._damageObjects.Add(finalBox);
         scaled.Add(final.Transform);
         skill._mineScaleTrans = scaled.ToArray();
