@@ -12,9 +12,10 @@ public static partial class Theme
         public static readonly Color Casing = new(0.3f, 0.32f, 0.38f);
         public static readonly Color Rim = new(0.62f, 0.66f, 0.74f);
         public static readonly Color Light = new(0.55f, 0.95f, 1f);
-        /// <summary>The ring that grows toward the blast's edge, and the fixed one at the edge.</summary>
-        public static readonly Color Warning = new(0.75f, 0.95f, 1f, 0.8f);
-        public static readonly Color WarningFixed = new(0.75f, 0.95f, 1f, 0.35f);
+        /// <summary>The glow that fills the blast's area as it comes due, the area itself and its edge.</summary>
+        public static readonly Color Warning = new(0.75f, 0.95f, 1f, 0.45f);
+        public static readonly Color WarningFixed = new(0.75f, 0.95f, 1f, 0.1f);
+        public static readonly Color WarningEdge = new(0.75f, 0.95f, 1f, 0.6f);
         public static readonly Color BlastCore = new(1f, 0.98f, 0.88f);
         public static readonly Color BlastEdge = new(1f, 0.84f, 0.5f);
         public static readonly Color Smoke = new(0.55f, 0.55f, 0.62f, 0.5f);

@@ -63,8 +63,9 @@ public static class LandMineTemplate
         var mine = go.AddComponent<MineObject>();
         mine._damageColl = collider;
 
-        mine._warningFixedRender = WorldSprites.Create("WarningEdge", go.Transform, SpriteShape.Ring, new Vector2(BlastRadius * 2, BlastRadius * 2), WarningFixed, "Ground", 6);
-        mine._warningRender = WorldSprites.Create("Warning", go.Transform, SpriteShape.Ring, new Vector2(WarningStart, WarningStart), Warning, "Ground", 7);
+        // the blast's area, a soft disc filling it as the blast comes due, and (with the details) its edge
+        mine._warningFixedRender = WorldSprites.Create("WarningArea", go.Transform, SpriteShape.Circle, new Vector2(BlastRadius * 2, BlastRadius * 2), WarningFixed, "Ground", 6, style: SpriteStyle.Flat);
+        mine._warningRender = WorldSprites.Create("Warning", go.Transform, SpriteShape.Circle, new Vector2(WarningStart, WarningStart), Warning, "Ground", 7, style: SpriteStyle.Glow);
         var body = WorldSprites.Create("Mine", go.Transform, SpriteShape.Circle, new Vector2(0.46f, 0.32f), Casing, "Ground", 8);
         mine._mineRender = body;
         var details = GameObject.Create("Details", body.Transform);
@@ -73,6 +74,8 @@ public static class LandMineTemplate
         var glow = WorldSprites.Create("Glow", light.Transform, SpriteShape.Circle, new Vector2(0.3f, 0.24f), Light.WithAlpha(0.45f), "Ground", 9, style: SpriteStyle.Glow);
         foreach (var sr in new[] { mine._warningFixedRender, mine._warningRender, body }) sr.Enabled = false;
         details.SetActive(false);
+        var edge = MagicCircleTemplate.Outline("WarningEdge", go.Transform, BlastRadius, 0.04f, WarningEdge, "Ground", 7).GameObject;
+        edge.SetActive(false);
 
         var blast = BuildBlast(parent, "Blast" + index);
         mine._ps = blast;
@@ -86,11 +89,13 @@ public static class LandMineTemplate
         [
             Call("ShowSprites", 0),
             new TweenStep(TweenStepKind.SetActive) { Placement = TweenStepPlacement.Insert, Target = details, Value = 1 },
+            new TweenStep(TweenStepKind.SetActive) { Placement = TweenStepPlacement.Insert, Target = edge, Value = 1 },
             new TweenStep(TweenStepKind.Jump, DropTime) { Target = body.GameObject, To = Vector3.Zero, JumpPower = 0.45f, Count = 1, Ease = Ease.OutQuad },
             new TweenStep(TweenStepKind.Scale, FuseTime) { Target = mine._warningRender.GameObject, To = new Vector3(grow, grow, 0), Ease = Ease.InQuad },
             new TweenStep(TweenStepKind.PunchScale, FuseTime) { Placement = TweenStepPlacement.Join, Target = glow.GameObject, To = new Vector3(0.8f, 0.8f, 0), Count = 6 },
             Call("HideSprites"),
             new TweenStep(TweenStepKind.SetActive) { Target = details, Value = 0 },
+            new TweenStep(TweenStepKind.SetActive) { Target = edge, Value = 0 },
             Call("SetPosition"),
             Call("Reset"),
             Call("EnableCollider"),
@@ -157,7 +162,7 @@ public static class LandMineTemplate
         skill._colliderAnimation = grow;
 
         // unit rings: their scale is the blast's radius
-        var ring = WorldSprites.Create("Ring", go.Transform, SpriteShape.Ring, new Vector2(2, 2), FinalRing.WithAlpha(0), "Effect", 2);
+        var ring = WorldSprites.Create("Ring", go.Transform, SpriteShape.Ring, new Vector2(2.1f, 2.1f), FinalRing.WithAlpha(0), "Effect", 2, style: SpriteStyle.Flat);
         var glow = WorldSprites.Create("Glow", go.Transform, SpriteShape.Circle, new Vector2(2, 2), FinalGlow.WithAlpha(0), "Effect", 1, style: SpriteStyle.Glow);
         var look = go.AddComponent<TweenAnimation>();
         look.AutoPlay = false;
@@ -169,7 +174,7 @@ public static class LandMineTemplate
             new TweenStep(TweenStepKind.Fade, 0) { Placement = TweenStepPlacement.Join, Target = glow.GameObject, Value = FinalGlow.A },
             new TweenStep(TweenStepKind.Scale, FinalGrowTime) { Target = ring.GameObject, To = new Vector3(1, 1, 0) * FinalRadius, Ease = Ease.OutCubic },
             new TweenStep(TweenStepKind.Scale, FinalGrowTime) { Placement = TweenStepPlacement.Join, Target = glow.GameObject, To = new Vector3(1, 1, 0) * FinalRadius, Ease = Ease.OutCubic },
-            new TweenStep(TweenStepKind.Fade, FinalGrowTime) { Placement = TweenStepPlacement.Join, Target = ring.GameObject, Value = 0, Ease = Ease.InQuad },
+            new TweenStep(TweenStepKind.Fade, FinalGrowTime) { Placement = TweenStepPlacement.Join, Target = ring.GameObject, Value = 0, Ease = Ease.InCubic },
             new TweenStep(TweenStepKind.Fade, FinalGrowTime) { Placement = TweenStepPlacement.Join, Target = glow.GameObject, Value = 0, Ease = Ease.InQuad },
         ];
         skill._finalLook = look;

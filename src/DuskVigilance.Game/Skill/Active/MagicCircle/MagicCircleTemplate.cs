@@ -53,14 +53,15 @@ public static class MagicCircleTemplate
 
         float d = Radius * 2;
         WorldSprites.Create("Fill", go.Transform, SpriteShape.Circle, new Vector2(d, d), fill, "Ground", 3, style: SpriteStyle.Flat);
-        WorldSprites.Create("Ring", go.Transform, SpriteShape.Ring, new Vector2(d, d), ring, "Ground", 5);
-        WorldSprites.Create("Inner", go.Transform, SpriteShape.Ring, new Vector2(d * 0.7f, d * 0.7f), ring.WithAlpha(ring.A * 0.55f), "Ground", 4);
+        // the edge and the runes are drawn over the enemies, so the circle still reads inside a crowd
+        Outline("Ring", go.Transform, Radius, 0.07f, ring, "Effect", -2);
+        Outline("Inner", go.Transform, Radius * 0.7f, 0.035f, ring.WithAlpha(ring.A * 0.6f), "Ground", 4);
         var runes = GameObject.Create("Runes", go.Transform);
         for (int i = 0; i < RuneCount; i++)
         {
             float a = i * MathF.PI * 2 / RuneCount;
             var at = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * (Radius * 0.85f);
-            var mark = WorldSprites.Create("Rune" + i, runes.Transform, SpriteShape.Diamond, new Vector2(0.16f, 0.3f), rune, "Ground", 6, at);
+            var mark = WorldSprites.Create("Rune" + i, runes.Transform, SpriteShape.Diamond, new Vector2(0.16f, 0.3f), rune, "Effect", -1, at);
             mark.Transform.LocalRotation = a * 180f / MathF.PI;
         }
         var turn = runes.AddComponent<TweenAnimation>();
@@ -82,5 +83,26 @@ public static class MagicCircleTemplate
         motes.SortingLayerName = "Ground";
         motes.SortingOrder = 7;
         return go;
+    }
+
+    /// <summary>A thin circle drawn as a closed line in the object's own space, so it follows the object's scale.</summary>
+    internal static LineRenderer Outline(string name, Transform parent, float radius, float width, Color color, string layer, int order)
+    {
+        const int points = 64;
+        var line = GameObject.Create(name, parent).AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Loop = true;
+        line.StartWidth = line.EndWidth = width;
+        line.StartColor = line.EndColor = color;
+        line.SortingLayerName = layer;
+        line.SortingOrder = order;
+        var at = new Vector3[points];
+        for (int i = 0; i < points; i++)
+        {
+            float a = i * MathF.PI * 2 / points;
+            at[i] = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * radius;
+        }
+        line.SetPositions(at);
+        return line;
     }
 }
