@@ -19,8 +19,8 @@ public static partial class Theme
         public static readonly Color BlastCore = new(1f, 0.98f, 0.88f);
         public static readonly Color BlastEdge = new(1f, 0.84f, 0.5f);
         public static readonly Color Smoke = new(0.55f, 0.55f, 0.62f, 0.5f);
-        public static readonly Color FinalRing = new(1f, 0.92f, 0.7f, 0.85f);
-        public static readonly Color FinalGlow = new(1f, 0.85f, 0.55f, 0.35f);
+        public static readonly Color FinalRing = new(1f, 0.84f, 0.5f, 0.9f);
+        public static readonly Color FinalGlow = new(1f, 0.78f, 0.42f, 0.3f);
     }
 
     public static class CharmLook
