@@ -22,6 +22,10 @@ public static class SkillIcons
         [SkillIds.Rifle] = Icon("skill-1003", SpriteShape.Capsule, 0.56f, 0.76f, 0.34f),   // long barrel
         [SkillIds.MagicWand] = Icon("skill-1004", SpriteShape.Diamond, 0.45f, 0.55f, 1f),      // the wand's crystal
         [SkillIds.Club] = Icon("skill-1005", SpriteShape.Capsule, 0.62f, 0.42f, 0.24f),   // wooden club
+        [SkillIds.Drill] = Icon("skill-904", SpriteShape.Triangle, 0.55f, 0.6f, 0.65f),      // steel drill bit
+        [SkillIds.LandMine] = Icon("skill-909", SpriteShape.Capsule, 0.3f, 0.3f, 0.35f),        // dark mine casing
+        [SkillIds.Charm] = Icon("skill-910", SpriteShape.Triangle, 0.6f, 1f, 0.75f),         // pale charm blade
+        [SkillIds.MagicCircle] = Icon("skill-921", SpriteShape.Capsule, 0.35f, 0.6f, 1f),          // blue circle
     };
 
     private static readonly Dictionary<int, Sprite> Final = new()
@@ -33,6 +37,10 @@ public static class SkillIcons
         [SkillIds.Rifle] = Icon("skill-1003-final", SpriteShape.Capsule, 0.74f, 0.44f, 1f),
         [SkillIds.MagicWand] = Icon("skill-1004-final", SpriteShape.Diamond, 0.3f, 0.95f, 0.9f),
         [SkillIds.Club] = Icon("skill-1005-final", SpriteShape.Capsule, 1f, 0.3f, 0.2f),
+        [SkillIds.Drill] = Icon("skill-904-final", SpriteShape.Triangle, 0.9f, 0.6f, 0.05f),
+        [SkillIds.LandMine] = Icon("skill-909-final", SpriteShape.Capsule, 1f, 0.9f, 0.6f),
+        [SkillIds.Charm] = Icon("skill-910-final", SpriteShape.Triangle, 0.85f, 0.45f, 1f),
+        [SkillIds.MagicCircle] = Icon("skill-921-final", SpriteShape.Capsule, 0.6f, 0.2f, 0.9f),
     };
 
     private static readonly Dictionary<int, Sprite> Passive = new()
