@@ -227,6 +227,18 @@ public sealed unsafe class QuadBatcher : IDisposable
         At(ref q, 3) = new QuadVertex { X = d.X, Y = d.Y, U = uv.X, V = uv.Y, Rgba = Pack(cd), Slot = slot, Additive = add };
     }
 
+    /// <summary>A four-cornered piece with texture coordinates of its own at each corner.</summary>
+    public void AddPiece(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 uvD,
+        Raylib_cs.Color ca, Raylib_cs.Color cb, Raylib_cs.Color cc, Raylib_cs.Color cd)
+    {
+        ref var q = ref Next();
+        byte slot = _slot, add = _additive ? (byte)1 : (byte)0;
+        q = new QuadVertex { X = a.X, Y = a.Y, U = uvA.X, V = uvA.Y, Rgba = Pack(ca), Slot = slot, Additive = add };
+        At(ref q, 1) = new QuadVertex { X = b.X, Y = b.Y, U = uvB.X, V = uvB.Y, Rgba = Pack(cb), Slot = slot, Additive = add };
+        At(ref q, 2) = new QuadVertex { X = c.X, Y = c.Y, U = uvC.X, V = uvC.Y, Rgba = Pack(cc), Slot = slot, Additive = add };
+        At(ref q, 3) = new QuadVertex { X = d.X, Y = d.Y, U = uvD.X, V = uvD.Y, Rgba = Pack(cd), Slot = slot, Additive = add };
+    }
+
     private static uint Pack(Raylib_cs.Color c) => (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
 
     private ref QuadVertex Next()

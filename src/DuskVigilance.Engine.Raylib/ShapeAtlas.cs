@@ -7,14 +7,15 @@ namespace DuskVigilance.Engine.RaylibHost;
 /// <summary>
 /// One texture holding every drawn shape, made by code at start: each shape flat white (tinted at
 /// draw time) and shaded (lit from above, with a darker rim that takes the tint's hue), a soft dot for
-/// particles and a white block for ribbons. Everything drawn from it goes in one batch.
+/// particles, a white block for ribbons and a soft strip (bright along its middle, fading to its edges)
+/// for ribbons with a glow. Everything drawn from it goes in one batch.
 /// </summary>
 public sealed class ShapeAtlas : IDisposable
 {
     private const int Cell = 128;
     private const int Pad = 8;
     private const int Pitch = Cell + Pad * 2;
-    private const int Columns = 6;
+    private const int Columns = 7;
     private const int AtlasWidth = 1024, AtlasHeight = 512;
 
     private static readonly SpriteShape[] Shapes =
@@ -29,6 +30,10 @@ public sealed class ShapeAtlas : IDisposable
     public Rectangle White { get; private set; }
     /// <summary>Texture coordinates (0..1) of a point inside the white block.</summary>
     public Vector2 WhiteUv { get; private set; }
+    private float _stripU, _stripV0, _stripV1;
+
+    /// <summary>Texture coordinates across the soft strip: 0 and 1 are its faded edges, 0.5 its bright middle.</summary>
+    public Vector2 SoftStripUv(float across) => new(_stripU, _stripV0 + (_stripV1 - _stripV0) * across);
 
     public Rectangle SourceOf(SpriteShape shape, bool shaded)
     {
@@ -55,6 +60,10 @@ public sealed class ShapeAtlas : IDisposable
             for (int x = 0; x < Cell; x++) Put(pixels, white.X + x, white.Y + y, 255, 255, 255, 255);
         White = new Rectangle(white.X + Cell / 2 - 2, white.Y + Cell / 2 - 2, 4, 4);
         WhiteUv = new Vector2((white.X + Cell / 2f) / AtlasWidth, (white.Y + Cell / 2f) / AtlasHeight);
+        var strip = PaintStrip(pixels, ++slot);
+        _stripU = (strip.X + Cell / 2f) / AtlasWidth;
+        _stripV0 = (strip.Y + 2f) / AtlasHeight;
+        _stripV1 = (strip.Y + Cell - 2f) / AtlasHeight;
         fixed (byte* data = pixels)
         {
             var image = new Raylib_cs.Image { Data = data, Width = AtlasWidth, Height = AtlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -100,6 +109,21 @@ public sealed class ShapeAtlas : IDisposable
                 byte l = (byte)Math.Clamp(lum * 255, 0, 255);
                 Put(px, ox + x, oy + y, l, l, l, (byte)(alpha * 255));
             }
+        }
+        return new Rectangle(ox, oy, Cell, Cell);
+    }
+
+    private static Rectangle PaintStrip(byte[] px, int slot)
+    {
+        var (ox, oy) = CellOrigin(slot);
+        for (int y = 0; y < Cell; y++)
+        {
+            // a bright core a third of the width, a halo falling off to nothing at the edges
+            float v = MathF.Abs((y + 0.5f) / Cell * 2 - 1);
+            float halo = MathF.Pow(Math.Clamp(1 - v, 0, 1), 1.6f);
+            float core = Math.Clamp((0.34f - v) / 0.12f, 0, 1);
+            float a = MathF.Min(1, 0.55f * halo + core);
+            for (int x = 0; x < Cell; x++) Put(px, ox + x, oy + y, 255, 255, 255, (byte)(a * 255));
         }
         return new Rectangle(ox, oy, Cell, Cell);
     }

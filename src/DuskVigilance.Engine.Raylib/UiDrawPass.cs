@@ -175,7 +175,7 @@ public sealed class UiDrawPass : IDrawPass
                 if (img.Type == ImageType.Sliced && sprite.Border != Vector4.Zero) NineSlice(img, r, sprite, tex);
                 else
                 {
-                    var (uv0, uv1) = SpriteUV(sprite, tex);
+                    var (uv0, uv1) = img is RawImage raw ? RawUV(sprite, tex, raw.UvRect) : SpriteUV(sprite, tex);
                     _painter.Quad(r.Min, r.Max, uv0, uv1);
                 }
             }
@@ -289,6 +289,15 @@ public sealed class UiDrawPass : IDrawPass
         var sr = sprite.Rect;
         if (sr.Z <= 0 || sr.W <= 0) sr = new Vector4(0, 0, tex.Width, tex.Height);
         return (new Vector2(sr.X / tex.Width, (sr.Y + sr.W) / tex.Height), new Vector2((sr.X + sr.Z) / tex.Width, sr.Y / tex.Height));
+    }
+
+    /// <summary>The picture's coordinates moved and scaled by a rectangle over it (y up); outside 0..1 the texture repeats.</summary>
+    private static (Vector2 Uv0, Vector2 Uv1) RawUV(Sprite sprite, Texture2D tex, Rect uv)
+    {
+        var (p0, p1) = SpriteUV(sprite, tex); // p0 bottom left, p1 top right, in texture coordinates
+        var span = p1 - p0;
+        return (new Vector2(p0.X + span.X * uv.X, p0.Y + span.Y * uv.Y),
+            new Vector2(p0.X + span.X * uv.XMax, p0.Y + span.Y * uv.YMax));
     }
 
     private bool UseGreyShader(float grey)

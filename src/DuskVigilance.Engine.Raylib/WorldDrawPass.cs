@@ -235,13 +235,17 @@ public class WorldDrawPass : IDrawPass
         Array.Resize(ref _pts, size); Array.Resize(ref _widths, size); Array.Resize(ref _cols, size);
     }
 
-    /// <summary>A strip through the first n buffered points whose pieces share their edges, so nothing overlaps.</summary>
-    private void EmitRibbon(int n, bool loop)
+    /// <summary>
+    /// A strip through the first n buffered points whose pieces share their edges, so nothing overlaps;
+    /// a soft one takes the atlas's soft strip across its width.
+    /// </summary>
+    private void EmitRibbon(int n, bool loop, bool soft = false)
     {
         if (n < 2) return;
         int segments = loop ? n : n - 1;
         _quads.Use(_atlas.Texture);
         var uv = _atlas.WhiteUv;
+        Vector2 uvLeft = soft ? _atlas.SoftStripUv(0) : uv, uvRight = soft ? _atlas.SoftStripUv(1) : uv;
         Vector2 prevL = default, prevR = default;
         for (int i = 0; i <= segments; i++)
         {
@@ -260,7 +264,8 @@ public class WorldDrawPass : IDrawPass
             {
                 var cp = _cols[(k - 1 + n) % n];
                 var c = _cols[k];
-                _quads.AddPiece(prevL, prevR, r, l, uv, cp, cp, c, c);
+                if (soft) _quads.AddPiece(prevL, prevR, r, l, uvLeft, uvRight, uvRight, uvLeft, cp, cp, c, c);
+                else _quads.AddPiece(prevL, prevR, r, l, uv, cp, cp, c, c);
             }
             prevL = l; prevR = r;
         }
@@ -287,23 +292,42 @@ public class WorldDrawPass : IDrawPass
         return n - 1;
     }
 
+    /// <summary>Pieces each segment of a streaked line is cut into, so the streaks keep their shape between points.</summary>
+    private const int StreakPieces = 3;
+
     protected int DrawLine(Camera cam, float ppu, LineRenderer lr)
     {
         int n = lr.PositionCount;
         if (n < 2) return 0;
         var tint = lr.SharedMaterial?.Color ?? EColor.White;
-        EnsureRibbon(n);
-        for (int i = 0; i < n; i++)
+        bool streak = lr.TextureMode == LineTextureMode.Streak && !lr.Loop;
+        int pieces = streak ? StreakPieces : 1;
+        int m = (n - 1) * pieces + 1;
+        EnsureRibbon(m);
+        float along = 0;
+        var previous = lr.WorldPoint(0);
+        for (int i = 0; i < m; i++)
         {
-            float t = i / (float)(n - 1);
-            _pts[i] = cam.WorldToScreenPoint(lr.WorldPoint(i));
+            int seg = Math.Min(i / pieces, n - 2);
+            float f = i == m - 1 ? 1f : (i - seg * pieces) / (float)pieces;
+            var world = Vector3.Lerp(lr.WorldPoint(seg), lr.WorldPoint(seg + 1), f);
+            along += Vector3.Distance(previous, world);
+            previous = world;
+            float t = i / (float)(m - 1);
+            _pts[i] = cam.WorldToScreenPoint(world);
             _widths[i] = lr.WidthAt(t) * ppu;
-            _cols[i] = DrawContext.ToRaylib(lr.ColorAt(t) * tint);
+            var c = lr.ColorAt(t) * tint;
+            if (streak)
+            {
+                float b = lr.StreakBrightness(along);
+                c = new EColor(c.R * b, c.G * b, c.B * b, c.A * b);
+            }
+            _cols[i] = DrawContext.ToRaylib(c);
         }
         _quads.Additive = lr.SharedMaterial?.Blend == DuskVigilance.Engine.BlendMode.Additive;
-        EmitRibbon(n, lr.Loop);
+        EmitRibbon(m, lr.Loop, lr.TextureMode != LineTextureMode.Flat);
         _quads.Additive = false;
-        return lr.Loop ? n : n - 1;
+        return lr.Loop ? m : m - 1;
     }
 
     // ---------------- text ----------------

@@ -97,8 +97,11 @@ public static class MailRewardCheck
         return null;
     }
 
-    /// <summary>The equipment ids: the first piece of each kind (400 to 900) and the five pieces of each kind from 1000 to 1504.</summary>
+    /// <summary>
+    /// The equipment ids: the first piece of each kind (400 to 900), the five pieces of each kind from 1000
+    /// to 1504, and the club, the weapons' sixth.
+    /// </summary>
     public static bool IsEquipment(int id) =>
-        id is 400 or 500 or 600 or 700 or 800 or 900
+        id is 400 or 500 or 600 or 700 or 800 or 900 or (int)ITEM_ID.Club
         || (id is >= 1000 and <= 1504 && id % 100 <= 4);
 }

@@ -7,7 +7,7 @@ namespace DuskVigilance;
 /// top-level values; the world's looks read their own groups below, so a hue that means the same
 /// thing (the gold of coins and stars, the ember accent) is written once.
 /// </summary>
-public static class Theme
+public static partial class Theme
 {
     // ---------------- screens ----------------
     /// <summary>The darkest backdrop of full screens.</summary>
@@ -173,6 +173,12 @@ public static class Theme
         public static readonly Color SparkColor = new(1f, 0.95f, 0.75f);
         public static readonly Color AstralColor = new(0.45f, 0.75f, 1f);
         public static readonly Color ExplosionColor = new(1f, 0.55f, 0.2f);
+        /// <summary>The dash's after-image gradient: violet, cyan, yellow.</summary>
+        public static readonly Color AfterImageViolet = new(0.7f, 0f, 1f);
+        public static readonly Color AfterImageCyan = new(0.3f, 1f, 1f);
+        public static readonly Color AfterImageYellow = new(1f, 1f, 0f);
+        /// <summary>The faint motes that rise around the character.</summary>
+        public static readonly Color CharacterMote = new(1f, 0.88f, 0.6f, 0.55f);
     }
 
     // ---------------- level-up cards ----------------

@@ -8,7 +8,11 @@ namespace DuskVigilance;
 public static class RewardIds
 {
     /// <summary>The end markers of the six equipment kinds and the two evolution effects: recorded and granted as nothing.</summary>
-    public static readonly IReadOnlySet<int> Ignored = new HashSet<int> { 1005, 1105, 1205, 1305, 1405, 1505, 50000, 100000 };
+    public static readonly IReadOnlySet<int> Ignored = new HashSet<int>
+    {
+        (int)ITEM_ID.EndEquipWeapon, (int)ITEM_ID.EndEquipRing, (int)ITEM_ID.EndEquipGlove,
+        (int)ITEM_ID.EndEquipArmor, (int)ITEM_ID.EndEquipNecklace, (int)ITEM_ID.EndEquipShoes, 50000, 100000,
+    };
 
     /// <summary>Energy in one "15 energy" item.</summary>
     public const int EnergyPerThunderbolt15 = 15;

@@ -208,6 +208,8 @@ public static partial class ChapterScene
         var skeleton = PlayerSkeletonSetup.Build(figure.Transform, new Vector3(0, -0.38f, 0));
         skeleton.Owner = player;
         player._playerSkeleton = skeleton;
+        AddAfterImages(skeleton.GameObject, player);
+        AddMotes(root.Transform, character);
 
         var aim = GameObject.Create("Aim", root.Transform);
         aim.Layer = attackLayer;
@@ -254,6 +256,37 @@ public static partial class ChapterScene
         health._shieldObjectPs = Marker(root.Transform, "Shield", SpriteShape.Ring, 1.1f, new Color(0.45f, 0.8f, 1f, 0.7f));
         health._awakeningStatePs = Marker(root.Transform, "Awakening", SpriteShape.Ring, 1.3f, new Color(1f, 0.45f, 0.3f, 0.6f));
         return player;
+    }
+
+    /// <summary>The dash's after-images of the posed body; they are left in a container that stays in the world.</summary>
+    private static void AddAfterImages(GameObject skeleton, Player player)
+    {
+        var afterImages = skeleton.AddComponent<MeshAfterImage>();
+        afterImages._player = player;
+        afterImages._afterImageMaterial = new Material("AfterImage");
+        var container = new GameObject("AfterImages");
+        afterImages._shadowTransform = container.Transform;
+        afterImages._faderContainer = container;
+    }
+
+    /// <summary>Faint motes rising about the watcher's lantern light; dimmed with weak effects.</summary>
+    private static void AddMotes(Transform root, GameObject character)
+    {
+        var motes = GameObject.Create("Motes", root).AddComponent<ParticleSystem>();
+        motes.Transform.LocalPosition = new Vector3(0, -0.2f, 0);
+        motes.SimulationSpace = ParticleSimulationSpace.World;
+        motes.Shape = ParticleShapeType.Circle;
+        motes.ShapeRadius = 0.38f;
+        motes.RateOverTime = 5;
+        motes.StartSpeed = new FloatRange(0.02f, 0.08f);
+        motes.GravityModifier = -0.04f;
+        motes.StartSize = new FloatRange(0.035f, 0.07f);
+        motes.StartLifetime = new FloatRange(1.2f, 1.8f);
+        motes.StartColor = Theme.Effects.CharacterMote;
+        motes.ColorOverLifetime = new Gradient([new(Color.White, 0), new(Color.White, 1)], [new(0, 0), new(1, 0.25f), new(0, 1)]);
+        motes.SortingLayerName = "Player";
+        motes.SortingOrder = 3;
+        character.AddComponent<PlayerEffectWeak>()._allPs = [motes];
     }
 
     private static GameObject Marker(Transform parent, string name, SpriteShape shape, float size, Color color)

@@ -64,13 +64,22 @@ public static class ItemPictures
         switch (kind)
         {
             case EquipType.Weapon:
-                if (id == (int)ITEM_ID.Revolver || id == 1003)
+                if (id == (int)ITEM_ID.Revolver || id == (int)ITEM_ID.VazivovEzida)
                 {
                     // a gun: barrel, body, grip
                     layers.Add(L(SpriteShape.RoundedRectangle, metal, 0.08f, 0.14f, 0.7f, 0.16f));
                     layers.Add(L(SpriteShape.RoundedRectangle, Theme.Lobby.Leather, -0.12f, 0.02f, 0.36f, 0.22f));
                     layers.Add(L(SpriteShape.RoundedRectangle, Theme.Lobby.Leather, -0.2f, -0.2f, 0.16f, 0.36f, -15f));
                     layers.Add(L(SpriteShape.Circle, accent, -0.08f, 0.04f, 0.12f, 0.12f));
+                }
+                else if (id == (int)ITEM_ID.Club)
+                {
+                    // a wooden club: a thick head with studs on a short grip
+                    layers.Add(L(SpriteShape.Capsule, Theme.Lobby.Leather, -0.16f, -0.2f, 0.12f, 0.4f, -35f));
+                    layers.Add(L(SpriteShape.Capsule, Theme.Lobby.Leather, 0.1f, 0.14f, 0.3f, 0.6f, -35f));
+                    layers.Add(L(SpriteShape.Circle, metal, 0.02f, 0.2f, 0.1f, 0.1f));
+                    layers.Add(L(SpriteShape.Circle, metal, 0.2f, 0.06f, 0.1f, 0.1f));
+                    layers.Add(L(SpriteShape.Circle, accent, 0.18f, 0.3f, 0.12f, 0.12f));
                 }
                 else if (id == (int)ITEM_ID.Staff)
                 {

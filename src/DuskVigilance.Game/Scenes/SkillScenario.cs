@@ -7,8 +7,9 @@ namespace DuskVigilance;
 /// <summary>
 /// The scripted run "skill:&lt;id&gt;:&lt;level&gt;[:&lt;grade&gt;]": starts chapter 1 with a chosen main weapon (equipped
 /// for this run at the grade given) or a chosen skill, brings it to the level asked and lets the run play,
-/// so the window and screenshots show that weapon or skill at work. It passes once the skill has fought
-/// for a while at its level.
+/// so the window and screenshots show that weapon or skill at work: it calls in a crowd around the
+/// watcher, keeps the watcher standing and takes the first card of every level-up. It passes once the
+/// skill has fought for a while at its level.
 /// </summary>
 public sealed class SkillScenario : ChapterRunScenario
 {
@@ -16,17 +17,23 @@ public sealed class SkillScenario : ChapterRunScenario
     public const float PlaySeconds = 10f;
     /// <summary>A skill that has not arrived by then never will.</summary>
     public const float ArriveSeconds = 20f;
+    /// <summary>The crowd kept on the field, topped up every second, for the skill to clear.</summary>
+    public const int Crowd = 150;
 
     public int SkillId { get; }
     public int Level { get; }
     public EquipGrade Grade { get; }
 
+    private readonly EngineHost? _host;
     private bool _asked;
     private float _waited;
     private float _played;
+    private float _sinceCrowd = 1f;
+    private int _panelFrames;
 
-    public SkillScenario(int skillId, int level, EquipGrade grade) : base("Skill")
+    public SkillScenario(int skillId, int level, EquipGrade grade, EngineHost? host = null) : base("Skill")
     {
+        _host = host;
         SkillId = skillId;
         Level = level;
         Grade = grade;
@@ -34,11 +41,11 @@ public sealed class SkillScenario : ChapterRunScenario
 
 #pragma warning disable CA2255 // registering a scripted run when the game assembly loads is what it is for
     [ModuleInitializer]
-    internal static void Register() => Scenarios.AddFamily("skill", (_, args) => Parse(args));
+    internal static void Register() => Scenarios.AddFamily("skill", (host, args) => Parse(args, host));
 #pragma warning restore CA2255
 
     /// <summary>Reads "id:level[:grade]"; null (with a logged error) when the id or level is not a number.</summary>
-    public static SkillScenario? Parse(string[] args)
+    public static SkillScenario? Parse(string[] args, EngineHost? host = null)
     {
         if (args.Length < 2 || args.Length > 3
             || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int id)
@@ -54,7 +61,7 @@ public sealed class SkillScenario : ChapterRunScenario
             level = clamped;
         }
         var grade = args.Length == 3 ? ParseGrade(args[2]) : EquipGrade.Low;
-        return new SkillScenario(id, level, grade);
+        return new SkillScenario(id, level, grade, host);
     }
 
     /// <summary>A grade by number or name; Low (with a warning) for anything else.</summary>
@@ -87,6 +94,15 @@ public sealed class SkillScenario : ChapterRunScenario
     protected override void Play()
     {
         if (SkillManager.Instance is not { } skills) return;
+        if (Player.Instance?.PlayerHealth is { } health) health._curHp = health._curMaxHp;
+        if (UIManager.Instance is { _isSkillPanelOn: true })
+        {
+            // the panel scales in first; then the first card is taken the way a player takes it
+            if (++_panelFrames % 30 == 0) _host?.Input.TapKey(KeyCode.Alpha1);
+            return;
+        }
+        _panelFrames = 0;
+        CallInCrowd();
         var skill = skills.GetCurrentActiveSkill(SkillId);
         if (skill == null)
         {
@@ -108,5 +124,15 @@ public sealed class SkillScenario : ChapterRunScenario
         }
         _played += Time.DeltaTime;
         if (_played >= PlaySeconds) Finish(true, $"skill {SkillId} fought at level {skill._level}");
+    }
+
+    /// <summary>Tops the field up to <see cref="Crowd"/> enemies of the chapter's first kind, once a second.</summary>
+    private void CallInCrowd()
+    {
+        _sinceCrowd += Time.DeltaTime;
+        if (_sinceCrowd < 1f || EnemyManager.Instance is not { } director || director.curEnemyData.Count == 0) return;
+        _sinceCrowd = 0;
+        int kind = director.curEnemyData.Keys.Min();
+        for (int i = director._usingEnemy.Count; i < Crowd; i++) director.GetNormalEnemyFromID(kind, null);
     }
 }

@@ -15,24 +15,32 @@ public static class SkillIcons
 
     private static readonly Dictionary<int, Sprite> Normal = new()
     {
-        [400] = Icon("skill-400", SpriteShape.Diamond, 0.7f, 1f, 0.4f),         // a spark of the beam
-        [1000] = Icon("skill-1000", SpriteShape.Triangle, 0.74f, 0.82f, 0.92f),  // steel knife
-        [1001] = Icon("skill-1001", SpriteShape.Triangle, 0.35f, 0.55f, 0.95f),  // long blade
-        [1002] = Icon("skill-1002", SpriteShape.Diamond, 0.93f, 0.62f, 0.26f),   // brass bullet
-        [1003] = Icon("skill-1003", SpriteShape.Capsule, 0.56f, 0.76f, 0.34f),   // long barrel
-        [1004] = Icon("skill-1004", SpriteShape.Diamond, 0.45f, 0.55f, 1f),      // the wand's crystal
-        [1005] = Icon("skill-1005", SpriteShape.Capsule, 0.62f, 0.42f, 0.24f),   // wooden club
+        [SkillIds.StunGun] = Icon("skill-400", SpriteShape.Diamond, 0.7f, 1f, 0.4f),         // a spark of the beam
+        [SkillIds.Dagger] = Icon("skill-1000", SpriteShape.Triangle, 0.74f, 0.82f, 0.92f),  // steel knife
+        [SkillIds.LongSword] = Icon("skill-1001", SpriteShape.Triangle, 0.35f, 0.55f, 0.95f),  // long blade
+        [SkillIds.Revolver] = Icon("skill-1002", SpriteShape.Diamond, 0.93f, 0.62f, 0.26f),   // brass bullet
+        [SkillIds.Rifle] = Icon("skill-1003", SpriteShape.Capsule, 0.56f, 0.76f, 0.34f),   // long barrel
+        [SkillIds.MagicWand] = Icon("skill-1004", SpriteShape.Diamond, 0.45f, 0.55f, 1f),      // the wand's crystal
+        [SkillIds.Club] = Icon("skill-1005", SpriteShape.Capsule, 0.62f, 0.42f, 0.24f),   // wooden club
+        [SkillIds.Drill] = Icon("skill-904", SpriteShape.Triangle, 0.55f, 0.6f, 0.65f),      // steel drill bit
+        [SkillIds.LandMine] = Icon("skill-909", SpriteShape.Capsule, 0.3f, 0.3f, 0.35f),        // dark mine casing
+        [SkillIds.Charm] = Icon("skill-910", SpriteShape.Triangle, 0.6f, 1f, 0.75f),         // pale charm blade
+        [SkillIds.MagicCircle] = Icon("skill-921", SpriteShape.Capsule, 0.35f, 0.6f, 1f),          // blue circle
     };
 
     private static readonly Dictionary<int, Sprite> Final = new()
     {
-        [400] = Icon("skill-400-final", SpriteShape.Diamond, 1f, 0.3f, 0.85f),
-        [1000] = Icon("skill-1000-final", SpriteShape.Triangle, 1f, 0.84f, 0.3f),
-        [1001] = Icon("skill-1001-final", SpriteShape.Triangle, 0.95f, 0.3f, 0.3f),
-        [1002] = Icon("skill-1002-final", SpriteShape.Diamond, 0.95f, 0.25f, 0.45f),
-        [1003] = Icon("skill-1003-final", SpriteShape.Capsule, 0.74f, 0.44f, 1f),
-        [1004] = Icon("skill-1004-final", SpriteShape.Diamond, 0.3f, 0.95f, 0.9f),
-        [1005] = Icon("skill-1005-final", SpriteShape.Capsule, 1f, 0.3f, 0.2f),
+        [SkillIds.StunGun] = Icon("skill-400-final", SpriteShape.Diamond, 1f, 0.3f, 0.85f),
+        [SkillIds.Dagger] = Icon("skill-1000-final", SpriteShape.Triangle, 1f, 0.84f, 0.3f),
+        [SkillIds.LongSword] = Icon("skill-1001-final", SpriteShape.Triangle, 0.95f, 0.3f, 0.3f),
+        [SkillIds.Revolver] = Icon("skill-1002-final", SpriteShape.Diamond, 0.95f, 0.25f, 0.45f),
+        [SkillIds.Rifle] = Icon("skill-1003-final", SpriteShape.Capsule, 0.74f, 0.44f, 1f),
+        [SkillIds.MagicWand] = Icon("skill-1004-final", SpriteShape.Diamond, 0.3f, 0.95f, 0.9f),
+        [SkillIds.Club] = Icon("skill-1005-final", SpriteShape.Capsule, 1f, 0.3f, 0.2f),
+        [SkillIds.Drill] = Icon("skill-904-final", SpriteShape.Triangle, 0.9f, 0.6f, 0.05f),
+        [SkillIds.LandMine] = Icon("skill-909-final", SpriteShape.Capsule, 1f, 0.9f, 0.6f),
+        [SkillIds.Charm] = Icon("skill-910-final", SpriteShape.Triangle, 0.85f, 0.45f, 1f),
+        [SkillIds.MagicCircle] = Icon("skill-921-final", SpriteShape.Capsule, 0.6f, 0.2f, 0.9f),
     };
 
     private static readonly Dictionary<int, Sprite> Passive = new()

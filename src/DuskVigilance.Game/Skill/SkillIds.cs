@@ -8,13 +8,13 @@ namespace DuskVigilance;
 public static class SkillIds
 {
     // Main weapons (the equipped weapon's item id is its skill id).
-    public const int StunGun = 400;
-    public const int Dagger = 1000;
-    public const int LongSword = 1001;
-    public const int Revolver = 1002;
-    public const int Rifle = 1003;
-    public const int MagicWand = 1004;
-    public const int Club = 1005;
+    public const int StunGun = (int)ITEM_ID.VodarAvudeDiz;
+    public const int Dagger = (int)ITEM_ID.Zavadizozo;
+    public const int LongSword = (int)ITEM_ID.DozeRedud;
+    public const int Revolver = (int)ITEM_ID.Revolver;
+    public const int Rifle = (int)ITEM_ID.VazivovEzida;
+    public const int MagicWand = (int)ITEM_ID.Staff;
+    public const int Club = (int)ITEM_ID.Club;
 
     // Level-up skills.
     public const int RedSkull = 900;
@@ -33,5 +33,20 @@ public static class SkillIds
     /// <summary>The first passive skill id; everything below is an active skill or a weapon.</summary>
     public const int FirstPassive = 1100;
 
+    /// <summary>The main weapons, in item order.</summary>
+    public static readonly IReadOnlyList<int> Weapons = [StunGun, Dagger, LongSword, Revolver, Rifle, MagicWand, Club];
+
+    /// <summary>The skills a level-up can offer besides the weapons' levels.</summary>
+    public static readonly IReadOnlyList<int> LevelUpSkills =
+        [RedSkull, BlueSkull, GreenHeads, Lightning, Drill, Owl, Axe, Tornado, FireFlask, LandMine, Charm, MagicCircle];
+
+    /// <summary>Every active id: the weapons and the level-up skills.</summary>
+    public static IEnumerable<int> Actives => Weapons.Concat(LevelUpSkills);
+
+    public static bool IsWeapon(int id) => id is StunGun or Dagger or LongSword or Revolver or Rifle or MagicWand or Club;
+
+    public static bool IsActive(int id) => IsWeapon(id) || LevelUpSkills.Contains(id);
+
+    /// <summary>The two skulls merge into one final form.</summary>
     public static bool IsSkullPair(int id) => id is RedSkull or BlueSkull;
 }

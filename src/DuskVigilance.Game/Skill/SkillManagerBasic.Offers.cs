@@ -7,7 +7,7 @@ public partial class SkillManagerBasic
 {
     public const int CardCount = 3;
     public const int PotionId = 0;
-    public const int FirstPassiveId = 1100;
+    public const int FirstPassiveId = SkillIds.FirstPassive;
     public const int PassiveSlotCount = 6;
     /// <summary>The highest level an ordinary card leads to; the next one is the final form.</summary>
     public const int MaxNormalLevel = 5;
@@ -157,7 +157,7 @@ public partial class SkillManagerBasic
 
     public bool HasFreePassiveSlot() => _passiveList.Count < PassiveSlotCount;
 
-    private static bool IsSkeletonPair(int id) => id is 900 or 901;
+    private static bool IsSkeletonPair(int id) => SkillIds.IsSkullPair(id);
 
     /// <summary>
     /// Adds the actives that may be offered: with a free slot every allowed one but the resting, the final

@@ -132,7 +132,7 @@ public partial class SkillManagerBasic : SkillManager
         if (GetCurrentPassvieSkill(partner) != null) return true;
         var active = GetCurrentActiveSkill(partner);
         if (active == null) return false;
-        return skill._skillID is not (900 or 901) || active._level == 5;
+        return !SkillIds.IsSkullPair(skill._skillID) || active._level == 5;
     }
 
     /// <summary>The owned passives a reward may level (level 4 or less), in owned order.</summary>
@@ -193,7 +193,7 @@ public partial class SkillManagerBasic : SkillManager
         int row = 0;
         foreach (var skill in _activeList)
         {
-            if (skill == null || (skill._skillID == 900 && skill._level == ActiveSkill.FinalLevel)) continue;
+            if (skill == null || (skill._skillID == SkillIds.RedSkull && skill._level == ActiveSkill.FinalLevel)) continue;
             bool final = skill._level == ActiveSkill.FinalLevel;
             var entry = GetActiveData(skill._skillID);
             var names = final ? entry?.FinalNameDic : entry?.myNameDic;
@@ -225,7 +225,7 @@ public partial class SkillManagerBasic : SkillManager
         int k = 0;
         foreach (var skill in _activeList)
         {
-            if (skill == null || (skill._skillID == 900 && skill._level > 5)) continue;
+            if (skill == null || (skill._skillID == SkillIds.RedSkull && skill._level > 5)) continue;
             ShowActiveSlot(k, skill);
             k++;
         }
@@ -296,5 +296,5 @@ public partial class SkillManagerBasic : SkillManager
     }
 
     /// <summary>The weapon skills: the equipment ids of the weapons.</summary>
-    public static bool IsWeaponId(int id) => id == 400 || id is >= 1000 and <= 1004 || id == WeaponTemplates.ClubId;
+    public static bool IsWeaponId(int id) => SkillIds.IsWeapon(id);
 }

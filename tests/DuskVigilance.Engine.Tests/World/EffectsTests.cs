@@ -102,4 +102,36 @@ public sealed class EffectsTests : IDisposable
         Assert.Equal(0.2f, shared.GetFloat(Material.FlashAmount));
         Assert.Equal(0.5f, b.EffectiveFlash().Amount);
     }
+
+    [Fact]
+    public void AMaterialsColourIsItsMainTintByName()
+    {
+        var m = new Material("Look");
+        Assert.True(m.HasColor(Material.MainColor));
+        m.SetColor(Material.MainColor, new Color(0.2f, 0.4f, 0.6f, 0.5f));
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.5f), m.Color);
+        m.Color = Color.Red;
+        Assert.Equal(Color.Red, m.GetColor(Material.MainColor));
+        Assert.Equal(Color.Red, m.Clone().GetColor(Material.MainColor));
+        // other names stay values of their own
+        m.SetColor(Material.FlashColor, Color.White);
+        Assert.Equal(Color.Red, m.Color);
+    }
+
+    [Theory]
+    [InlineData(LineTextureMode.Flat, 0f, 0f, 1f)]
+    [InlineData(LineTextureMode.Soft, 0f, 0f, 1f)]
+    [InlineData(LineTextureMode.Streak, 0f, 0.5f, 1f)]    // mid-repeat is lit
+    [InlineData(LineTextureMode.Streak, 0f, 0f, 0.35f)]   // a repeat's edge is the floor
+    [InlineData(LineTextureMode.Streak, 0.25f, 0.75f, 1f)] // the offset moves the light along
+    public void OnlyAStreakedLineVariesAlongItsLengthAndTheOffsetMovesIt(LineTextureMode mode, float offset, float distance, float brightness)
+    {
+        var line = new GameObject("Line").AddComponent<LineRenderer>();
+        line.TextureMode = mode;
+        line.StreakLength = 1f;
+        line.SharedMaterial = new Material("Beam");
+        line.SharedMaterial.SetFloat(Material.MainTexOffsetX, offset);
+        Assert.Equal(offset, line.TextureOffset);
+        Assert.Equal(brightness, line.StreakBrightness(distance), 0.001f);
+    }
 }

@@ -87,11 +87,13 @@ public class MyDefineTests
     }
 
     [Fact]
-    public void ITEM_ID_has_112_members_in_their_bands()
+    public void ITEM_ID_has_113_members_in_their_bands()
     {
         var values = Enum.GetValues<ITEM_ID>();
-        Assert.Equal(112, values.Length);
-        Assert.Equal(112, values.Distinct().Count());
+        Assert.Equal(113, values.Length);
+        Assert.Equal(113, values.Distinct().Count());
+        Assert.Equal(1005, (int)ITEM_ID.Club);
+        Assert.Equal(1006, (int)ITEM_ID.EndEquipWeapon);
         Assert.Equal(16, (int)ITEM_ID.RandomEquip);
         Assert.Equal(55, (int)ITEM_ID.RandomRareShoesBox);
         Assert.Equal(325, (int)ITEM_ID.EpicShoeMaterial);

@@ -81,7 +81,7 @@ public class BoxTableDrawTests
 public class RewardGrantTests
 {
     [Theory]
-    [InlineData(1005)]
+    [InlineData((int)ITEM_ID.EndEquipWeapon)]
     [InlineData(1105)]
     [InlineData(1305)]
     [InlineData(1505)]

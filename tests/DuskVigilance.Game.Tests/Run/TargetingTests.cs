@@ -126,6 +126,50 @@ public sealed class TargetingTests : IDisposable
         Assert.Equal(order.ToHashSet(), Aim.enemyLists.ToHashSet());
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    [InlineData(10, 3)]
+    [InlineData(2000, 666)]
+    public void TheNearestThirdIsSelectedToTheFrontWithoutSortingIt(int count, int third)
+    {
+        var random = new System.Random(count);
+        var origin = All.Transform.Position;
+        for (int i = 0; i < count; i++) All.AddObject(Marker(origin.X + random.NextSingle() * 40 - 20, origin.Y + random.NextSingle() * 40 - 20));
+        var gone = Marker(origin.X, origin.Y); // the nearest of all, but destroyed
+        All.AddObject(gone);
+        EngineObject.DestroyImmediate(gone);
+        var order = All.enemyLists.Where(g => !g.IsDestroyed).OrderBy(g => Vector3.DistanceSquared(g.Transform.Position, origin)).ToList();
+
+        Assert.Equal(third, Math.Max(1, count / 3));
+        All.SelectNearestThird();
+
+        Assert.Equal(order.Take(third).ToHashSet(), All.enemyLists.Take(third).ToHashSet());
+        Assert.Equal(count + 1, All.enemyLists.Count);
+        Assert.Same(gone, All.enemyLists[^1]);
+        // the pick then comes from that front third (a list of one or two gives its nearest)
+        for (int i = 0; i < 50; i++) Assert.Contains(All.GetSelectEnemy()!.GameObject, order.Take(third));
+    }
+
+    [Fact]
+    public void BringingTheNearestForwardLeavesEveryOtherEntryInPlace()
+    {
+        var random = new System.Random(3);
+        for (int i = 0; i < 500; i++) All.AddObject(Marker(random.NextSingle() * 30 - 15, random.NextSingle() * 30 - 15));
+        var before = All.enemyLists.ToList();
+        var origin = All.Transform.Position;
+        var nearest = before.MinBy(g => Vector3.DistanceSquared(g.Transform.Position, origin))!;
+
+        All.BringNearest();
+
+        var expected = before.ToList();
+        int moved = before.IndexOf(nearest);
+        (expected[0], expected[moved]) = (expected[moved], expected[0]);
+        Assert.Equal(expected, All.enemyLists);
+        Assert.Equal(nearest.Transform.Position, All.GetEnemyPosition());
+    }
+
     [Fact]
     public void TheGlobalListSortsOnlyWhenAskedNearestFirstAndGoneEntriesLast()
     {

@@ -488,7 +488,7 @@ public partial class Enemy : Unit
     /// <summary>A lasting skill hit; the final magic circle (the skill manager's flag) slows what it touches.</summary>
     public void SkillHitEvent(int id)
     {
-        if (id == 921 && SkillManager.Instance is { MagicDefendFinal: true }) MoveDebuff(30, 1, 30);
+        if (id == SkillIds.MagicCircle && SkillManager.Instance is { MagicDefendFinal: true }) MoveDebuff(30, 1, 30);
     }
 
     // ---------------- each frame ----------------

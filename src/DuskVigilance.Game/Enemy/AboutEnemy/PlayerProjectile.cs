@@ -27,6 +27,8 @@ public class PlayerProjectile : ProjectileObject
         _lifeTime = lifeTime;
         _projectileSpeed = projectileSpeed;
         SetVelocity(Unit(dir) * projectileSpeed);
+        // a shot taken again from the pool starts somewhere new: its trail must not draw the jump
+        _trailRend?.Clear();
     }
 
     protected override void Update()

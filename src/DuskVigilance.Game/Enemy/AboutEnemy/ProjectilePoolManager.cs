@@ -12,7 +12,7 @@ public class ProjectilePoolManager : ScriptBehaviour
     /// <summary>A template that fails to load this many times in a row is given up for the run.</summary>
     public const int MaxLoadAttempts = 3;
     public const float FrontStrikeLife = 0.45f;
-    public const int MiniDrillSkillId = 904;
+    public const int MiniDrillSkillId = SkillIds.Drill;
 
     public static ProjectilePoolManager? Instance { get => Managers.Get<ProjectilePoolManager>(); set => Managers.Set(value); }
 

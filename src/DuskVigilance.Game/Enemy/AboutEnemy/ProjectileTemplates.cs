@@ -75,7 +75,8 @@ public static class ProjectileTemplates
     {
         PlayerBulletType.RedSkeleton_Bullet => new(SpriteShape.Circle, new Color(1f, 0.25f, 0.3f), 0.28f, Glow: true, Trail: true),
         PlayerBulletType.Sword_Projectile => new(SpriteShape.Capsule, new Color(0.6f, 0.9f, 1f), 0.5f, 2.4f, Glow: true),
-        PlayerBulletType.Mini_Drill => new(SpriteShape.Diamond, new Color(1f, 0.92f, 0.4f), 0.3f, 1.6f),
+        // a small glowing point (long along its flight once turned) with a trail, so a split reads as drills, not gems
+        PlayerBulletType.Mini_Drill => new(SpriteShape.Triangle, new Color(1f, 0.86f, 0.62f), 0.32f, 0.55f, Glow: true, Trail: true),
         _ => new(SpriteShape.Circle, Claw, 0.28f),
     };
 

@@ -103,19 +103,19 @@ public class CrossHair : ScriptBehaviour
         bool midNight = GameManager.Instance is { } gm && gm._currentGameType == GameType.MidNight;
         switch (index)
         {
-            case 400 or 1000 or 1004:
+            case SkillIds.StunGun or SkillIds.Dagger or SkillIds.MagicWand:
                 if (player != null) player._useCrosshair = true;
                 break;
-            case 1001:
+            case SkillIds.LongSword:
                 if (player != null) player._useCrosshair = true;
                 ShowCrossHairSprite(true);
                 UseCircle(2.5f);
                 if (_circleRange != null) _circleRange.GameObject.SetActive(false);
                 break;
-            case WeaponTemplates.ClubId:
+            case SkillIds.Club:
                 CircleMode(player);
                 break;
-            case 1002:
+            case SkillIds.Revolver:
                 if (midNight && _circleColl != null)
                 {
                     _circleColl.Transform.LocalScale = Vector3.One;
@@ -123,7 +123,7 @@ public class CrossHair : ScriptBehaviour
                 }
                 CircleMode(player);
                 break;
-            case 1003:
+            case SkillIds.Rifle:
                 if (midNight)
                 {
                     if (_circleColl != null)

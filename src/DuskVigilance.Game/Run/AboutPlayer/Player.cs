@@ -281,8 +281,10 @@ public class Player : Unit, IPlayerSkeletonOwner
         if (dashRoutine != null) StopCoroutine(dashRoutine);
         _playerSkeleton?.DashAnim();
         dashRoutine = StartCoroutine(Dashing());
-        var extra = DelegateDashRoutine?.Invoke();
-        if (extra != null) StartCoroutine(extra);
+        // every companion runs its own routine (a multicast call would hand back only the last one's)
+        if (DelegateDashRoutine != null)
+            foreach (var companion in DelegateDashRoutine.GetInvocationList())
+                if (((DashRoutine)companion)() is { } extra) StartCoroutine(extra);
     }
 
     private IEnumerator Dashing()

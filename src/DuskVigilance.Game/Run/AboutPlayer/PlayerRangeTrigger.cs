@@ -33,6 +33,23 @@ public class PlayerRangeTrigger : ScriptBehaviour
         TargetOrder.Sort(enemyLists, new Vector2(p.X, p.Y));
     }
 
+    /// <summary>Puts the nearest target first in one pass, for callers that read only the first entry.</summary>
+    public void BringNearest()
+    {
+        var p = Transform.Position;
+        TargetOrder.BringNearest(enemyLists, new Vector2(p.X, p.Y), false);
+    }
+
+    /// <summary>The number of targets that make the nearest third (at least one while there are any).</summary>
+    public int NearestThirdCount => Math.Max(1, enemyLists.Count / 3);
+
+    /// <summary>Puts the nearest third of the targets at the front (a selection: unordered among themselves).</summary>
+    public void SelectNearestThird()
+    {
+        var p = Transform.Position;
+        TargetOrder.SelectNearest(enemyLists, new Vector2(p.X, p.Y), NearestThirdCount);
+    }
+
     /// <summary>The first entry's position (callers sort first), or the point one unit ahead of the character.</summary>
     public Vector3 GetEnemyPosition() => enemyLists is { Count: > 0 } list ? list[0].Transform.Position : Player.PointAhead();
 

@@ -378,7 +378,7 @@ public class PlayerSkeletonAnim : ScriptBehaviour
         if (left == null) return;
         expected = _playerState switch
         {
-            PlayerState.Move when cur.WeaponID == 1002 && !cur.FinalLevel => null,
+            PlayerState.Move when cur.WeaponID == SkillIds.Revolver && !cur.FinalLevel => null,
             PlayerState.Move => At(cur.FinalLevel ? cur.FinalWalk : cur.WeaponWalk, cur.LeftHandIndex),
             PlayerState.Idle => At(cur.FinalLevel ? cur.FinalIdle : cur.WeaponIdle, cur.LeftHandIndex),
             _ => null,

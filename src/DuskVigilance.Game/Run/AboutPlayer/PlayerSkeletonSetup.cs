@@ -19,16 +19,20 @@ public static class PlayerSkeletonSetup
     /// </summary>
     public const float LeftHandPivot = 95f;
 
-    /// <summary>One set per weapon: ids 0 (bare hands), 400 (stun gun), 1000 (dagger), 1001 (long sword), 1002 (revolver), 1003 (rifle), 1004 (magic wand).</summary>
+    /// <summary>
+    /// One set per weapon, and bare hands (id 0). The club strikes with objects of its own while the
+    /// hands let go, so its set is the bare one under its own id.
+    /// </summary>
     public static List<WeaponAnim> WeaponAnims() =>
     [
         Set(FallbackWeaponId, "bare", hasFinal: false),
-        Set(400, "stungun", input: true),
-        Set(1000, "dagger", input: true),
-        Set(1001, "sword"),
-        Set(1002, "revolver", target: true),
-        Set(1003, "rifle", target: true, rightHand: false),
-        Set(1004, "wand", input: true),
+        Set(SkillIds.StunGun, "stungun", input: true),
+        Set(SkillIds.Dagger, "dagger", input: true),
+        Set(SkillIds.LongSword, "sword"),
+        Set(SkillIds.Revolver, "revolver", target: true),
+        Set(SkillIds.Rifle, "rifle", target: true, rightHand: false),
+        Set(SkillIds.MagicWand, "wand", input: true),
+        Set(SkillIds.Club, "bare", hasFinal: false),
     ];
 
     private static WeaponAnim Set(int id, string name, bool input = false, bool target = false, bool rightHand = true, bool hasFinal = true)

@@ -22,8 +22,8 @@ public static class ResultDraws
     public static int DrawScrollBonus() => ScrollBonus(Rng.Range(1, 101));
 
     /// <summary>
-    /// The kind of equipment a draw of 1 to 100 falls on and its id range (inclusive). The last weapon
-    /// (the staff) is left out of the weapon range.
+    /// The kind of equipment a draw of 1 to 100 falls on and its id range (inclusive). The last
+    /// two (the staff and the club) are left out of the weapon range.
     /// </summary>
     public static (EquipType Kind, int FirstId, int LastId) EquipmentRange(int draw) => draw switch
     {

@@ -106,7 +106,7 @@ public class UISkillPanel : ScriptBehaviour
             _comboPanel?.SetActive(false);
             return;
         }
-        bool partnerIsActive = partner is 900 or 901;
+        bool partnerIsActive = SkillIds.IsSkullPair(partner);
         var icon = partnerIsActive ? SkillCardIcons.Active(partner, false) : SkillCardIcons.Passive(partner);
         bool owned = skills!.GetCurrentActiveSkill(partner) != null || skills.GetCurrentPassvieSkill(partner) != null;
         ShowComboIcon(0, icon, owned);

@@ -9,7 +9,7 @@ namespace DuskVigilance;
 /// </summary>
 public static class PassiveSkillSet
 {
-    public const int FirstId = 1100;
+    public const int FirstId = SkillIds.FirstPassive;
     public const int LastId = 1111;
 
     /// <summary>Starting extra of the experience passive: a gem gets the whole rate.</summary>

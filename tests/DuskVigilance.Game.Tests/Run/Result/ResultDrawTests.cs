@@ -47,7 +47,7 @@ public class ResultDrawTests
         var random = new ScriptedRandom((min, max) => min == 1 ? 5 : max - 1);
         host.World.Random = random;
 
-        Assert.Equal(ITEM_ID.EndEquipWeapon - 2, ResultDraws.DrawEquipment()); // 1003, the last weapon before the staff
+        Assert.Equal(ITEM_ID.VazivovEzida, ResultDraws.DrawEquipment()); // 1003, the last weapon before the staff and the club
         Assert.Equal([(1, 101), (1000, 1004)], random.Draws);
     }
 

@@ -32,7 +32,7 @@ public sealed class PlayerSkeletonDataTests : IDisposable
             Assert.NotNull(_data.FindAnimation(name));
         foreach (var skin in new[] { "priest", "shaman", "skull" }) Assert.NotNull(_data.FindSkin(skin));
         var sets = PlayerSkeletonSetup.WeaponAnims();
-        Assert.Equal([0, 400, 1000, 1001, 1002, 1003, 1004], sets.Select(s => s.WeaponID));
+        Assert.Equal([0, 400, 1000, 1001, 1002, 1003, 1004, 1005], sets.Select(s => s.WeaponID));
         foreach (var set in sets)
             foreach (var name in Names(set))
                 Assert.True(_data.FindAnimation(name) != null, $"set {set.WeaponID} names '{name}', which the skeleton lacks");

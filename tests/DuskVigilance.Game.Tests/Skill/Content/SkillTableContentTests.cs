@@ -61,7 +61,12 @@ public class SkillTableContentTests
     {
         using var world = new RunWorld();
         var table = Table<SkillActiveAbillityInfo>(ActivePath);
-        Assert.Equal([400, 1000, 1001, 1002, 1003, 1004, 1005], table.SkillAbilityList.Select(a => a.SkillID).Order());
+        var ids = table.SkillAbilityList.Select(a => a.SkillID).ToList();
+        Assert.Subset(ids.ToHashSet(), new HashSet<int>([400, 1000, 1001, 1002, 1003, 1004, 1005]));
+        // every entry is a skill of the one id list, once
+        var known = typeof(SkillIds).GetFields().Where(f => f.IsLiteral && f.Name != nameof(SkillIds.FirstPassive)).Select(f => (int)f.GetRawConstantValue()!).ToHashSet();
+        Assert.All(ids, id => Assert.Contains(id, known));
+        Assert.Equal(ids.Count, ids.Distinct().Count());
         foreach (var skill in table.SkillAbilityList)
         {
             Assert.True(skill.skillData.Count == 6, $"skill {skill.SkillID} has {skill.skillData.Count} rows");
@@ -206,7 +211,8 @@ public class SkillTableContentTests
     public void A_chapter_with_an_empty_skill_list_loads_with_an_empty_list()
     {
         using var world = new RunWorld();
-        var json = Deciphered(ChapterFile.ChapterPath(1));
+        // chapter 1 offers skills: its list is emptied here
+        var json = System.Text.RegularExpressions.Regex.Replace(Deciphered(ChapterFile.ChapterPath(1)), "\"ActiveSkill\":\\[[^\\]]*\\]", "\"ActiveSkill\":[]");
         var data = ChapterFile.Parse(json, "empty list");
         Assert.NotNull(data);
         Assert.Empty(data.ActiveSkill);

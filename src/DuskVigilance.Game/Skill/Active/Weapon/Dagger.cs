@@ -70,15 +70,17 @@ public class Dagger : WeaponSkill
     private IEnumerator Throw()
     {
         var targets = Player.Instance?._playerAllRange;
-        targets?.SortObject();
         int i = 0;
         while (i < _count)
         {
             yield return MyDefine.WAIT_SECONDS_3;
             WeaponShot.Skeleton?.AttackRightHandAnim();
             yield return MyDefine.WAIT_SECONDS_5;
-            TakeFreeShot(moveObject.Length);
+            TakeFreeShot(moveObject);
             var from = WeaponShot.Bone(GetBoneName.RIGHT_WEAPON);
+            // only the nearest is read: one pass per knife instead of a sort of the whole crowd, and a
+            // nearest that died during the series gives way to the nearest now
+            targets?.BringNearest();
             var target = targets != null ? targets.GetEnemyPosition() : Player.PointAhead();
             var d = WeaponShot.Direction(from, target);
             Launch(d, from);
@@ -98,7 +100,7 @@ public class Dagger : WeaponSkill
         var p = WeaponShot.PlayerPosition;
         for (int i = 0; i < _count; i++)
         {
-            TakeFreeShot(moveObject.Length);
+            TakeFreeShot(moveObject);
             float a = 2f * MathF.PI * i / _count;
             var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
             RotateParticle(d, _curIndex, 90);

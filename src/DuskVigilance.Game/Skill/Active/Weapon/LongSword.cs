@@ -96,21 +96,10 @@ public class LongSword : WeaponSkill
     }
 
     /// <summary>Takes the first idle slash; with none idle the last one is used again.</summary>
-    public void SetWeaponIndex()
-    {
-        int free = TakeFree(Recyclers(moveObject));
-        if (free >= 0) _curIndex = free;
-    }
+    public void SetWeaponIndex() => TakeFreeShot(moveObject);
 
-    /// <summary>Takes the first idle final strike; -1 when all are busy.</summary>
-    public int SetFinal() => TakeFree(Recyclers(_finalSkill));
-
-    private static RecycleObject?[] Recyclers(MoveObject[] set)
-    {
-        var recyclers = new RecycleObject?[set.Length];
-        for (int i = 0; i < set.Length; i++) recyclers[i] = set[i]?._recycler;
-        return recyclers;
-    }
+    /// <summary>Takes the first idle final strike (a set of its own, scanned apart from the slashes); -1 when all are busy.</summary>
+    public int SetFinal() => TakeFree(_finalSkill);
 
     /// <summary>A direction turned by some degrees.</summary>
     public static Vector2 Turn(Vector2 d, float degrees)

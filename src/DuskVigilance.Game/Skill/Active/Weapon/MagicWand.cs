@@ -39,9 +39,7 @@ public class MagicWand : WeaponSkill
     /// <summary>Takes the first idle bolt; with none idle the last one is launched again.</summary>
     public void SetWeaponIndex()
     {
-        var recyclers = new RecycleObject?[moveObject.Length];
-        for (int i = 0; i < moveObject.Length; i++) recyclers[i] = moveObject[i]?._recycler;
-        int free = TakeFree(recyclers);
+        int free = TakeFree(moveObject);
         if (free >= 0) _curIndex = free;
     }
 
@@ -59,7 +57,7 @@ public class MagicWand : WeaponSkill
         yield return MyDefine.WAIT_SECONDS_20;
 
         var targets = Player.Instance?._playerAllRange;
-        targets?.SortObject();
+        targets?.BringNearest(); // only the nearest is read
         var from = WeaponShot.Bone(GetBoneName.RIGHT_WEAPON);
         var target = targets != null ? targets.GetEnemyPosition() : Player.PointAhead();
         var aim = new Vector2(target.X - from.X, target.Y - from.Y);

@@ -68,7 +68,7 @@ public class Revolver : WeaponSkill
             yield return MyDefine.WAIT_SECONDS_10;
             var target = _playerRange != null ? _playerRange.GetFirstEnemyPosition() : Vector3.Zero;
             if (target == Vector3.Zero) break;
-            TakeFreeShot(moveObject.Length);
+            TakeFreeShot(moveObject);
             var d = WeaponShot.FromPlayer(target);
             RotateParticle(d, _curIndex, 0);
             WeaponShot.Skeleton?.AttackRightHandAnim();
@@ -90,7 +90,7 @@ public class Revolver : WeaponSkill
             var target = _playerRange == null ? Vector3.Zero
                 : _isRight ? _playerRange.GetFirstEnemyPosition() : _playerRange.GetSecondEnemyPosition();
             if (target == Vector3.Zero) break;
-            TakeFreeShot(moveObject.Length);
+            TakeFreeShot(moveObject);
             var d = WeaponShot.FromPlayer(target);
             RotateParticle(d, _curIndex, 0);
             GetBoneName bone;

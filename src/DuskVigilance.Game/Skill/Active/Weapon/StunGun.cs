@@ -12,7 +12,7 @@ public class StunGun : WeaponSkill
 {
     public const int BeamCount = 5;
     /// <summary>The id the beams' hits are counted under in the damage graph.</summary>
-    public const int GraphId = 400;
+    public const int GraphId = SkillIds.StunGun;
     public const float ShotSpacing = 0.4f;
     public const float EpicEnergyScale = 0.6f;
     public static Color FinalColor => Theme.Weapons.StunFinal;
@@ -27,6 +27,17 @@ public class StunGun : WeaponSkill
         base.SetGrade(grade);
         if (_equipGrade < (int)EquipGrade.Epic) return;
         foreach (var beam in Beams()) beam.SetEnergyScale(EpicEnergyScale);
+    }
+
+    /// <summary>
+    /// The beams' hit boxes are among the weapon's damage objects, so the skill's scale step would undo an
+    /// Epic gun's energy scale; it is kept on top of the skill's scale instead.
+    /// </summary>
+    public override void SettingScale()
+    {
+        base.SettingScale();
+        if (_equipGrade < (int)EquipGrade.Epic) return;
+        foreach (var beam in Beams()) beam.SetEnergyScale(_scale * EpicEnergyScale);
     }
 
     public override void Init()

@@ -41,7 +41,7 @@ public class StunGunProjectile : ScriptBehaviour
     {
         var targets = Targets;
         if (targets == null) return null;
-        targets.SortObject();
+        targets.SelectNearestThird();
         return targets.GetSelectEnemy();
     }
 

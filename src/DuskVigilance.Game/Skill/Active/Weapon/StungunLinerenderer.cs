@@ -38,11 +38,16 @@ public class StungunLinerenderer : ScriptBehaviour
         }
     }
 
+    /// <summary>
+    /// Gives the line (and its glow) a material and has the scroller move its texture. Each line takes its
+    /// own copy: beams started at different moments would otherwise fight over one shared offset.
+    /// </summary>
     public void SetChangeMaterial(Material? mat)
     {
-        if (_animUV != null) _animUV._rend = mat;
+        var own = mat?.Clone();
+        if (_animUV != null) _animUV._rend = own;
         line_renderer ??= GetComponent<LineRenderer>();
-        if (line_renderer != null) line_renderer.SharedMaterial = mat;
-        if (_glowLine != null) _glowLine.SharedMaterial = mat;
+        if (line_renderer != null) line_renderer.SharedMaterial = own;
+        if (_glowLine != null) _glowLine.SharedMaterial = own;
     }
 }

@@ -37,34 +37,29 @@ public abstract class WeaponSkill : ActiveSkill
 
     /// <summary>
     /// Marks the first idle object of a set as in use and answers its index; -1 when all are busy. Each of a
-    /// weapon's sets (slashes, strikes, bolts) is scanned on its own.
+    /// weapon's sets (slashes, strikes, bolts) is scanned on its own, from its own first object.
     /// </summary>
-    public static int TakeFree(IReadOnlyList<RecycleObject?> recyclers)
+    public static int TakeFree(IReadOnlyList<RecycleObject?> recyclers) => TakeFree(recyclers, static r => r);
+
+    public static int TakeFree(IReadOnlyList<MoveObject?> set) => TakeFree(set, static m => m._recycler);
+
+    public static int TakeFree(IReadOnlyList<MoveDistanceObject?> set) => TakeFree(set, static m => m._recycler);
+
+    private static int TakeFree<T>(IReadOnlyList<T?> set, Func<T, RecycleObject?> recyclerOf) where T : class
     {
-        for (int i = 0; i < recyclers.Count; i++)
+        for (int i = 0; i < set.Count; i++)
         {
-            var recycler = recyclers[i];
-            if (recycler == null || recycler._isRecycler != Recycler.Prepared) continue;
+            if (set[i] is not { } item || recyclerOf(item) is not { } recycler || recycler._isRecycler != Recycler.Prepared) continue;
             recycler._isRecycler = Recycler.Using;
             return i;
         }
         return -1;
     }
 
-    /// <summary>
-    /// Takes the first idle shot among the first <paramref name="count"/> hit boxes and makes it the
-    /// current one; with none idle the current one is used again.
-    /// </summary>
-    protected void TakeFreeShot(int count)
+    /// <summary>Takes the first idle shot of a set and makes it the current one; with none idle the current one is used again.</summary>
+    protected void TakeFreeShot(IReadOnlyList<MoveObject?> set)
     {
-        int n = Math.Min(count, _damageObjects.Count);
-        for (int i = 0; i < n; i++)
-        {
-            var recycler = _damageObjects[i]?._recycler;
-            if (recycler == null || recycler._isRecycler != Recycler.Prepared) continue;
-            recycler._isRecycler = Recycler.Using;
-            _curIndex = i;
-            return;
-        }
+        int free = TakeFree(set);
+        if (free >= 0) _curIndex = free;
     }
 }

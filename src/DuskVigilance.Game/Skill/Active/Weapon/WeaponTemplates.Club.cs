@@ -9,7 +9,7 @@ namespace DuskVigilance;
 public static partial class WeaponTemplates
 {
     /// <summary>The club's skill id, which is also the item id it is equipped under.</summary>
-    public const int ClubId = 1005;
+    public const int ClubId = SkillIds.Club;
     public const int ClubCombo = 1103;
 
     [ActiveSkillTemplate(ClubId)]

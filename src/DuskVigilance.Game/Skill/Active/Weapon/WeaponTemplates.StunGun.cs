@@ -8,9 +8,11 @@ namespace DuskVigilance;
 // crackling spark ball on its enemy; the final form turns them hot pink.
 public static partial class WeaponTemplates
 {
-    public const int StunGunId = 400;
+    public const int StunGunId = SkillIds.StunGun;
     public const int StunGunCombo = 1111;
     public const int BeamNodes = 20;
+    /// <summary>Streak repeats a second that stream along a beam, gun to target.</summary>
+    public const float BeamStreamRate = 2.5f;
 
     [ActiveSkillTemplate(StunGunId)]
     public static GameObject BuildStunGun()
@@ -50,13 +52,14 @@ public static partial class WeaponTemplates
         line.EndWidth = 0.06f;
         line.StartColor = StunCore;
         line.EndColor = StunArc;
-        line.SharedMaterial = beamMat;
+        line.TextureMode = LineTextureMode.Streak;
+        line.StreakLength = 0.55f;
         line.SortingLayerName = "Projectile";
         var drawer = lineGo.AddComponent<StungunLinerenderer>();
         drawer.node_count = BeamNodes;
         drawer.bezier = beam;
         drawer._animUV = lineGo.AddComponent<AnimatedUVs>();
-        drawer._animUV._rend = beamMat;
+        drawer._animUV.uvAnimationRate = new Vector2(BeamStreamRate, 0);
         beam._stunlineRenderer = drawer;
         var glowLine = GameObject.Create("Glow", lineGo.Transform).AddComponent<LineRenderer>();
         glowLine.UseWorldSpace = true;
@@ -64,9 +67,10 @@ public static partial class WeaponTemplates
         glowLine.EndWidth = 0.22f;
         glowLine.StartColor = StunArc.WithAlpha(0.3f);
         glowLine.EndColor = StunArc.WithAlpha(0.18f);
-        glowLine.SharedMaterial = beamMat;
+        glowLine.TextureMode = LineTextureMode.Soft;
         glowLine.SortingLayerName = "Projectile";
         drawer._glowLine = glowLine;
+        drawer.SetChangeMaterial(beamMat);
 
         var tip = AttackObject("Tip", go.Transform);
         var collider = CircleTrigger(tip, 0.35f);

@@ -8,7 +8,7 @@ namespace DuskVigilance;
 // turns them crimson and adds streak-shaped strikes that open on enemies.
 public static partial class WeaponTemplates
 {
-    public const int LongSwordId = 1001;
+    public const int LongSwordId = SkillIds.LongSword;
     public const int SlashCount = 8;
     public const int FinalStrikeCount = 8;
     public const int LongSwordCombo = 1102;

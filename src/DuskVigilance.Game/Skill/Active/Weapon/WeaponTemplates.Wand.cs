@@ -7,7 +7,7 @@ namespace DuskVigilance;
 // The magic wand ("ActiveSkill/1004"): pale bolts in an arcane-violet glow, each dragging a trail of sparks.
 public static partial class WeaponTemplates
 {
-    public const int WandId = 1004;
+    public const int WandId = SkillIds.MagicWand;
     /// <summary>Enough for the final fan of seven twice over, since bolts fly up to the range's edge.</summary>
     public const int WandBoltCount = 16;
     public const int WandCombo = 1106;

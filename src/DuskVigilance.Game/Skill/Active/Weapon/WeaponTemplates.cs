@@ -11,9 +11,9 @@ namespace DuskVigilance;
 /// </summary>
 public static partial class WeaponTemplates
 {
-    public const int DaggerId = 1000;
-    public const int RevolverId = 1002;
-    public const int RifleId = 1003;
+    public const int DaggerId = SkillIds.Dagger;
+    public const int RevolverId = SkillIds.Revolver;
+    public const int RifleId = SkillIds.Rifle;
 
     public const int KnifeCount = 12;
     public const int RevolverBulletCount = 10;

@@ -1,0 +1,12 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>A developer placeholder: its switch is off and nothing reads it (the window's frame figures come from --stats).</summary>
+public class FPSDisplay : ScriptBehaviour
+{
+    public static bool SHOW_FPS;
+
+    [ResetStatics]
+    private static void ResetStatics() => SHOW_FPS = false;
+}

@@ -1,0 +1,9 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>A developer placeholder with no behaviour; its accessor is never set.</summary>
+public class TestManager : ScriptBehaviour
+{
+    public static TestManager? Instance => null;
+}
