@@ -31,11 +31,14 @@ public sealed class GameServices
     /// <summary>The device's local notifications; none where the platform offers them no way in.</summary>
     public ILocalNotifications? Notifications { get; }
 
+    /// <summary>Store purchases; none where the platform sells nothing.</summary>
+    public IStore? Store { get; init; }
+
     /// <summary>Set when these are the local services, which own the profile database.</summary>
     public LocalServices? Local { get; private init; }
 
     public static GameServices FromLocal(LocalServices local) =>
-        new(local.Backend, local.GamesPlatform, local.RewardedAds, local.Attribution, local.Context.Settings, local.Notifications) { Local = local };
+        new(local.Backend, local.GamesPlatform, local.RewardedAds, local.Attribution, local.Context.Settings, local.Notifications) { Local = local, Store = local.Store };
 
     /// <summary>
     /// The local services of the running world: the profile folder holds the database, logs and

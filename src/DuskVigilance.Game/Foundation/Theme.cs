@@ -44,6 +44,14 @@ public static partial class Theme
     public static readonly Color ButtonDark = new(0.3f, 0.27f, 0.4f);
     public static readonly Color StarDim = new(0.3f, 0.27f, 0.38f);
 
+    /// <summary>The daily shop's sale badges by discount band (up to 30 %, up to 60 %, more): the deeper the cut, the hotter.</summary>
+    public static Color SaleBadge(int band) => band switch
+    {
+        0 => new Color(0.3f, 0.62f, 0.4f),
+        1 => new Color(0.93f, 0.55f, 0.25f),
+        _ => new Color(0.9f, 0.3f, 0.32f),
+    };
+
     /// <summary>Equipment, card and reward-cell plates by grade: grey, green, blue, purple, orange-gold, red.</summary>
     public static Color GradeColor(int grade) => grade switch
     {

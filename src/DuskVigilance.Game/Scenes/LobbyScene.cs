@@ -52,7 +52,7 @@ public static class LobbyScene
         UiFactory.Image("Backdrop", canvas.Transform, Theme.Night).RectTransform.Stretch();
 
         var screens = UiFactory.Stretched("Screens", canvas.Transform, 0, TabBarHeight, 0, TopBarHeight);
-        frame._shopScreen = EmptyPage("ShopScreen", screens, "TabShop");
+        frame._shopScreen = ShopLook.Build(screens, shop).GameObject;
         var equipment = EmptyPage("EquipmentScreen", screens, "TabEquipment").AddComponent<EquipManager>();
         frame.EquipManagerInstace = equipment;
         var home = BuildHome(screens, frame);
@@ -66,6 +66,11 @@ public static class LobbyScene
 
         BuildTopBar(canvas.Transform, tabs, frame);
         tabs._bottomMenu = BuildTabStrip(canvas.Transform, frame);
+        var shopDot = UiFactory.Image("NewDot", frame.BtnRect[AllScreenManager.TabShop]!, Theme.Alert, UiSprites.Circle, new Vector2(28, 28));
+        shopDot.RectTransform.AnchoredPosition = new Vector2(LobbySettings.TabWidth / 2 - 22, 40);
+        shopDot.RaycastTarget = false;
+        shopDot.GameObject.SetActive(false);
+        shop._ShopNewObject = shopDot.GameObject;
         shop._getEquipEffectPanel = null;
 
         frame._gameExitPanel = LobbyLook.QuitPanel(canvas.Transform, frame);

@@ -19,8 +19,8 @@ public static class RewardPanelLook
         var shade = LobbyStyle.Shade("Shade", root, panel, nameof(RewardEffectPanel.SkipItemEvent));
         shade.Color = Theme.Shade with { A = 0.86f };
         // the cells stand on a panel of their own so the popup underneath never shows through them
-        var card = UiFactory.Panel("Card", root, Theme.Panel, Theme.Corner, new Vector2(Columns * RewardCellLook.CellSize.X + (Columns - 1) * 12 + 24, 640));
-        card.RectTransform.AnchoredPosition = new Vector2(0, -90);
+        var card = UiFactory.Panel("Card", root, Theme.Panel, Theme.Corner, new Vector2(Columns * RewardCellLook.CellSize.X + (Columns - 1) * 12 + 24, 740));
+        card.RectTransform.AnchoredPosition = new Vector2(0, -150);
 
         var banner = UiFactory.Panel("LevelUpBanner", root, Theme.Dusk, Theme.Corner, new Vector2(620, 230));
         banner.RectTransform.AnchoredPosition = new Vector2(0, 360);
@@ -31,10 +31,10 @@ public static class RewardPanelLook
         panel._descText = LobbyStyle.Label("Desc", banner.Transform, "", Theme.TextBody, Theme.Pale, new Vector2(0, -82), new Vector2(580, 40));
         panel._levelUpPopUp = banner.GameObject;
 
-        LobbyStyle.TagLabel("Heading", root, "RewardTitle", Theme.TextTitle, Theme.Title, new Vector2(0, 190), new Vector2(600, 70));
+        LobbyStyle.TagLabel("Heading", root, "RewardTitle", Theme.TextTitle, Theme.Title, new Vector2(0, 170), new Vector2(600, 70));
         var grid = UiFactory.Element("Cells", root, new Vector2(Columns * RewardCellLook.CellSize.X + (Columns - 1) * 12, 600));
         grid.Pivot = new Vector2(0.5f, 1f);
-        grid.AnchoredPosition = new Vector2(0, 140);
+        grid.AnchoredPosition = new Vector2(0, 125);
         var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = RewardCellLook.CellSize;
         layout.Spacing = new Vector2(12, 16);
@@ -43,7 +43,7 @@ public static class RewardPanelLook
         layout.ChildAlignment = TextAnchor.UpperCenter;
         panel._rewardItemPanel = grid;
 
-        LobbyStyle.TagLabel("Hint", root, "TapToContinue", Theme.TextBody, Theme.Muted, new Vector2(0, -520), new Vector2(600, 50));
+        LobbyStyle.TagLabel("Hint", root, "TapToContinue", Theme.TextBody, Theme.Muted, new Vector2(0, -560), new Vector2(600, 50));
         root.GameObject.SetActive(false);
         return panel;
     }

@@ -20,8 +20,12 @@ public class FS_ShopData
     [DocumentField] public string? GeneralArtifactEndDate { get; set; }
 
     [DocumentField] public FS_RareArtifact RareArtifact { get; set; } = new();
+    [DocumentField] public FS_GrowthFund GrowthFund { get; set; } = new();
     [DocumentField] public FS_MonthlyPayment MonthlyPaymentGeneral { get; set; } = new();
     [DocumentField] public FS_MonthlyPayment MonthlyPaymentAdvance { get; set; } = new();
+
+    /// <summary>Store transactions already granted; one reported again (the store missed hearing it consumed) is not granted twice.</summary>
+    [DocumentField] public List<string> ConsumedTransactions { get; set; } = [];
 
     /// <summary>Restores every nested record a stored document lacks.</summary>
     public void EnsureRecords()
@@ -36,6 +40,8 @@ public class FS_ShopData
         DailyData.DailyRandNoList ??= [];
         DailyData.DailyBuyedDict ??= new Dictionary<string, int>(StringComparer.Ordinal);
         RareArtifact ??= new FS_RareArtifact();
+        GrowthFund ??= new FS_GrowthFund();
+        ConsumedTransactions ??= [];
         MonthlyPaymentGeneral ??= new FS_MonthlyPayment();
         MonthlyPaymentAdvance ??= new FS_MonthlyPayment();
     }

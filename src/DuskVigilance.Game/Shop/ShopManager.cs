@@ -4,15 +4,28 @@ using DuskVigilance.Engine;
 namespace DuskVigilance;
 
 /// <summary>
-/// The shop manager as far as start-up and the lobby's clock need it: it loads or creates the shop
-/// document (held by the backend manager) at login, deletes it with the account, and keeps the end
-/// days and cool-down ends the resets and countdowns read and move. Because the end days are stored,
-/// a missed daily, weekly or monthly reset runs once per boundary, not at every lobby start. The shop
-/// sections the resets also refresh come with the shop screens. Belongs to its scene.
+/// The lobby's shop manager: it loads or creates the shop document (held by the backend manager) at
+/// login, deletes it with the account, runs the daily, weekly and monthly resets (their end days are
+/// stored, so a missed reset runs once per boundary, not at every lobby start), draws the daily shop's
+/// six rows, refreshes the shop screen and its red dot, and leads into the shop. Belongs to its scene.
 /// </summary>
 public class ShopManager : ScriptBehaviour, IShopResetTarget
 {
+    public const string DailyShopTable = "DailyShop";
+
     public static ShopManager? Instance { get => Managers.Get<ShopManager>(); set => Managers.Set(value); }
+
+    /// <summary>The shop screen.</summary>
+    public Shop? _shop;
+
+    /// <summary>The daily shop's rows.</summary>
+    public CSV_DailyShopData _dailyShopData = new();
+
+    /// <summary>The daily shop's sale badges by discount band: up to 30 %, up to 60 %, more.</summary>
+    public Sprite?[] _SaleSpriteList = new Sprite?[3];
+
+    /// <summary>The shop tab's red dot.</summary>
+    public GameObject? _ShopNewObject;
 
     /// <summary>The growth-fund window, set with the lobby scene.</summary>
     public GrowthFund? growthFund;
@@ -29,7 +42,12 @@ public class ShopManager : ScriptBehaviour, IShopResetTarget
     // Without a backend manager (a bare test scene) the shop keeps a record of its own that is never stored.
     private FS_ShopData _orphanRecord = new();
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        _dailyShopData = EncipheredTable.Load<CSV_DailyShopData>(DailyShopTable, "The shop table") ?? new CSV_DailyShopData();
+        foreach (var error in _dailyShopData.Check($"data/source/{DailyShopTable}.json")) Log.Error(error);
+    }
 
     protected override void OnDestroy()
     {
@@ -51,10 +69,62 @@ public class ShopManager : ScriptBehaviour, IShopResetTarget
             });
     }
 
-    /// <summary>After a first chapter clear; the chapter packages and the gold shop's offers come with the shop.</summary>
+    /// <summary>Writes the whole record held by the backend manager as the document, while signed in (not awaited).</summary>
+    public void SaveShopData()
+    {
+        var firebase = FirebaseManager.Instance;
+        if (firebase?._user == null || !firebase.TryGetUserDocument(MyDefine.SHOP_DATA, out var document)) return;
+        document.SetAsync(firebase._FS_ShopData).ContinueWith(t =>
+        {
+            if (!t.IsCompletedSuccessfully) Log.Warning($"Writing {MyDefine.SHOP_DATA} failed ({t.Exception?.GetBaseException().Message ?? "cancelled"}).");
+        }, TaskScheduler.Default);
+    }
+
+    /// <summary>After a chapter clear the offers that depend on the cleared chapters are rebuilt; before the shop is set up nothing changes.</summary>
     public void UpdateChapter()
     {
         if (!_IsInitShop) return;
+        _shop?.UpdateChapter();
+    }
+
+    // ---------------- the daily shop's rows ----------------
+
+    /// <summary>Today's six rows: a free row for slot 0, scroll rows for slots 1 and 3, equipment rows for 2, 4 and 5.</summary>
+    public void SetRandNoDailyShop()
+    {
+        var list = Data.DailyData.DailyRandNoList;
+        foreach (var (from, to) in _dailyShopData.SlotRanges) list.Add(Rng.Range(from, to));
+    }
+
+    /// <summary>The row of a slot today, or none when the slot has no drawn row or the row is missing.</summary>
+    public CSV_DailyShop? GetCSV_DailyShop(int slot)
+    {
+        var list = Data.DailyData.DailyRandNoList;
+        if (slot < 0 || slot >= list.Count) return null;
+        return _dailyShopData.dailyItemDict.GetValueOrDefault(list[slot]);
+    }
+
+    /// <summary>The sale badge for a discount: up to 30 %, 31 to 60 %, above.</summary>
+    public Sprite? GetDailySaleSprite(int percent) => _SaleSpriteList.ElementAtOrDefault(SaleBand(percent));
+
+    public static int SaleBand(int percent) => percent <= 30 ? 0 : percent <= 60 ? 1 : 2;
+
+    /// <summary>The shop tab's red dot, once the shop is open: lit while something in it can be taken for free.</summary>
+    public void UpdateShopwNewObject()
+    {
+        if (_ShopNewObject == null) return;
+        if (UnLockManager.Instance is not { } unlock || unlock.CheckCurrentStateNotSame(UnLockActionType.ShopUnLock, UnLockState.Complete)) return;
+        _ShopNewObject.SetActive(_shop != null && _shop.IsShowNewObject());
+    }
+
+    /// <summary>Opens or closes the shop screen as a popup; the equipment screen makes way.</summary>
+    public void ClickShop()
+    {
+        var frame = AllScreenManager.Instance;
+        if (_shop == null || frame == null) return;
+        if (_shop.GameObject.ActiveSelf) frame.ClosePopUp(_shop.GameObject);
+        else frame.OpenPopUp(_shop.GameObject);
+        if (frame.EquipManagerInstace is { } equipment && equipment.GameObject.ActiveSelf) equipment.GameObject.SetActive(false);
     }
 
     public IEnumerator DeleteShopData()
@@ -84,12 +154,13 @@ public class ShopManager : ScriptBehaviour, IShopResetTarget
 
     // ---------------- resets ----------------
 
-    /// <summary>A new daily shop ending on <paramref name="endDay"/>; today's draws of the six slots come with the daily shop.</summary>
+    /// <summary>A new daily shop ending on <paramref name="endDay"/>, with today's six rows drawn.</summary>
     public void ResetDailyShop(string endDay)
     {
         var data = Data;
         var daily = data.DailyData;
         daily.ResetDailyData(endDay);
+        SetRandNoDailyShop();
         Queue("DailyData.DailyEndDay", daily.DailyEndDay);
         Queue("DailyData.DailyFreeEndDate", daily.DailyFreeEndDate);
         Queue("DailyData.SpecialDailyBuyed", daily.SpecialDailyBuyed.ToList());
@@ -106,6 +177,7 @@ public class ShopManager : ScriptBehaviour, IShopResetTarget
             data.MonthlyPaymentAdvance.Claimed = false;
             Queue("MonthlyPaymentAdvance.Claimed", false);
         }
+        _shop?.ResetDaily();
     }
 
     public void ResetWeeklyShop(string endDay)
@@ -127,6 +199,7 @@ public class ShopManager : ScriptBehaviour, IShopResetTarget
     {
         Data.DailyData.ResetDailyFreeEndData(endDate);
         Queue("DailyData.DailyFreeEndDate", endDate);
+        _shop?.ResetDaily();
     }
 
     public void ResetGeneralArtifactEndDate()
@@ -163,6 +236,7 @@ public class ShopManager : ScriptBehaviour, IShopResetTarget
     {
         _IsInitShop = true;
         InitMonthlyPaymentBuy();
+        _shop?.InitShop();
     }
 
     public void InitMonthlyPaymentBuy()

@@ -1,3 +1,5 @@
+using DuskVigilance.Services;
+
 namespace DuskVigilance;
 
 /// <summary>
@@ -6,4 +8,9 @@ namespace DuskVigilance;
 /// </summary>
 public class FS_SeasonRewards
 {
+    /// <summary>The commando track of the season pass was bought.</summary>
+    [DocumentField] public bool IsBuyCommando { get; set; }
+
+    /// <summary>The elite track of the season pass was bought.</summary>
+    [DocumentField] public bool IsBuyElite { get; set; }
 }

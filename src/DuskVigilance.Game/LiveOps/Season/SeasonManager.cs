@@ -8,7 +8,7 @@ namespace DuskVigilance;
 /// login and deletes it with the account, and holds the five equipment-box tables that random grants
 /// draw from. Belongs to its scene; a new lobby reads the tables anew.
 /// </summary>
-public class SeasonManager : ScriptBehaviour, ISeasonResetTarget
+public class SeasonManager : ScriptBehaviour, ISeasonResetTarget, RewardResolver.IDraws
 {
     public const string RareBoxTable = "SupportItemRareBox";
     public const string EpicBoxTable = "SupportItemEpicBox";
@@ -55,6 +55,12 @@ public class SeasonManager : ScriptBehaviour, ISeasonResetTarget
     public CSV_SupportItem? GetSRareSupportItem() => DrawFrom(_SRareSupportBox, SRareBoxTable);
     public CSV_SupportItem? GetRandSupportItem() => DrawFrom(_RandSupportBox, RandTable);
     public CSV_SupportItem? GetRandOnlySRareSupportItem() => DrawFrom(_RandOnlySRareSupportBox, OnlySRareTable);
+
+    CSV_SupportItem? RewardResolver.IDraws.Rare() => GetRareSupportItem();
+    CSV_SupportItem? RewardResolver.IDraws.Epic() => GetEpicSupportItem();
+    CSV_SupportItem? RewardResolver.IDraws.OnlySRare() => GetRandOnlySRareSupportItem();
+    CSV_SupportItem? RewardResolver.IDraws.Rand() => GetRandSupportItem();
+    IEnumerable<CSV_SupportItem> RewardResolver.IDraws.RareRows() => _RareSupportBox._SupportItemList;
 
     private static CSV_SupportItem? DrawFrom(CSV_SupportItemData table, string name)
     {
