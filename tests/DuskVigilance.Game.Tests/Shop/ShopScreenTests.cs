@@ -126,3 +126,46 @@ public class ShopScreenTests
         if (panel.GameObject.ActiveSelf) panel.SkipItemEvent();
     }
 }
+
+public class ShopDocumentLoadTests
+{
+    [Fact]
+    public void A_shop_document_that_cannot_be_read_stops_the_login_with_a_retry_and_is_never_written_over()
+    {
+        var profile = Backend.BackendWorld.NewProfile();
+        try
+        {
+            using (var first = new ShopWorld(profile, serverTime: false))
+            {
+                first.Iap.ChapterPackageBuy(1);
+                first.Settle();
+            }
+            using var world = new Backend.BackendWorld(profile);
+            var connection = world.Services.Backend.Database.Connection;
+            void CloseAtShop(LogLevel level, string message)
+            {
+                if (message.StartsWith("Loading " + MyDefine.SHOP_DATA, StringComparison.Ordinal)) connection.Close();
+            }
+            Log.Written += CloseAtShop;
+            try
+            {
+                world.Boot();
+                Assert.True(world.UntilStage(BackendStartStage.LoadFailed));
+            }
+            finally
+            {
+                Log.Written -= CloseAtShop;
+            }
+            world.Host.Frames(30);
+            connection.Open();
+            AllScreenManager.Instance!._retryButton!.Press();
+            Assert.True(world.UntilLoaded());
+            Assert.True(world.Firebase._FS_ShopData.ChapterDict.ContainsKey("1"));
+            Assert.True(world.StoredDocument(MyDefine.SHOP_DATA, world.Firebase._user!.UserId).GetProperty("ChapterDict").TryGetProperty("1", out _));
+        }
+        finally
+        {
+            try { Directory.Delete(profile, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
