@@ -231,3 +231,23 @@ public class RewardGrantTests
     private static GameResultItem UnityLikeCell(RewardWorld world) =>
         EngineObject.Instantiate(world.Game.ResultItemTemplate!).GetComponent<GameResultItem>()!;
 }
+
+public class RewardMissionCountTests
+{
+    [Theory]
+    [InlineData(1302, -1, 1, 0, 0)] // no grade given: a Low piece counts as a piece only
+    [InlineData(700, 6, 1, 1, 0)]   // Rare_S: a rare piece
+    [InlineData(1100, 9, 1, 0, 1)]  // Epic: an epic piece
+    [InlineData(1005, 3, 1, 1, 0)]  // the club is equipment like any other
+    public void A_granted_piece_counts_the_equipment_missions_of_its_grade(int id, int grade, int pieces, int rare, int epic)
+    {
+        using var w = new Tests.Shop.ShopWorld(serverTime: false);
+        var missions = MissionManager.Instance!._fs_Mission.FS_CalmulativeMission.MissionDic;
+        int Value(CalmulativeMissionType type) => missions.TryGetValue(((int)type).ToString(CultureInfo.InvariantCulture), out var m) ? m.CurValue : 0;
+        var before = (Value(CalmulativeMissionType.GET_EQUIPMENT), Value(CalmulativeMissionType.GET_RARE_EQUIP), Value(CalmulativeMissionType.GET_EPIC_EQUIP));
+        w.Top.ResetItem();
+        w.Top.AddItem(id, 1, grade);
+        Assert.Equal((before.Item1 + pieces, before.Item2 + rare, before.Item3 + epic),
+            (Value(CalmulativeMissionType.GET_EQUIPMENT), Value(CalmulativeMissionType.GET_RARE_EQUIP), Value(CalmulativeMissionType.GET_EPIC_EQUIP)));
+    }
+}
