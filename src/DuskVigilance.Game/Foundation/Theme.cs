@@ -7,7 +7,7 @@ namespace DuskVigilance;
 /// top-level values; the world's looks read their own groups below, so a hue that means the same
 /// thing (the gold of coins and stars, the ember accent) is written once.
 /// </summary>
-public static class Theme
+public static partial class Theme
 {
     // ---------------- screens ----------------
     /// <summary>The darkest backdrop of full screens.</summary>

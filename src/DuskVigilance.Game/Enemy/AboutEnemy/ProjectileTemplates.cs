@@ -73,7 +73,7 @@ public static class ProjectileTemplates
 
     public static Look LookOf(PlayerBulletType type) => type switch
     {
-        PlayerBulletType.RedSkeleton_Bullet => new(SpriteShape.Circle, new Color(1f, 0.25f, 0.3f), 0.28f, Glow: true, Trail: true),
+        PlayerBulletType.RedSkeleton_Bullet => new(SpriteShape.Circle, Theme.LevelSkills.RedSkullBullet, 0.28f, Glow: true, Trail: true),
         PlayerBulletType.Sword_Projectile => new(SpriteShape.Capsule, new Color(0.6f, 0.9f, 1f), 0.5f, 2.4f, Glow: true),
         PlayerBulletType.Mini_Drill => new(SpriteShape.Diamond, new Color(1f, 0.92f, 0.4f), 0.3f, 1.6f),
         _ => new(SpriteShape.Circle, Claw, 0.28f),
