@@ -22,6 +22,10 @@ public static class SkillIcons
         [1003] = Icon("skill-1003", SpriteShape.Capsule, 0.56f, 0.76f, 0.34f),   // long barrel
         [1004] = Icon("skill-1004", SpriteShape.Diamond, 0.45f, 0.55f, 1f),      // the wand's crystal
         [1005] = Icon("skill-1005", SpriteShape.Capsule, 0.62f, 0.42f, 0.24f),   // wooden club
+        [SkillIds.RedSkull] = Icon("skill-900", SpriteShape.Triangle, 1f, 0.55f, 0.8f),     // the rose skull's fan
+        [SkillIds.BlueSkull] = Icon("skill-901", SpriteShape.Triangle, 0.2f, 0.95f, 0.85f), // the blue skull's drone
+        [SkillIds.GreenHeads] = Icon("skill-902", SpriteShape.Capsule, 0.3f, 1f, 0.6f),     // a jade head in flight
+        [SkillIds.Lightning] = Icon("skill-903", SpriteShape.Diamond, 1f, 1f, 0.85f),       // a white flash
     };
 
     private static readonly Dictionary<int, Sprite> Final = new()
@@ -33,6 +37,10 @@ public static class SkillIcons
         [1003] = Icon("skill-1003-final", SpriteShape.Capsule, 0.74f, 0.44f, 1f),
         [1004] = Icon("skill-1004-final", SpriteShape.Diamond, 0.3f, 0.95f, 0.9f),
         [1005] = Icon("skill-1005-final", SpriteShape.Capsule, 1f, 0.3f, 0.2f),
+        [SkillIds.RedSkull] = Icon("skill-900-final", SpriteShape.Triangle, 0.6f, 0.3f, 1f),
+        [SkillIds.BlueSkull] = Icon("skill-901-final", SpriteShape.Capsule, 0.35f, 0.35f, 1f),
+        [SkillIds.GreenHeads] = Icon("skill-902-final", SpriteShape.Capsule, 1f, 0.6f, 0.85f),
+        [SkillIds.Lightning] = Icon("skill-903-final", SpriteShape.Capsule, 0.45f, 0.85f, 1f),
     };
 
     private static readonly Dictionary<int, Sprite> Passive = new()
