@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using DuskVigilance.Engine;
 using DuskVigilance.Tests.Run;
 
@@ -61,7 +62,12 @@ public class SkillTableContentTests
     {
         using var world = new RunWorld();
         var table = Table<SkillActiveAbillityInfo>(ActivePath);
-        Assert.Equal([400, 1000, 1001, 1002, 1003, 1004, 1005], table.SkillAbilityList.Select(a => a.SkillID).Order());
+        var ids = table.SkillAbilityList.Select(a => a.SkillID).ToList();
+        Assert.Superset(new HashSet<int> { 400, 1000, 1001, 1002, 1003, 1004, 1005 }, ids.ToHashSet());
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+        // every row belongs to a skill of the registry
+        var registry = typeof(SkillIds).GetFields().Where(f => f.IsLiteral && f.Name != nameof(SkillIds.FirstPassive)).Select(f => (int)f.GetValue(null)!).ToHashSet();
+        Assert.All(ids, id => Assert.Contains(id, registry));
         foreach (var skill in table.SkillAbilityList)
         {
             Assert.True(skill.skillData.Count == 6, $"skill {skill.SkillID} has {skill.skillData.Count} rows");
@@ -175,6 +181,12 @@ public class SkillTableContentTests
 
         foreach (var (active, partner) in activeRows)
         {
+            if (SkillIds.IsSkullPair(active))
+            {
+                // the two skulls complete each other
+                Assert.True(SkillIds.IsSkullPair(partner) && partner != active && activeRows[partner] == active, $"skull {active} names {partner}");
+                continue;
+            }
             Assert.True(passives.Contains(partner), $"active {active} names {partner}, which is no passive");
             Assert.Contains(active, passiveRows[partner]);
         }
@@ -206,7 +218,8 @@ public class SkillTableContentTests
     public void A_chapter_with_an_empty_skill_list_loads_with_an_empty_list()
     {
         using var world = new RunWorld();
-        var json = Deciphered(ChapterFile.ChapterPath(1));
+        // chapter 1 itself offers skills: its list is emptied here
+        var json = Regex.Replace(Deciphered(ChapterFile.ChapterPath(1)), "\"ActiveSkill\":\\[[^\\]]*\\]", "\"ActiveSkill\":[]");
         var data = ChapterFile.Parse(json, "empty list");
         Assert.NotNull(data);
         Assert.Empty(data.ActiveSkill);
