@@ -74,6 +74,14 @@ public static class GreenHeadTemplates
         Part(look, "EyeL", SpriteShape.Circle, new Vector2(0.09f, 0.11f), HeadEye, new Vector3(-0.08f, 0.05f, 0), 3);
         Part(look, "EyeR", SpriteShape.Circle, new Vector2(0.09f, 0.11f), HeadEye, new Vector3(0.09f, 0.05f, 0), 3);
         Part(look, "Mouth", SpriteShape.Capsule, new Vector2(0.16f, 0.05f), HeadEye, new Vector3(0.01f, -0.1f, 0), 3);
+        // a pale streak behind each head tells it from the field's round enemies
+        var trail = GameObject.Create("Trail", go.Transform).AddComponent<TrailRenderer>();
+        trail.Time = 0.18f;
+        trail.StartWidth = 0.28f;
+        trail.EndWidth = 0;
+        trail.StartColor = MissileTrail.WithAlpha(0.5f);
+        trail.EndColor = MissileTrail.WithAlpha(0f);
+        trail.SortingLayerName = "Projectile";
 
         mover._spriteRender = face;
         mover._psRender = [haze];
