@@ -59,6 +59,8 @@ public sealed class DroneMissileTests : IDisposable
         Assert.Same(_w.Missiles._skeletonMissile, first._spriteRenderer!.Sprite);
         _w.Run.Seconds(0.8f);
         Assert.Equal(Recycler.Prepared, first._isRecycler);
+        // the trail was that launch's only
+        Assert.False(first._trailPs!.IsPlaying);
 
         // launched again without a trail, up and to the left: it faces that way and is flipped
         var missile = _w.Missiles.GetMissile()!;

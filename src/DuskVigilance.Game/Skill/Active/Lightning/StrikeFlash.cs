@@ -16,7 +16,7 @@ public class StrikeFlash : ScriptBehaviour
     {
         _elapsed = 0;
         Apply(1f);
-        _sparks?.Play();
+        _sparks?.Play(false);
     }
 
     protected override void Update()

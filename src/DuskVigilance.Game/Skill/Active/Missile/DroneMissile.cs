@@ -43,7 +43,7 @@ public class DroneMissile : ScriptBehaviour, IMissilePart
         GameObject.SetActive(true);
         if (trail)
         {
-            _trailPs?.Play();
+            _trailPs?.Play(false);
             if (!_applyLastSprite)
             {
                 _applyLastSprite = true;
@@ -86,7 +86,7 @@ public class DroneMissile : ScriptBehaviour, IMissilePart
         if (!_isPlaying)
         {
             _isPlaying = true;
-            _explosion?.Play();
+            _explosion?.Play(false);
             if (_damageCollider != null) _damageCollider.Enabled = true;
             _endTrans?.Recycle();
         }
@@ -132,6 +132,8 @@ public class DroneMissile : ScriptBehaviour, IMissilePart
         if (_missile != null) _missile.Transform.LocalPosition = Vector3.Zero;
         GameObject.SetActive(false);
         if (_spriteRenderer != null) _spriteRenderer.Enabled = true;
+        // a trail belongs to one launch: the next may be a plain one
+        _trailPs?.Stop(false, ParticleStopBehavior.StopEmittingAndClear);
         _rotateValue = 0;
         m_particleTimerCurrent = 0;
         m_timerCurrent = 0;
