@@ -28,18 +28,18 @@ public static class LevelSkillBench
 
     public static void Run(TextWriter output)
     {
-        output.WriteLine($"{"stand",16} {"best ms",9} {"mean ms",9} {"worst ms",9} {"+ best",8} {"alloc B",11} {"B/step",8} {"missiles",9} {"markers",8} {"head msl",9} {"damage",10}");
-        double baseBest = 0;
+        output.WriteLine($"{"stand",16} {"best ms",9} {"mean ms",9} {"worst ms",9} {"+ best",8} {"alloc B",11} {"B/step",8} {"+ B/step",9} {"missiles",9} {"markers",8} {"head msl",9} {"total dmg",10}");
+        double baseBest = 0, baseBytes = 0;
         foreach (var (name, skills) in Stands)
         {
             var r = MeasureStand(skills);
-            if (skills.Length == 0) baseBest = r.Best;
-            output.WriteLine($"{name,16} {r.Best,9:F3} {r.Mean,9:F3} {r.Worst,9:F3} {r.Best - baseBest,8:F3} {r.Alloc,11:N0} {r.Alloc / (double)Measured,8:F1} {r.Missiles,9} {r.Markers,8} {r.HeadMissiles,9} {r.Hits,10:N0}");
+            if (skills.Length == 0) (baseBest, baseBytes) = (r.Best, r.Alloc / (double)Measured);
+            output.WriteLine($"{name,16} {r.Best,9:F3} {r.Mean,9:F3} {r.Worst,9:F3} {r.Best - baseBest,8:F3} {r.Alloc,11:N0} {r.Alloc / (double)Measured,8:F1} {r.Alloc / (double)Measured - baseBytes,9:F1} {r.Missiles,9} {r.Markers,8} {r.HeadMissiles,9} {r.Hits,10:N0}");
         }
         output.WriteLine($"ms: per fixed step of {Dt} s, best / mean / worst 100-step chunk of {Measured} steps after {WarmUp} warm-up steps; + best: over the horde alone.");
         output.WriteLine("alloc: bytes allocated on this thread over the measured steps: all of the horde's scripts (its shots' hits set off the enemies'");
         output.WriteLine("  hit tweens), the skills' casts (a routine each) and their hits;");
-        output.WriteLine("damage: what the skills dealt over the measured steps (the enemies cannot die, so the crowd stays whole).");
+        output.WriteLine("total dmg: damage dealt over the measured steps, the horde's own shots included (the enemies cannot die, so the crowd stays whole).");
         output.WriteLine("missiles, markers, head msl: objects the run-wide pools and the heads' own stock hold, as 'after warm-up -> after measuring' (a pool that has stopped growing shows one number).");
         output.WriteLine();
 
