@@ -164,6 +164,26 @@ public sealed class SkullPetTests : IDisposable
         Assert.Empty(_w.FlyingBullets());
     }
 
+    public static TheoryData<int[]> SavedOrders => new() { new[] { SkillIds.RedSkull, SkillIds.BlueSkull }, new[] { SkillIds.BlueSkull, SkillIds.RedSkull } };
+
+    [Theory]
+    [MemberData(nameof(SavedOrders))]
+    public void A_resumed_run_with_the_merged_skulls_comes_back_merged_in_either_order(int[] order)
+    {
+        var data = new InGameLocalData();
+        foreach (int id in order) data._activeSkillID[id] = 6;
+        _w.Manager.LoadSkillManagerData(data);
+        _w.Run.Host.Until(() => _w.Manager._activeList.Count == 2, 20);
+        var red = Assert.IsType<RedSkeleton>(_w.Manager.GetCurrentActiveSkill(SkillIds.RedSkull));
+        var blue = Assert.IsType<BlueSkeleton>(_w.Manager.GetCurrentActiveSkill(SkillIds.BlueSkull));
+        Assert.Equal(6, red._level);
+        Assert.Equal(6, blue._level);
+        Assert.True(red._isFinalSkill);
+        Assert.False(red.GameObject.ActiveSelf);
+        Assert.True(blue._finalLook!.ActiveSelf);
+        Assert.True(_w.Manager._isDroneFinal);
+    }
+
     [Fact]
     public void The_final_volley_sends_two_trailed_missiles_a_shot_to_opposite_sides_of_the_ring()
     {
