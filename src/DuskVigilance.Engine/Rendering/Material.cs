@@ -27,13 +27,16 @@ public sealed class Material
     public string Name = "";
     public Color Color = Color.White;
     public BlendMode Blend = BlendMode.Alpha;
+    /// <summary>The share of the texture one frame covers, and where the frame shown starts (frames of a strip or grid).</summary>
+    public System.Numerics.Vector2 MainTextureScale = System.Numerics.Vector2.One;
+    public System.Numerics.Vector2 MainTextureOffset;
 
     public Material() { }
     public Material(string name, BlendMode blend = BlendMode.Alpha) { Name = name; Blend = blend; }
 
     public Material Clone()
     {
-        var m = new Material { Name = Name, Color = Color, Blend = Blend };
+        var m = new Material { Name = Name, Color = Color, Blend = Blend, MainTextureScale = MainTextureScale, MainTextureOffset = MainTextureOffset };
         foreach (var (k, v) in _floats) m._floats[k] = v;
         foreach (var (k, v) in _colors) m._colors[k] = v;
         return m;

@@ -102,7 +102,7 @@ public class ParticleSystem : Renderer
         _emitting = true;
         _playedOnce = true;
         if (GameObjectOrNull != null && !GameObjectOrNull.IsTemplate && World.HasCurrent) WorldEffects.For(World.Current).Add(this);
-        if (withChildren) foreach (var ps in ChildSystems()) ps.Play(false);
+        if (withChildren && HasChildren) foreach (var ps in ChildSystems()) ps.Play(false);
     }
 
     public void Stop(bool withChildren = true, ParticleStopBehavior behavior = ParticleStopBehavior.StopEmitting)
@@ -110,19 +110,19 @@ public class ParticleSystem : Renderer
         _emitting = false;
         _paused = false;
         if (behavior == ParticleStopBehavior.StopEmittingAndClear) { _count = 0; _playing = false; }
-        if (withChildren) foreach (var ps in ChildSystems()) ps.Stop(false, behavior);
+        if (withChildren && HasChildren) foreach (var ps in ChildSystems()) ps.Stop(false, behavior);
     }
 
     public void Pause(bool withChildren = true)
     {
         if (_playing) _paused = true;
-        if (withChildren) foreach (var ps in ChildSystems()) ps.Pause(false);
+        if (withChildren && HasChildren) foreach (var ps in ChildSystems()) ps.Pause(false);
     }
 
     public void Clear(bool withChildren = true)
     {
         _count = 0;
-        if (withChildren) foreach (var ps in ChildSystems()) ps.Clear(false);
+        if (withChildren && HasChildren) foreach (var ps in ChildSystems()) ps.Clear(false);
     }
 
     /// <summary>Emits particles now, playing or not.</summary>
@@ -132,6 +132,9 @@ public class ParticleSystem : Renderer
         if (GameObjectOrNull != null && !GameObjectOrNull.IsTemplate && World.HasCurrent) WorldEffects.For(World.Current).Add(this);
         for (int i = 0; i < count && _count < MaxParticles; i++) Spawn();
     }
+
+    // a system without children (most are) walks no tree and so makes no garbage when played
+    private bool HasChildren => GameObjectOrNull is { } go && go.Transform.ChildCount > 0;
 
     private IEnumerable<ParticleSystem> ChildSystems()
     {

@@ -3,7 +3,8 @@ using DuskVigilance.Engine;
 namespace DuskVigilance;
 
 /// <summary>
-/// The projectile side of a chapter scene in one call: the projectile pool, the effect pool, the four
+/// The projectile side of a chapter scene in one call: the projectile pool, the effect pool, the drone
+/// missiles' two pools, the four
 /// screen walls handed to the director, the camera sizer (the director's zoom) and, on open maps, the jumping ground tiles.
 /// </summary>
 public static class ChapterCombatObjects
@@ -12,6 +13,7 @@ public static class ChapterCombatObjects
     {
         new GameObject("ProjectilePoolManager").AddComponent<ProjectilePoolManager>();
         new GameObject("EffectPool").AddComponent<EffectPool>();
+        MissileTemplates.BuildPools();
 
         // the walls ride with the view: they are placed at its edges, and the view follows the character
         var walls = GameObject.Create("ScreenWalls", camera.Transform);

@@ -9,7 +9,8 @@ namespace DuskVigilance;
 /// for this run at the grade given) or a chosen skill, brings it to the level asked and lets the run play,
 /// so the window and screenshots show that weapon or skill at work: it calls in a crowd around the
 /// watcher, keeps the watcher standing and takes the first card of every level-up. It passes once the
-/// skill has fought for a while at its level.
+/// skill has fought for a while at its level. A skull asked at level 6 comes with the other skull at
+/// level 5, since its final form is the two merged.
 /// </summary>
 public sealed class SkillScenario : ChapterRunScenario
 {
@@ -26,6 +27,7 @@ public sealed class SkillScenario : ChapterRunScenario
 
     private readonly EngineHost? _host;
     private bool _asked;
+    private bool _partnerAsked;
     private float _waited;
     private float _played;
     private float _sinceCrowd = 1f;
@@ -104,6 +106,19 @@ public sealed class SkillScenario : ChapterRunScenario
         _panelFrames = 0;
         CallInCrowd();
         var skill = skills.GetCurrentActiveSkill(SkillId);
+        // a skull's final form is the merge, which needs the other skull at level 5 first
+        if (skill == null && Level == ActiveSkill.FinalLevel && SkillIds.IsSkullPair(SkillId))
+        {
+            int partner = SkillId == SkillIds.RedSkull ? SkillIds.BlueSkull : SkillIds.RedSkull;
+            if (skills.GetCurrentActiveSkill(partner) == null)
+            {
+                _waited += Time.DeltaTime;
+                if (!_partnerAsked) skills.SelectActiveSkill(partner, EquipGrade.None, ActiveSkill.FinalRow - 1, false);
+                _partnerAsked = true;
+                if (_waited > ArriveSeconds) Finish(false, $"skill {partner} never arrived");
+                return;
+            }
+        }
         if (skill == null)
         {
             _waited += Time.DeltaTime;

@@ -21,11 +21,15 @@ public static class SkillIcons
         [SkillIds.Revolver] = Icon("skill-1002", SpriteShape.Diamond, 0.93f, 0.62f, 0.26f),   // brass bullet
         [SkillIds.Rifle] = Icon("skill-1003", SpriteShape.Capsule, 0.56f, 0.76f, 0.34f),   // long barrel
         [SkillIds.MagicWand] = Icon("skill-1004", SpriteShape.Diamond, 0.45f, 0.55f, 1f),      // the wand's crystal
-        [SkillIds.Club] = Icon("skill-1005", SpriteShape.Capsule, 0.62f, 0.42f, 0.24f),   // wooden club
+        [SkillIds.Club] = Icon("skill-1005", SpriteShape.Capsule, 0.65f, 0.4f, 0.25f),   // wooden club
         [SkillIds.Drill] = Icon("skill-904", SpriteShape.Triangle, 0.55f, 0.6f, 0.65f),      // steel drill bit
         [SkillIds.LandMine] = Icon("skill-909", SpriteShape.Capsule, 0.3f, 0.3f, 0.35f),        // dark mine casing
-        [SkillIds.Charm] = Icon("skill-910", SpriteShape.Triangle, 0.6f, 1f, 0.75f),         // pale charm blade
+        [SkillIds.Charm] = Icon("skill-910", SpriteShape.Triangle, 0.5f, 1f, 0.75f),         // pale charm blade
         [SkillIds.MagicCircle] = Icon("skill-921", SpriteShape.Capsule, 0.35f, 0.6f, 1f),          // blue circle
+        [SkillIds.RedSkull] = Icon("skill-900", SpriteShape.Triangle, 1f, 0.55f, 0.8f),     // the rose skull's fan
+        [SkillIds.BlueSkull] = Icon("skill-901", SpriteShape.Triangle, 0.15f, 0.9f, 0.85f), // the blue skull's drone
+        [SkillIds.GreenHeads] = Icon("skill-902", SpriteShape.Capsule, 0.3f, 1f, 0.6f),     // a jade head in flight
+        [SkillIds.Lightning] = Icon("skill-903", SpriteShape.Diamond, 1f, 1f, 0.85f),       // a white flash
     };
 
     private static readonly Dictionary<int, Sprite> Final = new()
@@ -33,14 +37,18 @@ public static class SkillIcons
         [SkillIds.StunGun] = Icon("skill-400-final", SpriteShape.Diamond, 1f, 0.3f, 0.85f),
         [SkillIds.Dagger] = Icon("skill-1000-final", SpriteShape.Triangle, 1f, 0.84f, 0.3f),
         [SkillIds.LongSword] = Icon("skill-1001-final", SpriteShape.Triangle, 0.95f, 0.3f, 0.3f),
-        [SkillIds.Revolver] = Icon("skill-1002-final", SpriteShape.Diamond, 0.95f, 0.25f, 0.45f),
+        [SkillIds.Revolver] = Icon("skill-1002-final", SpriteShape.Diamond, 0.9f, 0.25f, 0.45f),
         [SkillIds.Rifle] = Icon("skill-1003-final", SpriteShape.Capsule, 0.74f, 0.44f, 1f),
         [SkillIds.MagicWand] = Icon("skill-1004-final", SpriteShape.Diamond, 0.3f, 0.95f, 0.9f),
-        [SkillIds.Club] = Icon("skill-1005-final", SpriteShape.Capsule, 1f, 0.3f, 0.2f),
+        [SkillIds.Club] = Icon("skill-1005-final", SpriteShape.Capsule, 1f, 0.25f, 0.2f),
         [SkillIds.Drill] = Icon("skill-904-final", SpriteShape.Triangle, 0.9f, 0.6f, 0.05f),
         [SkillIds.LandMine] = Icon("skill-909-final", SpriteShape.Capsule, 1f, 0.9f, 0.6f),
-        [SkillIds.Charm] = Icon("skill-910-final", SpriteShape.Triangle, 0.85f, 0.45f, 1f),
-        [SkillIds.MagicCircle] = Icon("skill-921-final", SpriteShape.Capsule, 0.6f, 0.2f, 0.9f),
+        [SkillIds.Charm] = Icon("skill-910-final", SpriteShape.Triangle, 0.75f, 0.2f, 0.6f),
+        [SkillIds.MagicCircle] = Icon("skill-921-final", SpriteShape.Capsule, 0.55f, 0.2f, 0.9f),
+        [SkillIds.RedSkull] = Icon("skill-900-final", SpriteShape.Triangle, 0.6f, 0.3f, 1f),
+        [SkillIds.BlueSkull] = Icon("skill-901-final", SpriteShape.Capsule, 0.1f, 0.3f, 1f),
+        [SkillIds.GreenHeads] = Icon("skill-902-final", SpriteShape.Capsule, 1f, 0.6f, 0.85f),
+        [SkillIds.Lightning] = Icon("skill-903-final", SpriteShape.Capsule, 0.5f, 0.9f, 0.95f),
     };
 
     private static readonly Dictionary<int, Sprite> Passive = new()
@@ -53,14 +61,14 @@ public static class SkillIcons
         [1105] = Icon("passive-1105", SpriteShape.Ring, 1f, 0.58f, 0.2f),                // reach
         [1106] = Icon("passive-1106", SpriteShape.Rectangle, 0.3f, 0.84f, 0.95f),        // experience
         [1107] = Icon("passive-1107", SpriteShape.Star, 1f, 0.95f, 0.4f),                // projectile speed
-        [1108] = Icon("passive-1108", SpriteShape.RoundedRectangle, 0.45f, 0.7f, 1f),    // move speed
+        [1108] = Icon("passive-1108", SpriteShape.RoundedRectangle, 0.4f, 0.7f, 1f),    // move speed
         [1109] = Icon("passive-1109", SpriteShape.Circle, 0.66f, 0.4f, 0.95f),           // magnet
         [1110] = Icon("passive-1110", SpriteShape.Star, 0.36f, 0.55f, 1f),               // cool time
         [1111] = Icon("passive-1111", SpriteShape.Ring, 0.82f, 0.78f, 1f),              // life time
     };
 
     // an id without a picture gets a plain grey tile rather than nothing, and says so once
-    private static readonly Sprite Unknown = Icon("skill-unknown", SpriteShape.RoundedRectangle, 0.5f, 0.5f, 0.52f);
+    private static readonly Sprite Unknown = Icon("skill-unknown", SpriteShape.RoundedRectangle, 0.45f, 0.5f, 0.5f);
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
     private static readonly object ReportedLock = new();
 

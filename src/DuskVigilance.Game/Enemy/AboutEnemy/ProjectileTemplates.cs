@@ -73,7 +73,7 @@ public static class ProjectileTemplates
 
     public static Look LookOf(PlayerBulletType type) => type switch
     {
-        PlayerBulletType.RedSkeleton_Bullet => new(SpriteShape.Circle, new Color(1f, 0.25f, 0.3f), 0.28f, Glow: true, Trail: true),
+        PlayerBulletType.RedSkeleton_Bullet => new(SpriteShape.Circle, Theme.LevelSkills.RedSkullBullet, 0.28f, Glow: true, Trail: true),
         PlayerBulletType.Sword_Projectile => new(SpriteShape.Capsule, new Color(0.6f, 0.9f, 1f), 0.5f, 2.4f, Glow: true),
         // a small glowing point (long along its flight once turned) with a trail, so a split reads as drills, not gems
         PlayerBulletType.Mini_Drill => new(SpriteShape.Triangle, new Color(1f, 0.86f, 0.62f), 0.32f, 0.55f, Glow: true, Trail: true),

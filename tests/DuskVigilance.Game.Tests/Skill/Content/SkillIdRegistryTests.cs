@@ -91,7 +91,9 @@ public class SkillIdRegistryTests
         foreach (var row in combos._activeComboData)
         {
             if (!SkillIds.IsActive(row.myID)) failures.Add($"combo row {row.myID} is no registered active");
-            if (row.comboID < SkillIds.FirstPassive) failures.Add($"active {row.myID} names {row.comboID}, which is no passive");
+            // the two skulls complete each other; every other active is completed by a passive
+            var skullPair = SkillIds.IsSkullPair(row.myID) && SkillIds.IsSkullPair(row.comboID) && row.myID != row.comboID;
+            if (row.comboID < SkillIds.FirstPassive && !skullPair) failures.Add($"active {row.myID} names {row.comboID}, which is no passive");
         }
         foreach (var row in combos._passiveComboData)
             foreach (var id in row.comboID)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using DuskVigilance.Engine;
 using DuskVigilance.Tests.Run;
 
@@ -180,6 +181,12 @@ public class SkillTableContentTests
 
         foreach (var (active, partner) in activeRows)
         {
+            if (SkillIds.IsSkullPair(active))
+            {
+                // the two skulls complete each other
+                Assert.True(SkillIds.IsSkullPair(partner) && partner != active && activeRows[partner] == active, $"skull {active} names {partner}");
+                continue;
+            }
             Assert.True(passives.Contains(partner), $"active {active} names {partner}, which is no passive");
             Assert.Contains(active, passiveRows[partner]);
         }

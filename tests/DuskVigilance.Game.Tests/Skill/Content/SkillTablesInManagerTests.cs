@@ -29,7 +29,7 @@ public class SkillTablesInManagerTests
             Assert.False(string.IsNullOrEmpty(entry.FinalNameDic[manager._currentLanguageCode]));
         }
         for (var id = 1100; id <= 1111; id++) Assert.Equal(5, manager.GetPassiveData(id)!.skillData.Count);
-        Assert.Null(manager.GetActiveData(900));
+        Assert.Null(manager.GetActiveData(987));
         Assert.Empty(world.Errors);
     }
 
