@@ -22,6 +22,10 @@ public static class SkillIcons
         [1003] = Icon("skill-1003", SpriteShape.Capsule, 0.56f, 0.76f, 0.34f),   // long barrel
         [1004] = Icon("skill-1004", SpriteShape.Diamond, 0.45f, 0.55f, 1f),      // the wand's crystal
         [1005] = Icon("skill-1005", SpriteShape.Capsule, 0.62f, 0.42f, 0.24f),   // wooden club
+        [SkillIds.Owl] = Icon("skill-905", SpriteShape.Triangle, 0.72f, 0.58f, 0.42f),       // tawny owl's ear
+        [SkillIds.Axe] = Icon("skill-906", SpriteShape.Diamond, 0.85f, 0.88f, 0.95f),        // steel axe blade
+        [SkillIds.Tornado] = Icon("skill-907", SpriteShape.Capsule, 0.55f, 0.85f, 1f),       // pale funnel
+        [SkillIds.FireFlask] = Icon("skill-908", SpriteShape.Capsule, 1f, 0.85f, 0.3f),      // golden flask
     };
 
     private static readonly Dictionary<int, Sprite> Final = new()
@@ -33,6 +37,10 @@ public static class SkillIcons
         [1003] = Icon("skill-1003-final", SpriteShape.Capsule, 0.74f, 0.44f, 1f),
         [1004] = Icon("skill-1004-final", SpriteShape.Diamond, 0.3f, 0.95f, 0.9f),
         [1005] = Icon("skill-1005-final", SpriteShape.Capsule, 1f, 0.3f, 0.2f),
+        [SkillIds.Owl] = Icon("skill-905-final", SpriteShape.Triangle, 0.8f, 0.4f, 1f),
+        [SkillIds.Axe] = Icon("skill-906-final", SpriteShape.Diamond, 0.78f, 0.14f, 0.2f),
+        [SkillIds.Tornado] = Icon("skill-907-final", SpriteShape.Capsule, 1f, 0.45f, 0.6f),
+        [SkillIds.FireFlask] = Icon("skill-908-final", SpriteShape.Capsule, 0.3f, 0.6f, 1f),
     };
 
     private static readonly Dictionary<int, Sprite> Passive = new()

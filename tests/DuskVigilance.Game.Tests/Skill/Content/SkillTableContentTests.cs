@@ -61,7 +61,7 @@ public class SkillTableContentTests
     {
         using var world = new RunWorld();
         var table = Table<SkillActiveAbillityInfo>(ActivePath);
-        Assert.Equal([400, 1000, 1001, 1002, 1003, 1004, 1005], table.SkillAbilityList.Select(a => a.SkillID).Order());
+        Assert.Equal([400, 905, 906, 907, 908, 1000, 1001, 1002, 1003, 1004, 1005], table.SkillAbilityList.Select(a => a.SkillID).Order());
         foreach (var skill in table.SkillAbilityList)
         {
             Assert.True(skill.skillData.Count == 6, $"skill {skill.SkillID} has {skill.skillData.Count} rows");
@@ -206,7 +206,8 @@ public class SkillTableContentTests
     public void A_chapter_with_an_empty_skill_list_loads_with_an_empty_list()
     {
         using var world = new RunWorld();
-        var json = Deciphered(ChapterFile.ChapterPath(1));
+        // chapter 1 with its offered skills taken out
+        var json = System.Text.RegularExpressions.Regex.Replace(Deciphered(ChapterFile.ChapterPath(1)), "\"ActiveSkill\":\\[[^\\]]*\\]", "\"ActiveSkill\":[]");
         var data = ChapterFile.Parse(json, "empty list");
         Assert.NotNull(data);
         Assert.Empty(data.ActiveSkill);
