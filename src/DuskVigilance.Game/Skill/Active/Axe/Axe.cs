@@ -8,7 +8,8 @@ namespace DuskVigilance;
 /// Spinning axes thrown from the character at random enemies of the nearer half, one every 0.1 s, each a
 /// boomerang that flies out and comes home dragging the next of six spark trails. The final form sends
 /// two axes at a time round the character instead, out to <see cref="rotationRadius"/> and back, one the
-/// mirror image of the other.
+/// mirror image of the other. The skill itself stays at the world's origin; its swings are placed about
+/// the character.
 /// </summary>
 public class Axe : ActiveSkill
 {
@@ -27,17 +28,6 @@ public class Axe : ActiveSkill
     public int _trailIndex;
     [NonSerializedField] public IEnumerator? _leftRoutine;
     [NonSerializedField] public IEnumerator? _rightRoutine;
-
-    public override void Init()
-    {
-        base.Init();
-        // the skill rides with the character for the final swings; thrown axes and their trails fly in the world
-        if (_level <= FinalRow && SkillManager.Instance?._worldSkillTransform is { } world)
-        {
-            foreach (var axe in moveObject) axe?.Transform.SetParent(world, true);
-            foreach (var trail in _trailObejcts) trail?.Transform.SetParent(world, true);
-        }
-    }
 
     public override void Using()
     {
@@ -68,9 +58,6 @@ public class Axe : ActiveSkill
             if (axe == null) continue;
             axe.GameObject.SetActive(false);
             axe.Reset();
-            // the swings turn round the skill, which rides with the character
-            if (axe.Transform.Parent != Transform) axe.Transform.SetParent(Transform, false);
-            axe.Transform.LocalPosition = Vector3.Zero;
             foreach (var sr in axe.GetComponentsInChildren<SpriteRenderer>(true))
                 sr.SharedMaterial = sr.Transform == axe.Transform.GetChild(0) ? _finalAxeShadow : _finalAxe;
             if (i < _trailObejcts.Length && _trailObejcts[i] is { } trail)
@@ -181,8 +168,10 @@ public class Axe : ActiveSkill
             {
                 var at = new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0);
                 if (subtract) at.Y = -at.Y;
-                axe.Transform.LocalPosition = at;
-                axe.Transform.LocalRotation = MathF.Atan2(at.Y, at.X) * 180f / MathF.PI;
+                // the centre of the swings is the character, wherever it walks
+                var c = RunContext.PlayerPosition;
+                axe.Transform.Position = new Vector3(c.X + at.X, c.Y + at.Y, 0);
+                axe.Transform.Rotation = MathF.Atan2(at.Y, at.X) * 180f / MathF.PI;
             }
             a += Time.DeltaTime * _speed;
             yield return null;

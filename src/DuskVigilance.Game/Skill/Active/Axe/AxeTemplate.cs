@@ -25,7 +25,6 @@ public static class AxeTemplate
         var axe = root.AddComponent<Axe>();
         axe._skillID = SkillIds.Axe;
         axe._comboSkillID = FlightPieces.Combo(SkillIds.Axe, Combo);
-        axe._InitLocalPosition = true;
         axe._finalAxe = new Material("FinalAxe") { Color = AxeFinal };
         axe._finalAxeShadow = new Material("FinalAxeShadow", BlendMode.Additive) { Color = AxeFinalShadow };
         axe.moveObject = new MoveObject[AxeCount];
@@ -44,15 +43,15 @@ public static class AxeTemplate
     {
         var go = WeaponTemplates.AttackObject("Axe" + index, parent);
         var recycler = go.AddComponent<RecycleObject>();
-        WeaponTemplates.CircleTrigger(go, 0.3f);
+        WeaponTemplates.CircleTrigger(go, 0.36f);
         hitBox = go.AddComponent<PlayerDamageTriggerEnter>();
         var t = go.Transform;
         // the first child is the blade's shadow, which takes a look of its own in the final form
-        Glow(t, AxeTrail, new Vector2(0.62f, 0.62f), 0.35f, new Vector3(0.06f, 0.1f, 0));
-        Part(t, "Haft", SpriteShape.Capsule, new Vector2(0.08f, 0.5f), AxeHaft, new Vector3(0, -0.02f, 0), 1);
-        var blade = Part(t, "Blade", SpriteShape.Circle, new Vector2(0.26f, 0.28f), AxeHead, new Vector3(0.11f, 0.14f, 0), 2);
-        Part(t, "Edge", SpriteShape.Capsule, new Vector2(0.06f, 0.27f), AxeEdge, new Vector3(0.23f, 0.14f, 0), 3);
-        Part(t, "Spike", SpriteShape.Triangle, new Vector2(0.09f, 0.11f), AxeHead, new Vector3(-0.07f, 0.15f, 0), 2, 90);
+        Glow(t, AxeTrail, new Vector2(0.85f, 0.85f), 0.35f, new Vector3(0.08f, 0.14f, 0));
+        Part(t, "Haft", SpriteShape.Capsule, new Vector2(0.11f, 0.7f), AxeHaft, new Vector3(0, -0.03f, 0), 1);
+        var blade = Part(t, "Blade", SpriteShape.Circle, new Vector2(0.36f, 0.39f), AxeHead, new Vector3(0.15f, 0.2f, 0), 2);
+        Part(t, "Edge", SpriteShape.Capsule, new Vector2(0.08f, 0.38f), AxeEdge, new Vector3(0.32f, 0.2f, 0), 3);
+        Part(t, "Spike", SpriteShape.Triangle, new Vector2(0.12f, 0.15f), AxeHead, new Vector3(-0.1f, 0.21f, 0), 2, 90);
         var mover = go.AddComponent<MoveObject>();
         mover._recycler = recycler;
         mover._boomerang = true;

@@ -18,8 +18,11 @@ public class FireFlask : ActiveSkill
     /// <summary>Units a second a final burning area drifts along its flask's direction.</summary>
     public const float FinalDrift = 0.6f;
     public const float FinalColliderDrop = 0.15f;
-    /// <summary>The final areas' flames: 1.7 wide and 1.9 high, drawn as one size range.</summary>
-    public static readonly FloatRange FinalFlameSize = new(1.7f, 1.9f);
+    /// <summary>
+    /// The final areas' flames grow 1.7 times across and 1.9 times up; our particles have one size, so
+    /// that becomes a range of sizes between the two.
+    /// </summary>
+    public const float FinalFlameGrowthMin = 1.7f, FinalFlameGrowthMax = 1.9f;
 
     [NonSerializedField] public Coroutine? _throwRoutine;
     public MoveObject? _flaskPrefab;
@@ -111,7 +114,8 @@ public class FireFlask : ActiveSkill
         var flames = mover._psRender[0];
         if (flames == null || ReferenceEquals(flames.SharedMaterial, material)) return;
         if (fire.GetComponent<CircleCollider2D>() is { } circle) circle.Offset -= new Vector2(0, FinalColliderDrop);
-        flames.StartSize = FinalFlameSize;
+        var size = flames.StartSize;
+        flames.StartSize = new FloatRange(size.Min * FinalFlameGrowthMin, size.Max * FinalFlameGrowthMax);
         foreach (var ps in mover._psRender)
             if (ps != null) ps.SharedMaterial = material;
         if (mover._spriteRender != null) mover._spriteRender.SharedMaterial = material;

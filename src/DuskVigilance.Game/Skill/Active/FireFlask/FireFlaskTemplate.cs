@@ -85,7 +85,7 @@ public static class FireFlaskTemplate
         flames.ShapeAngle = 0;
         flames.StartSize = new FloatRange(0.16f, 0.3f);
         flames.StartLifetime = new FloatRange(0.35f, 0.6f);
-        flames.StartColor = new ColorRange(Color.White, HolyFireCore);
+        flames.StartColor = new ColorRange(Color.White.WithAlpha(0.55f), HolyFireCore.WithAlpha(0.4f));
         flames.ColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0));
         flames.GravityModifier = -0.35f;
         flames.SharedMaterial = fire;
