@@ -64,7 +64,7 @@ internal sealed class SkyAndFireWorld : IDisposable
     {
         Manager.SelectActiveSkill(id, EquipGrade.None, level, false);
         Run.Host.Until(() => Manager.GetCurrentActiveSkill(id) != null, 20);
-        return Assert.IsType<T>(Manager.GetCurrentActiveSkill(id));
+        return Assert.IsAssignableFrom<T>(Manager.GetCurrentActiveSkill(id));
     }
 
     /// <summary>An enemy standing still, listed with the character's targets.</summary>

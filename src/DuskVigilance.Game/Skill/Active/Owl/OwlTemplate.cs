@@ -72,7 +72,8 @@ public static class OwlTemplate
         Glow(t, OwlSwoop, new Vector2(0.9f, 0.7f), 0.35f);
         Part(t, "WingL", SpriteShape.Capsule, new Vector2(0.44f, 0.13f), OwlBelly, new Vector3(-0.2f, -0.02f, 0), 1, -14);
         Part(t, "WingR", SpriteShape.Capsule, new Vector2(0.44f, 0.13f), OwlBelly, new Vector3(0.2f, -0.02f, 0), 1, 14);
-        var body = WorldSprites.Create("Body", t, SpriteShape.Circle, new Vector2(0.26f, 0.32f), OwlFeather, Layer, 2, style: SpriteStyle.Shaded);
+        // the body is drawn by the owl's own object, which the skill shows and hides
+        var body = WorldSprites.Attach(go, WorldSprites.Shape(SpriteShape.Circle), Layer, 2, OwlFeather, new Vector2(0.26f, 0.32f), SpriteStyle.Shaded);
         Eyes(t, 0.09f, new Vector3(0, 0.07f, 0), 0);
         Part(t, "Beak", SpriteShape.Triangle, new Vector2(0.05f, 0.06f), OwlBeak, new Vector3(0, 0.15f, 0), 5);
         trail = Ribbon(t, OwlSwoop, 0.3f, 0.2f, 0.6f);
