@@ -30,8 +30,12 @@ public static class SkyAndFireBench
     {
         output.WriteLine($"{EnemyHordeScene.Enemies:N0} enemies, {EnemyHordeScene.Shots + EnemyHordeScene.Bullets} projectiles in flight, one fixed step a frame, headless");
         output.WriteLine($"{"",34} {"mean ms",9} {"best ms",9} {"worst ms",9} {"alloc B/step",13} {"tails",6} {"areas",6}");
-        foreach (var (name, skills) in Stands)
+        // SKY_ONLY=3 measures one stand of the table (counted from 0)
+        int only = int.TryParse(Environment.GetEnvironmentVariable("SKY_ONLY"), out var o) ? o : -1;
+        for (int k = 0; k < Stands.Length; k++)
         {
+            if (only >= 0 && k != only) continue;
+            var (name, skills) = Stands[k];
             var r = Measure(skills);
             output.WriteLine($"{name,34} {r.Mean,9:F3} {r.Best,9:F3} {r.Worst,9:F3} {r.AllocPerStep,13:N0} {r.Tails,6} {r.Areas,6}");
         }

@@ -69,9 +69,9 @@ public static class TornadoTemplate
             var trail = trailGo.AddComponent<TrailRenderer>();
             trail.Time = TailSeconds;
             trail.MinVertexDistance = 0.1f;
-            trail.StartWidth = 0.3f;
+            trail.StartWidth = 0.22f;
             trail.EndWidth = 0;
-            trail.StartColor = TornadoPale.WithAlpha(0.35f);
+            trail.StartColor = TornadoPale.WithAlpha(0.2f);
             trail.EndColor = TornadoPale.WithAlpha(0f);
             trail.SortingLayerName = Layer;
 
