@@ -100,13 +100,14 @@ public abstract partial class Collider2D : Behaviour
         LocalParts[PartCount++] = new ColliderPart { Kind = ColliderPart.Polygon, First = first, Count = points.Length };
     }
 
-    private protected void AddSegment(Vector2 a, Vector2 b)
+    /// <summary>A segment; with a radius, everything within that distance of it touches it.</summary>
+    private protected void AddSegment(Vector2 a, Vector2 b, float radius = 0)
     {
         EnsureLocal(1, 2);
         int first = VertCount;
         LocalVerts[first] = a; LocalVerts[first + 1] = b;
         VertCount += 2;
-        LocalParts[PartCount++] = new ColliderPart { Kind = ColliderPart.Segment, First = first, Count = 2 };
+        LocalParts[PartCount++] = new ColliderPart { Kind = ColliderPart.Segment, First = first, Count = 2, Radius = radius };
     }
 
     private void EnsureLocal(int parts, int verts)
@@ -195,6 +196,7 @@ public abstract partial class Collider2D : Behaviour
                 ref var v = ref LocalVerts[p.First + k];
                 v = rel + ShapeMath.Rotate(v * scale, c, s);
             }
+            if (p.Kind == ColliderPart.Segment) p.Radius = MathF.Abs(p.Radius) * rScale;
             if (p.Kind == ColliderPart.Polygon && (mirrored ^ (SignedArea(LocalVerts, p.First, p.Count) < 0)))
                 Array.Reverse(LocalVerts, p.First, p.Count);
         }
@@ -234,14 +236,16 @@ public abstract partial class Collider2D : Behaviour
                 if (w.Y + lp.Radius > maxY) maxY = w.Y + lp.Radius;
                 continue;
             }
+            // a thick segment reaches its radius past its ends
+            float pad = lp.Kind == ColliderPart.Segment ? lp.Radius : 0;
             for (int k = lp.First, end = lp.First + lp.Count; k < end; k++)
             {
                 var w = pos + ShapeMath.Rotate(LocalVerts[k], c, s);
                 WorldVerts[k] = w;
-                if (w.X < minX) minX = w.X;
-                if (w.Y < minY) minY = w.Y;
-                if (w.X > maxX) maxX = w.X;
-                if (w.Y > maxY) maxY = w.Y;
+                if (w.X - pad < minX) minX = w.X - pad;
+                if (w.Y - pad < minY) minY = w.Y - pad;
+                if (w.X + pad > maxX) maxX = w.X + pad;
+                if (w.Y + pad > maxY) maxY = w.Y + pad;
             }
         }
         if (PartCount == 0) { minX = maxX = pos.X; minY = maxY = pos.Y; }

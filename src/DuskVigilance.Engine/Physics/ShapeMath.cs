@@ -8,7 +8,7 @@ internal struct ColliderPart
     public const byte Circle = 0, Polygon = 1, Segment = 2;
     public byte Kind;
     public Vector2 Center;   // circles
-    public float Radius;     // circles
+    public float Radius;     // circles; segments: how far from the line still touches it
     public int First;        // polygons and segments: first vertex
     public int Count;        // polygons: vertex count (counter-clockwise); segments: 2
 }
@@ -27,10 +27,24 @@ internal static class ShapeMath
                 float r = a.Radius + b.Radius;
                 return Vector2.DistanceSquared(a.Center, b.Center) <= r * r;
             }
-            return CircleOverlapsHull(a.Center, a.Radius, b, vb);
+            return CircleOverlapsHull(a.Center, a.Radius + Thickness(b), b, vb);
         }
-        if (b.Kind == ColliderPart.Circle) return CircleOverlapsHull(b.Center, b.Radius, a, va);
-        return HullsOverlap(a, va, b, vb);
+        if (b.Kind == ColliderPart.Circle) return CircleOverlapsHull(b.Center, b.Radius + Thickness(a), a, va);
+        if (HullsOverlap(a, va, b, vb)) return true;
+        float reach = Thickness(a) + Thickness(b);
+        return reach > 0 && HullDistanceSq(a, va, b, vb) <= reach * reach;
+    }
+
+    /// <summary>The radius of a thick segment; polygons have none.</summary>
+    private static float Thickness(in ColliderPart part) => part.Kind == ColliderPart.Segment ? part.Radius : 0;
+
+    /// <summary>Squared distance between two convex pieces that do not overlap: the nearest corner of either to the other's edges.</summary>
+    private static float HullDistanceSq(in ColliderPart a, Vector2[] va, in ColliderPart b, Vector2[] vb)
+    {
+        float best = float.MaxValue;
+        for (int i = 0; i < a.Count; i++) best = MathF.Min(best, Vector2.DistanceSquared(ClosestOnBoundary(b, vb, va[a.First + i]), va[a.First + i]));
+        for (int i = 0; i < b.Count; i++) best = MathF.Min(best, Vector2.DistanceSquared(ClosestOnBoundary(a, va, vb[b.First + i]), vb[b.First + i]));
+        return best;
     }
 
     public static bool CircleOverlapsHull(Vector2 c, float r, in ColliderPart hull, Vector2[] v)
@@ -53,7 +67,8 @@ internal static class ShapeMath
                     if (Cross(b - a, p - a) < -Epsilon) return false;
                 }
                 return true;
-            default: return false;
+            default:
+                return part.Radius > 0 && Vector2.DistanceSquared(ClosestOnSegment(v[part.First], v[part.First + 1], p), p) <= part.Radius * part.Radius;
         }
     }
 
@@ -68,7 +83,12 @@ internal static class ShapeMath
             return part.Center + d * (part.Radius / len);
         }
         if (part.Kind == ColliderPart.Polygon && Contains(part, v, p)) return p;
-        return ClosestOnBoundary(part, v, p);
+        var q = ClosestOnBoundary(part, v, p);
+        if (part.Kind != ColliderPart.Segment || part.Radius <= 0) return q;
+        // a thick segment: its surface lies the radius out from the line
+        var away = p - q;
+        float gap = away.Length();
+        return gap <= part.Radius ? p : q + away * (part.Radius / gap);
     }
 
     private static Vector2 ClosestOnBoundary(in ColliderPart part, Vector2[] v, Vector2 p)
@@ -133,7 +153,7 @@ internal static class ShapeMath
         }
     }
 
-    /// <summary>Ray (origin, unit direction, length) against a part; the entry distance and surface normal.</summary>
+    /// <summary>Ray (origin, unit direction, length) against a part; the entry distance and surface normal. A thick segment is cast as its bare line.</summary>
     public static bool Ray(in ColliderPart part, Vector2[] v, Vector2 origin, Vector2 dir, float maxDistance, out float distance, out Vector2 normal)
     {
         distance = 0; normal = default;

@@ -148,6 +148,41 @@ public static partial class Theme
         public static readonly Color StunFinal = new(1f, 0.2f, 0.45f);
     }
 
+    // ---------------- the owl, axe, tornado and fire flask ----------------
+    public static class Beasts
+    {
+        public static readonly Color OwlFeather = new(0.72f, 0.58f, 0.42f);
+        public static readonly Color OwlWing = new(0.58f, 0.46f, 0.33f);
+        public static readonly Color OwlBelly = new(0.93f, 0.86f, 0.72f);
+        public static readonly Color OwlEye = new(1f, 0.84f, 0.3f);
+        public static readonly Color OwlPupil = new(0.12f, 0.09f, 0.08f);
+        public static readonly Color OwlBeak = new(0.95f, 0.62f, 0.25f);
+        public static readonly Color OwlSwoop = new(0.72f, 0.9f, 1f);
+        public static readonly Color OwlSpirit = new(0.78f, 0.62f, 1f);
+        public static readonly Color OwlSpiritCore = new(0.96f, 0.94f, 1f);
+        public static readonly Color AxeHead = new(0.8f, 0.86f, 0.94f);
+        public static readonly Color AxeEdge = new(0.97f, 0.99f, 1f);
+        public static readonly Color AxeHaft = new(0.52f, 0.34f, 0.2f);
+        public static readonly Color AxeTrail = new(0.62f, 0.85f, 1f);
+        public static readonly Color AxeFinal = new(1f, 0.5f, 0.52f);
+        public static readonly Color AxeFinalShadow = new(0.7f, 0.18f, 0.3f);
+        /// <summary>The final axes' trails, as the skill names them.</summary>
+        public static readonly Color AxeFinalTrail = new(0.971f, 0.435f, 0.4835f);
+        public static readonly Color TornadoBlue = new(0.55f, 0.82f, 1f);
+        public static readonly Color TornadoPale = new(0.88f, 0.97f, 1f);
+        public static readonly Color TornadoRed = new(1f, 0.45f, 0.42f);
+        public static readonly Color TornadoRedPale = new(1f, 0.78f, 0.62f);
+        /// <summary>The burning tails' particles, as the skill names them.</summary>
+        public static readonly Color TailFire = new(0.877f, 0.48f, 0.51f);
+        public static readonly Color FlaskGlass = new(0.7f, 0.9f, 1f);
+        public static readonly Color FlaskWater = new(0.45f, 0.75f, 1f);
+        public static readonly Color FlaskCork = new(0.62f, 0.45f, 0.28f);
+        public static readonly Color HolyFire = new(1f, 0.86f, 0.42f);
+        public static readonly Color HolyFireCore = new(1f, 0.97f, 0.82f);
+        public static readonly Color HolyFireFinal = new(0.58f, 0.86f, 1f);
+        public static readonly Color HolyFireFinalCore = new(0.92f, 0.98f, 1f);
+    }
+
     // ---------------- what hurts the player ----------------
     public static class Bullets
     {

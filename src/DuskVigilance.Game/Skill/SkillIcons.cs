@@ -30,25 +30,33 @@ public static class SkillIcons
         [SkillIds.BlueSkull] = Icon("skill-901", SpriteShape.Triangle, 0.15f, 0.9f, 0.85f), // the blue skull's drone
         [SkillIds.GreenHeads] = Icon("skill-902", SpriteShape.Capsule, 0.3f, 1f, 0.6f),     // a jade head in flight
         [SkillIds.Lightning] = Icon("skill-903", SpriteShape.Diamond, 1f, 1f, 0.85f),       // a white flash
+        [SkillIds.Owl] = Icon("skill-905", SpriteShape.Triangle, 0.75f, 0.5f, 0.4f),       // tawny owl's ear
+        [SkillIds.Axe] = Icon("skill-906", SpriteShape.Diamond, 0.75f, 0.8f, 0.95f),        // steel axe blade
+        [SkillIds.Tornado] = Icon("skill-907", SpriteShape.Capsule, 0.55f, 0.85f, 0.95f),       // pale funnel
+        [SkillIds.FireFlask] = Icon("skill-908", SpriteShape.Capsule, 1f, 0.85f, 0.3f),      // golden flask
     };
 
     private static readonly Dictionary<int, Sprite> Final = new()
     {
         [SkillIds.StunGun] = Icon("skill-400-final", SpriteShape.Diamond, 1f, 0.3f, 0.85f),
         [SkillIds.Dagger] = Icon("skill-1000-final", SpriteShape.Triangle, 1f, 0.84f, 0.3f),
-        [SkillIds.LongSword] = Icon("skill-1001-final", SpriteShape.Triangle, 0.95f, 0.3f, 0.3f),
+        [SkillIds.LongSword] = Icon("skill-1001-final", SpriteShape.Triangle, 0.95f, 0.25f, 0.3f),
         [SkillIds.Revolver] = Icon("skill-1002-final", SpriteShape.Diamond, 0.9f, 0.25f, 0.45f),
         [SkillIds.Rifle] = Icon("skill-1003-final", SpriteShape.Capsule, 0.74f, 0.44f, 1f),
         [SkillIds.MagicWand] = Icon("skill-1004-final", SpriteShape.Diamond, 0.3f, 0.95f, 0.9f),
         [SkillIds.Club] = Icon("skill-1005-final", SpriteShape.Capsule, 1f, 0.25f, 0.2f),
         [SkillIds.Drill] = Icon("skill-904-final", SpriteShape.Triangle, 0.9f, 0.6f, 0.05f),
-        [SkillIds.LandMine] = Icon("skill-909-final", SpriteShape.Capsule, 1f, 0.9f, 0.6f),
-        [SkillIds.Charm] = Icon("skill-910-final", SpriteShape.Triangle, 0.75f, 0.2f, 0.6f),
+        [SkillIds.LandMine] = Icon("skill-909-final", SpriteShape.Capsule, 0.8f, 0.9f, 0.6f),
+        [SkillIds.Charm] = Icon("skill-910-final", SpriteShape.Triangle, 0.75f, 0.15f, 0.6f),
         [SkillIds.MagicCircle] = Icon("skill-921-final", SpriteShape.Capsule, 0.55f, 0.2f, 0.9f),
         [SkillIds.RedSkull] = Icon("skill-900-final", SpriteShape.Triangle, 0.6f, 0.3f, 1f),
         [SkillIds.BlueSkull] = Icon("skill-901-final", SpriteShape.Capsule, 0.1f, 0.3f, 1f),
         [SkillIds.GreenHeads] = Icon("skill-902-final", SpriteShape.Capsule, 1f, 0.6f, 0.85f),
-        [SkillIds.Lightning] = Icon("skill-903-final", SpriteShape.Capsule, 0.5f, 0.9f, 0.95f),
+        [SkillIds.Lightning] = Icon("skill-903-final", SpriteShape.Capsule, 0.1f, 0.9f, 0.95f),
+        [SkillIds.Owl] = Icon("skill-905-final", SpriteShape.Triangle, 0.85f, 0f, 1f),
+        [SkillIds.Axe] = Icon("skill-906-final", SpriteShape.Diamond, 0.75f, 0.1f, 0.2f),
+        [SkillIds.Tornado] = Icon("skill-907-final", SpriteShape.Capsule, 0.9f, 0.45f, 0.55f),
+        [SkillIds.FireFlask] = Icon("skill-908-final", SpriteShape.Capsule, 0.2f, 0.55f, 0.65f),
     };
 
     private static readonly Dictionary<int, Sprite> Passive = new()

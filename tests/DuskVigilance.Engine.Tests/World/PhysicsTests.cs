@@ -373,6 +373,62 @@ public sealed class PhysicsTests : IDisposable
         Assert.Null(Physics2D.OverlapPoint(new Vector2(11.5f, 1.5f))); // the notch of the L
     }
 
+    [Theory]
+    [InlineData(0f, 0.6f, false)]    // a bare line 0.6 away does not reach a ball of radius 0.3
+    [InlineData(0.35f, 0.6f, true)]  // thick enough: 0.3 + 0.35 reaches past 0.6
+    [InlineData(0.35f, 0.7f, false)]
+    public void AThickEdgeTriggersWhatComesWithinItsRadius(float radius, float distance, bool touches)
+    {
+        Log.Clear();
+        var tail = new GameObject("tail");
+        var edge = tail.AddComponent<EdgeCollider2D>();
+        edge.IsTrigger = true;
+        edge.EdgeRadius = radius;
+        edge.SetPoints([new(-2, 0), new(0, 0), new(2, 0)]);
+        tail.AddComponent<Recorder>();
+        // beyond the line's end the round cap counts the same way
+        Body("ball", new Vector2(0, distance), RigidbodyType2D.Kinematic, radius: 0.3f, listen: false);
+        Body("capped", new Vector2(2 + distance, 0), RigidbodyType2D.Kinematic, radius: 0.3f, listen: false);
+        _host.Frames(2);
+        Assert.Equal(touches, Of("tail").Contains("tail:enter:ball"));
+        Assert.Equal(touches, Of("tail").Contains("tail:enter:capped"));
+    }
+
+    [Fact]
+    public void EdgePointsSetFromAListReuseTheirBufferAndOnePointTouchesNothing()
+    {
+        Log.Clear();
+        var tail = new GameObject("tail");
+        var edge = tail.AddComponent<EdgeCollider2D>();
+        edge.IsTrigger = true;
+        edge.EdgeRadius = 0.5f;
+        tail.AddComponent<Recorder>();
+        Body("ball", new Vector2(5, 0), RigidbodyType2D.Kinematic, radius: 0.3f, listen: false);
+        var points = new List<Vector2> { new(0, 0), new(1, 0), new(2, 0), new(3, 0) };
+        edge.SetPoints(points);
+        _host.Frames(1);
+
+        // the line moves to the ball and back to a single point, frame after frame, without garbage
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            points.Clear();
+            points.Add(new(i % 2 == 0 ? 3 : 4, 0));
+            points.Add(new(5, 0));
+            edge.SetPoints(points);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, edge.PointCount);
+        Assert.Equal([new Vector2(4, 0), new Vector2(5, 0)], edge.Points);
+        _host.Frames(1);
+        Assert.Contains("tail:enter:ball", Of("tail"));
+
+        edge.SetPoints([new(5, 0)]);
+        _host.Frames(1);
+        Assert.Contains("tail:exit:ball", Of("tail"));
+        Assert.Equal(1, edge.PointCount);
+    }
+
     [Fact]
     public void ASolidContactSurvivesAResizeAndABodyTypeSwitch()
     {

@@ -4,13 +4,18 @@ namespace DuskVigilance;
 
 /// <summary>
 /// A player area that strikes each collider inside it once per <see cref="_damageCool"/> seconds of run
-/// time. Every queued id has its own timer, so each collider comes free exactly one interval after its hit.
+/// time. A struck id waits in a queue with the time it comes free; since every interval of an area is the
+/// same, the oldest id is always the first due, and ids come free at the area's next check after that
+/// time. No timer or callback is made per hit, so a crowd inside many areas makes no garbage.
 /// </summary>
 public class PlayerDamageTriggerStay : DamageInput
 {
     public float _damageCool = 0.1f;
     public float _KnockBackPower = 2;
     [NonSerializedField] public Queue<int> _enemyIDqueue = new();
+    // when each queued id comes free, in the same order, and the queued ids for a quick look-up
+    [NonSerializedField] private Queue<double> _freeAt = new();
+    [NonSerializedField] private HashSet<int> _waiting = new();
 
     /// <summary>The stay area without hit sparks does not tell the enemy which skill hit it.</summary>
     protected virtual bool ShowsHitEffect => true;
@@ -19,11 +24,11 @@ public class PlayerDamageTriggerStay : DamageInput
 
     protected override void OnTriggerStay2D(Collider2D other)
     {
+        ReleaseDue();
         int id = other.InstanceId;
-        if (_enemyIDqueue.Contains(id)) return;
+        if (!_waiting.Add(id)) return;
         _enemyIDqueue.Enqueue(id);
-        // a callback of its own per id: the timer service replaces a pending timer of the same callback
-        World.Current.Timers.Set(this, () => RemoveOldestId(id), _damageCool);
+        _freeAt.Enqueue(World.Current.Time.TimeD + _damageCool);
 
         if (other.CompareTag(MyDefine.EnemyTag))
         {
@@ -37,9 +42,15 @@ public class PlayerDamageTriggerStay : DamageInput
     public override void Colliding(Collider2D collider) =>
         HitEnemyOrBoss(collider, (int)_KnockBackPower, skillHitEvent: ShowsHitEffect, anyHealth: false);
 
-    // intervals are all equal, so the oldest id is always the one whose interval ran out
-    private void RemoveOldestId(int _)
+    private void ReleaseDue()
     {
-        if (_enemyIDqueue.Count > 0) _enemyIDqueue.Dequeue();
+        // the run clock of the frame (a paused run stands still), with a hair of slack so that an interval
+        // of whole steps ends on its step
+        double now = World.Current.Time.TimeD + 1e-6;
+        while (_freeAt.Count > 0 && _freeAt.Peek() <= now)
+        {
+            _freeAt.Dequeue();
+            _waiting.Remove(_enemyIDqueue.Dequeue());
+        }
     }
 }
