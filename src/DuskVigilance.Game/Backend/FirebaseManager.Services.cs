@@ -113,6 +113,9 @@ public partial class FirebaseManager
 
     public void SendTestLog(string logName) => LogEvent("test_log", new AnalyticsParameter("log_name", logName));
 
+    /// <summary>An analytics event without parameters ("ChapterBoss_{0}_{1}").</summary>
+    public void LogAnalyticsEvent(string name) => LogEvent(name);
+
     private void LogEvent(string name, params AnalyticsParameter[] parameters)
     {
         var analytics = (_backend ?? GameServices.Current?.Backend)?.Analytics;

@@ -11,7 +11,7 @@ namespace DuskVigilance;
 /// declines a revive. At the result screen it prints one line with the outcome, the run time, the
 /// kills, the level and the gold, and goes home; it passes once the lobby is back.
 /// </summary>
-public sealed class Chapter1Scenario : ChapterRunScenario
+public class Chapter1Scenario : ChapterRunScenario
 {
     /// <summary>Enemies nearer than this push the character away.</summary>
     private const float FleeRadius = 6f;
@@ -20,6 +20,9 @@ public sealed class Chapter1Scenario : ChapterRunScenario
     private const float SafeDistance = 3f;
     /// <summary>Gems within this are worth walking to while no enemy is close.</summary>
     private const float GemReach = 12f;
+    /// <summary>A boss is kept at a longer arm's length than the crowd, and weighs more.</summary>
+    private const float BossFleeRadius = 7f;
+    private const float BossWeight = 4f;
 
     private readonly EngineHost _host;
     private bool _home;
@@ -27,7 +30,17 @@ public sealed class Chapter1Scenario : ChapterRunScenario
     private float _wander;
     private string _summary = "";
 
-    public Chapter1Scenario(EngineHost host) : base("Chapter 1") => _host = host;
+    public Chapter1Scenario(EngineHost host) : this(host, "Chapter 1") { }
+
+    protected Chapter1Scenario(EngineHost host, string name) : base(name) => _host = host;
+
+    private bool _runBegun;
+
+    /// <summary>The first frame of the run, before the policy steers.</summary>
+    protected virtual void OnRunBegun() { }
+
+    /// <summary>The first words of the printed outcome line.</summary>
+    protected virtual string OutcomeLabel => "chapter 1 run";
 
     /// <summary>Boot, the whole fourteen-minute timeline and the way home, in game seconds.</summary>
     public override float TimeLimitSeconds => 1200f;
@@ -51,12 +64,18 @@ public sealed class Chapter1Scenario : ChapterRunScenario
             Finish(false, "the run went away before its result");
             return;
         }
+        if (!_runBegun)
+        {
+            _runBegun = true;
+            OnRunBegun();
+        }
         if (hud._gameResultScreen is { IsShown: true } result)
         {
             _host.Input.MoveAxis = Vector2.Zero;
             int level = LevelManager.Instance?._pLevel ?? 1;
-            _summary = $"{(result.IsWin ? "victory" : "defeat")} at {hud._min:D2}:{hud._sec:D2}, {hud._kill} kills, level {level}, {hud._gold} gold";
-            Console.WriteLine("chapter 1 run: " + _summary);
+            int bosses = EnemyManager.Instance?.BossKillCount ?? 0;
+            _summary = $"{(result.IsWin ? "victory" : "defeat")} at {hud._min:D2}:{hud._sec:D2}, {hud._kill} kills, {bosses} bosses, level {level}, {hud._gold} gold";
+            Console.WriteLine(OutcomeLabel + ": " + _summary);
             _home = true;
             result.OnClickHome();
             return;
@@ -85,6 +104,7 @@ public sealed class Chapter1Scenario : ChapterRunScenario
 
     private Vector2 Steer(Vector3 at)
     {
+        if (BossSteer(at) is { } dodge) return dodge;
         var away = Vector2.Zero;
         float nearestSq = float.MaxValue;
         if (EnemyManager.Instance is { } director)
@@ -109,6 +129,39 @@ public sealed class Chapter1Scenario : ChapterRunScenario
         if (gem is { } g && nearestSq > SafeDistance * SafeDistance) return Vector2.Normalize(flee + g * 1.5f);
         return flee;
     }
+
+    // a boss is circled at a distance, the way a player kites it, and the arena's fence is kept off
+    private Vector2? BossSteer(Vector3 at)
+    {
+        if (EnemyManager.Instance is not { LivingBosses.Count: > 0 } director) return null;
+        var boss = director.LivingBosses[0];
+        if (boss == null || !boss.GameObject.ActiveInHierarchy) return null;
+        var p = boss.Transform.Position;
+        var d = new Vector2(at.X - p.X, at.Y - p.Y);
+        float dist = d.Length();
+        if (dist < 1e-4f) d = new Vector2(1, 0);
+        var away = Vector2.Normalize(d);
+        var round = new Vector2(-away.Y, away.X) * _orbit;
+        var move = round + away * Math.Clamp((BossKeepDistance - dist) * 0.6f, -0.6f, 1.4f);
+        if (director._curBoundary is { } arena)
+        {
+            var c = arena.Transform.Position;
+            float mx = arena._totoalX - FenceMargin, my = arena._totoalY - FenceMargin;
+            float ox = at.X - c.X, oy = at.Y - c.Y;
+            var inward = new Vector2(ox > mx ? -1 : ox < -mx ? 1 : 0, oy > my ? -1 : oy < -my ? 1 : 0);
+            if (inward != Vector2.Zero)
+            {
+                // pressed to the fence: turn the circling the other way if it runs along into a corner
+                if (Vector2.Dot(round, inward) < -0.2f) _orbit = -_orbit;
+                move += inward * 2f;
+            }
+        }
+        return move.LengthSquared() < 1e-6f ? round : Vector2.Normalize(move);
+    }
+
+    private float _orbit = 1f;
+    private const float BossKeepDistance = 4f;
+    private const float FenceMargin = 1.2f;
 
     private static Vector2? NearestGem(Vector3 at)
     {
