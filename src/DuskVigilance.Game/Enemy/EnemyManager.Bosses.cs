@@ -175,8 +175,11 @@ public partial class EnemyManager
         _isBossWave = false;
         _curBossModifyValue = null;
         if (UIManager.Instance is { } hud) hud._timeUpdateStop = false;
-        SetCurrentTime();
+        // a wave given up while the scheduler is still starting it is moved on by the scheduler itself
+        if (!_startingBossEntry) SetCurrentTime();
     }
+
+    private bool _startingBossEntry;
 
     /// <summary>The announcement: analytics, clock stopped, music down, field wiped, banner; then the marker; then the boss.</summary>
     private IEnumerator DelayToBossInit(GameObject root, Boss boss)

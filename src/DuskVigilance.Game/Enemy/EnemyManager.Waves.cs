@@ -88,7 +88,9 @@ public partial class EnemyManager
                 int reward = GameManager.Instance?.UpdateRewardIndex(_curMin, 0, 1) ?? -1;
                 if (reward != -1) _rewardIndex = reward;
                 if (catchingUp) continue;
-                for (int k = 0; k < n; k++) BossInstantiate(id);
+                _startingBossEntry = true;
+                try { for (int k = 0; k < n; k++) BossInstantiate(id); }
+                finally { _startingBossEntry = false; }
                 continue;
             }
             if (catchingUp || !TryGetStats(id, out var data)) continue;
