@@ -14,8 +14,8 @@ namespace DuskVigilance;
 public class Chapter1Scenario : ChapterRunScenario
 {
     /// <summary>Enemies nearer than this push the character away.</summary>
-    private const float FleeRadius = 6f;
-    private const float CircleShare = 0.6f;
+    private const float FleeRadius = 4f;
+    private const float CircleShare = 1.5f;
     /// <summary>Beyond this the nearest enemy leaves room to go for a gem.</summary>
     private const float SafeDistance = 3f;
     /// <summary>Gems within this are worth walking to while no enemy is close.</summary>
@@ -100,6 +100,7 @@ public class Chapter1Scenario : ChapterRunScenario
         }
         _panelFrames = 0;
         _host.Input.MoveAxis = Steer(player.playerTrans.Position);
+
     }
 
     private Vector2 Steer(Vector3 at)
@@ -130,38 +131,49 @@ public class Chapter1Scenario : ChapterRunScenario
         return flee;
     }
 
-    // a boss is circled at a distance, the way a player kites it, and the arena's fence is kept off
+    // The arena is run round in a ring well inside its fence, always the way away from the boss: the
+    // character is the faster, so a walking boss never catches it and only a rush comes near.
     private Vector2? BossSteer(Vector3 at)
     {
-        if (EnemyManager.Instance is not { LivingBosses.Count: > 0 } director) return null;
-        var boss = director.LivingBosses[0];
-        if (boss == null || !boss.GameObject.ActiveInHierarchy) return null;
-        var p = boss.Transform.Position;
-        var d = new Vector2(at.X - p.X, at.Y - p.Y);
-        float dist = d.Length();
-        if (dist < 1e-4f) d = new Vector2(1, 0);
-        var away = Vector2.Normalize(d);
-        var round = new Vector2(-away.Y, away.X) * _orbit;
-        var move = round + away * Math.Clamp((BossKeepDistance - dist) * 0.6f, -0.6f, 1.4f);
-        if (director._curBoundary is { } arena)
+        if (EnemyManager.Instance is not { _isBossWave: true } director) return null;
+        var boss = director.LivingBosses.Count > 0 ? director.LivingBosses[0] : null;
+        var centre = director._curBoundary is { } arena ? arena.Transform.Position : director._boundaryCenter;
+        float ring = director._curBoundary is { } fenced ? MathF.Max(1.5f, MathF.Min(fenced._totoalX, fenced._totoalY) - RingMargin) : 3.5f;
+        var from = new Vector2(at.X - centre.X, at.Y - centre.Y);
+        float r = from.Length();
+        var outward = r < 1e-3f ? new Vector2(0, -1) : from / r;
+        var tangent = new Vector2(-outward.Y, outward.X) * _orbit;
+        if (boss != null && boss.GameObject.ActiveInHierarchy)
         {
-            var c = arena.Transform.Position;
-            float mx = arena._totoalX - FenceMargin, my = arena._totoalY - FenceMargin;
-            float ox = at.X - c.X, oy = at.Y - c.Y;
-            var inward = new Vector2(ox > mx ? -1 : ox < -mx ? 1 : 0, oy > my ? -1 : oy < -my ? 1 : 0);
-            if (inward != Vector2.Zero)
+            var p = boss.Transform.Position;
+            var away = new Vector2(at.X - p.X, at.Y - p.Y);
+            if (Vector2.Dot(tangent, away) < -0.3f * away.Length())
             {
-                // pressed to the fence: turn the circling the other way if it runs along into a corner
-                if (Vector2.Dot(round, inward) < -0.2f) _orbit = -_orbit;
-                move += inward * 2f;
+                _orbit = -_orbit;
+                tangent = -tangent;
             }
         }
-        return move.LengthSquared() < 1e-6f ? round : Vector2.Normalize(move);
+        var move = tangent + outward * Math.Clamp((ring - r) * 1.5f, -1.5f, 1.5f);
+        // a rush coming at the character: step aside across its line
+        if (boss?._rigid is { } body && boss._bossState == BossState.Attack && body.Velocity.LengthSquared() > 4f)
+        {
+            var p = boss.Transform.Position;
+            var toMe = new Vector2(at.X - p.X, at.Y - p.Y);
+            var line = Vector2.Normalize(body.Velocity);
+            if (toMe.Length() < RushDodgeDistance && Vector2.Dot(line, toMe) > 0)
+            {
+                var side = new Vector2(-line.Y, line.X);
+                if (Vector2.Dot(side, toMe) < 0) side = -side;
+                return side;
+            }
+        }
+        return Vector2.Normalize(move);
     }
 
     private float _orbit = 1f;
-    private const float BossKeepDistance = 4f;
-    private const float FenceMargin = 1.2f;
+    /// <summary>The ring run round a boss arena lies this far inside its random-point bounds.</summary>
+    private const float RingMargin = 1f;
+    private const float RushDodgeDistance = 4.5f;
 
     private static Vector2? NearestGem(Vector3 at)
     {
