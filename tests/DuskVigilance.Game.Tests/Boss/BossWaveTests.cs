@@ -249,3 +249,24 @@ public class BossWaveTests
     public void The_analytics_stage_follows_the_chapters_boss_marks(int[] marks, int kills, bool clear, int stage) =>
         Assert.Equal(stage, EnemyManager.LogStage(marks, kills, clear));
 }
+
+/// <summary>The chapter analytics of boss clears, sent through the backend's play log.</summary>
+public class BossAnalyticsTests
+{
+    [Theory]
+    [InlineData(1, 1, "clear_A_002_1-37-420-3")]
+    [InlineData(3, 1, "clear_A_002_3-37-420-3")]
+    [InlineData(4, 1, null)]
+    [InlineData(1, 2, null)]
+    public void A_boss_clear_in_an_uncleared_chapter_logs_the_stage_of_the_kill_count(int kills, int cleared, string? expected)
+    {
+        using var w = new DuskVigilance.Tests.Run.Result.ResultWorld(chapterLevel: 2, clearedChapters: cleared, sqlite: true);
+        var director = w.Director(rewardIndex: -1, bossKills: kills);
+        w.Game._playerStats.AttackModifyValue = 37;
+        w.Game._playerStats.HpModifyValue = 420;
+        w.Game._playerStats.EvolutionArmorUp = 3;
+        director.SendLogEvent(true);
+        var clears = w.Analytics.Where(e => e.Name == "clear_chapter").Select(e => e["clear"]).ToArray();
+        Assert.Equal(expected == null ? [] : [expected], clears);
+    }
+}
