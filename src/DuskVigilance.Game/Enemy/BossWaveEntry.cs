@@ -11,5 +11,7 @@ internal sealed class BossWaveEntry
     /// <summary>Bosses asked for and not yet cleared or given up.</summary>
     public int Pending;
     public bool Closed;
+    /// <summary>The entry's first boss has started the announcement; the others only wait it out.</summary>
+    public bool Announced;
     public bool IsWave => Index >= 0;
 }

@@ -147,7 +147,9 @@ public partial class EnemyManager
             boss.BulletInit();
             root.Transform.Position = _boundaryCenter;
             root.Transform.Rotation = 0;
-            StartCoroutine(DelayToBossInit(root, boss));
+            bool announce = !entry.Announced;
+            entry.Announced = true;
+            StartCoroutine(DelayToBossInit(root, boss, announce));
         };
     }
 
@@ -182,11 +184,23 @@ public partial class EnemyManager
     private bool _startingBossEntry;
 
     /// <summary>The announcement: analytics, clock stopped, music down, field wiped, banner; then the marker; then the boss.</summary>
-    private IEnumerator DelayToBossInit(GameObject root, Boss boss)
+    private IEnumerator DelayToBossInit(GameObject root, Boss boss, bool announce)
     {
         var gm = GameManager.Instance;
         var type = gm?._currentGameType ?? GameType.NONE;
         var chapter = gm?._curChapterData;
+        if (!announce)
+        {
+            // a second boss of the same entry comes with the first, without a second banner and wipe
+            yield return AnnounceWait;
+            yield return MarkerWait;
+            if (!IsAlive(root)) yield break;
+            root.Transform.Position = _boundaryCenter;
+            root.SetActive(true);
+            _curBoss = boss;
+            _livingBosses.Add(boss);
+            yield break;
+        }
         if (type == GameType.NONE && chapter != null && chapter.Level <= 5)
         {
             int i = Array.IndexOf(chapter.LogBossIndex ?? [], BossKillCount + 1);

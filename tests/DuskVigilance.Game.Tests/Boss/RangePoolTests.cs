@@ -93,4 +93,40 @@ public class RangePoolTests
         w.Seconds(0.5f);
         Assert.True(latch._isWallDetected);
     }
+
+    [Fact]
+    public void A_rush_until_a_wall_ends_at_the_wall_or_at_its_cap_and_disarms_the_latch()
+    {
+        using var w = new BossWorld();
+        var boss = w.SpawnProbe(BossWorld.Record());
+        var latch = boss.GetComponent<BossWallDetectedEvent>()!;
+        BossWorld.Wall(new Vector2(2f, 0), new Vector2(0.4f, 6));
+        // held as a routine holds it, so no animation completion idles the boss meanwhile
+        boss._bossState = BossState.Attack;
+        boss._attackEnd = true;
+        bool done = false;
+        IEnumerator<object?> Run()
+        {
+            boss._rigid!.Velocity = new Vector2(6, 0);
+            var rush = boss.RushUntilWall(latch, 3f);
+            while (rush.MoveNext()) yield return rush.Current;
+            done = true;
+        }
+        boss.StartCoroutine(Run());
+        int frames = 0;
+        while (!done && frames < 300) { w.Frames(1); frames++; }
+        Assert.True(done);
+        Assert.InRange(frames * 0.02f, 0.05f, 0.6f);
+        Assert.False(latch._isRush);
+        Assert.False(latch._isWallDetected);
+
+        // nothing in the way: the cap ends it
+        boss.Transform.Position = new Vector3(-20, 20, 0);
+        w.Frames(2);
+        done = false;
+        frames = 0;
+        boss.StartCoroutine(Run());
+        while (!done && frames < 300) { w.Frames(1); frames++; }
+        Assert.InRange(frames * 0.02f, 2.9f, 3.2f);
+    }
 }
