@@ -7,7 +7,8 @@ namespace DuskVigilance;
 /// <summary>
 /// The scripted run "arena:&lt;boss id&gt;": chapter 1 whose timeline is only a boss wave of the chosen
 /// boss in a square arena, a second into the run, so the window and screenshots show that boss at once.
-/// The same policy as the chapter run steers; the boss's death ends the timeline in victory.
+/// The same policy as the chapter run steers; the character has ten times its hit points, so a stand
+/// lasts long enough to watch every attack. The boss's death ends the timeline in victory.
 /// </summary>
 public sealed class ArenaScenario : Chapter1Scenario
 {
@@ -16,6 +17,9 @@ public sealed class ArenaScenario : Chapter1Scenario
     public ArenaScenario(EngineHost host, int bossId) : base(host, "Arena") => BossId = bossId;
 
     public override float TimeLimitSeconds => 600f;
+
+    /// <summary>The character's hit points are multiplied by this for the stand.</summary>
+    public const float SturdyFactor = 10f;
 
     protected override string OutcomeLabel => "arena " + BossId.ToString(CultureInfo.InvariantCulture);
 
@@ -43,6 +47,12 @@ public sealed class ArenaScenario : Chapter1Scenario
         director._curIndex = 0;
         director._curMin = director._curSec = 0;
         director._isLastWave = false;
+        if (Player.Instance?.PlayerHealth is { } health)
+        {
+            health._curMaxHp *= SturdyFactor;
+            health._curHp = health._curMaxHp;
+            health.RefreshHpBar();
+        }
     }
 
     public static TimeWave Entry(int bossId) => new()
