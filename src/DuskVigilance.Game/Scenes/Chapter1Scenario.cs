@@ -39,6 +39,9 @@ public class Chapter1Scenario : ChapterRunScenario
     /// <summary>The first frame of the run, before the policy steers.</summary>
     protected virtual void OnRunBegun() { }
 
+    /// <summary>Every frame of the run, before the policy steers.</summary>
+    protected virtual void OnRunFrame() { }
+
     /// <summary>The first words of the printed outcome line.</summary>
     protected virtual string OutcomeLabel => "chapter 1 run";
 
@@ -69,6 +72,7 @@ public class Chapter1Scenario : ChapterRunScenario
             _runBegun = true;
             OnRunBegun();
         }
+        OnRunFrame();
         if (hud._gameResultScreen is { IsShown: true } result)
         {
             _host.Input.MoveAxis = Vector2.Zero;
