@@ -116,6 +116,9 @@ public partial class FirebaseManager
     /// <summary>An analytics event without parameters ("Welcome_event_{0}" of a finished starter day).</summary>
     public void SendEventLog(string name) => LogEvent(name);
 
+    /// <summary>An analytics event without parameters ("ChapterBoss_{0}_{1}").</summary>
+    public void LogAnalyticsEvent(string name) => LogEvent(name);
+
     private void LogEvent(string name, params AnalyticsParameter[] parameters)
     {
         var analytics = (_backend ?? GameServices.Current?.Backend)?.Analytics;

@@ -56,4 +56,21 @@ public class BossModifyValue
         ChangeHpPercent = ChangeHpPercent,
         PatternChangeRate = new List<int>(PatternChangeRate),
     };
+
+    /// <summary>A copy that shares nothing: the pattern settings are copied too (each boss converts and edits its own).</summary>
+    public BossModifyValue FullCopy()
+    {
+        var copy = DeepCopy();
+        copy.bossPatternSetting = bossPatternSetting.Select(s => s == null ? null! : new BossPatternSetting
+        {
+            patternIndex = s.patternIndex,
+            patternScale = s.patternScale,
+            bossBulletType = s.bossBulletType,
+            bulletCount = s.bulletCount,
+            bulletSpeed = s.bulletSpeed,
+            useDeleteBullet = s.useDeleteBullet,
+            useBounce = s.useBounce,
+        }).ToList();
+        return copy;
+    }
 }

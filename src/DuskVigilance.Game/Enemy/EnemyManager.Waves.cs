@@ -32,7 +32,6 @@ public partial class EnemyManager
     public AspectUtility? _aspectCT;
 
     private readonly HashSet<int> _reportedEntries = new();
-    private bool _reportedNoBossWaves;
 
     /// <summary>A resumed run is still catching up: entries of earlier minutes spawn nothing.</summary>
     public bool IsCatchingUp => _isLoadGameApply && _curMin != (UIManager.Instance?._min ?? 0);
@@ -89,13 +88,9 @@ public partial class EnemyManager
                 int reward = GameManager.Instance?.UpdateRewardIndex(_curMin, 0, 1) ?? -1;
                 if (reward != -1) _rewardIndex = reward;
                 if (catchingUp) continue;
-                if (EnemyLinks.BossInstantiate is not { } boss)
-                {
-                    if (!_reportedNoBossWaves) Log.Warning($"Boss {id} cannot come: the run has no boss waves; the timeline goes on.");
-                    _reportedNoBossWaves = true;
-                    continue;
-                }
-                for (int k = 0; k < n; k++) boss(id);
+                _startingBossEntry = true;
+                try { for (int k = 0; k < n; k++) BossInstantiate(id); }
+                finally { _startingBossEntry = false; }
                 continue;
             }
             if (catchingUp || !TryGetStats(id, out var data)) continue;

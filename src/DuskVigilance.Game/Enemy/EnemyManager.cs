@@ -401,10 +401,6 @@ public partial class EnemyManager : ScriptBehaviour
         return new Vector3(point.X + Rng.Range(-0.1f, 0.1f), point.Y + Rng.Range(-0.2f, 0.2f), point.Z);
     }
 
-    /// <summary>A random point of the boss arena; without an arena a point of the square -4.5..4.5.</summary>
-    public Vector3 GetInsideBoundaryPosition(bool isProjectile) =>
-        new(Rng.Range(-4.5f, 4.5f), Rng.Range(-4.5f, 4.5f), 0f);
-
     /// <summary>The spawn point of <paramref name="pos"/> moved by up to 0.5 each way; (0, 0) for the player.</summary>
     public Vector2 RushPosition(MoveDirection pos)
     {
@@ -473,7 +469,10 @@ public partial class EnemyManager : ScriptBehaviour
         int damage = WipeDamage();
         Walk(_usingEnemy, isAll, damage);
         Walk(_usingRewardEnemy, isAll, damage);
-        // a present boss takes the same damage; bosses come with the boss waves
+        var boss = _curBoss;
+        if (boss == null || !IsAlive(boss)) return;
+        if (boss._health is { } health) health.DamageToEnemy(boss.Transform.Position, damage, false);
+        else FirebaseManager.Instance?.SendTestLog("DeathAllEnemy");
     }
 
     /// <summary>The character's attack to the nearest integer (ties to even), times 70.</summary>

@@ -216,6 +216,29 @@ public static partial class Theme
         public static readonly Color CharacterMote = new(1f, 0.88f, 0.6f, 0.55f);
     }
 
+    // ---------------- bosses and arenas ----------------
+    public static class Bosses
+    {
+        /// <summary>An attack circle's warning starts orange and turns red as the strike comes due.</summary>
+        public static readonly Color WarnStart = new(1f, 0.7f, 0f, 1f);
+        public static readonly Color WarnEnd = new(1f, 0f, 0f, 1f);
+        public static readonly Color WarnFill = new(1f, 0.25f, 0.1f, 0.28f);
+        public static readonly Color StrikeFlash = new(1f, 0.55f, 0.25f, 0.6f);
+        public static readonly Color FencePost = new(0.36f, 0.3f, 0.26f);
+        public static readonly Color FenceCap = new(0.85f, 0.42f, 0.2f);
+        public static readonly Color FenceGlow = new(1f, 0.35f, 0.12f, 0.35f);
+        public static readonly Color Marker = new(1f, 0.2f, 0.15f, 0.85f);
+        public static readonly Color Shadow = new(0f, 0f, 0f, 0.4f);
+        // Deform: a hulking flesh brute in burnt purple with an ember maw
+        public static readonly Color DeformSkin = new(0.55f, 0.3f, 0.5f);
+        public static readonly Color DeformDark = new(0.3f, 0.14f, 0.3f);
+        public static readonly Color DeformBelly = new(0.78f, 0.5f, 0.62f);
+        public static readonly Color DeformMaw = new(1f, 0.45f, 0.15f);
+        public static readonly Color DeformEye = new(1f, 0.9f, 0.35f);
+        public static readonly Color DeformHorn = new(0.92f, 0.86f, 0.72f);
+        public static readonly Color DeformRot = new(0.45f, 0.6f, 0.3f);
+    }
+
     // ---------------- level-up cards ----------------
     public static class Cards
     {

@@ -197,14 +197,11 @@ public class GameResultScreen : ScriptBehaviour
         _clearIcon?.SetActive(false);
     }
 
-    // The chapter analytics count normal chapters not yet cleared: chapter, bosses reached, the stats carried in.
+    // The wave director counts the stages of the chapter analytics (normal chapters not yet cleared).
     private static void SendFailLog(GameType type, int level, int clearedBefore)
     {
         if (type != GameType.NONE || level <= clearedBefore) return;
-        var stats = GameManager.Instance?._playerStats;
-        if (stats == null) return;
-        FirebaseManager.Instance?.SendPlayChapterLog(level, EnemyManager.Instance?.BossKillCount ?? 0,
-            stats.AttackModifyValue, stats.HpModifyValue, stats.EvolutionArmorUp, false);
+        EnemyManager.Instance?.SendLogEvent(false);
     }
 
     private void SetTitle(string tag)

@@ -11,15 +11,18 @@ namespace DuskVigilance;
 /// declines a revive. At the result screen it prints one line with the outcome, the run time, the
 /// kills, the level and the gold, and goes home; it passes once the lobby is back.
 /// </summary>
-public sealed class Chapter1Scenario : ChapterRunScenario
+public class Chapter1Scenario : ChapterRunScenario
 {
     /// <summary>Enemies nearer than this push the character away.</summary>
-    private const float FleeRadius = 6f;
-    private const float CircleShare = 0.6f;
+    private const float FleeRadius = 4f;
+    private const float CircleShare = 1.5f;
     /// <summary>Beyond this the nearest enemy leaves room to go for a gem.</summary>
     private const float SafeDistance = 3f;
     /// <summary>Gems within this are worth walking to while no enemy is close.</summary>
     private const float GemReach = 12f;
+    /// <summary>A boss is kept at a longer arm's length than the crowd, and weighs more.</summary>
+    private const float BossFleeRadius = 7f;
+    private const float BossWeight = 4f;
 
     private readonly EngineHost _host;
     private bool _home;
@@ -27,7 +30,20 @@ public sealed class Chapter1Scenario : ChapterRunScenario
     private float _wander;
     private string _summary = "";
 
-    public Chapter1Scenario(EngineHost host) : base("Chapter 1") => _host = host;
+    public Chapter1Scenario(EngineHost host) : this(host, "Chapter 1") { }
+
+    protected Chapter1Scenario(EngineHost host, string name) : base(name) => _host = host;
+
+    private bool _runBegun;
+
+    /// <summary>The first frame of the run, before the policy steers.</summary>
+    protected virtual void OnRunBegun() { }
+
+    /// <summary>Every frame of the run, before the policy steers.</summary>
+    protected virtual void OnRunFrame() { }
+
+    /// <summary>The first words of the printed outcome line.</summary>
+    protected virtual string OutcomeLabel => "chapter 1 run";
 
     /// <summary>Boot, the whole fourteen-minute timeline and the way home, in game seconds.</summary>
     public override float TimeLimitSeconds => 1200f;
@@ -51,12 +67,19 @@ public sealed class Chapter1Scenario : ChapterRunScenario
             Finish(false, "the run went away before its result");
             return;
         }
+        if (!_runBegun)
+        {
+            _runBegun = true;
+            OnRunBegun();
+        }
+        OnRunFrame();
         if (hud._gameResultScreen is { IsShown: true } result)
         {
             _host.Input.MoveAxis = Vector2.Zero;
             int level = LevelManager.Instance?._pLevel ?? 1;
-            _summary = $"{(result.IsWin ? "victory" : "defeat")} at {hud._min:D2}:{hud._sec:D2}, {hud._kill} kills, level {level}, {hud._gold} gold";
-            Console.WriteLine("chapter 1 run: " + _summary);
+            int bosses = EnemyManager.Instance?.BossKillCount ?? 0;
+            _summary = $"{(result.IsWin ? "victory" : "defeat")} at {hud._min:D2}:{hud._sec:D2}, {hud._kill} kills, {bosses} bosses, level {level}, {hud._gold} gold";
+            Console.WriteLine(OutcomeLabel + ": " + _summary);
             _home = true;
             result.OnClickHome();
             return;
@@ -81,10 +104,12 @@ public sealed class Chapter1Scenario : ChapterRunScenario
         }
         _panelFrames = 0;
         _host.Input.MoveAxis = Steer(player.playerTrans.Position);
+
     }
 
     private Vector2 Steer(Vector3 at)
     {
+        if (BossSteer(at) is { } dodge) return dodge;
         var away = Vector2.Zero;
         float nearestSq = float.MaxValue;
         if (EnemyManager.Instance is { } director)
@@ -109,6 +134,50 @@ public sealed class Chapter1Scenario : ChapterRunScenario
         if (gem is { } g && nearestSq > SafeDistance * SafeDistance) return Vector2.Normalize(flee + g * 1.5f);
         return flee;
     }
+
+    // The arena is run round in a ring well inside its fence, always the way away from the boss: the
+    // character is the faster, so a walking boss never catches it and only a rush comes near.
+    private Vector2? BossSteer(Vector3 at)
+    {
+        if (EnemyManager.Instance is not { _isBossWave: true } director) return null;
+        var boss = director.LivingBosses.Count > 0 ? director.LivingBosses[0] : null;
+        var centre = director._curBoundary is { } arena ? arena.Transform.Position : director._boundaryCenter;
+        float ring = director._curBoundary is { } fenced ? MathF.Max(1.5f, MathF.Min(fenced._totoalX, fenced._totoalY) - RingMargin) : 3.5f;
+        var from = new Vector2(at.X - centre.X, at.Y - centre.Y);
+        float r = from.Length();
+        var outward = r < 1e-3f ? new Vector2(0, -1) : from / r;
+        var tangent = new Vector2(-outward.Y, outward.X) * _orbit;
+        if (boss != null && boss.GameObject.ActiveInHierarchy)
+        {
+            var p = boss.Transform.Position;
+            var away = new Vector2(at.X - p.X, at.Y - p.Y);
+            if (Vector2.Dot(tangent, away) < -0.3f * away.Length())
+            {
+                _orbit = -_orbit;
+                tangent = -tangent;
+            }
+        }
+        var move = tangent + outward * Math.Clamp((ring - r) * 1.5f, -1.5f, 1.5f);
+        // a rush coming at the character: step aside across its line
+        if (boss?._rigid is { } body && boss._bossState == BossState.Attack && body.Velocity.LengthSquared() > 4f)
+        {
+            var p = boss.Transform.Position;
+            var toMe = new Vector2(at.X - p.X, at.Y - p.Y);
+            var line = Vector2.Normalize(body.Velocity);
+            if (toMe.Length() < RushDodgeDistance && Vector2.Dot(line, toMe) > 0)
+            {
+                var side = new Vector2(-line.Y, line.X);
+                if (Vector2.Dot(side, toMe) < 0) side = -side;
+                return side;
+            }
+        }
+        return Vector2.Normalize(move);
+    }
+
+    private float _orbit = 1f;
+    /// <summary>The ring run round a boss arena lies this far inside its random-point bounds.</summary>
+    private const float RingMargin = 1f;
+    private const float RushDodgeDistance = 4.5f;
 
     private static Vector2? NearestGem(Vector3 at)
     {

@@ -12,12 +12,8 @@ public class PendingLinksTests
 {
     private static readonly string[] Pending =
     [
-        "DamageLinks.FindBossHealth",
         "DamageLinks.UseTotalDamageTripleUp",
         "EnemyLinks.AddRewardEnemyIndex",
-        "EnemyLinks.BossInstantiate",
-        "EnemyLinks.InitAddressableBoss",
-        "EnemyLinks.InitEnemyPosEffect",
         "EnemyLinks.UseNormalEnemyDropGold",
         "EnemyLinks.UseNormalEnemyDropPortion",
         "ItemLinks.CheckExistWeapon",

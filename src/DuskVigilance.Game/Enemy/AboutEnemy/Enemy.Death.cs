@@ -35,7 +35,7 @@ public partial class Enemy
         if (_summonElapsedTime < _summonTimer) return;
         var p = Transform.Position;
         var at = new Vector3(p.X + Rng.Range(-0.7f, 0.7f), p.Y + Rng.Range(-0.7f, 0.7f), p.Z);
-        if (EnemyLinks.InitEnemyPosEffect is { } place) place(at, data._summonId);
+        if (BossAttackRangePool.Instance is { } pool) pool.InitEnemyPosEffect(at.X, at.Y, at.Z, data._summonId);
         else EnemyInitWarn.Place(at, data._summonId);
         _summonElapsedTime = 0;
         _summonTimer = Rng.Range(data._summonInitMinSec, 4 * data._summonInitMinSec);

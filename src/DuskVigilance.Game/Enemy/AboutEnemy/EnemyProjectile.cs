@@ -10,6 +10,8 @@ namespace DuskVigilance;
 public class EnemyProjectile : ProjectileObject
 {
     public EnemyBulletType _normalBulletType = EnemyBulletType.None;
+    /// <summary>The boss kind a pooled boss bullet was made as; None for the other projectiles.</summary>
+    public BossBulletType _bossBulletType = BossBulletType.None;
     public SuicideType _suicideType = SuicideType.None;
     public bool _isSuicide;
     public bool _isExplosion;
@@ -30,6 +32,13 @@ public class EnemyProjectile : ProjectileObject
     [NonSerializedField] public Vector3 _centerPoint;
 
     private bool _activatedOnce;
+    private float _restRotation;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (_rotateObject != null) _restRotation = _rotateObject.LocalRotation;
+    }
     private Tween? _growTween;
 
     protected override void OnEnable()
@@ -43,6 +52,48 @@ public class EnemyProjectile : ProjectileObject
     protected override void OnDisable()
     {
         StopTweens();
+    }
+
+    /// <summary>A bouncing shot turns off walls and fences.</summary>
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (_bounceCollider is { Enabled: true } && GameObject.ActiveSelf) BounceObject(collision);
+    }
+
+    /// <summary>True while the shot bounces off walls instead of ending at a fence.</summary>
+    public bool IsBouncing => _bounceCollider is { Enabled: true };
+
+    /// <summary>
+    /// Back to the state a fresh copy of the template starts in: no hazard, burst, spin, wander, homing
+    /// or tween of the last flight, no bounce, the delete flag off, full size and upright.
+    /// </summary>
+    public void ResetForReuse()
+    {
+        StopTweens();
+        if (World.HasCurrent) StopAllCoroutines();
+        _isSuicide = false;
+        _suicideType = SuicideType.None;
+        _isExplosion = false;
+        _isRotate = false;
+        _selfRotate = false;
+        _rotateSpeed = 10f;
+        _elapsedTime = 0;
+        _curDamage = 0;
+        _activatedOnce = false;
+        _lastVelocity = new Vector3(0, 1, 0);
+        _bounceDir = Vector2.Zero;
+        if (_collider != null) _collider.Enabled = true;
+        if (_bounceCollider != null) _bounceCollider.Enabled = false;
+        if (_damageTrigger != null)
+        {
+            ProjectileHitBoxes.SettingBool(_damageTrigger, true);
+            ProjectileHitBoxes.SetDeleteObject(_damageTrigger, false);
+            _damageTrigger.GameObject.SetActive(true);
+        }
+        if (_rotateObject != null) _rotateObject.LocalRotation = _restRotation;
+        Transform.Rotation = 0;
+        Transform.LocalScale = Vector3.One;
+        if (_rigid != null) _rigid.Velocity = Vector2.Zero;
     }
 
     protected override void FixedUpdate()

@@ -184,16 +184,30 @@ public class ProjectilePoolManager : ScriptBehaviour
         return bullet;
     }
 
-    /// <summary>Boss bullets are always fresh: their switched-on behaviours are not undone by a reset.</summary>
+    /// <summary>
+    /// A boss bullet of the kind: an idle one of the pool put back to its template's state (whatever a
+    /// pattern switched on for its last flight is undone), or a new one when none is idle.
+    /// </summary>
     public EnemyProjectile? GetBossEnemyProjectileObject(BossBulletType bulletType, Transform? parentTrans)
     {
+        var list = _EnemyProjectileLists;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var p = list[i];
+            if (p._bossBulletType != bulletType || p.State != Recycler.Prepared || !IsAlive(p) || p.GameObject.ActiveSelf) continue;
+            p.ResetForReuse();
+            p.Transform.SetParent(parentTrans ?? Transform);
+            p.State = Recycler.Using;
+            return p;
+        }
         if (!_enemyBossProjectilePrefab.TryGetValue(bulletType, out var template))
         {
             ReportMissing(bulletType.ToString());
             return null;
         }
         var bullet = Instantiate(template, parentTrans ?? Transform);
-        _EnemyProjectileLists.Add(bullet);
+        bullet._bossBulletType = bulletType;
+        list.Add(bullet);
         bullet.State = Recycler.Using;
         return bullet;
     }

@@ -129,8 +129,11 @@ public static class ProjectileTemplates
 
         if (!hazard)
         {
-            // solid only for bouncing shots; off until a pattern asks for it
-            var bounce = root.AddComponent<CircleCollider2D>();
+            // solid only for bouncing shots, off until a pattern asks for it; on a layer of its own that
+            // meets walls and fences only, so a bouncing shot never shoves the character or the enemies
+            var bounceObject = GameObject.Create("Bounce", root.Transform);
+            bounceObject.Layer = WallSensorLayer();
+            var bounce = bounceObject.AddComponent<CircleCollider2D>();
             bounce.Radius = look.Size * 0.35f;
             bounce.Enabled = false;
             projectile._bounceCollider = bounce;

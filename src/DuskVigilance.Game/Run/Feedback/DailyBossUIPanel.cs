@@ -33,6 +33,6 @@ public class DailyBossUIPanel : ScriptBehaviour
         if (fill < 1f) return;
         _enemyKillGauge?.Transform.Parent?.GameObject.SetActive(false);
         _bossInit = true;
-        EnemyLinks.InitAddressableBoss?.Invoke();
+        EnemyManager.Instance?.InitAddressableBoss();
     }
 }

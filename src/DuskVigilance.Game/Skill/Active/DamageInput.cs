@@ -133,7 +133,7 @@ public class DamageInput : ScriptBehaviour
             return;
         }
 
-        var boss = DamageLinks.FindBossHealth?.Invoke(collider);
+        var boss = Boss.FindHealth(collider);
         if (boss == null && anyHealth) boss = collider.GetComponent<Health>();
         if (boss == null || boss._curHp <= 0) return;
         _colliderHealth = boss;

@@ -25,7 +25,7 @@ public class EnemyDamageTriggerEnter : DamageInput
     {
         if (other.CompareTag(MyDefine.BulletDelete))
         {
-            if (!_isDeleteObject) return;
+            if (!_isDeleteObject || _enemyProjectile is { IsBouncing: true }) return;
             Recycle();
             if (_destroySelf)
             {

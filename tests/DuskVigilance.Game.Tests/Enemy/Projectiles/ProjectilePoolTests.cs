@@ -214,19 +214,50 @@ public class ProjectilePoolTests
     }
 
     [Fact]
-    public void Boss_bullets_are_always_fresh_so_switched_on_behaviours_never_carry_over()
+    public void A_boss_bullet_comes_back_from_the_pool_with_every_switched_on_behaviour_undone()
     {
         using var w = new ProjectileWorld();
         w.Load(p => p.AddBossEnemyProjectile(BossBulletType.Boss_FireBall));
         var a = w.Pool.GetBossEnemyProjectileObject(BossBulletType.Boss_FireBall, null)!;
         a.ApplyRotate(90);
-        a.SetProjectile(Vector2.UnitX, 1, 1, 3, 0.05f, true);
+        a.ApplySelfRotate(2, 3);
+        a.ApplyExplosion(SuicideType.Suicide_CrossFireThron);
+        a.SetSuicideType(SuicideType.Suicide_GreenPoison, true);
+        a.SetBounceCollider(true);
+        a.ApplyDeleteBullet(true);
+        a.SetProjectile(Vector2.UnitX, 1, 2.5f, 3, 0.05f, true);
+        a.OnMissile(true, 0);
         w.Host.Seconds(0.2f);
         Assert.Equal(Recycler.Prepared, a.State);
+
         var b = w.Pool.GetBossEnemyProjectileObject(BossBulletType.Boss_FireBall, null)!;
-        Assert.NotSame(a, b);
-        Assert.False(b._isRotate);
-        Assert.Equal(2, w.Pool._EnemyProjectileLists.Count);
+        Assert.Same(a, b);
+        Assert.Equal(Recycler.Using, b.State);
+        Assert.False(b._isRotate || b._selfRotate || b._isSuicide || b._isExplosion);
+        Assert.Equal(SuicideType.None, b._suicideType);
+        Assert.False(b.IsBouncing);
+        Assert.True(b._collider!.Enabled);
+        var hitBox = (EnemyDamageTriggerEnter)b._damageTrigger!;
+        Assert.False(hitBox._isDeleteObject);
+        Assert.True(hitBox._isBossWallDectected);
+        Assert.Equal(Vector3.One, b.Transform.LocalScale);
+        Assert.Equal(0, b._elapsedTime);
+        Assert.Single(w.Pool._EnemyProjectileLists);
+    }
+
+    [Fact]
+    public void A_busy_boss_bullet_is_not_handed_out_again_and_the_list_grows_only_to_the_most_in_flight()
+    {
+        using var w = new ProjectileWorld();
+        w.Load(p => p.AddBossEnemyProjectile(BossBulletType.Boss_Bullet));
+        for (int round = 0; round < 5; round++)
+        {
+            var ring = Enumerable.Range(0, 8).Select(_ => w.Pool.GetBossEnemyProjectileObject(BossBulletType.Boss_Bullet, null)!).ToList();
+            Assert.Equal(8, ring.Distinct().Count());
+            foreach (var b in ring) b.SetProjectile(Vector2.UnitX, 1, 1, 3, 0.1f, true);
+            w.Host.Seconds(0.2f);
+        }
+        Assert.Equal(8, w.Pool._EnemyProjectileLists.Count);
     }
 
     [Fact]

@@ -51,8 +51,11 @@ public sealed class RunBannerTests : IDisposable
     [Fact]
     public void The_kill_gauge_summons_once_at_its_target()
     {
+        // the director's summon of a boss with neither stats nor a template says so once per summon
+        new GameObject("EnemyManager").AddComponent<EnemyManager>()._curBossID = 0;
         int summons = 0;
-        EnemyLinks.InitAddressableBoss = () => summons++;
+        void Count(LogLevel level, string message) { if (message.Contains("kill gauge's boss", StringComparison.Ordinal)) summons++; }
+        Log.Written += Count;
         var frame = UiFactory.Element("GaugeFrame", null);
         var gauge = UiFactory.Image("Gauge", frame, Color.White);
         var panel = frame.GameObject.AddComponent<DailyBossUIPanel>();
@@ -65,6 +68,7 @@ public sealed class RunBannerTests : IDisposable
         Assert.Equal(1, summons);
         Assert.False(frame.GameObject.ActiveSelf);
         panel.RefreshKillGauge();
+        Log.Written -= Count;
         Assert.Equal((1, 10_000), (summons, panel._currentKill));
     }
 

@@ -195,7 +195,7 @@ public class ResultLinkTests
     [InlineData(false, 1, true)]
     [InlineData(false, 2, false)]
     [InlineData(true, 1, false)]
-    public void A_defeat_in_an_uncleared_chapter_is_reported_with_the_bosses_and_the_stats_carried_in(bool win, int cleared, bool reported)
+    public void A_defeat_in_an_uncleared_chapter_is_reported_with_its_boss_stage_and_the_stats_carried_in(bool win, int cleared, bool reported)
     {
         using var w = new ResultWorld(chapterLevel: 2, clearedChapters: cleared, sqlite: true);
         w.Director(rewardIndex: -1, bossKills: 1);
@@ -206,7 +206,8 @@ public class ResultLinkTests
         w.End(win);
 
         var fails = w.Analytics.Where(e => e.Name == "fail_chapter").Select(e => e["fail"]).ToArray();
-        Assert.Equal(reported ? ["fail_A_002_1-37-420-3"] : [], fails);
+        // one boss cleared of the stages 1, 2, 3: the run was lost in stage 2
+        Assert.Equal(reported ? ["fail_A_002_2-37-420-3"] : [], fails);
     }
 
     [Theory]

@@ -1,0 +1,19 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>What a chapter scene needs for its boss waves: the boss range pool, the arena templates and the boss warning marker.</summary>
+public static class BossRunPart
+{
+    public const int Order = 350;
+
+    [RunPart(Order)]
+    public static void Build(RunPartContext context)
+    {
+        new GameObject("BossAttackRangePool").AddComponent<BossAttackRangePool>();
+        if (EnemyManager.Instance is not { } director) return;
+        director._bossWarning ??= BossLooks.WarningMarker(null);
+        for (int i = 0; i < director.BoundaryPrefabs.Length; i++)
+            director.BoundaryPrefabs[i] ??= ArenaTemplates.Template((BoundaryType)i);
+    }
+}
