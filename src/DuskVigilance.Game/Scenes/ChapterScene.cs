@@ -43,6 +43,7 @@ public static partial class ChapterScene
         director._mapType = MapSelect.Extension;
         director._SpawnPoints = BuildSpawnPoints(camera);
         new GameObject("InGameEquipManager").AddComponent<InGameEquipManager>();
+        new GameObject("InGameEvolutionManager").AddComponent<InGameEvolutionManager>();
 
         ItemTemplates.CreateManagers();
         int chapter = GameManager.Instance?._curChapterData?.Level ?? 1;

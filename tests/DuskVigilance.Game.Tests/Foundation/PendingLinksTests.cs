@@ -13,20 +13,16 @@ public class PendingLinksTests
     private static readonly string[] Pending =
     [
         "DamageLinks.FindBossHealth",
-        "DamageLinks.UseTotalDamageTripleUp",
         "EnemyLinks.AddRewardEnemyIndex",
         "EnemyLinks.BossInstantiate",
         "EnemyLinks.InitAddressableBoss",
         "EnemyLinks.InitEnemyPosEffect",
-        "EnemyLinks.UseNormalEnemyDropGold",
-        "EnemyLinks.UseNormalEnemyDropPortion",
         "ItemLinks.CheckExistWeapon",
         "ItemLinks.CurrentCage",
         "ItemLinks.GetBullet",
         "ItemLinks.InitItemBullet",
         "ItemLinks.RefreshBulletText",
         "ItemLinks.UseIncreaseMeatRate",
-        "RunLinks.ApplyEvolutionEffects",
         "RunLinks.SetSlotMachine",
     ];
 

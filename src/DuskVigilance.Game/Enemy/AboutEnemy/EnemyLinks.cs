@@ -4,7 +4,7 @@ namespace DuskVigilance;
 
 /// <summary>
 /// Where enemies and the wave scheduler reach run parts that are not in the game yet: the boss range
-/// pool, the boss waves, the MidNight weapon set and the evolution effects. Each
+/// pool, the boss waves and the MidNight weapon set. Each
 /// part sets its links when it arrives; a call through an empty link does nothing. Every new world
 /// starts with all links empty.
 /// </summary>
@@ -21,10 +21,4 @@ public static class EnemyLinks
 
     /// <summary>A boss wave's entry (boss id); the boss waves set it.</summary>
     public static Action<int>? BossInstantiate;
-
-    /// <summary>The evolution effect: normal kills may drop a meat pick-up.</summary>
-    public static Func<bool>? UseNormalEnemyDropPortion;
-
-    /// <summary>The evolution effect: normal kills may drop a small coin.</summary>
-    public static Func<bool>? UseNormalEnemyDropGold;
 }

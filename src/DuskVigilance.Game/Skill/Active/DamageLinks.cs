@@ -4,14 +4,10 @@ using DuskVigilance.Engine;
 namespace DuskVigilance;
 
 /// <summary>
-/// How the hit boxes reach the run parts that are not in the game yet (the evolution effects, the
-/// bosses): an empty link means the part is absent. Every new world starts with all links empty.
+/// How the hit boxes reach the run parts that are not in the game yet (the bosses): an empty link means the part is absent. Every new world starts with all links empty.
 /// </summary>
 public static class DamageLinks
 {
-
-    /// <summary>The evolution effect of the rare triple hit is on.</summary>
-    public static Func<bool>? UseTotalDamageTripleUp;
 
     /// <summary>The health of a boss behind a collider, or none.</summary>
     public static Func<Collider2D, Health?>? FindBossHealth;
