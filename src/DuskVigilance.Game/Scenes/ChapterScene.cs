@@ -291,6 +291,7 @@ public static partial class ChapterScene
         BuildTopBar(hud, root);
         BuildDash(hud, player, root);
         BuildPlayerBar(player, camera, root);
+        BuildBuffList(root);
 
         hud._pausedScreen = BuildPauseScreen(root);
         hud._reviveScreen = BuildReviveScreen(root);
@@ -303,6 +304,22 @@ public static partial class ChapterScene
         BuildLevelUpPanel(hud);
         BuildChallengePopup(hud, root);
         return hud;
+    }
+
+    /// <summary>The live buffs' summed shares, one line each, under the skill slots at the left.</summary>
+    private static void BuildBuffList(Transform root)
+    {
+        var list = root.GameObject.AddComponent<BuffDisplaySystem>();
+        var back = UiFactory.Image("BuffList", root, HudPanel, UiSprites.Rounded(10), new Vector2(300, 132));
+        back.Type = ImageType.Sliced;
+        back.RaycastTarget = false;
+        back.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(300, 132), new Vector2(14, -234));
+        var text = UiFactory.Text("BuffText", back.Transform, "", TextSmall, Gold, TextAnchor.UpperLeft, new Vector2(284, 124));
+        text.RectTransform.Stretch(10, 6, 6, 6);
+        text.RaycastTarget = false;
+        list._listText = text;
+        list._listBack = back.GameObject;
+        back.GameObject.SetActive(false);
     }
 
     private static void BuildTopBar(UIManagerBasic hud, Transform root)

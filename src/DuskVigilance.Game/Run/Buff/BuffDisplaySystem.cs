@@ -17,7 +17,10 @@ public class BuffDisplaySystem : ScriptBehaviour
     public readonly Dictionary<BuffID, float> _buffDic = new();
     private readonly List<BuffID> _order = new();
     public Text? _listText;
+    /// <summary>The panel behind the lines, shown while any entry is on the list.</summary>
+    public GameObject? _listBack;
     private readonly StringBuilder _line = new();
+    private const float LineHeight = 30f;
 
     protected override void Awake() => Instance = this;
 
@@ -62,6 +65,8 @@ public class BuffDisplaySystem : ScriptBehaviour
             _line.Append(' ').Append(_buffDic[id].ToString("0.#", CultureInfo.InvariantCulture)).Append('%');
         }
         _listText.Content = _line.ToString();
-        _listText.GameObject.SetActive(_order.Count > 0);
+        (_listBack ?? _listText.GameObject).SetActive(_order.Count > 0);
+        if (_listBack is { } back && back.GetComponent<RectTransform>() is { } rect)
+            rect.SizeDelta = new System.Numerics.Vector2(rect.SizeDelta.X, 14 + _order.Count * LineHeight);
     }
 }
