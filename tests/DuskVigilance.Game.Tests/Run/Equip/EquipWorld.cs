@@ -10,11 +10,20 @@ namespace DuskVigilance.Tests.Run.Equip;
 /// </summary>
 internal sealed class EquipWorld : IDisposable
 {
-    public EquipWorld(GameType type = GameType.NONE, bool resumed = false, Action<EquipWorld>? beforeStart = null)
+    public EquipWorld(GameType type = GameType.NONE, bool resumed = false, int special = 0,
+        (ITEM_ID Id, EquipGrade Grade)[]? equipped = null, Action<EquipWorld>? beforeStart = null)
     {
         Run = new RunTestWorld(type: type, beforeStart: w =>
         {
             w.Game._isExistPreviosGame = resumed;
+            w.Backend._FS_SmallData.ReinforceData.SpecialIndex = special;
+            if (equipped != null)
+            {
+                var data = new GameObject("EquipDataManager").AddComponent<EquipDataManager>();
+                data._FS_UsingEquipData = new FS_UsingEquipData();
+                foreach (var (id, grade) in equipped)
+                    data._FS_UsingEquipData.EquipDataDict[KindOf(id).ToString()] = EquipDataManager.GetIdGradeLvString(id, grade, 0);
+            }
             Director = new GameObject("EnemyManager").AddComponent<EnemyManager>();
             ItemTemplates.CreateManagers();
             new GameObject("EffectPool").AddComponent<EffectPool>();
