@@ -133,9 +133,12 @@ public sealed class EquipScenario : ChapterRunScenario
         _panelFrames = 0;
         float dt = Time.DeltaTime;
         _played += dt;
-        // a slow circle: the crowd catches up now and then, so the hit reactions show
+        // a slow circle that turns aside for gems: the crowd catches up now and then, so the hit reactions show
         _angle += dt * 0.5f;
-        _host.Input.MoveAxis = new Vector2(MathF.Cos(_angle), MathF.Sin(_angle)) * 0.8f;
+        var circle = new Vector2(MathF.Cos(_angle), MathF.Sin(_angle));
+        var at = player.playerTrans.Position;
+        _host.Input.MoveAxis = Crowded(at) is { } away ? Vector2.Normalize(away + new Vector2(-away.Y, away.X) * 0.6f)
+            : NearestGem(at) is { } gem ? Vector2.Normalize(gem + circle * 0.5f) : circle * 0.8f;
 
         _bossClock += dt;
         if (_bossClock >= BossClearEvery)
@@ -153,6 +156,42 @@ public sealed class EquipScenario : ChapterRunScenario
             Report();
         }
         if (_played >= PlaySeconds) Finish(true, $"the items fought for {_played:0} s");
+    }
+
+    private const float GemReach = 8f;
+    private const float CrowdReach = 2.6f;
+
+    // the way out of enemies closer than the reach, weighted by nearness; none when the way is clear
+    private static Vector2? Crowded(Vector3 at)
+    {
+        if (EnemyManager.Instance is not { } director) return null;
+        var away = Vector2.Zero;
+        foreach (var enemy in director._usingEnemy)
+        {
+            if (enemy == null || !enemy.GameObject.ActiveSelf) continue;
+            var d = new Vector2(at.X - enemy.Transform.Position.X, at.Y - enemy.Transform.Position.Y);
+            float sq = d.LengthSquared();
+            if (sq > CrowdReach * CrowdReach || sq < 1e-6f) continue;
+            away += d / sq;
+        }
+        return away.LengthSquared() > 1e-4f ? Vector2.Normalize(away) : null;
+    }
+
+    private static Vector2? NearestGem(Vector3 at)
+    {
+        if (ExpPool.Instance is not { } pool) return null;
+        Vector2? best = null;
+        float bestSq = GemReach * GemReach;
+        foreach (var gem in pool._expLists)
+        {
+            if (gem._isRecycler != Recycler.Using) continue;
+            var d = new Vector2(gem.Transform.Position.X - at.X, gem.Transform.Position.Y - at.Y);
+            float sq = d.LengthSquared();
+            if (sq >= bestSq || sq < 1e-6f) continue;
+            bestSq = sq;
+            best = d / MathF.Sqrt(sq);
+        }
+        return best;
     }
 
     private void Report()
