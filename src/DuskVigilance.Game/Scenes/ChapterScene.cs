@@ -314,8 +314,10 @@ public static partial class ChapterScene
         back.Type = ImageType.Sliced;
         back.RaycastTarget = false;
         back.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(300, 132), new Vector2(14, -234));
-        var text = UiFactory.Text("BuffText", back.Transform, "", TextSmall, Gold, TextAnchor.UpperLeft, new Vector2(284, 124));
-        text.RectTransform.Stretch(10, 6, 6, 6);
+        // the text keeps a box for every entry at once; only the panel behind it follows the count
+        var text = UiFactory.Text("BuffText", back.Transform, "", TextSmall, Gold, TextAnchor.UpperLeft, new Vector2(284, 8 * 30));
+        text.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(284, 8 * 30), new Vector2(10, -6));
+        text.VerticalOverflow = VerticalWrapMode.Overflow;
         text.RaycastTarget = false;
         list._listText = text;
         list._listBack = back.GameObject;

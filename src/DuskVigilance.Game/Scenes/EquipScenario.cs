@@ -10,13 +10,16 @@ namespace DuskVigilance;
 /// with the items given (a named set or id:grade pairs) and, when given, a special-upgrade level. It
 /// changes only the loaded equipped map and special level; nothing is stored. The character circles
 /// the field so that it is hit now and then, picks the first card at each level-up, and until boss
-/// waves are in the run a boss clear (its special kill and its drops) is stood in for every 90 s.
+/// waves are in the run a boss clear (its special kill, its meat and the evolution drops) is stood in
+/// for, first after 30 s and then every 90 s.
 /// It passes after a few minutes of play.
 /// </summary>
 public sealed class EquipScenario : ChapterRunScenario
 {
     public const float PlaySeconds = 240f;
     public const float BossClearEvery = 90f;
+    /// <summary>The first stand-in boss clear comes early, so the special-kill abilities show soon.</summary>
+    public const float FirstBossClear = 30f;
     private const float ReportEvery = 15f;
 
     /// <summary>The named sets, each showing a group of abilities at work.</summary>
@@ -49,6 +52,7 @@ public sealed class EquipScenario : ChapterRunScenario
     public EquipScenario(EngineHost host, IReadOnlyList<(ITEM_ID, EquipGrade)> items, int? specialLevel) : base("Equip")
     {
         _host = host;
+        _bossClock = BossClearEvery - FirstBossClear;
         Items = items;
         SpecialLevel = specialLevel;
     }
@@ -144,9 +148,12 @@ public sealed class EquipScenario : ChapterRunScenario
         if (_bossClock >= BossClearEvery)
         {
             _bossClock = 0;
-            // a boss clear as the boss waves will report it: one special kill, then the evolution drops
+            // a boss clear as the boss waves will report it: one special kill, its meat, then the evolution drops
+            var spot = player.playerTrans.Position + new Vector3(0.4f, 0.4f, 0);
             EnemyManager.OnKillSpecialEnemy?.Invoke();
-            InGameEvolutionManager.Instance?.BossClearDrops(player.playerTrans.Position + new Vector3(1.5f, 1.5f, 0));
+            // the character picks the meat up at once, as a player would walk over it
+            ItemPoolManager.Instance?.ItemInit(ItemType.Meat, spot)?.GetItem();
+            InGameEvolutionManager.Instance?.BossClearDrops(spot);
         }
 
         _reportClock += dt;
