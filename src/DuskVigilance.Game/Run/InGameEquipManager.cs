@@ -97,9 +97,10 @@ public class InGameEquipManager : ScriptBehaviour
         _necklace = Equipped(equipped, EquipType.Necklace);
         _shoes = Equipped(equipped, EquipType.Shoes);
 
-        // a resumed run gets its weapon skill back from the saved record instead; a new run without a
-        // weapon entry is treated as an empty slot, so it always fights and its other items still apply
-        if (!gm._isExistPreviosGame)
+        // a resumed run gets its weapon skill back from the saved record instead; a new run whose map
+        // lacks the weapon entry is treated as an empty slot, so it always fights and its other items
+        // still apply (without any equipped map, as on a stand without the equipment store, none is given)
+        if (!gm._isExistPreviosGame && equipped != null)
         {
             if (_weapon is not { ID: not 0 }) _weapon = new FS_EquipInfoData { ID = ITEM_ID.Zavadizozo, GradeType = EquipGrade.Low, EType = EquipType.Weapon };
             ApplyWeapon((int)_weapon.ID);
@@ -347,8 +348,8 @@ public class InGameEquipManager : ScriptBehaviour
         if (_fireBootsObject != null || EffectPool.Instance?._fireBoots is not { } template) return;
         var player = Player.Instance;
         if (player == null) return;
+        // the template keeps the trail at the character's feet
         _fireBootsObject = Instantiate(template, player.Transform);
-        _fireBootsObject.Transform.LocalPosition = Vector3.Zero;
         _fireBootsObject.SetActive(true);
     }
 
