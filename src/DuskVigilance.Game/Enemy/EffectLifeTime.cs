@@ -17,10 +17,22 @@ public class EffectLifeTime : ScriptBehaviour
     public float _flashScale = 1f;
     /// <summary>Stays switched on after playing; <see cref="Pulse"/> plays it again.</summary>
     public bool _keepAlive;
+    /// <summary>Plays when switched on; one that waits for its trigger (the slow wave) is played by <see cref="Pulse"/> only.</summary>
+    public bool _pulseOnEnable = true;
 
     [NonSerializedField] public float _elapsed;
 
-    protected override void OnEnable() => Pulse();
+    protected override void OnEnable()
+    {
+        if (_pulseOnEnable) Pulse();
+        else Hide();
+    }
+
+    private void Hide()
+    {
+        if (_flash != null) _flash.Color = _flash.Color.WithAlpha(0f);
+        if (_ring != null) _ring.Color = _ring.Color.WithAlpha(0f);
+    }
 
     /// <summary>Plays the effect from its start.</summary>
     public void Pulse()

@@ -75,7 +75,9 @@ public static class EffectTemplates
         trail.StartWidth = 0.38f;
         trail.EndWidth = 0.05f;
         trail.ColorGradient = Gradient.Between(FireTrailColor, FireTrailEnd);
-        trail.SortingLayerName = "Effect";
+        // on the ground, under the character and the crowd
+        trail.SortingLayerName = "Background";
+        trail.SortingOrder = 5;
 
         var embers = GameObject.Create("Embers", root.Transform).AddComponent<ParticleSystem>();
         embers.Loop = true;
@@ -142,6 +144,15 @@ public static class EffectTemplates
         motes.Shape = ParticleShapeType.Circle;
         motes.ShapeRadius = 0.6f;
         motes.SortingLayerName = "Effect";
+
+        // a frost ring runs out to the wave's reach with the motes; it stays hidden until the slow plays
+        var life = root.AddComponent<EffectLifeTime>();
+        life._keepAlive = true;
+        life._pulseOnEnable = false;
+        life._duration = 0.6f;
+        life._flashScale = 1f;
+        // on the ground under the character and the crowd, so the wave never hides who is where
+        life._ring = WorldSprites.Create("FrostRing", root.Transform, SpriteShape.Ring, new Vector2(SlowWaveRadius * 2, SlowWaveRadius * 2), SlowWaveColor, "Background", 6);
         return root;
     }
 }

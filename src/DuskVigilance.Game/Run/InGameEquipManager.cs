@@ -65,6 +65,7 @@ public class InGameEquipManager : ScriptBehaviour
     /// <summary>The item abilities of this run, read as the start-up begins.</summary>
     [NonSerializedField] public EquipAbilityTable? _abilities;
     [NonSerializedField] private GameObject? _slowDebuffObject;
+    [NonSerializedField] private EffectLifeTime? _slowWave;
     [NonSerializedField] private GameObject? _fireBootsObject;
 
     protected override void Awake()
@@ -367,6 +368,7 @@ public class InGameEquipManager : ScriptBehaviour
             if (done.Status != AsyncStatus.Succeeded || done.Result is not { } shown) return;
             _slowDebuffObject = shown;
             _addressalbeSlowDebuffEfect = shown.GetComponent<ParticleSystem>() ?? shown.GetComponentInChildren<ParticleSystem>();
+            _slowWave = shown.GetComponent<EffectLifeTime>();
         };
     }
 
@@ -408,6 +410,7 @@ public class InGameEquipManager : ScriptBehaviour
             {
                 case AbilityAction.Slow:
                     _addressalbeSlowDebuffEfect?.Play();
+                    _slowWave?.Pulse();
                     EnemyManager.Instance?.ApplyMoveDebuff((int)MathF.Round(_moveDebuffRate, MidpointRounding.ToEven) + (int)row.Value(0), row.Value(1));
                     break;
                 case AbilityAction.Awakening:
