@@ -28,5 +28,18 @@ public sealed class SlowWaveTests
         Assert.True(ring.Color.A > 0.5f);
         w.Run.Seconds(1);
         Assert.True(ring.Color.A < 0.05f);
+
+        // the run going away takes the wave with the character, and the manager lets go of it quietly
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message) { if (level >= LogLevel.Warning) warnings.Add(message); }
+        Log.Written += Listen;
+        try
+        {
+            EngineObject.Destroy(w.Run.Player.GameObject);
+            EngineObject.Destroy(w.Equip.GameObject);
+            w.Run.Frames(2);
+        }
+        finally { Log.Written -= Listen; }
+        Assert.Empty(warnings);
     }
 }
