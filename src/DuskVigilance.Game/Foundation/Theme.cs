@@ -214,6 +214,19 @@ public static partial class Theme
         public static readonly Color AfterImageYellow = new(1f, 1f, 0f);
         /// <summary>The faint motes that rise around the character.</summary>
         public static readonly Color CharacterMote = new(1f, 0.88f, 0.6f, 0.55f);
+        /// <summary>The battle uniform's blast: pale lime-white, well clear of the enemies' poison green.</summary>
+        public static readonly Color RadioactiveColor = new(0.82f, 1f, 0.62f);
+        public static readonly Color RadioactiveCore = new(0.97f, 1f, 0.9f);
+        /// <summary>The cloak's around-astral ring: pale violet-blue.</summary>
+        public static readonly Color AroundAstralColor = new(0.62f, 0.6f, 1f);
+        public static readonly Color AroundAstralCore = new(0.88f, 0.92f, 1f);
+        /// <summary>The slow wave: frost blue with a white rim.</summary>
+        public static readonly Color SlowWaveColor = new(0.55f, 0.85f, 1f, 0.85f);
+        public static readonly Color SlowFrostColor = new(0.85f, 0.97f, 1f);
+        /// <summary>The fire boots' flame trail: amber fading to a dim ember.</summary>
+        public static readonly Color FireTrailColor = new(1f, 0.72f, 0.3f, 0.9f);
+        public static readonly Color FireTrailEnd = new(0.75f, 0.25f, 0.1f, 0f);
+        public static readonly Color FireTrailCore = new(1f, 0.93f, 0.7f);
     }
 
     // ---------------- bosses and arenas ----------------

@@ -268,14 +268,14 @@ public class GameResultScreen : ScriptBehaviour
         if (!normal) return;
 
         var inventory = InventoryManager.Instance;
-        foreach (var (id, amount) in RandomInitScroll(RunPickupCounts.Scrolls))
+        foreach (var (id, amount) in RandomInitScroll(Math.Max(0, InGameEvolutionManager.Instance?._getScrollCount ?? 0)))
         {
             AddCell((int)id, amount, -1);
             _matDic[id.ToString()] = amount;
             inventory?.AddBasicScroll((int)id - ResultDraws.FirstScrollId, amount);
         }
 
-        for (int i = 0; i < RunPickupCounts.EquipBoxes; i++)
+        for (int i = 0; i < Math.Max(0, InGameEvolutionManager.Instance?._getEquipBoxCount ?? 0); i++)
         {
             var id = GetRandomEquipment();
             var grade = ResultDraws.DrawEquipmentGrade();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using DuskVigilance.Engine;
 
 namespace DuskVigilance;
@@ -6,12 +7,14 @@ namespace DuskVigilance;
 /// <summary>
 /// The run's one holder of what the equipped items change: ten percentages and four rates that the
 /// damage, cool-down, life-time and speed computations read, the list of timed effects and the kill
-/// and damage counters, and the damage formulas enemies, weapons and skills call. MidNight runs use
-/// none of it. The abilities of each item arrive with the item abilities; until then an item applies
-/// nothing and a trigger of an ability that is not running creates nothing.
+/// and damage counters, and the damage formulas enemies, weapons and skills call. What each item does
+/// at each grade is a row of the item-ability table (<see cref="EquipAbilityTable"/>), read at run
+/// start. MidNight runs use none of it.
 /// </summary>
 public class InGameEquipManager : ScriptBehaviour
 {
+    public const string SlowDebuffKey = "SlowDebuff";
+
     public static InGameEquipManager? Instance { get => Managers.Get<InGameEquipManager>(); set => Managers.Set(value); }
 
     public FS_EquipInfoData? _weapon;
@@ -55,11 +58,25 @@ public class InGameEquipManager : ScriptBehaviour
     public bool _isMoveDebuff;
     /// <summary>The level-up ring is worn: each level-up triggers its buff.</summary>
     public bool _isArsMgnRing;
+    /// <summary>The slow wave shown around the character, once its look has loaded.</summary>
+    public ParticleSystem? _addressalbeSlowDebuffEfect;
     public bool _addressableSlowInit;
+
+    /// <summary>The item abilities of this run, read as the start-up begins.</summary>
+    [NonSerializedField] public EquipAbilityTable? _abilities;
+    [NonSerializedField] private GameObject? _slowDebuffObject;
+    [NonSerializedField] private EffectLifeTime? _slowWave;
+    [NonSerializedField] private GameObject? _fireBootsObject;
 
     protected override void Awake()
     {
         Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_slowDebuffObject != null && AddressablesController.Instance is { } assets) assets.ReleaseInstance(_slowDebuffObject);
+        _slowDebuffObject = null;
     }
 
     // ---------------- run start and frame ----------------
@@ -72,6 +89,7 @@ public class InGameEquipManager : ScriptBehaviour
     {
         var gm = GameManager.Instance;
         if (gm == null || gm._currentGameType == GameType.MidNight) yield break;
+        _abilities ??= EquipAbilityTable.Load();
         var equipped = EquipDataManager.Instance?._FS_UsingEquipData?.EquipDataDict;
         _weapon = Equipped(equipped, EquipType.Weapon);
         _ring = Equipped(equipped, EquipType.Ring);
@@ -80,10 +98,12 @@ public class InGameEquipManager : ScriptBehaviour
         _necklace = Equipped(equipped, EquipType.Necklace);
         _shoes = Equipped(equipped, EquipType.Shoes);
 
-        // a resumed run gets its weapon skill back from the saved record instead
-        if (!gm._isExistPreviosGame && _weapon != null)
+        // a resumed run gets its weapon skill back from the saved record instead; a new run whose map
+        // lacks the weapon entry is treated as an empty slot, so it always fights and its other items
+        // still apply (without any equipped map, as on a stand without the equipment store, none is given)
+        if (!gm._isExistPreviosGame && equipped != null)
         {
-            if (_weapon.ID == 0) _weapon = new FS_EquipInfoData { ID = ITEM_ID.Zavadizozo, GradeType = EquipGrade.Low, EType = EquipType.Weapon };
+            if (_weapon is not { ID: not 0 }) _weapon = new FS_EquipInfoData { ID = ITEM_ID.Zavadizozo, GradeType = EquipGrade.Low, EType = EquipType.Weapon };
             ApplyWeapon((int)_weapon.ID);
         }
 
@@ -121,19 +141,236 @@ public class InGameEquipManager : ScriptBehaviour
         }
     }
 
-    /// <summary>Gives a new run the equipped weapon's skill (its grade, level 0).</summary>
+    /// <summary>Gives a new run the equipped weapon's skill (its grade, level 0), then the weapon's own abilities.</summary>
     public void ApplyWeapon(int id)
     {
         var grade = _weapon != null ? (int)_weapon.GradeType : -1;
         SkillManager.Instance?.SelectActiveSkillHook(id, grade, 0, true);
+        if (_weapon != null) ApplyStart(_weapon);
     }
 
-    // The item abilities of the other kinds arrive with the equipment abilities.
-    public virtual void ApplyRing() { }
-    public virtual void ApplyGloves() { }
-    public virtual void ApplyArmor() { }
-    public virtual void ApplyNecklace() { }
-    public virtual void ApplyShoes() { }
+    public virtual void ApplyRing() => ApplyStart(_ring);
+    public virtual void ApplyGloves() => ApplyStart(_gloves);
+    public virtual void ApplyArmor() => ApplyStart(_armor);
+    public virtual void ApplyNecklace() => ApplyStart(_necklace);
+    public virtual void ApplyShoes() => ApplyStart(_shoes);
+
+    private EquipAbilityTable Abilities => _abilities ??= EquipAbilityTable.Load();
+
+    /// <summary>Runs an item's run-start rows for its grade, in table order.</summary>
+    private void ApplyStart(FS_EquipInfoData? piece)
+    {
+        if (piece == null || piece.ID == 0) return;
+        foreach (var row in Abilities.For(piece.ID, AbilityMoment.Start, piece.GradeType))
+        {
+            try { StartAbility(row, piece); }
+            catch (Exception e) { Log.Error($"Item ability of {piece.ID} (table row {row.Row}) failed: {e.Message}"); }
+        }
+    }
+
+    private void StartAbility(EquipAbility row, FS_EquipInfoData piece)
+    {
+        switch (row.Action)
+        {
+            case AbilityAction.Add: ChangeValue(row.Target, row.Value(0), add: true); break;
+            case AbilityAction.Set: ChangeValue(row.Target, row.Value(0), add: false); break;
+            case AbilityAction.Flag: SetFlag(row.Target); break;
+            case AbilityAction.Counter: AddCounter(row, piece); break;
+            case AbilityAction.SlowEffect: RequestSlowEffect(); break;
+            case AbilityAction.WeaponCritical: SkillManager.Instance?._curMyWeapon?.SetCritical((int)row.Value(0)); break;
+            case AbilityAction.NoCool:
+            {
+                var stack = new NoCoolBuff { _equipGrade = row.GradeFor(piece.GradeType) };
+                stack.SetBuffID(row.Buff, row.Value(1));
+                stack.Applied(piece.ID, HolderOf(row.Holder), (int)row.Value(0), row.Value(1), row.Value(2));
+                AddBuff(stack);
+                break;
+            }
+            case AbilityAction.AstralAura:
+            {
+                var aura = new InfiniteBuff { _equipGrade = row.GradeFor(piece.GradeType) };
+                int low = (int)row.Value(2), high = (int)row.Value(3);
+                aura.Applied(piece.ID, row.Value(0), () => AstralAura(low, high), row.Value(1));
+                AddBuff(aura);
+                break;
+            }
+            case AbilityAction.Delay: AddDelay(row, piece); break;
+            case AbilityAction.Hooks:
+            {
+                var health = Player.Instance?.PlayerHealth;
+                if (health == null) break;
+                if (row.Target == "ArsMagnaArmor") health.ApplyArsMagnaBattleUniform(piece.GradeType);
+                else health.ApplyCrystalNectlace(row.Value(0) != 0);
+                break;
+            }
+            case AbilityAction.FireBoots: PlaceFireBoots(); break;
+        }
+        Then(row.Then);
+    }
+
+    private void ChangeValue(string target, float value, bool add)
+    {
+        var holder = HolderOf(target);
+        if (holder != null)
+        {
+            holder.Percentage = add ? holder.Percentage + value : value;
+            if (target == "MoveSpeed") RunContext.Current.MoveSpeedPassive?.MoveSpeedUp();
+            return;
+        }
+        var skills = SkillManager.Instance;
+        switch (target)
+        {
+            case "TotalDamage": _increaseTotalDamage = add ? _increaseTotalDamage + value : value; break;
+            case "AstralDamageRate": _astralEnergyDamageRate = add ? _astralEnergyDamageRate + value : value; break;
+            case "CriticalDamageRate": CriticalDamageRate = add ? CriticalDamageRate + value : value; break;
+            case "MoveDebuffRate": _moveDebuffRate = add ? _moveDebuffRate + value : value; break;
+            case "RangeScale":
+                if (skills?._passiveRange is { } range) range._increaseScale = add ? range._increaseScale + value : value;
+                break;
+            case "PassiveRate":
+                if (skills != null) skills._increasePassiveRate = add ? skills._increasePassiveRate + (int)value : (int)value;
+                break;
+            case "PassiveLimitIndex":
+                if (skills != null) skills._increaseLimitIndex = add ? skills._increaseLimitIndex + (int)value : (int)value;
+                break;
+            case "HealthRecovery":
+                if (ItemPoolManager.Instance is { } items) items._addHealthRecovery = add ? items._addHealthRecovery + (int)value : (int)value;
+                break;
+        }
+    }
+
+    private void SetFlag(string flag)
+    {
+        switch (flag)
+        {
+            case "MoveDebuff": _isMoveDebuff = true; break;
+            case "ArsMagnaRing": _isArsMgnRing = true; break;
+            case "HpRate20UnderInstantDeath": if (EnemyManager.Instance is { } a) a._useHpRate20UnderInstantDeath = true; break;
+            case "InstantDeath": if (EnemyManager.Instance is { } b) b._useInstantDeath = true; break;
+            case "ExplosionEffect": if (EnemyManager.Instance is { } c) c._useExplosionEffect = true; break;
+            case "CanIncreasePassiveRate": if (SkillManager.Instance is { } skills) skills._canIncreasePassiveRate = true; break;
+            case "MeatSpeed": if (ItemPoolManager.Instance is { } items) items._getItemToIncreaseMoveSpeed = true; break;
+            case "MoveHealBuff": if (Player.Instance is { } player) player._isMoveHealBuff = true; break;
+        }
+    }
+
+    /// <summary>The holder a table name stands for, or none for a rate.</summary>
+    public BuffModifyValue? HolderOf(string name) => name switch
+    {
+        "AllDamage" => _decreaseAllDamage,
+        "ProjectileDamage" => _decreaseProjectileDamage,
+        "ContactDamage" => _decreaseContactDamage,
+        "SpecialDamage" => _increaseSpecialDamage,
+        "SkillDamage" => _inCreaseSkillDamage,
+        "WeaponDamage" => _inCreaseWeaponDamage,
+        "MoveSpeed" => _inCreaseMoveSpeed,
+        "LifeTime" => _inCreaseLifeTime,
+        "CoolTime" => _decreaseCoolTime,
+        "CriticalPercent" => _criticalPercent,
+        _ => null,
+    };
+
+    private static void Then(string refresh)
+    {
+        var skills = SkillManager.Instance;
+        switch (refresh)
+        {
+            case "RefreshCoolTime": skills?.RefreshCoolTime(); break;
+            case "RefreshDamage": skills?.RefreshDamage(); break;
+            case "RefreshLifeTime": skills?.RefreshLifeTime(); break;
+        }
+    }
+
+    private void AddCounter(EquipAbility row, FS_EquipInfoData piece)
+    {
+        var counter = new BuffActionCallBack
+        {
+            ID = piece.ID,
+            ConditionCount = (int)row.Value(0),
+            Grade = row.GradeFor(piece.GradeType),
+        };
+        switch (row.Target)
+        {
+            case "NormalKill":
+                EnemyManager.OnKillNormalEnemy += counter.AddKill;
+                _buffActionKillLists.Add(counter);
+                break;
+            case "SpecialKill":
+                EnemyManager.OnKillSpecialEnemy += counter.AddKill;
+                // the garnet ring's awakening counter stays out of the list
+                if (piece.ID != ITEM_ID.EctoplasmGarnetRing) _buffActionKillLists.Add(counter);
+                break;
+            case "Damage":
+                Player.Instance?.PlayerHealth?.ApplyBuffCallBack(counter);
+                break;
+        }
+    }
+
+    private void AddDelay(EquipAbility row, FS_EquipInfoData piece)
+    {
+        var gate = new DelayEffect();
+        gate.Applied(piece.ID, row.Value(0), row.Value(1), true);
+        AddBuff(gate);
+        var pool = EffectPool.Instance;
+        switch (row.Target)
+        {
+            case "GloveBlast":
+                if (EnemyManager.Instance is { } director)
+                {
+                    director._explosionEffectGlove = gate;
+                    director._useAstralEffect = true;
+                }
+                break;
+            case "RadioactiveRing":
+            case "AstralRing":
+                var template = row.Target == "RadioactiveRing" ? pool?._radioactiveExplosion : pool?._aroundAstral;
+                if (template == null || Player.Instance?.PlayerHealth is not { } health) break;
+                var ring = Instantiate(template);
+                // the ring rides on the character and shows itself at each blast
+                if (ring.GetComponent<EffectLifeTime>() is { } life) life._keepAlive = true;
+                ring.SetActive(true);
+                health.ApplyAroundAstral(gate, ring, row.Value(2));
+                break;
+        }
+    }
+
+    // two astral blasts near the character, each shifted by whole steps drawn from low up to (not with) high
+    private static void AstralAura(int low, int high)
+    {
+        var pool = EffectPool.Instance;
+        if (pool == null) return;
+        var at = RunContext.PlayerPosition;
+        for (int i = 0; i < 2; i++)
+            pool.GetRangeAstral(new Vector2(at.X + Rng.Range(low, high), at.Y + Rng.Range(low, high)), false);
+    }
+
+    private void PlaceFireBoots()
+    {
+        if (_fireBootsObject != null || EffectPool.Instance?._fireBoots is not { } template) return;
+        var player = Player.Instance;
+        if (player == null) return;
+        // the template keeps the trail at the character's feet
+        _fireBootsObject = Instantiate(template, player.Transform);
+        _fireBootsObject.SetActive(true);
+    }
+
+    /// <summary>Asks once for the slow wave's look under the character; a failed load leaves it empty.</summary>
+    public void RequestSlowEffect()
+    {
+        if (_addressableSlowInit) return;
+        _addressableSlowInit = true;
+        var assets = AddressablesController.Instance;
+        var player = Player.Instance;
+        if (assets == null || player == null || !World.Current.Assets.Contains(SlowDebuffKey)) return;
+        var handle = assets.InstantiateAsset(SlowDebuffKey, player.Transform);
+        handle.Completed += done =>
+        {
+            if (done.Status != AsyncStatus.Succeeded || done.Result is not { } shown) return;
+            _slowDebuffObject = shown;
+            _addressalbeSlowDebuffEfect = shown.GetComponent<ParticleSystem>() ?? shown.GetComponentInChildren<ParticleSystem>();
+            _slowWave = shown.GetComponent<EffectLifeTime>();
+        };
+    }
 
     // ---------------- effects ----------------
 
@@ -164,10 +401,81 @@ public class InGameEquipManager : ScriptBehaviour
     }
 
     /// <summary>The immediate effect of an item's ability (one without a grade).</summary>
-    protected virtual void ApplyImmediateEffect(ITEM_ID id) { }
+    protected virtual void ApplyImmediateEffect(ITEM_ID id)
+    {
+        foreach (var row in Abilities.For(id, AbilityMoment.Immediate, EquipGrade.Low))
+        {
+            var health = Player.Instance?.PlayerHealth;
+            switch (row.Action)
+            {
+                case AbilityAction.Slow:
+                    _addressalbeSlowDebuffEfect?.Play();
+                    _slowWave?.Pulse();
+                    EnemyManager.Instance?.ApplyMoveDebuff((int)MathF.Round(_moveDebuffRate, MidpointRounding.ToEven) + (int)row.Value(0), row.Value(1));
+                    break;
+                case AbilityAction.Awakening:
+                    // the awakening does not stack: a second one before the next hit would leave a share
+                    // that hit never takes back
+                    if (health is { _playerAwakening: true }) break;
+                    _inCreaseWeaponDamage.Percentage += PlayerHealth.AwakeningDamagePercent;
+                    SkillManager.Instance?.RefreshDamage();
+                    health?.ApplyAwakening();
+                    break;
+                case AbilityAction.Shield:
+                    health?.ApplyShield();
+                    break;
+            }
+        }
+    }
 
     /// <summary>Creates an item's effects for a grade and appends them with <see cref="AddBuff"/>.</summary>
-    protected virtual void CreateItemEffects(ITEM_ID id, EquipGrade grade) { }
+    protected virtual void CreateItemEffects(ITEM_ID id, EquipGrade grade)
+    {
+        foreach (var row in Abilities.For(id, AbilityMoment.Trigger, grade))
+        {
+            switch (row.Action)
+            {
+                case AbilityAction.Buff: CreateBuff(row, id, grade); break;
+                case AbilityAction.TotalDamageBuff:
+                {
+                    var buff = new BuffEffect { _equipGrade = grade };
+                    buff.SetBuffID(row.Buff, row.Value(0));
+                    buff.Applied(id, null, (int)row.Value(1), 0, row.Value(2));
+                    AddBuff(buff);
+                    _increaseTotalDamage += row.Value(0);
+                    SkillManager.Instance?.RefreshDamage();
+                    break;
+                }
+                case AbilityAction.TimeGuard:
+                {
+                    if (_necklace is not { } necklace || necklace.GradeType < EquipGrade.Rare) break;
+                    var guard = new DelayEffect { _equipGrade = grade, _isPrepared = true };
+                    guard.Applied(id, row.Value(0), row.Value(1), false);
+                    AddBuff(guard);
+                    Player.Instance?.PlayerHealth?.ApplyTimeGuard(guard);
+                    break;
+                }
+            }
+            Then(row.Then);
+        }
+    }
+
+    private void CreateBuff(EquipAbility row, ITEM_ID id, EquipGrade grade)
+    {
+        BuffEffect buff = row.Target switch
+        {
+            "DamageUpBuff" => new DamageUpBuff(),
+            "SpeedUpBuff" => new SpeedUpBuff(),
+            "LifeTimeUpBuff" => new LifeTimeUpBuff(),
+            "HealBuff" => new HealBuff(),
+            _ => new BuffEffect(),
+        };
+        buff._equipGrade = grade;
+        if (row.Buff != BuffID.None) buff.SetBuffID(row.Buff, row.Value(1));
+        buff.Applied(id, HolderOf(row.Holder), (int)row.Value(0), row.Value(1), row.Value(2));
+        AddBuff(buff);
+        if (row.Now) buff.OnBuff();
+    }
 
     public void AddBuff(BaseEffect buff) => _buffLists.Add(buff);
 

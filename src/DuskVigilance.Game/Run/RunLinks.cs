@@ -4,16 +4,13 @@ using DuskVigilance.Engine;
 namespace DuskVigilance;
 
 /// <summary>
-/// Where the run core reaches run parts that are not in the game yet (the evolution effects, the
-/// reward slot machine). Each part sets its link when it arrives and the link then goes, replaced by
+/// Where the run core reaches run parts that are not in the game yet (the reward slot
+/// machine). Each part sets its link when it arrives and the link then goes, replaced by
 /// a direct call; until then a call through an empty link does nothing. Every new world starts with
 /// all links empty.
 /// </summary>
 public static class RunLinks
 {
-
-    /// <summary>The run's bought ability upgrades are applied to the character (not in every mode).</summary>
-    public static Action<Player>? ApplyEvolutionEffects;
 
     /// <summary>Sets the reward slot machine up for a machine type (1, 3 or 5 skill reels by type 1 to 3).</summary>
     public static Action<int>? SetSlotMachine;

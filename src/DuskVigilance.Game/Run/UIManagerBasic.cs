@@ -204,6 +204,8 @@ public partial class UIManagerBasic : UIManager
         _isSkillPanelOn = true;
         AudioManager.Instance?.PlaySoundUIVolume(SoundName.Play_LevelUp);
         RefreshReselection();
+        if (InGameEvolutionManager.Instance is { _useLevelUpHpRecovery: true })
+            Player.Instance?.PlayerHealth?.HpRecovery(InGameEvolutionManager.LevelUpHealPercent, false);
     }
 
     public override void SkillPanelOff()

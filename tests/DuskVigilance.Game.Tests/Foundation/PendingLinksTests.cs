@@ -12,17 +12,13 @@ public class PendingLinksTests
 {
     private static readonly string[] Pending =
     [
-        "DamageLinks.UseTotalDamageTripleUp",
         "EnemyLinks.AddRewardEnemyIndex",
-        "EnemyLinks.UseNormalEnemyDropGold",
-        "EnemyLinks.UseNormalEnemyDropPortion",
         "ItemLinks.CheckExistWeapon",
         "ItemLinks.CurrentCage",
         "ItemLinks.GetBullet",
         "ItemLinks.InitItemBullet",
         "ItemLinks.RefreshBulletText",
         "ItemLinks.UseIncreaseMeatRate",
-        "RunLinks.ApplyEvolutionEffects",
         "RunLinks.SetSlotMachine",
     ];
 

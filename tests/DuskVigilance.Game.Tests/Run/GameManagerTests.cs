@@ -24,8 +24,11 @@ public class GameManagerTests
         Assert.Equal(60, Time.TargetFrameRate);
         Assert.Equal([5, 10, 14], gm._rewardTimeList.rewardTime[0]._rewardMinute);
         Assert.Equal(30, gm._rewardTimeList.rewardTime.Count);
-        // the ability table ships with the ability screen; without it the game runs on an empty one
-        Assert.Empty(gm.GetAbillityValueData().SpecialAbillityList);
+        // the special upgrades sit at exactly the levels the run's upgrade tiers recognise, ids 200 to 221 in order
+        var specials = gm.GetAbillityValueData().SpecialAbillityList;
+        Assert.Equal(InGameEvolutionManager.TierLevels, specials.Select(s => s.Level));
+        Assert.Equal(Enumerable.Range(200, 22), specials.Select(s => s.ID));
+        Assert.Empty(world.Warnings);
         Assert.Empty(world.Errors);
 
         gm._currentSelectChapter = 4;

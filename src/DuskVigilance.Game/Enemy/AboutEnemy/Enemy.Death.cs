@@ -131,8 +131,7 @@ public partial class Enemy
     {
         ExpRateCalculation();
         var items = ItemPoolManager.Instance;
-        if (EnemyLinks.UseNormalEnemyDropPortion?.Invoke() == true && Rng.Range(0, 10000) <= 4) items?.ItemInit(ItemType.Meat, position);
-        if (EnemyLinks.UseNormalEnemyDropGold?.Invoke() == true && Rng.Range(0, 1000) <= 1) items?.ItemInit(ItemType.Coin50, position);
+        InGameEvolutionManager.Instance?.NormalEnemyDrops(position);
         if (items is { _enemyDropBullet: true } && Rng.Range(0, 100) <= 4) ItemLinks.InitItemBullet?.Invoke(position);
         director?.EnemyDeathEvent();
         if (director == null) return;

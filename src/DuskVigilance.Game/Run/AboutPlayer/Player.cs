@@ -86,7 +86,7 @@ public class Player : Unit, IPlayerSkeletonOwner
         {
             if (_fog != null) _fog.GameObject.SetActive(true);
         }
-        else if (type != GameType.MidNight) RunLinks.ApplyEvolutionEffects?.Invoke(this);
+        else if (type != GameType.MidNight) InGameEvolutionManager.Instance?.InGameEvolutionAbillityInitial();
         if (gm is { _isExistPreviosGame: true }) LoadInGameData();
         else _health?.ResetHp();
         PlayerHealth?.IncreaseMaxHp(0);

@@ -10,7 +10,8 @@ namespace DuskVigilance;
 /// </summary>
 public class PlayerHealth : Health
 {
-    private const int AwakeningDamagePercent = 20;
+    /// <summary>Weapon damage the awakening adds until the next hit takes it back.</summary>
+    public const int AwakeningDamagePercent = 20;
 
     public bool _isShield;
     public bool _isTimeGuard;
@@ -125,6 +126,15 @@ public class PlayerHealth : Health
             _timeGuardEffect = null;
             _isTimeGuard = false;
         }
+    }
+
+    /// <summary>
+    /// A guard effect has run out. Handing it back through <see cref="ApplyTimeGuard"/> alone would make an
+    /// ended guard that another guard had replaced the guard again, for good; so only the guard in force ends.
+    /// </summary>
+    public void EndTimeGuard(DelayEffect effect)
+    {
+        if (ReferenceEquals(_timeGuardEffect, effect)) ApplyTimeGuard(effect);
     }
 
     public void ApplyAroundAstral(DelayEffect delayEffect, GameObject astral, float scale)

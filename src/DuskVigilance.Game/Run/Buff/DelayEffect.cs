@@ -5,7 +5,8 @@ namespace DuskVigilance;
 /// <summary>
 /// A readiness timer: it becomes ready one interval after it was used and stays ready until its
 /// consumer uses it (the glove and around-astral blasts), and as a time guard it lasts its duration.
-/// A guard that ends hands itself back to the character's health, which ends the guard.
+/// A guard that ends hands itself back to the character's health, which ends the guard if it is still
+/// the one in force.
 /// </summary>
 public class DelayEffect : BaseEffect
 {
@@ -36,6 +37,6 @@ public class DelayEffect : BaseEffect
 
     public override void Removed()
     {
-        if (ID is ITEM_ID.Evolution_HpUnder30 or ITEM_ID.HeavenlyCrossNecklace) Player.Instance?.PlayerHealth?.ApplyTimeGuard(this);
+        if (ID is ITEM_ID.Evolution_HpUnder30 or ITEM_ID.HeavenlyCrossNecklace) Player.Instance?.PlayerHealth?.EndTimeGuard(this);
     }
 }

@@ -63,7 +63,7 @@ public class DamageInput : ScriptBehaviour
         float d = _damageModify;
         if (_playerWeaponDamage) d = PlayerDamageValue() * _damagePercent;
         bool critical = RollCritical(ref d);
-        if (DamageLinks.UseTotalDamageTripleUp?.Invoke() == true && Rng.Range(0, 1000) < 6) d *= 3;
+        if (InGameEvolutionManager.Instance?.RollTripleHit() == true) d *= 3;
         AddToGraph(target, d);
         target.DamageToEnemy(pos, (int)d, critical);
     }

@@ -24,7 +24,9 @@ public class AstralEnergy : ScriptBehaviour
     public void Explosion(float damage, bool isAnim)
     {
         _damageInput?.SetDamage(damage, -1);
-        _astralPs?.Play();
+        // a ring riding on the character stays on and shows each blast again
+        if (GetComponent<EffectLifeTime>() is { _keepAlive: true } life) life.Pulse();
+        else _astralPs?.Play();
         if (isAnim) _collAnimation?.StartAnimation();
     }
 

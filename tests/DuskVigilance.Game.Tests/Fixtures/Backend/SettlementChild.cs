@@ -25,8 +25,7 @@ internal static class SettlementChild
     {
         Log.EchoToConsole = false;
         using var w = new ResultWorld(chapterLevel: ChapterLevel, clearedChapters: 0, sqlite: true, profile: profile);
-        RunPickupCounts.ScrollCount = () => 1;
-        RunPickupCounts.EquipBoxCount = () => 1;
+        EvolutionCounts.Set(1, 1);
         // the settlement's draws are fixed, so every child grants the same rewards
         w.Scripted
             .Answer(301, 307, 305)

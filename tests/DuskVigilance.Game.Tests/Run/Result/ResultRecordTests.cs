@@ -140,8 +140,7 @@ public class ResultRecordTests
     public void When_the_screen_goes_away_the_settled_run_is_written_to_the_documents()
     {
         using var w = new ResultWorld(chapterLevel: 2, clearedChapters: 1, sqlite: true);
-        RunPickupCounts.ScrollCount = () => 1;
-        RunPickupCounts.EquipBoxCount = () => 1;
+        EvolutionCounts.Set(1, 1);
         w.Scripted
             .Answer(301, 307, 305)
             .Answer(1, 101, 1, 1, 1, 1, 1, 100, /* kind */ 40)

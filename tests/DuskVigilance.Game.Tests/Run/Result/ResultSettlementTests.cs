@@ -73,8 +73,7 @@ public class ResultSettlementTests
     public void Other_modes_grant_no_experience_materials_or_equipment(GameType type)
     {
         using var w = new ResultWorld(type: type);
-        RunPickupCounts.ScrollCount = () => 4;
-        RunPickupCounts.EquipBoxCount = () => 2;
+        EvolutionCounts.Set(4, 2);
         w.Run(gold: 10);
 
         w.End(win: true);
@@ -88,8 +87,7 @@ public class ResultSettlementTests
     /// <summary>Two scrolls (both rings), bonus draws weapon to shoes, two equipment boxes (a General ring 1103, a Low shoes 1500).</summary>
     private static void ScriptNormalRun(ResultWorld w)
     {
-        RunPickupCounts.ScrollCount = () => 2;
-        RunPickupCounts.EquipBoxCount = () => 2;
+        EvolutionCounts.Set(2, 2);
         w.Scripted
             .Answer(301, 307, 302, 302)
             .Answer(1, 101, 95, 10, 31, 1, 1, 1, /* equipment kinds */ 20, 90)
@@ -161,7 +159,7 @@ public class ResultSettlementTests
     public void Without_gold_the_double_goes_from_the_experience_cell_straight_to_the_materials()
     {
         using var w = new ResultWorld(chapterLevel: 7, clearedChapters: 9);
-        RunPickupCounts.ScrollCount = () => 0;
+        EvolutionCounts.Set(0);
         w.Scripted.Answer(1, 101, 1, 50, 1, 1, 1, 95);
         w.Run(gold: 0);
         w.End(win: false);

@@ -134,7 +134,7 @@ public sealed class EnemyHitPipelineTests : IDisposable
     public void TheTripleHitNeedsTheEvolutionAndADrawBelowSix(int draw, int factor)
     {
         var (_, health, box) = Setup(hp: 1000, damage: 20);
-        DamageLinks.UseTotalDamageTripleUp = () => true;
+        new GameObject("InGameEvolutionManager").AddComponent<InGameEvolutionManager>()._useTotalDamageTripleUp = true;
         _w.Script(1000, draw);
 
         box.Colliding(DamageWorld.ColliderOf(health));
