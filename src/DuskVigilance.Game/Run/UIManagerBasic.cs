@@ -351,7 +351,7 @@ public partial class UIManagerBasic : UIManager
 
     public override void GetRewardBoxItem()
     {
-        if (RunLinks.SetSlotMachine == null || _slotManager == null)
+        if (_slotMachine == null || _slotManager == null)
         {
             // no slot machine in this run: the box grants one free skill pick rather than pausing for a spin that never comes
             SkillManager.Instance?.LevelUpEvent(SkillPanelOff);
@@ -368,7 +368,7 @@ public partial class UIManagerBasic : UIManager
             MapSelect.Closed => r <= 69 ? 1 : r <= 89 ? 2 : 3,
             _ => 1,
         };
-        RunLinks.SetSlotMachine?.Invoke(type);
+        SetSlotMachine(type);
         _slotManager?.SetActive(true);
     }
 

@@ -19,7 +19,6 @@ public class PendingLinksTests
         "ItemLinks.InitItemBullet",
         "ItemLinks.RefreshBulletText",
         "ItemLinks.UseIncreaseMeatRate",
-        "RunLinks.SetSlotMachine",
     ];
 
     private static IEnumerable<FieldInfo> LinkFields() =>
