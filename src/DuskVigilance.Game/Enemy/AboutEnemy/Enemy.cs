@@ -257,7 +257,10 @@ public partial class Enemy : Unit
         if (_rb == null || _curModifyData == null) return;
         switch (_curModifyData._knockState)
         {
-            case KnockState.None: _rb.LinearDrag = 14; break;
+            // a low knock-back kind keeps walking through hits; it takes the walkers' drag rather than
+            // whatever drag the pooled body's last kind left behind
+            case KnockState.None:
+            case KnockState.KnockBackLow: _rb.LinearDrag = 14; break;
             case KnockState.KnockBackMid: _rb.LinearDrag = 10; break;
             case KnockState.KnockBackHigh: _rb.LinearDrag = 1; break;
         }
@@ -280,7 +283,8 @@ public partial class Enemy : Unit
             case EnemyMoveType.UpDownMove:
                 _elapsedTime = 0;
                 _isUpDown = false;
-                characterSpeed = data._minSpeed;
+                // the speed an ended slow gives back is the phase's own, not the pooled body's last kind's
+                characterSpeed = originSpeed = data._minSpeed;
                 CurrentMove = _moveUpDown;
                 break;
             case EnemyMoveType.BoundaryLimitMove:
@@ -339,7 +343,7 @@ public partial class Enemy : Unit
         }
         _elapsedTime = 0;
         var data = _curModifyData!;
-        characterSpeed = _isUpDown ? data._minSpeed : data._maxSpeed;
+        characterSpeed = originSpeed = _isUpDown ? data._minSpeed : data._maxSpeed;
         _isUpDown = !_isUpDown;
     }
 
