@@ -109,8 +109,56 @@ public static class Theme
         public static readonly Color Parchment = new(0.93f, 0.86f, 0.68f);
         public static readonly Color Crate = new(0.6f, 0.4f, 0.22f);
         public static readonly Color Plank = new(0.36f, 0.22f, 0.11f);
-        /// <summary>Gems by value: cyan, green, violet, rose.</summary>
-        public static readonly Color[] GemColors = [new(0.35f, 0.88f, 1f), new(0.42f, 1f, 0.5f), new(0.78f, 0.48f, 1f), new(1f, 0.36f, 0.5f)];
+        /// <summary>Gems by value: cyan, blue, violet, gold (no enemy family wears these as its body).</summary>
+        public static readonly Color[] GemColors = [new(0.35f, 0.9f, 1f), new(0.36f, 0.56f, 1f), new(0.78f, 0.48f, 1f), new(1f, 0.84f, 0.3f)];
+        /// <summary>The pale core and the dark rim of a gem's cut.</summary>
+        public static readonly Color GemShine = new(0.95f, 1f, 1f, 0.85f);
+        public static readonly Color GemRim = new(0.04f, 0.1f, 0.2f, 0.95f);
+        public static readonly Color CoinRim = new(0.62f, 0.4f, 0.08f);
+        public static readonly Color CoinShine = new(1f, 0.97f, 0.78f, 0.9f);
+        public static readonly Color Bone = new(0.96f, 0.92f, 0.82f);
+        public static readonly Color Iron = new(0.28f, 0.3f, 0.36f);
+        public static readonly Color Fuse = new(1f, 0.86f, 0.35f);
+        public static readonly Color ItemEdge = new(0.1f, 0.06f, 0.04f, 0.95f);
+    }
+
+    // ---------------- enemies ----------------
+    /// <summary>
+    /// One hue per family (mid value, saturated), the pieces every face shares, and the marks of the
+    /// tiers. Tiers darken the body by <see cref="TierShade"/>; the crown of the top tier is gold.
+    /// </summary>
+    public static class Enemies
+    {
+        public static readonly Color Slime = new(0.38f, 0.8f, 0.36f);
+        public static readonly Color Imp = new(0.95f, 0.43f, 0.2f);
+        public static readonly Color Brute = new(0.56f, 0.36f, 0.78f);
+        public static readonly Color Eye = new(0.88f, 0.38f, 0.6f);
+        public static readonly Color Skeleton = new(0.86f, 0.82f, 0.68f);
+        public static readonly Color Bat = new(0.32f, 0.46f, 0.86f);
+        public static readonly Color Bomber = new(0.86f, 0.22f, 0.24f);
+        public static readonly Color Totem = new(0.66f, 0.44f, 0.24f);
+        public static readonly Color Shaman = new(0.2f, 0.68f, 0.62f);
+        public static readonly Color Goblin = new(0.6f, 0.72f, 0.24f);
+        public static readonly Color Ghost = new(0.84f, 0.84f, 1f);
+        /// <summary>Body lightness of tiers 0, 1, 2.</summary>
+        public static readonly float[] TierShade = [1f, 0.8f, 0.66f];
+        public static readonly Color Outline = new(0.05f, 0.03f, 0.08f, 0.95f);
+        public static readonly Color Shadow = new(0f, 0f, 0f, 0.32f);
+        public static readonly Color EyeWhite = new(0.98f, 0.97f, 0.94f);
+        public static readonly Color Pupil = new(0.07f, 0.04f, 0.1f);
+        public static readonly Color Mouth = new(0.16f, 0.05f, 0.1f);
+        public static readonly Color Fang = new(0.98f, 0.96f, 0.9f);
+        public static readonly Color Horn = new(0.26f, 0.14f, 0.12f);
+        public static readonly Color Armour = new(0.62f, 0.64f, 0.72f);
+        public static readonly Color Wood = new(0.42f, 0.27f, 0.14f);
+        public static readonly Color Spike = new(0.94f, 0.9f, 0.8f);
+        public static readonly Color Crown = new(1f, 0.8f, 0.22f);
+        public static readonly Color CrownGem = new(0.95f, 0.2f, 0.3f);
+        public static readonly Color Sack = new(0.78f, 0.6f, 0.32f);
+        public static readonly Color RewardGlow = new(1f, 0.84f, 0.3f, 0.55f);
+        public static readonly Color Highlight = new(1f, 1f, 1f, 0.45f);
+        public static readonly Color SummonWarn = new(1f, 0.3f, 0.35f, 0.8f);
+        public static readonly Color SlowRing = new(0.45f, 0.8f, 1f, 0.85f);
     }
 
     // ---------------- what the player fires ----------------
