@@ -117,6 +117,17 @@ public sealed class PictureAtlas : IDisposable
         var px = _pixels!;
         float outlinePx = sprite.LayerOutline * w;
         var oc = sprite.LayerOutlineColor;
+        // each layer's pixel box (its outline and the smoothing included): outside it the layer is skipped
+        var boxes = new (float X0, float Y0, float X1, float Y1)[layers.Count];
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var l = layers[i];
+            float reach = MathF.Max(l.Size.X, l.Size.Y) * 0.5f * (l.Rotation != 0 ? 1.42f : 1f);
+            float rx = l.Rotation != 0 ? reach : l.Size.X * 0.5f, ry = l.Rotation != 0 ? reach : l.Size.Y * 0.5f;
+            float margin = outlinePx + 2;
+            boxes[i] = ((l.Center.X - rx + 0.5f) * w - margin, (0.5f - l.Center.Y - ry) * h - margin,
+                        (l.Center.X + rx + 0.5f) * w + margin, (0.5f - l.Center.Y + ry) * h + margin);
+        }
         for (int y = 0; y < h; y++)
         {
             for (int x = 0; x < w; x++)
@@ -127,6 +138,8 @@ public sealed class PictureAtlas : IDisposable
                 float union = float.MaxValue;
                 for (int i = 0; i < layers.Count; i++)
                 {
+                    var bx = boxes[i];
+                    if (x < bx.X0 || x > bx.X1 || y < bx.Y0 || y > bx.Y1) continue;
                     var layer = layers[i];
                     float d = LayerDistance(layer, p, w, h, out var cell);
                     float la = Math.Clamp(0.5f - d, 0, 1) * layer.Color.A;

@@ -191,11 +191,14 @@ public static class Theme
     // ---------------- what hurts the player ----------------
     public static class Bullets
     {
-        public static readonly Color Claw = new(0.9f, 0.9f, 1f);
-        public static readonly Color Bone = new(0.95f, 0.88f, 0.72f);
-        public static readonly Color Iron = new(0.7f, 0.72f, 0.78f);
-        public static readonly Color Rust = new(0.62f, 0.42f, 0.3f);
-        public static readonly Color Gold = Theme.Gold;
+        // hot colours only: white, pale blue and the pick-ups' gold and cyan belong to others
+        public static readonly Color Claw = new(1f, 0.28f, 0.32f);
+        public static readonly Color Bone = new(1f, 0.42f, 0.28f);
+        public static readonly Color Iron = new(0.92f, 0.38f, 0.3f);
+        public static readonly Color Rust = new(0.86f, 0.4f, 0.22f);
+        public static readonly Color Gold = new(1f, 0.36f, 0.18f);
+        /// <summary>The dark rim round every enemy shot.</summary>
+        public static readonly Color Rim = new(0.18f, 0.02f, 0.04f, 0.9f);
         public static readonly Color Purple = new(0.72f, 0.35f, 0.95f);
         public static readonly Color Green = new(0.45f, 0.95f, 0.35f);
         public static readonly Color Fire = new(1f, 0.5f, 0.15f);
@@ -203,7 +206,7 @@ public static class Theme
         public static readonly Color Thorn = new(0.35f, 0.6f, 0.25f);
         public static readonly Color Sand = new(0.88f, 0.75f, 0.48f);
         public static readonly Color Shadow = new(0.3f, 0.2f, 0.45f);
-        public static readonly Color Cyan = new(0.35f, 0.9f, 0.95f);
+        public static readonly Color Cyan = new(0.78f, 1f, 0.22f);
         public static readonly Color Magenta = new(0.95f, 0.35f, 0.7f);
     }
 
