@@ -116,7 +116,7 @@ public static class Theme
         public static readonly Color GemRim = new(0.04f, 0.1f, 0.2f, 0.95f);
         public static readonly Color CoinRim = new(0.62f, 0.4f, 0.08f);
         public static readonly Color CoinShine = new(1f, 0.97f, 0.78f, 0.9f);
-        public static readonly Color Bone = new(0.96f, 0.92f, 0.82f);
+        public static readonly Color MeatBone = new(0.96f, 0.92f, 0.82f);
         public static readonly Color Iron = new(0.28f, 0.3f, 0.36f);
         public static readonly Color Fuse = new(1f, 0.86f, 0.35f);
         public static readonly Color ItemEdge = new(0.1f, 0.06f, 0.04f, 0.95f);
