@@ -229,6 +229,34 @@ public static class Theme
         public static readonly Color NewMarkColor = Fresh;
     }
 
+    // ---------------- skill icons ----------------
+    public static class Icons
+    {
+        public static readonly Color Edge = new(0.05f, 0.04f, 0.08f, 0.95f);
+        public static readonly Color Plate = new(0.12f, 0.1f, 0.18f, 0.95f);
+        public static readonly Color Shine = new(1f, 1f, 1f, 0.9f);
+        public static readonly Color Steel = new(0.82f, 0.86f, 0.94f);
+        public static readonly Color Gunmetal = new(0.5f, 0.54f, 0.62f);
+        public static readonly Color Leather = new(0.5f, 0.3f, 0.18f);
+        public static readonly Color Wood = new(0.56f, 0.36f, 0.2f);
+        public static readonly Color Brass = new(0.95f, 0.72f, 0.3f);
+        public static readonly Color Gold = Theme.Gold;
+        public static readonly Color Crimson = new(0.9f, 0.24f, 0.26f);
+        public static readonly Color Volt = new(0.6f, 0.9f, 1f);
+        public static readonly Color Spark = new(1f, 0.95f, 0.45f);
+        public static readonly Color Arcane = new(0.62f, 0.5f, 1f);
+        public static readonly Color SkullRed = new(0.95f, 0.4f, 0.36f);
+        public static readonly Color SkullBlue = new(0.42f, 0.62f, 1f);
+        public static readonly Color Venom = new(0.45f, 0.88f, 0.35f);
+        public static readonly Color Feather = new(0.86f, 0.74f, 0.55f);
+        public static readonly Color Wind = new(0.55f, 0.9f, 0.95f);
+        public static readonly Color Flame = new(1f, 0.52f, 0.18f);
+        public static readonly Color Danger = new(1f, 0.25f, 0.2f);
+        public static readonly Color Love = new(1f, 0.36f, 0.52f);
+        public static readonly Color Heal = new(0.4f, 0.9f, 0.5f);
+        public static readonly Color Glass = new(0.78f, 0.9f, 0.96f, 0.8f);
+    }
+
     // ---------------- reward cells ----------------
     public static class Rewards
     {
