@@ -39,7 +39,13 @@ public static class Theme
     public static readonly Color Fail = new(0.62f, 0.32f, 0.42f);
     /// <summary>The layer laid over everything behind a dialog.</summary>
     public static readonly Color Shade = new(0f, 0f, 0f, 0.72f);
-    public static readonly Color HudPanel = new(0.06f, 0.05f, 0.1f, 0.62f);
+    /// <summary>HUD panels: dark and nearly opaque, so they read over a crowded field.</summary>
+    public static readonly Color HudPanel = new(0.06f, 0.05f, 0.1f, 0.93f);
+    /// <summary>The tray behind both rows of skill slots, with an edge in <see cref="HudTrayEdge"/>.</summary>
+    public static readonly Color HudTray = new(0.08f, 0.07f, 0.13f, 0.9f);
+    public static readonly Color HudTrayEdge = new(0.3f, 0.25f, 0.44f, 0.9f);
+    /// <summary>An empty skill slot inside the tray.</summary>
+    public static readonly Color HudSlot = new(0.16f, 0.14f, 0.24f, 1f);
     public static readonly Color HudText = new(0.94f, 0.92f, 1f);
     public static readonly Color ButtonDark = new(0.3f, 0.27f, 0.4f);
     public static readonly Color StarDim = new(0.3f, 0.27f, 0.38f);

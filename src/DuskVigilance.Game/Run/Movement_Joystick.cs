@@ -22,7 +22,7 @@ public class Movement_Joystick : ScriptBehaviour, IPointerDownHandler, IInitiali
     public Vector2 joystickOriginalPos;
     [NonSerializedField] public PointerEventData? pointerEventData;
 
-    private const float HiddenAlpha = 0.01f, KnobAlpha = 0.7f, PadAlpha = 0.3f;
+    private const float HiddenAlpha = 0f, KnobAlpha = 0.7f, PadAlpha = 0.3f;
 
     private bool _touching;
     private bool _keyDriven;

@@ -19,7 +19,7 @@ public static class EnemyLooks
     public const float DeathLength = 0.3f;
     public const float BodyRadius = 0.3f;
     /// <summary>World size of an enemy picture at scale 1 (the body fills about 0.7 of it).</summary>
-    public const float PictureSize = 1f;
+    public const float PictureSize = 0.86f;
     private const float PicturePixels = 128f;
     /// <summary>How far the pupils move toward the character, in units at scale 1.</summary>
     public const float PupilReach = 0.035f;
