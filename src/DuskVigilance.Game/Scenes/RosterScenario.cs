@@ -7,7 +7,8 @@ namespace DuskVigilance;
 /// <summary>
 /// The scripted gallery ("roster"): opens the enemy roster and turns its pages one after the other,
 /// the whole cast first, then each kind with its name and numbers; in the window it saves a picture of
-/// each page into the profile's "screenshots" folder. It passes once every page was shown.
+/// each page into the profile's "screenshots" folder. It passes once every page was shown. It waits for
+/// the lobby, so the sign-in has finished before the gallery opens.
 /// </summary>
 public sealed class RosterScenario : Scenario
 {
@@ -48,6 +49,8 @@ public sealed class RosterScenario : Scenario
             if (s == null || s.Finished) return;
             if (!_asked)
             {
+                // the sign-in finishes in the lobby first: leaving the start-up early cuts its loads short
+                if (SceneManager.GetActiveScene().Name != "MainHome" || FirebaseManager.Instance is not { Stage: BackendStartStage.Loaded }) return;
                 _asked = true;
                 SceneManager.LoadScene(EnemyRosterScene.Name);
                 return;

@@ -196,6 +196,7 @@ public static class SkillIcons
     [
         L(SpriteShape.Triangle, c, 0.05f, 0.1f, 0.36f, 0.66f, 160f, shaded: true),
         L(SpriteShape.Triangle, c, -0.05f, -0.1f, 0.36f, 0.66f, -20f, shaded: true),
+        L(SpriteShape.Capsule, Theme.Icons.Shine, 0.02f, 0.14f, 0.05f, 0.22f, -20f),
     ];
 
     private static SpriteLayer[] Skull(Color c) =>
@@ -280,7 +281,7 @@ public static class SkillIcons
         L(SpriteShape.Circle, c, 0.13f, 0.1f, 0.36f, 0.36f, shaded: true),
         L(SpriteShape.Triangle, c, 0, -0.14f, 0.6f, 0.42f, 180f, shaded: true),
         L(SpriteShape.Star, Theme.Icons.Shine, -0.14f, 0.16f, 0.12f, 0.12f),
-        L(SpriteShape.Star, Theme.Icons.Gold, 0.3f, 0.3f, 0.16f, 0.16f),
+        L(SpriteShape.Star, Theme.Icons.Gold, -0.3f, -0.28f, 0.16f, 0.16f),
     ];
 
     private static SpriteLayer[] Circle(Color c) =>
