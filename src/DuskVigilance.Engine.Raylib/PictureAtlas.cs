@@ -13,7 +13,7 @@ namespace DuskVigilance.Engine.RaylibHost;
 /// </summary>
 public sealed class PictureAtlas : IDisposable
 {
-    private const int Size = 2048;
+    private const int Width = 4096, Height = 2048;
     private const int Pad = 4;
     private const int MaxCell = 160;
 
@@ -54,14 +54,14 @@ public sealed class PictureAtlas : IDisposable
 
     private unsafe void Create()
     {
-        _pixels ??= new byte[Size * Size * 4];
+        _pixels ??= new byte[Width * Height * 4];
         fixed (byte* data = _pixels)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             _texture = Raylib.LoadTextureFromImage(image);
         }
         _dirtyFrom = 0;
-        _dirtyTo = Size;
+        _dirtyTo = Height;
         _dirty = true;
     }
 
@@ -74,12 +74,12 @@ public sealed class PictureAtlas : IDisposable
     {
         if (!_dirty || _texture.Id == 0 || _pixels == null) return;
         _dirty = false;
-        int from = Math.Clamp(_dirtyFrom, 0, Size), to = Math.Clamp(_dirtyTo, from, Size);
+        int from = Math.Clamp(_dirtyFrom, 0, Height), to = Math.Clamp(_dirtyTo, from, Height);
         _dirtyFrom = int.MaxValue;
         _dirtyTo = 0;
         if (to <= from) return;
         fixed (byte* data = _pixels)
-            Raylib.UpdateTextureRec(_texture, new Rectangle(0, from, Size, to - from), data + (long)from * Size * 4);
+            Raylib.UpdateTextureRec(_texture, new Rectangle(0, from, Width, to - from), data + (long)from * Width * 4);
         var tex = _texture;
         Raylib.GenTextureMipmaps(&tex);
         _texture = tex;
@@ -89,12 +89,12 @@ public sealed class PictureAtlas : IDisposable
     private bool Paint(Sprite sprite, out Rectangle rect)
     {
         rect = default;
-        _pixels ??= new byte[Size * Size * 4];
+        _pixels ??= new byte[Width * Height * 4];
         float sw = MathF.Max(4, sprite.Rect.Z), sh = MathF.Max(4, sprite.Rect.W);
         float k = MathF.Min(1f, MaxCell / MathF.Max(sw, sh));
         int w = (int)MathF.Ceiling(sw * k), h = (int)MathF.Ceiling(sh * k);
-        if (_shelfX + w + Pad > Size) { _shelfX = Pad; _shelfY += _shelfH + Pad; _shelfH = 0; }
-        if (_shelfY + h + Pad > Size)
+        if (_shelfX + w + Pad > Width) { _shelfX = Pad; _shelfY += _shelfH + Pad; _shelfH = 0; }
+        if (_shelfY + h + Pad > Height)
         {
             if (!_full) Log.Warning("The picture atlas is full: later layered pictures draw as plain shapes");
             _full = true;
@@ -174,7 +174,7 @@ public sealed class PictureAtlas : IDisposable
                 }
                 if (a <= 0.002f) continue;
                 if (sprite.Silhouette) r = g = b = 1;
-                int at = ((oy + y) * Size + ox + x) * 4;
+                int at = ((oy + y) * Width + ox + x) * 4;
                 px[at] = (byte)Math.Clamp(r * 255, 0, 255);
                 px[at + 1] = (byte)Math.Clamp(g * 255, 0, 255);
                 px[at + 2] = (byte)Math.Clamp(b * 255, 0, 255);

@@ -17,6 +17,8 @@ namespace DuskVigilance.Engine.RaylibHost;
 public class WorldDrawPass : IDrawPass
 {
     private const float Deg2Rad = MathF.PI / 180f;
+    private const int WarmupPerFrame = 6;
+    private const double WarmupBudgetMs = 6;
 
     private readonly ShapeAtlas _atlas = new();
     private readonly QuadBatcher _quads = new();
@@ -46,6 +48,9 @@ public class WorldDrawPass : IDrawPass
         if (cam is null) return;
         long start = Stopwatch.GetTimestamp();
         _atlas.EnsureLoaded();
+        // a few pictures the game asked for ahead are painted each frame, within a small budget
+        for (int i = 0; i < WarmupPerFrame && Stopwatch.GetElapsedTime(start).TotalMilliseconds < WarmupBudgetMs && PictureWarmup.TryTake(out var wanted); i++)
+            ctx.Pictures.TryGet(wanted, out _, out _);
         int items = 0;
         float ppu = DrawContext.PixelsPerUnit(cam);
         var view = cam.ViewCenter;

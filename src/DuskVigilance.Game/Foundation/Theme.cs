@@ -94,6 +94,9 @@ public static class Theme
         public static readonly Color GroundB = new(0.22f, 0.26f, 0.27f);
         public static readonly Color Moss = new(0.27f, 0.38f, 0.32f);
         public static readonly Color Stone = new(0.31f, 0.33f, 0.38f);
+        /// <summary>Flat slabs on the ground: darker than the checker's lighter cells, with a darker crack.</summary>
+        public static readonly Color Slab = new(0.17f, 0.2f, 0.22f);
+        public static readonly Color SlabCrack = new(0.12f, 0.14f, 0.16f);
         public static readonly Color Lantern = new(1f, 0.78f, 0.36f);
         public static readonly Color HealColor = new(0, 1, 0, 1);
         public static readonly Color DrainColor = new(1, 0, 0, 1);

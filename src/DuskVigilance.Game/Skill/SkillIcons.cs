@@ -111,6 +111,7 @@ public static class SkillIcons
         foreach (var (id, sprite) in Normal) pack.ActiveSkill_SpriteData[id] = sprite;
         foreach (var (id, sprite) in Final) pack.FinalActiveSkill_SpriteData[id] = sprite;
         foreach (var (id, sprite) in Passive) pack.PassiveSkill_SpriteData[id] = sprite;
+        PictureWarmup.Want(Normal.Values.Concat(Final.Values).Concat(Passive.Values));
     }
 
     private static Sprite Missing(string what)

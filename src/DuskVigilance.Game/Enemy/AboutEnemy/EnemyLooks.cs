@@ -20,7 +20,8 @@ public static class EnemyLooks
     public const float BodyRadius = 0.3f;
     /// <summary>World size of an enemy picture at scale 1 (the body fills about 0.7 of it).</summary>
     public const float PictureSize = 0.86f;
-    private const float PicturePixels = 128f;
+    // painted about the size they show at the chapter's zoom; the pupils and the pop of a death need less
+    private const float PicturePixels = 96f, SmallPixels = 64f;
     /// <summary>How far the pupils move toward the character, in units at scale 1.</summary>
     public const float PupilReach = 0.035f;
 
@@ -51,6 +52,7 @@ public static class EnemyLooks
             var kind = EnemyRoster.Get(id);
             look = kind != null ? Build(kind.family, kind.tier, kind.record, $"enemy-{id}") : Build(EnemyFamily.Slime, 0, null, "enemy-plain");
             Looks[id] = look;
+            PictureWarmup.Want([.. look.Walk, look.Pupils, look.Flash, .. look.Death]);
             return look;
         }
     }
@@ -62,6 +64,12 @@ public static class EnemyLooks
     public static void RegisterAnimators(AssetStore assets)
     {
         foreach (var id in KindIds) Register(assets, id);
+    }
+
+    /// <summary>Builds the looks of a chapter's kinds now, so the window paints them before the first wave.</summary>
+    public static void Prepare(IEnumerable<int> ids)
+    {
+        foreach (var id in ids) LookOf(id);
     }
 
     /// <summary>Registers one kind's controller (the chapter's kinds outside the roster take the plain look).</summary>
@@ -172,13 +180,14 @@ public static class EnemyLooks
 
         var walkA = Picture(name + "-walk0", rest);
         var walkB = Picture(name + "-walk1", beat);
-        var pupils = Sprite.FromLayers(name + "-pupils", PicturePixels, PicturePixels, Pupils(family, eyes, accent), 0f, pixelsPerUnit: PicturePixels / PictureSize);
+        var pupils = Picture(name + "-pupils", Pupils(family, eyes, accent), 0f, SmallPixels);
+        var flash = walkA.SilhouetteOf();
         var death = new[]
         {
-            walkA.SilhouetteOf(),
-            Picture(name + "-pop0", Pop(body, 0.16f, 0.15f, 1f), outline: 0.015f),
-            Picture(name + "-pop1", Pop(body, 0.3f, 0.11f, 0.75f), outline: 0.012f),
-            Picture(name + "-pop2", Pop(body, 0.42f, 0.07f, 0.4f), outline: 0f),
+            flash,
+            Picture(name + "-pop0", Pop(body, 0.16f, 0.15f, 1f), 0.015f, SmallPixels),
+            Picture(name + "-pop1", Pop(body, 0.3f, 0.11f, 0.75f), 0.012f, SmallPixels),
+            Picture(name + "-pop2", Pop(body, 0.42f, 0.07f, 0.4f), 0f, SmallPixels),
         };
         bool glows = tier == 2 || (record != null && (record._checkEnemy & (CheckEnemy.RewardEnemy | CheckEnemy.CoinEnemy)) != 0);
         Color? glow = null;
@@ -186,12 +195,12 @@ public static class EnemyLooks
         return new KindLook
         {
             Name = name, Family = family, Tier = tier, Body = body,
-            Walk = [walkA, walkB], Death = death, Pupils = pupils, Flash = walkA.SilhouetteOf(), Glow = glow,
+            Walk = [walkA, walkB], Death = death, Pupils = pupils, Flash = flash, Glow = glow,
         };
     }
 
-    private static Sprite Picture(string name, List<SpriteLayer> layers, float outline = 0.022f) =>
-        Sprite.FromLayers(name, PicturePixels, PicturePixels, layers, outline, E.Outline, PicturePixels / PictureSize);
+    private static Sprite Picture(string name, List<SpriteLayer> layers, float outline = 0.022f, float pixels = PicturePixels) =>
+        Sprite.FromLayers(name, pixels, pixels, layers, outline, E.Outline, pixels / PictureSize);
 
     private static SpriteLayer Squash(SpriteLayer layer, float ground)
     {

@@ -53,7 +53,18 @@ public static class ItemTemplates
     /// of what it is in shapes no enemy wears: rimmed coins with a shine, a drumstick, a horseshoe magnet, a
     /// bomb with a lit fuse, chests and a scroll, all with a dark edge.
     /// </summary>
-    public static Sprite[] ItemIcons() =>
+    public static Sprite[] ItemIcons() => (Sprite[])(_itemIcons ??= BuildItemIcons()).Clone();
+
+    /// <summary>Gem pictures by kind: cut crystals (a lit facet, a shine, a dark edge), larger as they are worth more.</summary>
+    public static Sprite[] GemSprites() => (Sprite[])(_gems ??= BuildGems()).Clone();
+
+    // painted once per process: every run hands out the same pictures
+    [ProcessWide("read-only pictures shared by every run")]
+    private static Sprite[]? _itemIcons;
+    [ProcessWide("read-only pictures shared by every run")]
+    private static Sprite[]? _gems;
+
+    private static Sprite[] BuildItemIcons() =>
     [
         Coin("Coin80", 36, CoinGold),
         Coin("Coin160", 42, CoinGold),
@@ -90,8 +101,7 @@ public static class ItemTemplates
             L(SpriteShape.Rectangle, Plank, 0, -0.12f, 0.3f, 0.04f)),
     ];
 
-    /// <summary>Gem pictures by kind: cut crystals (a lit facet, a shine, a dark edge), larger as they are worth more.</summary>
-    public static Sprite[] GemSprites() =>
+    private static Sprite[] BuildGems() =>
         GemColors.Select((c, i) => Picture($"Gem{i}", 26 + 5 * i, 34 + 7 * i,
             L(SpriteShape.Diamond, c, 0, 0, 0.86f, 0.9f, shaded: true),
             L(SpriteShape.Diamond, Color.Lerp(c, Color.White, 0.45f), -0.1f, 0.12f, 0.34f, 0.44f),
@@ -112,6 +122,8 @@ public static class ItemTemplates
         manager._boxTemplate = boxTemplate;
         manager.IndicatorTemplate = arrowTemplate;
         manager._itemIconSprites = ItemIcons();
+        PictureWarmup.Want(manager._itemIconSprites);
+        PictureWarmup.Want(GemSprites());
         var live = EngineObject.Instantiate(manager, parent);
         live.GameObject.Name = "ItemPoolManager";
         live._buffChildIndicator = EngineObject.Instantiate(arrowTemplate, live.Transform);
