@@ -50,6 +50,8 @@ public static class EnemyRoster
             lock (Gate)
             {
                 if (_loaded != null) return _loaded;
+                // without a world there are no resources yet: answer empty and read the table once one exists
+                if (!World.HasCurrent) return new File();
                 var text = LoadText();
                 _loaded = JsonRecord.TryFromJson<File>(text, "The enemy roster") ?? new File();
                 if (text == null) Log.Error("The enemy roster table is missing: enemies take the plain look");
@@ -75,7 +77,7 @@ public static class EnemyRoster
     public static Kind? Get(int id)
     {
         _ = Data;
-        lock (Gate) return _byId!.GetValueOrDefault(id);
+        lock (Gate) return _byId?.GetValueOrDefault(id);
     }
 
     /// <summary>A kind's name in the language of the given index (English where the row lacks it).</summary>

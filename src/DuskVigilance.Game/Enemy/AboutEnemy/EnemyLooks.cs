@@ -51,6 +51,8 @@ public static class EnemyLooks
             if (Looks.TryGetValue(id, out var look)) return look;
             var kind = EnemyRoster.Get(id);
             look = kind != null ? Build(kind.family, kind.tier, kind.record, $"enemy-{id}") : Build(EnemyFamily.Slime, 0, null, "enemy-plain");
+            // outside a world the roster cannot be read yet: such a look is not kept
+            if (kind == null && !World.HasCurrent) return look;
             Looks[id] = look;
             PictureWarmup.Want([.. look.Walk, look.Pupils, look.Flash, .. look.Death]);
             return look;
