@@ -133,7 +133,7 @@ public static class Theme
 
     // ---------------- enemies ----------------
     /// <summary>
-    /// One hue per family (mid value, saturated), the pieces every face shares, and the marks of the
+    /// One hue per family (mid value, saturated), the shapes every face shares, and the marks of the
     /// tiers. Tiers darken the body by <see cref="TierShade"/>; the crown of the top tier is gold.
     /// </summary>
     public static class Enemies
