@@ -11,6 +11,8 @@ public sealed class DrawContext
 
     public TextureCache Textures { get; } = new();
     public FontCache Fonts { get; } = new();
+    /// <summary>Layered pictures, shared by the world and the UI.</summary>
+    public PictureAtlas Pictures { get; } = new();
     public int DrawCalls { get; set; }
 
     /// <summary>Canvas pixels per world unit for the given camera.</summary>

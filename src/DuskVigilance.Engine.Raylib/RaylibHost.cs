@@ -238,6 +238,7 @@ public sealed class RaylibHost : EngineHost
         base.Dispose();
         _context.Textures.UnloadAll();
         _context.Fonts.UnloadAll();
+        _context.Pictures.Dispose();
         Raylib.UnloadRenderTexture(_canvas);
         _audio?.Shutdown();
         Raylib.CloseWindow();

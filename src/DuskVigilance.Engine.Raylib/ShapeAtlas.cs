@@ -162,7 +162,7 @@ public sealed class ShapeAtlas : IDisposable
         return pts;
     }
 
-    private static float Sdf(SpriteShape shape, float u, float v)
+    internal static float Sdf(SpriteShape shape, float u, float v)
     {
         var p = new Vector2(u, v);
         switch (shape)

@@ -70,6 +70,7 @@ public sealed class UiDrawPass : IDrawPass
             ctx.DrawCalls++;
         }
         EndScissor();
+        ctx.Pictures.Upload();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         LastTriangles = _painter.Triangles - before;
@@ -164,6 +165,20 @@ public sealed class UiDrawPass : IDrawPass
         if (img.Type == ImageType.Filled && img.FillAmount <= 0) return;
 
         int parts = FillParts(img);
+        if (sprite?.Layers != null && ctx.Pictures.TryGet(sprite, out var picture, out var cell))
+        {
+            _painter.Begin(item.Matrix, UiPainter.ToRaylib(color, alpha, grey), picture.Id);
+            float tw = picture.Width, th = picture.Height;
+            var uv0 = new Vector2(cell.X / tw, (cell.Y + cell.Height) / th);
+            var uv1 = new Vector2((cell.X + cell.Width) / tw, cell.Y / th);
+            for (int part = 0; part < parts; part++)
+            {
+                SetupFill(img, r, part);
+                _painter.Quad(r.Min, r.Max, uv0, uv1);
+            }
+            _painter.ClearPlanes();
+            return;
+        }
         if (textured)
         {
             ctx.Textures.TryGet(sprite!.TexturePath!, out var tex);

@@ -17,6 +17,8 @@ namespace DuskVigilance.Engine.RaylibHost;
 public class WorldDrawPass : IDrawPass
 {
     private const float Deg2Rad = MathF.PI / 180f;
+    private const int WarmupPerFrame = 6;
+    private const double WarmupBudgetMs = 6;
 
     private readonly ShapeAtlas _atlas = new();
     private readonly QuadBatcher _quads = new();
@@ -46,6 +48,9 @@ public class WorldDrawPass : IDrawPass
         if (cam is null) return;
         long start = Stopwatch.GetTimestamp();
         _atlas.EnsureLoaded();
+        // a few pictures the game asked for ahead are painted each frame, within a small budget
+        for (int i = 0; i < WarmupPerFrame && Stopwatch.GetElapsedTime(start).TotalMilliseconds < WarmupBudgetMs && PictureWarmup.TryTake(out var wanted); i++)
+            ctx.Pictures.TryGet(wanted, out _, out _);
         int items = 0;
         float ppu = DrawContext.PixelsPerUnit(cam);
         var view = cam.ViewCenter;
@@ -68,6 +73,7 @@ public class WorldDrawPass : IDrawPass
             }
         }
         _quads.Additive = false;
+        ctx.Pictures.Upload();
         _quads.Flush();
         long submit = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
@@ -102,6 +108,8 @@ public class WorldDrawPass : IDrawPass
     {
         var sprite = sr.Sprite;
         if (sprite == null) return 0;
+        // a hidden overlay (an enemy's hit flash at rest) costs no walk up its parents
+        if (sr.Color.A <= 0.002f) return 0;
         WorldPose(sr.Transform, out var position, out float rotation, out var scale);
         var size = sr.DrawSize;
         float w = size.X * MathF.Abs(scale.X) * ppu, h = size.Y * MathF.Abs(scale.Y) * ppu;
@@ -115,6 +123,24 @@ public class WorldDrawPass : IDrawPass
         var (outline, outlineWidth) = sr.EffectiveOutline();
         var (flashColor, flashAmount) = sr.EffectiveFlash();
         bool flipX = sr.FlipX ^ (scale.X < 0), flipY = sr.FlipY ^ (scale.Y < 0);
+
+        if (sprite.Layers != null && ctx.Pictures.TryGet(sprite, out var picture, out var cell))
+        {
+            var src = cell;
+            if (flipX) src.Width = -src.Width;
+            if (flipY) src.Height = -src.Height;
+            _quads.Use(picture);
+            _quads.Add(src, center, w, h, rot, DrawContext.ToRaylib(tint));
+            if (flashAmount > 0 && !sprite.Silhouette && ctx.Pictures.TryGet(ctx.Pictures.SilhouetteOf(sprite), out _, out var white))
+            {
+                if (flipX) white.Width = -white.Width;
+                if (flipY) white.Height = -white.Height;
+                _quads.Additive = true;
+                _quads.Add(white, center, w, h, rot, DrawContext.ToRaylib(flashColor * new EColor(flashAmount, flashAmount, flashAmount, tint.A)));
+                _quads.Additive = false;
+            }
+            return 1;
+        }
 
         if (sprite.TexturePath != null && ctx.Textures.TryGet(sprite.TexturePath, out var tex))
         {

@@ -122,6 +122,7 @@ public partial class EnemyManager : ScriptBehaviour
             EnemyLooks.SetUpLayers();
         }
         ItemPoolManager.Instance?.GameModeSetting();
+        EnemyLooks.Prepare(chapter.EnemyID ?? []);
         InitAnimator(chapter);
         // the character's attack and hit points must be set before the enemy stats are converted by them
         Player.Instance?.PlayerDamageInit();

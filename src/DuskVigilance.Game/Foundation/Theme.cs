@@ -39,7 +39,13 @@ public static partial class Theme
     public static readonly Color Fail = new(0.62f, 0.32f, 0.42f);
     /// <summary>The layer laid over everything behind a dialog.</summary>
     public static readonly Color Shade = new(0f, 0f, 0f, 0.72f);
-    public static readonly Color HudPanel = new(0.06f, 0.05f, 0.1f, 0.62f);
+    /// <summary>HUD panels: dark and nearly opaque, so they read over a crowded field.</summary>
+    public static readonly Color HudPanel = new(0.06f, 0.05f, 0.1f, 0.93f);
+    /// <summary>The tray behind both rows of skill slots, with an edge in <see cref="HudTrayEdge"/>.</summary>
+    public static readonly Color HudTray = new(0.08f, 0.07f, 0.13f, 0.9f);
+    public static readonly Color HudTrayEdge = new(0.3f, 0.25f, 0.44f, 0.9f);
+    /// <summary>An empty skill slot inside the tray.</summary>
+    public static readonly Color HudSlot = new(0.16f, 0.14f, 0.24f, 1f);
     public static readonly Color HudText = new(0.94f, 0.92f, 1f);
     public static readonly Color ButtonDark = new(0.3f, 0.27f, 0.4f);
     public static readonly Color StarDim = new(0.3f, 0.27f, 0.38f);
@@ -96,6 +102,9 @@ public static partial class Theme
         public static readonly Color GroundB = new(0.22f, 0.26f, 0.27f);
         public static readonly Color Moss = new(0.27f, 0.38f, 0.32f);
         public static readonly Color Stone = new(0.31f, 0.33f, 0.38f);
+        /// <summary>Flat slabs on the ground: darker than the checker's lighter cells, with a darker crack.</summary>
+        public static readonly Color Slab = new(0.17f, 0.2f, 0.22f);
+        public static readonly Color SlabCrack = new(0.12f, 0.14f, 0.16f);
         public static readonly Color Lantern = new(1f, 0.78f, 0.36f);
         public static readonly Color HealColor = new(0, 1, 0, 1);
         public static readonly Color DrainColor = new(1, 0, 0, 1);
@@ -117,8 +126,56 @@ public static partial class Theme
         public static readonly Color Parchment = new(0.93f, 0.86f, 0.68f);
         public static readonly Color Crate = new(0.6f, 0.4f, 0.22f);
         public static readonly Color Plank = new(0.36f, 0.22f, 0.11f);
-        /// <summary>Gems by value: cyan, green, violet, rose.</summary>
-        public static readonly Color[] GemColors = [new(0.35f, 0.88f, 1f), new(0.42f, 1f, 0.5f), new(0.78f, 0.48f, 1f), new(1f, 0.36f, 0.5f)];
+        /// <summary>Gems by value: cyan, blue, violet, gold (no enemy family wears these as its body).</summary>
+        public static readonly Color[] GemColors = [new(0.35f, 0.9f, 1f), new(0.36f, 0.56f, 1f), new(0.78f, 0.48f, 1f), new(1f, 0.84f, 0.3f)];
+        /// <summary>The pale core and the dark rim of a gem's cut.</summary>
+        public static readonly Color GemShine = new(0.95f, 1f, 1f, 0.85f);
+        public static readonly Color GemRim = new(0.04f, 0.1f, 0.2f, 0.95f);
+        public static readonly Color CoinRim = new(0.62f, 0.4f, 0.08f);
+        public static readonly Color CoinShine = new(1f, 0.97f, 0.78f, 0.9f);
+        public static readonly Color MeatBone = new(0.96f, 0.92f, 0.82f);
+        public static readonly Color Iron = new(0.28f, 0.3f, 0.36f);
+        public static readonly Color Fuse = new(1f, 0.86f, 0.35f);
+        public static readonly Color ItemEdge = new(0.1f, 0.06f, 0.04f, 0.95f);
+    }
+
+    // ---------------- enemies ----------------
+    /// <summary>
+    /// One hue per family (mid value, saturated), the shapes every face shares, and the marks of the
+    /// tiers. Tiers darken the body by <see cref="TierShade"/>; the crown of the top tier is gold.
+    /// </summary>
+    public static class Enemies
+    {
+        public static readonly Color Slime = new(0.38f, 0.8f, 0.36f);
+        public static readonly Color Imp = new(0.95f, 0.43f, 0.2f);
+        public static readonly Color Brute = new(0.56f, 0.36f, 0.78f);
+        public static readonly Color Eye = new(0.88f, 0.38f, 0.6f);
+        public static readonly Color Skeleton = new(0.86f, 0.82f, 0.68f);
+        public static readonly Color Bat = new(0.32f, 0.46f, 0.86f);
+        public static readonly Color Bomber = new(0.86f, 0.22f, 0.24f);
+        public static readonly Color Totem = new(0.66f, 0.44f, 0.24f);
+        public static readonly Color Shaman = new(0.2f, 0.68f, 0.62f);
+        public static readonly Color Goblin = new(0.6f, 0.72f, 0.24f);
+        public static readonly Color Ghost = new(0.84f, 0.84f, 1f);
+        /// <summary>Body lightness of tiers 0, 1, 2.</summary>
+        public static readonly float[] TierShade = [1f, 0.8f, 0.66f];
+        public static readonly Color Outline = new(0.05f, 0.03f, 0.08f, 0.95f);
+        public static readonly Color Shadow = new(0f, 0f, 0f, 0.32f);
+        public static readonly Color EyeWhite = new(0.98f, 0.97f, 0.94f);
+        public static readonly Color Pupil = new(0.07f, 0.04f, 0.1f);
+        public static readonly Color Mouth = new(0.16f, 0.05f, 0.1f);
+        public static readonly Color Fang = new(0.98f, 0.96f, 0.9f);
+        public static readonly Color Horn = new(0.26f, 0.14f, 0.12f);
+        public static readonly Color Armour = new(0.62f, 0.64f, 0.72f);
+        public static readonly Color Wood = new(0.42f, 0.27f, 0.14f);
+        public static readonly Color Spike = new(0.94f, 0.9f, 0.8f);
+        public static readonly Color Crown = new(1f, 0.8f, 0.22f);
+        public static readonly Color CrownGem = new(0.95f, 0.2f, 0.3f);
+        public static readonly Color Sack = new(0.78f, 0.6f, 0.32f);
+        public static readonly Color RewardGlow = new(1f, 0.84f, 0.3f, 0.55f);
+        public static readonly Color Highlight = new(1f, 1f, 1f, 0.45f);
+        public static readonly Color SummonWarn = new(1f, 0.3f, 0.35f, 0.8f);
+        public static readonly Color SlowRing = new(0.45f, 0.8f, 1f, 0.85f);
     }
 
     // ---------------- what the player fires ----------------
@@ -186,11 +243,14 @@ public static partial class Theme
     // ---------------- what hurts the player ----------------
     public static class Bullets
     {
-        public static readonly Color Claw = new(0.9f, 0.9f, 1f);
-        public static readonly Color Bone = new(0.95f, 0.88f, 0.72f);
-        public static readonly Color Iron = new(0.7f, 0.72f, 0.78f);
-        public static readonly Color Rust = new(0.62f, 0.42f, 0.3f);
-        public static readonly Color Gold = Theme.Gold;
+        // hot colours only: white, pale blue and the pick-ups' gold and cyan belong to others
+        public static readonly Color Claw = new(1f, 0.28f, 0.32f);
+        public static readonly Color Bone = new(1f, 0.42f, 0.28f);
+        public static readonly Color Iron = new(0.92f, 0.38f, 0.3f);
+        public static readonly Color Rust = new(0.86f, 0.4f, 0.22f);
+        public static readonly Color Gold = new(1f, 0.36f, 0.18f);
+        /// <summary>The dark rim round every enemy shot.</summary>
+        public static readonly Color Rim = new(0.18f, 0.02f, 0.04f, 0.9f);
         public static readonly Color Purple = new(0.72f, 0.35f, 0.95f);
         public static readonly Color Green = new(0.45f, 0.95f, 0.35f);
         public static readonly Color Fire = new(1f, 0.5f, 0.15f);
@@ -198,7 +258,7 @@ public static partial class Theme
         public static readonly Color Thorn = new(0.35f, 0.6f, 0.25f);
         public static readonly Color Sand = new(0.88f, 0.75f, 0.48f);
         public static readonly Color Shadow = new(0.3f, 0.2f, 0.45f);
-        public static readonly Color Cyan = new(0.35f, 0.9f, 0.95f);
+        public static readonly Color Cyan = new(0.78f, 1f, 0.22f);
         public static readonly Color Magenta = new(0.95f, 0.35f, 0.7f);
     }
 
@@ -261,6 +321,34 @@ public static partial class Theme
         public static readonly Color StarColor = Gold;
         public static readonly Color RedStarColor = Alert;
         public static readonly Color NewMarkColor = Fresh;
+    }
+
+    // ---------------- skill icons ----------------
+    public static class Icons
+    {
+        public static readonly Color Edge = new(0.05f, 0.04f, 0.08f, 0.95f);
+        public static readonly Color Plate = new(0.12f, 0.1f, 0.18f, 0.95f);
+        public static readonly Color Shine = new(1f, 1f, 1f, 0.9f);
+        public static readonly Color Steel = new(0.82f, 0.86f, 0.94f);
+        public static readonly Color Gunmetal = new(0.5f, 0.54f, 0.62f);
+        public static readonly Color Leather = new(0.5f, 0.3f, 0.18f);
+        public static readonly Color Wood = new(0.56f, 0.36f, 0.2f);
+        public static readonly Color Brass = new(0.95f, 0.72f, 0.3f);
+        public static readonly Color Gold = Theme.Gold;
+        public static readonly Color Crimson = new(0.9f, 0.24f, 0.26f);
+        public static readonly Color Volt = new(0.6f, 0.9f, 1f);
+        public static readonly Color Spark = new(1f, 0.95f, 0.45f);
+        public static readonly Color Arcane = new(0.62f, 0.5f, 1f);
+        public static readonly Color SkullRed = new(0.95f, 0.4f, 0.36f);
+        public static readonly Color SkullBlue = new(0.42f, 0.62f, 1f);
+        public static readonly Color Venom = new(0.45f, 0.88f, 0.35f);
+        public static readonly Color Feather = new(0.86f, 0.74f, 0.55f);
+        public static readonly Color Wind = new(0.55f, 0.9f, 0.95f);
+        public static readonly Color Flame = new(1f, 0.52f, 0.18f);
+        public static readonly Color Danger = new(1f, 0.25f, 0.2f);
+        public static readonly Color Love = new(1f, 0.36f, 0.52f);
+        public static readonly Color Heal = new(0.4f, 0.9f, 0.5f);
+        public static readonly Color Glass = new(0.78f, 0.9f, 0.96f, 0.8f);
     }
 
     // ---------------- reward cells ----------------

@@ -7,7 +7,8 @@ namespace DuskVigilance;
 /// The on-screen joystick: a touch in its area puts the pad under the finger and dragging gives a
 /// unit direction (how far the knob is pulled does not change the speed). Keys and a gamepad stick
 /// steer the same output while no finger is down, so every way of playing walks through here; a
-/// hidden joystick gives no direction.
+/// hidden joystick gives no direction. The pad is drawn only while a finger or the mouse steers: keys
+/// and sticks leave it out of sight (the area still takes the touch that brings it up).
 /// </summary>
 public class Movement_Joystick : ScriptBehaviour, IPointerDownHandler, IInitializePotentialDragHandler, IDragHandler, IPointerUpHandler
 {
@@ -21,16 +22,21 @@ public class Movement_Joystick : ScriptBehaviour, IPointerDownHandler, IInitiali
     public Vector2 joystickOriginalPos;
     [NonSerializedField] public PointerEventData? pointerEventData;
 
+    private const float HiddenAlpha = 0f, KnobAlpha = 0.7f, PadAlpha = 0.3f;
+
     private bool _touching;
     private bool _keyDriven;
+    private bool _enabledByPlayer = true;
+
+    /// <summary>The pad is on screen (a finger or the mouse is steering and the setting shows it).</summary>
+    public bool IsShown => _touching && _enabledByPlayer;
 
     protected override void Start()
     {
-        bool visible = Prefs.GetInt(MyDefine.PPKEY_IS_JOYSTICK_ENABLED, 1) == 1;
-        if (joystick != null) joystick.Color = Color.White.WithAlpha(visible ? 0.7f : 0.01f);
+        _enabledByPlayer = Prefs.GetInt(MyDefine.PPKEY_IS_JOYSTICK_ENABLED, 1) == 1;
+        Show(false);
         if (joystickBG != null)
         {
-            joystickBG.Color = Color.White.WithAlpha(visible ? 0.3f : 0.01f);
             joystickRadius = joystickBG.RectTransform.SizeDelta.Y / 2;
             joystickOriginalPos = ToVector2(joystickBG.Transform.Position);
         }
@@ -55,8 +61,16 @@ public class Movement_Joystick : ScriptBehaviour, IPointerDownHandler, IInitiali
         }
     }
 
+    private void Show(bool shown)
+    {
+        bool on = shown && _enabledByPlayer;
+        if (joystick != null && !joystick.IsDestroyed) joystick.Color = Color.White.WithAlpha(on ? KnobAlpha : HiddenAlpha);
+        if (joystickBG != null && !joystickBG.IsDestroyed) joystickBG.Color = Color.White.WithAlpha(on ? PadAlpha : HiddenAlpha);
+    }
+
     protected override void OnDisable()
     {
+        Show(false);
         _touching = false;
         _keyDriven = false;
         joystickVec = Vector2.Zero;
@@ -81,6 +95,7 @@ public class Movement_Joystick : ScriptBehaviour, IPointerDownHandler, IInitiali
     {
         _touching = true;
         _keyDriven = false;
+        Show(true);
         var at = UiSystem.ScreenToCanvas(pointerEventData?.Position ?? Input.MousePosition);
         joystickTouchPos = at;
         if (joystickBG != null) joystickBG.Transform.Position = new Vector3(at, 0);
@@ -100,6 +115,7 @@ public class Movement_Joystick : ScriptBehaviour, IPointerDownHandler, IInitiali
     public void PointerUp()
     {
         _touching = false;
+        Show(false);
         joystickVec = Vector2.Zero;
         ReturnHome();
     }

@@ -14,8 +14,8 @@ namespace DuskVigilance;
 public class Chapter1Scenario : ChapterRunScenario
 {
     /// <summary>Enemies nearer than this push the character away.</summary>
-    private const float FleeRadius = 4f;
-    private const float CircleShare = 1.5f;
+    private const float FleeRadius = 3.5f;
+    private const float CircleShare = 0.6f;
     /// <summary>Beyond this the nearest enemy leaves room to go for a gem.</summary>
     private const float SafeDistance = 3f;
     /// <summary>Gems within this are worth walking to while no enemy is close.</summary>
@@ -103,8 +103,33 @@ public class Chapter1Scenario : ChapterRunScenario
             return;
         }
         _panelFrames = 0;
+        CountCrowd(hud);
         _host.Input.MoveAxis = Steer(player.playerTrans.Position);
 
+    }
+
+    private int _minute, _mostOnScreen;
+
+    // the pace of the run: the most enemies seen on screen in each minute, logged as the minute ends
+    private void CountCrowd(UIManager hud)
+    {
+        if (hud._min != _minute)
+        {
+            Log.Info($"Chapter 1 scenario: minute {_minute + 1}, at most {_mostOnScreen} enemies on screen");
+            _minute = hud._min;
+            _mostOnScreen = 0;
+        }
+        if (Camera.Main is not { } cam || EnemyManager.Instance is not { } director) return;
+        var c = cam.ViewCenter;
+        float hw = cam.HalfWidth, hh = cam.HalfHeight;
+        int seen = 0;
+        foreach (var enemy in director._usingEnemy)
+        {
+            if (enemy._isRecycler != Recycler.Using) continue;
+            var p = enemy.Transform.Position;
+            if (MathF.Abs(p.X - c.X) <= hw && MathF.Abs(p.Y - c.Y) <= hh) seen++;
+        }
+        _mostOnScreen = Math.Max(_mostOnScreen, seen);
     }
 
     private Vector2 Steer(Vector3 at)

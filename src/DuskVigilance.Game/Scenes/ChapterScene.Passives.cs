@@ -36,7 +36,7 @@ public static partial class ChapterScene
         var slots = new Image[PassiveSlotCount];
         for (int i = 0; i < PassiveSlotCount; i++)
         {
-            var back = UiFactory.Image("PassiveSlot" + i, row, HudPanel, UiSprites.Rounded(8), new Vector2(PassiveSlotSize, PassiveSlotSize));
+            var back = UiFactory.Image("PassiveSlot" + i, row, HudSlot, UiSprites.Rounded(8), new Vector2(PassiveSlotSize, PassiveSlotSize));
             back.RectTransform.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(PassiveSlotSize, PassiveSlotSize),
                 new Vector2(i * (PassiveSlotSize + PassiveSlotGap), 0));
             back.Type = ImageType.Sliced;

@@ -13,7 +13,55 @@ public static partial class ChapterScene
 {
     public const string ResultCharacterAnimation = "idle";
     public const string ResultVictoryAnimation = "walk";
+    public const float ResultButtonWidth = 280f, ResultButtonGap = 44f;
 
+    /// <summary>
+    /// Lays the reward cells out inside their panel: up to three in one row at full size, more in two
+    /// centred rows at a smaller size, so every cell shows whole (none is cut off at the edge) and its
+    /// text stays readable. The row's own layout and scrolling are switched off.
+    /// </summary>
+    public sealed class RewardRowFit : ScriptBehaviour
+    {
+        public const int OneRowMost = 3;
+        public const float Gap = 8f, MinScale = 0.5f;
+        public ScrollRect? List;
+        private int _laidOut = -1;
+
+        protected override void LateUpdate()
+        {
+            if (List?.Viewport is not { } view || Transform is not RectTransform content) return;
+            int n = content.ChildCount;
+            if (n == _laidOut) return;
+            _laidOut = n;
+            if (content.GetComponent<HorizontalLayoutGroup>() is { } row) row.Enabled = false;
+            if (content.GetComponent<ContentSizeFitter>() is { } fitter) fitter.Enabled = false;
+            List.Horizontal = false;
+            content.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+            content.LocalScale = Vector3.One;
+            if (n == 0) return;
+            var cell = ((RectTransform)content.GetChild(0)).SizeDelta;
+            float room = view.Rect.Width - 2 * Gap, height = view.Rect.Height - Gap;
+            float ScaleFor(int rowCount)
+            {
+                int across = (n + rowCount - 1) / rowCount;
+                return MathF.Min(1f, MathF.Min((room - (across - 1) * Gap) / (across * cell.X), (height - (rowCount - 1) * Gap) / (rowCount * cell.Y)));
+            }
+            // one row or two, whichever shows the cells larger
+            int rows = n > OneRowMost && ScaleFor(2) > ScaleFor(1) ? 2 : 1;
+            int perRow = (n + rows - 1) / rows;
+            float scale = MathF.Max(MinScale, ScaleFor(rows));
+            float w = cell.X * scale, h = cell.Y * scale;
+            for (int i = 0; i < n; i++)
+            {
+                var t = (RectTransform)content.GetChild(i);
+                int r = i / perRow, inRow = Math.Min(perRow, n - r * perRow), c = i % perRow;
+                float x = (c - (inRow - 1) / 2f) * (w + Gap);
+                float y = ((rows - 1) / 2f - r) * (h + Gap);
+                t.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), cell, new Vector2(x, y));
+                t.LocalScale = new Vector3(scale, scale, 1);
+            }
+        }
+    }
 
     internal static GameResultScreen BuildResultScreen()
     {
@@ -61,19 +109,21 @@ public static partial class ChapterScene
         LobbyStyle.TagLabel("NewRecordText", result._newRecordMark.Transform, "NewRecord", TextSmall, Gold, new Vector2(-235, 0), new Vector2(170, 40));
         result._newRecordMark.SetActive(false);
 
-        var rewards = UiFactory.Element("RewardPanel", root, new Vector2(600, 230));
-        rewards.AnchoredPosition = new Vector2(0, -270);
+        var rewards = UiFactory.Element("RewardPanel", root, new Vector2(630, 270));
         result._rewardPanel = rewards.GameObject;
-        var list = UiFactory.ScrollList("Rewards", rewards, new Vector2(600, 210), vertical: false, spacing: 10, padding: RectOffset.All(13), background: Inset);
+        rewards.AnchoredPosition = new Vector2(0, -276);
+        var list = UiFactory.ScrollList("Rewards", rewards, new Vector2(630, 264), vertical: false, spacing: 10, padding: RectOffset.All(13), background: Inset);
         result._resultScrollRect = list.Content;
+        list.Content!.GameObject.AddComponent<RewardRowFit>().List = list;
 
-        var twice = UiFactory.Button("DoubleReward", root, "Double with an ad", new Vector2(300, 96), Gold, Sky, 30);
-        ((RectTransform)twice.Transform).AnchoredPosition = new Vector2(-152, -470);
+        // the two buttons keep a clear gap between them
+        var twice = UiFactory.Button("DoubleReward", root, "Double with an ad", new Vector2(ResultButtonWidth, 96), Gold, Sky, 30);
+        ((RectTransform)twice.Transform).AnchoredPosition = new Vector2(-(ResultButtonWidth + ResultButtonGap) / 2, -470);
         LocalizeButton(twice, "DoubleReward");
         result._btnDoubleReward = twice;
 
-        var home = UiFactory.Button("HomeButton", root, "Back to Lobby", new Vector2(300, 96), Ember, Sky, 30);
-        ((RectTransform)home.Transform).AnchoredPosition = new Vector2(152, -470);
+        var home = UiFactory.Button("HomeButton", root, "Back to Lobby", new Vector2(ResultButtonWidth, 96), Ember, Sky, 30);
+        ((RectTransform)home.Transform).AnchoredPosition = new Vector2((ResultButtonWidth + ResultButtonGap) / 2, -470);
         LocalizeButton(home, "GoHome");
         home.OnClick.AddListener(result.OnClickHome);
         result._homeButton = home;

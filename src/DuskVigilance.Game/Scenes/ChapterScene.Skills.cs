@@ -64,9 +64,18 @@ public static partial class ChapterScene
     private static Image[] BuildActiveInventory(Transform root)
     {
         var slots = new Image[SkillManagerBasic.ActiveSlotCount];
+        // one tray under both rows (the passives' row sits below this one), drawn first so the slots lie on it
+        float trayWidth = slots.Length * 46 + 10;
+        var edge = UiFactory.Image("SkillTrayEdge", root, HudTrayEdge, UiSprites.Rounded(12), new Vector2(trayWidth + 4, 102));
+        edge.Type = ImageType.Sliced;
+        edge.RaycastTarget = false;
+        edge.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(trayWidth + 4, 102), new Vector2(6, -132));
+        var tray = UiFactory.Image("SkillTray", edge.Transform, HudTray, UiSprites.Rounded(10), new Vector2(trayWidth, 98));
+        tray.Type = ImageType.Sliced;
+        tray.RaycastTarget = false;
         for (int i = 0; i < slots.Length; i++)
         {
-            var frame = UiFactory.Image("ActiveSlot" + i, root, HudPanel, UiSprites.Rounded(8), new Vector2(40, 40));
+            var frame = UiFactory.Image("ActiveSlot" + i, root, HudSlot, UiSprites.Rounded(8), new Vector2(40, 40));
             frame.Type = ImageType.Sliced;
             frame.RaycastTarget = false;
             frame.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, 40), new Vector2(14 + i * 46, -140));

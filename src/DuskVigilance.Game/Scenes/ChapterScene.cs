@@ -123,7 +123,8 @@ public static partial class ChapterScene
         var ground = new GameObject("Ground");
         var tile = WorldSprites.Shape(SpriteShape.Rectangle);
         var tuft = WorldSprites.Shape(SpriteShape.Triangle);
-        var stone = WorldSprites.Shape(SpriteShape.Circle);
+        // props stay flat and darker than the field's accents, and no prop is a disc: nothing reads as an enemy or a pick-up
+        var stone = WorldSprites.Shape(SpriteShape.RoundedRectangle);
         const int cells = 5; // checker cells per tile side
         const float cell = GroundTileSize / cells;
         var bases = new List<SpriteRenderer>();
@@ -152,8 +153,12 @@ public static partial class ChapterScene
                 float py = (float)(random.NextDouble() - 0.5) * GroundTileSize;
                 bool isStone = random.Next(3) == 0;
                 float s = isStone ? 0.18f + (float)random.NextDouble() * 0.22f : 0.22f + (float)random.NextDouble() * 0.2f;
-                WorldSprites.Create("Detail", t.Transform, isStone ? stone : tuft, "Ground", 0, isStone ? Stone : Moss,
-                    isStone ? new Vector2(s * 1.4f, s) : new Vector2(s, s * 1.2f), new Vector3(px, py, 0));
+                var detail = WorldSprites.Create("Detail", t.Transform, isStone ? stone : tuft, "Ground", 0, isStone ? Slab : Moss,
+                    isStone ? new Vector2(s * 1.8f, s * 0.9f) : new Vector2(s, s * 1.2f), new Vector3(px, py, 0), SpriteStyle.Flat);
+                if (!isStone) continue;
+                // a crack across the slab
+                WorldSprites.Create("Crack", detail.Transform, tile, "Ground", 1, SlabCrack, new Vector2(s * 1.1f, 0.045f), Vector3.Zero, SpriteStyle.Flat)
+                    .Transform.LocalRotation = 25f;
             }
         }
         // the chapter's ground picture is drawn here, so the sprite pack has one for its tile type

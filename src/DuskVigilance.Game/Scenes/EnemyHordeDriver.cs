@@ -18,6 +18,8 @@ public sealed class EnemyHordeDriver : ScriptBehaviour
     public ProjectilePoolManager Pool = null!;
     public EnemyManager Director = null!;
     public int EnemyCount, ShotCount, BulletCount;
+    /// <summary>The kinds the crowd is made of, taken in turn.</summary>
+    public int[] KindIds = [1];
     public Camera? Follow;
     public System.Random Rng = new(7);
     /// <summary>The point the enemies walk at.</summary>
@@ -60,7 +62,7 @@ public sealed class EnemyHordeDriver : ScriptBehaviour
                 // shots that pass through what they hit (as the piercing weapons' do) live out their time in the crowd
                 if (Pool._playerProjectilePrefab.GetValueOrDefault(PlayerBulletType.RedSkeleton_Bullet)?._damageTrigger is PlayerDamageTriggerEnter pierce)
                     pierce._deactiveSelf = false;
-                for (int i = 0; i < EnemyCount; i++) Director.GetNormalEnemyFromID(1, null);
+                for (int i = 0; i < EnemyCount; i++) Director.GetNormalEnemyFromID(KindIds[i % KindIds.Length], null);
                 Ready = true;
                 break;
         }

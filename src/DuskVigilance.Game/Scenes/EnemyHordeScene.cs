@@ -23,16 +23,34 @@ public static class EnemyHordeScene
         Create(Enemies, Shots, Bullets, EnemyManager.ClosedMapDistanceLimit).Follow = cam;
     }
 
+    /// <summary>"EnemyHordeMixed": the same stand with every kind of the roster in turn, each in its own look.</summary>
+    [SceneBuilder("EnemyHordeMixed")]
+    public static void BuildMixed()
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.OrthographicSize = ViewSize;
+        cam.BackgroundColor = new Color(0.11f, 0.12f, 0.16f);
+        Create(Enemies, Shots, Bullets, EnemyManager.ClosedMapDistanceLimit, mixed: true).Follow = cam;
+    }
+
     /// <summary>
     /// Makes the managers and the driver in the current world. The distance limit is the scene's: the
-    /// open map's (115) cannot hold a crowd this big, which would send its rim back into the pile.
+    /// open map's (115) cannot hold a crowd this big, which would send its rim back into the pile. A mixed
+    /// crowd takes every roster kind's look and size, all walking the same way and never dying.
     /// </summary>
-    public static EnemyHordeDriver Create(int enemies, int shots, int bullets, int distanceLimit)
+    public static EnemyHordeDriver Create(int enemies, int shots, int bullets, int distanceLimit, bool mixed = false)
     {
         new GameObject("Assets").AddComponent<AddressablesController>();
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
-        var data = new EnemyStatsData { [1] = new EnemyModifyValue { _minSpeed = 22, _maxSpeed = 25, _maxHp = 1e9f, _expRate = [0, 0, 0, 0] } };
-        gm._curChapterData = new ChapterData { EnemyID = [1], EnemyData = data, timeWavelists = [new TimeWave(), new TimeWave { WaveTime_min = 99 }] };
+        var data = new EnemyStatsData();
+        int[] ids = mixed ? EnemyRoster.Kinds.Select(k => k.id).ToArray() : [1];
+        if (ids.Length == 0) ids = [1];
+        foreach (var id in ids)
+        {
+            float scale = MathF.Min(EnemyRoster.Get(id)?.record._scale ?? 1f, 1.3f);
+            data[id] = new EnemyModifyValue { _minSpeed = 22, _maxSpeed = 25, _maxHp = 1e9f, _expRate = [0, 0, 0, 0], _scale = mixed ? scale : 1f };
+        }
+        gm._curChapterData = new ChapterData { EnemyID = [.. ids], EnemyData = data, timeWavelists = [new TimeWave(), new TimeWave { WaveTime_min = 99 }] };
         ItemTemplates.CreateManagers();
         // the chapter scene's layers: shots look only for what they can hit
         int attack = LayerMask.NameToLayer("PlayerAttack");
@@ -48,6 +66,7 @@ public static class EnemyHordeScene
         driver.EnemyCount = enemies;
         driver.ShotCount = shots;
         driver.BulletCount = bullets;
+        driver.KindIds = ids;
         return driver;
     }
 }

@@ -32,10 +32,11 @@ public class FirstRunTests
         Assert.False(GameManager.Instance._isTutorial);
         Assert.Equal(GameType.NONE, GameManager.Instance._currentGameType);
 
-        // the clock runs and the timeline sends its first waves
-        world.Host.Seconds(20);
+        // the clock runs and the timeline sends its first waves (the first level-up, which pauses the
+        // clock, comes soon after ten seconds)
+        world.Host.Seconds(10);
         var hud = (UIManagerBasic)UIManager.Instance!;
-        Assert.True(hud._min * 60 + hud._sec >= 15, $"the clock shows {hud._min}:{hud._sec}");
+        Assert.True(hud._min * 60 + hud._sec >= 8, $"the clock shows {hud._min}:{hud._sec}");
         Assert.NotEmpty(EnemyManager.Instance!._usingEnemy);
 
         // the pause button and the back key both pause; the back key closes the pause again

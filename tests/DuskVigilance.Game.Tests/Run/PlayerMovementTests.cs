@@ -99,6 +99,43 @@ public sealed class PlayerMovementTests : IDisposable
         Assert.Equal(Vector2.Zero, _w.Body.Velocity);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePadIsDrawnOnlyWhileAFingerOrTheMouseSteers(bool pointer)
+    {
+        var joystick = _w.Player.movementJoystick!;
+        var input = _w.Host.Input;
+        _w.Frames(1);
+        Assert.False(joystick.IsShown);
+        Assert.Equal(0f, joystick.joystick!.Color.A);
+        Assert.Equal(0f, joystick.joystickBG!.Color.A);
+
+        if (pointer)
+        {
+            input.PointerPosition = new Vector2(360, 1000);
+            input.PointerHeld = true;
+            _w.Frames(1);
+            input.PointerPosition = new Vector2(400, 1000);
+            _w.Frames(2);
+            Assert.True(joystick.IsShown);
+            Assert.True(joystick.joystick.Color.A > 0.5f && joystick.joystickBG.Color.A > 0.2f);
+            input.PointerHeld = false;
+            _w.Frames(2);
+        }
+        else
+        {
+            _w.Hold(new Vector2(1, 0));
+            _w.Frames(4);
+            Near(new Vector2(1, 0), joystick.joystickVec);
+            Assert.False(joystick.IsShown);
+        }
+        // keys steer without it, and a lifted finger puts it away
+        Assert.False(joystick.IsShown);
+        Assert.Equal(0f, joystick.joystick.Color.A);
+        Assert.Equal(0f, joystick.joystickBG.Color.A);
+    }
+
     [Fact]
     public void HidingTheJoystickStopsTheCharacterAndIgnoresTheKeys()
     {

@@ -69,6 +69,7 @@ public partial class Enemy
         _moveDebuffTimer = 0;
         _isHit = true;
         if (_collider != null) _collider.Enabled = false;
+        if (_eyes != null) _eyes.Enabled = false;
         // a dying body hurts no one: its contact trigger stays disarmed until the next generation re-arms
         // it (cheaper in a field wipe than taking a second collider out of the physics world)
         if (_damageOn != null) _damageOn._checkDamageTriggerOn = false;

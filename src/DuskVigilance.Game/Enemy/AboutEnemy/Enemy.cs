@@ -26,6 +26,10 @@ public partial class Enemy : Unit
     public SpriteRenderer? _spriteRenderer;
     public SpriteRenderer? _hitRenderer;
     public SpriteRenderer? _slowReneder;
+    /// <summary>The pupils, a picture of their own so they can look at the character.</summary>
+    public SpriteRenderer? _eyes;
+    /// <summary>The halo of elites, reward and coin kinds (off for the rest).</summary>
+    public SpriteRenderer? _glow;
     public float _firstHitTime = 0.12f;
     public float _secondHitTime = 0.24f;
     public float _thirdHitTime = 0.4f;
@@ -194,6 +198,7 @@ public partial class Enemy : Unit
             // a reused body still stands in the last frame of its death
             if (animator.Controller is { DefaultState.Length: > 0 } controller) animator.Play(controller.DefaultState);
         }
+        EnemyLooks.Dress(this, _id);
         Transform.LocalScale = new Vector3(values._scale, values._scale, 0);
         if (values.IsReward) _id = -1;
     }
@@ -257,7 +262,10 @@ public partial class Enemy : Unit
         if (_rb == null || _curModifyData == null) return;
         switch (_curModifyData._knockState)
         {
-            case KnockState.None: _rb.LinearDrag = 14; break;
+            // a low knock-back kind keeps walking through hits; it takes the walkers' drag rather than
+            // whatever drag the pooled body's last kind left behind
+            case KnockState.None:
+            case KnockState.KnockBackLow: _rb.LinearDrag = 14; break;
             case KnockState.KnockBackMid: _rb.LinearDrag = 10; break;
             case KnockState.KnockBackHigh: _rb.LinearDrag = 1; break;
         }
@@ -280,7 +288,8 @@ public partial class Enemy : Unit
             case EnemyMoveType.UpDownMove:
                 _elapsedTime = 0;
                 _isUpDown = false;
-                characterSpeed = data._minSpeed;
+                // the speed an ended slow gives back is the phase's own, not the pooled body's last kind's
+                characterSpeed = originSpeed = data._minSpeed;
                 CurrentMove = _moveUpDown;
                 break;
             case EnemyMoveType.BoundaryLimitMove:
@@ -339,7 +348,7 @@ public partial class Enemy : Unit
         }
         _elapsedTime = 0;
         var data = _curModifyData!;
-        characterSpeed = _isUpDown ? data._minSpeed : data._maxSpeed;
+        characterSpeed = originSpeed = _isUpDown ? data._minSpeed : data._maxSpeed;
         _isUpDown = !_isUpDown;
     }
 
@@ -510,8 +519,21 @@ public partial class Enemy : Unit
                 if (_hitRenderer != null) _hitRenderer.FlipX = _flipX;
             }
         }
+        LookAtPlayer();
         ShootStep();
         CurrentDistanceCheck?.Invoke();
+    }
+
+    private Vector2 _look;
+
+    // the pupils follow the character; they move only when the direction has changed noticeably
+    private void LookAtPlayer()
+    {
+        if (_eyes == null) return;
+        var dir = Normalized(_dist);
+        if (Vector2.DistanceSquared(dir, _look) < 0.01f) return;
+        _look = dir;
+        _eyes.Transform.LocalPosition = new Vector3(dir.X * EnemyLooks.PupilReach, dir.Y * EnemyLooks.PupilReach, 0);
     }
 
     private void DistanceRush()

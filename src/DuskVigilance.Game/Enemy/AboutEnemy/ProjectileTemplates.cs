@@ -15,6 +15,17 @@ public static class ProjectileTemplates
     public readonly record struct Look(SpriteShape Shape, Color Color, float Size, float Stretch = 1f, bool Glow = false, bool Trail = false);
 
     public const float HazardLifeTime = 4f;
+
+    /// <summary>Seconds a hazard lies on the ground: fire burns out fast, sand and poison linger.</summary>
+    public static float HazardLifeOf(SuicideType type) => type switch
+    {
+        SuicideType.Suicide_GreenPoison => 4f,
+        SuicideType.Suicide_QuickSand => 5f,
+        SuicideType.Suicide_FireFlame => 2.5f,
+        SuicideType.Suicide_PurplePoison => 4.5f,
+        SuicideType.Suicide_Magma => 3.5f,
+        _ => HazardLifeTime,
+    };
     public const string DefaultKey = "Normal_Default";
 
 
@@ -115,7 +126,7 @@ public static class ProjectileTemplates
         projectile._rigid = body;
         projectile._isRecycle = root.GetComponent<RecycleObject>();
 
-        var sprites = AddLook(root.Transform, look, hazard ? "Item" : "Projectile", out var trail);
+        var sprites = AddLook(root.Transform, look, hazard ? "Item" : "Projectile", out var trail, rim: !hazard);
         projectile._spriteRender = sprites;
         projectile._rotateObject = sprites[0].Transform;
         if (trail != null) projectile._trailRenderer = [trail];
@@ -145,7 +156,7 @@ public static class ProjectileTemplates
     {
         var hazard = BuildEnemy(type.ToString(), LookOf(type), true);
         hazard._suicideType = type;
-        hazard._lifeTime = HazardLifeTime;
+        hazard._lifeTime = HazardLifeOf(type);
         hazard._playSound = true;
         return hazard;
     }
@@ -189,12 +200,18 @@ public static class ProjectileTemplates
         return projectile;
     }
 
-    private static SpriteRenderer[] AddLook(Transform root, Look look, string sortingLayer, out TrailRenderer? trail)
+    private static SpriteRenderer[] AddLook(Transform root, Look look, string sortingLayer, out TrailRenderer? trail, bool rim = false)
     {
         trail = null;
         var size = new Vector2(look.Size * look.Stretch, look.Size);
         // hazards lie under the pick-ups that share their layer
         var sprite = WorldSprites.Create("Sprite", root, look.Shape, size, look.Color, sortingLayer, sortingLayer == "Item" ? -9 : 1);
+        // a flying shot gets a dark rim so it stands out on any ground; a hazard lies flat without one
+        if (rim)
+        {
+            sprite.OutlineWidth = 0.025f;
+            sprite.OutlineColor = Rim;
+        }
         var spriteObj = sprite.GameObject;
         // pointed shapes are drawn pointing up; bullets face along +x
         if (look.Shape == SpriteShape.Triangle) spriteObj.Transform.LocalRotation = -90f;

@@ -24,24 +24,89 @@ public static class ItemTemplates
     /// <summary>Length of a box's break animation.</summary>
     public const float BreakTime = 0.3f;
 
-    /// <summary>Pictures by <see cref="ItemType"/> (the slot machine and the cards use them too).</summary>
-    public static Sprite[] ItemIcons() =>
+    /// <summary>Pictures are painted at three times their world pixels, so cards and the slot machine show them sharp.</summary>
+    private const float Sharp = 3f;
+
+    private static SpriteLayer L(SpriteShape shape, Color color, float cx, float cy, float w, float h, float rot = 0f, bool shaded = false, bool cut = false) =>
+        new(shape, color, new Vector2(cx, cy), new Vector2(w, h), rot, shaded, cut);
+
+    private static Sprite Picture(string name, float w, float h, params SpriteLayer[] layers) =>
+        Sprite.FromLayers(name, w * Sharp, h * Sharp, layers, 0.05f, ItemEdge, 100f * Sharp);
+
+    private static Sprite Coin(string name, float size, Color gold) => Picture(name, size, size,
+        L(SpriteShape.Circle, CoinRim, 0, 0, 0.86f, 0.86f, shaded: true),
+        L(SpriteShape.Circle, gold, 0, 0.02f, 0.68f, 0.68f, shaded: true),
+        L(SpriteShape.Star, CoinRim, 0, 0.01f, 0.34f, 0.34f),
+        L(SpriteShape.Capsule, CoinShine, -0.16f, 0.18f, 0.1f, 0.24f, -35f));
+
+    private static Sprite Chest(string name, float w, float h, Color body) => Picture(name, w, h,
+        L(SpriteShape.RoundedRectangle, body, 0, -0.1f, 0.86f, 0.56f, shaded: true),
+        L(SpriteShape.RoundedRectangle, Color.Lerp(body, Color.White, 0.2f), 0, 0.2f, 0.9f, 0.3f, shaded: true),
+        L(SpriteShape.Rectangle, CoinGold, 0, 0.06f, 0.9f, 0.07f),
+        L(SpriteShape.Rectangle, CoinGold, -0.3f, -0.05f, 0.07f, 0.66f),
+        L(SpriteShape.Rectangle, CoinGold, 0.3f, -0.05f, 0.07f, 0.66f),
+        L(SpriteShape.RoundedRectangle, CoinGold, 0, 0.0f, 0.16f, 0.2f, shaded: true),
+        L(SpriteShape.Circle, ItemEdge, 0, -0.02f, 0.05f, 0.06f));
+
+    /// <summary>
+    /// Pictures by <see cref="ItemType"/> (the slot machine and the cards use them too), each a small picture
+    /// of what it is in shapes no enemy wears: rimmed coins with a shine, a drumstick, a horseshoe magnet, a
+    /// bomb with a lit fuse, chests and a scroll, all with a dark edge.
+    /// </summary>
+    public static Sprite[] ItemIcons() => (Sprite[])(_itemIcons ??= BuildItemIcons()).Clone();
+
+    /// <summary>Gem pictures by kind: cut crystals (a lit facet, a shine, a dark edge), larger as they are worth more.</summary>
+    public static Sprite[] GemSprites() => (Sprite[])(_gems ??= BuildGems()).Clone();
+
+    // painted once per process: every run hands out the same pictures
+    [ProcessWide("read-only pictures shared by every run")]
+    private static Sprite[]? _itemIcons;
+    [ProcessWide("read-only pictures shared by every run")]
+    private static Sprite[]? _gems;
+
+    private static Sprite[] BuildItemIcons() =>
     [
-        Sprite.FromShape("Coin80", SpriteShape.Circle, 34, 34, CoinGold),
-        Sprite.FromShape("Coin160", SpriteShape.Circle, 40, 40, CoinGold),
-        Sprite.FromShape("Coin50", SpriteShape.Circle, 30, 30, CoinGold * new Color(1f, 1f, 0.85f)),
-        Sprite.FromShape("Coin400", SpriteShape.Circle, 48, 48, new Color(1f, 0.7f, 0.18f)),
-        Sprite.FromShape("Meat", SpriteShape.Capsule, 52, 30, MeatRed),
-        Sprite.FromShape("Magnet", SpriteShape.Ring, 46, 46, MagnetBlue),
-        Sprite.FromShape("Bomb", SpriteShape.Star, 50, 50, BombOrange),
-        Sprite.FromShape("RewardBox", SpriteShape.RoundedRectangle, 56, 48, RewardPurple),
-        Sprite.FromShape("EquipBox", SpriteShape.RoundedRectangle, 46, 40, EquipTeal),
-        Sprite.FromShape("Scroll", SpriteShape.Rectangle, 30, 42, Parchment),
+        Coin("Coin80", 36, CoinGold),
+        Coin("Coin160", 42, CoinGold),
+        Coin("Coin50", 32, CoinGold * new Color(1f, 1f, 0.85f)),
+        Coin("Coin400", 50, new Color(1f, 0.7f, 0.18f)),
+        Picture("Meat", 54, 40,
+            L(SpriteShape.Capsule, MeatBone, 0.26f, -0.14f, 0.12f, 0.42f, 55f),
+            L(SpriteShape.Circle, MeatBone, 0.42f, -0.26f, 0.14f, 0.16f),
+            L(SpriteShape.Circle, MeatBone, 0.36f, -0.36f, 0.14f, 0.16f),
+            L(SpriteShape.Circle, MeatRed, -0.1f, 0.08f, 0.66f, 0.7f, -20f, shaded: true),
+            L(SpriteShape.Capsule, CoinShine, -0.2f, 0.2f, 0.1f, 0.22f, -40f)),
+        Picture("Magnet", 48, 48,
+            L(SpriteShape.Ring, MagnetBlue, 0, 0.08f, 0.8f, 0.8f, shaded: true),
+            L(SpriteShape.Rectangle, MagnetBlue, 0, -0.2f, 0.9f, 0.42f, cut: true),
+            L(SpriteShape.Rectangle, MagnetBlue, -0.3f, -0.12f, 0.19f, 0.3f, shaded: true),
+            L(SpriteShape.Rectangle, MagnetBlue, 0.3f, -0.12f, 0.19f, 0.3f, shaded: true),
+            L(SpriteShape.Rectangle, MeatBone, -0.3f, -0.33f, 0.19f, 0.13f),
+            L(SpriteShape.Rectangle, MeatBone, 0.3f, -0.33f, 0.19f, 0.13f)),
+        Picture("Bomb", 50, 50,
+            L(SpriteShape.Circle, Iron, -0.04f, -0.08f, 0.72f, 0.72f, shaded: true),
+            L(SpriteShape.RoundedRectangle, Iron, 0.16f, 0.26f, 0.2f, 0.14f, -40f, shaded: true),
+            L(SpriteShape.Capsule, Parchment, 0.26f, 0.36f, 0.05f, 0.16f, -40f),
+            L(SpriteShape.Star, BombOrange, 0.32f, 0.42f, 0.22f, 0.22f),
+            L(SpriteShape.Star, Fuse, 0.32f, 0.42f, 0.11f, 0.11f),
+            L(SpriteShape.Capsule, CoinShine, -0.22f, 0.06f, 0.08f, 0.2f, -35f)),
+        Chest("RewardBox", 58, 50, RewardPurple),
+        Chest("EquipBox", 48, 42, EquipTeal),
+        Picture("Scroll", 36, 46,
+            L(SpriteShape.Rectangle, Parchment, 0, 0, 0.62f, 0.72f, shaded: true),
+            L(SpriteShape.Capsule, Crate, 0, 0.36f, 0.8f, 0.14f, shaded: true),
+            L(SpriteShape.Capsule, Crate, 0, -0.36f, 0.8f, 0.14f, shaded: true),
+            L(SpriteShape.Rectangle, Plank, 0, 0.12f, 0.4f, 0.04f),
+            L(SpriteShape.Rectangle, Plank, 0, 0.0f, 0.4f, 0.04f),
+            L(SpriteShape.Rectangle, Plank, 0, -0.12f, 0.3f, 0.04f)),
     ];
 
-    /// <summary>Gem pictures by kind: upright diamonds, larger and warmer in colour as they are worth more.</summary>
-    public static Sprite[] GemSprites() =>
-        GemColors.Select((c, i) => Sprite.FromShape($"Gem{i}", SpriteShape.Diamond, 26 + 5 * i, 34 + 7 * i, c)).ToArray();
+    private static Sprite[] BuildGems() =>
+        GemColors.Select((c, i) => Picture($"Gem{i}", 26 + 5 * i, 34 + 7 * i,
+            L(SpriteShape.Diamond, c, 0, 0, 0.86f, 0.9f, shaded: true),
+            L(SpriteShape.Diamond, Color.Lerp(c, Color.White, 0.45f), -0.1f, 0.12f, 0.34f, 0.44f),
+            L(SpriteShape.Diamond, c * new Color(0.7f, 0.7f, 0.8f), 0.12f, -0.14f, 0.3f, 0.4f),
+            L(SpriteShape.Diamond, GemShine, -0.14f, 0.2f, 0.12f, 0.18f))).ToArray();
 
     /// <summary>The scene's pick-up manager, gem pool and level manager with their templates and pictures.</summary>
     public static ItemPoolManager CreateManagers(Transform? parent = null)
@@ -57,6 +122,8 @@ public static class ItemTemplates
         manager._boxTemplate = boxTemplate;
         manager.IndicatorTemplate = arrowTemplate;
         manager._itemIconSprites = ItemIcons();
+        PictureWarmup.Want(manager._itemIconSprites);
+        PictureWarmup.Want(GemSprites());
         var live = EngineObject.Instantiate(manager, parent);
         live.GameObject.Name = "ItemPoolManager";
         live._buffChildIndicator = EngineObject.Instantiate(arrowTemplate, live.Transform);
@@ -81,7 +148,7 @@ public static class ItemTemplates
         var root = GameObject.CreateTemplate("Item");
         root.Layer = LayerMask.NameToLayer("Item");
         var sr = WorldSprites.Create("Picture", root.Transform, null, "Item", 2);
-        var glow = WorldSprites.Create("RewardGlow", root.Transform, Sprite.FromShape("RewardGlow", SpriteShape.Ring, 90, 90, CoinGold.WithAlpha(0.55f)), "Item", 1).GameObject;
+        var glow = WorldSprites.Create("RewardGlow", root.Transform, SpriteShape.Circle, new Vector2(1.1f, 1.1f), CoinGold.WithAlpha(0.5f), "Item", 1, style: SpriteStyle.Glow).GameObject;
         glow.SetActive(false);
         var sparkle = GameObject.Create("Glow", root.Transform);
         var ps = sparkle.AddComponent<ParticleSystem>();

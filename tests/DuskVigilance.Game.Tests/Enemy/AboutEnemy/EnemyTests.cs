@@ -149,6 +149,59 @@ public class EnemyTests
     }
 
     [Fact]
+    public void A_low_knock_back_kind_takes_the_walkers_drag_whatever_the_pooled_body_carried_before()
+    {
+        var chapter = EnemyWorld.Chapter(new()
+        {
+            [1] = new EnemyModifyValue { _minSpeed = 25, _maxSpeed = 25, _knockState = KnockState.KnockBackHigh, _maxHp = 5 },
+            [2] = new EnemyModifyValue { _minSpeed = 25, _maxSpeed = 25, _knockState = KnockState.KnockBackLow },
+        }, Later);
+        using var world = new EnemyWorld(chapter);
+        var first = world.Spawn(1);
+        Assert.Equal(1f, first._rb!.LinearDrag);
+        first.Kill();
+        world.Seconds(1f);
+        Assert.Equal(Recycler.Prepared, first._isRecycler);
+
+        var low = world.Spawn(2);
+        Assert.Same(first, low);
+        Assert.Equal(14f, low._rb!.LinearDrag);
+    }
+
+    [Fact]
+    public void An_up_down_kind_gets_its_phase_speed_back_when_a_slow_ends_not_the_pooled_bodys_last_speed()
+    {
+        var chapter = EnemyWorld.Chapter(new()
+        {
+            [1] = new EnemyModifyValue { _minSpeed = 60, _maxSpeed = 60, _maxHp = 5 },
+            [2] = new EnemyModifyValue { _minSpeed = 10, _maxSpeed = 30, moveType = EnemyMoveType.UpDownMove },
+        }, Later);
+        using var world = new EnemyWorld(chapter);
+        var first = world.Spawn(1);
+        Assert.Equal(60f, first.originSpeed);
+        first.Kill();
+        world.Seconds(1f);
+
+        var bat = world.Spawn(2);
+        Assert.Same(first, bat);
+        Assert.Equal((10f, 10f), (bat.characterSpeed, bat.originSpeed));
+        bat.Transform.Position = new Vector3(2, 0, 0);
+        world.Frames(1);
+        bat.MoveDebuff(50, 1f, 40);
+        Assert.Equal(5f, bat.characterSpeed, 3);
+        world.Seconds(1.2f);
+        Assert.Equal(10f, bat.characterSpeed);
+
+        // past the first phase change the fast phase's speed is the one a slow scales and gives back
+        world.Seconds(1.1f);
+        Assert.Equal((30f, 30f), (bat.characterSpeed, bat.originSpeed));
+        bat.MoveDebuff(50, 0.5f, 40);
+        Assert.Equal(15f, bat.characterSpeed, 3);
+        world.Seconds(0.7f);
+        Assert.Equal(30f, bat.characterSpeed);
+    }
+
+    [Fact]
     public void A_weaker_slow_only_restarts_the_stronger_ones_timer_and_the_slow_ends_after_its_time()
     {
         using var world = World(EnemyWorld.Walker(speed: 25));

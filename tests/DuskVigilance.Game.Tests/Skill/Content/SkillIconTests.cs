@@ -3,7 +3,7 @@ using DuskVigilance.Tests.Run;
 
 namespace DuskVigilance.Tests.Skill.Content;
 
-/// <summary>Skill pictures: one for every skill in the tables, told apart by shape and colour, reachable through the sprite pack.</summary>
+/// <summary>Skill pictures: one painted picture for every skill in the tables, no two alike, reachable through the sprite pack.</summary>
 public class SkillIconTests
 {
     private static List<int> TableIds(string path, bool active)
@@ -31,25 +31,32 @@ public class SkillIconTests
             icons.Add(($"passive {id}", SkillIcons.GetPassiveIcon(id)));
         }
 
-        // a picture is one shape in one colour: each pair appears once, and colours of one shape stay far apart
+        // a picture is painted from several shapes with a dark edge, and no two are painted alike
+        foreach (var (what, sprite) in icons)
+        {
+            Assert.True(sprite.Layers is { Count: >= 3 }, $"{what} is not a painted picture");
+            Assert.True(sprite.LayerOutline > 0, $"{what} has no edge");
+        }
         for (var i = 0; i < icons.Count; i++)
             for (var j = i + 1; j < icons.Count; j++)
-            {
-                var (a, b) = (icons[i].Sprite, icons[j].Sprite);
-                if (a.Shape != b.Shape) continue;
-                var distance = MathF.Abs(a.BaseColor.R - b.BaseColor.R) + MathF.Abs(a.BaseColor.G - b.BaseColor.G) + MathF.Abs(a.BaseColor.B - b.BaseColor.B);
-                Assert.True(distance > 0.45f, $"{icons[i].What} and {icons[j].What} are both {a.Shape} in near colours");
-            }
+                Assert.False(icons[i].Sprite.Layers!.SequenceEqual(icons[j].Sprite.Layers!), $"{icons[i].What} and {icons[j].What} are the same picture");
         Assert.Equal(icons.Count, icons.Select(i => i.Sprite.Name).Distinct().Count());
         Assert.Empty(world.Warnings);
     }
 
     [Fact]
-    public void A_weapon_never_shares_its_shape_with_a_passive_so_card_kinds_read_at_a_glance()
+    public void A_final_form_is_its_weapons_picture_marked_with_a_star_and_no_weapon_repeats_a_passive()
     {
-        var activeShapes = SkillIcons.ActiveIds.SelectMany(id => new[] { SkillIcons.GetActiveIcon(id, false).Shape, SkillIcons.GetActiveIcon(id, true).Shape }).ToHashSet();
-        var passiveShapes = SkillIcons.PassiveIds.Select(id => SkillIcons.GetPassiveIcon(id).Shape).ToHashSet();
-        Assert.Empty(activeShapes.Intersect(passiveShapes));
+        foreach (var id in SkillIcons.ActiveIds)
+        {
+            var normal = SkillIcons.GetActiveIcon(id, false).Layers!;
+            var final = SkillIcons.GetActiveIcon(id, true).Layers!;
+            Assert.Equal(normal.Count + 2, final.Count);
+            Assert.Equal(SpriteShape.Star, final[^2].Shape);
+            Assert.DoesNotContain(normal, l => l.Shape == SpriteShape.Star && l.Center.X > 0.25f && l.Center.Y > 0.25f);
+            foreach (var passive in SkillIcons.PassiveIds)
+                Assert.False(normal.SequenceEqual(SkillIcons.GetPassiveIcon(passive).Layers!), $"active {id} looks like passive {passive}");
+        }
     }
 
     [Fact]
