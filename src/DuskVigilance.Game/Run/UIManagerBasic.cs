@@ -374,6 +374,10 @@ public partial class UIManagerBasic : UIManager
 
     public override void SelectReward()
     {
+        // the confirm waits out the touch block the reels' stop started
+        if (GameManager.Instance is { _useTick: true }) return;
+        GameManager.Instance?.ApplyDelay(1f);
+        foreach (var card in _uiLuckyPanel) card?.GameObject.SetActive(false);
         LuckyPanelActivate(false);
         _slotManager?.SetActive(false);
         if (_isSkillPanelOn) return;
