@@ -6,6 +6,9 @@ namespace DuskVigilance;
 // anything spins; the reels only show it.
 public partial class UIManagerBasic
 {
+    /// <summary>The cage's buff cards (its object is <see cref="_buffPanel"/>).</summary>
+    public BuffPanel? _buffPanelScript;
+
     /// <summary>The machine itself (its object is <see cref="_slotManager"/>).</summary>
     public SlotManager? _slotMachine;
 

@@ -58,6 +58,7 @@ public partial class UIManagerBasic : UIManager
     protected override void Start()
     {
         Input.MultiTouchEnabled = true;
+        _buffPanelScript?.InitBuffText();
         var gm = GameManager.Instance;
         var type = gm?._currentGameType ?? GameType.NONE;
 
@@ -148,6 +149,7 @@ public partial class UIManagerBasic : UIManager
     public override void TimeUpdate()
     {
         if (_timeUpdateStop) return;
+        BuffDisplaySystem.Instance?.CalculateTime();
         _delatSec += Time.DeltaTime;
         if (_delatSec < 1f) return;
         _delatSec = 0; // a long frame still counts one second: the excess is dropped

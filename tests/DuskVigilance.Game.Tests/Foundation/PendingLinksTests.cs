@@ -14,7 +14,6 @@ public class PendingLinksTests
     [
         "EnemyLinks.AddRewardEnemyIndex",
         "ItemLinks.CheckExistWeapon",
-        "ItemLinks.CurrentCage",
         "ItemLinks.GetBullet",
         "ItemLinks.InitItemBullet",
         "ItemLinks.RefreshBulletText",
