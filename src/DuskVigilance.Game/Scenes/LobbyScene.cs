@@ -53,7 +53,7 @@ public static class LobbyScene
 
         var screens = UiFactory.Stretched("Screens", canvas.Transform, 0, TabBarHeight, 0, TopBarHeight);
         frame._shopScreen = EmptyPage("ShopScreen", screens, "TabShop");
-        var equipment = EmptyPage("EquipmentScreen", screens, "TabEquipment").AddComponent<EquipManager>();
+        var equipment = EquipmentLook.Build(screens);
         frame.EquipManagerInstace = equipment;
         var home = BuildHome(screens, frame);
         frame._challengeScreen = UiFactory.Stretched("ChallengeScreen", screens).GameObject;
@@ -66,6 +66,7 @@ public static class LobbyScene
 
         BuildTopBar(canvas.Transform, tabs, frame);
         tabs._bottomMenu = BuildTabStrip(canvas.Transform, frame);
+        EquipmentLook.Finish(equipment, frame);
         shop._getEquipEffectPanel = null;
 
         frame._gameExitPanel = LobbyLook.QuitPanel(canvas.Transform, frame);
