@@ -130,6 +130,7 @@ public class EquipLevelDownInfo : ScriptBehaviour
         _curCloneGoldBox?.SetItem((int)ITEM_ID.Gold, _goldAmount, (int)EquipGrade.None, true);
         _curCloneScroll = NewCell();
         _curCloneScroll?.SetItemScroll((int)ITEM_ID.MaterialRandom, (int)_originItem._MyData.EType, _basicScrollCount, (int)EquipGrade.Low, true);
+        NameMaterial(_curCloneScroll, EquipDataManager.GetCurrentNormalMaterial((int)_originItem._MyData.EType));
         LayOutCells();
     }
 
@@ -169,6 +170,7 @@ public class EquipLevelDownInfo : ScriptBehaviour
             var kind = (int)_originItem._MyData.EType;
             var rare = _originItem._MyData.GradeType < EquipGrade.Epic;
             _curCloneRareScroll?.SetItemScroll(rare ? 310 : 320, kind, n, (int)_originItem._MyData.GradeType, true);
+            NameMaterial(_curCloneRareScroll, rare ? EquipDataManager.GetCurrentRareMaterial(kind) : EquipDataManager.GetCurrentEpicMaterial(kind));
             LayOutCells();
             LevelDowngradeText();
             SetConfirm(_btnDowngrade, 1, true);
@@ -287,13 +289,27 @@ public class EquipLevelDownInfo : ScriptBehaviour
         if (_downGradeRect != null)
         {
             _downGradeRect.AnchoredPosition = levelDown ? OtherDowngradeTab : SelectedDowngradeTab;
-            if (_downGradeRect.GameObject.GetComponent<Image>() is { } image && _tabSprite[levelDown ? 1 : 0] is { } sprite) image.Sprite = sprite;
+            if (_downGradeRect.GameObject.GetComponent<Image>() is { } image && _tabSprite[levelDown ? 1 : 0] is { } sprite) ShowTab(image, sprite);
         }
         if (_levelDownRect != null)
         {
             _levelDownRect.AnchoredPosition = levelDown ? SelectedLevelDownTab : OtherLevelDownTab;
-            if (_levelDownRect.GameObject.GetComponent<Image>() is { } image && _tabSprite[levelDown ? 0 : 1] is { } sprite) image.Sprite = sprite;
+            if (_levelDownRect.GameObject.GetComponent<Image>() is { } image && _tabSprite[levelDown ? 0 : 1] is { } sprite) ShowTab(image, sprite);
         }
+    }
+
+    // the tab sprites carry their own colour
+    private static void ShowTab(Image image, Sprite sprite)
+    {
+        image.Sprite = sprite;
+        image.Color = Color.White;
+    }
+
+    // the cell's name says which material it is, not the background's item
+    private static void NameMaterial(GameResultItem? cell, int materialId)
+    {
+        if (cell?._nameText == null) return;
+        cell._nameText.Content = LocalizationManager.Instance?.GetTootipTitle(materialId) ?? ((ITEM_ID)materialId).ToString();
     }
 
     private void SetConfirm(Button? button, int effect, bool works)

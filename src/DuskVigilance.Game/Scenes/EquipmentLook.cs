@@ -14,8 +14,8 @@ public static class EquipmentLook
     private const float StageHeight = 440;
     private const float ToolbarHeight = 76;
     private const float ListWidth = 700;
-    private const float SlotSize = 120;
-    private static readonly float[] SlotRows = [120, -8, -136];
+    private const float SlotSize = 124;
+    private static readonly float[] SlotRows = [126, -6, -138];
 
     /// <summary>Builds the page under the lobby's screens and answers its screen.</summary>
     public static EquipManager Build(Transform screens)
@@ -79,7 +79,7 @@ public static class EquipmentLook
         graphic.SkeletonDataPath = PlayerSkeletonAnim.DataPath;
         graphic.InitialSkinName = "priest";
         graphic.AnimationName = "idle";
-        graphic.PixelsPerUnit = 330;
+        graphic.PixelsPerUnit = 250;
         graphic.UnscaledTime = true;
         var spine = view.GameObject.AddComponent<EquipSpineAnimation>();
         spine._skeletonGrpahic = graphic;
@@ -102,13 +102,13 @@ public static class EquipmentLook
         for (var kind = 0; kind < EquipManager.KindCount; kind++)
         {
             var left = kind < 3;
-            var x = left ? -ListWidth / 2 + 86 : ListWidth / 2 - 86;
-            Slot(stage.Transform, screen, (EquipType)kind, new Vector2(x, SlotRows[kind % 3] + 40));
+            var x = left ? -ListWidth / 2 + 82 : ListWidth / 2 - 82;
+            Slot(stage.Transform, screen, (EquipType)kind, new Vector2(x, SlotRows[kind % 3] + 28));
         }
 
         // the totals a run starts with, under the character
-        Total(stage.Transform, new Vector2(-110, -180), "Damage", Theme.Equip.Attack, ItemPictures.KindIcon(EquipType.Weapon), out screen._attackModifyValue);
-        Total(stage.Transform, new Vector2(110, -180), "Hp", Theme.Equip.Hp, ItemPictures.KindIcon(EquipType.Armor), out screen._hpModifyValue);
+        Total(stage.Transform, new Vector2(-108, -188), "Damage", Theme.Equip.Attack, ItemPictures.KindIcon(EquipType.Weapon), out screen._attackModifyValue);
+        Total(stage.Transform, new Vector2(108, -188), "Hp", Theme.Equip.Hp, ItemPictures.KindIcon(EquipType.Armor), out screen._hpModifyValue);
     }
 
     private static void Slot(Transform stage, EquipManager screen, EquipType kind, Vector2 position)
@@ -135,14 +135,14 @@ public static class EquipmentLook
 
     private static void Total(Transform stage, Vector2 position, string tag, Color color, ItemPicture icon, out Text value)
     {
-        var pill = UiFactory.Panel("Total" + tag, stage, Theme.Inset, 22, new Vector2(200, 56));
+        var pill = UiFactory.Panel("Total" + tag, stage, Theme.Inset, 22, new Vector2(206, 56));
         pill.RectTransform.AnchoredPosition = position;
         var picture = UiFactory.Image("Icon", pill.Transform, Color.White, null, new Vector2(40, 40));
-        picture.RectTransform.AnchoredPosition = new Vector2(-72, 0);
+        picture.RectTransform.AnchoredPosition = new Vector2(-78, 0);
         picture.RaycastTarget = false;
         ItemPictures.Apply(picture, icon);
-        LobbyStyle.TagLabel("Name", pill.Transform, tag, Theme.TextSmall, Theme.Muted, new Vector2(-10, 0), new Vector2(80, 40));
-        value = LobbyStyle.Label("Value", pill.Transform, "0", Theme.TextLarge, color, new Vector2(58, 0), new Vector2(96, 48));
+        LobbyStyle.TagLabel("Name", pill.Transform, tag, Theme.TextSmall, Theme.Muted, new Vector2(-22, 0), new Vector2(76, 40));
+        value = LobbyStyle.Label("Value", pill.Transform, "0", Theme.TextLarge, color, new Vector2(60, 0), new Vector2(84, 48));
     }
 
     // ---------------- toolbar and list ----------------

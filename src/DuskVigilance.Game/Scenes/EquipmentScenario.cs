@@ -178,10 +178,15 @@ public sealed class EquipmentScenario : LobbyStepScenario
             screen._infoPanel!._levelDownInfo!.OnClickDownGrade();
             return ring._MyData.GradeType == EquipGrade.Rare && Owned(ring) && inventory.GetRareScrollCount((int)ring._MyData.EType) == rare + 3 && tabs.IsRewardPanelShown;
         }, settle: 1.2f);
-        Do("totals", () =>
+        Do("materials", () =>
         {
             CloseReveal();
-            frame.TabClick(AllScreenManager.TabEquipment);
+            screen.EquipScrollRect!.VerticalNormalizedPosition = 0f;
+            return screen._initBasicScroll && screen._initRareScroll && screen._basicScrollList.All(t => t != null);
+        });
+        Do("totals", () =>
+        {
+            screen.EquipScrollRect!.VerticalNormalizedPosition = 1f;
             return true;
         }, settle: 1.4f);
         Do("start-chapter", () =>
