@@ -83,6 +83,8 @@ public partial class EquipManager : ScriptBehaviour
             RefreshEpicScrollText(kind);
         }
         RefreshRectSizeDelta();
+        // a lobby that never built the screen (a new player's) still shows the totals
+        if (!_isFirst) RefreshPlayerStatsText();
     }
 
     // the tab switched away: the list goes back to the top, the sort order is kept and the changes are sent

@@ -146,12 +146,16 @@ public sealed class EquipmentScenario : LobbyStepScenario
             screen._infoPanel!.UpgradeAll();
             return gun._MyData.ItemLevel > 1 && screen._infoPanel is { _isEnoughGold: false } or { _isEnoughScroll: false };
         });
-        Do("level-down-popup", () =>
+        Do("info-locked-lines", () =>
         {
             var ring = Tile(Pieces[2].Id)!;
             screen._infoPanel!.ClickCancel();
             screen.ShowInfoPanel(ring);
-            screen._infoPanel.UpgradeOneTime();
+            return screen._infoPanel._gradeText.Any(line => line is { } l && l.GameObject.ActiveSelf && l.Color == Theme.Equip.LockedLine);
+        });
+        Do("level-down-popup", () =>
+        {
+            screen._infoPanel!.UpgradeOneTime();
             screen._infoPanel.UpgradeOneTime();
             screen._infoPanel.OnClickDownGrade();
             return screen._infoPanel._levelDownInfo is { _islevelDown: true, _goldAmount: 3000 };
