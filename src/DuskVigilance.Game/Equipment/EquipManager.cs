@@ -10,7 +10,7 @@ namespace DuskVigilance;
 /// eighteen material counters. Equipping changes the owned store and the equipped map together; both
 /// changes wait in the write queue and go out in the same flush.
 /// </summary>
-public partial class EquipManager : ScriptBehaviour
+public class EquipManager : ScriptBehaviour
 {
     public const string SlotSortKey = "slotSort";
     public const int KindCount = (int)EquipType.Max;

@@ -71,8 +71,11 @@ public sealed class EquipmentScenario : LobbyStepScenario
             Do("lobby-pieces", () => false);
             return;
         }
-        EquipItem? Tile(ITEM_ID id) => screen._equipLists.Concat(screen._usingEquipLists).FirstOrDefault(t => t._MyData.ID == id);
-        bool Owned(EquipItem tile) => store._FS_EquipData.EquipDataDict.GetValueOrDefault(tile._MyData.IdGradeLv) > 0;
+        // the walk's own pieces: a profile that ran it before owns older copies of them
+        var granted = new Dictionary<ITEM_ID, EquipItem>();
+        EquipItem? Tile(ITEM_ID id) => granted.GetValueOrDefault(id);
+        int Count(EquipItem tile) => store._FS_EquipData.EquipDataDict.GetValueOrDefault(tile._MyData.IdGradeLv);
+        bool Owned(EquipItem tile) => Count(tile) > 0;
         string Slot(EquipType kind) => store._FS_UsingEquipData!.EquipDataDict.GetValueOrDefault(kind.ToString()) ?? "";
         void CloseReveal()
         {
@@ -90,6 +93,9 @@ public sealed class EquipmentScenario : LobbyStepScenario
             for (var kind = 0; kind < EquipManager.KindCount; kind++) tabs.AddItem((ITEM_ID)(301 + kind), 40, EquipGrade.None);
             tabs.AddItem((ITEM_ID)311, 2, EquipGrade.None);
             tabs.GetAllItem(null);
+            foreach (var (id, grade) in Pieces)
+                if (screen._equipLists.Where(t => t._MyData.ID == id && t._MyData.GradeType == grade && t._MyData.ItemLevel == 0).MaxBy(t => t._getInstanceID) is { } tile)
+                    granted[id] = tile;
             Log.Info($"equipment scenario: {screen._equipLists.Count} tiles, {store._FS_EquipData.EquipDataDict.Values.Sum()} pieces owned.");
             return Pieces.All(p => Tile(p.Id) != null);
         }, settle: 1.2f);
@@ -102,24 +108,30 @@ public sealed class EquipmentScenario : LobbyStepScenario
         Do("equip-weapon", () =>
         {
             var sword = Tile(Pieces[0].Id)!;
+            var owned = Count(sword);
             screen.UseEquipItem(sword);
-            return Slot(EquipType.Weapon) == sword._MyData.IdGradeLv && !Owned(sword) && screen._equipSpine?.ShownWeapon == (int)sword._MyData.ID;
+            return Slot(EquipType.Weapon) == sword._MyData.IdGradeLv && Count(sword) == owned - 1 && screen._equipSpine?.ShownWeapon == (int)sword._MyData.ID;
         });
         Do("swap-weapon", () =>
         {
             var sword = Tile(Pieces[0].Id)!;
             var gun = Tile(Pieces[1].Id)!;
             var before = screen.GetAllAttackModifyValue();
+            var (swords, guns) = (Count(sword), Count(gun));
             screen.UseEquipItem(gun);
             Check("the swap's attack rise", screen.GetAllAttackModifyValue() > before);
-            return Slot(EquipType.Weapon) == gun._MyData.IdGradeLv && Owned(sword) && !Owned(gun) && screen._equipSpine?.ShownWeapon == (int)gun._MyData.ID;
+            return Slot(EquipType.Weapon) == gun._MyData.IdGradeLv && Count(sword) == swords + 1 && Count(gun) == guns - 1
+                && screen._equipSpine?.ShownWeapon == (int)gun._MyData.ID;
         });
         Do("equip-ring-armour", () =>
         {
             var hp = screen.GetAllHpModifyValue();
-            screen.UseEquipItem(Tile(Pieces[2].Id)!);
-            screen.UseEquipItem(Tile(Pieces[3].Id)!);
-            return Slot(EquipType.Ring).Length > 0 && Slot(EquipType.Armor).Length > 0 && screen.GetAllHpModifyValue() > hp;
+            var ring = Tile(Pieces[2].Id)!;
+            var armour = Tile(Pieces[3].Id)!;
+            screen.UseEquipItem(ring);
+            screen.UseEquipItem(armour);
+            return Slot(EquipType.Ring) == ring._MyData.IdGradeLv && Slot(EquipType.Armor) == armour._MyData.IdGradeLv
+                && screen.GetAllHpModifyValue() >= hp && screen.GetUsingEquipment(EquipType.Armor) == armour;
         }, settle: 1.2f);
         foreach (var order in new[] { EquipManager.SlotSort.TypeSort, EquipManager.SlotSort.LevelSort, EquipManager.SlotSort.GradeSort })
             Do("sort-" + order, () =>
