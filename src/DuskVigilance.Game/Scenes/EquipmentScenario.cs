@@ -16,6 +16,7 @@ public sealed class EquipmentScenario : LobbyStepScenario
     private int _failed;
     private int _expectedAttack, _expectedHp;
     private ITEM_ID _expectedWeapon;
+    private string _expectedRing = "", _expectedArmour = "";
     private bool _runStarted;
 
     public EquipmentScenario(EngineHost host) : base(host, "equipment")
@@ -211,6 +212,8 @@ public sealed class EquipmentScenario : LobbyStepScenario
             _expectedAttack = screen.GetAllAttackModifyValue();
             _expectedHp = screen.GetAllHpModifyValue();
             _expectedWeapon = screen.GetUsingEquipment(EquipType.Weapon)?._MyData.ID ?? ITEM_ID.None;
+            _expectedRing = screen.GetUsingEquipment(EquipType.Ring)?._MyData.IdGradeLv ?? "";
+            _expectedArmour = screen.GetUsingEquipment(EquipType.Armor)?._MyData.IdGradeLv ?? "";
             Check("the stored attack total", stats?.AttackModifyValue == _expectedAttack && stats.HpModifyValue == _expectedHp);
             Log.Info($"equipment scenario: the screen shows attack {_expectedAttack} and HP {_expectedHp}; starting chapter 1.");
             frame.TabClick(AllScreenManager.TabHome);
@@ -228,10 +231,13 @@ public sealed class EquipmentScenario : LobbyStepScenario
         if (player == null || player._playerOriginDamageValue <= 0 || InGameEquipManager.Instance?._weapon == null) return;
         var attack = player._playerOriginDamageValue;
         var hp = player._health?._ogHp ?? 0;
-        var weapon = InGameEquipManager.Instance._weapon.ID;
-        var ok = attack == _expectedAttack && (int)hp == _expectedHp && weapon == _expectedWeapon && _failed == 0;
+        var equip = InGameEquipManager.Instance;
+        var weapon = equip._weapon.ID;
+        // the worn ring and armour bring their abilities into the run
+        var abilities = equip._ring?.IdGradeLv == _expectedRing && equip._armor?.IdGradeLv == _expectedArmour;
+        var ok = attack == _expectedAttack && (int)hp == _expectedHp && weapon == _expectedWeapon && abilities && _failed == 0;
         if (ok) Log.Info($"equipment scenario: the run starts with attack {attack}, HP {hp} and weapon {weapon}, as the screen showed.");
-        else Log.Warning($"equipment scenario failed: the run has attack {attack}, HP {hp}, weapon {weapon}; the screen showed {_expectedAttack}, {_expectedHp}, {_expectedWeapon} ({_failed} checks failed).");
+        else Log.Warning($"equipment scenario failed: the run has attack {attack}, HP {hp}, weapon {weapon}; the screen showed {_expectedAttack}, {_expectedHp}, {_expectedWeapon} (ring and armour {(abilities ? "as worn" : "not as worn")}, {_failed} checks failed).");
         Succeeded = ok;
         Finished = true;
     }
