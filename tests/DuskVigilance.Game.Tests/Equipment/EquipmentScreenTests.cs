@@ -296,4 +296,28 @@ public class EquipmentScreenTests
         Assert.Equal(shown >= asked, w.Screen.CheckEquipLevelByPart(asked));
         Assert.False(w.Screen.CheckEquipLevelByAllPart(asked));
     }
+
+    [Fact]
+    public void Leaving_the_tab_keeps_the_sort_order_and_sends_the_queued_changes()
+    {
+        using var w = new EquipWorld();
+        w.Own(1001, EquipGrade.Rare).Build();
+        w.Screen.OnClickSort();
+        w.Screen.UseEquipItem(w.Tile(1001));
+        w.Screen._equipContentRect!.AnchoredPosition = new System.Numerics.Vector2(0, 300);
+        w.Frame.TabClick(AllScreenManager.TabHome);
+        Assert.Equal((int)EquipManager.SlotSort.TypeSort, Prefs.GetInt(EquipManager.SlotSortKey, -1));
+        Assert.Equal(System.Numerics.Vector2.Zero, w.Screen._equipContentRect.AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_damaged_key_in_a_slot_leaves_the_slot_empty_on_screen_and_the_stored_map_as_it_was()
+    {
+        using var w = new EquipWorld();
+        w.Store._FS_UsingEquipData!.EquipDataDict["Ring"] = "not-a-key";
+        w.Wear(1001, EquipGrade.Rare).Build();
+        Assert.Equal([EquipType.Weapon], w.Screen._usingEquipLists.Select(t => t._MyData.EType));
+        Assert.Equal("not-a-key", w.Slot(EquipType.Ring));
+        Assert.Equal(0, Log.ErrorCount);
+    }
 }
