@@ -75,6 +75,8 @@ public class EquipManager : ScriptBehaviour
         _started = true;
         _sortingOption = (SlotSort)Prefs.GetInt(SlotSortKey, 0);
         if (_sortingOption is < SlotSort.GradeSort or > SlotSort.LevelSort) _sortingOption = SlotSort.GradeSort;
+        // the tiles may have been built (and sorted) before the stored order was read
+        Sort(_sortingOption);
         _characterInfo ??= new CharacterInfo();
         for (var kind = 0; kind < KindCount; kind++)
         {

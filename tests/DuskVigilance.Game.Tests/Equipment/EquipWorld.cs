@@ -33,6 +33,8 @@ public sealed class EquipWorld : IDisposable
         var screens = UiFactory.Stretched("Screens", canvas.Transform);
         Screen = EquipmentLook.Build(screens);
         Frame.EquipManagerInstace = Screen;
+        // as in the lobby, the tab's page waits hidden until the tab is first opened
+        Screen.GameObject.SetActive(false);
         Top._rewardPanel = RewardPanelLook.Build(canvas.Transform);
         Top._goldText = UiFactory.Text("Gold", canvas.Transform, "", 20, Color.White);
         Host.Frames(1);

@@ -320,4 +320,15 @@ public class EquipmentScreenTests
         Assert.Equal("not-a-key", w.Slot(EquipType.Ring));
         Assert.Equal(0, Log.ErrorCount);
     }
+
+    [Fact]
+    public void The_stored_sort_order_orders_the_tiles_when_the_tab_first_shows()
+    {
+        using var w = new EquipWorld();
+        Prefs.SetInt(EquipManager.SlotSortKey, (int)EquipManager.SlotSort.LevelSort);
+        w.Own(1500, EquipGrade.Legend, 0).Own(1001, EquipGrade.Rare, 9).Build();
+        Assert.Equal(EquipManager.SlotSort.LevelSort, w.Screen._sortingOption);
+        Assert.Equal([1001, 1500], w.Screen._equipLists.Select(t => (int)t._MyData.ID));
+        Assert.Equal("EquipLevelType", w.Screen._sortText!.Content);
+    }
 }
