@@ -135,6 +135,9 @@ public class EquipManager : ScriptBehaviour
         if (!_isFirst)
         {
             _isFirst = true;
+            // tiles granted before the first build are in the store too: the store makes them all
+            foreach (var early in _equipLists) Destroy(early.GameObject);
+            _equipLists.Clear();
             foreach (var (key, count) in store._FS_EquipData.EquipDataDict.ToList())
                 for (var i = 0; i < count; i++)
                 {

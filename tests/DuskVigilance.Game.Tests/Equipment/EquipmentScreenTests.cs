@@ -285,6 +285,16 @@ public class EquipmentScreenTests
         Assert.Equal(2, w.Screen._equipLists.Count(t => (int)t._MyData.ID == 1003));
     }
 
+    [Fact]
+    public void A_piece_granted_before_the_first_build_is_one_tile_after_it()
+    {
+        using var w = new EquipWorld();
+        w.Top.RewardItem(1003, 1, (int)EquipGrade.Rare);
+        w.Build();
+        Assert.Single(w.Screen._equipLists);
+        Assert.Equal(1, w.Owned(EquipWorld.Key(1003, EquipGrade.Rare)));
+    }
+
     [Theory]
     [InlineData(2, 3)]
     [InlineData(3, 3)]
