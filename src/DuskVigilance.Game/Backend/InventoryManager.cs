@@ -80,9 +80,35 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
     public bool CompareItemIDValue(ITEM_ID id, int amount) =>
         _FS_Inventory.ItemDict.TryGetValue(id.ToString(), out var count) && count >= amount;
 
-    public void AddBasicScroll(int type, int count) => AddAndQueue((ITEM_ID)(301 + type), count);
-    public void AddRareScroll(int type, int count) => AddAndQueue((ITEM_ID)(310 + type), count);
-    public void AddEpicScroll(int type, int count) => AddAndQueue((ITEM_ID)(320 + type), count);
+    public void AddBasicScroll(int type, int count)
+    {
+        AddAndQueue((ITEM_ID)(301 + type), count);
+        RefreshMaterialCounter(301 + type);
+    }
+
+    public void AddRareScroll(int type, int count)
+    {
+        AddAndQueue((ITEM_ID)(310 + type), count);
+        RefreshMaterialCounter(310 + type);
+    }
+
+    public void AddEpicScroll(int type, int count)
+    {
+        AddAndQueue((ITEM_ID)(320 + type), count);
+        RefreshMaterialCounter(320 + type);
+    }
+
+    /// <summary>The equipment screen's counter of a material, while the lobby shows one; other ids change nothing.</summary>
+    public static void RefreshMaterialCounter(int id)
+    {
+        if (AllScreenManager.Instance?.EquipManagerInstace is not { } screen) return;
+        switch (id)
+        {
+            case >= 301 and <= 306: screen.RefreshBasicScrollText(id - 301); break;
+            case >= 310 and <= 315: screen.RefreshRareScrollText(id - 310); break;
+            case >= 320 and <= 325: screen.RefreshEpicScrollText(id - 320); break;
+        }
+    }
 
     public int GetBasicScrollCount(int type) => GetInvenItemCount((ITEM_ID)(301 + type));
     public int GetRareScrollCount(int type) => GetInvenItemCount((ITEM_ID)(310 + type));
@@ -120,6 +146,13 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
         }
         _FS_Inventory.Gold = ClampGold((long)_FS_Inventory.Gold + amount);
         if (amount > 0) MissionManager.Instance?.UpdateStarterMission(OneTimeMissionType.GET_GOLD_AMOUNT, amount, false, false);
+        // what gold can pay for changes with it: the upgrades' and the equipment's marks
+        if (AllScreenManager.Instance is { } lobby)
+        {
+            lobby.EvolutionInstance?.CheckNotice();
+            lobby.EquipManagerInstace?.CheckAllLevelUp();
+            lobby.EquipManagerInstace?.CheckEquipmentNotice();
+        }
     }
 
     public void AddServerSoulStone(int amount, bool immediately)
@@ -191,6 +224,7 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
         {
             AddInvenItemDict(id, count);
             queue?.AddInventoryUpdate("ItemDict." + id, GetInvenItemCount(id));
+            RefreshMaterialCounter((int)id);
         }
         foreach (var (id, count) in currencies)
         {

@@ -390,6 +390,25 @@ public static partial class Theme
         public static readonly Color TooltipPanel = new(0.12f, 0.1f, 0.2f, 0.96f);
     }
 
+    // ---------------- equipment screen ----------------
+    public static class Equip
+    {
+        /// <summary>An ability line the piece's grade has reached, and one above it.</summary>
+        public static readonly Color UnlockedLine = new(1f, 1f, 1f, 1f);
+        public static readonly Color LockedLine = new(0.5f, 0.5f, 0.5f, 1f);
+        /// <summary>A cost the player can pay, and one the player cannot.</summary>
+        public static readonly Color Enough = new(1f, 1f, 1f, 1f);
+        public static readonly Color NotEnough = new(1f, 0f, 0f, 1f);
+        public static readonly Color Stage = new(0.16f, 0.13f, 0.27f, 0.92f);
+        public static readonly Color StageGlow = new(0.95f, 0.55f, 0.3f, 0.16f);
+        public static readonly Color Slot = new(0.1f, 0.09f, 0.17f, 0.95f);
+        public static readonly Color SlotRim = new(0.42f, 0.36f, 0.6f, 0.9f);
+        public static readonly Color Attack = new(1f, 0.45f, 0.38f);
+        public static readonly Color Hp = new(0.45f, 0.95f, 0.55f);
+        public static readonly Color Arrow = new(0.45f, 0.95f, 0.55f);
+        public static readonly Color Lock = new(0f, 0f, 0f, 0.55f);
+    }
+
     // ---------------- showcase scenes ----------------
     public static class Showcase
     {

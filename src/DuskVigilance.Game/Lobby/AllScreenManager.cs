@@ -213,7 +213,7 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
                 case TabEquipment:
                     tabs?.SwapTopPanelCoin(false);
                     screen = EquipManagerInstace?.GameObject;
-                    EquipManagerInstace?.SortEquipment(0);
+                    EquipManagerInstace?.SortEquipment(false);
                     slider = 0.25f;
                     break;
                 case TabChallenge:

@@ -121,6 +121,7 @@ public class MainHomeScreen : ScriptBehaviour
             return;
         }
         if (isOnEnable) return;
+        AllScreenManager.Instance?.EquipManagerInstace?.UsingEquipInit();
         FirebaseManager.Instance?.StartCoroutine(nameof(FirebaseManager.GetServerTimeOffSet));
         FirebaseUpdateManager.Instance?.RefreshDisplayData();
         TabManager.Instance?.RefreshGoldAmountText();

@@ -53,7 +53,7 @@ public static class LobbyScene
 
         var screens = UiFactory.Stretched("Screens", canvas.Transform, 0, TabBarHeight, 0, TopBarHeight);
         frame._shopScreen = ShopLook.Build(screens, shop).GameObject;
-        var equipment = EmptyPage("EquipmentScreen", screens, "TabEquipment").AddComponent<EquipManager>();
+        var equipment = EquipmentLook.Build(screens);
         frame.EquipManagerInstace = equipment;
         var home = BuildHome(screens, frame);
         frame._challengeScreen = UiFactory.Stretched("ChallengeScreen", screens).GameObject;
@@ -71,6 +71,7 @@ public static class LobbyScene
         shopDot.RaycastTarget = false;
         shopDot.GameObject.SetActive(false);
         shop._ShopNewObject = shopDot.GameObject;
+        EquipmentLook.Finish(equipment, frame);
         shop._getEquipEffectPanel = null;
 
         frame._gameExitPanel = LobbyLook.QuitPanel(canvas.Transform, frame);

@@ -1,0 +1,37 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>The equipment screen's values in one place: the level-up material table, the grid, the counters and the popups' timings.</summary>
+public static class EquipmentSettings
+{
+    /// <summary>Level thresholds of the level-up material table, ascending; the first is at most 1.</summary>
+    public static readonly int[] ScrollLevels = [1, 10, 20, 30, 40, 50];
+
+    /// <summary>Basic materials a level-up costs from each threshold on.</summary>
+    public static readonly int[] ScrollCounts = [1, 2, 3, 4, 5, 6];
+
+    /// <summary>Gold of a level-up: the level (from 0) times this, plus this.</summary>
+    public const int GoldPerLevel = 1000;
+
+    public const int TilesPerRow = 5;
+    /// <summary>Tile rows the list shows before its content grows.</summary>
+    public const int RowsWithoutGrowing = 4;
+    public const int RowHeight = 125;
+    public const float TileSize = 112f;
+    public const float TileSpacing = 128f;
+    /// <summary>A revealed material row adds this to the content.</summary>
+    public const float MaterialRowHeight = 360f;
+
+    /// <summary>The special-upgrade count from which the totals gain their 3 percent.</summary>
+    public const int SpecialBonusIndex = 50;
+    public const float SpecialBonusPercent = 3f;
+
+    public const float CounterSeconds = 1f;
+    public const float EquippedScale = 1.125f;
+    public const float PopupOpenSeconds = 0.22f;
+    public const float PopupClosedScale = 0.8f;
+    public const float StatPulseScale = 1.25f;
+    public const float StatPulseSeconds = 0.07f;
+    public const float LevelDownTopScale = 1.2f;
+}
