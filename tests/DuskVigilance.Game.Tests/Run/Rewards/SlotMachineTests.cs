@@ -155,3 +155,41 @@ public class CageBuffTests
         Assert.Empty(none);
     }
 }
+
+public class NeutralObjectTests
+{
+    [Fact]
+    public void A_prop_brought_to_zero_keeps_standing_and_every_hit_restarts_its_squash_from_rest()
+    {
+        using var host = new HeadlessHost(new HostOptions { FrameTime = 0.02f });
+        var prop = ChapterScene.BuildLantern(null, System.Numerics.Vector2.Zero);
+        host.Frames(2);
+        var health = prop.GetComponent<Health>()!;
+        var rest = prop.Transform.LocalScale;
+        health.DamageToEnemy(prop.Transform.Position, 10_000, false);
+        Assert.False(prop.GameObject.IsDestroyed);
+        Assert.True(prop._isHit);
+        host.Frames(4);
+        Assert.NotEqual(rest, prop.Transform.LocalScale);
+        health.DamageToEnemy(prop.Transform.Position, 10, false);
+        Assert.Equal(rest, prop.Transform.LocalScale);
+        Assert.Equal(0f, prop._hitTimer);
+        host.Seconds(1.5f);
+        Assert.False(prop._isHit);
+        Assert.Equal(rest, prop.Transform.LocalScale);
+        Assert.True(prop.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_prop_shows_itself_two_seconds_after_the_start_and_can_be_hit_before()
+    {
+        using var host = new HeadlessHost(new HostOptions { FrameTime = 0.02f });
+        var prop = ChapterScene.BuildLantern(null, System.Numerics.Vector2.Zero);
+        host.Seconds(1f);
+        Assert.False(prop._spriteRenderer!.Enabled);
+        prop.GetComponent<Health>()!.DamageToEnemy(prop.Transform.Position, 5, false);
+        Assert.True(prop._isHit);
+        host.Seconds(1.2f);
+        Assert.True(prop._spriteRenderer.Enabled);
+    }
+}
