@@ -47,6 +47,8 @@ public partial class EnemyManager
             if (type != BoundaryType.None) LayArena(type);
         }
         _isBossWave = true;
+        // a boss wave takes the cage away; the next comes right after it
+        BuffDisplaySystem.Instance?.DestroyChildren(true);
         if (Player.Instance?._rb is { } body) body.CollisionDetectionMode = CollisionDetectionMode2D.Continuous;
         LoadBoss(id, record, entry, 1);
     }

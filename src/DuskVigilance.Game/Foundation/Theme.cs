@@ -321,6 +321,11 @@ public static partial class Theme
         public static readonly Color StarColor = Gold;
         public static readonly Color RedStarColor = Alert;
         public static readonly Color NewMarkColor = Fresh;
+        /// <summary>The slot machine: a dark brass frame, deep reel windows, slate overlays over idle reels.</summary>
+        public static readonly Color SlotFrame = new(0.32f, 0.2f, 0.1f, 0.98f);
+        public static readonly Color SlotWindow = new(0.07f, 0.06f, 0.12f);
+        public static readonly Color SlotBlock = new(0.1f, 0.1f, 0.14f, 0.88f);
+        public static readonly Color SlotLock = new(0.55f, 0.55f, 0.62f);
     }
 
     // ---------------- skill icons ----------------

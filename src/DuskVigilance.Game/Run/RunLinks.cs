@@ -12,7 +12,5 @@ namespace DuskVigilance;
 public static class RunLinks
 {
 
-    /// <summary>Sets the reward slot machine up for a machine type (1, 3 or 5 skill reels by type 1 to 3).</summary>
-    public static Action<int>? SetSlotMachine;
 
 }

@@ -58,6 +58,7 @@ public partial class UIManagerBasic : UIManager
     protected override void Start()
     {
         Input.MultiTouchEnabled = true;
+        _buffPanelScript?.InitBuffText();
         var gm = GameManager.Instance;
         var type = gm?._currentGameType ?? GameType.NONE;
 
@@ -148,6 +149,7 @@ public partial class UIManagerBasic : UIManager
     public override void TimeUpdate()
     {
         if (_timeUpdateStop) return;
+        BuffDisplaySystem.Instance?.CalculateTime();
         _delatSec += Time.DeltaTime;
         if (_delatSec < 1f) return;
         _delatSec = 0; // a long frame still counts one second: the excess is dropped
@@ -351,7 +353,7 @@ public partial class UIManagerBasic : UIManager
 
     public override void GetRewardBoxItem()
     {
-        if (RunLinks.SetSlotMachine == null || _slotManager == null)
+        if (_slotMachine == null || _slotManager == null)
         {
             // no slot machine in this run: the box grants one free skill pick rather than pausing for a spin that never comes
             SkillManager.Instance?.LevelUpEvent(SkillPanelOff);
@@ -368,12 +370,16 @@ public partial class UIManagerBasic : UIManager
             MapSelect.Closed => r <= 69 ? 1 : r <= 89 ? 2 : 3,
             _ => 1,
         };
-        RunLinks.SetSlotMachine?.Invoke(type);
+        SetSlotMachine(type);
         _slotManager?.SetActive(true);
     }
 
     public override void SelectReward()
     {
+        // the confirm waits out the touch block the reels' stop started
+        if (GameManager.Instance is { _useTick: true }) return;
+        GameManager.Instance?.ApplyDelay(1f);
+        foreach (var card in _uiLuckyPanel) card?.GameObject.SetActive(false);
         LuckyPanelActivate(false);
         _slotManager?.SetActive(false);
         if (_isSkillPanelOn) return;

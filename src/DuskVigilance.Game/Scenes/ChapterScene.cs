@@ -329,7 +329,7 @@ public static partial class ChapterScene
         BuildTopBar(hud, root);
         BuildDash(hud, player, root);
         BuildPlayerBar(player, camera, root);
-        BuildBuffList(root);
+        BuildBuffList(hud, root);
 
         hud._pausedScreen = BuildPauseScreen(root);
         hud._reviveScreen = BuildReviveScreen(root);
@@ -342,24 +342,6 @@ public static partial class ChapterScene
         BuildLevelUpPanel(hud);
         BuildChallengePopup(hud, root);
         return hud;
-    }
-
-    /// <summary>The live buffs' summed shares, one line each, under the skill slots at the left.</summary>
-    private static void BuildBuffList(Transform root)
-    {
-        var list = root.GameObject.AddComponent<BuffDisplaySystem>();
-        var back = UiFactory.Image("BuffList", root, HudPanel, UiSprites.Rounded(10), new Vector2(300, 132));
-        back.Type = ImageType.Sliced;
-        back.RaycastTarget = false;
-        back.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(300, 132), new Vector2(14, -234));
-        // the text keeps a box for every entry at once; only the panel behind it follows the count
-        var text = UiFactory.Text("BuffText", back.Transform, "", TextSmall, Gold, TextAnchor.UpperLeft, new Vector2(284, 8 * 30));
-        text.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(284, 8 * 30), new Vector2(10, -6));
-        text.VerticalOverflow = VerticalWrapMode.Overflow;
-        text.RaycastTarget = false;
-        list._listText = text;
-        list._listBack = back.GameObject;
-        back.GameObject.SetActive(false);
     }
 
     private static void BuildTopBar(UIManagerBasic hud, Transform root)

@@ -14,12 +14,10 @@ public class PendingLinksTests
     [
         "EnemyLinks.AddRewardEnemyIndex",
         "ItemLinks.CheckExistWeapon",
-        "ItemLinks.CurrentCage",
         "ItemLinks.GetBullet",
         "ItemLinks.InitItemBullet",
         "ItemLinks.RefreshBulletText",
         "ItemLinks.UseIncreaseMeatRate",
-        "RunLinks.SetSlotMachine",
     ];
 
     private static IEnumerable<FieldInfo> LinkFields() =>

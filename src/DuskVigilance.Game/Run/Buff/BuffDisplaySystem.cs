@@ -1,39 +1,111 @@
 using System.Globalization;
-using System.Text;
+using System.Numerics;
 using DuskVigilance.Engine;
 
 namespace DuskVigilance;
 
 /// <summary>
-/// The HUD's buff list: the summed percentage of every entry that live buffs hold, shown as one line per
-/// entry under the skill slots. An entry goes when its sum falls to 0. (The cage event's icon row and its
-/// spawner arrive with the cage buffs; they take this list over.)
+/// The cage event and the HUD's buff list. Every 90 s of run time a caged spirit is placed on the map;
+/// standing at it breaks the cage and opens the buff cards. The list is the row of pictures with summed
+/// shares that every buff of the run (equipment buffs and cage buffs) adds to and takes from; an entry
+/// goes when its sum falls to 0.
 /// </summary>
 public class BuffDisplaySystem : ScriptBehaviour
 {
+    public const float LayoutSeconds = 0.5f;
+    /// <summary>After a boss wave removed a cage, the clock stands this far on, so the next cage comes at once.</summary>
+    public const float AfterBossWave = 120f;
+
     public static BuffDisplaySystem? Instance { get => Managers.Get<BuffDisplaySystem>(); set => Managers.Set(value); }
 
-    /// <summary>Summed percentage per entry, in the order the entries appeared.</summary>
+    public GameObject? _exorcismFloatObject;
+    public GameObject? _buffFloatObject;
+    public Text? _exorcismText;
+    public Text? _buffFloatText;
+    public HorizontalLayoutGroup? _buffLayout;
+    public BuffDisplayNode? _nodeTemplate;
+    public Transform? _nodeListTrans;
+    public BuffChildren? _buffChildTemplate;
+    public BuffChildren? _currentChildren;
+
+    /// <summary>Summed share per HUD entry.</summary>
     public readonly Dictionary<BuffID, float> _buffDic = new();
-    private readonly List<BuffID> _order = new();
-    public Text? _listText;
-    /// <summary>The panel behind the lines, shown while any entry is on the list.</summary>
-    public GameObject? _listBack;
-    private readonly StringBuilder _line = new();
-    private const float LineHeight = 30f;
+    public readonly Dictionary<BuffID, BuffDisplayNode> _buffNode = new();
+    public float _initInterval = 90f;
+    public float _elapsedTime;
+    public string _overlapTag = "";
+    private Sequence? _buffFloatSequence;
 
     protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    // ---------------- the cage ----------------
+
+    /// <summary>The spawn clock, run by the HUD's clock every frame it runs; no cage while the character is down or a boss wave is on.</summary>
+    public void CalculateTime()
+    {
+        if (Player.Instance is { _isDeath: true } || EnemyManager.Instance is { _isBossWave: true }) return;
+        _elapsedTime += Time.DeltaTime;
+        if (_elapsedTime < _initInterval) return;
+        _elapsedTime -= _initInterval;
+        InitChildren();
+    }
+
+    /// <summary>Places a new cage (an older unbroken one goes).</summary>
+    public void InitChildren()
+    {
+        var enemies = EnemyManager.Instance;
+        if (_buffChildTemplate == null || enemies == null) return;
+        var at = enemies._mapType switch
+        {
+            MapSelect.Extension => enemies.GetCirclePosition(10f, 10f),
+            MapSelect.Vertical => enemies.GetRandomVerticalPoint(),
+            _ => enemies.GetAblePointPosition(),
+        };
+        DestroyChildren(false);
+        var cage = Instantiate(_buffChildTemplate, enemies.Transform);
+        cage.Transform.Position = at with { Z = 0 };
+        cage.GameObject.SetActive(true);
+        _currentChildren = cage;
+    }
+
+    public Transform? GetBuffChildTransform() => _currentChildren != null ? _currentChildren.Transform : null;
+
+    /// <summary>Removes the current cage; a boss wave also sets the clock so that the next cage follows it at once.</summary>
+    public void DestroyChildren(bool isBossWave)
+    {
+        if (_currentChildren == null) return;
+        KillFloatTextSequence();
+        if (!_currentChildren._unLockEvent) Destroy(_currentChildren.GameObject);
+        if (isBossWave) _elapsedTime = AfterBossWave;
+        _currentChildren = null;
+    }
+
+    // ---------------- the HUD list ----------------
 
     public void AddBuffDisplay(BuffID id, float percent)
     {
         if (id == BuffID.None) return;
-        if (_buffDic.TryGetValue(id, out var sum)) _buffDic[id] = sum + percent;
-        else
+        if (_buffDic.TryGetValue(id, out var sum))
         {
-            _buffDic[id] = percent;
-            _order.Add(id);
+            _buffDic[id] = sum + percent;
+            if (_buffNode.TryGetValue(id, out var shown)) shown.SetText(Shown(id, sum + percent));
+            return;
         }
-        Refresh();
+        _buffDic[id] = percent;
+        if (_nodeTemplate != null && _nodeListTrans != null)
+        {
+            var node = Instantiate(_nodeTemplate, _nodeListTrans);
+            node.GameObject.SetActive(true);
+            node.SetText(Shown(id, percent));
+            node.SetSprite(BuffIcons.Icon(id));
+            _buffNode[id] = node;
+        }
+        Relayout();
     }
 
     public void SubtractBuffDisplay(BuffID id, float percent)
@@ -43,30 +115,68 @@ public class BuffDisplaySystem : ScriptBehaviour
         if (sum <= 0.0001f)
         {
             _buffDic.Remove(id);
-            _order.Remove(id);
+            if (_buffNode.Remove(id, out var node) && node != null) Destroy(node.GameObject);
+            Relayout();
+            return;
         }
-        else _buffDic[id] = sum;
-        Refresh();
+        _buffDic[id] = sum;
+        if (_buffNode.TryGetValue(id, out var shown)) shown.SetText(Shown(id, sum));
     }
 
     /// <summary>The shown sum of an entry, 0 when it is not on the list.</summary>
     public float GetSum(BuffID id) => _buffDic.TryGetValue(id, out var sum) ? sum : 0f;
 
-    private void Refresh()
+    /// <summary>The number an entry shows: critical shares are kept in tenths of a percent.</summary>
+    public static string Shown(BuffID id, float sum) =>
+        (id == BuffID.InCreaseCriticalPercent ? sum / 10f : sum).ToString(CultureInfo.InvariantCulture);
+
+    // the row lays itself out for a moment after it changes, and is left alone otherwise
+    private void Relayout()
     {
-        if (_listText == null) return;
-        _line.Clear();
-        var words = LocalizationManager.Instance;
-        foreach (var id in _order)
-        {
-            if (_line.Length > 0) _line.Append('\n');
-            var name = id.ToString();
-            _line.Append(words != null ? words.GetLocalizedTextForTag(name) : name);
-            _line.Append(' ').Append(_buffDic[id].ToString("0.#", CultureInfo.InvariantCulture)).Append('%');
-        }
-        _listText.Content = _line.ToString();
-        (_listBack ?? _listText.GameObject).SetActive(_order.Count > 0);
-        if (_listBack is { } back && back.GetComponent<RectTransform>() is { } rect)
-            rect.SizeDelta = new System.Numerics.Vector2(rect.SizeDelta.X, 14 + _order.Count * LineHeight);
+        if (_buffLayout != null) _buffLayout.Enabled = true;
+        CancelInvoke(nameof(DisableLayOut));
+        Invoke(nameof(DisableLayOut), LayoutSeconds);
+    }
+
+    public void DisableLayOut()
+    {
+        if (_buffLayout != null) _buffLayout.Enabled = false;
+    }
+
+    // ---------------- floating messages ----------------
+
+    public void SetExorcismFloatText(string tag)
+    {
+        if (tag == _overlapTag || _exorcismFloatObject == null) return;
+        _overlapTag = tag;
+        if (_exorcismText != null) _exorcismText.Content = LocalizationManager.Instance?.GetLocalizedTextForTag(tag) ?? tag;
+        var t = _exorcismFloatObject.Transform;
+        t.KillTweens();
+        t.LocalScale = Vector3.Zero;
+        _exorcismFloatObject.SetActive(true);
+        t.TweenScale(1f, 0.24f);
+    }
+
+    public void KillFloatTextSequence()
+    {
+        if (_overlapTag.Length == 0) return;
+        _overlapTag = "";
+        _exorcismFloatObject?.SetActive(false);
+    }
+
+    public void SetBuffFloatText(string desc)
+    {
+        if (_buffFloatObject == null) return;
+        if (_buffFloatText != null) _buffFloatText.Content = desc;
+        var t = _buffFloatObject.Transform;
+        _buffFloatSequence?.Kill();
+        t.LocalScale = Vector3.Zero;
+        _buffFloatObject.SetActive(true);
+        var shown = _buffFloatObject;
+        _buffFloatSequence = Tweens.Sequence()
+            .Append(t.TweenScale(1f, 0.3f).SetEase(Ease.OutBack))
+            .AppendInterval(1.5f)
+            .Append(t.TweenScale(0f, 0.24f).SetEase(Ease.InCirc))
+            .OnComplete(() => shown.SetActive(false));
     }
 }

@@ -4,8 +4,8 @@ using DuskVigilance.Engine;
 namespace DuskVigilance;
 
 /// <summary>
-/// How the pick-ups reach run parts that come later: the MidNight weapon set, the
-/// evolution effects and the cage. Each part sets its link when it comes up; an empty link means the part
+/// How the pick-ups reach run parts that come later: the MidNight weapon set and the
+/// evolution effects. Each part sets its link when it comes up; an empty link means the part
 /// is absent (no bullets to clear, every type accepted, no cage). Every new world starts with all empty.
 /// </summary>
 public static class ItemLinks
@@ -24,7 +24,4 @@ public static class ItemLinks
 
     /// <summary>The evolution effect that makes meat likelier is on (coins' bounds are lowered).</summary>
     public static Func<bool>? UseIncreaseMeatRate;
-
-    /// <summary>The cage of the buff event, when one is on the map.</summary>
-    public static Func<Transform?>? CurrentCage;
 }

@@ -384,7 +384,7 @@ public class ItemPoolManager : ScriptBehaviour
     public void CheckBuffChildren()
     {
         if (_buffChildIndicator == null) return;
-        var cage = ItemLinks.CurrentCage?.Invoke();
+        var cage = BuffDisplaySystem.Instance?.GetBuffChildTransform();
         if (cage != null && IsOutSideCamera(cage))
         {
             if (!_buffChildIndicator.GameObject.ActiveSelf) _buffChildIndicator.GameObject.SetActive(true);

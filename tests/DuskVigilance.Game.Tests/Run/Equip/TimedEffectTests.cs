@@ -164,10 +164,10 @@ public sealed class TimedEffectTests : IDisposable
         Assert.Equal(40, _w.Hud.GetSum(BuffID.InCreaseLifeTime));
         Frames(41);
         Assert.Equal(20, _w.Hud.GetSum(BuffID.InCreaseLifeTime));
-        Assert.Contains("20%", _w.Hud._listText!.Content);
+        Assert.Equal("20%", _w.Hud._buffNode[BuffID.InCreaseLifeTime]._percentText!.Content);
         Frames(20);
         Assert.False(_w.Hud._buffDic.ContainsKey(BuffID.InCreaseLifeTime));
-        Assert.False(_w.Hud._listBack!.ActiveSelf);
+        Assert.False(_w.Hud._buffNode.ContainsKey(BuffID.InCreaseLifeTime));
         Assert.Equal(0, _w.Equip._inCreaseLifeTime.Percentage);
     }
 
