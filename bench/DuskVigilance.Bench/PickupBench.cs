@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance.Bench;
+
+/// <summary>
+/// 2,000 coins on the field around a walking character, the magnet sweep running every fifth frame:
+/// the mean frame, the sweep frames' mean and worst, and the bytes a frame. The bomb's frame is the
+/// field wipe of the enemy suite.
+/// </summary>
+public static class PickupBench
+{
+    private const int Coins = 2000;
+    private const int Frames = 600;
+
+    public static void Run(TextWriter output)
+    {
+        using var host = new HeadlessHost(new HostOptions { FrameTime = 1f / 60f, Content = GameContent.Register });
+        Log.EchoToConsole = false;
+        var rig = new GameObject("CameraRig");
+        var camera = GameObject.Create("Main Camera", rig.Transform).AddComponent<Camera>();
+        new GameObject("GameManager").AddComponent<GameManager>();
+        new GameObject("InGameEquipManager").AddComponent<InGameEquipManager>();
+        var player = ChapterScene.BuildPlayer(rig.Transform);
+        ChapterScene.BuildHud(player, camera);
+        var items = ItemTemplates.CreateManagers();
+        host.Frames(10);
+        for (var i = 0; i < Coins; i++)
+        {
+            var a = i * 2.399963f;
+            var r = 2f + 28f * MathF.Sqrt(i / (float)Coins);
+            items.ItemInit(i % 3 == 0 ? ItemType.Coin160 : ItemType.Coin80, new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0));
+        }
+        var frame = 0;
+        var sweep = new List<double>();
+        var other = new List<double>();
+        host.Frames(30);
+        GC.Collect();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Frames; i++)
+        {
+            var a = frame * 0.01f;
+            host.Input.MoveAxis = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var sw = Stopwatch.StartNew();
+            host.Frame();
+            var ms = sw.Elapsed.TotalMilliseconds;
+            (Time.FrameCount % 5 == 0 ? sweep : other).Add(ms);
+            frame++;
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        output.WriteLine("| stand | mean ms | sweep frames mean ms | sweep frames worst ms | bytes a frame |");
+        output.WriteLine("|---|---|---|---|---|");
+        output.WriteLine($"| {Coins} coins, magnet sweep every fifth frame | {(sweep.Sum() + other.Sum()) / Frames:0.000} | {sweep.Average():0.000} | {sweep.Max():0.000} | {bytes / Frames:N0} |");
+    }
+}
