@@ -7,8 +7,8 @@ namespace DuskVigilance;
 /// <summary>
 /// The scripted run "chapter1": boots and signs in, starts chapter 1 from the lobby and plays it to
 /// its result screen. A simple policy steers: it backs away from the nearest enemies (circling
-/// round them so a crowd does not pin it to a wall), takes the first card of every level-up and
-/// declines a revive. At the result screen it prints one line with the outcome, the run time, the
+/// round them so a crowd does not pin it to a wall), takes the first card of every level-up, spins
+/// any reward box's slot machine, takes a cage's first buff and declines a revive. At the result screen it prints one line with the outcome, the run time, the
 /// kills, the level and the gold, and goes home; it passes once the lobby is back.
 /// </summary>
 public class Chapter1Scenario : ChapterRunScenario
@@ -95,6 +95,7 @@ public class Chapter1Scenario : ChapterRunScenario
             hud.PausedScreenActivate(false);
             return;
         }
+        if (hud is UIManagerBasic basic && PickReward(basic)) return;
         if (hud._isSkillPanelOn)
         {
             _host.Input.MoveAxis = Vector2.Zero;
@@ -108,6 +109,27 @@ public class Chapter1Scenario : ChapterRunScenario
 
     }
 
+    // a reward box's slot machine is spun and its cards taken, and a cage's first buff card is
+    // taken, each after the screen has had a moment to come in, as a player would
+    private bool PickReward(UIManagerBasic hud)
+    {
+        bool machine = hud._slotMachine is { } slots && slots.GameObject.ActiveSelf;
+        bool cards = hud._luckyScreen is { ActiveSelf: true };
+        bool buffs = hud._buffPanel is { ActiveSelf: true } && hud._buffPanelScript != null;
+        if (!machine && !cards && !buffs)
+        {
+            _rewardFrames = 0;
+            return false;
+        }
+        _host.Input.MoveAxis = Vector2.Zero;
+        if (++_rewardFrames % 40 != 0) return true;
+        if (cards) hud.SelectReward();
+        else if (machine) hud._slotMachine!.StartSpin();
+        else if (hud._buffPanelScript!._buffNodeArray is { Length: > 0 } nodes && nodes[0] != null) hud._buffPanelScript.OnClickNode(nodes[0]);
+        return true;
+    }
+
+    private int _rewardFrames;
     private int _minute, _mostOnScreen;
 
     // the pace of the run: the most enemies seen on screen in each minute, logged as the minute ends
