@@ -10,7 +10,20 @@ public sealed class GameObject : EngineObject
     internal bool InBatch;
 
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    private int _layer;
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            // the physics moves its colliders at the next step; flagging them spares it a look at every object
+            var list = ComponentList;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Collider2D c) c.LayerFlagged = true;
+        }
+    }
 
     /// <summary>Templates live outside every scene: they never receive callbacks and are only copied.</summary>
     public bool IsTemplate { get; internal set; }

@@ -130,6 +130,8 @@ public abstract partial class Collider2D : Behaviour
     internal float MinX, MinY, MaxX, MaxY;
     internal int Layer = -1;
     internal int IndexSlot = -1;
+    /// <summary>The layer index holding it (its box is kept there at <see cref="IndexSlot"/>), or null.</summary>
+    internal LayerBucket? Bucket;
     internal int ListIndex = -1;
     internal bool IndexedAsTrigger;
     internal int PoseStamp;
@@ -144,6 +146,10 @@ public abstract partial class Collider2D : Behaviour
     internal int CrowdSlot, CrowdSolve;
     /// <summary>On the world's list of crowd members (which lets go of it lazily once it is none).</summary>
     internal bool CrowdListed;
+    /// <summary>Its fixtures are in a crowd group (kept with the filter, so the crowd pass reads a flag instead of the fixtures).</summary>
+    internal bool CrowdGrouped;
+    /// <summary>Its object's layer was set since the physics last looked (the next step moves it to its new layer's index).</summary>
+    internal bool LayerFlagged;
     /// <summary>The first of the followed pairs this collider is in (see <see cref="ContactPair.NextFor"/>), so switching it off ends only its own.</summary>
     internal ContactPair? FirstPair;
 
@@ -246,6 +252,7 @@ public abstract partial class Collider2D : Behaviour
         }
         if (PartCount == 0) { minX = maxX = pos.X; minY = maxY = pos.Y; }
         MinX = minX; MinY = minY; MaxX = maxX; MaxY = maxY;
+        if (Bucket is { } bucket) bucket.Boxes[IndexSlot] = new LayerBucket.Box { MinX = minX, MinY = minY, MaxX = maxX, MaxY = maxY };
     }
 
     // ---------------- lifecycle ----------------

@@ -122,12 +122,10 @@ internal sealed class CrowdSolver
         var m = _members;
         var cs = _contacts;
         int n = _count;
-        // the rounds touch only speeds and masses: kept in their own arrays, they stay in the cache
-        if (_vel.Length < n) { _vel = new Vector2[m.Length]; _push = new Vector2[m.Length]; _inv = new float[m.Length]; }
-        var vel = _vel;
-        var push = _push;
-        var inv = _inv;
-        for (int i = 0; i < n; i++) { vel[i] = m[i].Velocity; push[i] = Vector2.Zero; inv[i] = m[i].InvMass; }
+        // the rounds touch only speeds, pushes and masses: kept together, one member is one read
+        if (_state.Length < n) _state = new Motion[m.Length];
+        var st = _state;
+        for (int i = 0; i < n; i++) st[i] = new Motion { Vel = m[i].Velocity, Push = Vector2.Zero, Inv = m[i].InvMass };
         // a pile stays put only if each pair starts from last step's push, as the rigid-body solver's contacts do
         for (int k = 0; k < _contactCount; k++)
         {
@@ -135,8 +133,10 @@ internal sealed class CrowdSolver
             float last = c.Impulse;
             if (last == 0) continue;
             var p = c.Normal * last;
-            vel[c.A] -= p * inv[c.A];
-            vel[c.B] += p * inv[c.B];
+            ref var sa = ref st[c.A];
+            sa.Vel -= p * sa.Inv;
+            ref var sb = ref st[c.B];
+            sb.Vel += p * sb.Inv;
         }
         // the approach is cancelled in the real velocities; the overlap is pushed out by a separate
         // speed that moves the bodies this step only, so parted neighbours do not keep flying apart
@@ -147,24 +147,25 @@ internal sealed class CrowdSolver
             for (int k = 0; k < _contactCount; k++)
             {
                 ref var c = ref cs[k];
-                int ia = c.A, ib = c.B;
-                float wa = inv[ia], wb = inv[ib];
+                ref var sa = ref st[c.A];
+                ref var sb = ref st[c.B];
+                float wa = sa.Inv, wb = sb.Inv;
                 var n2 = c.Normal;
-                float vn = Vector2.Dot(vel[ib] - vel[ia], n2);
+                float vn = Vector2.Dot(sb.Vel - sa.Vel, n2);
                 float next = MathF.Max(c.Impulse - vn * c.EffectiveMass, 0);
                 float lambda = next - c.Impulse;
                 c.Impulse = next;
                 var p = n2 * lambda;
-                vel[ia] -= p * wa;
-                vel[ib] += p * wb;
+                sa.Vel -= p * wa;
+                sb.Vel += p * wb;
 
                 // the overlap as it stands after this step's pushes so far, along the pair's normal
                 // (the pushes are small next to the distance, so no square root per round)
-                float depth = c.Depth - Vector2.Dot(push[ib] - push[ia], n2) * dt;
+                float depth = c.Depth - Vector2.Dot(sb.Push - sa.Push, n2) * dt;
                 if (depth <= 0) continue;
                 var q = n2 * (MathF.Min(pushScale * depth, maxPush) * c.EffectiveMass);
-                push[ia] -= q * wa;
-                push[ib] += q * wb;
+                sa.Push -= q * wa;
+                sb.Push += q * wb;
             }
         }
         Remember();
@@ -172,8 +173,8 @@ internal sealed class CrowdSolver
         {
             ref var mi = ref m[i];
             if (mi.InvMass == 0) continue;
-            var pi = push[i];
-            var vi = vel[i];
+            var pi = st[i].Push;
+            var vi = st[i].Vel;
             if (vi == mi.Velocity && pi == Vector2.Zero) continue; // untouched: its own speed stands
             var v = vi + pi;
             mi.Body.LinearVelocity = new AVec(v.X, v.Y);
@@ -183,8 +184,13 @@ internal sealed class CrowdSolver
         }
     }
 
-    private Vector2[] _vel = new Vector2[256], _push = new Vector2[256];
-    private float[] _inv = new float[256];
+    private struct Motion
+    {
+        public Vector2 Vel, Push;
+        public float Inv;
+    }
+
+    private Motion[] _state = new Motion[256];
 
     /// <summary>Keeps this step's impulses, grouped by first member, for the next step's warm start.</summary>
     private void Remember()

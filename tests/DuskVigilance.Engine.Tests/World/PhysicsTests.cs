@@ -334,6 +334,31 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(["shot:enter:enemy"], Log);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALayerSetOnARunningColliderTakesEffectAtTheNextStep(bool setBack)
+    {
+        // the layer lives on the object; its switched-on colliders must follow it into their new layer
+        Log.Clear();
+        int a = LayerMask.NameToLayer("PlayerAttack"), e = LayerMask.NameToLayer("Enemy"), w = LayerMask.NameToLayer("Wall");
+        Physics2D.IgnoreLayerCollision(a, w);
+        var shot = Area("shot", Vector2.Zero, Vector2.One);
+        shot.Layer = a;
+        var enemy = Body("enemy", Vector2.Zero, RigidbodyType2D.Kinematic, listen: false);
+        enemy.Layer = e;
+        _host.Frame();
+        Assert.Equal(["shot:enter:enemy"], Log);
+        Log.Clear();
+        enemy.Layer = w;
+        if (setBack) enemy.Layer = e;
+        _host.Frame();
+        Assert.Equal(setBack ? ["shot:stay:enemy"] : ["shot:exit:enemy"], Log);
+        var hit = Physics2D.OverlapPoint(Vector2.Zero, 1 << (setBack ? e : w));
+        Assert.Same(enemy, hit?.GameObject);
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero, 1 << (setBack ? w : e)));
+    }
+
     [Fact]
     public void ClosestPointLiesOnTheShape()
     {
