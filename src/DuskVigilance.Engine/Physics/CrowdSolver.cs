@@ -23,10 +23,12 @@ internal sealed class CrowdSolver
     /// <summary>At most this much of an overlap is corrected in one step, so a body dropped onto others does not shoot away.</summary>
     public const float MaxCorrection = 0.2f;
 
+    // no references inside: the grid sort copies members without write barriers, and the bodies and
+    // colliders stay in their own arrays in the order they were added (Source)
     private struct Member
     {
-        public AetherBody Body;
-        public Collider2D Collider;
+        public int Source;
+        public int ColliderId;
         public Vector2 Center;
         public Vector2 Velocity;
         public float Radius;
@@ -48,6 +50,8 @@ internal sealed class CrowdSolver
     // members as added (collider order), then the same in grid order: neighbours sit close in memory
     private Member[] _added = new Member[256];
     private Member[] _members = new Member[256];
+    private AetherBody[] _bodyOf = new AetherBody[256];
+    private Collider2D[] _colliderOf = new Collider2D[256];
     private int _count;
     private Contact[] _contacts = new Contact[512];
     private int _contactCount;
@@ -85,6 +89,8 @@ internal sealed class CrowdSolver
         {
             Array.Resize(ref _added, _count * 2);
             Array.Resize(ref _members, _count * 2);
+            Array.Resize(ref _bodyOf, _count * 2);
+            Array.Resize(ref _colliderOf, _count * 2);
         }
         float invMass = 0;
         // bodies that script their own motion or are pinned are obstacles to the others
@@ -94,9 +100,11 @@ internal sealed class CrowdSolver
         var v = body.LinearVelocity;
         // a place remembered from the solve before this one names it among last step's pairs
         int prev = collider.CrowdSolve == _solves && collider.CrowdSlot < _lastOrdered ? collider.CrowdSlot : -1;
-        _added[_count++] = new Member
+        _bodyOf[_count] = body;
+        _colliderOf[_count] = collider;
+        _added[_count] = new Member
         {
-            Body = body, Collider = collider, Center = center, Velocity = new Vector2(v.X, v.Y), Radius = radius, InvMass = invMass,
+            Source = _count++, ColliderId = collider.InstanceId, Center = center, Velocity = new Vector2(v.X, v.Y), Radius = radius, InvMass = invMass,
             Layer = layer, Prev = prev,
         };
     }
@@ -108,14 +116,18 @@ internal sealed class CrowdSolver
         _depthSum = 0;
         LastMaxDepth = 0;
         _pushedCount = 0;
-        if (_lastCount > _count) Array.Clear(_members, _count, _lastCount - _count);
+        if (_lastCount > _count)
+        {
+            Array.Clear(_bodyOf, _count, _lastCount - _count);
+            Array.Clear(_colliderOf, _count, _lastCount - _count);
+        }
         _solves++;
         if (_count < 2 || dt <= 0)
         {
             // no pairs to remember
             _lastOrdered = 0;
-            Array.Clear(_added, 0, _count);
-            Array.Clear(_members, 0, _count);
+            Array.Clear(_bodyOf, 0, _count);
+            Array.Clear(_colliderOf, 0, _count);
             return;
         }
         FindContacts();
@@ -144,29 +156,40 @@ internal sealed class CrowdSolver
         float maxPush = MaxCorrection / dt;
         for (int it = 0; it < iterations; it++)
         {
+            // pairs come grouped by their first member: it is held in registers through its group
+            // (the same sums in the same order, without a store and reload per pair)
+            int cur = -1;
+            Vector2 va = default, pa = default;
+            float wa = 0;
             for (int k = 0; k < _contactCount; k++)
             {
                 ref var c = ref cs[k];
-                ref var sa = ref st[c.A];
+                if (c.A != cur)
+                {
+                    if (cur >= 0) { st[cur].Vel = va; st[cur].Push = pa; }
+                    cur = c.A;
+                    va = st[cur].Vel; pa = st[cur].Push; wa = st[cur].Inv;
+                }
                 ref var sb = ref st[c.B];
-                float wa = sa.Inv, wb = sb.Inv;
+                float wb = sb.Inv;
                 var n2 = c.Normal;
-                float vn = Vector2.Dot(sb.Vel - sa.Vel, n2);
+                float vn = Vector2.Dot(sb.Vel - va, n2);
                 float next = MathF.Max(c.Impulse - vn * c.EffectiveMass, 0);
                 float lambda = next - c.Impulse;
                 c.Impulse = next;
                 var p = n2 * lambda;
-                sa.Vel -= p * wa;
+                va -= p * wa;
                 sb.Vel += p * wb;
 
                 // the overlap as it stands after this step's pushes so far, along the pair's normal
                 // (the pushes are small next to the distance, so no square root per round)
-                float depth = c.Depth - Vector2.Dot(sb.Push - sa.Push, n2) * dt;
+                float depth = c.Depth - Vector2.Dot(sb.Push - pa, n2) * dt;
                 if (depth <= 0) continue;
                 var q = n2 * (MathF.Min(pushScale * depth, maxPush) * c.EffectiveMass);
-                sa.Push -= q * wa;
+                pa -= q * wa;
                 sb.Push += q * wb;
             }
+            if (cur >= 0) { st[cur].Vel = va; st[cur].Push = pa; }
         }
         Remember();
         for (int i = 0; i < n; i++)
@@ -177,10 +200,11 @@ internal sealed class CrowdSolver
             var vi = st[i].Vel;
             if (vi == mi.Velocity && pi == Vector2.Zero) continue; // untouched: its own speed stands
             var v = vi + pi;
-            mi.Body.LinearVelocity = new AVec(v.X, v.Y);
+            var body = _bodyOf[mi.Source];
+            body.LinearVelocity = new AVec(v.X, v.Y);
             if (pi == Vector2.Zero) continue;
             if (_pushed.Length == _pushedCount) Array.Resize(ref _pushed, _pushedCount * 2);
-            _pushed[_pushedCount++] = (mi.Body, pi);
+            _pushed[_pushedCount++] = (body, pi);
         }
     }
 
@@ -211,7 +235,7 @@ internal sealed class CrowdSolver
         var m = _members;
         for (int i = 0; i < _count; i++)
         {
-            var c = m[i].Collider;
+            var c = _colliderOf[m[i].Source];
             c.CrowdSlot = i;
             c.CrowdSolve = _solves;
         }
@@ -293,7 +317,6 @@ internal sealed class CrowdSolver
         Array.Copy(start, _cursor, buckets);
         var m = _members;
         for (int i = 0; i < n; i++) m[_cursor[added[i].Cell]++] = added[i];
-        Array.Clear(added, 0, n);
         if (_firstContact.Length < n + 1) _firstContact = new int[_members.Length + 1];
         if (_lastFirstContact.Length < n + 1) Array.Resize(ref _lastFirstContact, _members.Length + 1);
 
@@ -346,16 +369,17 @@ internal sealed class CrowdSolver
         var m = _members;
         ref readonly var mi = ref m[i];
         ref readonly var mj = ref m[j];
-        if (mj.Layer != mi.Layer || ReferenceEquals(mj.Body, mi.Body)) return;
+        if (mj.Layer != mi.Layer) return;
         float wSum = mi.InvMass + mj.InvMass;
         if (wSum == 0) return;
         var d = mj.Center - mi.Center;
         float r = mi.Radius + mj.Radius;
         float d2 = d.LengthSquared();
         if (d2 >= r * r) return;
+        if (ReferenceEquals(_bodyOf[mi.Source], _bodyOf[mj.Source])) return;
         float dist = MathF.Sqrt(d2);
         // bodies on the same spot part along a fixed but per-pair direction
-        var normal = dist > 1e-6f ? d / dist : Spread(mi.Collider.InstanceId, mj.Collider.InstanceId);
+        var normal = dist > 1e-6f ? d / dist : Spread(mi.ColliderId, mj.ColliderId);
         float depth = r - dist;
         _depthSum += depth;
         if (depth > LastMaxDepth) LastMaxDepth = depth;
