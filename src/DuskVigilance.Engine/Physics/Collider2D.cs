@@ -150,6 +150,9 @@ public abstract partial class Collider2D : Behaviour
     internal bool CrowdGrouped;
     /// <summary>Its object's layer was set since the physics last looked (the next step moves it to its new layer's index).</summary>
     internal bool LayerFlagged;
+    /// <summary>The first part's centre and radius in the body's frame as of the last bake (a crowd member's circle).</summary>
+    internal Vector2 CircleCenter;
+    internal float CircleRadius;
     /// <summary>The first of the followed pairs this collider is in (see <see cref="ContactPair.NextFor"/>), so switching it off ends only its own.</summary>
     internal ContactPair? FirstPair;
 
@@ -204,6 +207,8 @@ public abstract partial class Collider2D : Behaviour
             if (p.Kind == ColliderPart.Polygon && (mirrored ^ (SignedArea(LocalVerts, p.First, p.Count) < 0)))
                 Array.Reverse(LocalVerts, p.First, p.Count);
         }
+        // the crowd pass reads a lone circle from here, not from the parts array
+        if (PartCount > 0) { CircleCenter = LocalParts[0].Center; CircleRadius = LocalParts[0].Radius; }
         if (Parts.Length < PartCount) Parts = new ColliderPart[LocalParts.Length];
         if (WorldVerts.Length < VertCount) WorldVerts = new Vector2[LocalVerts.Length];
         Array.Copy(LocalParts, Parts, PartCount);

@@ -678,16 +678,16 @@ public sealed class PhysicsWorld : IFrameSystem
             var rb = c.Body!;
             var b = rb.Aether;
             if (b == null || !b.Enabled) continue;
-            ref readonly var part = ref c.LocalParts[0];
+            var local = c.CircleCenter;
             var p = b.Position;
             var center = new Vector2(p.X, p.Y);
             // most members sit on their body's origin: no turn to work out
-            if (part.Center != Vector2.Zero)
+            if (local != Vector2.Zero)
             {
                 var (sin, cos) = MathF.SinCos(b.Rotation);
-                center += ShapeMath.Rotate(part.Center, cos, sin);
+                center += ShapeMath.Rotate(local, cos, sin);
             }
-            _crowd.Add(rb, b, c, center, part.Radius, c.Layer);
+            _crowd.Add(rb, b, c, center, c.CircleRadius, c.Layer);
         }
         _crowd.Solve(dt, VelocityIterations);
     }
