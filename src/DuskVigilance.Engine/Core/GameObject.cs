@@ -6,6 +6,8 @@ public sealed class GameObject : EngineObject
     private bool _activeSelf = true;
     private Transform _transform;
     internal readonly List<Component> ComponentList = [];
+    /// <summary>Raised whenever a component joins or leaves an existing object, anywhere: what is cached from the component lists (the contact listeners) is stale when it moved.</summary>
+    internal static int ComponentEpoch;
     internal int RegistryIndex = -1;
     internal bool InBatch;
 
@@ -72,6 +74,7 @@ public sealed class GameObject : EngineObject
         var c = (Component)Activator.CreateInstance(type)!;
         c.Attach(this);
         ComponentList.Add(c);
+        ComponentEpoch++;
         if (!IsTemplate) World.Current.OnComponentAdded(this, c);
         return c;
     }
@@ -96,6 +99,7 @@ public sealed class GameObject : EngineObject
         foreach (var child in old.ChildList) { t.ChildList.Add(child); child.ReparentRaw(t); }
         old.ChildList.Clear();
         ComponentList[ComponentList.IndexOf(old)] = t;
+        ComponentEpoch++;
         _transform = t;
         t.Awoken = true;
         t.OnParentChanged(false);

@@ -309,6 +309,7 @@ public sealed class PhysicsWorld : IFrameSystem
         c.Registered = true;
         c.CrowdSolve = 0;
         c.Body = body;
+        c.ListenStamp = -1; // another body's object may listen
         if (body != null)
         {
             EnsureBody(body);
@@ -337,6 +338,7 @@ public sealed class PhysicsWorld : IFrameSystem
         body?.Colliders.Remove(c);
         c.Registered = false;
         c.Body = null;
+        c.ListenStamp = -1; // another body's object may listen
         // (the body's mass is set again once the retired fixtures have left it)
         // whatever it touched has now ended (the pairs stay listed until the step has told of it)
         for (var p = c.FirstPair; p != null; p = p.NextFor(c))
@@ -368,6 +370,7 @@ public sealed class PhysicsWorld : IFrameSystem
         if (c.OwnStatic != null) { _aether.Remove(c.OwnStatic); c.OwnStatic = null; }
         c.Body?.Colliders.Remove(c);
         c.Body = c.FindBody();
+        c.ListenStamp = -1; // another body's object may listen
         if (c.Body != null) { EnsureBody(c.Body); c.Body.Colliders.Add(c); }
         c.Bake();
         c.PoseStamp = Stamp(c.Transform);
@@ -761,16 +764,15 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private int ListenOf(Collider2D c)
     {
+        // what the scripts on both objects listen for changes only when components come or go, or the body changes
+        int epoch = GameObject.ComponentEpoch;
+        if (c.ListenStamp == epoch) return c.ListenMask;
         var go = c.GameObjectOrNull;
         if (go == null) return 0;
         var bodyGo = c.Body?.GameObjectOrNull;
         if (ReferenceEquals(bodyGo, go)) bodyGo = null;
-        int stamp = go.ComponentList.Count + ((bodyGo?.ComponentList.Count ?? 0) << 16);
-        if (stamp != c.ListenStamp)
-        {
-            c.ListenStamp = stamp;
-            c.ListenMask = ContactListeners.MaskOf(go) | ContactListeners.MaskOf(bodyGo);
-        }
+        c.ListenStamp = epoch;
+        c.ListenMask = ContactListeners.MaskOf(go) | ContactListeners.MaskOf(bodyGo);
         return c.ListenMask;
     }
 

@@ -223,6 +223,31 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("on the trigger's object")]
+    [InlineData("on the body above the collider")]
+    public void AListenerAddedOrRemovedLaterIsHeardFromTheNextStep(string where)
+    {
+        // the physics keeps what each collider listens for; a script joining or leaving must show
+        Log.Clear();
+        var area = Area("area", Vector2.Zero, new Vector2(2, 2), listen: false);
+        var holder = new GameObject("holder");
+        holder.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        var box = GameObject.Create("box", holder.Transform);
+        var boxCollider = box.AddComponent<CircleCollider2D>();
+        boxCollider.Radius = 0.5f;
+        boxCollider.IsTrigger = true;
+        _host.Frames(2);
+        Assert.Equal(0, PhysicsWorld.For(World.Current).TrackedPairCount);
+        var listener = (where.StartsWith("on the trigger") ? area : holder).AddComponent<Recorder>();
+        _host.Frames(2);
+        Assert.Equal(where.StartsWith("on the trigger") ? ["area:enter:box", "area:stay:box"] : ["holder:enter:area", "holder:stay:area"], Log);
+        EngineObject.DestroyImmediate(listener);
+        Log.Clear();
+        _host.Frames(2);
+        Assert.Empty(Log);
+    }
+
+    [Theory]
     [InlineData(0f, -3f, -3f)]   // no bounce: they go on together with the shared momentum
     [InlineData(1f, -11f, -1f)]  // full bounce: the light one flies back much faster
     public void CollisionsPushBodiesApartByMassAndReportNormals(float bounciness, float lightAfter, float heavyAfter)
