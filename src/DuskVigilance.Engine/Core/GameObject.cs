@@ -7,6 +7,7 @@ public sealed class GameObject : EngineObject
     private Transform _transform;
     internal readonly List<Component> ComponentList = [];
     /// <summary>Raised whenever a component joins or leaves an existing object, anywhere: what is cached from the component lists (the contact listeners) is stale when it moved.</summary>
+    [ProcessWide("a change counter only ever compared for equality: running on across worlds is harmless, and colliders start unmatched")]
     internal static int ComponentEpoch;
     internal int RegistryIndex = -1;
     internal bool InBatch;
