@@ -20,6 +20,12 @@ public static class EnemyBench
 
     public static void Run(TextWriter output)
     {
+        // ENEMY_MASS=N runs only the mass deaths of 2,000, N times (for a profiler)
+        if (int.TryParse(Environment.GetEnvironmentVariable("ENEMY_MASS"), out int repeat))
+        {
+            for (int i = 0; i < repeat; i++) MassDeath(output, Count);
+            return;
+        }
         Frames(TextWriter.Null, 200, 60); // let the JIT settle first
         output.WriteLine("Enemies walking at the character, headless, 50 physics steps a second");
         output.WriteLine("| enemies | µs per frame | bytes allocated per frame |");

@@ -227,7 +227,7 @@ public static class HordeBench
     /// <summary>The test bodies' full step at 2,000, when the table above measured it.</summary>
     private static (double Best, double Mean, long Alloc)? _budget;
 
-    private readonly record struct RealRun(double Best, double Mean, long Alloc, string Breakdown, long Fired, int Contacts, double AetherMean, double EngineMean, int Relocated);
+    private readonly record struct RealRun(double Best, double Mean, long Alloc, string Breakdown, long Fired, int Contacts, double AetherMean, double EngineMean, int Relocated, string Digest);
 
     /// <summary>
     /// The same step with the game's objects: standard enemies from the wave director's pool walking at a
@@ -267,6 +267,7 @@ public static class HordeBench
         foreach (var (n, fitted, _, _) in rows)
         {
             output.WriteLine($"  {n:N0}: physics step of the game objects: {fitted.Breakdown}");
+            output.WriteLine($"  {n:N0}: pose digest after {WarmUp + Measured} steps {fitted.Digest}");
             output.WriteLine($"  {n:N0}: Aether's World.Step inside it {fitted.AetherMean:F3} ms, everything else (engine and game scripts) {fitted.EngineMean:F3} ms (means); shots and bullets fired over the {Measured} steps: {fitted.Fired:N0}");
         }
         if (open is { } o2)
@@ -289,9 +290,29 @@ public static class HordeBench
         var (best, mean, alloc) = Measure(host.Frame);
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Measured;
         double aether = Ms(pw.TicksSolver - s0);
+        var digest = PoseDigest(driver);
         var breakdown = $"push {Ms(pw.TicksPush - p0 - (pw.TicksCrowd - c0)):F3}  crowd pass {Ms(pw.TicksCrowd - c0):F3}  Aether {aether:F3} (contacts {Ms(pw.TicksAetherContacts - ac0):F3}, solve and broad phase {Ms(pw.TicksAetherSolve - as0):F3})  pull {Ms(pw.TicksPull - l0):F3}  triggers {Ms(pw.TicksTriggers - g0):F3}  callbacks {Ms(pw.TicksDispatch - d0):F3}  tracked pairs {pw.TrackedPairCount}  crowd pairs {pw.CrowdContactCount} of {pw.CrowdMemberCount} bodies (overlap mean {pw.CrowdMeanDepth:F3}, deepest {pw.CrowdMaxDepth:F3})  enemies {driver.Director._usingEnemy.Count}";
         return new RealRun(best, mean, alloc, breakdown, driver.Fired - fired0, pw.Aether.ContactCount, aether, mean - aether,
-            (int)((driver.Strayed - strayed0) / Measured));
+            (int)((driver.Strayed - strayed0) / Measured), digest);
+    }
+
+    /// <summary>
+    /// A hash of every enemy's position (bit for bit, in the director's order) after the warm-up and
+    /// measured steps: a speed-up that changes anybody's path shows as another digest.
+    /// </summary>
+    private static string PoseDigest(EnemyHordeDriver driver)
+    {
+        ulong h = 14695981039346656037UL;
+        void Mix(uint v) { for (int k = 0; k < 4; k++) { h ^= (v >> (8 * k)) & 0xff; h *= 1099511628211UL; } }
+        var enemies = driver.Director._usingEnemy;
+        Mix((uint)enemies.Count);
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var p = enemies[i].Transform.Position;
+            Mix(BitConverter.SingleToUInt32Bits(p.X));
+            Mix(BitConverter.SingleToUInt32Bits(p.Y));
+        }
+        return h.ToString("x16");
     }
 
     /// <summary>The game objects' crowd in Aether alone: what stepping exactly those bodies costs without the engine.</summary>

@@ -108,17 +108,16 @@ public class WorldDrawPass : IDrawPass
     {
         var sprite = sr.Sprite;
         if (sprite == null) return 0;
-        // a hidden overlay (an enemy's hit flash at rest) costs no walk up its parents
-        if (sr.Color.A <= 0.002f) return 0;
+        // a clear sprite (a hit overlay between flashes) is dropped before its pose is worked out
+        var tint = sr.Color * sprite.BaseColor;
+        if (sr.SharedMaterial is { } m) tint *= m.Color;
+        if (tint.A <= 0.002f) return 0;
         WorldPose(sr.Transform, out var position, out float rotation, out var scale);
         var size = sr.DrawSize;
         float w = size.X * MathF.Abs(scale.X) * ppu, h = size.Y * MathF.Abs(scale.Y) * ppu;
         if (w <= 0.01f || h <= 0.01f) return 0;
         var center = ToCanvas(position);
         if (OffCanvas(center, MathF.Max(w, h))) return 0;
-        var tint = sr.Color * sprite.BaseColor;
-        if (sr.SharedMaterial is { } m) tint *= m.Color;
-        if (tint.A <= 0.002f) return 0;
         float rot = -rotation;
         var (outline, outlineWidth) = sr.EffectiveOutline();
         var (flashColor, flashAmount) = sr.EffectiveFlash();

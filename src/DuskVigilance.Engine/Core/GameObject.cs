@@ -6,11 +6,27 @@ public sealed class GameObject : EngineObject
     private bool _activeSelf = true;
     private Transform _transform;
     internal readonly List<Component> ComponentList = [];
+    /// <summary>Raised whenever a component joins or leaves an existing object, anywhere: what is cached from the component lists (the contact listeners) is stale when it moved.</summary>
+    [ProcessWide("a change counter only ever compared for equality: running on across worlds is harmless, and colliders start unmatched")]
+    internal static int ComponentEpoch;
     internal int RegistryIndex = -1;
     internal bool InBatch;
 
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    private int _layer;
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            // the physics moves its colliders at the next step; flagging them spares it a look at every object
+            var list = ComponentList;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Collider2D c) c.LayerFlagged = true;
+        }
+    }
 
     /// <summary>Templates live outside every scene: they never receive callbacks and are only copied.</summary>
     public bool IsTemplate { get; internal set; }
@@ -59,6 +75,7 @@ public sealed class GameObject : EngineObject
         var c = (Component)Activator.CreateInstance(type)!;
         c.Attach(this);
         ComponentList.Add(c);
+        ComponentEpoch++;
         if (!IsTemplate) World.Current.OnComponentAdded(this, c);
         return c;
     }
@@ -83,6 +100,7 @@ public sealed class GameObject : EngineObject
         foreach (var child in old.ChildList) { t.ChildList.Add(child); child.ReparentRaw(t); }
         old.ChildList.Clear();
         ComponentList[ComponentList.IndexOf(old)] = t;
+        ComponentEpoch++;
         _transform = t;
         t.Awoken = true;
         t.OnParentChanged(false);

@@ -11,6 +11,8 @@ public abstract class ScriptBehaviour : Behaviour
     internal bool Started;
     internal bool StartQueued;
     internal int ExecutionOrder;
+    /// <summary>The contact callbacks its class overrides (see ContactListeners), looked up on first need.</summary>
+    internal int ContactMask = -1;
 
     // ---- lifecycle ----
     protected internal virtual void Awake() { }

@@ -344,6 +344,7 @@ public sealed partial class World
                 if (owner != null && owner.ActiveInHierarchy && c.Awoken && (c is not Behaviour b || b.EnabledRaw)) CallDisable(c);
                 DestroyComponent(c);
                 owner?.ComponentList.Remove(c);
+                GameObject.ComponentEpoch++;
                 break;
             default:
                 obj.IsDestroyed = true;

@@ -60,11 +60,11 @@ public abstract class EngineHost : IDisposable
     {
         if (World.Current != World) World.SetCurrent(World);
         Clock?.Advance(TimeSpan.FromSeconds(seconds));
-        bool loadingBefore = World.Scenes.IsLoading;
+        bool loadingBefore = World.Scenes.IsLoading || World.Scenes.LoadingScreenHeld;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         World.Frame(seconds, draw);
         bool entered = SceneEntered(out bool firstFrame);
-        _lastLoad = loadingBefore || World.Scenes.IsLoading || entered;
+        _lastLoad = loadingBefore || World.Scenes.IsLoading || World.Scenes.LoadingScreenHeld || entered;
         if (_lastLoad) BehindLoadingScreen(firstFrame);
         LastRunMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         if (FrameStats != null && RecordsOwnFrames) FrameStats.Add(LastRunMs, LastRunMs, World.Time.FixedStepsLastFrame, _lastLoad, FrameStats.CollectedSinceLastFrame(), FrameStats.JitSinceLastFrame());
@@ -87,7 +87,7 @@ public abstract class EngineHost : IDisposable
         if (Warmup is { Done: false } warmup)
         {
             // slices while a load is pending (the gauge keeps moving); the rest when that load's scene comes in
-            bool pending = World.Scenes.IsLoading;
+            bool pending = World.Scenes.IsLoading || World.Scenes.LoadingScreenHeld;
             warmup.Run(pending || !_loadPending ? Options.WarmUpSliceMs : double.PositiveInfinity);
             _loadPending = pending;
             if (warmup.Done) Log.Info($"Compiled {warmup.Prepared} methods ahead of play in {warmup.SpentMs:F0} ms ({warmup.Failed} left to the JIT)");

@@ -131,6 +131,8 @@ public abstract partial class Collider2D : Behaviour
     internal float MinX, MinY, MaxX, MaxY;
     internal int Layer = -1;
     internal int IndexSlot = -1;
+    /// <summary>The layer index holding it (its box is kept there at <see cref="IndexSlot"/>), or null.</summary>
+    internal LayerBucket? Bucket;
     internal int ListIndex = -1;
     internal bool IndexedAsTrigger;
     internal int PoseStamp;
@@ -145,6 +147,15 @@ public abstract partial class Collider2D : Behaviour
     internal int CrowdSlot, CrowdSolve;
     /// <summary>On the world's list of crowd members (which lets go of it lazily once it is none).</summary>
     internal bool CrowdListed;
+    /// <summary>Its fixtures are in a crowd group (kept with the filter, so the crowd pass reads a flag instead of the fixtures).</summary>
+    internal bool CrowdGrouped;
+    /// <summary>Its object's layer was set since the physics last looked (the next step moves it to its new layer's index).</summary>
+    internal bool LayerFlagged;
+    /// <summary>The first part's centre and radius in the body's frame as of the last bake (a crowd member's circle).</summary>
+    internal Vector2 CircleCenter;
+    internal float CircleRadius;
+    /// <summary>Its shape is one circle (placing it needs no walk over the parts).</summary>
+    internal bool SoleCircle;
     /// <summary>The first of the followed pairs this collider is in (see <see cref="ContactPair.NextFor"/>), so switching it off ends only its own.</summary>
     internal ContactPair? FirstPair;
 
@@ -200,6 +211,9 @@ public abstract partial class Collider2D : Behaviour
             if (p.Kind == ColliderPart.Polygon && (mirrored ^ (SignedArea(LocalVerts, p.First, p.Count) < 0)))
                 Array.Reverse(LocalVerts, p.First, p.Count);
         }
+        // the crowd pass reads a lone circle from here, not from the parts array
+        if (PartCount > 0) { CircleCenter = LocalParts[0].Center; CircleRadius = LocalParts[0].Radius; }
+        SoleCircle = PartCount == 1 && LocalParts[0].Kind == ColliderPart.Circle;
         if (Parts.Length < PartCount) Parts = new ColliderPart[LocalParts.Length];
         if (WorldVerts.Length < VertCount) WorldVerts = new Vector2[LocalVerts.Length];
         Array.Copy(LocalParts, Parts, PartCount);
@@ -221,6 +235,22 @@ public abstract partial class Collider2D : Behaviour
 
     internal void PlaceWorld(Vector2 pos, float c, float s)
     {
+        if (SoleCircle)
+        {
+            // most colliders of a horde: the same sums as the walk below, from the fields kept at the bake
+            var w = pos + ShapeMath.Rotate(CircleCenter, c, s);
+            Parts[0].Center = w;
+            float r = CircleRadius;
+            // (compared as the walk does, so even a position gone bad gives the same box)
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            if (w.X - r < x0) x0 = w.X - r;
+            if (w.Y - r < y0) y0 = w.Y - r;
+            if (w.X + r > x1) x1 = w.X + r;
+            if (w.Y + r > y1) y1 = w.Y + r;
+            MinX = x0; MinY = y0; MaxX = x1; MaxY = y1;
+            if (Bucket is { } home) home.Boxes[IndexSlot] = new LayerBucket.Box { MinX = x0, MinY = y0, MaxX = x1, MaxY = y1 };
+            return;
+        }
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int i = 0; i < PartCount; i++)
         {
@@ -250,6 +280,7 @@ public abstract partial class Collider2D : Behaviour
         }
         if (PartCount == 0) { minX = maxX = pos.X; minY = maxY = pos.Y; }
         MinX = minX; MinY = minY; MaxX = maxX; MaxY = maxY;
+        if (Bucket is { } bucket) bucket.Boxes[IndexSlot] = new LayerBucket.Box { MinX = minX, MinY = minY, MaxX = maxX, MaxY = maxY };
     }
 
     // ---------------- lifecycle ----------------

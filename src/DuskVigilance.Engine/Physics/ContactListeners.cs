@@ -31,6 +31,14 @@ internal static class ContactListeners
         return false;
     }
 
+    /// <summary>The class's mask, kept on the script so contact dispatch needs no lookup.</summary>
+    public static int MaskOf(ScriptBehaviour sb)
+    {
+        int mask = sb.ContactMask;
+        if (mask < 0) sb.ContactMask = mask = MaskOf(sb.GetType());
+        return mask;
+    }
+
     /// <summary>Everything the scripts on an object listen for.</summary>
     public static int MaskOf(GameObject? go)
     {
@@ -38,7 +46,7 @@ internal static class ContactListeners
         int mask = 0;
         var list = go.ComponentList;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is ScriptBehaviour sb) mask |= MaskOf(sb.GetType());
+            if (list[i] is ScriptBehaviour sb) mask |= MaskOf(sb);
         return mask;
     }
 }

@@ -23,10 +23,12 @@ internal sealed class CrowdSolver
     /// <summary>At most this much of an overlap is corrected in one step, so a body dropped onto others does not shoot away.</summary>
     public const float MaxCorrection = 0.2f;
 
+    // no references inside: the grid sort copies members without write barriers, and the bodies and
+    // colliders stay in their own arrays in the order they were added (Source)
     private struct Member
     {
-        public AetherBody Body;
-        public Collider2D Collider;
+        public int Source;
+        public int ColliderId;
         public Vector2 Center;
         public Vector2 Velocity;
         public float Radius;
@@ -48,6 +50,8 @@ internal sealed class CrowdSolver
     // members as added (collider order), then the same in grid order: neighbours sit close in memory
     private Member[] _added = new Member[256];
     private Member[] _members = new Member[256];
+    private AetherBody[] _bodyOf = new AetherBody[256];
+    private Collider2D[] _colliderOf = new Collider2D[256];
     private int _count;
     private Contact[] _contacts = new Contact[512];
     private int _contactCount;
@@ -85,6 +89,8 @@ internal sealed class CrowdSolver
         {
             Array.Resize(ref _added, _count * 2);
             Array.Resize(ref _members, _count * 2);
+            Array.Resize(ref _bodyOf, _count * 2);
+            Array.Resize(ref _colliderOf, _count * 2);
         }
         float invMass = 0;
         // bodies that script their own motion or are pinned are obstacles to the others
@@ -94,9 +100,11 @@ internal sealed class CrowdSolver
         var v = body.LinearVelocity;
         // a place remembered from the solve before this one names it among last step's pairs
         int prev = collider.CrowdSolve == _solves && collider.CrowdSlot < _lastOrdered ? collider.CrowdSlot : -1;
-        _added[_count++] = new Member
+        _bodyOf[_count] = body;
+        _colliderOf[_count] = collider;
+        _added[_count] = new Member
         {
-            Body = body, Collider = collider, Center = center, Velocity = new Vector2(v.X, v.Y), Radius = radius, InvMass = invMass,
+            Source = _count++, ColliderId = collider.InstanceId, Center = center, Velocity = new Vector2(v.X, v.Y), Radius = radius, InvMass = invMass,
             Layer = layer, Prev = prev,
         };
     }
@@ -108,26 +116,28 @@ internal sealed class CrowdSolver
         _depthSum = 0;
         LastMaxDepth = 0;
         _pushedCount = 0;
-        if (_lastCount > _count) Array.Clear(_members, _count, _lastCount - _count);
+        if (_lastCount > _count)
+        {
+            Array.Clear(_bodyOf, _count, _lastCount - _count);
+            Array.Clear(_colliderOf, _count, _lastCount - _count);
+        }
         _solves++;
         if (_count < 2 || dt <= 0)
         {
             // no pairs to remember
             _lastOrdered = 0;
-            Array.Clear(_added, 0, _count);
-            Array.Clear(_members, 0, _count);
+            Array.Clear(_bodyOf, 0, _count);
+            Array.Clear(_colliderOf, 0, _count);
             return;
         }
         FindContacts();
         var m = _members;
         var cs = _contacts;
         int n = _count;
-        // the rounds touch only speeds and masses: kept in their own arrays, they stay in the cache
-        if (_vel.Length < n) { _vel = new Vector2[m.Length]; _push = new Vector2[m.Length]; _inv = new float[m.Length]; }
-        var vel = _vel;
-        var push = _push;
-        var inv = _inv;
-        for (int i = 0; i < n; i++) { vel[i] = m[i].Velocity; push[i] = Vector2.Zero; inv[i] = m[i].InvMass; }
+        // the rounds touch only speeds, pushes and masses: kept together, one member is one read
+        if (_state.Length < n) _state = new Motion[m.Length];
+        var st = _state;
+        for (int i = 0; i < n; i++) st[i] = new Motion { Vel = m[i].Velocity, Push = Vector2.Zero, Inv = m[i].InvMass };
         // a pile stays put only if each pair starts from last step's push, as the rigid-body solver's contacts do
         for (int k = 0; k < _contactCount; k++)
         {
@@ -135,8 +145,10 @@ internal sealed class CrowdSolver
             float last = c.Impulse;
             if (last == 0) continue;
             var p = c.Normal * last;
-            vel[c.A] -= p * inv[c.A];
-            vel[c.B] += p * inv[c.B];
+            ref var sa = ref st[c.A];
+            sa.Vel -= p * sa.Inv;
+            ref var sb = ref st[c.B];
+            sb.Vel += p * sb.Inv;
         }
         // the approach is cancelled in the real velocities; the overlap is pushed out by a separate
         // speed that moves the bodies this step only, so parted neighbours do not keep flying apart
@@ -144,47 +156,65 @@ internal sealed class CrowdSolver
         float maxPush = MaxCorrection / dt;
         for (int it = 0; it < iterations; it++)
         {
+            // pairs come grouped by their first member: it is held in registers through its group
+            // (the same sums in the same order, without a store and reload per pair)
+            int cur = -1;
+            Vector2 va = default, pa = default;
+            float wa = 0;
             for (int k = 0; k < _contactCount; k++)
             {
                 ref var c = ref cs[k];
-                int ia = c.A, ib = c.B;
-                float wa = inv[ia], wb = inv[ib];
+                if (c.A != cur)
+                {
+                    if (cur >= 0) { st[cur].Vel = va; st[cur].Push = pa; }
+                    cur = c.A;
+                    va = st[cur].Vel; pa = st[cur].Push; wa = st[cur].Inv;
+                }
+                ref var sb = ref st[c.B];
+                float wb = sb.Inv;
                 var n2 = c.Normal;
-                float vn = Vector2.Dot(vel[ib] - vel[ia], n2);
+                float vn = Vector2.Dot(sb.Vel - va, n2);
                 float next = MathF.Max(c.Impulse - vn * c.EffectiveMass, 0);
                 float lambda = next - c.Impulse;
                 c.Impulse = next;
                 var p = n2 * lambda;
-                vel[ia] -= p * wa;
-                vel[ib] += p * wb;
+                va -= p * wa;
+                sb.Vel += p * wb;
 
                 // the overlap as it stands after this step's pushes so far, along the pair's normal
                 // (the pushes are small next to the distance, so no square root per round)
-                float depth = c.Depth - Vector2.Dot(push[ib] - push[ia], n2) * dt;
+                float depth = c.Depth - Vector2.Dot(sb.Push - pa, n2) * dt;
                 if (depth <= 0) continue;
                 var q = n2 * (MathF.Min(pushScale * depth, maxPush) * c.EffectiveMass);
-                push[ia] -= q * wa;
-                push[ib] += q * wb;
+                pa -= q * wa;
+                sb.Push += q * wb;
             }
+            if (cur >= 0) { st[cur].Vel = va; st[cur].Push = pa; }
         }
         Remember();
         for (int i = 0; i < n; i++)
         {
             ref var mi = ref m[i];
             if (mi.InvMass == 0) continue;
-            var pi = push[i];
-            var vi = vel[i];
+            var pi = st[i].Push;
+            var vi = st[i].Vel;
             if (vi == mi.Velocity && pi == Vector2.Zero) continue; // untouched: its own speed stands
             var v = vi + pi;
-            mi.Body.LinearVelocity = new AVec(v.X, v.Y);
+            var body = _bodyOf[mi.Source];
+            body.LinearVelocity = new AVec(v.X, v.Y);
             if (pi == Vector2.Zero) continue;
             if (_pushed.Length == _pushedCount) Array.Resize(ref _pushed, _pushedCount * 2);
-            _pushed[_pushedCount++] = (mi.Body, pi);
+            _pushed[_pushedCount++] = (body, pi);
         }
     }
 
-    private Vector2[] _vel = new Vector2[256], _push = new Vector2[256];
-    private float[] _inv = new float[256];
+    private struct Motion
+    {
+        public Vector2 Vel, Push;
+        public float Inv;
+    }
+
+    private Motion[] _state = new Motion[256];
 
     /// <summary>Keeps this step's impulses, grouped by first member, for the next step's warm start.</summary>
     private void Remember()
@@ -205,7 +235,7 @@ internal sealed class CrowdSolver
         var m = _members;
         for (int i = 0; i < _count; i++)
         {
-            var c = m[i].Collider;
+            var c = _colliderOf[m[i].Source];
             c.CrowdSlot = i;
             c.CrowdSolve = _solves;
         }
@@ -287,7 +317,6 @@ internal sealed class CrowdSolver
         Array.Copy(start, _cursor, buckets);
         var m = _members;
         for (int i = 0; i < n; i++) m[_cursor[added[i].Cell]++] = added[i];
-        Array.Clear(added, 0, n);
         if (_firstContact.Length < n + 1) _firstContact = new int[_members.Length + 1];
         if (_lastFirstContact.Length < n + 1) Array.Resize(ref _lastFirstContact, _members.Length + 1);
 
@@ -340,16 +369,17 @@ internal sealed class CrowdSolver
         var m = _members;
         ref readonly var mi = ref m[i];
         ref readonly var mj = ref m[j];
-        if (mj.Layer != mi.Layer || ReferenceEquals(mj.Body, mi.Body)) return;
+        if (mj.Layer != mi.Layer) return;
         float wSum = mi.InvMass + mj.InvMass;
         if (wSum == 0) return;
         var d = mj.Center - mi.Center;
         float r = mi.Radius + mj.Radius;
         float d2 = d.LengthSquared();
         if (d2 >= r * r) return;
+        if (ReferenceEquals(_bodyOf[mi.Source], _bodyOf[mj.Source])) return;
         float dist = MathF.Sqrt(d2);
         // bodies on the same spot part along a fixed but per-pair direction
-        var normal = dist > 1e-6f ? d / dist : Spread(mi.Collider.InstanceId, mj.Collider.InstanceId);
+        var normal = dist > 1e-6f ? d / dist : Spread(mi.ColliderId, mj.ColliderId);
         float depth = r - dist;
         _depthSum += depth;
         if (depth > LastMaxDepth) LastMaxDepth = depth;

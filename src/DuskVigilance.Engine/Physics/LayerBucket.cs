@@ -1,9 +1,19 @@
 namespace DuskVigilance.Engine;
 
-/// <summary>The colliders of one layer kept in order of their left edge, for sweeps and range queries.</summary>
+/// <summary>
+/// The colliders of one layer kept in order of their left edge, for sweeps and range queries. Each
+/// collider's box sits in an array beside it (written whenever the collider is placed), so sorting,
+/// sweeps and queries run over packed floats and open a collider only where boxes overlap.
+/// </summary>
 internal sealed class LayerBucket
 {
+    public struct Box
+    {
+        public float MinX, MinY, MaxX, MaxY;
+    }
+
     public Collider2D[] Items = new Collider2D[16];
+    public Box[] Boxes = new Box[16];
     public int Count;
     public int TriggerCount;
     public float MaxWidth;
@@ -17,8 +27,14 @@ internal sealed class LayerBucket
 
     public void Add(Collider2D c)
     {
-        if (Count == Items.Length) Array.Resize(ref Items, Items.Length * 2);
+        if (Count == Items.Length)
+        {
+            Array.Resize(ref Items, Items.Length * 2);
+            Array.Resize(ref Boxes, Items.Length);
+        }
         c.IndexSlot = Count;
+        c.Bucket = this;
+        Boxes[Count] = new Box { MinX = c.MinX, MinY = c.MinY, MaxX = c.MaxX, MaxY = c.MaxY };
         Items[Count++] = c;
         c.IndexedAsTrigger = c.IsTrigger;
         if (c.IndexedAsTrigger) TriggerCount++;
@@ -35,6 +51,7 @@ internal sealed class LayerBucket
         if (i == Count - 1) Count--;
         else _holes++;
         c.IndexSlot = -1;
+        c.Bucket = null;
         if (c.IndexedAsTrigger) TriggerCount--;
     }
 
@@ -42,12 +59,13 @@ internal sealed class LayerBucket
     private void Compact()
     {
         var items = Items;
+        var boxes = Boxes;
         int w = 0;
         for (int r = 0; r < Count; r++)
         {
             var c = items[r];
             if (c is null) continue;
-            if (w != r) { items[w] = c; c.IndexSlot = w; }
+            if (w != r) { items[w] = c; boxes[w] = boxes[r]; c.IndexSlot = w; }
             w++;
         }
         Array.Clear(items, w, Count - w);
@@ -55,27 +73,33 @@ internal sealed class LayerBucket
         _holes = 0;
     }
 
-    /// <summary>Insertion sort: nearly free when things moved little since the last step.</summary>
+    /// <summary>Insertion sort on the boxes: nearly free when things moved little since the last step; only entries out of order are touched.</summary>
     public void Sort()
     {
         if (_holes > 0) Compact();
         var items = Items;
+        var boxes = Boxes;
+        int n = Count;
         float maxW = 0;
-        for (int i = 0; i < Count; i++)
+        for (int i = 0; i < n; i++)
         {
+            float x = boxes[i].MinX;
+            float w = boxes[i].MaxX - x;
+            if (w > maxW) maxW = w;
+            if (i == 0 || boxes[i - 1].MinX <= x) continue;
             var c = items[i];
-            float x = c.MinX;
+            var box = boxes[i];
             int j = i - 1;
-            while (j >= 0 && items[j].MinX > x)
+            while (j >= 0 && boxes[j].MinX > x)
             {
                 items[j + 1] = items[j];
+                boxes[j + 1] = boxes[j];
                 items[j + 1].IndexSlot = j + 1;
                 j--;
             }
             items[j + 1] = c;
+            boxes[j + 1] = box;
             c.IndexSlot = j + 1;
-            float w = c.MaxX - c.MinX;
-            if (w > maxW) maxW = w;
         }
         MaxWidth = maxW;
         Dirty = false;
@@ -85,11 +109,11 @@ internal sealed class LayerBucket
     public int LowerBound(float x)
     {
         int lo = 0, hi = Count;
-        var items = Items;
+        var boxes = Boxes;
         while (lo < hi)
         {
             int mid = (lo + hi) >> 1;
-            if (items[mid].MinX < x) lo = mid + 1; else hi = mid;
+            if (boxes[mid].MinX < x) lo = mid + 1; else hi = mid;
         }
         return lo;
     }

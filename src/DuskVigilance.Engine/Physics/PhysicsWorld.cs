@@ -140,6 +140,7 @@ public sealed class PhysicsWorld : IFrameSystem
             f.CollidesWith = (Category)_matrix[c.Layer];
             if (f.CollisionGroup != group) f.CollisionGroup = group;
         }
+        c.CrowdGrouped = c.Fixtures.Count > 0 && c.Fixtures[0].CollisionGroup < 0;
         if (group < 0) ListCrowdMember(c);
     }
 
@@ -308,12 +309,14 @@ public sealed class PhysicsWorld : IFrameSystem
         c.Registered = true;
         c.CrowdSolve = 0;
         c.Body = body;
+        c.ListenStamp = -1; // another body's object may listen
         if (body != null)
         {
             EnsureBody(body);
             body.Colliders.Add(c);
         }
         c.Layer = c.GameObject.Layer & (LayerMask.LayerCount - 1);
+        c.LayerFlagged = false;
         c.Bake();
         c.PoseStamp = Stamp(c.Transform);
         Place(c);
@@ -335,6 +338,7 @@ public sealed class PhysicsWorld : IFrameSystem
         body?.Colliders.Remove(c);
         c.Registered = false;
         c.Body = null;
+        c.ListenStamp = -1; // another body's object may listen
         // (the body's mass is set again once the retired fixtures have left it)
         // whatever it touched has now ended (the pairs stay listed until the step has told of it)
         for (var p = c.FirstPair; p != null; p = p.NextFor(c))
@@ -366,6 +370,7 @@ public sealed class PhysicsWorld : IFrameSystem
         if (c.OwnStatic != null) { _aether.Remove(c.OwnStatic); c.OwnStatic = null; }
         c.Body?.Colliders.Remove(c);
         c.Body = c.FindBody();
+        c.ListenStamp = -1; // another body's object may listen
         if (c.Body != null) { EnsureBody(c.Body); c.Body.Colliders.Add(c); }
         c.Bake();
         c.PoseStamp = Stamp(c.Transform);
@@ -436,7 +441,8 @@ public sealed class PhysicsWorld : IFrameSystem
             f.CollisionGroup = GroupOf(c);
             c.Fixtures.Add(f);
         }
-        if (c.Fixtures.Count > 0 && c.Fixtures[0].CollisionGroup < 0) ListCrowdMember(c);
+        c.CrowdGrouped = c.Fixtures.Count > 0 && c.Fixtures[0].CollisionGroup < 0;
+        if (c.CrowdGrouped) ListCrowdMember(c);
         if (c.Body != null) ApplyMass(c.Body);
     }
 
@@ -452,6 +458,7 @@ public sealed class PhysicsWorld : IFrameSystem
         if (c.Fixtures.Count == 0) return;
         foreach (var f in c.Fixtures) f.Body?.Remove(f);
         c.Fixtures.Clear();
+        c.CrowdGrouped = false;
     }
 
     /// <summary>The collider's fixtures stop belonging to it and leave the solver at the next step.</summary>
@@ -461,6 +468,7 @@ public sealed class PhysicsWorld : IFrameSystem
         if (fixtures.Count == 0) return;
         for (int i = 0; i < fixtures.Count; i++) _retired.Add(fixtures[i]);
         fixtures.Clear();
+        c.CrowdGrouped = false;
     }
 
     /// <summary>Takes the retired fixtures out of the solver (before any pose is pushed, so its moved-proxy buffer is empty and each removal is cheap).</summary>
@@ -639,8 +647,12 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            int layer = c.GameObject.Layer & (LayerMask.LayerCount - 1);
-            if (layer != c.Layer) ChangeLayer(c, layer);
+            if (c.LayerFlagged)
+            {
+                c.LayerFlagged = false;
+                int layer = c.GameObject.Layer & (LayerMask.LayerCount - 1);
+                if (layer != c.Layer) ChangeLayer(c, layer);
+            }
             int stamp = Stamp(c.Transform);
             if (stamp != c.PoseStamp) SyncCollider(c, stamp);
         }
@@ -657,7 +669,7 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.Registered || c.Fixtures.Count == 0 || c.Fixtures[0].CollisionGroup >= 0)
+            if (!c.Registered || !c.CrowdGrouped)
             {
                 // no longer a member: let go of it (it is listed again when it becomes one)
                 c.CrowdListed = false;
@@ -669,16 +681,16 @@ public sealed class PhysicsWorld : IFrameSystem
             var rb = c.Body!;
             var b = rb.Aether;
             if (b == null || !b.Enabled) continue;
-            ref readonly var part = ref c.LocalParts[0];
+            var local = c.CircleCenter;
             var p = b.Position;
             var center = new Vector2(p.X, p.Y);
             // most members sit on their body's origin: no turn to work out
-            if (part.Center != Vector2.Zero)
+            if (local != Vector2.Zero)
             {
                 var (sin, cos) = MathF.SinCos(b.Rotation);
-                center += ShapeMath.Rotate(part.Center, cos, sin);
+                center += ShapeMath.Rotate(local, cos, sin);
             }
-            _crowd.Add(rb, b, c, center, part.Radius, c.Layer);
+            _crowd.Add(rb, b, c, center, c.CircleRadius, c.Layer);
         }
         _crowd.Solve(dt, VelocityIterations);
     }
@@ -752,16 +764,15 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private int ListenOf(Collider2D c)
     {
+        // what the scripts on both objects listen for changes only when components come or go, or the body changes
+        int epoch = GameObject.ComponentEpoch;
+        if (c.ListenStamp == epoch) return c.ListenMask;
         var go = c.GameObjectOrNull;
         if (go == null) return 0;
         var bodyGo = c.Body?.GameObjectOrNull;
         if (ReferenceEquals(bodyGo, go)) bodyGo = null;
-        int stamp = go.ComponentList.Count + ((bodyGo?.ComponentList.Count ?? 0) << 16);
-        if (stamp != c.ListenStamp)
-        {
-            c.ListenStamp = stamp;
-            c.ListenMask = ContactListeners.MaskOf(go) | ContactListeners.MaskOf(bodyGo);
-        }
+        c.ListenStamp = epoch;
+        c.ListenMask = ContactListeners.MaskOf(go) | ContactListeners.MaskOf(bodyGo);
         return c.ListenMask;
     }
 
@@ -794,17 +805,18 @@ public sealed class PhysicsWorld : IFrameSystem
     private void SweepWithin(LayerBucket bucket, int step)
     {
         var items = bucket.Items;
+        var boxes = bucket.Boxes;
         int n = bucket.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = items[i];
-            float maxX = c.MaxX;
+            ref readonly var a = ref boxes[i];
+            float maxX = a.MaxX, minY = a.MinY, maxY = a.MaxY;
             for (int j = i + 1; j < n; j++)
             {
-                var d = items[j];
-                if (d.MinX > maxX) break;
-                if (d.MaxY < c.MinY || d.MinY > c.MaxY) continue;
-                Consider(c, d, step);
+                ref readonly var b = ref boxes[j];
+                if (b.MinX > maxX) break;
+                if (b.MaxY < minY || b.MinY > maxY) continue;
+                Consider(items[i], items[j], step);
             }
         }
     }
@@ -812,17 +824,19 @@ public sealed class PhysicsWorld : IFrameSystem
     private void SweepAcross(LayerBucket small, LayerBucket large, int step)
     {
         var items = large.Items;
+        var boxes = large.Boxes;
         int n = large.Count;
         float reach = large.MaxWidth;
+        var smallBoxes = small.Boxes;
         for (int i = 0; i < small.Count; i++)
         {
-            var c = small.Items[i];
-            for (int j = large.LowerBound(c.MinX - reach); j < n; j++)
+            var a = smallBoxes[i];
+            for (int j = large.LowerBound(a.MinX - reach); j < n; j++)
             {
-                var d = items[j];
-                if (d.MinX > c.MaxX) break;
-                if (d.MaxX < c.MinX || d.MaxY < c.MinY || d.MinY > c.MaxY) continue;
-                Consider(c, d, step);
+                ref readonly var b = ref boxes[j];
+                if (b.MinX > a.MaxX) break;
+                if (b.MaxX < a.MinX || b.MaxY < a.MinY || b.MinY > a.MaxY) continue;
+                Consider(small.Items[i], items[j], step);
             }
         }
     }
@@ -1000,7 +1014,7 @@ public sealed class PhysicsWorld : IFrameSystem
         var list = go!.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is not ScriptBehaviour sb || sb.IsDestroyed || (ContactListeners.MaskOf(sb.GetType()) & bit) == 0) continue;
+            if (list[i] is not ScriptBehaviour sb || sb.IsDestroyed || (ContactListeners.MaskOf(sb) & bit) == 0) continue;
             if (!CanReceive(go)) return; // an earlier callback switched the object off or destroyed it
             try
             {
@@ -1018,7 +1032,7 @@ public sealed class PhysicsWorld : IFrameSystem
         var list = go!.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is not ScriptBehaviour sb || sb.IsDestroyed || (ContactListeners.MaskOf(sb.GetType()) & bit) == 0) continue;
+            if (list[i] is not ScriptBehaviour sb || sb.IsDestroyed || (ContactListeners.MaskOf(sb) & bit) == 0) continue;
             if (!CanReceive(go)) return;
             try
             {
@@ -1076,11 +1090,13 @@ public sealed class PhysicsWorld : IFrameSystem
             var bucket = SortedBucket(layer);
             if (bucket.Count == 0) continue;
             var items = bucket.Items;
+            var boxes = bucket.Boxes;
             for (int j = bucket.LowerBound(point.X - radius - bucket.MaxWidth); j < bucket.Count; j++)
             {
+                ref readonly var box = ref boxes[j];
+                if (box.MinX > point.X + radius) break;
+                if (box.MaxX < point.X - radius || box.MinY > point.Y + radius || box.MaxY < point.Y - radius) continue;
                 var c = items[j];
-                if (c.MinX > point.X + radius) break;
-                if (c.MaxX < point.X - radius || c.MinY > point.Y + radius || c.MaxY < point.Y - radius) continue;
                 if (!QueriesHitTriggers && c.IsTrigger) continue;
                 bool hit = false;
                 for (int k = 0; k < c.PartCount && !hit; k++) hit = ShapeMath.Overlap(probe, c.WorldVerts, c.Parts[k], c.WorldVerts);
@@ -1109,11 +1125,13 @@ public sealed class PhysicsWorld : IFrameSystem
             var bucket = SortedBucket(layer);
             if (bucket.Count == 0) continue;
             var items = bucket.Items;
+            var boxes = bucket.Boxes;
             for (int j = bucket.LowerBound(minX - bucket.MaxWidth); j < bucket.Count; j++)
             {
+                ref readonly var box = ref boxes[j];
+                if (box.MinX > maxX) break;
+                if (box.MaxX < minX || box.MinY > maxY || box.MaxY < minY) continue;
                 var c = items[j];
-                if (c.MinX > maxX) break;
-                if (c.MaxX < minX || c.MinY > maxY || c.MaxY < minY) continue;
                 if (!QueriesHitTriggers && c.IsTrigger) continue;
                 for (int k = 0; k < c.PartCount; k++)
                 {
@@ -1134,11 +1152,13 @@ public sealed class PhysicsWorld : IFrameSystem
             if ((layerMask & (1 << layer)) == 0) continue;
             var bucket = SortedBucket(layer);
             var items = bucket.Items;
+            var boxes = bucket.Boxes;
             for (int j = bucket.LowerBound(point.X - bucket.MaxWidth); j < bucket.Count; j++)
             {
+                ref readonly var box = ref boxes[j];
+                if (box.MinX > point.X) break;
+                if (box.MaxX < point.X || box.MinY > point.Y || box.MaxY < point.Y) continue;
                 var c = items[j];
-                if (c.MinX > point.X) break;
-                if (c.MaxX < point.X || c.MinY > point.Y || c.MaxY < point.Y) continue;
                 if (!QueriesHitTriggers && c.IsTrigger) continue;
                 for (int k = 0; k < c.PartCount; k++)
                     if (ShapeMath.Contains(c.Parts[k], c.WorldVerts, point)) return c;

@@ -30,6 +30,32 @@ public sealed class SceneSystem
     public IEnumerable<string> RegisteredNames => _builders.Keys;
     /// <summary>Whether a background load is under way.</summary>
     public bool IsLoading => _pending.Count > 0;
+    private readonly List<EngineObject> _screenHolders = [];
+
+    /// <summary>
+    /// A screen of the game's own that stands for a load (the lobby's intro gauge while sign-in and the
+    /// player's data load) holds the loading screen: its frames count as scene loads for the frame
+    /// statistics, and the host's warm-up compiles behind it. A destroyed owner stops holding.
+    /// </summary>
+    public void HoldLoadingScreen(EngineObject owner)
+    {
+        if (owner is null || owner.IsDestroyed || _screenHolders.Contains(owner)) return;
+        _screenHolders.Add(owner);
+    }
+
+    public void ReleaseLoadingScreen(EngineObject owner) => _screenHolders.Remove(owner);
+
+    /// <summary>Whether a living owner holds the loading screen.</summary>
+    public bool LoadingScreenHeld
+    {
+        get
+        {
+            for (int i = _screenHolders.Count - 1; i >= 0; i--)
+                if (_screenHolders[i].IsDestroyed) _screenHolders.RemoveAt(i);
+            return _screenHolders.Count > 0;
+        }
+    }
+
     /// <summary>Scenes activated so far (frame statistics tell scene entries by it).</summary>
     public int Activations { get; private set; }
 
@@ -129,4 +155,6 @@ public static class SceneManager
     public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => S.LoadScene(name, mode);
     public static AsyncOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => S.LoadSceneAsync(name, mode);
     public static bool Exists(string name) => S.Exists(name);
+    public static void HoldLoadingScreen(EngineObject owner) => S.HoldLoadingScreen(owner);
+    public static void ReleaseLoadingScreen(EngineObject owner) => S.ReleaseLoadingScreen(owner);
 }

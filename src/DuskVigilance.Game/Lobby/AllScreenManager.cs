@@ -113,6 +113,8 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
                 _blackScreen.Color = _blackScreen.Color with { A = 0f };
             }
             if (_introScreen != null) _introScreen.SetActive(true);
+            // the gauge is the lobby's loading screen: sign-in and the loads are loading, not play
+            if (_introGauge != null) SceneManager.HoldLoadingScreen(this);
         }
         if (LocalizationManager.Instance != null) SetTitleLogoImage(LocalizationManager.Instance.currentLanguageIndex);
         if (gm != null && gm._currentGameType is GameType.CHALLENGE_1 or GameType.CHALLENGE_2 or GameType.CHALLENGE_3)
@@ -131,6 +133,7 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
     protected override void OnDisable()
     {
         if (!World.HasCurrent) return;
+        SceneManager.ReleaseLoadingScreen(this);
         _introGauge?.KillTweens();
         _blackScreen?.KillTweens();
         tabSlider?.KillTweens();
@@ -366,6 +369,7 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
             var fill = IntroGaugeFill;
             if (fill >= 1f)
             {
+                SceneManager.ReleaseLoadingScreen(this);
                 if (_introGaugePercentTxt != null) _introGaugePercentTxt.Content = "100%";
                 yield break;
             }

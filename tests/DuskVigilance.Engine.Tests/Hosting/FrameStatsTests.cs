@@ -68,6 +68,25 @@ public sealed class FrameStatsTests
         Assert.All(host.FrameStats.Samples, s => Assert.Equal(s.FrameMs, s.BuildMs)); // headless: all of a frame is main-thread work
     }
 
+    [Theory]
+    [InlineData("released")]
+    [InlineData("destroyed")]
+    public void AScreenHoldingTheLoadingScreenMarksItsFramesAsLoads(string how)
+    {
+        using var host = new HeadlessHost(new HostOptions { CollectFrameStats = true });
+        host.Frames(4);                 // play
+        var gauge = new GameObject("gauge");
+        SceneManager.HoldLoadingScreen(gauge);
+        SceneManager.HoldLoadingScreen(gauge); // held once however often asked
+        host.Frames(3);
+        if (how == "released") SceneManager.ReleaseLoadingScreen(gauge);
+        else EngineObject.DestroyImmediate(gauge);
+        host.Frames(2);
+
+        var loads = host.FrameStats!.Samples.Select(s => s.SceneLoad).ToArray();
+        Assert.Equal([false, false, false, false, true, true, true, false, false], loads);
+    }
+
     [Fact]
     public void HostCountsFixedStepsPerFrame()
     {

@@ -223,6 +223,31 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("on the trigger's object")]
+    [InlineData("on the body above the collider")]
+    public void AListenerAddedOrRemovedLaterIsHeardFromTheNextStep(string where)
+    {
+        // the physics keeps what each collider listens for; a script joining or leaving must show
+        Log.Clear();
+        var area = Area("area", Vector2.Zero, new Vector2(2, 2), listen: false);
+        var holder = new GameObject("holder");
+        holder.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        var box = GameObject.Create("box", holder.Transform);
+        var boxCollider = box.AddComponent<CircleCollider2D>();
+        boxCollider.Radius = 0.5f;
+        boxCollider.IsTrigger = true;
+        _host.Frames(2);
+        Assert.Equal(0, PhysicsWorld.For(World.Current).TrackedPairCount);
+        var listener = (where.StartsWith("on the trigger") ? area : holder).AddComponent<Recorder>();
+        _host.Frames(2);
+        Assert.Equal(where.StartsWith("on the trigger") ? ["area:enter:box", "area:stay:box"] : ["holder:enter:area", "holder:stay:area"], Log);
+        EngineObject.DestroyImmediate(listener);
+        Log.Clear();
+        _host.Frames(2);
+        Assert.Empty(Log);
+    }
+
+    [Theory]
     [InlineData(0f, -3f, -3f)]   // no bounce: they go on together with the shared momentum
     [InlineData(1f, -11f, -1f)]  // full bounce: the light one flies back much faster
     public void CollisionsPushBodiesApartByMassAndReportNormals(float bounciness, float lightAfter, float heavyAfter)
@@ -332,6 +357,31 @@ public sealed class PhysicsTests : IDisposable
         Physics2D.IgnoreLayerCollision(a, e, false);
         _host.Frame();
         Assert.Equal(["shot:enter:enemy"], Log);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALayerSetOnARunningColliderTakesEffectAtTheNextStep(bool setBack)
+    {
+        // the layer lives on the object; its switched-on colliders must follow it into their new layer
+        Log.Clear();
+        int a = LayerMask.NameToLayer("PlayerAttack"), e = LayerMask.NameToLayer("Enemy"), w = LayerMask.NameToLayer("Wall");
+        Physics2D.IgnoreLayerCollision(a, w);
+        var shot = Area("shot", Vector2.Zero, Vector2.One);
+        shot.Layer = a;
+        var enemy = Body("enemy", Vector2.Zero, RigidbodyType2D.Kinematic, listen: false);
+        enemy.Layer = e;
+        _host.Frame();
+        Assert.Equal(["shot:enter:enemy"], Log);
+        Log.Clear();
+        enemy.Layer = w;
+        if (setBack) enemy.Layer = e;
+        _host.Frame();
+        Assert.Equal(setBack ? ["shot:stay:enemy"] : ["shot:exit:enemy"], Log);
+        var hit = Physics2D.OverlapPoint(Vector2.Zero, 1 << (setBack ? e : w));
+        Assert.Same(enemy, hit?.GameObject);
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero, 1 << (setBack ? w : e)));
     }
 
     [Fact]
