@@ -39,14 +39,14 @@ public static class FrankensteinTemplate
     /// <summary>Every slot in turn, so a stand in the arena shows them all.</summary>
     public static BossModifyValue DefaultRecord() => new()
     {
-        MaxHp = 5000,
+        MaxHp = 3000,
         CharacterSpeed = 80f,
         RushSpeed = 480f,
-        AroundDamage = 12,
+        AroundDamage = 10,
         delayMinValue = 1.2f,
         delayMaxValue = 2f,
         PatternArray = [0, 1, 2, 3, 4, 5, 6, 7, 8],
-        PatternDamage = [16, 16, 14, 10, 10, 8, 10, 10, 20],
+        PatternDamage = [12, 12, 12, 6, 8, 8, 6, 8, 16],
         PatternRate = [11, 22, 33, 44, 55, 66, 77, 88, 100],
         MoveType = BossMoveType.Normal,
     };
