@@ -60,6 +60,16 @@ public static class BossParts
         return go.Transform;
     }
 
+    /// <summary>
+    /// Bullet k of a sweep of n (k from 1): from just above the boss's back over its head to its front,
+    /// ending straight behind it; facing left it turns counter-clockwise, facing right clockwise.
+    /// </summary>
+    public static Vector2 SweepDirection(int k, int n, bool facingLeft)
+    {
+        float t = k * (360f / n) * MathF.PI / 180f;
+        return new Vector2(facingLeft ? MathF.Cos(t) : -MathF.Cos(t), MathF.Sin(t));
+    }
+
     /// <summary>Draws n random arena points and shows a warning marker at each, in drawing order.</summary>
     public static List<Vector3> MarkSummons(int n)
     {

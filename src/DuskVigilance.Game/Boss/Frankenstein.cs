@@ -229,11 +229,7 @@ public class Frankenstein : Boss
     }
 
     /// <summary>Bullet k of a spiral of n: from just above the back, over the head to the front, ending straight behind.</summary>
-    public static Vector2 SpiralDirection(int k, int n, bool facingLeft)
-    {
-        float t = k * (360f / n) * MathF.PI / 180f;
-        return new Vector2(facingLeft ? MathF.Cos(t) : -MathF.Cos(t), MathF.Sin(t));
-    }
+    public static Vector2 SpiralDirection(int k, int n, bool facingLeft) => BossParts.SweepDirection(k, n, facingLeft);
 
     private IEnumerator SpiralRoutine(int slot, BulletPattern defaults, float windUp)
     {
