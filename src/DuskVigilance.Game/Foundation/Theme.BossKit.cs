@@ -19,7 +19,5 @@ public static partial class Theme
         public static readonly Color AuraRim = new(0.55f, 1f, 0.35f, 0.45f);
         /// <summary>The devil bird's scream: red rings.</summary>
         public static readonly Color Scream = new(1f, 0.3f, 0.3f, 0.5f);
-        /// <summary>The hunter's muzzle flash.</summary>
-        public static readonly Color MuzzleFlash = new(1f, 0.8f, 0.45f, 0.8f);
     }
 }
