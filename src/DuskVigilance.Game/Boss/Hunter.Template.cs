@@ -35,14 +35,14 @@ public static class HunterTemplate
     /// <summary>Every slot in turn, so a stand in the arena shows them all.</summary>
     public static BossModifyValue DefaultRecord() => new()
     {
-        MaxHp = 2800,
+        MaxHp = 2200,
         CharacterSpeed = 85f,
         RushSpeed = 480f,
         AroundDamage = 10,
         delayMinValue = 1.2f,
         delayMaxValue = 2f,
         PatternArray = [0, 1, 2, 3, 4, 5, 6],
-        PatternDamage = [14, 6, 5, 5, 4, 4, 8],
+        PatternDamage = [12, 4, 3, 3, 3, 3, 6],
         PatternRate = [15, 30, 45, 58, 72, 86, 100],
         MoveType = BossMoveType.Normal,
     };
