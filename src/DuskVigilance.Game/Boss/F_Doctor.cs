@@ -41,6 +41,14 @@ public class F_Doctor : Boss
     // the aura starts with the damage of the record's first entry
     protected override void OnStartUp() => Attack04();
 
+    /// <summary>A dead doctor's gas no longer hurts: the aura goes with the body's contact damage.</summary>
+    public override void OnDead()
+    {
+        bool wasDead = _bossState == BossState.Death;
+        base.OnDead();
+        if (!wasDead && _poisonDamage != null) _poisonDamage.GameObject.SetActive(false);
+    }
+
     public void Attack01() => StartCoroutine(RingRoutine(RingSlot, Ring));
     public void Attack02() => StartCoroutine(RingRoutine(WideRingSlot, WideRing));
     public void Attack03() => StartCoroutine(BombRoutine(CrossBombSlot, SuicideType.Suicide_CrossGreenPoison2));

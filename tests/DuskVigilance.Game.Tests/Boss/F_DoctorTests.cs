@@ -89,6 +89,18 @@ public class F_DoctorTests
         Assert.True(aura.GameObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void The_aura_goes_with_the_doctors_death()
+    {
+        using var w = new BossWorld();
+        var boss = w.Spawn(Template(), Slot(0));
+        w.Frames(2);
+        boss.OnDead();
+        w.Frames(2);
+        Assert.Equal(BossState.Death, boss._bossState);
+        Assert.False(boss._poisonDamage!.GameObject.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(F_Doctor.CrossBombSlot, 4)]
     [InlineData(F_Doctor.RingBombSlot, 8)]
