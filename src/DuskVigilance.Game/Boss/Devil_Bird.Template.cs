@@ -38,14 +38,14 @@ public static class Devil_BirdTemplate
     /// <summary>Every slot in turn, so a stand in the arena shows them all.</summary>
     public static BossModifyValue DefaultRecord() => new()
     {
-        MaxHp = 2600,
+        MaxHp = 2000,
         CharacterSpeed = 90f,
         RushSpeed = 420f,
         AroundDamage = 10,
         delayMinValue = 1.2f,
         delayMaxValue = 2f,
         PatternArray = [0, 1, 2, 3, 4, 5, 6, 7],
-        PatternDamage = [10, 5, 4, 5, 10, 4, 4, 3],
+        PatternDamage = [8, 4, 3, 4, 8, 3, 3, 2],
         PatternRate = [12, 25, 38, 50, 62, 75, 88, 100],
         MoveType = BossMoveType.Normal,
     };

@@ -60,7 +60,7 @@ public static class F_DoctorTemplate
     /// <summary>Every slot in turn, so a stand in the arena shows them all; the aura starts with the first entry's damage.</summary>
     public static BossModifyValue DefaultRecord() => new()
     {
-        MaxHp = 3000,
+        MaxHp = 2400,
         CharacterSpeed = 70f,
         RushSpeed = 300f,
         AroundDamage = 8,

@@ -39,7 +39,7 @@ public static class FrankensteinTemplate
     /// <summary>Every slot in turn, so a stand in the arena shows them all.</summary>
     public static BossModifyValue DefaultRecord() => new()
     {
-        MaxHp = 3000,
+        MaxHp = 2600,
         CharacterSpeed = 80f,
         RushSpeed = 480f,
         AroundDamage = 10,

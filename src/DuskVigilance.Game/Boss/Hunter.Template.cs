@@ -35,7 +35,7 @@ public static class HunterTemplate
     /// <summary>Every slot in turn, so a stand in the arena shows them all.</summary>
     public static BossModifyValue DefaultRecord() => new()
     {
-        MaxHp = 2200,
+        MaxHp = 2000,
         CharacterSpeed = 85f,
         RushSpeed = 480f,
         AroundDamage = 10,
