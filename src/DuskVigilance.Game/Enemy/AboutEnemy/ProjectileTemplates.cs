@@ -148,6 +148,12 @@ public static class ProjectileTemplates
             bounce.Radius = look.Size * 0.35f;
             bounce.Enabled = false;
             projectile._bounceCollider = bounce;
+            // a shot marked to burst (ApplyExplosion) sets its burst off at every solid contact; the
+            // projectile itself does the bouncing, so the burst leaves that to it
+            var burst = bounceObject.AddComponent<BounceBall>();
+            burst._projectileObject = projectile;
+            burst._projectileObjectUse = true;
+            burst._bounceUse = false;
         }
         return projectile;
     }
