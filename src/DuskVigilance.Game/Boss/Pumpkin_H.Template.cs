@@ -8,8 +8,8 @@ public static class Pumpkin_HTemplate
     public const string Key = "Boss/109";
     public const string SkeletonPath = "Skeletons/Pumpkin_H";
 
-    /// <summary>Attack clips by the routines' entries: 0 rush (looping), 1 slam and shot, 2 throw.</summary>
-    public static readonly string[] AttackAnimations = ["attack_rush", "attack_slam", "attack_throw"];
+    /// <summary>Attack clips by the routines' entries: 0 rush (looping), 1 slam and shot, 2 throw, 3 roar (not played by a routine).</summary>
+    public static readonly string[] AttackAnimations = ["attack_rush", "attack_slam", "attack_throw", "attack_roar"];
 
     [AssetTemplate(Key)]
     public static GameObject Build() => Make().GameObject;
