@@ -42,14 +42,14 @@ public static class MummyTemplate
     /// <summary>What a mummy fights with when no chapter names it: every slot in turn.</summary>
     public static BossModifyValue DefaultRecord() => new()
     {
-        MaxHp = 5000,
+        MaxHp = 1800,
         CharacterSpeed = 85f,
         RushSpeed = 400f,
-        AroundDamage = 12,
+        AroundDamage = 6,
         delayMinValue = 1.2f,
         delayMaxValue = 2.2f,
         PatternArray = [0, 1, 2, 3, 4, 5, 6],
-        PatternDamage = [18, 16, 10, 10, 10, 10, 20],
+        PatternDamage = [12, 12, 8, 8, 8, 8, 14],
         PatternRate = [15, 30, 45, 60, 74, 87, 100],
         MoveType = BossMoveType.Normal,
     };

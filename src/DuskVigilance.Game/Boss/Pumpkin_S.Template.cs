@@ -28,14 +28,14 @@ public static class Pumpkin_STemplate
     /// <summary>What the scarecrow fights with when no chapter names it: every slot in turn.</summary>
     public static BossModifyValue DefaultRecord() => new()
     {
-        MaxHp = 6500,
+        MaxHp = 2000,
         CharacterSpeed = 80f,
         RushSpeed = 430f,
-        AroundDamage = 12,
+        AroundDamage = 6,
         delayMinValue = 1.2f,
         delayMaxValue = 2.2f,
         PatternArray = [0, 1, 2, 3, 4],
-        PatternDamage = [18, 14, 10, 10, 10],
+        PatternDamage = [12, 8, 8, 8, 8],
         PatternRate = [20, 40, 60, 80, 100],
         MoveType = BossMoveType.Normal,
     };

@@ -29,14 +29,14 @@ public static class SandManTemplate
     /// <summary>What a sand man fights with when no chapter names it: every slot in turn.</summary>
     public static BossModifyValue DefaultRecord() => new()
     {
-        MaxHp = 5500,
+        MaxHp = 1800,
         CharacterSpeed = 75f,
         RushSpeed = 380f,
-        AroundDamage = 12,
+        AroundDamage = 6,
         delayMinValue = 1.2f,
         delayMaxValue = 2.2f,
         PatternArray = [0, 1, 2, 3, 4, 5, 6],
-        PatternDamage = [12, 12, 10, 22, 10, 10, 20],
+        PatternDamage = [8, 8, 8, 14, 8, 8, 14],
         PatternRate = [15, 30, 45, 60, 74, 87, 100],
         MoveType = BossMoveType.Normal,
     };
