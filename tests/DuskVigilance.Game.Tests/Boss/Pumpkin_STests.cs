@@ -81,7 +81,12 @@ public class Pumpkin_STests
             if (warning && !warned) shown.Add((f, area!.Transform.Position));
             warned = warning;
             bool now = area?._damageInputCT!.GameObject.ActiveSelf ?? false;
-            if (now && !hit) struck.Add((f, area!.Transform.Position));
+            if (now && !hit)
+            {
+                struck.Add((f, area!.Transform.Position));
+                // a vine sprouts where the circle strikes
+                Assert.Contains(EngineObject.FindObjectsOfType<SandPumpkinLooks.VineSprout>(), v => v.Transform.Position == area.Transform.Position);
+            }
             hit = now;
             if (area != null) Assert.Equal(0.25f, area.Transform.LocalScale.X);
         }
