@@ -27,14 +27,14 @@ public static class Pumpkin_HTemplate
     /// <summary>What a pumpkin fights with when no chapter names it: every slot in turn.</summary>
     public static BossModifyValue DefaultRecord() => new()
     {
-        MaxHp = 2000,
+        MaxHp = 1600,
         CharacterSpeed = 80f,
         RushSpeed = 450f,
         AroundDamage = 6,
         delayMinValue = 1.2f,
         delayMaxValue = 2.2f,
         PatternArray = [0, 1, 2, 3, 4, 5],
-        PatternDamage = [12, 8, 12, 12, 8, 8],
+        PatternDamage = [9, 8, 10, 10, 8, 8],
         PatternRate = [18, 36, 52, 68, 84, 100],
         MoveType = BossMoveType.Normal,
     };
