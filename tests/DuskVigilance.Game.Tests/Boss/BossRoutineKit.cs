@@ -1,0 +1,47 @@
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance.BossTests;
+
+/// <summary>What the tests of one boss's routines share: a one-slot record, a boss started on that slot, bullets in flight, waiting on a condition.</summary>
+internal static class BossRoutineKit
+{
+    public const int Damage = 21;
+
+    public static BossModifyValue Slot(int slot, params BossPatternSetting[] settings) => new()
+    {
+        MaxHp = 100_000, CharacterSpeed = 60, RushSpeed = 300, AroundDamage = 5, delayMinValue = 50, delayMaxValue = 50,
+        PatternArray = [slot], PatternDamage = [Damage], PatternRate = [100], bossPatternSetting = [.. settings],
+    };
+
+    /// <summary>A boss with the one slot, started on its attack now (as the completion handler starts it).</summary>
+    public static T Attacking<T>(BossWorld w, T template, BossModifyValue record, Vector3 at = default) where T : Boss
+    {
+        var boss = w.Spawn(template, record, at);
+        w.Frames(3);
+        boss._bossState = BossState.Move;
+        Assert.True(boss.Choose(100));
+        boss.OnAnimationComplete(null);
+        return boss;
+    }
+
+    public static List<EnemyProjectile> Flying(BossWorld w, BossBulletType type) =>
+        w.Projectiles._EnemyProjectileLists.Where(p => p._bossBulletType == type && p.State == Recycler.Using && p.GameObject.ActiveSelf).ToList();
+
+    /// <summary>Directions of the bullets in degrees, 0-359, sorted.</summary>
+    public static List<float> Angles(IEnumerable<EnemyProjectile> bullets) =>
+        bullets.Select(b => (MathF.Round(ProjectileObject.AngleOf(b._rigid!.Velocity) * 10) / 10 + 360) % 360).Order().ToList();
+
+    public static List<float> Degrees(params float[] angles) => angles.Select(a => (a % 360 + 360) % 360).Order().ToList();
+
+    /// <summary>Seconds of frames until the condition holds.</summary>
+    public static float Until(BossWorld w, Func<bool> condition, int maxFrames = 1000)
+    {
+        int frames = 0;
+        while (!condition() && frames < maxFrames) { w.Frames(1); frames++; }
+        Assert.True(condition());
+        return frames * 0.02f;
+    }
+
+    public static RangePrefabData? InUse(BossWorld w) => w.Range._ranges.FirstOrDefault(r => r._inUse);
+}
