@@ -14,7 +14,7 @@ public static class MushroomTemplate
     [AssetTemplate(Key)]
     public static GameObject Build()
     {
-        var boss = BossLooks.Build<Mushroom>(BossIds.Mushroom, SkeletonPath, 1.1f, 1f, AttackAnimations);
+        var boss = BossLooks.Build<Mushroom>(BossIds.Mushroom, SkeletonPath, 1f, 0.85f, AttackAnimations);
         boss._templateRecord = DefaultRecord();
         return boss.GameObject;
     }
