@@ -22,14 +22,14 @@ public static class MushroomTemplate
     /// <summary>What a Mushroom fights with when no chapter names it: every slot, the chase slamming twice.</summary>
     public static BossModifyValue DefaultRecord() => new()
     {
-        MaxHp = 4500,
+        MaxHp = 2600,
         CharacterSpeed = 80f,
         RushSpeed = 330f,
         AroundDamage = 12,
         delayMinValue = 1.2f,
         delayMaxValue = 2.2f,
         PatternArray = [0, 1, 2, 3, 4, 5],
-        PatternDamage = [18, 10, 12, 12, 10, 16],
+        PatternDamage = [14, 6, 6, 6, 6, 12],
         PatternRate = [16, 34, 52, 68, 84, 100],
         MoveType = BossMoveType.Normal,
         bossPatternSetting = [new BossPatternSetting { patternIndex = Mushroom.ChaseSlot, bossBulletType = BossBulletType.None, bulletCount = 2, patternScale = Mushroom.ChaseSlamScale, useDeleteBullet = true }],

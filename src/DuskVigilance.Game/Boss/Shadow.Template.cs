@@ -38,14 +38,14 @@ public static class ShadowTemplate
     /// <summary>What a Shadow fights with when no chapter names it: every slot.</summary>
     public static BossModifyValue DefaultRecord() => new()
     {
-        MaxHp = 4200,
+        MaxHp = 2600,
         CharacterSpeed = 95f,
         RushSpeed = 360f,
         AroundDamage = 12,
         delayMinValue = 1.1f,
         delayMaxValue = 2f,
         PatternArray = [0, 1, 2, 3, 4],
-        PatternDamage = [16, 16, 10, 18, 10],
+        PatternDamage = [10, 10, 5, 12, 5],
         PatternRate = [20, 40, 60, 80, 100],
         MoveType = BossMoveType.Normal,
     };

@@ -33,14 +33,14 @@ public static class SuccubusTemplate
     /// <summary>What a Succubus fights with when no chapter names it: every slot, three rushes and a wave of six.</summary>
     public static BossModifyValue DefaultRecord() => new()
     {
-        MaxHp = 5000,
+        MaxHp = 2600,
         CharacterSpeed = 85f,
         RushSpeed = 520f,
         AroundDamage = 12,
         delayMinValue = 1.2f,
         delayMaxValue = 2.2f,
         PatternArray = [0, 1, 2, 3, 4, 5, 6],
-        PatternDamage = [10, 10, 10, 10, 0, 12, 18],
+        PatternDamage = [5, 5, 5, 5, 0, 6, 10],
         PatternRate = [15, 30, 45, 60, 72, 86, 100],
         MoveType = BossMoveType.Normal,
         bossPatternSetting =

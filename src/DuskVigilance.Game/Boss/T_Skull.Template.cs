@@ -47,7 +47,7 @@ public static class T_SkullTemplate
         hit.IsTrigger = true;
         hit.Radius = SkullRadius;
         var damage = skull.AddComponent<EnemyDamageTriggerStay>();
-        damage._damageCool = 0.5f;
+        damage._damageCool = 0.8f;
         float d = SkullRadius * 2;
         WorldSprites.Create("Glow", skull.Transform, SpriteShape.Circle, new Vector2(d * 1.5f, d * 1.5f), SkullGlow, "Enemy", 30, style: SpriteStyle.Glow);
         WorldSprites.Create("Rim", skull.Transform, SpriteShape.Circle, new Vector2(d + 0.1f, d + 0.05f), SkullRim, "Enemy", 31);
@@ -59,25 +59,25 @@ public static class T_SkullTemplate
         return damage;
     }
 
-    /// <summary>What a T_Skull fights with when no chapter names it: a full ring and every bomb, three at a time.</summary>
+    /// <summary>What a T_Skull fights with when no chapter names it: a full ring and every bomb, two at a time.</summary>
     public static BossModifyValue DefaultRecord() => new()
     {
-        MaxHp = 4800,
+        MaxHp = 2600,
         CharacterSpeed = 70f,
         RushSpeed = 300f,
         AroundDamage = 12,
-        delayMinValue = 1.6f,
-        delayMaxValue = 2.6f,
+        delayMinValue = 2.2f,
+        delayMaxValue = 3.2f,
         PatternArray = [0, 1, 2, 3],
-        PatternDamage = [12, 14, 12, 12],
+        PatternDamage = [3, 5, 4, 4],
         PatternRate = [10, 40, 70, 100],
         MoveType = BossMoveType.Normal,
         bossPatternSetting =
         [
             new BossPatternSetting { patternIndex = T_Skull.RingSlot, bulletCount = 8 },
-            new BossPatternSetting { patternIndex = T_Skull.FireBombSlot, bulletCount = 3 },
-            new BossPatternSetting { patternIndex = T_Skull.PoisonBombSlot, bulletCount = 3 },
-            new BossPatternSetting { patternIndex = T_Skull.ThornBombSlot, bulletCount = 3 },
+            new BossPatternSetting { patternIndex = T_Skull.FireBombSlot, bulletCount = 2 },
+            new BossPatternSetting { patternIndex = T_Skull.PoisonBombSlot, bulletCount = 2 },
+            new BossPatternSetting { patternIndex = T_Skull.ThornBombSlot, bulletCount = 2 },
         ],
     };
 }

@@ -103,7 +103,7 @@ public class T_SkullTests
         float start = T_SkullTemplate.RingStartScale;
         Assert.InRange(ring.LocalScale.X, start - 0.01f, start + 0.03f);
         w.Seconds(4f);
-        Assert.InRange(ring.LocalScale.X, start + 0.1f, 0.95f);
+        Assert.InRange(ring.LocalScale.X, start + (1 - start) * 0.3f, 1 - (1 - start) * 0.2f);
         w.Seconds(4f);
         Assert.InRange(ring.LocalScale.X, 0.97f, 1.001f);
         w.Seconds(8f);
