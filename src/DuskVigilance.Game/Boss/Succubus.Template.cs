@@ -30,17 +30,17 @@ public static class SuccubusTemplate
         return boss.GameObject;
     }
 
-    /// <summary>What a Succubus fights with when no chapter names it: every slot, three rushes and a wave of six.</summary>
+    /// <summary>What a Succubus fights with when no chapter names it: every slot, two rushes and a wave of six.</summary>
     public static BossModifyValue DefaultRecord() => new()
     {
-        MaxHp = 2600,
+        MaxHp = 2400,
         CharacterSpeed = 85f,
         RushSpeed = 520f,
         AroundDamage = 12,
         delayMinValue = 1.2f,
         delayMaxValue = 2.2f,
         PatternArray = [0, 1, 2, 3, 4, 5, 6],
-        PatternDamage = [5, 5, 5, 5, 0, 6, 10],
+        PatternDamage = [5, 5, 5, 5, 0, 6, 8],
         PatternRate = [15, 30, 45, 60, 72, 86, 100],
         MoveType = BossMoveType.Normal,
         bossPatternSetting =
@@ -48,7 +48,7 @@ public static class SuccubusTemplate
             new BossPatternSetting { patternIndex = Succubus.VolleySlot, bossBulletType = BossBulletType.Boss_FireBall, bulletCount = 3, bulletSpeed = 5, useBounce = true },
             new BossPatternSetting { patternIndex = Succubus.FanSlot, bossBulletType = BossBulletType.Boss_FireBall, bulletCount = 7, bulletSpeed = 6, useBounce = true, useDeleteBullet = false },
             new BossPatternSetting { patternIndex = Succubus.SummonSlot, bulletCount = 6 },
-            new BossPatternSetting { patternIndex = Succubus.RushSlot, bulletCount = 3 },
+            new BossPatternSetting { patternIndex = Succubus.RushSlot, bulletCount = 2 },
         ],
     };
 }
