@@ -42,7 +42,7 @@ public static class ArenaTemplates
         collider.Radius = PostRadius;
         var t = post.Transform;
         WorldSprites.Create("Glow", t, SpriteShape.Circle, new Vector2(0.9f, 0.9f), FenceGlow, "Ground", 3, style: SpriteStyle.Glow);
-        WorldSprites.Create("Base", t, SpriteShape.Circle, new Vector2(0.5f, 0.24f), Shadow, "Ground", 4, new Vector3(0, -0.14f, 0));
+        WorldSprites.Create("Base", t, SpriteShape.Circle, new Vector2(0.5f, 0.24f), Theme.Bosses.Shadow, "Ground", 4, new Vector3(0, -0.14f, 0));
         WorldSprites.Create("Stake", t, SpriteShape.RoundedRectangle, new Vector2(0.3f, 0.5f), FencePost, "Enemy", -2, new Vector3(0, 0.08f, 0));
         WorldSprites.Create("Cap", t, SpriteShape.Diamond, new Vector2(0.26f, 0.22f), FenceCap, "Enemy", -1, new Vector3(0, 0.34f, 0));
     }

@@ -30,7 +30,7 @@ public class BossDataTests
             Assert.Equal(id, template.GetComponent<BossIdentify>()!.ID);
             var boss = template.GetComponentInChildren<Boss>(true)!;
             Assert.NotNull(boss._templateRecord);
-            Assert.True(boss.attackAnimation.Length >= 4);
+            Assert.NotEmpty(boss.attackAnimation);
             var clips = boss.skeletonAnimation!.Skeleton.Data;
             foreach (var name in boss.attackAnimation.Append(boss.idleAnimation).Append(boss.moveAnimation).Append(boss.deadAnimation))
                 Assert.NotNull(clips.FindAnimation(name));

@@ -52,8 +52,8 @@ public static class ProjectileTemplates
     {
         BossBulletType.Boss_WolfClaws => new(SpriteShape.Star, Claw, 0.6f, 1.2f),
         BossBulletType.Boss_Bullet => new(SpriteShape.Circle, new Color(1f, 0.45f, 0.45f), 0.36f, Glow: true),
-        BossBulletType.Boss_Shadow1 => new(SpriteShape.Diamond, Shadow, 0.5f, 1.6f, Glow: true),
-        BossBulletType.Boss_Shadow2 => new(SpriteShape.Circle, Shadow, 0.55f, Glow: true, Trail: true),
+        BossBulletType.Boss_Shadow1 => new(SpriteShape.Diamond, Theme.Bullets.Shadow, 0.5f, 1.6f, Glow: true),
+        BossBulletType.Boss_Shadow2 => new(SpriteShape.Circle, Theme.Bullets.Shadow, 0.55f, Glow: true, Trail: true),
         BossBulletType.Boss_PurplePoison1 => new(SpriteShape.Circle, Purple, 0.42f, Glow: true),
         BossBulletType.Boss_PurplePoison2 => new(SpriteShape.Circle, Purple, 0.6f, Glow: true),
         BossBulletType.Boss_GreenPoison1 => new(SpriteShape.Circle, Green, 0.42f, Glow: true),
