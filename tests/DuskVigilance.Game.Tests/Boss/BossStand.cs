@@ -31,14 +31,22 @@ internal static class BossStand
     public static List<EnemyProjectile> Hazards(BossWorld w, SuicideType type) =>
         w.Projectiles._SuicideLists.Where(p => p._suicideType == type && p.State == Recycler.Using && p.GameObject.ActiveSelf).ToList();
 
-    /// <summary>Seconds of frames until the condition holds (fails after 20 s).</summary>
-    public static float Until(BossWorld w, Func<bool> condition)
+    /// <summary>Seconds of frames until the condition holds (fails after the frames allowed, 20 s by default).</summary>
+    public static float Until(BossWorld w, Func<bool> condition, int maxFrames = 1000)
     {
         int frames = 0;
-        while (!condition() && frames < 1000) { w.Frames(1); frames++; }
+        while (!condition() && frames < maxFrames) { w.Frames(1); frames++; }
         Assert.True(condition());
         return frames * EnemyTests.EnemyWorld.Step;
     }
+
+    /// <summary>Directions of the bullets in degrees to a tenth, 0-359, sorted.</summary>
+    public static List<float> Angles(IEnumerable<EnemyProjectile> bullets) =>
+        bullets.Select(b => (MathF.Round(ProjectileObject.AngleOf(b._rigid!.Velocity) * 10) / 10 + 360) % 360).Order().ToList();
+
+    public static List<float> Degrees(params float[] angles) => angles.Select(a => (a % 360 + 360) % 360).Order().ToList();
+
+    public static RangePrefabData? InUse(BossWorld w) => w.Range._ranges.FirstOrDefault(r => r._inUse);
 
     public static float Angle(EnemyProjectile p) => (MathF.Round(ProjectileObject.AngleOf(p._rigid!.Velocity)) + 360) % 360;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DuskVigilance.Engine;
 using DuskVigilance.EnemyTests;
-using static DuskVigilance.BossTests.BossRoutineKit;
+using static DuskVigilance.BossTests.BossStand;
 
 namespace DuskVigilance.BossTests;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using DuskVigilance.Engine;
-using static DuskVigilance.BossTests.BossRoutineKit;
+using static DuskVigilance.BossTests.BossStand;
 
 namespace DuskVigilance.BossTests;
 
