@@ -59,6 +59,8 @@ public sealed class ArenaScenario : Chapter1Scenario
         director._curIndex = 0;
         director._curMin = director._curSec = 0;
         director._isLastWave = false;
+        // the start's lanterns would stand inside the fence, in the way of the stand
+        EngineObject.Destroy(GameObject.Find("Props"));
         if (Player.Instance?.PlayerHealth is { } health)
         {
             health._curMaxHp *= SturdyFactor;

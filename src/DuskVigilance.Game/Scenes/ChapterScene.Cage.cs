@@ -59,14 +59,14 @@ public static partial class ChapterScene
         cage._staticCircleSR = WorldSprites.Create("Circle", root.Transform, SpriteShape.Ring, new Vector2(3.4f, 3.4f), Buffs.GaugeRing, "Ground", 5);
         cage._dynamicCircleSR = WorldSprites.Create("Gauge", root.Transform, SpriteShape.Circle, new Vector2(3.4f, 3.4f), Buffs.GaugeFill, "Ground", 6);
         cage._dynamicCircleSR.Transform.LocalScale = new Vector3(0, 0, 1);
-        var spirit = WorldSprites.Create("Spirit", root.Transform, SpriteShape.Circle, new Vector2(0.9f, 1.1f), Buffs.Spirit, "Character", 10, new Vector3(0, 0.55f, 0), style: SpriteStyle.Glow);
-        WorldSprites.Create("EyeL", spirit.Transform, SpriteShape.Circle, new Vector2(0.22f, 0.28f), Night, "Character", 11, new Vector3(-0.18f, 0.1f, 0));
-        WorldSprites.Create("EyeR", spirit.Transform, SpriteShape.Circle, new Vector2(0.22f, 0.28f), Night, "Character", 11, new Vector3(0.18f, 0.1f, 0));
+        var spirit = WorldSprites.Create("Spirit", root.Transform, SpriteShape.Circle, new Vector2(0.9f, 1.1f), Buffs.Spirit, "Enemy", 10, new Vector3(0, 0.55f, 0), style: SpriteStyle.Glow);
+        WorldSprites.Create("EyeL", spirit.Transform, SpriteShape.Circle, new Vector2(0.22f, 0.28f), Night, "Enemy", 11, new Vector3(-0.18f, 0.1f, 0));
+        WorldSprites.Create("EyeR", spirit.Transform, SpriteShape.Circle, new Vector2(0.22f, 0.28f), Night, "Enemy", 11, new Vector3(0.18f, 0.1f, 0));
         cage._characterModelSR = spirit;
         for (var i = 0; i < 5; i++)
-            WorldSprites.Create("Bar" + i, spirit.Transform, SpriteShape.Capsule, new Vector2(0.1f, 1.5f), Buffs.CageBar, "Character", 12, new Vector3(-0.5f + i * 0.25f, 0.05f, 0));
-        WorldSprites.Create("Top", spirit.Transform, SpriteShape.RoundedRectangle, new Vector2(1.3f, 0.18f), Buffs.CageBar, "Character", 12, new Vector3(0, 0.8f, 0));
-        WorldSprites.Create("Base", spirit.Transform, SpriteShape.RoundedRectangle, new Vector2(1.3f, 0.2f), Buffs.CageBar, "Character", 12, new Vector3(0, -0.7f, 0));
+            WorldSprites.Create("Bar" + i, spirit.Transform, SpriteShape.Capsule, new Vector2(0.1f, 1.5f), Buffs.CageBar, "Enemy", 12, new Vector3(-0.5f + i * 0.25f, 0.05f, 0));
+        WorldSprites.Create("Top", spirit.Transform, SpriteShape.RoundedRectangle, new Vector2(1.3f, 0.18f), Buffs.CageBar, "Enemy", 12, new Vector3(0, 0.8f, 0));
+        WorldSprites.Create("Base", spirit.Transform, SpriteShape.RoundedRectangle, new Vector2(1.3f, 0.2f), Buffs.CageBar, "Enemy", 12, new Vector3(0, -0.7f, 0));
         var burst = GameObject.Create("Break", root.Transform).AddComponent<ParticleSystem>();
         burst.PlayOnAwake = false;
         burst.Loop = false;

@@ -45,7 +45,7 @@ public static partial class ChapterScene
         var health = go.AddComponent<Health>();
         health._curMaxHp = PropHealth;
         health._curHp = PropHealth;
-        var picture = WorldSprites.Create("Picture", go.Transform, LanternPicture, "Character", 0, null, new Vector2(1.05f, 1.4f), new Vector3(0, 0.35f, 0));
+        var picture = WorldSprites.Create("Picture", go.Transform, LanternPicture, "Enemy", 0, null, new Vector2(1.05f, 1.4f), new Vector3(0, 0.35f, 0));
         // hidden until the field has settled; it shows itself
         picture.Enabled = false;
         var neutral = go.AddComponent<Neutral>();
