@@ -91,8 +91,8 @@ public class EventRunTests
     public static TheoryData<bool, int, float, int[]> GoldBosses => new()
     {
         // 5 % of 250 is 12.5 and goes to 12; 7 % is 17.5 and goes to 18: halves go to the even neighbour
-        { false, 80 * BaseAttack, 5 * BaseHp / 100f, [12, 18, 22, 28, 32] },
-        { true, 140 * BaseAttack, 6 * BaseHp / 100f, [18, 12, 22, 18, 12, 22, 12] },
+        { false, 40 * BaseAttack, 5 * BaseHp / 100f, [12, 18, 22, 28, 32] },
+        { true, 70 * BaseAttack, 6 * BaseHp / 100f, [18, 12, 22, 18, 12, 22, 12] },
     };
 
     [Theory]
