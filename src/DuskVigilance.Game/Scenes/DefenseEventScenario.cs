@@ -16,11 +16,14 @@ public sealed class DefenseEventScenario : Chapter1Scenario
     public const float WindowHoldSeconds = 6f;
     /// <summary>Enemies nearer than this along the row push the character aside.</summary>
     private const float SideReach = 2.2f;
+    /// <summary>How far above its row the character goes for a gem.</summary>
+    private const float GemClimb = 3f;
+    private float _holdY;
 
     private Vector3 _cameraAt;
     private int _walkersSeen, _turretAims;
     private float _held;
-    private bool _reported;
+    private bool _reported, _walkPicture;
     private List<DF_Turret> _turrets = [];
 
     public DefenseEventScenario(EngineHost host) : base(host, "Defense event") { }
@@ -43,6 +46,7 @@ public sealed class DefenseEventScenario : Chapter1Scenario
     protected override void OnRunBegun()
     {
         _cameraAt = Camera.Main?.Transform.Position ?? Vector3.Zero;
+        _holdY = Player.Instance?.playerTrans?.Position.Y ?? 0;
         _turrets = EngineObject.FindObjectsOfType<DF_Turret>();
         if (GameManager.Instance is { _playerStats.EvolutionArmorUp: not 0 } gm)
             Finish(false, $"the armour bonus is {gm._playerStats.EvolutionArmorUp} in a defense run");
@@ -75,6 +79,11 @@ public sealed class DefenseEventScenario : Chapter1Scenario
             }
         foreach (var turret in _turrets)
             if (turret._enemyCount > 0) _turretAims++;
+        if (!_walkPicture && UIManager.Instance is { _sec: >= 25 })
+        {
+            _walkPicture = true;
+            Picture("defense-01-walk");
+        }
     }
 
     // the character holds its row: it steps aside from the nearest enemies above it, and back toward the middle
@@ -90,9 +99,12 @@ public sealed class DefenseEventScenario : Chapter1Scenario
                 if (dy < -0.5f || dy > 5f || MathF.Abs(dx) > SideReach) continue;
                 push += (dx >= 0 ? 1 : -1) * (SideReach - MathF.Abs(dx)) / (1 + dy);
             }
+        // with nothing coming down close, the gems above the row are worth a short climb
+        if (push == 0 && NearestGem(at) is { } gem && at.Y < _holdY + GemClimb) return gem;
         float home = -at.X * 0.25f;
-        float x = Math.Clamp(push + home, -1f, 1f);
-        return MathF.Abs(x) < 0.05f ? Vector2.Zero : new Vector2(x, 0);
+        float back = Math.Clamp(_holdY - at.Y, -1f, 1f);
+        var move = new Vector2(Math.Clamp(push + home, -1f, 1f), back);
+        return move.LengthSquared() < 0.0025f ? Vector2.Zero : move;
     }
 
     protected override bool AtResult(GameResultScreen result)
@@ -104,6 +116,7 @@ public sealed class DefenseEventScenario : Chapter1Scenario
             if (_walkersSeen == 0) { Finish(false, "no enemy walked in the defense run"); return false; }
             if (_turretAims == 0) { Finish(false, "no enemy came into a turret's range"); return false; }
             if (result._resultItem.Count != 0) { Finish(false, $"the defense panel shows {result._resultItem.Count} cells"); return false; }
+            Picture("defense-02-panel");
         }
         _held += Time.UnscaledDeltaTime;
         return Host is HeadlessHost || _held >= WindowHoldSeconds;

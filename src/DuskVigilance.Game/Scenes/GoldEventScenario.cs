@@ -17,11 +17,13 @@ public sealed class GoldEventScenario : Chapter1Scenario
     /// <summary>How long the double may wait for its ad.</summary>
     public const float AdWaitSeconds = 30f;
 
+    private const int CoinsForPicture = 30;
+
     private int _goldBefore;
     private int _mostCoins;
     private int _booked = -1;
     private float _waited;
-    private bool _pressed;
+    private bool _pressed, _doubledPicture;
 
     public GoldEventScenario(EngineHost host) : base(host, "Gold event") { }
 
@@ -54,6 +56,8 @@ public sealed class GoldEventScenario : Chapter1Scenario
         int coins = 0;
         foreach (var item in items._itemPoolList)
             if (item._isRecycler == Recycler.Using && item._itemType is ItemType.Coin50 or ItemType.Coin80 or ItemType.Coin160 or ItemType.Coin400) coins++;
+        // the first boss's shower, or a crowd's worth of drops
+        if (coins >= CoinsForPicture && _mostCoins < CoinsForPicture) Picture("gold-01-coins");
         _mostCoins = Math.Max(_mostCoins, coins);
     }
 
@@ -83,6 +87,7 @@ public sealed class GoldEventScenario : Chapter1Scenario
                 Finish(false, "the gold panel has no double button");
                 return false;
             }
+            Picture("gold-02-panel");
             button.Press();
             return false;
         }
@@ -101,6 +106,11 @@ public sealed class GoldEventScenario : Chapter1Scenario
         // a second double must find the run already doubled
         result.GameWinDoubleReward();
         if (inventory.GetGold() - _goldBefore != runGold * 2) { Finish(false, "the gold was doubled twice"); return false; }
+        if (!_doubledPicture)
+        {
+            _doubledPicture = true;
+            Picture("gold-03-doubled");
+        }
         return Host is HeadlessHost || _waited >= WindowHoldSeconds;
     }
 }
