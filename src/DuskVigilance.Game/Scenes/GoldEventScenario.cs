@@ -18,6 +18,9 @@ public sealed class GoldEventScenario : Chapter1Scenario
     public const float AdWaitSeconds = 30f;
 
     private const int CoinsForPicture = 30;
+    private const float CoinPictureDelay = 0.8f;
+    private float _coinsSince = -1;
+    private bool _coinsPicture;
 
     private int _goldBefore;
     private int _mostCoins;
@@ -56,8 +59,13 @@ public sealed class GoldEventScenario : Chapter1Scenario
         int coins = 0;
         foreach (var item in items._itemPoolList)
             if (item._isRecycler == Recycler.Using && item._itemType is ItemType.Coin50 or ItemType.Coin80 or ItemType.Coin160 or ItemType.Coin400) coins++;
-        // the first boss's shower, or a crowd's worth of drops
-        if (coins >= CoinsForPicture && _mostCoins < CoinsForPicture) Picture("gold-01-coins");
+        // the first boss's shower, or a crowd's worth of drops, once the coins have landed
+        if (coins >= CoinsForPicture && _coinsSince < 0) _coinsSince = 0;
+        if (_coinsSince >= 0 && (_coinsSince += Time.DeltaTime) >= CoinPictureDelay && !_coinsPicture)
+        {
+            _coinsPicture = true;
+            Picture("gold-01-coins");
+        }
         _mostCoins = Math.Max(_mostCoins, coins);
     }
 
