@@ -14,6 +14,10 @@ public sealed class GoldEventScenario : Chapter1Scenario
 {
     /// <summary>How long the doubled panel stays up in the window before going home.</summary>
     public const float WindowHoldSeconds = 6f;
+    /// <summary>The window's cells pop in and count for about this long.</summary>
+    public const float CellsSeconds = 2f;
+    /// <summary>The stand-in ad's countdown, and a little more, before it is closed.</summary>
+    public const float AdWatchSeconds = 6f;
     /// <summary>How long the double may wait for its ad.</summary>
     public const float AdWaitSeconds = 30f;
 
@@ -26,7 +30,7 @@ public sealed class GoldEventScenario : Chapter1Scenario
     private int _mostCoins;
     private int _booked = -1;
     private float _waited;
-    private bool _pressed, _doubledPicture;
+    private bool _pressed, _doubledPicture, _doubledShown, _adClosed;
 
     public GoldEventScenario(EngineHost host) : base(host, "Gold event") { }
 
@@ -87,9 +91,13 @@ public sealed class GoldEventScenario : Chapter1Scenario
                 return false;
             }
         }
+        _waited += Time.UnscaledDeltaTime;
         if (!_pressed)
         {
+            // the cells pop in one by one; the double waits until they stand
+            if (Host is not HeadlessHost && _waited < CellsSeconds) return false;
             _pressed = true;
+            _waited = 0;
             if (result._btnDoubleReward is not { } button || !button.GameObject.ActiveInHierarchy)
             {
                 Finish(false, "the gold panel has no double button");
@@ -99,9 +107,14 @@ public sealed class GoldEventScenario : Chapter1Scenario
             button.Press();
             return false;
         }
-        _waited += Time.UnscaledDeltaTime;
         if (!result.IsDoubled)
         {
+            // in the window the stand-in ad counts down and is closed as a player closes it
+            if (!_adClosed && _waited >= AdWatchSeconds && GameObject.Find("CloseButton")?.GetComponent<Button>() is { } close)
+            {
+                _adClosed = true;
+                close.Press();
+            }
             if (_waited > AdWaitSeconds) Finish(false, "the ad double never paid");
             return false;
         }
@@ -114,11 +127,18 @@ public sealed class GoldEventScenario : Chapter1Scenario
         // a second double must find the run already doubled
         result.GameWinDoubleReward();
         if (inventory.GetGold() - _goldBefore != runGold * 2) { Finish(false, "the gold was doubled twice"); return false; }
+        if (Host is HeadlessHost) return true;
         if (!_doubledPicture)
         {
             _doubledPicture = true;
+            _waited = 0;
+        }
+        // the doubled cell counts up before its picture
+        if (_waited >= CellsSeconds && !_doubledShown)
+        {
+            _doubledShown = true;
             Picture("gold-03-doubled");
         }
-        return Host is HeadlessHost || _waited >= WindowHoldSeconds;
+        return _waited >= WindowHoldSeconds;
     }
 }
