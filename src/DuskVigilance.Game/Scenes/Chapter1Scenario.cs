@@ -42,6 +42,19 @@ public class Chapter1Scenario : ChapterRunScenario
     /// <summary>Every frame of the run, before the policy steers.</summary>
     protected virtual void OnRunFrame() { }
 
+    /// <summary>Each frame the result screen is up; false holds it there, a failed check ends the run.</summary>
+    protected virtual bool AtResult(GameResultScreen result) => true;
+
+    protected EngineHost Host => _host;
+
+    /// <summary>In the window, a picture of this frame into the profile's "screenshots" folder; a headless run has none.</summary>
+    protected void Picture(string name)
+    {
+        var save = _host.GetType().GetMethod("SaveScreenshot", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance, [typeof(string)]);
+        if (save == null) return;
+        save.Invoke(_host, [System.IO.Path.Combine(_host.ProfileDir, "screenshots", name + ".png")]);
+    }
+
     /// <summary>The first words of the printed outcome line.</summary>
     protected virtual string OutcomeLabel => "chapter 1 run";
 
@@ -76,10 +89,14 @@ public class Chapter1Scenario : ChapterRunScenario
         if (hud._gameResultScreen is { IsShown: true } result)
         {
             _host.Input.MoveAxis = Vector2.Zero;
-            int level = LevelManager.Instance?._pLevel ?? 1;
-            int bosses = EnemyManager.Instance?.BossKillCount ?? 0;
-            _summary = $"{(result.IsWin ? "victory" : "defeat")} at {hud._min:D2}:{hud._sec:D2}, {hud._kill} kills, {bosses} bosses, level {level}, {hud._gold} gold";
-            Console.WriteLine(OutcomeLabel + ": " + _summary);
+            if (_summary.Length == 0)
+            {
+                int level = LevelManager.Instance?._pLevel ?? 1;
+                int bosses = EnemyManager.Instance?.BossKillCount ?? 0;
+                _summary = $"{(result.IsWin ? "victory" : "defeat")} at {hud._min:D2}:{hud._sec:D2}, {hud._kill} kills, {bosses} bosses, level {level}, {hud._gold} gold";
+                Console.WriteLine(OutcomeLabel + ": " + _summary);
+            }
+            if (!AtResult(result) || Finished) return;
             _home = true;
             result.OnClickHome();
             return;
@@ -154,7 +171,7 @@ public class Chapter1Scenario : ChapterRunScenario
         _mostOnScreen = Math.Max(_mostOnScreen, seen);
     }
 
-    private Vector2 Steer(Vector3 at)
+    protected virtual Vector2 Steer(Vector3 at)
     {
         if (BossSteer(at) is { } dodge) return dodge;
         var away = Vector2.Zero;
@@ -184,7 +201,7 @@ public class Chapter1Scenario : ChapterRunScenario
 
     // The arena is run round in a ring well inside its fence, always the way away from the boss: the
     // character is the faster, so a walking boss never catches it and only a rush comes near.
-    private Vector2? BossSteer(Vector3 at)
+    protected Vector2? BossSteer(Vector3 at)
     {
         if (EnemyManager.Instance is not { _isBossWave: true } director) return null;
         var boss = director.LivingBosses.Count > 0 ? director.LivingBosses[0] : null;
@@ -226,7 +243,7 @@ public class Chapter1Scenario : ChapterRunScenario
     private const float RingMargin = 1f;
     private const float RushDodgeDistance = 4.5f;
 
-    private static Vector2? NearestGem(Vector3 at)
+    protected static Vector2? NearestGem(Vector3 at)
     {
         if (ExpPool.Instance is not { } pool) return null;
         Vector2? best = null;

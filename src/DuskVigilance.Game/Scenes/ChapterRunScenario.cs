@@ -27,6 +27,25 @@ public abstract class ChapterRunScenario : Scenario
     /// <summary>Called in the lobby just before the chapter starts.</summary>
     protected virtual void BeforeStart() { }
 
+    /// <summary>
+    /// The event entries open on the home tab only after the first chapter: an event run stands in such a
+    /// player, in memory only (the stored documents keep the new player's state).
+    /// </summary>
+    protected static void AsAPlayerPastChapter1()
+    {
+        if (GameManager.Instance is { } gm) gm._isTutorial = false;
+        if (FirebaseManager.Instance is { } backend && backend.GetChapterClear() < 1) backend._FS_PlayerDatas.GameChapter.ClearChapter = 1;
+    }
+
+    /// <summary>The scene the run plays in.</summary>
+    protected virtual string RunSceneName => ChapterScene.Name;
+
+    /// <summary>Starts the run from the lobby; chapter 1 the way its start button does.</summary>
+    protected virtual void StartRun()
+    {
+        if (ChapterScene.StartChapter(1)) MainHomeScreen.CountChapterPlay();
+    }
+
     private void Step()
     {
         if (Finished) return;
@@ -43,14 +62,14 @@ public abstract class ChapterRunScenario : Scenario
                 return;
             }
             if (SceneManager.GetActiveScene().Name != "MainHome" || FirebaseManager.Instance is not { Stage: BackendStartStage.Loaded }) return;
-            Log.Info($"{_name} scenario: lobby reached, starting chapter 1.");
+            Log.Info($"{_name} scenario: lobby reached, starting the run.");
             BeforeStart();
             // what the start button does, without waiting for the intro to fade
-            if (ChapterScene.StartChapter(1)) MainHomeScreen.CountChapterPlay();
+            StartRun();
             _started = true;
             return;
         }
-        if (SceneManager.GetActiveScene().Name != ChapterScene.Name || Player.Instance?.playerTrans == null || UIManager.Instance == null) return;
+        if (SceneManager.GetActiveScene().Name != RunSceneName || Player.Instance?.playerTrans == null || UIManager.Instance == null) return;
         _inRun = true;
     }
 

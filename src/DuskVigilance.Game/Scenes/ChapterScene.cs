@@ -26,7 +26,33 @@ public static partial class ChapterScene
     private static readonly Vector2 JoystickHome = new(0, 250);
 
     [SceneBuilder(Name)]
-    public static void Build()
+    public static void Build() => BuildRun(RunField.Chapter);
+
+    /// <summary>
+    /// What differs between the run scenes: the map kind, the ground's palette and the camera's backdrop.
+    /// The layout step runs once the director, the camera and the character exist and before anything starts;
+    /// what it hands back runs at the first frame, when the view has its run sizes.
+    /// </summary>
+    internal sealed record RunField(MapSelect Map, GroundPalette Ground, Color Backdrop, bool Defense = false, Func<RunPartContext, EnemyManager, Action?>? Layout = null)
+    {
+        public static readonly RunField Chapter = new(MapSelect.Extension, new GroundPalette(GroundA, GroundB, Moss, Slab, SlabCrack), Sky);
+    }
+
+    /// <summary>Lays out a run field at its first frame, before any wave is due.</summary>
+    private sealed class FieldLayout : ScriptBehaviour
+    {
+        public Action? Lay;
+
+        protected override void Start()
+        {
+            Lay?.Invoke();
+            Lay = null;
+        }
+    }
+
+    internal readonly record struct GroundPalette(Color A, Color B, Color Tuft, Color Slab, Color Crack);
+
+    internal static void BuildRun(RunField field)
     {
         var world = World.Current;
         SetUpLayers();
@@ -36,11 +62,11 @@ public static partial class ChapterScene
         rig.Transform.LocalPosition = new Vector3(0, 0, -10);
         var camera = GameObject.Create("Main Camera", rig.Transform).AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
-        camera.BackgroundColor = Sky;
+        camera.BackgroundColor = field.Backdrop;
 
-        BuildGround(rig.Transform);
+        BuildGround(rig.Transform, field.Ground);
         var director = new GameObject("EnemyManager").AddComponent<EnemyManager>();
-        director._mapType = MapSelect.Extension;
+        director._mapType = field.Map;
         director._SpawnPoints = BuildSpawnPoints(camera);
         new GameObject("InGameEquipManager").AddComponent<InGameEquipManager>();
         new GameObject("InGameEvolutionManager").AddComponent<InGameEvolutionManager>();
@@ -50,8 +76,16 @@ public static partial class ChapterScene
         ChapterCombatObjects.Build(camera, director, chapter, withGround: false);
 
         var player = BuildPlayer(rig.Transform);
+        // the defense character never takes the camera along
+        player._isDefense = field.Defense;
         var hud = BuildHud(player, camera);
-        GameContent.BuildRunParts(new RunPartContext(player, hud, camera));
+        var context = new RunPartContext(player, hud, camera);
+        if (field.Layout?.Invoke(context, director) is { } later)
+        {
+            // the view's sizes are the run's only once the camera's sizer has woken, which a scene being built defers
+            new GameObject("FieldLayout").AddComponent<FieldLayout>().Lay = later;
+        }
+        GameContent.BuildRunParts(context);
         // the parts above add HUD pieces of their own; the screens stay over all of them
         foreach (var screen in new[] { hud._pausedScreen?.GameObject, hud._damageGraphScreen, hud._reviveScreen?.GameObject })
             screen?.Transform.SetAsLastSibling();
@@ -118,7 +152,7 @@ public static partial class ChapterScene
     public const float GroundTileSize = ApplyBackGround._moveMapValue / GroundTilesPerSide;
     public const int GroundTilesPerSide = 4;
 
-    private static void BuildGround(Transform view)
+    private static void BuildGround(Transform view, GroundPalette palette)
     {
         var ground = new GameObject("Ground");
         var tile = WorldSprites.Shape(SpriteShape.Rectangle);
@@ -135,7 +169,7 @@ public static partial class ChapterScene
         {
             var t = GameObject.Create("GroundTile", ground.Transform);
             t.Transform.LocalPosition = new Vector3(first + tx * GroundTileSize, first + ty * GroundTileSize, 0);
-            var baseRenderer = WorldSprites.Attach(t, tile, "Background", -1, GroundA, new Vector2(GroundTileSize, GroundTileSize));
+            var baseRenderer = WorldSprites.Attach(t, tile, "Background", -1, palette.A, new Vector2(GroundTileSize, GroundTileSize));
             bases.Add(baseRenderer);
             tiles.Add(t.Transform);
             // every tile carries the same pattern, so a tile that jumps ahead fits its new neighbours
@@ -144,7 +178,7 @@ public static partial class ChapterScene
             {
                 if (((x + y) & 1) == 0) continue;
                 var at = new Vector3((x + 0.5f) * cell - GroundTileSize / 2, (y + 0.5f) * cell - GroundTileSize / 2, 0);
-                WorldSprites.Create("Cell", t.Transform, tile, "Background", 0, GroundB, new Vector2(cell, cell), at);
+                WorldSprites.Create("Cell", t.Transform, tile, "Background", 0, palette.B, new Vector2(cell, cell), at);
             }
             var random = new System.Random(20261 + tx * 7 + ty * 13);
             for (int i = 0; i < 26; i++)
@@ -153,11 +187,11 @@ public static partial class ChapterScene
                 float py = (float)(random.NextDouble() - 0.5) * GroundTileSize;
                 bool isStone = random.Next(3) == 0;
                 float s = isStone ? 0.18f + (float)random.NextDouble() * 0.22f : 0.22f + (float)random.NextDouble() * 0.2f;
-                var detail = WorldSprites.Create("Detail", t.Transform, isStone ? stone : tuft, "Ground", 0, isStone ? Slab : Moss,
+                var detail = WorldSprites.Create("Detail", t.Transform, isStone ? stone : tuft, "Ground", 0, isStone ? palette.Slab : palette.Tuft,
                     isStone ? new Vector2(s * 1.8f, s * 0.9f) : new Vector2(s, s * 1.2f), new Vector3(px, py, 0), SpriteStyle.Flat);
                 if (!isStone) continue;
                 // a crack across the slab
-                WorldSprites.Create("Crack", detail.Transform, tile, "Ground", 1, SlabCrack, new Vector2(s * 1.1f, 0.045f), Vector3.Zero, SpriteStyle.Flat)
+                WorldSprites.Create("Crack", detail.Transform, tile, "Ground", 1, palette.Crack, new Vector2(s * 1.1f, 0.045f), Vector3.Zero, SpriteStyle.Flat)
                     .Transform.LocalRotation = 25f;
             }
         }
