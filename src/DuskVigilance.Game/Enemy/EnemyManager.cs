@@ -447,6 +447,17 @@ public partial class EnemyManager : ScriptBehaviour
     /// <summary>True when no boss wave runs and the squared distance is at least the limit.</summary>
     public bool CheckDistance(float dist) => !_isBossWave && dist >= _distanceLimit;
 
+    /// <summary>How far above the still view's bottom edge a defense enemy that got past the character turns back into a newcomer.</summary>
+    public const float DefenseFloorMargin = 1f;
+
+    /// <summary>
+    /// A defense enemy walks straight down whatever the character does, so the distance rule never
+    /// recycles it: one that reaches the bottom of the view is sent back to the spawn row instead of
+    /// piling up against the bottom wall.
+    /// </summary>
+    public bool PastDefenseFloor(float y) =>
+        _isDefend && !_isBossWave && Camera.Main is { } cam && y < cam.ViewCenter.Y - cam.HalfHeight + DefenseFloorMargin;
+
     public bool CheckMapType(MapSelect selectType) => _mapType == selectType;
 
     /// <summary>A boss wave runs or the last wave has been reached.</summary>

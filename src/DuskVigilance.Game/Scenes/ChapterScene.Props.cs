@@ -28,6 +28,8 @@ public static partial class ChapterScene
     private static void BuildProps(RunPartContext run)
     {
         if (GameManager.Instance?._curChapterData is { } chapter && chapter.Level != 1) return;
+        // the event fields have their own layouts (the defense yard's turrets stand where these would)
+        if (GameManager.Instance?.GetGameMode() is GameType.Gold or GameType.MidNight or GameType.Event_Defense) return;
         var root = GameObject.Create("Props", null);
         foreach (var at in PropPlaces) BuildLantern(root.Transform, at);
     }

@@ -152,6 +152,22 @@ public class EventRunTests
         }
     }
 
+    [Fact]
+    public void A_defense_enemy_that_reaches_the_bottom_of_the_view_goes_back_to_the_spawn_row()
+    {
+        using var w = new EventWorld(GameType.Event_Defense);
+        var cam = Camera.Main!;
+        float bottom = cam.ViewCenter.Y - cam.HalfHeight, top = cam.ViewCenter.Y + cam.HalfHeight;
+        Assert.True(w.Host.Until(() => w.Director._usingEnemy.Any(e => e._isRecycler == Recycler.Using), 5f));
+        var enemy = w.Director._usingEnemy.First(e => e._isRecycler == Recycler.Using);
+        enemy.Transform.Position = new Vector3(cam.ViewCenter.X, bottom + 0.3f, 0);
+
+        w.Host.Frames(2);
+
+        Assert.Equal(Recycler.Using, enemy._isRecycler);
+        Assert.True(enemy.Transform.Position.Y > top - 0.5f, $"the enemy stayed at {enemy.Transform.Position}");
+    }
+
     // a turret at the origin with a range of 2: the aim follows the first enemy to enter, the count every one inside
     [Theory]
     [InlineData(1f, 0f, 0f)]

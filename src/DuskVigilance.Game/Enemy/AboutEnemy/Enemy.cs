@@ -556,7 +556,8 @@ public partial class Enemy : Unit
 
     private void NotFixedUnit()
     {
-        if (EnemyManager.Instance is not { } director || !director.CheckDistance(_dist.LengthSquared())) return;
+        if (EnemyManager.Instance is not { } director) return;
+        if (!director.CheckDistance(_dist.LengthSquared()) && !director.PastDefenseFloor(Transform.Position.Y)) return;
         Transform.Position = SpawnPointByMap(director);
     }
 
