@@ -50,6 +50,15 @@ public sealed class ArenaScenario : Chapter1Scenario
         return new ArenaScenario(host, id, slot);
     }
 
+    // a stand exists to see the boss fought to its death: the sturdy character losing means the boss's
+    // record or a routine has gone wrong
+    protected override bool AtResult(GameResultScreen result)
+    {
+        if (result.IsWin) return true;
+        Finish(false, $"boss {BossId} outlasted the character");
+        return false;
+    }
+
     /// <summary>The chapter's timeline becomes one boss entry; the chapter's own record for the boss is kept when it has one.</summary>
     protected override void OnRunBegun()
     {
