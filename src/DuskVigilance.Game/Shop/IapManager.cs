@@ -16,7 +16,7 @@ namespace DuskVigilance;
 public class IapManager : ScriptBehaviour
 {
     public const string ChapterPackageTable = "ChapterPackage";
-    public const string SpecialPriceTable = "SpecialPriceDaily";
+    public const string DailyOfferTable = "DailyOffers";
     public const int MonthlyDays = 30;
     public const int MonthlyGeneralSoulStones = 500;
     public const int MonthlyAdvanceSoulStones = 1000;
@@ -34,7 +34,7 @@ public class IapManager : ScriptBehaviour
     private int _ExtraHunt;
 
     public CSV_ChapterPackageData _chapterPackageData = new();
-    public CSV_SpecialPriceData _dailySpecialPrice = new();
+    public CSV_DailyOfferData _dailyOffers = new();
     public readonly Dictionary<ITEM_ID, int> _saveInvenItemDict = new();
     public readonly Dictionary<ITEM_ID, int> _saveConsumeItemDict = new();
 
@@ -49,7 +49,7 @@ public class IapManager : ScriptBehaviour
         if (Instance != null) return;
         Instance = this;
         _chapterPackageData = LoadTable<CSV_ChapterPackageData>(ChapterPackageTable, t => t.Check($"data/source/{ChapterPackageTable}.json"));
-        _dailySpecialPrice = LoadTable<CSV_SpecialPriceData>(SpecialPriceTable, t => t.Check($"data/source/{SpecialPriceTable}.json"));
+        _dailyOffers = LoadTable<CSV_DailyOfferData>(DailyOfferTable, t => t.Check($"data/source/{DailyOfferTable}.json"));
         ConnectStore(GameServices.Current?.Store);
     }
 
@@ -175,8 +175,8 @@ public class IapManager : ScriptBehaviour
             case "advancedwarriorfund": SetFundBuy(GROWTHFUND_TYPE.Advance, GROWTH_FLALG.Growth2); return;
             case "advancedguardianfund": SetFundBuy(GROWTHFUND_TYPE.Advance, GROWTH_FLALG.Growth3); return;
             case "advancedrangerfund": SetFundBuy(GROWTHFUND_TYPE.Advance, GROWTH_FLALG.Growth4); return;
-            case "dailydiscount2": SpecialShopBuy(1, SpecialPriceType.Daily); return;
-            case "dailydiscount3": SpecialShopBuy(2, SpecialPriceType.Daily); return;
+            case "dailydiscount2": SpecialShopBuy(1, DiscountOfferType.Daily); return;
+            case "dailydiscount3": SpecialShopBuy(2, DiscountOfferType.Daily); return;
             case "starterpackage": ChapterPackageBuy(1); return;
             case "hunterpass": UpdateBuySeasonCommando(); return;
             case "heropass": UpdateBuySeasonElite(); return;
@@ -251,23 +251,23 @@ public class IapManager : ScriptBehaviour
     }
 
     /// <summary>A daily special-price offer; slots 1 and 2 also count today as a purchase day.</summary>
-    public void SpecialShopBuy(int shopIndex, SpecialPriceType type)
+    public void SpecialShopBuy(int shopIndex, DiscountOfferType type)
     {
         if (!SignedIn || Shop is not { } shop) return;
         shop.EnsureRecords();
         var day = DateTimeText.ToDayText(GetTimeManager.CurrentUtc9());
         if (shopIndex != 0) AddPurchaseDateDict(day);
-        if (type != SpecialPriceType.Daily) return;
+        if (type != DiscountOfferType.Daily) return;
         var bought = shop.DailyData.SpecialDailyBuyed;
         while (bought.Count < 3) bought.Add(false);
-        if (shopIndex < 0 || shopIndex >= bought.Count || shopIndex >= _dailySpecialPrice.specialPrices.Count)
+        if (shopIndex < 0 || shopIndex >= bought.Count || shopIndex >= _dailyOffers.offers.Count)
         {
             Log.Error($"There is no daily offer {shopIndex} to grant.");
             return;
         }
         bought[shopIndex] = true;
         QueueShop("DailyData.SpecialDailyBuyed", bought.ToList());
-        RewardItemItemAmounts(_dailySpecialPrice.specialPrices[shopIndex].itemAmounts);
+        RewardItemItemAmounts(_dailyOffers.offers[shopIndex].itemAmounts);
     }
 
     /// <summary>Records a day with a counted purchase, at most fourteen a month.</summary>

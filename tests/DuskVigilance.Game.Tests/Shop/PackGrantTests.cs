@@ -185,7 +185,7 @@ public class ShopTableTests
         var shop = new GameObject("Shop").AddComponent<ShopManager>();
         Assert.Equal(errors, Log.ErrorCount);
         Assert.Equal(30, iap._chapterPackageData.packageDict.Count);
-        Assert.Equal(3, iap._dailySpecialPrice.specialPrices.Count);
+        Assert.Equal(3, iap._dailyOffers.offers.Count);
         Assert.Empty(shop._dailyShopData.Check("DailyShop"));
     }
 

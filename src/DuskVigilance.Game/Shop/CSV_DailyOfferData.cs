@@ -2,22 +2,22 @@ using System.Globalization;
 
 namespace DuskVigilance;
 
-/// <summary>The three daily special-price offers, in slot order.</summary>
-public class CSV_SpecialPriceData
+/// <summary>The three daily discount offers, in slot order.</summary>
+public class CSV_DailyOfferData
 {
     public const string FreeOffer = "free";
 
-    public List<CSV_SpecialPrice> specialPrices = new();
+    public List<CSV_DailyOffer> offers = new();
 
     /// <summary>Three offers: slot 0 paid by an ad, slots 1 and 2 by their packs, each of grantable items.</summary>
     public List<string> Check(string file)
     {
         var errors = new List<string>();
-        specialPrices ??= new();
-        if (specialPrices.Count != 3) errors.Add(string.Create(CultureInfo.InvariantCulture, $"{file}: {specialPrices.Count} offers, not 3"));
-        for (var i = 0; i < specialPrices.Count; i++)
+        offers ??= new();
+        if (offers.Count != 3) errors.Add(string.Create(CultureInfo.InvariantCulture, $"{file}: {offers.Count} offers, not 3"));
+        for (var i = 0; i < offers.Count; i++)
         {
-            var row = specialPrices[i];
+            var row = offers[i];
             var expected = i == 0 ? FreeOffer : PackIds.Full("dailydiscount" + (i + 1).ToString(CultureInfo.InvariantCulture));
             if (row == null || row.inappID != expected)
             {
