@@ -64,14 +64,7 @@ internal sealed class LevelSkillWorld : IDisposable
         ],
     };
 
-    private static SkillActvieAbility Entry(int id, (int Count, float Cool, float Life, float Rate, float Speed)[] rows) => new()
-    {
-        SkillID = id,
-        skillData = rows.Select(r => new SkillActvieData
-        {
-            SkillCount = r.Count, CoolTime = r.Cool, LifeTime = r.Life, DamageRate = r.Rate, ProjectileSpeed = r.Speed, Scale = 1,
-        }).ToList(),
-    };
+    private static SkillActvieAbility Entry(int id, (int Count, float Cool, float Life, float Rate, float Speed)[] rows) => SkillTestKit.Entry(id, rows);
 
     /// <summary>Gives the character a skill at a level (one above the value given), as a level-up pick or a resumed run does, and waits for it.</summary>
     public T Give<T>(int id, int level = 0) where T : ActiveSkill
@@ -82,20 +75,7 @@ internal sealed class LevelSkillWorld : IDisposable
     }
 
     /// <summary>An enemy standing still, listed with the character's targets.</summary>
-    public Enemy MakeEnemy(Vector3 at, float hp = 100000)
-    {
-        var go = new GameObject("Enemy") { Tag = MyDefine.EnemyTag, Layer = LayerMask.NameToLayer("Enemy") };
-        go.Transform.Position = at;
-        var health = go.AddComponent<Health>();
-        health._curHp = health._curMaxHp = health._ogHp = hp;
-        var enemy = go.AddComponent<Enemy>();
-        enemy._isRecycler = Recycler.Using;
-        var body = go.AddComponent<Rigidbody2D>();
-        body.BodyType = RigidbodyType2D.Kinematic;
-        go.AddComponent<CircleCollider2D>().Radius = 0.3f;
-        Run.Player._playerAllRange!.AddObject(go);
-        return enemy;
-    }
+    public Enemy MakeEnemy(Vector3 at, float hp = 100000) => SkillTestKit.MakeEnemy(Run, at, hp);
 
     /// <summary>One-shots played so far of a sound (each sound has its own pooled source).</summary>
     public int Plays(int soundId) =>
@@ -104,9 +84,9 @@ internal sealed class LevelSkillWorld : IDisposable
     public List<PlayerProjectile> FlyingBullets() =>
         Pool._PlayerProjectileLists.Where(p => p.State == Recycler.Using && p.GameObject.ActiveSelf).ToList();
 
-    public static float Hp(Enemy enemy) => enemy.GetComponent<Health>()!._curHp;
+    public static float Hp(Enemy enemy) => SkillTestKit.Hp(enemy);
 
-    public static float AngleOf(Vector2 d) => MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+    public static float AngleOf(Vector2 d) => SkillTestKit.AngleOf(d);
 
     public static float Delta(float a, float b) => ((a - b) % 360f + 540f) % 360f - 180f;
 

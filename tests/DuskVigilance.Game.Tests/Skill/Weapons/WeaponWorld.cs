@@ -64,14 +64,7 @@ internal sealed class WeaponWorld : IDisposable
         ],
     };
 
-    private static SkillActvieAbility Entry(int id, (int Count, float Cool, float Life, float Rate, float Speed)[] rows) => new()
-    {
-        SkillID = id,
-        skillData = rows.Select(r => new SkillActvieData
-        {
-            SkillCount = r.Count, CoolTime = r.Cool, LifeTime = r.Life, DamageRate = r.Rate, ProjectileSpeed = r.Speed, Scale = 1,
-        }).ToList(),
-    };
+    private static SkillActvieAbility Entry(int id, (int Count, float Cool, float Life, float Rate, float Speed)[] rows) => SkillTestKit.Entry(id, rows);
 
     /// <summary>Gives the character a main weapon as a run start does, at a level (one above the value given), and waits for it.</summary>
     public T Give<T>(int id, int level = 0, EquipGrade grade = EquipGrade.Low) where T : ActiveSkill
@@ -82,34 +75,16 @@ internal sealed class WeaponWorld : IDisposable
     }
 
     /// <summary>An enemy standing still, listed with the character's targets.</summary>
-    public Enemy MakeEnemy(Vector3 at, float hp = 1000)
-    {
-        var go = new GameObject("Enemy") { Tag = MyDefine.EnemyTag, Layer = LayerMask.NameToLayer("Enemy") };
-        go.Transform.Position = at;
-        var health = go.AddComponent<Health>();
-        health._curHp = health._curMaxHp = health._ogHp = hp;
-        var enemy = go.AddComponent<Enemy>();
-        enemy._isRecycler = Recycler.Using;
-        var body = go.AddComponent<Rigidbody2D>();
-        body.BodyType = RigidbodyType2D.Kinematic;
-        go.AddComponent<CircleCollider2D>().Radius = 0.3f;
-        Run.Player._playerAllRange!.AddObject(go);
-        return enemy;
-    }
+    public Enemy MakeEnemy(Vector3 at, float hp = 1000) => SkillTestKit.MakeEnemy(Run, at, hp);
 
     /// <summary>The chapter's layer rules: the player's attacks meet only what can be hit.</summary>
-    public static void UseRunLayers()
-    {
-        int attack = LayerMask.NameToLayer("PlayerAttack");
-        foreach (var other in new[] { "Player", "PlayerAttack", "Item", "Wall", "Ground", "EnemyAttack", "UI" })
-            Physics2D.IgnoreLayerCollision(attack, LayerMask.NameToLayer(other));
-    }
+    public static void UseRunLayers() => SkillTestKit.UseRunLayers();
 
-    public static float Hp(Enemy enemy) => enemy.GetComponent<Health>()!._curHp;
+    public static float Hp(Enemy enemy) => SkillTestKit.Hp(enemy);
 
     public static IEnumerable<MoveObject> Flying(IEnumerable<MoveObject> shots) => shots.Where(s => s.GameObject.ActiveSelf);
 
-    public static float AngleOf(Vector2 d) => MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+    public static float AngleOf(Vector2 d) => SkillTestKit.AngleOf(d);
 
     public void Dispose() => Run.Dispose();
 }
