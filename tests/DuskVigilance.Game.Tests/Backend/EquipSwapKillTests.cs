@@ -43,32 +43,15 @@ public class EquipSwapKillTests
         }
         finally
         {
-            foreach (var profile in profiles)
-                try { Directory.Delete(profile, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            KilledChildRuns.DeleteAll(profiles);
         }
     }
 
-    private static string NewProfile(List<string> profiles)
-    {
-        var profile = BackendWorld.NewProfile();
-        profiles.Add(profile);
-        return profile;
-    }
+    private static string NewProfile(List<string> profiles) => KilledChildRuns.NewProfile(profiles);
 
-    private static string UidOf(List<string> output) => output.First(line => line.StartsWith("ready ", StringComparison.Ordinal))["ready ".Length..];
+    private static string UidOf(List<string> output) => KilledChildRuns.UidOf(output);
 
-    private static (List<string> Output, int Exit) RunChild(string profile, int step)
-    {
-        using var child = BackendChildProgram.Start(EquipSwapChild.Mode, profile, step.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var output = new List<string>();
-        while (child.StandardOutput.ReadLine() is { } line) output.Add(line);
-        if (!child.WaitForExit(120_000))
-        {
-            child.Kill(entireProcessTree: true);
-            throw new TimeoutException("the equip child did not end");
-        }
-        return (output, child.ExitCode);
-    }
+    private static (List<string> Output, int Exit) RunChild(string profile, int step) => KilledChildRuns.Run(EquipSwapChild.Mode, profile, step);
 
     /// <summary>For each weapon: is it in the weapon slot (0 or 1), and how often is it counted in the store.</summary>
     private static (int, int, int, int) Read(string profile, string uid)

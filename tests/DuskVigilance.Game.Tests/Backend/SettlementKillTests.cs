@@ -59,32 +59,15 @@ public class SettlementKillTests
         }
         finally
         {
-            foreach (var profile in profiles)
-                try { Directory.Delete(profile, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            KilledChildRuns.DeleteAll(profiles);
         }
     }
 
-    private static string NewProfile(List<string> profiles)
-    {
-        var profile = BackendWorld.NewProfile();
-        profiles.Add(profile);
-        return profile;
-    }
+    private static string NewProfile(List<string> profiles) => KilledChildRuns.NewProfile(profiles);
 
-    private static string UidOf(List<string> output) => output.First(line => line.StartsWith("ready ", StringComparison.Ordinal))["ready ".Length..];
+    private static string UidOf(List<string> output) => KilledChildRuns.UidOf(output);
 
-    private static (List<string> Output, int Exit) RunChild(string profile, int step)
-    {
-        using var child = BackendChildProgram.Start(SettlementChild.Mode, profile, step.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var output = new List<string>();
-        while (child.StandardOutput.ReadLine() is { } line) output.Add(line);
-        if (!child.WaitForExit(120_000))
-        {
-            child.Kill(entireProcessTree: true);
-            throw new TimeoutException("the settlement child did not end");
-        }
-        return (output, child.ExitCode);
-    }
+    private static (List<string> Output, int Exit) RunChild(string profile, int step) => KilledChildRuns.Run(SettlementChild.Mode, profile, step);
 
     private sealed record ProfileState(bool Offered, bool RunStored, Dictionary<string, string> Documents);
 

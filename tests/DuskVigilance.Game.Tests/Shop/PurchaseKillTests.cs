@@ -41,8 +41,7 @@ public class PurchaseKillTests
         }
         finally
         {
-            foreach (var profile in profiles)
-                try { Directory.Delete(profile, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            KilledChildRuns.DeleteAll(profiles);
         }
     }
 
@@ -63,23 +62,7 @@ public class PurchaseKillTests
         return (w.Inventory.GetSoulStone(), states.Count == 1, states.Count == 1 && states[0] == "processed");
     }
 
-    private static string NewProfile(List<string> profiles)
-    {
-        var profile = BackendWorld.NewProfile();
-        profiles.Add(profile);
-        return profile;
-    }
+    private static string NewProfile(List<string> profiles) => KilledChildRuns.NewProfile(profiles);
 
-    private static (List<string> Output, int Exit) RunChild(string profile, int step)
-    {
-        using var child = BackendChildProgram.Start(PurchaseChild.Mode, profile, step.ToString(CultureInfo.InvariantCulture));
-        var output = new List<string>();
-        while (child.StandardOutput.ReadLine() is { } line) output.Add(line);
-        if (!child.WaitForExit(120_000))
-        {
-            child.Kill(entireProcessTree: true);
-            throw new TimeoutException("the purchase child did not end");
-        }
-        return (output, child.ExitCode);
-    }
+    private static (List<string> Output, int Exit) RunChild(string profile, int step) => KilledChildRuns.Run(PurchaseChild.Mode, profile, step);
 }

@@ -1,0 +1,35 @@
+namespace DuskVigilance.Tests.Backend;
+
+/// <summary>What the killed-child tests share: a profile per child, the child's run to its end, its account id, the clean-up.</summary>
+public static class KilledChildRuns
+{
+    public static string NewProfile(List<string> profiles)
+    {
+        var profile = BackendWorld.NewProfile();
+        profiles.Add(profile);
+        return profile;
+    }
+
+    /// <summary>The account id the child printed once it had signed in.</summary>
+    public static string UidOf(List<string> output) => output.First(line => line.StartsWith("ready ", StringComparison.Ordinal))["ready ".Length..];
+
+    /// <summary>Runs a child of this assembly in a mode up to a step (0: to the end) and collects what it printed.</summary>
+    public static (List<string> Output, int Exit) Run(string mode, string profile, int step)
+    {
+        using var child = BackendChildProgram.Start(mode, profile, step.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var output = new List<string>();
+        while (child.StandardOutput.ReadLine() is { } line) output.Add(line);
+        if (!child.WaitForExit(120_000))
+        {
+            child.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the {mode} child did not end");
+        }
+        return (output, child.ExitCode);
+    }
+
+    public static void DeleteAll(IEnumerable<string> profiles)
+    {
+        foreach (var profile in profiles)
+            try { Directory.Delete(profile, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
