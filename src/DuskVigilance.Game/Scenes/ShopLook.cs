@@ -105,6 +105,10 @@ public static class ShopLook
             node._NeedItem.RectTransform.AnchoredPosition = new Vector2(-54, 0);
             node._NeedCount = LobbyStyle.Label("Amount", price.Transform, "", Theme.TextBody, Theme.HudText, new Vector2(16, 0), new Vector2(120, 44));
             node._FreeLabel = LobbyStyle.Label("Free", slot.Transform, "", Theme.TextBody, Theme.Good, new Vector2(0, -86), new Vector2(SlotSize - 30, 44));
+            // "free with an ad" runs long in some languages: it shrinks to the slot rather than being cut
+            node._FreeLabel.ResizeTextForBestFit = true;
+            node._FreeLabel.ResizeTextMinSize = 12;
+            node._FreeLabel.ResizeTextMaxSize = (int)Theme.TextBody;
             var sale = UiFactory.Image("Sale", slot.Transform, Theme.Alert, UiSprites.Rounded(10), new Vector2(70, 34));
             sale.RectTransform.AnchoredPosition = new Vector2(58, 104);
             node._SaleObject = sale.GameObject;
