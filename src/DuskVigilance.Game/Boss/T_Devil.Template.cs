@@ -10,18 +10,18 @@ public static class T_DevilTemplate
 {
     public const string Key = "Boss/114";
     public const string SkeletonPath = "Skeletons/T_Devil";
-    public const float BodyRadius = 0.95f;
+    public const float BodyRadius = 0.85f;
 
     /// <summary>Attack clips by the routines' entries: 0 cast, 2 scream, 3 dash (looping), 4 throw (entry 1 is not played and repeats the cast).</summary>
     public static readonly string[] AttackAnimations = ["attack_cast", "attack_cast", "attack_scream", "attack_dash", "attack_throw"];
 
     /// <summary>The thorns leave from the middle of the body.</summary>
-    public static readonly Vector3 PivotAt = new(0, 1.1f, 0);
+    public static readonly Vector3 PivotAt = new(0, 1f, 0);
 
     [AssetTemplate(Key)]
     public static GameObject Build()
     {
-        var boss = BossLooks.Build<T_Devil>(BossIds.T_Devil, SkeletonPath, BodyRadius, 0.95f, AttackAnimations);
+        var boss = BossLooks.Build<T_Devil>(BossIds.T_Devil, SkeletonPath, BodyRadius, 0.85f, AttackAnimations);
         Dress(boss);
         boss._templateRecord = DefaultRecord();
         return boss.GameObject;
@@ -39,7 +39,7 @@ public static class T_DevilTemplate
     private static GameObject Scream(Transform parent)
     {
         var scream = GameObject.Create("Scream", parent);
-        scream.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
+        scream.Transform.LocalPosition = new Vector3(0, 1.9f, 0);
         WorldSprites.Create("Ring", scream.Transform, SpriteShape.Ring, new Vector2(1.5f, 1.5f), ScreamRing, "Effect", 2, style: SpriteStyle.Glow);
         WorldSprites.Create("Outer", scream.Transform, SpriteShape.Ring, new Vector2(2.6f, 2.6f), ScreamOuter, "Effect", 1, style: SpriteStyle.Glow);
         for (int i = 0; i < 6; i++)
