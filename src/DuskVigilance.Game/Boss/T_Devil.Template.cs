@@ -31,6 +31,8 @@ public static class T_DevilTemplate
     {
         boss._RushRenderer = BossParts.RushMarker(boss.Transform);
         (boss._detected, boss._dectectedCollider) = BossParts.WallLatch(boss, BodyRadius);
+        // the latch only listens while a rush is on
+        boss._dectectedCollider.Enabled = false;
         boss._rotationObject = BossParts.Point("Pivot", boss.Transform, PivotAt);
         boss._screamingPs = Scream(boss.Transform);
     }

@@ -218,6 +218,7 @@ public class T_DevilTests
         Assert.False(proto._RushRenderer!.ActiveSelf);
         Assert.False(proto._screamingPs!.ActiveSelf);
         Assert.Equal(ProjectileTemplates.WallSensorLayer(), proto._dectectedCollider!.GameObject.Layer);
+        Assert.False(proto._dectectedCollider.Enabled);
         Assert.Same(proto._detected!.GameObject, proto._dectectedCollider.GameObject);
         Assert.Same(proto.Transform, proto._rotationObject!.Parent);
 
