@@ -204,6 +204,23 @@ public class T_DevilTests
     }
 
     [Fact]
+    public void A_fire_thorn_is_drawn_long_along_its_flight_and_turns_when_it_bounces()
+    {
+        using var w = new BossWorld();
+        w.Projectiles.AddBossEnemyProjectile(Thorn);
+        w.Frames(1);
+        var thorn = w.Projectiles.GetBossEnemyProjectileObject(Thorn, null)!;
+        var sprite = thorn._spriteRender[0];
+        // drawn pointing up, then turned onto the flight: its height is its length
+        Assert.True(sprite.Size.Y > 1.5f * sprite.Size.X);
+        Assert.Equal(-90f, sprite.Transform.LocalRotation);
+        thorn.SetProjectile(Vector2.UnitX, 1, 1, 6, 5, true);
+        w.Frames(1);
+        thorn.BounceObject(new Vector2(-1, 0), null);
+        Assert.Equal(180f, (MathF.Round(thorn.Transform.Rotation) + 360) % 360);
+    }
+
+    [Fact]
     public void The_template_has_its_clips_skins_pieces_and_a_record_that_draws_every_slot()
     {
         using var w = new BossWorld(BossStand.WithMinions(1, T_Devil.MinionId));
