@@ -92,11 +92,14 @@ public class VoodoodollTests
                 Assert.Same(w.Director.Transform, head.Transform.Parent);
                 Assert.True(boss._isSeperate);
                 rushed |= boss._rigid!.Velocity.X > 1;
+                // the body is drawn without its head while the head is away
+                if (at[HeadStep.Chasing] < t - 0.3f) Assert.Null(boss.skeletonAnimation!.Skeleton.FindSlot("head")!.Attachment);
             }
         }
         Assert.Equal(BossState.Idle, boss._bossState);
         w.Seconds(0.3f);
         steps.Add(StepOf(boss, true));
+        Assert.NotNull(boss.skeletonAnimation!.Skeleton.FindSlot("head")!.Attachment);
         Assert.Equal([HeadStep.OnBody, HeadStep.Flying, HeadStep.Chasing, HeadStep.Returning, HeadStep.Hidden], steps.Distinct());
         // shown at the throw 0.9 s in, landed after the jump's 0.8 s
         Assert.InRange(at[HeadStep.Flying], 0.86f, 0.96f);
