@@ -121,29 +121,34 @@ public abstract partial class Boss
     /// second the latch is armed (its collider switched off and on, so a wall already touched counts
     /// again) and the rush lasts until the latch sees a wall, the body stops, or the cap runs out.
     /// </summary>
-    public IEnumerator WallRush(BossWallDetectedEvent? latch, Collider2D? latchCollider, float cap = WallRushCap)
+    public IEnumerator WallRush(BossWallDetectedEvent? latch, Collider2D? latchCollider, float cap = WallRushCap, Vector2? along = null, float armAfter = 0.1f)
     {
         _characterSpeed = bossModifyValue?.RushSpeed ?? _characterSpeed;
         AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Swing_Rush);
-        if (_rigid != null) _rigid.Velocity = Unit(_curVelocity) * _characterSpeed * Time.FixedDeltaTime;
-        yield return Wait(0.1f);
+        if (_rigid != null) _rigid.Velocity = Unit(along ?? _curVelocity) * _characterSpeed * Time.FixedDeltaTime;
+        yield return Wait(armAfter);
         if (latchCollider != null) latchCollider.Enabled = false;
         if (latchCollider != null) latchCollider.Enabled = true;
         yield return RushUntilWall(latch, cap);
     }
 
+    /// <summary>The aim of the aim phase's last frame: where the rush after it goes, whatever the player does next.</summary>
+    public Vector2 _phaseAim;
+
     /// <summary>
     /// The aim phase: the marker shows and for a little over half a second follows the aim two units out
-    /// from the boss, turned along it; then it hides.
+    /// from the boss, turned along it; then it hides. <see cref="_phaseAim"/> keeps the last aim shown.
     /// </summary>
     public IEnumerator AimPhase(Transform? marker)
     {
+        _phaseAim = _curVelocity;
         if (marker == null) yield break;
         marker.GameObject.SetActive(true);
         float t = 0;
         while (t <= AimPhaseSeconds)
         {
             PlayerDirFlip();
+            _phaseAim = _curVelocity;
             PlaceAimMarker(marker, _curVelocity);
             t += Time.DeltaTime;
             yield return null;

@@ -31,6 +31,9 @@ public class EnemyProjectile : ProjectileObject
     [NonSerializedField] public float _selfRadius;
     [NonSerializedField] public Vector3 _centerPoint;
 
+    /// <summary>Hit boxes other bullets left under this one (<see cref="DeleteParent"/>); they go when it ends.</summary>
+    [NonSerializedField] public readonly List<GameObject> _carried = new();
+
     private bool _activatedOnce;
     private float _restRotation;
 
@@ -69,6 +72,7 @@ public class EnemyProjectile : ProjectileObject
     /// </summary>
     public void ResetForReuse()
     {
+        DropCarried();
         StopTweens();
         if (World.HasCurrent) StopAllCoroutines();
         _isSuicide = false;
@@ -245,7 +249,54 @@ public class EnemyProjectile : ProjectileObject
     public override void ResetValue()
     {
         if (_isDestroy) ProjectilePoolManager.Instance?.Forget(this);
+        DropCarried();
         base.ResetValue();
+    }
+
+    /// <summary>
+    /// Leaves the hit box under another parent and destroys the bullet. The bullet templates carry their
+    /// hit box on the bullet itself, so what is left is a part of its own: the bullet's look, a trigger of
+    /// its size and a hit box armed as the bullet's was; a hit takes only that part away. Later calls that
+    /// arm the hit box (the delete flag) reach the part. A bullet that carries parts drops them when it ends.
+    /// </summary>
+    public override void DeleteParent(Transform? parentTrans)
+    {
+        if (_damageTrigger is not EnemyDamageTriggerEnter source || source.GameObject != GameObject)
+        {
+            base.DeleteParent(parentTrans);
+            return;
+        }
+        var part = GameObject.Create(GameObject.Name + "_Part", null);
+        part.Layer = GameObject.Layer;
+        part.Transform.Position = Transform.Position;
+        part.Transform.Rotation = Transform.Rotation;
+        part.Transform.LocalScale = Transform.LossyScale;
+        part.Transform.SetParent(parentTrans, worldPositionStays: true);
+        foreach (var child in Transform.Children.ToArray())
+            if (_bounceCollider == null || child != _bounceCollider.Transform) child.SetParent(part.Transform, worldPositionStays: true);
+        var hit = part.AddComponent<CircleCollider2D>();
+        hit.IsTrigger = true;
+        if (_collider is CircleCollider2D circle)
+        {
+            hit.Radius = circle.Radius;
+            hit.Offset = circle.Offset;
+        }
+        var input = part.AddComponent<EnemyDamageTriggerEnter>();
+        input.SetDamage(source._damageModify, source._id);
+        input._isProjectile = true;
+        input._isDeleteObject = source._isDeleteObject;
+        input._isBossWallDectected = source._isBossWallDectected;
+        input._destroySelf = true;
+        _damageTrigger = input;
+        parentTrans?.GetComponentInParent<EnemyProjectile>(true)?._carried.Add(part);
+        Destroy(Carrier);
+    }
+
+    private void DropCarried()
+    {
+        foreach (var part in _carried)
+            if (part != null && !part.IsDestroyed) Destroy(part);
+        _carried.Clear();
     }
 
     private void Arm(float damage, float lifeTime, float speed)

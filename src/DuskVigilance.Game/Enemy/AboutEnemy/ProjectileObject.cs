@@ -101,7 +101,7 @@ public class ProjectileObject : ScriptBehaviour
     }
 
     /// <summary>Leaves the hit box behind under another parent and destroys the projectile.</summary>
-    public void DeleteParent(Transform? parentTrans)
+    public virtual void DeleteParent(Transform? parentTrans)
     {
         _damageTrigger?.Transform.SetParent(parentTrans);
         Destroy(Carrier);

@@ -126,9 +126,11 @@ public static class ProjectileTemplates
         projectile._rigid = body;
         projectile._isRecycle = root.GetComponent<RecycleObject>();
 
-        var sprites = AddLook(root.Transform, look, hazard ? "Item" : "Projectile", out var trail, rim: !hazard);
+        var sprites = AddLook(root.Transform, look, hazard ? "Item" : "Projectile", out var trail, rim: !hazard, alongFlight: true);
         projectile._spriteRender = sprites;
         projectile._rotateObject = sprites[0].Transform;
+        // a pointed shot that bounces turns to its new way
+        projectile._isDirRotate = look.Shape == SpriteShape.Triangle;
         if (trail != null) projectile._trailRenderer = [trail];
 
         // the hit box is the projectile itself: a hit that recycles the hit box recycles the whole bullet
@@ -206,12 +208,15 @@ public static class ProjectileTemplates
         return projectile;
     }
 
-    private static SpriteRenderer[] AddLook(Transform root, Look look, string sortingLayer, out TrailRenderer? trail, bool rim = false)
+    private static SpriteRenderer[] AddLook(Transform root, Look look, string sortingLayer, out TrailRenderer? trail, bool rim = false, bool alongFlight = false)
     {
         trail = null;
         var size = new Vector2(look.Size * look.Stretch, look.Size);
+        // a pointed enemy shot (a thorn, a pick) is drawn upright and turned onto the flight below, so its
+        // length is given as its height: it reads long and sharp along the way it flies, like its glow
+        var drawn = alongFlight && look.Shape == SpriteShape.Triangle ? new Vector2(size.Y, size.X) : size;
         // hazards lie under the pick-ups that share their layer
-        var sprite = WorldSprites.Create("Sprite", root, look.Shape, size, look.Color, sortingLayer, sortingLayer == "Item" ? -9 : 1);
+        var sprite = WorldSprites.Create("Sprite", root, look.Shape, drawn, look.Color, sortingLayer, sortingLayer == "Item" ? -9 : 1);
         // a flying shot gets a dark rim so it stands out on any ground; a hazard lies flat without one
         if (rim)
         {

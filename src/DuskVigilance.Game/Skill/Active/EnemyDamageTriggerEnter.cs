@@ -23,6 +23,8 @@ public class EnemyDamageTriggerEnter : DamageInput
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
+        // a bullet whose own collider is off hears only the parts that hang under it; those hit for themselves
+        if (_enemyProjectile is { _collider.Enabled: false }) return;
         if (other.CompareTag(MyDefine.BulletDelete))
         {
             if (!_isDeleteObject || _enemyProjectile is { IsBouncing: true }) return;
