@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Numerics;
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// What the two werewolves share: wolf claws as their bullet, and three of their five slots, a chevron
+/// volley, a cross burst followed by a diagonal one, and a sweep ring that turns with the facing. Each
+/// sibling gives its opener (slot 0), its claw shots (slot 1) and the few numbers in which its versions
+/// of the shared three differ (<see cref="Style"/>).
+/// </summary>
+public abstract class WereWolf : Boss
+{
+    public const int OpenerSlot = 0, ClawSlot = 1, ChevronSlot = 2, CrossSlot = 3, SweepSlot = 4;
+    public const BossBulletType Claws = BossBulletType.Boss_WolfClaws;
+    public const float BulletLife = 5f;
+    public const float ChevronSpacing = 0.7f, ChevronBack = -0.7f, ChevronStep = 0.4f;
+    public const float ChevronLead = 0.8f, ChevronLateIdle = 0.3f;
+    public const float SweepLead = 0.2f, SweepGap = 0.03f;
+
+    /// <summary>The pivot the chevron is laid out in: its x along the aim, its y across it.</summary>
+    public Transform? _rotationObject;
+
+    /// <summary>How a sibling's versions of the shared slots differ.</summary>
+    public readonly record struct WolfStyle(
+        int ChevronAnimation, float ChevronWindup, bool ChevronFromRoot, bool ChevronReleasesAtVolley,
+        CrossSteps Cross, int SweepAnimation);
+
+    /// <summary>
+    /// One repetition of the cross bursts: an optional lead wait, an attack clip, its wind-up, the cross;
+    /// a gap, then (when <see cref="Reanimate"/>) the clip and wind-up again, and the diagonal.
+    /// </summary>
+    public readonly record struct CrossSteps(float Lead, int Animation, float Windup, float Between, bool Reanimate, float IdleScale);
+
+    public abstract WolfStyle Style { get; }
+
+    /// <summary>The routine defaults of a bullet slot, before the slot's setting.</summary>
+    public abstract BulletPattern DefaultsOf(int slot);
+
+    /// <summary>What a bullet slot fires with under this boss's record.</summary>
+    public virtual BulletPattern PatternOf(int slot) => Pattern(slot, DefaultsOf(slot));
+
+    protected override Action[] AttackSlots() => [Attack01, Attack02, Attack03, Attack04, Attack05];
+
+    public override void SetBulletInit() => ProjectilePoolManager.Instance?.AddBossEnemyProjectile(Claws);
+
+    public abstract void Attack01();
+    public abstract void Attack02();
+    public void Attack03() => StartCoroutine(ChevronRoutine());
+    public void Attack04() => StartCoroutine(CrossRoutine());
+    public void Attack05() => StartCoroutine(SweepRoutine());
+
+    /// <summary>The opening without a clip: the routine owns the boss, standing.</summary>
+    protected void Stand()
+    {
+        _bossState = BossState.Attack;
+        StopVelocity();
+    }
+
+    protected Vector3 RootPosition => _Identify != null ? _Identify.Transform.Position : Transform.Position;
+
+    protected static void Sound02(int id) => AudioManager.Instance?.PlaySoundVolume02(id);
+
+    /// <summary>A claw from the boss along the aim of this moment, the boss turned to the character first.</summary>
+    protected EnemyProjectile? ClawShot(in BulletPattern p, int damage)
+    {
+        PlayerDirFlip();
+        return Fire(p, _curVelocity, BulletLife, damage);
+    }
+
+    // ---------------- chevron volley ----------------
+
+    /// <summary>
+    /// Bullet i of a chevron of n in the pivot's frame: rows 0.7 apart across the aim, centred (rounded
+    /// down to a tenth), the first two rows stepping 0.4 forward and the rest stepping back, so five make
+    /// an arrowhead pointing along the aim.
+    /// </summary>
+    public static Vector2 ChevronOffset(int i, int n)
+    {
+        float y = LineFirstOffset(n, ChevronSpacing) - ChevronSpacing * i;
+        float x = ChevronBack;
+        for (int j = 0; j < i; j++) x += j <= 1 ? ChevronStep : -ChevronStep;
+        return new Vector2(x, y);
+    }
+
+    private IEnumerator ChevronRoutine()
+    {
+        var p = PatternOf(ChevronSlot);
+        int damage = PatternDamage;
+        var style = Style;
+        Opening();
+        yield return Wait(ChevronLead);
+        PlayerDirFlip();
+        PlayAttack(style.ChevronAnimation, false);
+        yield return Wait(style.ChevronWindup);
+        var aim = _curVelocity;
+        if (style.ChevronReleasesAtVolley) Release();
+        Sound02(SoundName.Monster_NormalShot2);
+        var pivot = _rotationObject ?? Transform;
+        AimPivot(pivot, aim);
+        var start = style.ChevronFromRoot ? RootPosition : MuzzlePosition;
+        var pool = ProjectilePoolManager.Instance;
+        for (int i = 0; i < p.Count; i++)
+        {
+            var claw = pool?.GetBossEnemyProjectileObject(p.Type, pivot);
+            if (claw == null) continue;
+            claw.SetBounceCollider(p.Bounce);
+            claw.ApplyDeleteBullet(p.Delete);
+            claw.Transform.Position = start;
+            var o = ChevronOffset(i, p.Count);
+            claw.Transform.LocalPosition += new Vector3(o.X, o.Y, 0);
+            if (pool != null) claw.Transform.SetParent(pool.Transform, worldPositionStays: true);
+            claw.SetProjectile(aim, damage, p.Scale, p.Speed, BulletLife, true);
+        }
+        if (style.ChevronReleasesAtVolley) yield break;
+        yield return Wait(ChevronLateIdle);
+        EndAttack(2f);
+    }
+
+    // ---------------- cross then diagonal bursts ----------------
+
+    public static readonly Vector2[] CrossDirections = [new(1, 0), new(-1, 0), new(0, 1), new(0, -1)];
+    public static readonly Vector2[] DiagonalDirections = [new(0.5f, 0.5f), new(-0.5f, -0.5f), new(-0.5f, 0.5f), new(0.5f, -0.5f)];
+
+    private IEnumerator CrossRoutine()
+    {
+        var p = PatternOf(CrossSlot);
+        int damage = PatternDamage;
+        var steps = Style.Cross;
+        Stand();
+        for (int r = 0; r < p.Count; r++)
+        {
+            if (steps.Lead > 0) yield return Wait(steps.Lead);
+            PlayAttack(steps.Animation, false);
+            yield return Wait(steps.Windup);
+            Burst(p, CrossDirections, damage);
+            yield return Wait(steps.Between);
+            if (steps.Reanimate)
+            {
+                PlayAttack(steps.Animation, false);
+                yield return Wait(steps.Windup);
+            }
+            Burst(p, DiagonalDirections, damage);
+        }
+        EndAttack(steps.IdleScale);
+    }
+
+    private void Burst(in BulletPattern p, Vector2[] directions, int damage)
+    {
+        Sound02(SoundName.Monster_NormalShot2);
+        var from = RootPosition;
+        foreach (var d in directions) FireFrom(p, from, d, BulletLife, damage);
+    }
+
+    // ---------------- sweep ring ----------------
+
+    /// <summary>Released as it starts: the claws keep coming one by one while the boss may already walk.</summary>
+    private IEnumerator SweepRoutine()
+    {
+        var p = PatternOf(SweepSlot);
+        int damage = PatternDamage;
+        Opening();
+        yield return Wait(SweepLead);
+        PlayAttack(Style.SweepAnimation, false);
+        Release();
+        PlayerDirFlip();
+        for (int k = 1; k <= p.Count; k++)
+        {
+            AudioManager.Instance?.PlaySoundVolume01(SoundName.Monster_NormalShot2, 0.5f);
+            Fire(p, BossParts.SweepDirection(k, p.Count, _filpX), BulletLife, damage);
+            yield return Wait(SweepGap);
+        }
+    }
+}
