@@ -76,13 +76,7 @@ public abstract class WereWolf : Boss
     /// down to a tenth), the first two rows stepping 0.4 forward and the rest stepping back, so five make
     /// an arrowhead pointing along the aim.
     /// </summary>
-    public static Vector2 ChevronOffset(int i, int n)
-    {
-        float y = LineFirstOffset(n, ChevronSpacing) - ChevronSpacing * i;
-        float x = ChevronBack;
-        for (int j = 0; j < i; j++) x += j <= 1 ? ChevronStep : -ChevronStep;
-        return new Vector2(x, y);
-    }
+    public static Vector2 ChevronOffset(int i, int n) => ArrowheadOffset(i, n, ChevronSpacing, ChevronBack, ChevronStep);
 
     private IEnumerator ChevronRoutine()
     {
@@ -97,22 +91,8 @@ public abstract class WereWolf : Boss
         var aim = _curVelocity;
         if (style.ChevronReleasesAtVolley) Release();
         Sound02(SoundName.Monster_NormalShot2);
-        var pivot = _rotationObject ?? Transform;
-        AimPivot(pivot, aim);
         var start = style.ChevronFromRoot ? RootPosition : MuzzlePosition;
-        var pool = ProjectilePoolManager.Instance;
-        for (int i = 0; i < p.Count; i++)
-        {
-            var claw = pool?.GetBossEnemyProjectileObject(p.Type, pivot);
-            if (claw == null) continue;
-            claw.SetBounceCollider(p.Bounce);
-            claw.ApplyDeleteBullet(p.Delete);
-            claw.Transform.Position = start;
-            var o = ChevronOffset(i, p.Count);
-            claw.Transform.LocalPosition += new Vector3(o.X, o.Y, 0);
-            if (pool != null) claw.Transform.SetParent(pool.Transform, worldPositionStays: true);
-            claw.SetProjectile(aim, damage, p.Scale, p.Speed, BulletLife, true);
-        }
+        FirePivotVolley(p, _rotationObject ?? Transform, start, aim, ChevronOffset, BulletLife, damage);
         if (style.ChevronReleasesAtVolley) yield break;
         yield return Wait(ChevronLateIdle);
         EndAttack(2f);
