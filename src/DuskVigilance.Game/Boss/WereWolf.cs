@@ -8,7 +8,8 @@ namespace DuskVigilance;
 /// What the two werewolves share: wolf claws as their bullet, and three of their five slots, a chevron
 /// volley, a cross burst followed by a diagonal one, and a sweep ring that turns with the facing. Each
 /// sibling gives its opener (slot 0), its claw shots (slot 1) and the few numbers in which its versions
-/// of the shared three differ (<see cref="Style"/>).
+/// of the shared three differ (<see cref="Style"/>). The cross bursts are the mummy's routine on the
+/// wolves' own timing.
 /// </summary>
 public abstract class WereWolf : Boss
 {
@@ -25,13 +26,7 @@ public abstract class WereWolf : Boss
     /// <summary>How a sibling's versions of the shared slots differ.</summary>
     public readonly record struct WolfStyle(
         int ChevronAnimation, float ChevronWindup, bool ChevronFromRoot, bool ChevronReleasesAtVolley,
-        CrossSteps Cross, int SweepAnimation);
-
-    /// <summary>
-    /// One repetition of the cross bursts: an optional lead wait, an attack clip, its wind-up, the cross;
-    /// a gap, then (when <see cref="Reanimate"/>) the clip and wind-up again, and the diagonal.
-    /// </summary>
-    public readonly record struct CrossSteps(float Lead, int Animation, float Windup, float Between, bool Reanimate, float IdleScale);
+        Mummy.CrossSteps Cross, int SweepAnimation);
 
     public abstract WolfStyle Style { get; }
 
@@ -100,38 +95,7 @@ public abstract class WereWolf : Boss
 
     // ---------------- cross then diagonal bursts ----------------
 
-    public static readonly Vector2[] CrossDirections = [new(1, 0), new(-1, 0), new(0, 1), new(0, -1)];
-    public static readonly Vector2[] DiagonalDirections = [new(0.5f, 0.5f), new(-0.5f, -0.5f), new(-0.5f, 0.5f), new(0.5f, -0.5f)];
-
-    private IEnumerator CrossRoutine()
-    {
-        var p = PatternOf(CrossSlot);
-        int damage = PatternDamage;
-        var steps = Style.Cross;
-        Stand();
-        for (int r = 0; r < p.Count; r++)
-        {
-            if (steps.Lead > 0) yield return Wait(steps.Lead);
-            PlayAttack(steps.Animation, false);
-            yield return Wait(steps.Windup);
-            Burst(p, CrossDirections, damage);
-            yield return Wait(steps.Between);
-            if (steps.Reanimate)
-            {
-                PlayAttack(steps.Animation, false);
-                yield return Wait(steps.Windup);
-            }
-            Burst(p, DiagonalDirections, damage);
-        }
-        EndAttack(steps.IdleScale);
-    }
-
-    private void Burst(in BulletPattern p, Vector2[] directions, int damage)
-    {
-        Sound02(SoundName.Monster_NormalShot2);
-        var from = RootPosition;
-        foreach (var d in directions) FireFrom(p, from, d, BulletLife, damage);
-    }
+    private IEnumerator CrossRoutine() => Mummy.Crosses(this, PatternOf(CrossSlot), Style.Cross);
 
     // ---------------- sweep ring ----------------
 

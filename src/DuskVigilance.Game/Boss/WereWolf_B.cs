@@ -22,7 +22,7 @@ public class WereWolf_B : WereWolf
 
     private static readonly WolfStyle Own = new(
         ChevronAnimation: 0, ChevronWindup: 0.3f, ChevronFromRoot: true, ChevronReleasesAtVolley: true,
-        Cross: new CrossSteps(Lead: 0, Animation: 2, Windup: 0.4f, Between: 0.3f, Reanimate: false, IdleScale: 2f),
+        Cross: new Mummy.CrossSteps(Lead: 0, Animation: 2, Windup: 0.4f, Between: 0.3f, Reanimate: false, EndWait: 0, IdleScale: 2f),
         SweepAnimation: 6);
 
     public override WolfStyle Style => Own;

@@ -23,7 +23,7 @@ public class WereWolf_C : WereWolf
 
     private static readonly WolfStyle Own = new(
         ChevronAnimation: 1, ChevronWindup: 0.1f, ChevronFromRoot: false, ChevronReleasesAtVolley: false,
-        Cross: new CrossSteps(Lead: 0.15f, Animation: 1, Windup: 0.15f, Between: 0.15f, Reanimate: true, IdleScale: 1.5f),
+        Cross: new Mummy.CrossSteps(Lead: 0.15f, Animation: 1, Windup: 0.15f, Between: 0.15f, Reanimate: true, EndWait: 0, IdleScale: 1.5f),
         SweepAnimation: 1);
 
     public override WolfStyle Style => Own;
