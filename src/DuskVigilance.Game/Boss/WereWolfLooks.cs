@@ -17,7 +17,7 @@ public static class WereWolfLooks
     [AssetTemplate(nameof(BossBulletType.Boss_WolfClaws))]
     public static GameObject Claw()
     {
-        var p = ProjectileTemplates.BuildEnemy(nameof(BossBulletType.Boss_WolfClaws), new(SpriteShape.Circle, ClawGlow, ClawSize * 0.7f, Glow: true), false);
+        var p = ProjectileTemplates.BuildEnemy(nameof(BossBulletType.Boss_WolfClaws), new(SpriteShape.Circle, ClawGlow, ClawSize * 0.5f, Glow: true), false);
         var body = p._rotateObject!;
         float d = ClawSize;
         // blades point along +x (the flight); the middle one is the longest, the outer ones swept back
