@@ -88,6 +88,40 @@ public abstract partial class Boss
         return FireFrom(p, LinePoint(lineAim, offset), direction, life, damage);
     }
 
+    /// <summary>
+    /// Bullet i of an arrowhead of n in a pivot's frame (x along the aim, y across it): rows a spacing
+    /// apart, centred as a line is, the first two rows stepping forward from the back and the rest back again.
+    /// </summary>
+    public static Vector2 ArrowheadOffset(int i, int n, float spacing, float back, float step)
+    {
+        float y = LineFirstOffset(n, spacing) - spacing * i;
+        float x = back;
+        for (int j = 0; j < i; j++) x += j <= 1 ? step : -step;
+        return new Vector2(x, y);
+    }
+
+    /// <summary>
+    /// A volley laid out in a pivot's frame: the pivot turned to the aim, bullet i of the pattern put at the
+    /// start shifted by its offset in that frame, handed to the pools' object where it stands and flown along the aim.
+    /// </summary>
+    public void FirePivotVolley(in BulletPattern p, Transform pivot, Vector3 start, Vector2 aim, Func<int, int, Vector2> offset, float life, int damage)
+    {
+        var pool = ProjectilePoolManager.Instance;
+        AimPivot(pivot, aim);
+        for (int i = 0; i < p.Count; i++)
+        {
+            var bullet = pool?.GetBossEnemyProjectileObject(p.Type, pivot);
+            if (bullet == null) continue;
+            bullet.SetBounceCollider(p.Bounce);
+            bullet.ApplyDeleteBullet(p.Delete);
+            bullet.Transform.Position = start;
+            var o = offset(i, p.Count);
+            bullet.Transform.LocalPosition += new Vector3(o.X, o.Y, 0);
+            if (pool != null) bullet.Transform.SetParent(pool.Transform, worldPositionStays: true);
+            bullet.SetProjectile(aim, damage, p.Scale, p.Speed, life, true);
+        }
+    }
+
     /// <summary>Hands the boss back: the skeleton's next completion idles it, the one after walks it.</summary>
     public void Release() => _attackEnd = false;
 

@@ -103,13 +103,7 @@ public class Devil_Bird : Boss
     // ---------------- arrowhead ----------------
 
     /// <summary>Bullet i of an arrowhead of n in the pivot's frame (x along the aim): the tip leads in the middle.</summary>
-    public static Vector2 ArrowOffset(int i, int n)
-    {
-        float y = 0.2f * (n - 1) - 0.4f * i;
-        float x = -0.4f;
-        for (int j = 0; j < i; j++) x += j < 2 ? 0.2f : -0.2f;
-        return new Vector2(x, y);
-    }
+    public static Vector2 ArrowOffset(int i, int n) => ArrowheadOffset(i, n, 0.4f, -0.4f, 0.2f);
 
     private IEnumerator AttackRoutine02()
     {
@@ -123,21 +117,7 @@ public class Devil_Bird : Boss
         yield return Wait(0.3f);
         var d = _curVelocity;
         AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_ThornShot);
-        var pool = ProjectilePoolManager.Instance;
-        var pivot = _rotationObject ?? Transform;
-        for (int i = 0; i < p.Count; i++)
-        {
-            var thorn = pool?.GetBossEnemyProjectileObject(p.Type, pivot);
-            if (thorn == null) continue;
-            thorn.SetBounceCollider(p.Bounce);
-            thorn.ApplyDeleteBullet(p.Delete);
-            pivot.LocalRotation = MyDefine.GetDirectionToAngle(d.X, d.Y);
-            thorn.Transform.Position = MuzzlePosition;
-            var o = ArrowOffset(i, p.Count);
-            thorn.Transform.LocalPosition += new Vector3(o.X, o.Y, 0);
-            if (pool != null) thorn.Transform.SetParent(pool.Transform, worldPositionStays: true);
-            thorn.SetProjectile(d, damage, p.Scale, p.Speed, 5f, true);
-        }
+        FirePivotVolley(p, _rotationObject ?? Transform, MuzzlePosition, d, ArrowOffset, 5f, damage);
     }
 
     // ---------------- rings ----------------

@@ -198,28 +198,46 @@ public class Mummy : Boss
         boss.EndAttack();
     }
 
+    /// <summary>
+    /// The timing of one cycle of cross bursts: an optional lead wait, an attack clip and its wind-up, the
+    /// straight cross; a gap, then (when <see cref="Reanimate"/>) the clip and wind-up again, and the
+    /// diagonal one. After the last cycle a wait, then idle at the given speed.
+    /// </summary>
+    public readonly record struct CrossSteps(float Lead, int Animation, float Windup, float Between, bool Reanimate, float EndWait, float IdleScale);
+
+    public static readonly CrossSteps CrossTiming = new(0.15f, 3, 0.15f, 0.15f, true, 0.2f, 2f);
+
     /// <summary>Cycles of a straight cross and then a diagonal one, from the root.</summary>
-    public static IEnumerator Crosses(Boss boss, int slot)
+    public static IEnumerator Crosses(Boss boss, int slot) => Crosses(boss, boss.Pattern(slot, CrossBalls), CrossTiming);
+
+    /// <summary>Cycles of cross bursts of a pattern (its count is the number of cycles) by the given timing.</summary>
+    public static IEnumerator Crosses(Boss boss, BulletPattern p, CrossSteps steps)
     {
-        var p = boss.Pattern(slot, CrossBalls);
         int damage = boss.PatternDamage;
         boss._bossState = BossState.Attack;
         boss.StopVelocity();
         for (int c = 0; c < p.Count; c++)
         {
-            yield return Wait(0.15f);
-            boss.PlayAttack(3, false);
-            yield return Wait(0.15f);
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot2);
-            foreach (var d in Straight) FromRoot(boss, p, d, damage);
-            yield return Wait(0.15f);
-            boss.PlayAttack(3, false);
-            yield return Wait(0.15f);
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot2);
-            foreach (var d in Diagonal) FromRoot(boss, p, d, damage);
+            if (steps.Lead > 0) yield return Wait(steps.Lead);
+            boss.PlayAttack(steps.Animation, false);
+            yield return Wait(steps.Windup);
+            Burst(boss, p, Straight, damage);
+            yield return Wait(steps.Between);
+            if (steps.Reanimate)
+            {
+                boss.PlayAttack(steps.Animation, false);
+                yield return Wait(steps.Windup);
+            }
+            Burst(boss, p, Diagonal, damage);
         }
-        yield return Wait(0.2f);
-        boss.EndAttack();
+        if (steps.EndWait > 0) yield return Wait(steps.EndWait);
+        boss.EndAttack(steps.IdleScale);
+    }
+
+    private static void Burst(Boss boss, in BulletPattern p, Vector2[] directions, int damage)
+    {
+        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot2);
+        foreach (var d in directions) FromRoot(boss, p, d, damage);
     }
 
     public static readonly Vector2[] Straight = [new(1, 0), new(-1, 0), new(0, 1), new(0, -1)];

@@ -3,7 +3,7 @@ using DuskVigilance.Engine;
 
 namespace DuskVigilance.BossTests;
 
-/// <summary>The Mushroom's, Shadow's, T_Skull's and Succubus's templates: clips, skins, pieces and records that use every slot.</summary>
+/// <summary>The Mushroom's, Shadow's, T_Skull's, Succubus's and the werewolves' templates: clips, skins, pieces and records that use every slot.</summary>
 public class BossTemplateTests
 {
     public static TheoryData<int, string[]> Skins => new()
@@ -12,6 +12,8 @@ public class BossTemplateTests
         { BossIds.Shadow, ["dusk", "abyss", "blood"] },
         { BossIds.T_Skull, ["venom", "frost"] },
         { BossIds.Succubus, ["night", "ember"] },
+        { BossIds.WereWolf_B, ["moon", "rust"] },
+        { BossIds.WereWolf_C, ["blood", "frost"] },
     };
 
     private static GameObject LoadNow(HeadlessHost host, string key)
@@ -59,9 +61,19 @@ public class BossTemplateTests
         Assert.NotNull(succubus._rotationObject);
         Assert.NotNull(succubus._detected);
         Assert.Same(succubus._myBodycollider, succubus._dectectedCollider);
+        var grey = LoadNow(host, WereWolf_BTemplate.Key).GetComponent<WereWolf_B>()!;
+        Assert.Equal(7, grey.attackAnimation.Length);
+        Assert.NotNull(grey._rotationObject);
+        var black = LoadNow(host, WereWolf_CTemplate.Key).GetComponent<WereWolf_C>()!;
+        Assert.NotNull(black._rotationObject);
+        Assert.False(black._RushRenderer!.ActiveSelf);
+        Assert.Same(black.Transform, black._RushRenderer.Transform.Parent);
+        // the claws they throw are drawn as claws, not the plain bullet shape
+        var claw = LoadNow(host, nameof(BossBulletType.Boss_WolfClaws)).GetComponent<EnemyProjectile>()!;
+        Assert.Equal(3, claw._rotateObject!.GetComponentsInChildren<SpriteRenderer>(true).Count(r => r.GameObject.Name.StartsWith("Blade", StringComparison.Ordinal)));
     }
 
-    public static TheoryData<int> Bosses => new() { BossIds.Mushroom, BossIds.Shadow, BossIds.T_Skull, BossIds.Succubus };
+    public static TheoryData<int> Bosses => new() { BossIds.Mushroom, BossIds.Shadow, BossIds.T_Skull, BossIds.Succubus, BossIds.WereWolf_B, BossIds.WereWolf_C };
 
     [Theory]
     [MemberData(nameof(Bosses))]
@@ -74,6 +86,8 @@ public class BossTemplateTests
             BossIds.Mushroom => MushroomTemplate.Build,
             BossIds.Shadow => ShadowTemplate.Build,
             BossIds.T_Skull => T_SkullTemplate.Build,
+            BossIds.WereWolf_B => WereWolf_BTemplate.Build,
+            BossIds.WereWolf_C => WereWolf_CTemplate.Build,
             _ => SuccubusTemplate.Build,
         };
         var proto = build().GetComponent<Boss>()!;
