@@ -120,7 +120,7 @@ public abstract partial class Boss
     /// <summary>An attack circle from the range pool, made a child of the root at a local point and switched on.</summary>
     public RangePrefabData? TakeCircle(float scale, int damage, Vector3 localPosition)
     {
-        var area = BossAttackRangePool.Instance?.GetCircleRange(scale, damage);
+        var area = BossAttackRangePool.Instance?.GetCircleRange(scale, damage, this);
         if (area == null) return null;
         var root = _Identify != null ? _Identify.Transform : Transform;
         area.Transform.SetParent(root, worldPositionStays: false);

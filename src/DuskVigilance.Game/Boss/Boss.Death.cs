@@ -14,14 +14,7 @@ public abstract partial class Boss
     public virtual void OnDead()
     {
         if (_bossState == BossState.Death) return;
-        StopAllCoroutines();
-        _bossState = BossState.Death;
-        _currentAction = null;
-        _WaitAnimPlay = false;
-        StopVelocity();
-        UIManager.Instance?.BossHpBarActivate(false);
-        if (_myBodycollider != null) _myBodycollider.Enabled = false;
-        if (_myBodyDamageInput != null) _myBodyDamageInput.GameObject.SetActive(false);
+        HaltForDeath();
         EnemyManager.Instance?.BossClear(this);
         skeletonAnimation?.AnimationState.SetAnimation(0, deadAnimation, false);
         AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Death);
@@ -29,6 +22,23 @@ public abstract partial class Boss
         if (GameObject.ActiveInHierarchy) StartCoroutine(DeadTransparencyRoutine(true));
         EnemyManager.OnKillSpecialEnemy?.Invoke();
         if (GameManager.Instance is { _currentGameType: GameType.Gold }) CoinShower();
+    }
+
+    /// <summary>
+    /// Stops every attack where it stands, and hands back the attack areas one cut short still
+    /// holds (their warnings would otherwise stay on the field); the body no longer hurts or blocks.
+    /// </summary>
+    protected void HaltForDeath()
+    {
+        StopAllCoroutines();
+        _bossState = BossState.Death;
+        _currentAction = null;
+        _WaitAnimPlay = false;
+        StopVelocity();
+        UIManager.Instance?.BossHpBarActivate(false);
+        BossAttackRangePool.Instance?.ReleaseAllOf(this);
+        if (_myBodycollider != null) _myBodycollider.Enabled = false;
+        if (_myBodyDamageInput != null) _myBodyDamageInput.GameObject.SetActive(false);
     }
 
     private void CoinShower()

@@ -28,7 +28,7 @@ public class BossAttackRangePool : ScriptBehaviour
     /// area armed with <paramref name="damage"/>. The caller places it, switches it on, switches the
     /// damage object on at the strike and hands it back with <see cref="Release"/>.
     /// </summary>
-    public RangePrefabData? GetCircleRange(float scale, int damage)
+    public RangePrefabData? GetCircleRange(float scale, int damage, object? owner = null)
     {
         RangePrefabData? area = null;
         for (int i = 0; i < _ranges.Count; i++)
@@ -50,6 +50,7 @@ public class BossAttackRangePool : ScriptBehaviour
         }
         else area.Transform.SetParent(null);
         area._inUse = true;
+        area._owner = owner;
         area.ResetArea();
         area.Transform.LocalScale = new Vector3(scale, scale, 0);
         area.Transform.LocalRotation = 0;
@@ -65,6 +66,14 @@ public class BossAttackRangePool : ScriptBehaviour
         area.GameObject.SetActive(false);
         area.Transform.SetParent(Transform);
         area._inUse = false;
+        area._owner = null;
+    }
+
+    /// <summary>Hands back every area <paramref name="owner"/> still holds.</summary>
+    public void ReleaseAllOf(object owner)
+    {
+        foreach (var r in _ranges)
+            if (IsAlive(r) && r._inUse && ReferenceEquals(r._owner, owner)) Release(r);
     }
 
     /// <summary>Areas taken and not yet handed back.</summary>

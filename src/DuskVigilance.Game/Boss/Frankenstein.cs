@@ -293,7 +293,7 @@ public class Frankenstein : Boss
         {
             float e = 0;
             var target = RunContext.PlayerPosition;
-            var area = BossAttackRangePool.Instance?.GetCircleRange(scale, damage);
+            var area = BossAttackRangePool.Instance?.GetCircleRange(scale, damage, this);
             PlayerDirFlip();
             if (area != null)
             {

@@ -69,7 +69,7 @@ public class Mushroom : Boss
         float scale = GetPattern(SlamSlot)?.patternScale ?? SlamScale;
         int damage = PatternDamage;
         Opening();
-        var area = BossAttackRangePool.Instance?.GetCircleRange(scale, damage);
+        var area = BossAttackRangePool.Instance?.GetCircleRange(scale, damage, this);
         if (area != null)
         {
             area.Transform.SetParent(_Identify != null ? _Identify.Transform : Transform, worldPositionStays: false);

@@ -245,7 +245,6 @@ public class Pumpkin_H : Boss
     public override void OnDead()
     {
         base.OnDead();
-        ReleaseCircle(_area);
         _area = null;
         _RushRenderer?.SetActive(false);
     }

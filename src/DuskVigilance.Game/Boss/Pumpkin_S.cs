@@ -67,7 +67,7 @@ public class Pumpkin_S : Boss
         {
             var spot = RunContext.PlayerPosition + new Vector3(Rng.Range(-VineSpread, VineSpread), Rng.Range(-VineSpread, VineSpread), 0);
             spot.Z = 0;
-            var area = BossAttackRangePool.Instance?.GetCircleRange(VineScale, damage);
+            var area = BossAttackRangePool.Instance?.GetCircleRange(VineScale, damage, this);
             if (area != null)
             {
                 area.Transform.SetParent(null);

@@ -16,6 +16,9 @@ public class RangePrefabData : ScriptBehaviour
     /// <summary>Taken from the pool and not yet handed back.</summary>
     [NonSerializedField] public bool _inUse;
 
+    /// <summary>The boss that took the area, so its death can hand back what an attack cut short still holds.</summary>
+    [NonSerializedField] public object? _owner;
+
     private Tweener<Color>? _colorTween;
 
     /// <summary>The timed warning: orange to red over <paramref name="time"/> while the notice ring grows to twice its size; both hide at the end.</summary>

@@ -142,7 +142,7 @@ public class SandMan : Boss
         yield return Wait(0.3f);
         _disappearPs?.Play();
         if (_blockColl != null) _blockColl.Enabled = false;
-        var area = _sinkArea = BossAttackRangePool.Instance?.GetCircleRange(scale, damage);
+        var area = _sinkArea = BossAttackRangePool.Instance?.GetCircleRange(scale, damage, this);
         if (area != null)
         {
             area.Transform.SetParent(ProjectilePoolManager.Instance?.Transform);
@@ -181,7 +181,6 @@ public class SandMan : Boss
     public override void OnDead()
     {
         base.OnDead();
-        ReleaseCircle(_sinkArea);
         _sinkArea = null;
         if (_hitEffectCT != null) _hitEffectCT.Transform.LocalScale = _flashScale;
     }

@@ -257,16 +257,8 @@ public class Voodoodoll : Boss
     public override void OnDead()
     {
         if (_bossState == BossState.Death) return;
-        StopAllCoroutines();
-        _bossState = BossState.Death;
-        _currentAction = null;
-        _WaitAnimPlay = false;
-        StopVelocity();
-        UIManager.Instance?.BossHpBarActivate(false);
+        HaltForDeath();
         _head?.OnDeadEvent();
-        if (_myBodycollider != null) _myBodycollider.Enabled = false;
-        // a dying body no longer hurts on contact
-        if (_myBodyDamageInput != null) _myBodyDamageInput.GameObject.SetActive(false);
         EnemyManager.Instance?.BossClear(this);
         if (_isSeperate) PlayOnce(deadAnimation2, 0.5f);
         else

@@ -59,7 +59,7 @@ public class WereWolf_B : WereWolf
             var player = RunContext.PlayerPosition;
             var spot = new Vector3(player.X, player.Y, 0);
             _pounceSpot = spot;
-            var area = BossAttackRangePool.Instance?.GetCircleRange(PounceAreaScale, damage);
+            var area = BossAttackRangePool.Instance?.GetCircleRange(PounceAreaScale, damage, this);
             if (area != null)
             {
                 area.Transform.Position = spot;
