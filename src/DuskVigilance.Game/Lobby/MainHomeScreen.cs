@@ -79,10 +79,15 @@ public class MainHomeScreen : ScriptBehaviour
         foreach (var element in _selectPanel) element?.KillTweens();
     }
 
+    // asked for, loaded or not: the start-up chain waits for its close (a panel that fails to load
+    // leaves the chain to its next re-entry)
+    private bool _unLockPanelAsked;
+
     private void OpenUnLockPanel(int chapterIndex)
     {
         var assets = AddressablesController.Instance;
         if (assets == null) return;
+        _unLockPanelAsked = true;
         assets.InstantiateAsset(ChapterUnLockPanel.Key, TabManager.Instance?._popupParent).Completed += handle =>
         {
             if (handle.Status != AsyncStatus.Succeeded || handle.Result?.GetComponent<ChapterUnLockPanel>() is not { } panel) return;
@@ -143,7 +148,7 @@ public class MainHomeScreen : ScriptBehaviour
         TabManager.Instance?.RefreshTopBar();
         NoticeRewardBoxCount();
         if (FirebaseManager.Instance is { } firebase) _chapterReward?.Initialized(firebase.GetMaxRewardIndex(), firebase.GetCurrentRewardIndex());
-        if (gm is { _init: true, _isChapterUnLock: false } && UnLockPanel == null) TabManager.Instance?.CheckLevelUp();
+        if (gm is { _init: true, _isChapterUnLock: false } && !_unLockPanelAsked) TabManager.Instance?.CheckLevelUp();
         MissionNoticeSetActive(AllScreenManager.Instance?.AchieveManagerInstance?.IsExistRewardMission() ?? false);
         CheckRouletteNotice();
         StarterMissionNoticeSetActive();

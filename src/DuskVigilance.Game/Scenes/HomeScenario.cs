@@ -133,10 +133,15 @@ public sealed class HomeScenario : LobbyStepScenario
             tabs._purchaseEnergyPopup?.ClickEnergy15();
             return inventory.GetBolt() == before + PurchaseEnergyPopup.EnergyForSoulStones && inventory.GetSoulStone() == 0;
         }, () => tabs._rewardPanel?.GameObject.SetActive(false), settle: 1.4f);
+        bool shortageAsked = false;
         Step("shortage-notice", () =>
         {
-            tabs.PurchaseEnergy(null);
-            tabs._purchaseEnergyPopup?.ClickEnergy15();
+            if (!shortageAsked)
+            {
+                shortageAsked = true;
+                tabs.PurchaseEnergy(null);
+                tabs._purchaseEnergyPopup?.ClickEnergy15();
+            }
             return tabs.LackNotice is { } notice && notice.GameObject.ActiveSelf && notice.NeedValue == PurchaseEnergyPopup.SoulStonePrice;
         }, () =>
         {
