@@ -50,10 +50,15 @@ public sealed class GoldEventScenario : Chapter1Scenario
     protected override bool StartRun()
     {
         if (Home is not { } home || AllScreenManager.Instance is not { IntroFinished: true } || TabManager.Instance is not { } tabs) return false;
-        AsAPlayerPastChapter1();
         if (home._dailyEventPage is not { ActiveSelf: true })
         {
-            if (_pageWait == 0f) tabs.OnClickDailyEvent();
+            if (_pageWait == 0f)
+            {
+                // a returning player's lobby: its refresh reads server time, which brings the day's plays
+                AsAPlayerPastChapter1();
+                home.StartServer(false);
+                tabs.OnClickDailyEvent();
+            }
             _pageWait += Time.UnscaledDeltaTime;
             return false;
         }
