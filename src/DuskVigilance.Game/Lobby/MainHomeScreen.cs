@@ -74,6 +74,12 @@ public class MainHomeScreen : ScriptBehaviour
         StartServer(false);
     }
 
+    // coming back to the tab after the full refresh puts the carousel and the texts on the chosen chapter again
+    protected override void OnEnable()
+    {
+        if (_isStart && GameManager.Instance is { _init: true }) StartServer(true);
+    }
+
     protected override void OnDestroy()
     {
         foreach (var element in _selectPanel) element?.KillTweens();
