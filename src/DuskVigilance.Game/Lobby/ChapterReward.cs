@@ -21,7 +21,19 @@ public class ChapterReward : ScriptBehaviour
     public int _chapterIndex;
     public int _rewardIndex;
 
+    private bool _inClaim;
+    private bool _claimedUnsent;
+
     protected override void OnEnable() => RefreshText();
+
+    // a window that changed data sends it as it closes (the back key closes it too); a claim that
+    // closes the window itself sends once its claim is queued whole
+    protected override void OnDisable()
+    {
+        if (_inClaim || !_claimedUnsent || !World.HasCurrent) return;
+        _claimedUnsent = false;
+        FirebaseUpdateManager.Instance?.CheckUpdateData();
+    }
 
     public void Initialized(int canRewardIndex, int lastRewardIndex)
     {
@@ -86,6 +98,15 @@ public class ChapterReward : ScriptBehaviour
     public void GetReward()
     {
         if (!CanClaim || FirebaseManager.Instance is not { } firebase) return;
+        _inClaim = true;
+        try { Claim(firebase); }
+        finally { _inClaim = false; }
+        _claimedUnsent = true;
+        if (!GameObject.ActiveSelf) OnDisable();
+    }
+
+    private void Claim(FirebaseManager firebase)
+    {
         var tabs = TabManager.Instance;
         if (tabs != null && _rewardItem != null)
         {
@@ -121,10 +142,5 @@ public class ChapterReward : ScriptBehaviour
         RefreshReward(_chapterRewardBox.Count > 2 ? _chapterRewardBox[2].GetRewardNumber : _rewardIndex);
     }
 
-    public void OnClickClose()
-    {
-        AllScreenManager.HidePopUp(GameObject);
-        // a screen that changed data sends it as it closes
-        FirebaseUpdateManager.Instance?.CheckUpdateData();
-    }
+    public void OnClickClose() => AllScreenManager.HidePopUp(GameObject);
 }

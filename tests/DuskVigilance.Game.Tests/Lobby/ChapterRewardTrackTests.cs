@@ -144,4 +144,26 @@ public class ChapterRewardTrackTests
         Assert.True(track.GameObject.ActiveSelf);
         Assert.Equal(shopAlreadyOpen ? 0 : 1, writes);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Closing_the_track_by_the_back_key_or_by_the_first_armour_sends_the_claim_with_its_reward(int claimed)
+    {
+        using var world = new HomeWorld();
+        world.AsReturningPlayer(earned: 3, claimed: claimed, shopOpen: false);
+        world.Settle();
+        var track = world.Home._chapterReward!;
+        world.Home.OnClickChapterReward();
+        int gold = world.Inventory.GetGold();
+
+        track.GetReward();
+        // the claim at position 1 closes the window itself; otherwise the back key closes it
+        if (track.GameObject.ActiveSelf) AllScreenManager.Instance!.ClosePopUp(track.GameObject);
+
+        Assert.True(world.Host.Until(() => world.Queue.PendingWrites == 0 && world.Queue.UnsentWrites == 0, 10));
+        Assert.Equal(claimed + 1, world.StoredInt(MyDefine.PLAYER_DATAS, "GameChapter", "CurrentRewardIndex"));
+        if (claimed == 0) Assert.Equal(gold + 3000, world.StoredInt(MyDefine.INVENTORY_DATA, "Gold"));
+        else Assert.Equal(1, world.StoredInt(MyDefine.INVEN_EQUIP, "EquipDataDict", EquipDataManager.GetIdGradeLvString(ITEM_ID.RuneMasterJacket, EquipGrade.Low, 0)));
+    }
 }
