@@ -299,7 +299,6 @@ public class MainHomeScreen : ScriptBehaviour
         simpeScroll?.SetStartingPage(chosen);
         GameManager.Instance?.GoBackToOriginChapter();
         RefreshChapterText(simpeScroll?.SelectedPage ?? chosen);
-        RefreshChapterText(-1);
     }
 
     public void OnClickNextChapter() => simpeScroll?.Next();

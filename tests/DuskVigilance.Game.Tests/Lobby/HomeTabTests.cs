@@ -100,6 +100,25 @@ public class HomeTabTests
         Assert.False(world.Home._selectChapterPanel!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_back_key_on_the_carousel_keeps_the_chosen_chapter_and_puts_the_carousel_back()
+    {
+        using var world = new HomeWorld();
+        world.AsReturningPlayer(cleared: 3);
+        world.Home.SelectChapterScreenActive(true);
+        world.Home.simpeScroll!.GoTo(1);
+        world.Host.Seconds(1);
+        Assert.StartsWith("2. ", world.Home._titleText!.Content);
+
+        AllScreenManager.Instance!.OnBackKey();
+
+        Assert.False(world.Home._selectChapterPanel!.ActiveSelf);
+        Assert.Equal(3, world.Game._currentSelectChapter);
+        Assert.Equal(3, world.Home.simpeScroll.CenteredPage);
+        Assert.StartsWith("4. ", world.Home._titleText.Content);
+        Assert.StartsWith("4. ", world.Home._chapterTitleText!.Content);
+    }
+
     [Theory]
     [InlineData(4, false)]
     [InlineData(5, true)]
