@@ -9,7 +9,8 @@ namespace DuskVigilance;
 /// tab, turns the chapter carousel to a locked page and to the page still to come, opens the reward
 /// track and claims two rewards one by one, opens the new-chapter panel, then with 4 energy presses
 /// Start into the energy popup, meets the shortage notice, buys 15 energy for soul stones and 5 for an
-/// ad, and opens the gold event's daily page. In the window a picture of each step goes to the
+/// ad, opens the gold event's daily page, and books a first clear: the lobby comes back with the
+/// new-chapter panel and the carousel on the next chapter. In the window a picture of each step goes to the
 /// profile's "screenshots" folder.
 /// </summary>
 public sealed class HomeScenario : LobbyStepScenario
@@ -183,6 +184,27 @@ public sealed class HomeScenario : LobbyStepScenario
             return false;
         }, () => tabs.OnCloseDailyEvent(), settle: 1.2f, retry: 3f);
         Step("home-again", () => home.GameObject.ActiveInHierarchy, settle: 1f);
+        // a first clear as a won run's result books it, then the lobby comes back as after the run
+        Step("first-clear", () =>
+        {
+            gm._currentSelectChapter = firebase.GetChapterClear();
+            gm.UpdateClearChapter();
+            SceneManager.LoadScene(LobbyScene.Name);
+            return gm._isChapterUnLock;
+        }, settle: 0.1f);
+        Step("new-chapter-after-clear", () =>
+            EngineObject.FindObjectsOfType<ChapterUnLockPanel>().Any(p => p.GameObject.ActiveSelf)
+            && AllScreenManager.Instance?._mainHomeScreen?.simpeScroll?.CenteredPage == ClearedChapters + 1,
+            () =>
+            {
+                foreach (var panel in EngineObject.FindObjectsOfType<ChapterUnLockPanel>()) panel.ClickDestroy();
+            }, settle: 1.2f, retry: 10f);
+        Step("carousel-moved-on", () =>
+        {
+            if (AllScreenManager.Instance is not { } lobby) return false;
+            CloseStartupPopups(lobby);
+            return lobby._mainHomeScreen?._chapterTitleText?.Content.StartsWith($"{ClearedChapters + 2}. ", StringComparison.Ordinal) == true;
+        }, settle: 1f, retry: 5f);
     }
 
     private static void SetEnergy(InventoryManager inventory, int bolt)
