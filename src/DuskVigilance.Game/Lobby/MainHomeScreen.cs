@@ -119,9 +119,9 @@ public class MainHomeScreen : ScriptBehaviour
             // the intro cut scene leads a new player into the tutorial run; until it is in, the run
             // starts from here when it can be played, and otherwise the lobby shows with chapter 1
             AudioManager.Instance?.BGM_Fade(0f, 0.4f);
-            if (GameManager.TutorialRunReady && gm._init && gm.StartTutorial())
+            if (GameManager.TutorialRunReady)
             {
-                SceneLoader.Instance?.LoadChapterScene();
+                StartCoroutine(StartTutorialRun(gm));
                 return;
             }
             Log.Info("A new player: the intro cut scene and the tutorial run come next.");
@@ -135,6 +135,13 @@ public class MainHomeScreen : ScriptBehaviour
             FullRefresh(gm);
         }
         ShowChosenChapter(gm);
+    }
+
+    // the loading gauge covers sign-in and the loads; the run starts once it is full
+    private System.Collections.IEnumerator StartTutorialRun(GameManager gm)
+    {
+        while (AllScreenManager.Instance is { IntroFinished: false } frame && frame.IntroGaugeFill < 1f) yield return null;
+        if (gm.StartTutorial()) SceneLoader.Instance?.LoadChapterScene();
     }
 
     private void FullRefresh(GameManager? gm)

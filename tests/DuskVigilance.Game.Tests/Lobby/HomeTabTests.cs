@@ -323,4 +323,16 @@ public class HomeTabTests
         Assert.Equal(128, world.StoredInt(MyDefine.MISSION, "FS_StarterMission", "RewardFlag") & 128);
         Assert.Equal(before + 1, world.StoredInt(MyDefine.INVEN_EQUIP, "EquipDataDict", key));
     }
+
+    [Fact]
+    public void Once_the_tutorial_run_can_be_played_a_new_players_lobby_starts_it_without_energy()
+    {
+        using var world = new Tests.Backend.BackendWorld();
+        World.Current.Assets.Register(GameManager.TutorialOverlayKey, () => new GameObject(GameManager.TutorialOverlayKey));
+        Assert.True(world.BootAndLoad());
+        Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == ChapterScene.Name, 30), "the tutorial run did not start");
+        Assert.True(GameManager.Instance!._isTutorial);
+        Assert.Equal(GameType.NONE, GameManager.Instance._currentGameType);
+        Assert.Equal(InventoryManager.MAX_BOLT_AMOUNT, world.Inventory.GetBolt());
+    }
 }
