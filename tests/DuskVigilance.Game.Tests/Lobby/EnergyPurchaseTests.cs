@@ -137,4 +137,21 @@ public class EnergyPurchaseTests
         Assert.Empty(EngineObject.FindObjectsOfType<LackNoticeScreen>());
         Assert.Equal(tab, AllScreenManager.Instance.targetIndex);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_soul_stone_notice_moves_to_the_shops_packs_once_the_shop_is_open(bool shopOpen)
+    {
+        using var world = new HomeWorld();
+        world.AsReturningPlayer(shopOpen: shopOpen);
+        world.Top.CheckLackAmount((int)ITEM_ID.SoulStone, 30, 100, null);
+        Assert.True(world.Host.Until(() => world.Top.LackNotice != null, 2f));
+
+        world.Top.LackNotice!.ClickMove();
+        world.Host.Frames(2);
+
+        Assert.Empty(EngineObject.FindObjectsOfType<LackNoticeScreen>());
+        Assert.Equal(shopOpen ? AllScreenManager.TabShop : AllScreenManager.TabHome, AllScreenManager.Instance!.targetIndex);
+    }
 }
