@@ -11,6 +11,7 @@ namespace DuskVigilance;
 public static class HomeLook
 {
     public const float PageWidth = 560;
+    private const float BoxLabelSize = Theme.TextSmall / ChapterRewardBox.SideScale;
     private static readonly Vector2 PictureSize = new(ChapterPictures.Width * 1.2f, ChapterPictures.Height * 1.2f);
     private static readonly Vector2 PagePictureSize = new(ChapterPictures.Width * 1.1f, ChapterPictures.Height * 1.1f);
 
@@ -204,13 +205,13 @@ public static class HomeLook
         strip.GameObject.AddComponent<RectMask2D>();
         var line = UiFactory.Image("Line", strip, Theme.Home.TrackLine, null, new Vector2(660, 8));
         line.RectTransform.AnchoredPosition = new Vector2(0, ChapterRewardBox.RowY - 90);
-        var centre = UiFactory.Panel("Next", strip, Theme.Ember, 26, new Vector2(220, 220));
+        var centre = UiFactory.Panel("Next", strip, Theme.Ember, 26, new Vector2(244, 230));
         centre.RectTransform.AnchoredPosition = new Vector2(0, ChapterRewardBox.RowY - 90);
         var row = UiFactory.Element("Row", strip, new Vector2(660, 260));
         row.AnchoredPosition = new Vector2(0, -90);
         for (int slot = 0; slot < 5; slot++)
         {
-            var box = UiFactory.Panel("Box" + slot, row, Theme.Row, 20, new Vector2(200, 200));
+            var box = UiFactory.Panel("Box" + slot, row, Theme.Row, 20, new Vector2(224, 210));
             var component = box.GameObject.AddComponent<ChapterRewardBox>();
             component._thisRectTrans = box.RectTransform;
             var chest = UiFactory.Image("Chest", box.Transform, Theme.Pickups.Crate, UiSprites.Rounded(12), new Vector2(96, 70));
@@ -219,8 +220,9 @@ public static class HomeLook
             lid.RectTransform.AnchoredPosition = new Vector2(0, 30);
             var clasp = UiFactory.Image("Clasp", chest.Transform, Theme.Gold, UiSprites.Circle, new Vector2(18, 18));
             clasp.RectTransform.AnchoredPosition = new Vector2(0, 10);
-            component._chapterText = LobbyStyle.Label("Chapter", box.Transform, "", Theme.TextBody, Theme.Pale, new Vector2(0, 76), new Vector2(190, 34));
-            component._infoText = LobbyStyle.Label("Minutes", box.Transform, "", Theme.TextBody, Theme.Title, new Vector2(0, -62), new Vector2(190, 34));
+            // the side boxes stand at 0.6: their labels are set large enough to stay readable there
+            component._chapterText = LobbyStyle.Label("Chapter", box.Transform, "", BoxLabelSize, Theme.Pale, new Vector2(0, 78), new Vector2(216, 44));
+            component._infoText = LobbyStyle.Label("Minutes", box.Transform, "", BoxLabelSize, Theme.Title, new Vector2(0, -68), new Vector2(216, 44));
             component.Place(slot);
             track._chapterRewardBox.Add(component);
         }
