@@ -393,6 +393,13 @@ public partial class FirebaseManager
         QueueSmall("EventData.GoldEventRemainCount", _FS_SmallData.EventData.GoldEventRemainCount);
     }
 
+    /// <summary>Gives back a play whose run could not start.</summary>
+    public void ReturnGoldEventPlay()
+    {
+        _FS_SmallData.EventData.GoldEventRemainCount += 1;
+        QueueSmall("EventData.GoldEventRemainCount", _FS_SmallData.EventData.GoldEventRemainCount);
+    }
+
     public void UpdateUnLockData() => QueueSmall("UnLockState", _FS_SmallData.UnLockState);
 
     private static void QueueSmall(string path, object? value) => FirebaseUpdateManager.Instance?.AddSmallDataUpdate(path, value);

@@ -3,14 +3,15 @@ using DuskVigilance.Engine;
 namespace DuskVigilance;
 
 /// <summary>
-/// A scripted run of chapter 1: it waits for the lobby after sign-in, starts the chapter as the lobby's
-/// start button does (a new player's first run included), then hands each frame of the run to
-/// <see cref="Play"/>. It fails when start-up stops before the lobby.
+/// A scripted run of chapter 1: it waits for the lobby after sign-in, chooses chapter 1 on the home tab
+/// and presses Start there (a new player's first run included), then hands each frame of the run to
+/// <see cref="Play"/>. It fails when start-up stops before the lobby or Start does not start the run.
 /// </summary>
 public abstract class ChapterRunScenario : Scenario
 {
     private readonly string _name;
     private bool _started;
+    private bool _beforeStartDone;
     private bool _inRun;
 
     protected ChapterRunScenario(string name)
@@ -40,11 +41,27 @@ public abstract class ChapterRunScenario : Scenario
     /// <summary>The scene the run plays in.</summary>
     protected virtual string RunSceneName => ChapterScene.Name;
 
-    /// <summary>Starts the run from the lobby; chapter 1 the way its start button does.</summary>
-    protected virtual void StartRun()
+    /// <summary>One lobby frame of starting the run; true once the run has been asked for. Chapter 1 from the home tab's Start.</summary>
+    protected virtual bool StartRun() => PressStart(0);
+
+    /// <summary>The home tab: the chapter is chosen in its carousel (when it is not the chosen one) and Start is pressed.</summary>
+    protected bool PressStart(int chapterIndex)
     {
-        if (ChapterScene.StartChapter(1)) MainHomeScreen.CountChapterPlay();
+        if (Home is not { } home || AllScreenManager.Instance is not { IntroFinished: true }) return false;
+        if (GameManager.Instance is { } gm && gm._currentSelectChapter != chapterIndex)
+        {
+            home.SelectChapterScreenActive(true);
+            home.simpeScroll?.GoTo(chapterIndex);
+            home.SelectChapterScreenActive(false);
+        }
+        home.OnClickStart();
+        if (!home.StartPressed)
+            Finish(false, $"Start on the home tab did not start chapter {chapterIndex + 1} (energy {InventoryManager.Instance?.GetBolt() ?? 0})");
+        return true;
     }
+
+    /// <summary>The lobby's home tab, while the lobby is up.</summary>
+    protected static MainHomeScreen? Home => AllScreenManager.Instance?._mainHomeScreen;
 
     private void Step()
     {
@@ -62,11 +79,13 @@ public abstract class ChapterRunScenario : Scenario
                 return;
             }
             if (SceneManager.GetActiveScene().Name != "MainHome" || FirebaseManager.Instance is not { Stage: BackendStartStage.Loaded }) return;
-            Log.Info($"{_name} scenario: lobby reached, starting the run.");
-            BeforeStart();
-            // what the start button does, without waiting for the intro to fade
-            StartRun();
-            _started = true;
+            if (!_beforeStartDone)
+            {
+                Log.Info($"{_name} scenario: lobby reached, starting the run.");
+                BeforeStart();
+                _beforeStartDone = true;
+            }
+            _started = StartRun();
             return;
         }
         if (SceneManager.GetActiveScene().Name != RunSceneName || Player.Instance?.playerTrans == null || UIManager.Instance == null) return;

@@ -37,10 +37,13 @@ public sealed class DefenseEventScenario : Chapter1Scenario
     protected override string RunSceneName => ChapterScene.DefenseName;
     public override float TimeLimitSeconds => 900f;
 
-    protected override void StartRun()
+    protected override bool StartRun()
     {
+        if (Home is not { } home || AllScreenManager.Instance is not { IntroFinished: true }) return false;
         AsAPlayerPastChapter1();
-        if (GameManager.Instance?.StartEventDefense() != true) Finish(false, "the defense event's chapter file could not be used");
+        home.OnStartDefenseMode();
+        if (!home.StartPressed) Finish(false, "the defense event's entry did not start the run");
+        return true;
     }
 
     protected override void OnRunBegun()

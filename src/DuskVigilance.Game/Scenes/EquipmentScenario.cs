@@ -217,7 +217,7 @@ public sealed class EquipmentScenario : LobbyStepScenario
             Check("the stored attack total", stats?.AttackModifyValue == _expectedAttack && stats.HpModifyValue == _expectedHp);
             Log.Info($"equipment scenario: the screen shows attack {_expectedAttack} and HP {_expectedHp}; starting chapter 1.");
             frame.TabClick(AllScreenManager.TabHome);
-            frame._mainHomeScreen?.OnClickStartChapter();
+            frame._mainHomeScreen?.OnClickStart();
             _runStarted = true;
             return true;
         }, settle: TimeLimitSeconds);

@@ -43,11 +43,36 @@ public sealed class GoldEventScenario : Chapter1Scenario
     protected override string RunSceneName => ChapterScene.GoldName;
     public override float TimeLimitSeconds => 900f;
 
-    protected override void StartRun()
+    private float _pageWait;
+
+    // the home tab's gold event entry opens the daily page; its play button starts the run once the
+    // day's plays are known (the daily reset gives a new profile its two)
+    protected override bool StartRun()
     {
-        AsAPlayerPastChapter1();
-        if (FirebaseManager.Instance is { } backend && backend.GetGoldEventRemainCount() > 0) backend.StartGoldEvent();
-        if (GameManager.Instance?.StartGoldEvent() != true) Finish(false, "the gold event's chapter file could not be used");
+        if (Home is not { } home || AllScreenManager.Instance is not { IntroFinished: true } || TabManager.Instance is not { } tabs) return false;
+        if (home._dailyEventPage is not { ActiveSelf: true })
+        {
+            if (_pageWait == 0f)
+            {
+                // a returning player's lobby: its refresh reads server time, which brings the day's plays
+                AsAPlayerPastChapter1();
+                home.StartServer(false);
+                tabs.OnClickDailyEvent();
+            }
+            _pageWait += Time.UnscaledDeltaTime;
+            return false;
+        }
+        _pageWait += Time.UnscaledDeltaTime;
+        if (home._dailyEventPage.GetComponent<DailyEventWindow>() is not { CanPlay: true } page)
+        {
+            if (_pageWait > 20f) Finish(false, "the gold event's daily page has no play left");
+            return _pageWait > 20f;
+        }
+        page.Refresh();
+        Picture("gold-daily-page");
+        home.OnStartGoldEvent();
+        if (!home.StartPressed) Finish(false, "the gold event's play button did not start the run");
+        return true;
     }
 
     protected override void OnRunBegun()

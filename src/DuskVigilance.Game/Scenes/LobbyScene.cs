@@ -7,7 +7,7 @@ namespace DuskVigilance;
 /// The lobby scene "MainHome", which is also where the program starts: at the first start it makes
 /// the process-wide managers and shows the intro screen with the loading gauge while start-up signs
 /// in and loads the seven documents, then fades into the lobby. The lobby is a top bar, five tab
-/// screens (the home tab with the chapter start, the mailbox and the notice board; the others empty
+/// screens (the home tab with the chapters, Start, the event entries, the mailbox and the notice board; the others empty
 /// pages until their screens land), the tab strip and the popups of the frame.
 /// </summary>
 public static class LobbyScene
@@ -55,7 +55,7 @@ public static class LobbyScene
         frame._shopScreen = ShopLook.Build(screens, shop).GameObject;
         var equipment = EquipmentLook.Build(screens);
         frame.EquipManagerInstace = equipment;
-        var home = BuildHome(screens, frame);
+        var home = HomeLook.Build(screens, frame, tabs);
         frame._challengeScreen = UiFactory.Stretched("ChallengeScreen", screens).GameObject;
         EmptyPageContent(frame._challengeScreen.Transform, "TabChallenge");
         var ability = EmptyPage("AbilityScreen", screens, "TabAbility");
@@ -66,6 +66,7 @@ public static class LobbyScene
 
         BuildTopBar(canvas.Transform, tabs, frame);
         tabs._bottomMenu = BuildTabStrip(canvas.Transform, frame);
+        HomeLook.BuildPopups(home, canvas.Transform, tabs);
         var shopDot = UiFactory.Image("NewDot", frame.BtnRect[AllScreenManager.TabShop]!, Theme.Alert, UiSprites.Circle, new Vector2(28, 28));
         shopDot.RectTransform.AnchoredPosition = new Vector2(LobbySettings.TabWidth / 2 - 22, 40);
         shopDot.RaycastTarget = false;
@@ -107,58 +108,6 @@ public static class LobbyScene
         flights._rewardEffectItemPrefab = ItemLook.FlyingIcon(overlay.Transform);
         flights._parentTrans = overlay.Transform;
         flights._boxGlowEffectPrefab = ItemLook.BoxGlow(overlay.Transform);
-    }
-
-    private static MainHomeScreen BuildHome(Transform screens, AllScreenManager frame)
-    {
-        var page = UiFactory.Stretched("MainHomeScreen", screens);
-        var home = page.GameObject.AddComponent<MainHomeScreen>();
-        frame._mainHomeScreen = home;
-
-        var sun = UiFactory.Image("Sun", page, new Color(0.9f, 0.42f, 0.24f), UiSprites.Circle, new Vector2(300, 300));
-        sun.RectTransform.AnchoredPosition = new Vector2(0, 150);
-        var horizon = UiFactory.Image("Horizon", page, Theme.Dusk, UiSprites.Rounded(40), new Vector2(680, 420));
-        horizon.RectTransform.AnchoredPosition = new Vector2(0, -120);
-        for (var i = 0; i < 7; i++)
-        {
-            var watcher = UiFactory.Image("Watcher" + i, page, Theme.Night, UiSprites.Triangle, new Vector2(44, 52));
-            watcher.RectTransform.AnchoredPosition = new Vector2(-240 + i * 80, 100 + (i % 2) * 8);
-        }
-        LobbyStyle.Label("ChapterTitle", page, "Chapter 1", Theme.TextTitle, Theme.Title, new Vector2(0, -60), new Vector2(600, 60));
-
-        var start = LobbyStyle.PressButton("StartChapter1", page, "Start chapter 1", new Vector2(380, 104), Theme.Ember, home, nameof(MainHomeScreen.OnClickStartChapter), Theme.TextLarge);
-        ((RectTransform)start.Transform).AnchoredPosition = new Vector2(0, -250);
-        home._startButton = start;
-
-        var mail = HomeButton("MailButton", home, "Mail", new Vector2(-240, 400), nameof(MainHomeScreen.OnMailBoxPanel));
-        var dot = UiFactory.Image("NoticeDot", mail.Transform, Theme.Alert, UiSprites.Circle, new Vector2(28, 28));
-        dot.RectTransform.AnchoredPosition = new Vector2(86, 34);
-        dot.GameObject.SetActive(false);
-        HomeButton("NoticeButton", home, "Notice", new Vector2(0, 400), nameof(MainHomeScreen.OnNotificationPanel));
-        var gallery = LobbyStyle.PressButton("GalleryButton", page, "", new Vector2(200, 80), Theme.ButtonDark, home, nameof(MainHomeScreen.OnClickGallery), Theme.TextBody);
-        ((RectTransform)gallery.Transform).AnchoredPosition = new Vector2(240, 400);
-        gallery.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>().txtTag = "ItemGallery";
-        var missions = LobbyStyle.PressButton("MissionButton", page, "", new Vector2(200, 80), Theme.ButtonDark, home, nameof(MainHomeScreen.OnClickMissionPage), Theme.TextBody);
-        ((RectTransform)missions.Transform).AnchoredPosition = new Vector2(240, 300);
-        missions.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>().txtTag = "Mission";
-        var missionDot = UiFactory.Image("NoticeDot", missions.Transform, Theme.Alert, UiSprites.Circle, new Vector2(28, 28));
-        missionDot.RectTransform.AnchoredPosition = new Vector2(86, 34);
-        missionDot.GameObject.SetActive(false);
-        home._missionNotice = missionDot.GameObject;
-
-        home._mailBox = MailBoxLook.Build(page);
-        home._mailBox._noticeObject = dot.GameObject;
-        home._notificationPanel = NoticeBoardLook.Build(page);
-        return home;
-    }
-
-    private static ButtonSelectable HomeButton(string name, MainHomeScreen home, string tag, Vector2 position, string method)
-    {
-        var button = LobbyStyle.PressButton(name, home.Transform, "", new Vector2(200, 80), Theme.Ember, home, method, Theme.TextBody);
-        ((RectTransform)button.Transform).AnchoredPosition = position;
-        var label = button.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>();
-        label.txtTag = tag;
-        return button;
     }
 
     private static GameObject EmptyPage(string name, Transform screens, string titleTag)
@@ -291,7 +240,7 @@ public static class LobbyScene
         black.GameObject.SetActive(show);
     }
 
-    /// <summary>Enter starts chapter 1; M, N and K open the mailbox, the notice board and the missions page; a showcase opens itself once the lobby can show it.</summary>
+    /// <summary>Enter presses Start, the arrows turn the open chapter carousel; M, N and K open the mailbox, the notice board and the missions page; a showcase opens itself once the lobby can show it.</summary>
     private sealed class LobbyKeys : ScriptBehaviour
     {
         public MainHomeScreen? Home;
@@ -302,7 +251,13 @@ public static class LobbyScene
             var home = Home;
             if (home == null || AllScreenManager.Instance is not { IntroFinished: true } frame) return;
             if (frame.targetIndex == AllScreenManager.TabHome && frame.TopPopUp == null
-                && (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.GamepadStart))) home.OnClickStartChapter();
+                && (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.GamepadStart))) home.OnClickStart();
+            if (home._selectChapterPanel is { ActiveSelf: true } && frame.TopPopUp == home._selectChapterPanel)
+            {
+                if (Input.GetKeyDown(KeyCode.Right)) home.OnClickNextChapter();
+                if (Input.GetKeyDown(KeyCode.Left)) home.OnClickPreviousChapter();
+                if (Input.GetKeyDown(KeyCode.Enter)) home.OnClickChapterConfirm();
+            }
             if (Input.GetKeyDown(KeyCode.M)) home.OnMailBoxPanel();
             if (Input.GetKeyDown(KeyCode.N)) home.OnNotificationPanel();
             if (Input.GetKeyDown(KeyCode.K)) home.OnClickMissionPage();

@@ -63,12 +63,39 @@ public static class RewardPanelLook
     {
         var root = UiFactory.Stretched("PurchaseEnergyPopup", parent);
         var popup = root.GameObject.AddComponent<PurchaseEnergyPopup>();
-        var closer = root.GameObject.AddComponent<LobbyLook.PopupCloser>();
-        LobbyStyle.Shade("Shade", root, closer, nameof(LobbyLook.PopupCloser.Close));
-        var panel = LobbyStyle.TitledPanel("Panel", root, new Vector2(600, 380), "PurchaseEnergy", closer, nameof(LobbyLook.PopupCloser.Close), out _);
-        LobbyStyle.TagLabel("Soon", panel.Transform, "ComingSoon", Theme.TextBody, Theme.Muted, new Vector2(0, -40), new Vector2(540, 60));
+        LobbyStyle.Shade("Shade", root, popup, nameof(DuskVigilance.PurchaseEnergyPopup.ClosePopUp));
+        var panel = LobbyStyle.TitledPanel("Panel", root, new Vector2(640, 620), "PurchaseEnergy", popup, nameof(DuskVigilance.PurchaseEnergyPopup.ClosePopUp), out _);
+        popup._UIEffects15 = EnergyOffer(panel.Transform, popup, -150, DuskVigilance.PurchaseEnergyPopup.EnergyForSoulStones, LobbyLook.SoulStone,
+            DuskVigilance.PurchaseEnergyPopup.SoulStonePrice.ToString(System.Globalization.CultureInfo.InvariantCulture), nameof(DuskVigilance.PurchaseEnergyPopup.ClickEnergy15), out popup._TodayCount15);
+        popup._UIEffects5 = EnergyOffer(panel.Transform, popup, 150, DuskVigilance.PurchaseEnergyPopup.EnergyForAd, (UiSprites.Triangle, Theme.Pale),
+            "", nameof(DuskVigilance.PurchaseEnergyPopup.ClickEnergy5), out popup._TodayCount5);
         root.GameObject.SetActive(false);
         return popup;
+    }
+
+    // one offer: the energy it gives, its price (soul stones, or an ad) on the buy button, today's count under it
+    private static Image?[] EnergyOffer(Transform panel, PurchaseEnergyPopup popup, float x, int energy, (Sprite Shape, Color Color) priceMark, string price, string method, out Text? count)
+    {
+        var card = UiFactory.Panel("Offer" + energy, panel, Theme.Row, 22, new Vector2(270, 400));
+        card.RectTransform.AnchoredPosition = new Vector2(x, -40);
+        var glow = UiFactory.Image("Plate", card.Transform, Theme.Inset, UiSprites.Circle, new Vector2(160, 160));
+        glow.RectTransform.AnchoredPosition = new Vector2(0, 90);
+        var bolt = UiFactory.Image("Bolt", card.Transform, LobbyLook.Bolt.Color, LobbyLook.Bolt.Shape, new Vector2(90, 90));
+        bolt.RectTransform.AnchoredPosition = new Vector2(0, 90);
+        LobbyStyle.Label("Amount", card.Transform, "x" + energy.ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.TextTitle, Theme.Pale, new Vector2(0, 10), new Vector2(240, 50));
+        var buy = LobbyStyle.PressButton("Buy" + energy, card.Transform, price, new Vector2(220, 80), Theme.Ember, popup, method, Theme.TextLarge);
+        ((RectTransform)buy.Transform).AnchoredPosition = new Vector2(0, -80);
+        var buyLabel = buy.GetComponentInChildren<Text>()!;
+        if (price.Length > 0) buyLabel.RectTransform.Stretch(60, 4, 8, 4);
+        else buyLabel.GameObject.AddComponent<LocalizedTMP>().txtTag = "WatchAd";
+        if (price.Length > 0)
+        {
+            var mark = UiFactory.Image("PriceMark", buy.Transform, priceMark.Color, priceMark.Shape, new Vector2(36, 36));
+            mark.RectTransform.AnchoredPosition = new Vector2(-58, 0);
+            mark.RaycastTarget = false;
+        }
+        count = LobbyStyle.Label("Today", card.Transform, "", Theme.TextSmall, Theme.Muted, new Vector2(0, -160), new Vector2(250, 34));
+        return [card, buy.GetComponent<Image>(), bolt];
     }
 
     [AssetTemplate(TabManager.LackNoticeKey)]
@@ -78,14 +105,15 @@ public static class RewardPanelLook
         root.Stretch();
         var notice = root.GameObject.AddComponent<LackNoticeScreen>();
         LobbyStyle.Shade("Shade", root, notice, nameof(LackNoticeScreen.OnClickClose));
-        var panel = LobbyStyle.TitledPanel("Panel", root, new Vector2(600, 420), "LackNotice", notice, nameof(LackNoticeScreen.OnClickClose), out _);
+        var panel = LobbyStyle.TitledPanel("Panel", root, new Vector2(660, 500), "LackNotice", notice, nameof(LackNoticeScreen.OnClickClose), out _);
         notice._itemBg = UiFactory.Panel("ItemBg", panel.Transform, Theme.Row, 20, new Vector2(120, 120));
-        notice._itemBg.RectTransform.AnchoredPosition = new Vector2(-180, -30);
+        notice._itemBg.RectTransform.AnchoredPosition = new Vector2(-236, 0);
         notice._itemIcon = UiFactory.Image("Icon", notice._itemBg.Transform, Color.White, null, new Vector2(96, 96));
-        notice._titleTmp = LobbyStyle.Label("Item", panel.Transform, "", Theme.TextLarge, Theme.Pale, new Vector2(70, 10), new Vector2(340, 50));
-        notice._descTmp = LobbyStyle.Label("Missing", panel.Transform, "", Theme.TextTitle, Theme.Alert, new Vector2(70, -50), new Vector2(340, 60));
-        var ok = LobbyStyle.PressButton("MoveButton", panel.Transform, "", new Vector2(240, Theme.ButtonHeight), Theme.Ember, notice, nameof(LackNoticeScreen.OnClickClose));
-        ((RectTransform)ok.Transform).AnchoredPosition = new Vector2(0, -150);
+        notice._titleTmp = LobbyStyle.Label("Item", panel.Transform, "", Theme.TextLarge, Theme.Title, new Vector2(64, 70), new Vector2(440, 50));
+        notice._descTmp = LobbyStyle.Label("Missing", panel.Transform, "", Theme.TextBody, Theme.Alert, new Vector2(64, 0), new Vector2(440, 76));
+        notice._infoTmp = LobbyStyle.Label("Info", panel.Transform, "", Theme.TextSmall, Theme.Pale, new Vector2(64, -66), new Vector2(440, 50));
+        var ok = LobbyStyle.PressButton("MoveButton", panel.Transform, "", new Vector2(240, Theme.ButtonHeight), Theme.Ember, notice, nameof(LackNoticeScreen.ClickMove));
+        ((RectTransform)ok.Transform).AnchoredPosition = new Vector2(0, -176);
         ok.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>().txtTag = "Confirm";
         notice._moveButton = ok;
         return root.GameObject;

@@ -27,7 +27,7 @@ public class FirstRunTests
         world.Host.Frames(5);
         Assert.True(GameManager.Instance!._isTutorial);
 
-        QuickClick(world, GameObject.Find("StartChapter1")!);
+        QuickClick(world, GameObject.Find("StartButton")!);
         Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == ChapterScene.Name && UIManager.Instance != null && Player.Instance?.playerTrans != null, 30));
         Assert.False(GameManager.Instance._isTutorial);
         Assert.Equal(GameType.NONE, GameManager.Instance._currentGameType);
@@ -65,7 +65,7 @@ public class FirstRunTests
         Assert.True(world.BootAndLoad());
         Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == "MainHome" && AllScreenManager.Instance is { IntroFinished: true }, 30));
         world.Host.Frames(5);
-        QuickClick(world, GameObject.Find("StartChapter1")!);
+        QuickClick(world, GameObject.Find("StartButton")!);
         Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == ChapterScene.Name && Player.Instance?.playerTrans != null, 30));
         world.Host.Seconds(10);
         var hud = (UIManagerBasic)UIManager.Instance!;
@@ -99,7 +99,7 @@ public class FirstRunTests
         World.Current.Resources.SetText(ChapterFile.ChapterPath(1), EncDec.Encrypt2("""{"chapterData": {"Level": 1, "EnemyData": {"_InspectorKeys": [1], "_InspectorValues": [{}]}}}"""));
         var before = GameManager.Instance!._curChapterData;
 
-        QuickClick(world, GameObject.Find("StartChapter1")!);
+        QuickClick(world, GameObject.Find("StartButton")!);
         world.Host.Frames(30);
 
         Assert.Equal("MainHome", SceneManager.GetActiveScene().Name);

@@ -350,6 +350,9 @@ public class AudioManager : ScriptBehaviour
 
     // ---------------- music ----------------
 
+    /// <summary>Whether a music of that name was made.</summary>
+    public bool HasMusic(string name) => bfxClipsDic.ContainsKey(name);
+
     public void StartBGMusic(string name)
     {
         currentBGM = name;
