@@ -154,7 +154,7 @@ public class Chapter1Scenario : ChapterRunScenario
     {
         if (hud._min != _minute)
         {
-            Log.Info($"Chapter 1 scenario: minute {_minute + 1}, at most {_mostOnScreen} enemies on screen");
+            Log.Info($"{ScenarioName} scenario: minute {_minute + 1}, at most {_mostOnScreen} enemies on screen");
             _minute = hud._min;
             _mostOnScreen = 0;
         }

@@ -10,6 +10,9 @@ namespace DuskVigilance;
 public abstract class ChapterRunScenario : Scenario
 {
     private readonly string _name;
+
+    /// <summary>The name its log lines start with.</summary>
+    protected string ScenarioName => _name;
     private bool _started;
     private bool _beforeStartDone;
     private bool _inRun;

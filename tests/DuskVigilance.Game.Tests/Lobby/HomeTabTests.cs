@@ -167,7 +167,8 @@ public class HomeTabTests
         using var world = new HomeWorld();
         world.AsReturningPlayer(cleared: 1).SmallMissionTables();
         world.SetEnergy(10);
-        // chapter 2 has no chapter file
+        // chapter 2's file is damaged
+        world.Host.World.Resources.SetText(ChapterFile.ChapterPath(2), "not a chapter");
         Assert.Equal(1, world.Game._currentSelectChapter);
 
         world.Home.OnClickStart();

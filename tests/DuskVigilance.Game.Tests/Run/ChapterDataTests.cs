@@ -6,21 +6,25 @@ namespace DuskVigilance.Tests.Run;
 /// <summary>Chapter files: the shipped ones, the stored shape, the copies the run works on, and damaged files.</summary>
 public class ChapterDataTests
 {
-    public static TheoryData<string> ShippedFiles => new()
+    public const int Chapters = 30;
+
+    public static TheoryData<string, int> ShippedFiles()
     {
-        ChapterFile.ChapterPath(1), ChapterFile.GoldEventPath, ChapterFile.MidnightEventPath, ChapterFile.DefenseEventPath,
-    };
+        var files = new TheoryData<string, int> { { ChapterFile.GoldEventPath, 1 }, { ChapterFile.MidnightEventPath, 1 }, { ChapterFile.DefenseEventPath, 1 } };
+        for (int n = 1; n <= Chapters; n++) files.Add(ChapterFile.ChapterPath(n), n);
+        return files;
+    }
 
     [Theory]
     [MemberData(nameof(ShippedFiles))]
-    public void Every_shipped_chapter_file_deciphers_and_passes_its_checks(string path)
+    public void Every_shipped_chapter_file_deciphers_and_passes_its_checks(string path, int level)
     {
         using var world = new RunWorld();
         var data = ChapterFile.Load(path);
         Assert.NotNull(data);
         Assert.Empty(world.Errors);
         Assert.Empty(world.Warnings);
-        Assert.Equal(1, data.Level);
+        Assert.Equal(level, data.Level);
         Assert.StartsWith(SoundSynth.ChapterMusicPrefix, data.BGMAudioName);
         Assert.InRange(int.Parse(data.BGMAudioName[SoundSynth.ChapterMusicPrefix.Length..]), 1, 5);
         Assert.True(data.timeWavelists.Count > 1);
@@ -59,6 +63,32 @@ public class ChapterDataTests
         Assert.True(phaseCaps[^1] > phaseCaps[0]);
         Assert.Contains(waves, w => w.isRepeat && w.isHardWave);
         Assert.Contains(waves, w => !w.isBoss && w.enemyID.Any(id => data.EnemyData[id].IsReward));
+    }
+
+    [Fact]
+    public void Chapters_two_to_thirty_each_bring_three_different_bosses_with_records_and_together_every_boss()
+    {
+        using var world = new RunWorld();
+        var met = new HashSet<int>();
+        int lastFinalHp = 0;
+        for (int n = 2; n <= Chapters; n++)
+        {
+            var data = ChapterFile.Load(ChapterFile.ChapterPath(n))!;
+            var bosses = data.timeWavelists.Skip(1).Where(w => w.isBoss).ToList();
+            Assert.Equal(3, bosses.Count);
+            var ids = bosses.Select(b => Assert.Single(b.enemyID)).ToList();
+            Assert.Equal(3, ids.Distinct().Count());
+            Assert.All(ids, id => Assert.True(BossIds.IsBoss(id) && data.BossData.ContainsKey(id)));
+            Assert.All(bosses, b => Assert.True(b.bossChangeStats.ContainsKey(b.enemyID[0])));
+            // harder as the chapters go on: no last boss far weaker than the chapter before's
+            int finalHp = bosses[^1].bossChangeStats[ids[^1]].MaxHp;
+            Assert.True(finalHp > bosses[0].bossChangeStats[ids[0]].MaxHp);
+            if (n > 2) Assert.True(finalHp > lastFinalHp / 2, $"chapter {n}'s last boss is far weaker than the one before");
+            lastFinalHp = finalHp;
+            met.UnionWith(ids);
+        }
+        Assert.Equal(BossIds.All.OrderBy(b => b), met.OrderBy(b => b));
+        Assert.Empty(world.Errors);
     }
 
     [Fact]
@@ -204,7 +234,7 @@ public class ChapterDataTests
         Assert.Null(ChapterFile.Load("Levels/ResourceData/Chapter_7"));
         Assert.Contains(world.Errors, e => e.Contains("Chapter_7", StringComparison.Ordinal) && e.Contains("deciphered", StringComparison.Ordinal));
 
-        Assert.Null(ChapterFile.Load("Levels/ResourceData/Chapter_29"));
-        Assert.Contains(world.Errors, e => e.Contains("Chapter_29", StringComparison.Ordinal));
+        Assert.Null(ChapterFile.Load("Levels/ResourceData/Chapter_31"));
+        Assert.Contains(world.Errors, e => e.Contains("Chapter_31", StringComparison.Ordinal));
     }
 }

@@ -28,10 +28,12 @@ public class RosterDataTests
         return new(path, new Dictionary<int, EnemyModifyValue>(data.EnemyData), data.timeWavelists);
     }
 
-    public static TheoryData<string> Sources => new()
+    public static TheoryData<string> Sources()
     {
-        "roster", ChapterFile.ChapterPath(1), ChapterFile.GoldEventPath, ChapterFile.MidnightEventPath, ChapterFile.DefenseEventPath,
-    };
+        var sources = new TheoryData<string> { "roster", ChapterFile.GoldEventPath, ChapterFile.MidnightEventPath, ChapterFile.DefenseEventPath };
+        for (int n = 1; n <= DuskVigilance.Tests.Run.ChapterDataTests.Chapters; n++) sources.Add(ChapterFile.ChapterPath(n));
+        return sources;
+    }
 
     private static Source Load(string name) => name == "roster" ? Roster() : Chapter(name);
 
