@@ -63,6 +63,20 @@ public abstract partial class Boss
         if (_rigid != null) _rigid.Velocity = Unit(direction) * _characterSpeed * Time.FixedDeltaTime;
     }
 
+    /// <summary>Runs at the character at the rush speed for a while, turning to it every frame; the caller brings the walking speed back.</summary>
+    protected IEnumerator ChaseAtRushSpeed(float seconds)
+    {
+        _characterSpeed = bossModifyValue?.RushSpeed ?? _characterSpeed;
+        float t = 0;
+        while (t < seconds)
+        {
+            PlayerDirFlip();
+            t += Time.DeltaTime;
+            NormalMove();
+            yield return null;
+        }
+    }
+
     /// <summary>The rush at the player of this moment.</summary>
     public void RushStep() => RushAlong(_curVelocity);
 

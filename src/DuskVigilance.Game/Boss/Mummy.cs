@@ -72,15 +72,7 @@ public class Mummy : Boss
         {
             yield return Wait(0.3f);
             PlayAttack(0, false);
-            _characterSpeed = bossModifyValue?.RushSpeed ?? _characterSpeed;
-            float t = 0;
-            while (t < DashSeconds)
-            {
-                PlayerDirFlip();
-                t += Time.DeltaTime;
-                NormalMove();
-                yield return null;
-            }
+            yield return ChaseAtRushSpeed(DashSeconds);
             StopVelocity();
             PlayOnce(idleAnimation, 2f);
             _characterSpeed = _originSpeed;

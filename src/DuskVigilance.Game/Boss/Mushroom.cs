@@ -174,15 +174,7 @@ public class Mushroom : Boss
         for (int r = 0; r < repeats; r++)
         {
             PlayAttack(4, true);
-            _characterSpeed = bossModifyValue?.RushSpeed ?? _characterSpeed;
-            float t = 0;
-            while (t < ChaseSeconds)
-            {
-                PlayerDirFlip();
-                t += Time.DeltaTime;
-                NormalMove();
-                yield return null;
-            }
+            yield return ChaseAtRushSpeed(ChaseSeconds);
             var a = Unit(_curVelocity);
             StopVelocity();
             PlayOnce(idleAnimation);

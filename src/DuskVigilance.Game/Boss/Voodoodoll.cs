@@ -133,15 +133,7 @@ public class Voodoodoll : Boss
         {
             yield return Wait(0.3f);
             PlayAttack(3, false, 0.45f);
-            _characterSpeed = bossModifyValue?.RushSpeed ?? _characterSpeed;
-            float t = 0;
-            while (t < ChaseSeconds)
-            {
-                PlayerDirFlip();
-                t += Time.DeltaTime;
-                NormalMove();
-                yield return null;
-            }
+            yield return ChaseAtRushSpeed(ChaseSeconds);
             StopVelocity();
             PlayOnce(idleAnimation, 2f);
             _characterSpeed = _originSpeed;
