@@ -96,25 +96,9 @@ public static class BossLooks
         var health = root.AddComponent<Health>();
         health._curHp = health._curMaxHp = 1;
 
-        var contact = GameObject.Create("DamageOn", root.Transform);
-        contact.Tag = MyDefine.EnemyBodyTag;
-        contact.Layer = Math.Max(0, LayerMask.NameToLayer("EnemyHitBox"));
-        var ring = contact.AddComponent<CircleCollider2D>();
-        ring.IsTrigger = true;
-        ring.Radius = bodyRadius + 0.1f;
-        ring.Offset = collider.Offset;
-        var damageOn = contact.AddComponent<EnemyContactDamageTriggerEnter>();
-        damageOn._damageCollider = ring;
-        damageOn._damageRepeatTime = 0.6f;
-
-        var figure = GameObject.Create("Figure", root.Transform);
-        figure.Transform.LocalScale = new Vector3(figureScale, figureScale, 1);
-        var skeletonObject = GameObject.Create("Skeleton", figure.Transform);
-        var skeleton = skeletonObject.AddComponent<SkeletonAnimation>();
-        skeleton.SkeletonDataPath = skeletonPath;
-        skeleton.AnimationName = "idle";
-        skeleton.SortingLayerName = "Enemy";
-        skeleton.SortingOrder = 20;
+        var damageOn = ContactRing(root.Transform, bodyRadius + 0.1f, collider.Offset, MyDefine.EnemyBodyTag);
+        var skeleton = Figure(root.Transform, figureScale, skeletonPath, 20);
+        var skeletonObject = skeleton.GameObject;
         var flash = skeletonObject.AddComponent<HurtFlashEffect>();
         flash.meshRenderer = skeleton;
         flash._hitDuration = 0.12f;
@@ -130,5 +114,35 @@ public static class BossLooks
         boss.attackAnimation = attackAnimations;
         root.AddComponent<BossWallDetectedEvent>();
         return boss;
+    }
+
+    /// <summary>The trigger ring that hurts the character on touch, on the enemy hit-box layer (tagged as an enemy's body when it is one).</summary>
+    public static EnemyContactDamageTriggerEnter ContactRing(Transform parent, float radius, Vector2 offset, string? tag = null)
+    {
+        var contact = GameObject.Create("DamageOn", parent);
+        if (tag != null) contact.Tag = tag;
+        contact.Layer = Math.Max(0, LayerMask.NameToLayer("EnemyHitBox"));
+        var ring = contact.AddComponent<CircleCollider2D>();
+        ring.IsTrigger = true;
+        ring.Radius = radius;
+        ring.Offset = offset;
+        var damageOn = contact.AddComponent<EnemyContactDamageTriggerEnter>();
+        damageOn._damageCollider = ring;
+        damageOn._damageRepeatTime = 0.6f;
+        return damageOn;
+    }
+
+    /// <summary>The scaled figure under a root and its skeleton, idling on the enemy layer.</summary>
+    public static SkeletonAnimation Figure(Transform parent, float scale, string skeletonPath, int sortingOrder)
+    {
+        var figure = GameObject.Create("Figure", parent);
+        figure.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var skeletonObject = GameObject.Create("Skeleton", figure.Transform);
+        var skeleton = skeletonObject.AddComponent<SkeletonAnimation>();
+        skeleton.SkeletonDataPath = skeletonPath;
+        skeleton.AnimationName = "idle";
+        skeleton.SortingLayerName = "Enemy";
+        skeleton.SortingOrder = sortingOrder;
+        return skeleton;
     }
 }

@@ -55,24 +55,10 @@ public static class VoodoodollTemplate
         solid.Radius = HeadRadius;
         solid.Offset = new Vector2(0, 0.45f);
 
-        var contact = GameObject.Create("DamageOn", root.Transform);
-        contact.Layer = Math.Max(0, LayerMask.NameToLayer("EnemyHitBox"));
-        var ring = contact.AddComponent<CircleCollider2D>();
-        ring.IsTrigger = true;
-        ring.Radius = HeadRadius + 0.1f;
-        ring.Offset = new Vector2(0, 0.7f);
-        var damageOn = contact.AddComponent<EnemyContactDamageTriggerEnter>();
-        damageOn._damageCollider = ring;
-        damageOn._damageRepeatTime = 0.6f;
-
-        var figure = GameObject.Create("Figure", root.Transform);
-        figure.Transform.LocalScale = new Vector3(FigureScale, FigureScale, 1);
-        var skeletonObject = GameObject.Create("Skeleton", figure.Transform);
-        var skeleton = skeletonObject.AddComponent<SkeletonAnimation>();
-        skeleton.SkeletonDataPath = HeadSkeletonPath;
-        skeleton.AnimationName = "idle";
-        skeleton.SortingLayerName = "Enemy";
-        skeleton.SortingOrder = 21;
+        // not tagged as an enemy's body: weapons pass through the head
+        var damageOn = BossLooks.ContactRing(root.Transform, HeadRadius + 0.1f, new Vector2(0, 0.7f));
+        var ring = damageOn._damageCollider!;
+        var skeleton = BossLooks.Figure(root.Transform, FigureScale, HeadSkeletonPath, 21);
 
         var head = root.AddComponent<Voodoodoll_Head>();
         head._Identify = identify;
