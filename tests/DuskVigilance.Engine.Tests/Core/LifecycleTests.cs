@@ -95,6 +95,44 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["p:OnEnable", "c:OnEnable"], Calls);
     }
 
+    private sealed class Switcher : ScriptBehaviour
+    {
+        public GameObject? Other;
+        protected internal override void OnEnable()
+        {
+            Calls.Add("s:OnEnable");
+            Other?.SetActive(true);
+        }
+        protected internal override void OnDisable()
+        {
+            Calls.Add("s:OnDisable");
+            Other?.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void AnActivationStartedInsideAnotherWalksItsOwnTreeAndLeavesTheOuterWalkWhole()
+    {
+        // the outer walk's copies of its components and children must survive the inner walk, again and again
+        var outer = Make("a");
+        outer.GameObject.AddComponent<Switcher>();
+        var outerChild = Make("ac");
+        outerChild.Transform.SetParent(outer.Transform);
+        var inner = Make("b");
+        var innerChild = Make("bc");
+        innerChild.Transform.SetParent(inner.Transform);
+        outer.GameObject.GetComponent<Switcher>()!.Other = inner.GameObject;
+        for (int round = 0; round < 3; round++)
+        {
+            Calls.Clear();
+            outer.GameObject.SetActive(false);
+            Assert.Equal(["a:OnDisable", "s:OnDisable", "b:OnDisable", "bc:OnDisable", "ac:OnDisable"], Calls);
+            Calls.Clear();
+            outer.GameObject.SetActive(true);
+            Assert.Equal(["a:OnEnable", "s:OnEnable", "b:OnEnable", "bc:OnEnable", "ac:OnEnable"], Calls);
+        }
+    }
+
     [Fact]
     public void ComponentOnInactiveObjectAwakesOnFirstActivation()
     {
