@@ -220,14 +220,16 @@ public sealed partial class World
                 if (child.GameObject.ActiveSelf) PropagateActive(child.GameObject, active);
             return;
         }
-        // callbacks may add or remove components and children, so walk a copy; the copies are pooled
-        // because pooled objects switch on and off many times a frame
-        var comps = Snapshot(go.ComponentList, out int count);
+        // callbacks may add or remove components and children, so walk a copy; the copies sit on the
+        // world's own stacks (a walk inside a callback stacks its copy above), because pooled objects
+        // switch on and off many times a frame
+        int count = go.ComponentList.Count;
+        var comps = _componentCopies.Push(go.ComponentList, out int at);
         try
         {
             if (active)
             {
-                for (int i = 0; i < count; i++)
+                for (int i = at; i < at + count; i++)
                 {
                     var c = comps[i];
                     if (!go.ActiveInHierarchy) return; // a callback switched it off again
@@ -239,7 +241,7 @@ public sealed partial class World
             else
             {
                 Routines.StopAllOn(go);
-                for (int i = 0; i < count; i++)
+                for (int i = at; i < at + count; i++)
                 {
                     var c = comps[i];
                     if (c.IsDestroyed || !c.Awoken) continue;
@@ -247,31 +249,51 @@ public sealed partial class World
                 }
             }
         }
-        finally { Release(comps, count); }
-        var children = Snapshot(go.Transform.ChildList, out int childCount);
+        finally { _componentCopies.Pop(comps, at, count); }
+        int childCount = go.Transform.ChildList.Count;
+        if (childCount == 0) return;
+        var children = _childCopies.Push(go.Transform.ChildList, out int first);
         try
         {
-            for (int i = 0; i < childCount; i++)
+            for (int i = first; i < first + childCount; i++)
             {
                 var child = children[i];
                 if (child.GameObject.ActiveSelf && !child.GameObject.IsDestroyed) PropagateActive(child.GameObject, active);
             }
         }
-        finally { Release(children, childCount); }
+        finally { _childCopies.Pop(children, first, childCount); }
     }
 
-    private static T[] Snapshot<T>(List<T> list, out int count)
-    {
-        count = list.Count;
-        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(1, count));
-        list.CopyTo(copy);
-        return copy;
-    }
+    private readonly CopyStack<Component> _componentCopies = new();
+    private readonly CopyStack<Transform> _childCopies = new();
 
-    private static void Release<T>(T[] copy, int count)
+    /// <summary>
+    /// Copies of lists for walks that callbacks may change, one above another in one array: walks nest
+    /// (a callback's walk ends before the walk that called it), so each gives its place back in turn.
+    /// </summary>
+    private sealed class CopyStack<T> where T : class
     {
-        Array.Clear(copy, 0, count);
-        System.Buffers.ArrayPool<T>.Shared.Return(copy);
+        private T[] _items = new T[64];
+        private int _top;
+
+        /// <summary>Copies the list onto the stack; its entries are <c>[at, at + list.Count)</c> of the array returned.</summary>
+        public T[] Push(List<T> list, out int at)
+        {
+            at = _top;
+            int end = at + list.Count;
+            // a walk below keeps reading the array it was given; a grown one starts with the same entries
+            if (end > _items.Length) Array.Resize(ref _items, Math.Max(end, _items.Length * 2));
+            list.CopyTo(_items, at);
+            _top = end;
+            return _items;
+        }
+
+        public void Pop(T[] items, int at, int count)
+        {
+            Array.Clear(items, at, count);
+            if (!ReferenceEquals(items, _items)) Array.Clear(_items, at, count); // the copy the grown array took
+            _top = at;
+        }
     }
 
     private void ProcessStarts()

@@ -110,26 +110,31 @@ public sealed class LifecycleTests : IDisposable
         }
     }
 
-    [Fact]
-    public void AnActivationStartedInsideAnotherWalksItsOwnTreeAndLeavesTheOuterWalkWhole()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(80)] // more than the walks' first copy space holds: it grows while the outer walk reads it
+    public void AnActivationStartedInsideAnotherWalksItsOwnTreeAndLeavesTheOuterWalkWhole(int innerExtra)
     {
         // the outer walk's copies of its components and children must survive the inner walk, again and again
         var outer = Make("a");
         outer.GameObject.AddComponent<Switcher>();
+        outer.GameObject.AddComponent<Probe>().Id = "a2";
         var outerChild = Make("ac");
         outerChild.Transform.SetParent(outer.Transform);
         var inner = Make("b");
+        for (int i = 0; i < innerExtra; i++) inner.GameObject.AddComponent<Probe>().Id = $"b{i}";
         var innerChild = Make("bc");
         innerChild.Transform.SetParent(inner.Transform);
         outer.GameObject.GetComponent<Switcher>()!.Other = inner.GameObject;
+        var innerIds = new[] { "b" }.Concat(Enumerable.Range(0, innerExtra).Select(i => $"b{i}")).Append("bc").ToList();
         for (int round = 0; round < 3; round++)
         {
             Calls.Clear();
             outer.GameObject.SetActive(false);
-            Assert.Equal(["a:OnDisable", "s:OnDisable", "b:OnDisable", "bc:OnDisable", "ac:OnDisable"], Calls);
+            Assert.Equal(new[] { "a:OnDisable", "s:OnDisable" }.Concat(innerIds.Select(id => id + ":OnDisable")).Concat(["a2:OnDisable", "ac:OnDisable"]), Calls);
             Calls.Clear();
             outer.GameObject.SetActive(true);
-            Assert.Equal(["a:OnEnable", "s:OnEnable", "b:OnEnable", "bc:OnEnable", "ac:OnEnable"], Calls);
+            Assert.Equal(new[] { "a:OnEnable", "s:OnEnable" }.Concat(innerIds.Select(id => id + ":OnEnable")).Concat(["a2:OnEnable", "ac:OnEnable"]), Calls);
         }
     }
 
