@@ -98,10 +98,27 @@ public sealed partial class World
 
     public T GetSystem<T>() where T : class, IFrameSystem, new()
     {
-        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
-        var created = new T();
-        AddSystem(created);
-        return created;
+        // asked for on every switch of a renderer, collider or animator: a slot per type, filled from the map
+        int slot = SystemSlot<T>.Index;
+        if (slot < _systemSlots.Length && _systemSlots[slot] is T known) return known;
+        if (!_systemsByType.TryGetValue(typeof(T), out var s))
+        {
+            s = new T();
+            AddSystem((T)s);
+        }
+        if (slot >= _systemSlots.Length) Array.Resize(ref _systemSlots, Math.Max(slot + 1, _systemSlots.Length * 2));
+        _systemSlots[slot] = s;
+        return (T)s;
+    }
+
+    private object?[] _systemSlots = new object?[16];
+
+    [ProcessWide("slot numbers of frame-system types; the same in every world")]
+    private static int _systemSlotCount;
+
+    private static class SystemSlot<T> where T : class
+    {
+        public static readonly int Index = Interlocked.Increment(ref _systemSlotCount) - 1;
     }
 
     public T? FindSystem<T>() where T : class, IFrameSystem
@@ -110,6 +127,7 @@ public sealed partial class World
     public void AddSystem(IFrameSystem system)
     {
         _systemsByType[system.GetType()] = system;
+        Array.Clear(_systemSlots); // a system of a type already there replaces it
         _systemList.Add(system);
         _systemList.Sort((a, b) => a.Order.CompareTo(b.Order));
         _systems = _systemList.ToArray();

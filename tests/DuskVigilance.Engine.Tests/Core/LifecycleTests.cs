@@ -138,6 +138,28 @@ public sealed class LifecycleTests : IDisposable
         }
     }
 
+    private sealed class CountingSystem : IFrameSystem
+    {
+        public int Steps;
+        public void FixedStep(float fixedDelta) => Steps++;
+    }
+
+    [Fact]
+    public void AWorldMakesASystemOfATypeOnceAndOneAddedLaterReplacesItForLookUps()
+    {
+        var world = _host.World;
+        var first = world.GetSystem<CountingSystem>();
+        Assert.Same(first, world.GetSystem<CountingSystem>());
+        Assert.Same(first, world.FindSystem<CountingSystem>());
+        var second = new CountingSystem();
+        world.AddSystem(second);
+        Assert.Same(second, world.GetSystem<CountingSystem>());
+        Assert.Same(second, world.FindSystem<CountingSystem>());
+        // another world has its own
+        using var other = new HeadlessHost(new HostOptions { FrameTime = 0.02f });
+        Assert.NotSame(second, other.World.GetSystem<CountingSystem>());
+    }
+
     [Fact]
     public void ComponentOnInactiveObjectAwakesOnFirstActivation()
     {
