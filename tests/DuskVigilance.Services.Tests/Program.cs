@@ -5,21 +5,24 @@ namespace DuskVigilance.Tests;
 /// <summary>
 /// Entry point used only when the crash tests start this assembly as a child process:
 /// "--document-writer PROFILE", "--batch-writer PROFILE" or "--prefs-writer PROFILE" writes in a
-/// loop, printing "committed DOC N" after each completed write, until it is killed.
+/// loop, printing "committed DOC N" after each completed write, until it is killed;
+/// "--prefs-background-writer PROFILE" prints it after each value handed to the background writer.
 /// </summary>
 public static class Program
 {
     public const string DocumentWriter = "--document-writer";
     public const string PrefsWriter = "--prefs-writer";
+    public const string PrefsBackgroundWriter = "--prefs-background-writer";
     public const string BatchWriter = "--batch-writer";
     public const int DocumentCount = 7;
 
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == DocumentWriter) return WriteDocumentsForever(args[1]);
-        if (args.Length == 2 && args[0] == PrefsWriter) return WritePrefsForever(args[1]);
+        if (args.Length == 2 && args[0] == PrefsWriter) return WritePrefsForever(args[1], background: false);
+        if (args.Length == 2 && args[0] == PrefsBackgroundWriter) return WritePrefsForever(args[1], background: true);
         if (args.Length == 2 && args[0] == BatchWriter) return WriteBatchesForever(args[1]);
-        Console.Error.WriteLine($"usage: {DocumentWriter} PROFILE | {BatchWriter} PROFILE | {PrefsWriter} PROFILE");
+        Console.Error.WriteLine($"usage: {DocumentWriter} PROFILE | {BatchWriter} PROFILE | {PrefsWriter} PROFILE | {PrefsBackgroundWriter} PROFILE");
         return 2;
     }
 
@@ -87,13 +90,15 @@ public static class Program
         }
     }
 
-    private static int WritePrefsForever(string profile)
+    private static int WritePrefsForever(string profile, bool background)
     {
         var prefs = new EncryptedPreferences(profile, Console.Error.WriteLine, () => DateTime.UtcNow);
         var n = long.TryParse(prefs.GetString("run", "0").Split(':')[0], out var last) ? last + 1 : 1;
         while (true)
         {
-            prefs.SetString("run", $"{n}:" + new string('r', 16384));
+            var value = $"{n}:" + new string('r', 16384);
+            if (background) prefs.SetStringInBackground("run", value);
+            else prefs.SetString("run", value);
             Console.Out.WriteLine($"committed 0 {n}");
             Console.Out.Flush();
             n++;

@@ -95,6 +95,24 @@ internal static class Cloner
         dst.EngineCopyFrom(src, Remap);
     }
 
+    /// <summary>How a value of a type is copied; worked out once per type (attribute and constructor look-ups are slow).</summary>
+    private enum CopyKind { Plain, SharedStruct, Struct, Array, List, Receiver, Record, Shared }
+
+    private static readonly ConcurrentDictionary<Type, CopyKind> KindCache = new();
+
+    private static CopyKind KindOf(Type type) => KindCache.GetOrAdd(type, static t =>
+    {
+        if (t.IsPrimitive || t.IsEnum) return CopyKind.Plain;
+        // structs holding references into the template are rare; copy fields when they do
+        if (t.IsValueType) return t.IsDefined(typeof(SerializableAttribute)) ? CopyKind.Struct : CopyKind.SharedStruct;
+        if (t.IsArray) return CopyKind.Array;
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return CopyKind.List;
+        bool made = t.GetConstructor(Type.EmptyTypes) != null;
+        if (typeof(ISerializationCallbackReceiver).IsAssignableFrom(t) && made) return CopyKind.Receiver;
+        if (t.IsDefined(typeof(SerializableAttribute)) && made && !typeof(IDictionary).IsAssignableFrom(t)) return CopyKind.Record;
+        return CopyKind.Shared; // assets and other shared objects stay shared
+    });
+
     private static object? CopyValue(object? v, Dictionary<EngineObject, EngineObject> map, int depth)
     {
         switch (v)
@@ -104,37 +122,38 @@ internal static class Cloner
             case EngineObject eo: return map.TryGetValue(eo, out var mapped) ? mapped : eo;
         }
         var type = v.GetType();
-        if (type.IsPrimitive || type.IsEnum || depth > 8) return v;
-        if (type.IsValueType)
+        var kind = KindOf(type);
+        if (kind == CopyKind.Plain || depth > 8) return v;
+        switch (kind)
         {
-            // structs holding references into the template are rare; copy fields when they do
-            if (!type.IsDefined(typeof(SerializableAttribute))) return v;
-            return CopyRecord(v, type, map, depth);
+            case CopyKind.Struct:
+                return CopyRecord(v, type, map, depth);
+            case CopyKind.Array:
+            {
+                var arr = (Array)v;
+                var na = Array.CreateInstance(type.GetElementType()!, arr.Length);
+                for (int i = 0; i < arr.Length; i++) na.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
+                return na;
+            }
+            case CopyKind.List:
+            {
+                var src = (IList)v;
+                var nl = (IList)Activator.CreateInstance(type, src.Count)!;
+                foreach (var item in src) nl.Add(CopyValue(item, map, depth + 1));
+                return nl;
+            }
+            case CopyKind.Receiver:
+            {
+                ((ISerializationCallbackReceiver)v).OnBeforeSerialize();
+                var copy = (ISerializationCallbackReceiver)CopyRecord(v, type, map, depth);
+                copy.OnAfterDeserialize();
+                return copy;
+            }
+            case CopyKind.Record:
+                return CopyRecord(v, type, map, depth);
+            default:
+                return v;
         }
-        if (v is Array arr)
-        {
-            var et = type.GetElementType()!;
-            var na = Array.CreateInstance(et, arr.Length);
-            for (int i = 0; i < arr.Length; i++) na.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
-            return na;
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var src = (IList)v;
-            var nl = (IList)Activator.CreateInstance(type, src.Count)!;
-            foreach (var item in src) nl.Add(CopyValue(item, map, depth + 1));
-            return nl;
-        }
-        if (v is ISerializationCallbackReceiver receiver && type.GetConstructor(Type.EmptyTypes) != null)
-        {
-            receiver.OnBeforeSerialize();
-            var copy = (ISerializationCallbackReceiver)CopyRecord(v, type, map, depth);
-            copy.OnAfterDeserialize();
-            return copy;
-        }
-        if (type.IsDefined(typeof(SerializableAttribute)) && type.GetConstructor(Type.EmptyTypes) != null && !typeof(IDictionary).IsAssignableFrom(type))
-            return CopyRecord(v, type, map, depth);
-        return v; // assets and other shared objects stay shared
     }
 
     private static object CopyRecord(object v, Type type, Dictionary<EngineObject, EngineObject> map, int depth)

@@ -98,10 +98,27 @@ public sealed partial class World
 
     public T GetSystem<T>() where T : class, IFrameSystem, new()
     {
-        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
-        var created = new T();
-        AddSystem(created);
-        return created;
+        // asked for on every switch of a renderer, collider or animator: a slot per type, filled from the map
+        int slot = SystemSlot<T>.Index;
+        if (slot < _systemSlots.Length && _systemSlots[slot] is T known) return known;
+        if (!_systemsByType.TryGetValue(typeof(T), out var s))
+        {
+            s = new T();
+            AddSystem((T)s);
+        }
+        if (slot >= _systemSlots.Length) Array.Resize(ref _systemSlots, Math.Max(slot + 1, _systemSlots.Length * 2));
+        _systemSlots[slot] = s;
+        return (T)s;
+    }
+
+    private object?[] _systemSlots = new object?[16];
+
+    [ProcessWide("slot numbers of frame-system types; the same in every world")]
+    private static int _systemSlotCount;
+
+    private static class SystemSlot<T> where T : class
+    {
+        public static readonly int Index = Interlocked.Increment(ref _systemSlotCount) - 1;
     }
 
     public T? FindSystem<T>() where T : class, IFrameSystem
@@ -110,6 +127,7 @@ public sealed partial class World
     public void AddSystem(IFrameSystem system)
     {
         _systemsByType[system.GetType()] = system;
+        Array.Clear(_systemSlots); // a system of a type already there replaces it
         _systemList.Add(system);
         _systemList.Sort((a, b) => a.Order.CompareTo(b.Order));
         _systems = _systemList.ToArray();
@@ -220,14 +238,16 @@ public sealed partial class World
                 if (child.GameObject.ActiveSelf) PropagateActive(child.GameObject, active);
             return;
         }
-        // callbacks may add or remove components and children, so walk a copy; the copies are pooled
-        // because pooled objects switch on and off many times a frame
-        var comps = Snapshot(go.ComponentList, out int count);
+        // callbacks may add or remove components and children, so walk a copy; the copies sit on the
+        // world's own stacks (a walk inside a callback stacks its copy above), because pooled objects
+        // switch on and off many times a frame
+        int count = go.ComponentList.Count;
+        var comps = _componentCopies.Push(go.ComponentList, out int at);
         try
         {
             if (active)
             {
-                for (int i = 0; i < count; i++)
+                for (int i = at; i < at + count; i++)
                 {
                     var c = comps[i];
                     if (!go.ActiveInHierarchy) return; // a callback switched it off again
@@ -239,7 +259,7 @@ public sealed partial class World
             else
             {
                 Routines.StopAllOn(go);
-                for (int i = 0; i < count; i++)
+                for (int i = at; i < at + count; i++)
                 {
                     var c = comps[i];
                     if (c.IsDestroyed || !c.Awoken) continue;
@@ -247,31 +267,51 @@ public sealed partial class World
                 }
             }
         }
-        finally { Release(comps, count); }
-        var children = Snapshot(go.Transform.ChildList, out int childCount);
+        finally { _componentCopies.Pop(comps, at, count); }
+        int childCount = go.Transform.ChildList.Count;
+        if (childCount == 0) return;
+        var children = _childCopies.Push(go.Transform.ChildList, out int first);
         try
         {
-            for (int i = 0; i < childCount; i++)
+            for (int i = first; i < first + childCount; i++)
             {
                 var child = children[i];
                 if (child.GameObject.ActiveSelf && !child.GameObject.IsDestroyed) PropagateActive(child.GameObject, active);
             }
         }
-        finally { Release(children, childCount); }
+        finally { _childCopies.Pop(children, first, childCount); }
     }
 
-    private static T[] Snapshot<T>(List<T> list, out int count)
-    {
-        count = list.Count;
-        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(1, count));
-        list.CopyTo(copy);
-        return copy;
-    }
+    private readonly CopyStack<Component> _componentCopies = new();
+    private readonly CopyStack<Transform> _childCopies = new();
 
-    private static void Release<T>(T[] copy, int count)
+    /// <summary>
+    /// Copies of lists for walks that callbacks may change, one above another in one array: walks nest
+    /// (a callback's walk ends before the walk that called it), so each gives its place back in turn.
+    /// </summary>
+    private sealed class CopyStack<T> where T : class
     {
-        Array.Clear(copy, 0, count);
-        System.Buffers.ArrayPool<T>.Shared.Return(copy);
+        private T[] _items = new T[64];
+        private int _top;
+
+        /// <summary>Copies the list onto the stack; its entries are <c>[at, at + list.Count)</c> of the array returned.</summary>
+        public T[] Push(List<T> list, out int at)
+        {
+            at = _top;
+            int end = at + list.Count;
+            // a walk below keeps reading the array it was given; a grown one starts with the same entries
+            if (end > _items.Length) Array.Resize(ref _items, Math.Max(end, _items.Length * 2));
+            list.CopyTo(_items, at);
+            _top = end;
+            return _items;
+        }
+
+        public void Pop(T[] items, int at, int count)
+        {
+            Array.Clear(items, at, count);
+            if (!ReferenceEquals(items, _items)) Array.Clear(_items, at, count); // the copy the grown array took
+            _top = at;
+        }
     }
 
     private void ProcessStarts()

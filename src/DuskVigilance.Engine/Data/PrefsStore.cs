@@ -6,7 +6,9 @@ namespace DuskVigilance.Engine;
 /// <summary>
 /// Key-value preferences (int, float, string) in a file of the player's profile. Changes are
 /// written at the end of the frame they happen in, through a temporary file that replaces the old
-/// one in one rename, so a killed process leaves the old or the new file, never a torn one.
+/// one in one rename, so a killed process leaves the old or the new file, never a torn one. The
+/// end-of-frame write runs on a worker (a busy disk's flush can outlast a frame); <see cref="Save"/>
+/// writes before it returns. Each write is the whole store as it stood, and none replaces a later one.
 /// </summary>
 public sealed class PrefsStore
 {
@@ -16,6 +18,12 @@ public sealed class PrefsStore
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private bool _dirty;
     private bool _saveFailed;
+    // _gate guards the text waiting for the worker; _fileGate lets one write at a time reach the file
+    private readonly object _gate = new();
+    private readonly object _fileGate = new();
+    private string? _pending;
+    private long _pendingVersion, _version, _writtenVersion;
+    private Task? _writer;
 
     public PrefsStore(string? path)
     {
@@ -38,28 +46,95 @@ public sealed class PrefsStore
 
     private bool Remove(string key) => _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
 
-    public void FlushIfDirty() { if (_dirty) Save(); }
+    /// <summary>Hands the changes since the last write to the worker (the end of every frame).</summary>
+    public void FlushIfDirty()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        if (_path == null) return;
+        var text = Snapshot();
+        lock (_gate)
+        {
+            _pending = text;
+            _pendingVersion = ++_version;
+            if (_writer != null) return; // the running worker takes this text next
+            _writer = Task.Run(WriteBehind);
+        }
+    }
 
+    /// <summary>Writes the store now; returns once it is on disk (or the failure is logged).</summary>
     public void Save()
     {
         _dirty = false;
         if (_path == null) return;
-        var root = new JsonObject
+        var text = Snapshot();
+        long version;
+        lock (_gate)
         {
-            ["ints"] = ToObject(_ints, v => JsonValue.Create(v)),
-            ["floats"] = ToObject(_floats, v => JsonValue.Create(v)),
-            ["strings"] = ToObject(_strings, v => JsonValue.Create(v)),
-        };
+            version = ++_version;
+            _pending = null; // older than this
+        }
+        Write(text, version);
+    }
+
+    /// <summary>Returns once every write handed to the worker has finished.</summary>
+    public void WaitForWrites()
+    {
+        Task? writer;
+        lock (_gate) writer = _writer;
+        try { writer?.Wait(); } catch (AggregateException e) { Log.Exception(e.InnerException ?? e); }
+    }
+
+    private string Snapshot() => new JsonObject
+    {
+        ["ints"] = ToObject(_ints, v => JsonValue.Create(v)),
+        ["floats"] = ToObject(_floats, v => JsonValue.Create(v)),
+        ["strings"] = ToObject(_strings, v => JsonValue.Create(v)),
+    }.ToJsonString();
+
+    private void WriteBehind()
+    {
+        bool done = false;
         try
         {
-            AtomicFile.WriteAllText(_path, root.ToJsonString());
-            _saveFailed = false;
+            while (true)
+            {
+                string text;
+                long version;
+                lock (_gate)
+                {
+                    // checked and let go under one lock, so text handed over meanwhile starts a new worker
+                    if (_pending == null) { _writer = null; done = true; return; }
+                    text = _pending;
+                    version = _pendingVersion;
+                    _pending = null;
+                }
+                Write(text, version);
+            }
         }
-        catch (Exception e) when (Log.IsFileFailure(e))
+        finally
         {
-            // once per spell of failures: a full disk would otherwise log at every frame with a change
-            if (!_saveFailed) Log.Error($"Preferences could not be saved to {_path}: {e.Message}");
-            _saveFailed = true;
+            if (!done) lock (_gate) _writer = null;
+        }
+    }
+
+    private void Write(string text, long version)
+    {
+        lock (_fileGate)
+        {
+            if (version <= _writtenVersion) return; // a later state is on disk already
+            try
+            {
+                AtomicFile.WriteAllText(_path!, text);
+                _writtenVersion = version;
+                _saveFailed = false;
+            }
+            catch (Exception e) when (Log.IsFileFailure(e))
+            {
+                // once per spell of failures: a full disk would otherwise log at every frame with a change
+                if (!_saveFailed) Log.Error($"Preferences could not be saved to {_path}: {e.Message}");
+                _saveFailed = true;
+            }
         }
     }
 

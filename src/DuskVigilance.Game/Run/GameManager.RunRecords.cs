@@ -49,8 +49,8 @@ public partial class GameManager
         _inGameAbillityData ??= new InGameAbillityData();
     }
 
-    /// <summary>Stores the run-resume record.</summary>
-    public void SaveInGameData() => Store(MyDefine.PPRKEY_LOCAL_INGAME_DATA, _inGameData);
+    /// <summary>Stores the run-resume record; in the background, the disk write is left to the store's writer (the minute checkpoints).</summary>
+    public void SaveInGameData(bool inBackground = false) => Store(MyDefine.PPRKEY_LOCAL_INGAME_DATA, _inGameData, inBackground);
 
     /// <summary>Stores the once-per-run ability record.</summary>
     public void SaveInGameAbillityData() => Store(MyDefine.PPRKEY_LOCAL_INGAME_ABILLITY_DATA, _inGameAbillityData);
@@ -68,7 +68,7 @@ public partial class GameManager
         store.DeleteKey(uid + MyDefine.PPRKEY_LOCAL_INGAME_ABILLITY_DATA);
     }
 
-    private void Store(string recordName, object record)
+    private void Store(string recordName, object record, bool inBackground = false)
     {
         var store = SecurePreferences;
         var uid = UserId;
@@ -79,6 +79,7 @@ public partial class GameManager
         }
         var text = InGameRecordText.Write(record);
         if (text.Length == 0) return;
-        store.SetString(uid + recordName, text);
+        if (inBackground) store.SetStringInBackground(uid + recordName, text);
+        else store.SetString(uid + recordName, text);
     }
 }

@@ -158,7 +158,8 @@ public partial class UIManagerBasic : UIManager
         {
             _min += 1;
             _sec = 0;
-            if (Player.Instance is { _isDeath: false } player) player.SaveInGameData(true);
+            // the checkpoint's disk flush can outlast a frame on a busy disk
+            if (Player.Instance is { _isDeath: false } player) player.SaveInGameData(true, inBackground: true);
         }
         RefreshTimeText();
     }

@@ -32,7 +32,12 @@ public sealed class LocalServices : IDisposable
     public static LocalServices Create(ServiceContext context, GamesPlatformOptions? gamesOptions = null, RewardedAdsOptions? adsOptions = null) =>
         new(context, gamesOptions, adsOptions);
 
-    public void Dispose() => Backend.Dispose();
+    public void Dispose()
+    {
+        // run records handed to the background writer land before the process goes
+        EncryptedPreferences.Flush();
+        Backend.Dispose();
+    }
 
     private sealed class LateCodeVerifier : IServerAuthCodeVerifier
     {

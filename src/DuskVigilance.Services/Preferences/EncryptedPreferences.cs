@@ -8,6 +8,10 @@ namespace DuskVigilance.Services;
 /// Values enciphered with AES-256-CBC and authenticated with HMAC-SHA256 (bound to their key name),
 /// under a random per-profile key in a file beside the store. Every change rewrites the store
 /// atomically. A value that fails its check reads as the default and is left untouched on disk.
+/// <see cref="SetString"/> returns once the store is on disk; <see cref="SetStringInBackground"/>
+/// returns at once and a worker writes it (the disk's flush can take longer than a frame). Writes
+/// land in order of the changes, each the whole store as it stood, so a later change is never
+/// overwritten by an earlier one and a kill leaves the store as it was before or after.
 /// </summary>
 public sealed class EncryptedPreferences : IEncryptedPreferences
 {
@@ -26,6 +30,13 @@ public sealed class EncryptedPreferences : IEncryptedPreferences
     private byte[]? _macKey;
     private bool _sessionOnly;
     private bool _saveFailed;
+    // _gate guards the entries and the change counts between the caller and the writer; _fileGate
+    // lets one write at a time reach the file
+    private readonly object _gate = new();
+    private readonly object _fileGate = new();
+    private long _changes;
+    private long _written;
+    private Task? _writer;
 
     public EncryptedPreferences(ServiceContext context)
         : this(context.ProfileFolder, context.LogError, context.Clock)
@@ -55,21 +66,85 @@ public sealed class EncryptedPreferences : IEncryptedPreferences
 
     public void SetString(string key, string value)
     {
-        ArgumentException.ThrowIfNullOrEmpty(key);
-        ArgumentNullException.ThrowIfNull(value);
-        Entries[key] = Seal(key, value);
+        Put(key, value);
+        Save();
+    }
+
+    public void SetStringInBackground(string key, string value)
+    {
+        Put(key, value);
+        if (_sessionOnly) return;
+        lock (_gate)
+        {
+            if (_writer != null) return; // the running writer goes on until it has written this change too
+            _writer = Task.Run(WriteBehind);
+        }
+    }
+
+    /// <summary>Returns once every change so far is on disk (or its write has failed and been logged).</summary>
+    public void Flush()
+    {
+        Task? writer;
+        lock (_gate) writer = _writer;
+        // a writer that failed unexpectedly leaves its change unwritten: the write below tries it again
+        try { writer?.Wait(); } catch (AggregateException) { }
         Save();
     }
 
     public void DeleteKey(string key)
     {
-        if (Entries.Remove(key)) Save();
+        bool removed;
+        lock (_gate)
+        {
+            removed = Entries.Remove(key);
+            if (removed) _changes++;
+        }
+        if (removed) Save();
     }
 
     public void DeleteAll()
     {
-        Entries.Clear();
+        lock (_gate)
+        {
+            Entries.Clear();
+            _changes++;
+        }
         Save();
+    }
+
+    private void Put(string key, string value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        ArgumentNullException.ThrowIfNull(value);
+        var entries = Entries;
+        var sealedValue = Seal(key, value);
+        lock (_gate)
+        {
+            entries[key] = sealedValue;
+            _changes++;
+        }
+    }
+
+    private void WriteBehind()
+    {
+        bool done = false;
+        try
+        {
+            while (true)
+            {
+                bool wrote = Save();
+                lock (_gate)
+                {
+                    // checked and let go under one lock, so a change made meanwhile starts a new writer;
+                    // a failed write is not retried here: the next change or flush tries again
+                    if (!wrote || _written >= _changes) { _writer = null; done = true; return; }
+                }
+            }
+        }
+        finally
+        {
+            if (!done) lock (_gate) _writer = null;
+        }
     }
 
     private Dictionary<string, string> Entries => _entries ??= Load();
@@ -182,19 +257,34 @@ public sealed class EncryptedPreferences : IEncryptedPreferences
         return HMACSHA256.HashData(_macKey!, message);
     }
 
-    private void Save()
+    /// <summary>Writes the store as it stands unless the file already holds every change; false when the write failed.</summary>
+    private bool Save()
     {
-        if (_sessionOnly) return;
-        try
+        if (_sessionOnly) return true;
+        lock (_fileGate)
         {
-            AtomicFile.WriteAllText(_storePath, JsonSerializer.Serialize(Entries));
-            _saveFailed = false;
-        }
-        catch (Exception ex) when (FileFailure.Is(ex))
-        {
-            // once per spell of failures: a full disk would otherwise log at every change
-            if (!_saveFailed) _logError($"The enciphered preferences could not be saved to {_storePath}: {ex.Message}");
-            _saveFailed = true;
+            string text;
+            long changes;
+            lock (_gate)
+            {
+                if (_written >= _changes) return true;
+                text = JsonSerializer.Serialize(Entries);
+                changes = _changes;
+            }
+            try
+            {
+                AtomicFile.WriteAllText(_storePath, text);
+                lock (_gate) _written = changes;
+                _saveFailed = false;
+                return true;
+            }
+            catch (Exception ex) when (FileFailure.Is(ex))
+            {
+                // once per spell of failures: a full disk would otherwise log at every change
+                if (!_saveFailed) _logError($"The enciphered preferences could not be saved to {_storePath}: {ex.Message}");
+                _saveFailed = true;
+                return false;
+            }
         }
     }
 }

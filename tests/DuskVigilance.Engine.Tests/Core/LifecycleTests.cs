@@ -95,6 +95,71 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["p:OnEnable", "c:OnEnable"], Calls);
     }
 
+    private sealed class Switcher : ScriptBehaviour
+    {
+        public GameObject? Other;
+        protected internal override void OnEnable()
+        {
+            Calls.Add("s:OnEnable");
+            Other?.SetActive(true);
+        }
+        protected internal override void OnDisable()
+        {
+            Calls.Add("s:OnDisable");
+            Other?.SetActive(false);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(80)] // more than the walks' first copy space holds: it grows while the outer walk reads it
+    public void AnActivationStartedInsideAnotherWalksItsOwnTreeAndLeavesTheOuterWalkWhole(int innerExtra)
+    {
+        // the outer walk's copies of its components and children must survive the inner walk, again and again
+        var outer = Make("a");
+        outer.GameObject.AddComponent<Switcher>();
+        outer.GameObject.AddComponent<Probe>().Id = "a2";
+        var outerChild = Make("ac");
+        outerChild.Transform.SetParent(outer.Transform);
+        var inner = Make("b");
+        for (int i = 0; i < innerExtra; i++) inner.GameObject.AddComponent<Probe>().Id = $"b{i}";
+        var innerChild = Make("bc");
+        innerChild.Transform.SetParent(inner.Transform);
+        outer.GameObject.GetComponent<Switcher>()!.Other = inner.GameObject;
+        var innerIds = new[] { "b" }.Concat(Enumerable.Range(0, innerExtra).Select(i => $"b{i}")).Append("bc").ToList();
+        for (int round = 0; round < 3; round++)
+        {
+            Calls.Clear();
+            outer.GameObject.SetActive(false);
+            Assert.Equal(new[] { "a:OnDisable", "s:OnDisable" }.Concat(innerIds.Select(id => id + ":OnDisable")).Concat(["a2:OnDisable", "ac:OnDisable"]), Calls);
+            Calls.Clear();
+            outer.GameObject.SetActive(true);
+            Assert.Equal(new[] { "a:OnEnable", "s:OnEnable" }.Concat(innerIds.Select(id => id + ":OnEnable")).Concat(["a2:OnEnable", "ac:OnEnable"]), Calls);
+        }
+    }
+
+    private sealed class CountingSystem : IFrameSystem
+    {
+        public int Steps;
+        public void FixedStep(float fixedDelta) => Steps++;
+    }
+
+    [Fact]
+    public void AWorldMakesASystemOfATypeOnceAndOneAddedLaterReplacesItForLookUps()
+    {
+        var world = _host.World;
+        var first = world.GetSystem<CountingSystem>();
+        Assert.Same(first, world.GetSystem<CountingSystem>());
+        Assert.Same(first, world.FindSystem<CountingSystem>());
+        var second = new CountingSystem();
+        world.AddSystem(second);
+        Assert.Same(second, world.GetSystem<CountingSystem>());
+        Assert.Same(second, world.FindSystem<CountingSystem>());
+        // another world has its own
+        using var other = new HeadlessHost(new HostOptions { FrameTime = 0.02f });
+        Assert.NotSame(second, other.World.GetSystem<CountingSystem>());
+    }
+
     [Fact]
     public void ComponentOnInactiveObjectAwakesOnFirstActivation()
     {
@@ -186,5 +251,104 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(3, root.Numbers.Count);
         Assert.Equal(5, root.Count);
         EngineObject.Destroy(child);
+    }
+
+    [Serializable]
+    public struct MarkedPair { public GameObject? Target; public int N; }
+    public struct PlainPair { public GameObject? Target; public int N; }
+    [Serializable]
+    public sealed class MarkedRecord { public GameObject? Target; public int N; }
+    public sealed class PlainRecord { public GameObject? Target; public int N; }
+    [Serializable]
+    public sealed class HookedRecord : ISerializationCallbackReceiver
+    {
+        public GameObject? Target;
+        public int Before, After;
+        public void OnBeforeSerialize() => Before++;
+        public void OnAfterDeserialize() => After++;
+    }
+
+    private sealed class Kinds : ScriptBehaviour
+    {
+        public MarkedPair Marked;
+        public PlainPair Plain;
+        public GameObject?[] Array = [];
+        public List<GameObject?> List = [];
+        public MarkedRecord Record = new();
+        public PlainRecord Shared = new();
+        public HookedRecord Hooked = new();
+        public Dictionary<string, GameObject?> Map = new();
+    }
+
+    /// <summary>What the copy holds for a field: the copy's own child, or still the template's (shared).</summary>
+    [Theory]
+    [InlineData("marked struct", true)]
+    [InlineData("plain struct", false)]
+    [InlineData("array", true)]
+    [InlineData("list", true)]
+    [InlineData("marked record", true)]
+    [InlineData("unmarked record", false)]
+    [InlineData("record with callbacks", true)]
+    [InlineData("dictionary", false)]
+    public void CopiedFieldsPointAtTheCopysPartsOnlyWhereTheirKindIsCopied(string field, bool copied)
+    {
+        // run twice: the second copy goes through what the cloner learnt of each kind the first time
+        for (int round = 0; round < 2; round++)
+        {
+            var template = GameObject.CreateTemplate("T");
+            var part = GameObject.CreateTemplate("Part");
+            part.Transform.SetParent(template.Transform, false);
+            var k = template.AddComponent<Kinds>();
+            k.Marked = new MarkedPair { Target = part, N = 1 };
+            k.Plain = new PlainPair { Target = part, N = 2 };
+            k.Array = [part];
+            k.List = [part];
+            k.Record = new MarkedRecord { Target = part, N = 3 };
+            k.Shared = new PlainRecord { Target = part, N = 4 };
+            k.Hooked = new HookedRecord { Target = part };
+            k.Map = new Dictionary<string, GameObject?> { ["p"] = part };
+
+            var copy = EngineObject.Instantiate(template);
+            var c = copy.GetComponent<Kinds>()!;
+            var own = copy.Transform.GetChild(0).GameObject;
+            GameObject? held = field switch
+            {
+                "marked struct" => c.Marked.Target,
+                "plain struct" => c.Plain.Target,
+                "array" => c.Array[0],
+                "list" => c.List[0],
+                "marked record" => c.Record.Target,
+                "unmarked record" => c.Shared.Target,
+                "record with callbacks" => c.Hooked.Target,
+                _ => c.Map["p"],
+            };
+            Assert.Same(copied ? own : part, held);
+            object? container = field switch
+            {
+                "array" => c.Array,
+                "list" => c.List,
+                "marked record" => c.Record,
+                "unmarked record" => c.Shared,
+                "record with callbacks" => c.Hooked,
+                "dictionary" => c.Map,
+                _ => null,
+            };
+            object? original = field switch
+            {
+                "array" => k.Array,
+                "list" => k.List,
+                "marked record" => k.Record,
+                "unmarked record" => k.Shared,
+                "record with callbacks" => k.Hooked,
+                "dictionary" => k.Map,
+                _ => null,
+            };
+            if (container != null) Assert.Equal(copied, !ReferenceEquals(container, original));
+            if (field == "record with callbacks")
+            {
+                Assert.Equal((1, 0), (k.Hooked.Before, k.Hooked.After));
+                Assert.Equal(1, c.Hooked.After);
+            }
+        }
     }
 }

@@ -26,6 +26,52 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(0, b.GetInt("i")); // one key, one value
     }
 
+    [Theory]
+    [InlineData(false, 50)]
+    [InlineData(true, 52)]
+    public void EndOfFrameWritesLandInOrderAndASaveIsNeverOverwrittenByAnEarlierOne(bool saveAfter, int expected)
+    {
+        var path = Path.Combine(_dir, "prefs.json");
+        var store = new PrefsStore(path);
+        for (int i = 1; i <= 50; i++)
+        {
+            store.SetInt("counter", i);
+            store.SetString("payload", new string('p', 4000 + i));
+            store.FlushIfDirty();
+            Assert.Equal(i, store.GetInt("counter"));
+        }
+        if (saveAfter)
+        {
+            store.SetInt("counter", 51);
+            store.FlushIfDirty();
+            store.SetInt("counter", 52);
+            store.Save();
+        }
+        store.WaitForWrites();
+        var reopened = new PrefsStore(path);
+        Assert.Equal(expected, reopened.GetInt("counter"));
+        Assert.Equal(4050, reopened.GetString("payload").Length);
+    }
+
+    [Fact]
+    public void AWorldWritesItsChangesAtTheEndOfTheFrameAndBeforeItCloses()
+    {
+        var profile = Path.Combine(_dir, "profile");
+        Directory.CreateDirectory(profile);
+        var path = Path.Combine(profile, "prefs.json");
+        using (var host = new HeadlessHost(new HostOptions { ProfileDir = profile }))
+        {
+            Prefs.SetInt("frame", 1);
+            host.Frame();
+            host.World.Prefs.WaitForWrites();
+            Assert.Equal(1, new PrefsStore(path).GetInt("frame"));
+            Prefs.SetInt("frame", 2);
+            host.Frame();
+            Prefs.SetInt("frame", 3);
+        }
+        Assert.Equal(3, new PrefsStore(path).GetInt("frame"));
+    }
+
     [Fact]
     public void ADamagedFileIsKeptAsideAndDefaultsAreUsed()
     {

@@ -107,4 +107,49 @@ public sealed class EncryptedPreferencesTests : IDisposable
         prefs.DeleteAll();
         Assert.Empty(Open().Keys);
     }
+
+    [Theory]
+    [InlineData("none", "run-49")]
+    [InlineData("set", "after")]
+    [InlineData("delete", null)]
+    public void Background_sets_read_back_at_once_and_land_in_order_of_the_changes(string then, string? expected)
+    {
+        var prefs = Open();
+        prefs.SetString("kept", "k");
+        for (int i = 0; i < 50; i++)
+        {
+            prefs.SetStringInBackground("run", $"run-{i}");
+            Assert.Equal($"run-{i}", prefs.GetString("run"));
+        }
+        // a change that waits for the disk is never overwritten by an earlier one still in the writer
+        if (then == "set") prefs.SetString("run", "after");
+        if (then == "delete") prefs.DeleteKey("run");
+
+        prefs.Flush();
+
+        var reopened = Open();
+        Assert.Equal(expected ?? "missing", reopened.GetString("run", "missing"));
+        Assert.Equal(expected != null, reopened.HasKey("run"));
+        Assert.Equal("k", reopened.GetString("kept"));
+        Assert.Empty(_env.Errors);
+    }
+
+    [Fact]
+    public void A_background_write_that_fails_is_logged_once_and_the_next_flush_writes_the_store()
+    {
+        var prefs = Open();
+        prefs.SetString("a", "1");
+        // the store's place taken by a folder: every write fails until it goes
+        File.Delete(StorePath);
+        Directory.CreateDirectory(StorePath);
+        prefs.SetStringInBackground("a", "2");
+        prefs.SetStringInBackground("a", "3");
+        prefs.Flush();
+        Assert.Single(_env.Errors);
+        Assert.Equal("3", prefs.GetString("a"));
+
+        Directory.Delete(StorePath);
+        prefs.Flush();
+        Assert.Equal("3", Open().GetString("a"));
+    }
 }

@@ -408,8 +408,11 @@ public class Player : Unit, IPlayerSkeletonOwner
 
     // ---------------- saving and resuming the run ----------------
 
-    /// <summary>Writes the run into the game manager's resume record (stored when <paramref name="savePref"/>).</summary>
-    public void SaveInGameData(bool savePref)
+    /// <summary>
+    /// Writes the run into the game manager's resume record (stored when <paramref name="savePref"/>; with
+    /// <paramref name="inBackground"/> the disk write does not hold up the frame).
+    /// </summary>
+    public void SaveInGameData(bool savePref, bool inBackground = false)
     {
         var gm = GameManager.Instance;
         if (gm == null) return;
@@ -422,7 +425,7 @@ public class Player : Unit, IPlayerSkeletonOwner
         RunContext.Current.SaveParts(data, midNight);
         SavePlayerData(data);
         gm._inGameData = data.DeepCopy();
-        if (savePref) gm.SaveInGameData();
+        if (savePref) gm.SaveInGameData(inBackground);
     }
 
     /// <summary>Applies the saved run to this run, counts the resume and stores the record again at once.</summary>

@@ -67,18 +67,27 @@ public sealed class KilledWriterTests : IDisposable
         Assert.Empty(_env.Errors);
     }
 
-    [Fact]
-    public void Enciphered_preferences_written_by_a_killed_process_hold_one_written_value()
+    [Theory]
+    [InlineData(Program.PrefsWriter)]
+    [InlineData(Program.PrefsBackgroundWriter)]
+    public void Enciphered_preferences_written_by_a_killed_process_hold_one_written_value(string writer)
     {
+        bool background = writer == Program.PrefsBackgroundWriter;
+        long before = 0;
         for (var round = 0; round < 4; round++)
         {
-            var last = RunAndKill(Program.PrefsWriter, commitsBeforeKill: 10 + 5 * round).Last().N;
+            var last = RunAndKill(writer, commitsBeforeKill: 10 + 5 * round).Last().N;
 
             var prefs = new EncryptedPreferences(_env.ProfileFolder, _env.Errors.Add, () => _env.Clock.UtcNow);
             var value = prefs.GetString("run", "missing");
+            // values handed to the background writer may not have landed yet: the store holds an earlier
+            // whole one (or still none), never a mixture and never one that was not handed over
+            if (background && value == "missing") { Assert.Equal(0, before); continue; }
             var n = long.Parse(value.Split(':')[0]);
-            Assert.InRange(n, last, last + 1);
+            if (background) Assert.InRange(n, Math.Max(before, 1), last + 1);
+            else Assert.InRange(n, last, last + 1);
             Assert.Equal($"{n}:" + new string('r', 16384), value);
+            before = n;
         }
         Assert.Empty(_env.Errors);
         Assert.Empty(Directory.GetFiles(_env.ProfileFolder, "*.damaged-*"));
