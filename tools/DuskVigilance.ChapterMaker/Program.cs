@@ -130,9 +130,9 @@ static class ChapterMaking
 {
     public const int LastChapter = 30;
 
-    /// <summary>Enemy hit points grow by 15 % of chapter 1's per chapter, their hits by 4 %: gear and upgrades keep up.</summary>
-    public static double HpScale(int n) => 1 + 0.15 * (n - 1);
-    public static double DamageScale(int n) => 1 + 0.04 * (n - 1);
+    /// <summary>Enemy hit points grow by a tenth of chapter 1's per chapter, their hits by 3 %: gear and upgrades keep up.</summary>
+    public static double HpScale(int n) => 1 + 0.1 * (n - 1);
+    public static double DamageScale(int n) => 1 + 0.03 * (n - 1);
 
     /// <summary>The roster's stats are in other units than chapter files'.</summary>
     public const double RosterHpToChapter = 1.25, RosterDamageToChapter = 0.25;

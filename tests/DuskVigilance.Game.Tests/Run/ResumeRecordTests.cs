@@ -149,14 +149,16 @@ public class ResumeRecordTests
     [InlineData("_playercurHP=NaN", "HP")]
     [InlineData("_playerExp=-3", "experience")]
     [InlineData("skill=7", "level 7")]
-    [InlineData("_chapterIndex=2", "Chapter_2")]
+    [InlineData("_chapterIndex=2;_min=15", "ends at minute 14")]
+    [InlineData("_chapterIndex=3", "Chapter_3", true)]
     [InlineData("_chapterIndex=31", "chapter 31")]
     [InlineData("_gameType=99", "game type 99")]
     [InlineData("_gameType=5", "game type 5")] // MidNight runs never save
     [InlineData("_gameType=4;_min=6", "ends at minute 5")]
-    public void A_saved_run_with_a_value_no_run_can_reach_is_discarded_at_login(string change, string said)
+    public void A_saved_run_with_a_value_no_run_can_reach_is_discarded_at_login(string change, string said, bool damagedChapter = false)
     {
         using var device = new Device();
+        if (damagedChapter) device.World.SetText(ChapterFile.ChapterPath(3), "not a chapter");
         var gm = device.Login(UserA);
         gm._inGameData = Changed(SavedRun(), change);
         gm._inGameAbillityData._useAbillity.Add(8);
