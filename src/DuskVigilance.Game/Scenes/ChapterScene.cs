@@ -64,7 +64,7 @@ public static partial class ChapterScene
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = field.Backdrop;
 
-        BuildGround(rig.Transform, field.Ground);
+        BuildGround(rig.Transform, ReferenceEquals(field, RunField.Chapter) ? ChapterGround(field.Ground) : field.Ground);
         var director = new GameObject("EnemyManager").AddComponent<EnemyManager>();
         director._mapType = field.Map;
         director._SpawnPoints = BuildSpawnPoints(camera);
@@ -151,6 +151,20 @@ public static partial class ChapterScene
     /// <summary>Side of one ground tile; four by four of them make the span a tile jumps by.</summary>
     public const float GroundTileSize = ApplyBackGround._moveMapValue / GroundTilesPerSide;
     public const int GroundTilesPerSide = 4;
+
+    /// <summary>
+    /// The ground of the chapter being started: chapter 1's own for the first ground kind, else leaning
+    /// to the far-hill colour of the picture its kind shows in the carousel, so each chapter's field
+    /// looks like its page.
+    /// </summary>
+    internal static GroundPalette ChapterGround(GroundPalette plain)
+    {
+        int kind = (int)(GameManager.Instance?._curChapterData?.BackGroundType ?? TileType.Tile_001);
+        if (kind <= 0 || kind >= ChapterPictures.Chapters.Length) return plain;
+        var far = Theme.Home.ChapterPalettes[ChapterPictures.Chapters[kind].Palette % Theme.Home.ChapterPalettes.Length].Far;
+        Color Lean(Color c) => Color.Lerp(c, far, Theme.Field.ChapterTint);
+        return new GroundPalette(Lean(plain.A), Lean(plain.B), Lean(plain.Tuft), Lean(plain.Slab), Lean(plain.Crack));
+    }
 
     private static void BuildGround(Transform view, GroundPalette palette)
     {

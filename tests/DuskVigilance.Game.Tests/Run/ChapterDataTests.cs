@@ -91,6 +91,23 @@ public class ChapterDataTests
         Assert.Empty(world.Errors);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(4, true)]
+    [InlineData(8, true)]
+    public void A_later_chapters_ground_leans_to_its_pages_colour_and_chapter_ones_stays_its_own(int chapter, bool leans)
+    {
+        using var world = new RunWorld();
+        var gm = world.CreateGameManager();
+        gm._curChapterData = ChapterFile.Load(ChapterFile.ChapterPath(chapter))!;
+        var plain = ChapterScene.RunField.Chapter.Ground;
+        var ground = ChapterScene.ChapterGround(plain);
+        Assert.Equal(!leans, ground == plain);
+        if (!leans) return;
+        var far = Theme.Home.ChapterPalettes[ChapterPictures.Chapters[chapter - 1].Palette].Far;
+        Assert.Equal(Color.Lerp(plain.A, far, Theme.Field.ChapterTint), ground.A);
+    }
+
     [Fact]
     public void The_reward_minutes_of_chapter_one_are_its_first_boss_waves_and_the_last_boss()
     {
