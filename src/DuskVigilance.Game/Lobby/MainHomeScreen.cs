@@ -233,12 +233,16 @@ public class MainHomeScreen : ScriptBehaviour
         if (_chapterTitleText != null && _titleText != null) _chapterTitleText.Content = _titleText.Content;
     }
 
-    /// <summary>"Cleared" for a cleared chapter, otherwise the longest survival stored (0:00 without one).</summary>
+    /// <summary>
+    /// "Cleared" for a cleared chapter, otherwise the longest survival stored (0:00 without one). The
+    /// stored time is the first uncleared chapter's, so a locked page past it shows 0:00 rather than
+    /// a time nobody survived there.
+    /// </summary>
     public static string ClearText(int chapterNum)
     {
         int cleared = FirebaseManager.Instance?.GetChapterClear() ?? 0;
         if (chapterNum < cleared) return Localized("ChapterClear");
-        var best = InGameInfoData.Load() ?? new InGameInfoData(0, 0);
+        var best = chapterNum == cleared ? InGameInfoData.Load() ?? new InGameInfoData(0, 0) : new InGameInfoData(0, 0);
         return Format("LongestsurvivedTime", best._min, best._sec);
     }
 

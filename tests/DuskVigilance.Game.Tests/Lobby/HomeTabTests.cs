@@ -53,6 +53,8 @@ public class HomeTabTests
         { 2, 2, (7, 5), "Longest survival: 7m 5s" },
         { 2, 2, null, "Longest survival: 0m 0s" },
         { 0, 0, null, "Longest survival: 0m 0s" },
+        // the stored time is the first uncleared chapter's: a locked page past it has none
+        { 2, 3, (7, 5), "Longest survival: 0m 0s" },
     };
 
     [Theory]
