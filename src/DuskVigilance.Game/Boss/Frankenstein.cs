@@ -17,8 +17,6 @@ public class Frankenstein : Boss
     public const int MinionId = 48;
     public const int WallRushes = 2, WallRushesOnce = 1, Minions = 10, Jumps = 1;
     public const float JumpScale = 1.3f;
-    /// <summary>A wall rush that meets no fence and is never stopped ends after this long.</summary>
-    public const float WallRushCap = 3f;
     public const float SpiralGap = 0.03f;
     public const float MarkerDistance = 2f;
 

@@ -15,8 +15,6 @@ public class Hunter : Boss
 
     public const int Rushes = 3, Volleys = 5, FanVolleys = 3, Shots = 1;
     public const float AimTime = 0.5f;
-    /// <summary>A wall rush that meets no fence and is never stopped ends after this long.</summary>
-    public const float WallRushCap = 3f;
     public const float MarkerDistance = 2f;
     public const float LineSpacing = 0.4f, VolleyGap = 0.15f;
     public const float RingGap = 0.03f, TwoPassGap = 0.014210527f;
