@@ -63,6 +63,28 @@ public abstract partial class Boss
         if (_rigid != null) _rigid.Velocity = Unit(direction) * _characterSpeed * Time.FixedDeltaTime;
     }
 
+    /// <summary>
+    /// Bombs that grow at random arena points and burst: the attack clip plays, the boss is handed
+    /// back at once and walks on, and after the wind-up the bombs are thrown.
+    /// </summary>
+    protected IEnumerator ScatterBombs(int count, float windup, int sound, BossBulletType type, float size, float life, SuicideType burst)
+    {
+        int damage = PatternDamage;
+        _bossState = BossState.Attack;
+        StopVelocity();
+        PlayAttack(1, false);
+        _attackEnd = false;
+        _bossState = BossState.Idle;
+        yield return Wait(windup);
+        AudioManager.Instance?.PlaySoundVolume02(sound);
+        var pool = ProjectilePoolManager.Instance;
+        for (int i = 0; i < count; i++)
+        {
+            var bomb = pool?.GetBossEnemyProjectileObject(type, null);
+            bomb?.SetProjectileRandomPos(Vector2.Zero, damage, size, 0, life, burst, true);
+        }
+    }
+
     /// <summary>Runs at the character at the rush speed for a while, turning to it every frame; the caller brings the walking speed back.</summary>
     protected IEnumerator ChaseAtRushSpeed(float seconds)
     {

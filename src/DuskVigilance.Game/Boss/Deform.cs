@@ -155,21 +155,7 @@ public class Deform : Boss
     /// <summary>Fire bombs grow at random points of the arena; the boss walks again meanwhile.</summary>
     private IEnumerator BombRoutine(int slot, int fallback)
     {
-        int n = CountOf(slot, fallback);
-        int damage = PatternDamage;
-        _bossState = BossState.Attack;
-        StopVelocity();
-        PlayAttack(1, false);
-        _attackEnd = false;
-        _bossState = BossState.Idle;
-        yield return Wait(0.6f);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_FireShot);
-        var pool = ProjectilePoolManager.Instance;
-        for (int i = 0; i < n; i++)
-        {
-            var bomb = pool?.GetBossEnemyProjectileObject(BossBulletType.Boss_FireBomb, null);
-            bomb?.SetProjectileRandomPos(Vector2.Zero, damage, BombSize, 0, BombLife, SuicideType.Suicide_FireFlame, true);
-        }
+        return ScatterBombs(CountOf(slot, fallback), 0.6f, SoundName.Monster_FireShot, BossBulletType.Boss_FireBomb, BombSize, BombLife, SuicideType.Suicide_FireFlame);
     }
 
     /// <summary>An aimed volley: each bullet at the character's position of its own moment.</summary>

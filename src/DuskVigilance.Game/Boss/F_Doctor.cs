@@ -76,21 +76,7 @@ public class F_Doctor : Boss
     /// <summary>Poison bombs grow at random arena points and burst; the boss walks again meanwhile.</summary>
     private IEnumerator BombRoutine(int slot, SuicideType burst)
     {
-        int n = CountOf(slot, Bombs);
-        int damage = PatternDamage;
-        _bossState = BossState.Attack;
-        StopVelocity();
-        PlayAttack(1, false);
-        _attackEnd = false;
-        _bossState = BossState.Idle;
-        yield return Wait(0.3f);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot);
-        var pool = ProjectilePoolManager.Instance;
-        for (int i = 0; i < n; i++)
-        {
-            var bomb = pool?.GetBossEnemyProjectileObject(BossBulletType.Boss_PoisonBomb, null);
-            bomb?.SetProjectileRandomPos(Vector2.Zero, damage, BombSize, 0, BombLife, burst, true);
-        }
+        return ScatterBombs(CountOf(slot, Bombs), 0.3f, SoundName.Monster_NormalShot, BossBulletType.Boss_PoisonBomb, BombSize, BombLife, burst);
     }
 
     private IEnumerator AttackRoutine05()
