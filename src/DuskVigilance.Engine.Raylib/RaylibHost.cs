@@ -221,7 +221,7 @@ public sealed class RaylibHost : EngineHost
     }
 
     /// <summary>Saves the canvas as a PNG at the given path (made absolute, folders created).</summary>
-    public void SaveScreenshot(string path)
+    public override void SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);

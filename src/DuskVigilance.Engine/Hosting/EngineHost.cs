@@ -37,6 +37,12 @@ public abstract class EngineHost : IDisposable
     }
 
     public HostOptions Options { get; }
+
+    /// <summary>Saves the window's picture as a PNG; a headless host has none to take.</summary>
+    public virtual void SaveScreenshot(string path) { }
+
+    /// <summary>A picture into the profile's "screenshots" folder (window only).</summary>
+    public void SaveProfileScreenshot(string fileName) => SaveScreenshot(Path.Combine(ProfileDir, "screenshots", fileName));
     public World World { get; }
     public string ProfileDir { get; }
     /// <summary>The device clock when the host drives it (headless, scripted runs).</summary>

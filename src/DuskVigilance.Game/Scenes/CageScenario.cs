@@ -27,8 +27,7 @@ public sealed class CageScenario : ChapterRunScenario
 
     private void Picture(string name)
     {
-        var save = _host.GetType().GetMethod("SaveScreenshot", [typeof(string)]);
-        save?.Invoke(_host, [System.IO.Path.Combine(_host.ProfileDir, "screenshots", $"cage-{name}.png")]);
+        _host.SaveProfileScreenshot($"cage-{name}.png");
     }
 
     protected override void Play()

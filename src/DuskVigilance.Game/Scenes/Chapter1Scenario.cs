@@ -50,9 +50,7 @@ public class Chapter1Scenario : ChapterRunScenario
     /// <summary>In the window, a picture of this frame into the profile's "screenshots" folder; a headless run has none.</summary>
     protected void Picture(string name)
     {
-        var save = _host.GetType().GetMethod("SaveScreenshot", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance, [typeof(string)]);
-        if (save == null) return;
-        save.Invoke(_host, [System.IO.Path.Combine(_host.ProfileDir, "screenshots", name + ".png")]);
+        _host.SaveProfileScreenshot(name + ".png");
     }
 
     /// <summary>The first words of the printed outcome line.</summary>

@@ -1,4 +1,3 @@
-using System.Reflection;
 using DuskVigilance.Engine;
 
 namespace DuskVigilance;
@@ -101,10 +100,7 @@ public abstract class LobbyStepScenario : Scenario
     // The window host saves pictures; a headless run has none to take.
     private void Screenshot(string name)
     {
-        var save = _host.GetType().GetMethod("SaveScreenshot", BindingFlags.Public | BindingFlags.Instance, [typeof(string)]);
-        if (save == null) return;
-        var path = Path.Combine(_host.ProfileDir, "screenshots", $"{_pictureName}-{_step + 1:00}-{name}.png");
-        save.Invoke(_host, [path]);
+        _host.SaveProfileScreenshot($"{_pictureName}-{_step + 1:00}-{name}.png");
     }
 
     private void Finish(bool succeeded, string what)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
 
@@ -164,10 +163,7 @@ public sealed class MissionsScenario : Scenario
     // The window host saves pictures; a headless run has none to take.
     private void Screenshot(string name)
     {
-        var save = _host.GetType().GetMethod("SaveScreenshot", BindingFlags.Public | BindingFlags.Instance, [typeof(string)]);
-        if (save == null) return;
-        var path = Path.Combine(_host.ProfileDir, "screenshots", $"missions-{_step + 1:00}-{name}.png");
-        save.Invoke(_host, [path]);
+        _host.SaveProfileScreenshot($"missions-{_step + 1:00}-{name}.png");
     }
 
     private void Finish(bool succeeded, string what)

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
 
@@ -32,9 +31,7 @@ public sealed class RosterScenario : Scenario
 
     private void Screenshot(int page)
     {
-        var save = _host.GetType().GetMethod("SaveScreenshot", BindingFlags.Public | BindingFlags.Instance, [typeof(string)]);
-        if (save == null) return;
-        save.Invoke(_host, [Path.Combine(_host.ProfileDir, "screenshots", $"roster-{page:00}.png")]);
+        _host.SaveProfileScreenshot($"roster-{page:00}.png");
     }
 
     private sealed class Watcher : ScriptBehaviour

@@ -25,8 +25,7 @@ public sealed class SlotScenario : ChapterRunScenario
     // the window host saves pictures into the profile's screenshots folder; a headless run takes none
     private void Picture(string name)
     {
-        var save = _host.GetType().GetMethod("SaveScreenshot", [typeof(string)]);
-        save?.Invoke(_host, [System.IO.Path.Combine(_host.ProfileDir, "screenshots", $"slot-{name}.png")]);
+        _host.SaveProfileScreenshot($"slot-{name}.png");
     }
 
 #pragma warning disable CA2255 // registering a scripted run when the game assembly loads is what it is for
