@@ -17,6 +17,15 @@ internal static class SkillTestKit
         }).ToList(),
     };
 
+    /// <summary>The run's skill manager reading an in-test table, its world skills under their own root.</summary>
+    public static SkillManagerBasic AddSkillManager(SkillActiveAbillityInfo table)
+    {
+        var manager = new GameObject("SkillManager").AddComponent<SkillManagerBasic>();
+        manager._worldSkillTransform = new GameObject("WorldSkills").Transform;
+        manager._skillActiveAbilityScriptable = table;
+        return manager;
+    }
+
     /// <summary>An enemy standing still, listed with the character's targets.</summary>
     public static Enemy MakeEnemy(RunTestWorld run, Vector3 at, float hp)
     {

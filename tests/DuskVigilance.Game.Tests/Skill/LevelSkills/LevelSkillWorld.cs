@@ -23,10 +23,7 @@ internal sealed class LevelSkillWorld : IDisposable
             Audio = AudioManagerFactory.Create(null);
             Pool = new GameObject("ProjectilePoolManager").AddComponent<ProjectilePoolManager>();
             (Missiles, Targets) = MissileTemplates.BuildPools();
-            var go = new GameObject("SkillManager");
-            Manager = go.AddComponent<SkillManagerBasic>();
-            Manager._worldSkillTransform = new GameObject("WorldSkills").Transform;
-            Manager._skillActiveAbilityScriptable = Table();
+            Manager = SkillTestKit.AddSkillManager(Table());
             PassiveSkillSet.Attach(Manager);
             GameContent.RegisterTemplates(w.Host.World);
         });

@@ -15,10 +15,7 @@ internal sealed class SkyAndFireWorld : IDisposable
     {
         Run = new RunTestWorld(beforeStart: w =>
         {
-            var go = new GameObject("SkillManager");
-            Manager = go.AddComponent<SkillManagerBasic>();
-            Manager._worldSkillTransform = new GameObject("WorldSkills").Transform;
-            Manager._skillActiveAbilityScriptable = Table();
+            Manager = SkillTestKit.AddSkillManager(Table());
             GameContent.RegisterTemplates(w.Host.World);
         });
         Run.Player._playerNewDamageValue = 10;

@@ -21,10 +21,7 @@ internal sealed class MineCharmCircleDrillWorld : IDisposable
             Pool = new GameObject("ProjectilePoolManager").AddComponent<ProjectilePoolManager>();
             Audio = AudioManagerFactory.Create(null);
             w.Host.World.Audio.Output = Sounds;
-            var go = new GameObject("SkillManager");
-            Manager = go.AddComponent<SkillManagerBasic>();
-            Manager._worldSkillTransform = new GameObject("WorldSkills").Transform;
-            Manager._skillActiveAbilityScriptable = Table();
+            Manager = SkillTestKit.AddSkillManager(Table());
             GameContent.RegisterTemplates(w.Host.World);
         });
         Run.Player._playerNewDamageValue = 10;
