@@ -14,10 +14,7 @@ public sealed class EquipWorld : IDisposable
     public EquipWorld()
     {
         Host = new HeadlessHost(new HostOptions { FrameTime = Step });
-        Game = new GameObject("GameManager").AddComponent<GameManager>();
-        Game._init = true;
-        Game.ResultItemTemplate = RewardCellLook.BuildTemplate();
-        Game.ResultItemTemplate.SetActive(false);
+        Game = Lobby.RewardWorld.ReadyGameManager();
         var managers = new GameObject("Managers");
         Queue = managers.AddComponent<FirebaseUpdateManager>();
         Firebase = managers.AddComponent<FirebaseManager>();

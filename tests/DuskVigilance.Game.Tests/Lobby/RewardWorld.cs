@@ -11,13 +11,20 @@ public sealed class RewardWorld : IDisposable
 {
     public const float Step = 0.02f;
 
+    /// <summary>A game manager past its start, with the reward cell the result and reward panels copy.</summary>
+    public static GameManager ReadyGameManager()
+    {
+        var game = new GameObject("GameManager").AddComponent<GameManager>();
+        game._init = true;
+        game.ResultItemTemplate = RewardCellLook.BuildTemplate();
+        game.ResultItemTemplate.SetActive(false);
+        return game;
+    }
+
     public RewardWorld()
     {
         Host = new HeadlessHost(new HostOptions { FrameTime = Step });
-        Game = new GameObject("GameManager").AddComponent<GameManager>();
-        Game._init = true;
-        Game.ResultItemTemplate = RewardCellLook.BuildTemplate();
-        Game.ResultItemTemplate.SetActive(false);
+        Game = ReadyGameManager();
         var managers = new GameObject("Managers");
         Queue = managers.AddComponent<FirebaseUpdateManager>();
         Firebase = managers.AddComponent<FirebaseManager>();
