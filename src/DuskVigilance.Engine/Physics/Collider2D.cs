@@ -123,6 +123,8 @@ public abstract partial class Collider2D : Behaviour
     internal Rigidbody2D? Body;
     internal nkast.Aether.Physics2D.Dynamics.Body? OwnStatic;
     internal readonly List<AetherFixture> Fixtures = [];
+    /// <summary>Switched off with its fixtures still listed: they leave the solver with the next batch.</summary>
+    internal bool RetirePending;
     internal ColliderPart[] LocalParts = new ColliderPart[1];   // frame-local after Bake
     internal Vector2[] LocalVerts = new Vector2[4];
     internal int PartCount, VertCount;

@@ -38,6 +38,12 @@ public sealed class PhysicsWorld : IFrameSystem
     // thousands at once, so they leave together just before the next step, when nothing has moved yet.
     // Until then no solver step runs, so they can touch nothing that anybody hears of.
     private readonly List<AetherFixture> _retired = new(256);
+    // colliders switched off whose fixtures still hang on them: a death need not open the fixture list
+    // (a crowd dying at once is memory-bound); the list is read when the batch leaves or the collider returns
+    private readonly List<Collider2D> _retiring = new(256);
+    // entries of _colliders whose collider left (its ListIndex no longer names the slot); the next step
+    // closes them up in one order-keeping pass instead of a swap per death
+    private int _leftColliders;
     private int _step;
     private int _continuousCount;
     private int _crowdLayers;
@@ -67,12 +73,19 @@ public sealed class PhysicsWorld : IFrameSystem
     public int PositionIterations { get; set; } = 3;
 
     public int BodyCount => _bodies.Count;
-    public int ColliderCount => _colliders.Count;
+    public int ColliderCount => _colliders.Count - _leftColliders;
     /// <summary>Pairs being followed for callbacks (unheard pairs are not followed).</summary>
     public int TrackedPairCount => _pairs.Count;
     public int StepCount => _step;
     /// <summary>Fixtures of switched-off colliders still waiting to leave the solver (they go at the start of the next step).</summary>
-    internal int RetiredFixtureCount => _retired.Count;
+    internal int RetiredFixtureCount
+    {
+        get
+        {
+            TakeRetiring();
+            return _retired.Count;
+        }
+    }
     internal AetherWorld Aether => _aether;
     internal CrowdBroadPhase BroadPhase => _broadPhase;
 
@@ -90,6 +103,12 @@ public sealed class PhysicsWorld : IFrameSystem
         if (a is < 0 or >= LayerMask.LayerCount || b is < 0 or >= LayerMask.LayerCount) throw new ArgumentOutOfRangeException(nameof(a));
         if (ignore) { _matrix[a] &= ~(1 << b); _matrix[b] &= ~(1 << a); }
         else { _matrix[a] |= 1 << b; _matrix[b] |= 1 << a; }
+        FilterAll();
+    }
+
+    private void FilterAll()
+    {
+        CloseUpColliders();
         foreach (var c in _colliders) ApplyFilter(c);
     }
 
@@ -104,7 +123,7 @@ public sealed class PhysicsWorld : IFrameSystem
         if (layer is < 0 or >= LayerMask.LayerCount) throw new ArgumentOutOfRangeException(nameof(layer));
         int before = _crowdLayers;
         if (crowd) _crowdLayers |= 1 << layer; else _crowdLayers &= ~(1 << layer);
-        if (before != _crowdLayers) foreach (var c in _colliders) ApplyFilter(c);
+        if (before != _crowdLayers) FilterAll();
         if (_crowdLayers == 0)
         {
             // the crowd pass no longer runs to let go of them
@@ -306,6 +325,7 @@ public sealed class PhysicsWorld : IFrameSystem
         var body = c.FindBody();
         if (body != null && !body.Simulated) return; // joins when the body is simulated again
         c.World_ = this;
+        body?.DropLeftColliders(); // a collider that left it earlier must not be taken for this one
         c.Registered = true;
         c.CrowdSolve = 0;
         c.Body = body;
@@ -317,6 +337,7 @@ public sealed class PhysicsWorld : IFrameSystem
         }
         c.Layer = c.GameObject.Layer & (LayerMask.LayerCount - 1);
         c.LayerFlagged = false;
+        if (c.RetirePending) TakeRetiring(); // its old fixtures leave first, in the order they were switched off
         c.Bake();
         c.PoseStamp = Stamp(c.Transform);
         Place(c);
@@ -330,12 +351,18 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         if (!c.Registered) return;
         if (c.OwnStatic != null) { RemoveFixtures(c); _aether.Remove(c.OwnStatic); c.OwnStatic = null; }
-        else RetireFixtures(c);
+        else
+        {
+            // its fixtures leave with the batch (see _retiring)
+            _retiring.Add(c);
+            c.RetirePending = true;
+            c.CrowdGrouped = false;
+        }
         _buckets[c.Layer].Remove(c);
-        RemoveFromList(_colliders, c, c.ListIndex, static (x, i) => x.ListIndex = i);
         c.ListIndex = -1;
+        _leftColliders++;
         var body = c.Body;
-        body?.Colliders.Remove(c);
+        if (body != null) body.LeftColliders++; // dropped from its list when the body is next read
         c.Registered = false;
         c.Body = null;
         c.ListenStamp = -1; // another body's object may listen
@@ -369,7 +396,9 @@ public sealed class PhysicsWorld : IFrameSystem
         RemoveFixtures(c);
         if (c.OwnStatic != null) { _aether.Remove(c.OwnStatic); c.OwnStatic = null; }
         c.Body?.Colliders.Remove(c);
-        c.Body = c.FindBody();
+        var next = c.FindBody();
+        next?.DropLeftColliders();
+        c.Body = next;
         c.ListenStamp = -1; // another body's object may listen
         if (c.Body != null) { EnsureBody(c.Body); c.Body.Colliders.Add(c); }
         c.Bake();
@@ -383,6 +412,7 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void MaterialChanged(Collider2D c)
     {
         var m = c.SharedMaterial;
+        if (c.RetirePending) return; // leaving fixtures keep what they had
         foreach (var f in c.Fixtures)
         {
             f.Friction = m?.Friction ?? 0.4f;
@@ -461,19 +491,43 @@ public sealed class PhysicsWorld : IFrameSystem
         c.CrowdGrouped = false;
     }
 
-    /// <summary>The collider's fixtures stop belonging to it and leave the solver at the next step.</summary>
-    private void RetireFixtures(Collider2D c)
+    /// <summary>The switched-off colliders' fixtures stop belonging to them, in the order they were switched off, and wait for the next step.</summary>
+    private void TakeRetiring()
     {
-        var fixtures = c.Fixtures;
-        if (fixtures.Count == 0) return;
-        for (int i = 0; i < fixtures.Count; i++) _retired.Add(fixtures[i]);
-        fixtures.Clear();
-        c.CrowdGrouped = false;
+        var list = _retiring;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.RetirePending) continue;
+            c.RetirePending = false;
+            var fixtures = c.Fixtures;
+            for (int k = 0; k < fixtures.Count; k++) _retired.Add(fixtures[k]);
+            fixtures.Clear();
+        }
+        list.Clear();
+    }
+
+    /// <summary>Drops the slots of colliders that left, keeping the others' order.</summary>
+    private void CloseUpColliders()
+    {
+        if (_leftColliders == 0) return;
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_colliders);
+        int w = 0;
+        for (int r = 0; r < items.Length; r++)
+        {
+            var c = items[r];
+            if (c.ListIndex != r) continue; // left (or listed again further on)
+            c.ListIndex = w;
+            items[w++] = c;
+        }
+        _colliders.RemoveRange(w, items.Length - w);
+        _leftColliders = 0;
     }
 
     /// <summary>Takes the retired fixtures out of the solver (before any pose is pushed, so its moved-proxy buffer is empty and each removal is cheap).</summary>
     private void FlushRetired()
     {
+        TakeRetiring();
         if (_retired.Count == 0) return;
         for (int i = 0; i < _retired.Count; i++)
         {
@@ -571,11 +625,12 @@ public sealed class PhysicsWorld : IFrameSystem
 
     public void FixedStep(float fixedDelta)
     {
-        if (_bodies.Count == 0 && _colliders.Count == 0 && _pairs.Count == 0 && _retired.Count == 0) return;
+        if (_bodies.Count == 0 && _colliders.Count == 0 && _pairs.Count == 0 && _retired.Count == 0 && _retiring.Count == 0) return;
         _step++;
         float dt = fixedDelta;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         FlushRetired();
+        CloseUpColliders();
         PushToSolver(dt);
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = _continuousCount > 0;

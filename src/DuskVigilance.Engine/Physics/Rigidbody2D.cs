@@ -31,7 +31,31 @@ public sealed class Rigidbody2D : Component
     internal AetherBody? Aether;
     internal PhysicsWorld? World_;
     internal bool Registered;
-    internal readonly List<Collider2D> Colliders = [];
+    private readonly List<Collider2D> _colliders = [];
+    // colliders that left since the list was last read: they are dropped then, in one pass, so a body
+    // whose collider switches off (a crowd dying at once) is not searched each time
+    internal int LeftColliders;
+
+    /// <summary>The colliders moving with this body, in the order they joined.</summary>
+    internal List<Collider2D> Colliders
+    {
+        get
+        {
+            if (LeftColliders > 0) DropLeftColliders();
+            return _colliders;
+        }
+    }
+
+    /// <summary>Drops the entries of colliders that are no longer registered on this body (called before one is pointed at it).</summary>
+    internal void DropLeftColliders()
+    {
+        LeftColliders = 0;
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_colliders);
+        int w = 0;
+        foreach (var c in items)
+            if (c.Registered && ReferenceEquals(c.Body, this)) items[w++] = c;
+        if (w < items.Length) _colliders.RemoveRange(w, items.Length - w);
+    }
     internal Vector2 Force;
     internal float Torque;
     internal bool HasMoveTarget, HasRotationTarget;

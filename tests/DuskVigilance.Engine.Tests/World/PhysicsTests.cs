@@ -559,6 +559,45 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(["enter r4"], rec.Seen.Select(s => $"{s.Kind} {s.Other}"));
     }
 
+    [Theory]
+    [InlineData("back on")]
+    [InlineData("back on twice")]
+    [InlineData("onto another body")]
+    [InlineData("destroyed")]
+    public void AColliderSwitchedOffAndBackBeforeTheStepIsListedOnceWithOneShape(string how)
+    {
+        var first = Body("first", Vector2.Zero, RigidbodyType2D.Kinematic, listen: false);
+        var second = Body("second", new Vector2(5, 0), RigidbodyType2D.Kinematic, listen: false);
+        second.GetComponent<Collider2D>()!.Enabled = false;
+        var hand = GameObject.Create("hand", first.Transform);
+        var c = hand.AddComponent<CircleCollider2D>();
+        c.Radius = 0.2f;
+        _host.Frames(2);
+        var world = PhysicsWorld.For(World.Current);
+        int before = world.ColliderCount;
+        Rigidbody2D Rb(GameObject go) => go.GetComponent<Rigidbody2D>()!;
+        c.Enabled = false;
+        switch (how)
+        {
+            case "back on": c.Enabled = true; break;
+            case "back on twice": c.Enabled = true; c.Enabled = false; c.Enabled = true; break;
+            case "onto another body": hand.Transform.SetParent(second.Transform, false); c.Enabled = true; break;
+            case "destroyed": EngineObject.Destroy(hand); break;
+        }
+        _host.Frames(2);
+        bool gone = how == "destroyed";
+        var owner = how == "onto another body" ? second : first;
+        Assert.Equal(gone ? before - 1 : before, world.ColliderCount);
+        Assert.Equal(gone ? 1 : 2, Rb(first).AttachedColliderCount + Rb(second).AttachedColliderCount); // first's own circle and the hand
+        Assert.Equal(gone ? 0 : 1, Rb(owner).Aether!.FixtureList.Count(f => ReferenceEquals(f.Tag, c)));
+        Assert.Equal(0, world.RetiredFixtureCount);
+        if (how == "onto another body")
+        {
+            Assert.Equal(1, Rb(first).AttachedColliderCount);
+            Assert.DoesNotContain(Rb(first).Aether!.FixtureList, f => ReferenceEquals(f.Tag, c));
+        }
+    }
+
     private sealed class Pusher : ScriptBehaviour
     {
         protected internal override void FixedUpdate() => GetComponent<Rigidbody2D>()!.Velocity = new Vector2(2, 0);
