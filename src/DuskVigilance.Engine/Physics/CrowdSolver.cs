@@ -320,98 +320,24 @@ internal sealed class CrowdSolver
         if (_firstContact.Length < n + 1) _firstContact = new int[_members.Length + 1];
         if (_lastFirstContact.Length < n + 1) Array.Resize(ref _lastFirstContact, _members.Length + 1);
 
-        _usable = usable;
-        _dense = dense;
-        _x0 = x0; _y0 = y0; _width = width; _height = height; _w = w;
-        // the search for each member's pairs reads only this step's members and last step's impulses:
-        // a big crowd shares it out by ranges of members, and the ranges' pairs are joined in order
-        int chunks = usable && n >= ParallelMembers ? Math.Min(_team.Size * 2, n / 256) : 1;
-        if (_chunks.Length < chunks)
-        {
-            int had = _chunks.Length;
-            Array.Resize(ref _chunks, chunks);
-            for (int k = had; k < chunks; k++) _chunks[k] = new ContactChunk();
-        }
-        for (int k = 0; k < chunks; k++)
-        {
-            _chunks[k].From = (int)((long)n * k / chunks);
-            _chunks[k].To = (int)((long)n * (k + 1) / chunks);
-        }
-        _search.Owner = this;
-        _team.Run(_search, chunks);
-        int total = 0;
-        for (int k = 0; k < chunks; k++) total += _chunks[k].Count;
-        if (_contacts.Length < total) _contacts = new Contact[Math.Max(total, _contacts.Length * 2)];
         var first = _firstContact;
-        for (int k = 0; k < chunks; k++)
+        for (int i = 0; i < n; i++)
         {
-            var chunk = _chunks[k];
-            int at = _contactCount;
-            if (at != 0) for (int i = chunk.From; i < chunk.To; i++) first[i] += at;
-            Array.Copy(chunk.Items, 0, _contacts, at, chunk.Count);
-            // the overlap figures summed in pair order, as one search in order would
-            var depths = chunk.Depths;
-            for (int q = 0; q < chunk.Count; q++)
-            {
-                float depth = depths[q];
-                _depthSum += depth;
-                if (depth > LastMaxDepth) LastMaxDepth = depth;
-            }
-            _contactCount += chunk.Count;
-        }
-        first[n] = _contactCount;
-    }
-
-    /// <summary>Below this many members the search runs on the caller alone.</summary>
-    internal const int ParallelMembers = 1024;
-
-    private sealed class ContactChunk
-    {
-        public int From, To, Count;
-        public Contact[] Items = new Contact[256];
-        public float[] Depths = new float[256];
-    }
-
-    private sealed class SearchJob : IChunkJob
-    {
-        public CrowdSolver Owner = null!;
-        public void Run(int chunk) => Owner.Search(Owner._chunks[chunk]);
-    }
-
-    private readonly WorkerTeam _team = WorkerTeam.Shared;
-    private readonly SearchJob _search = new();
-    private ContactChunk[] _chunks = [];
-    private bool _usable, _dense;
-    private long _x0, _y0, _width, _height;
-    private int _w;
-
-    /// <summary>The pairs whose first member lies in the chunk's range; each member's first pair is numbered within the chunk.</summary>
-    private void Search(ContactChunk chunk)
-    {
-        chunk.Count = 0;
-        var m = _members;
-        var start = _cellStart;
-        var first = _firstContact;
-        int n = _count;
-        long x0 = _x0, y0 = _y0, width = _width, height = _height;
-        int w = _w;
-        for (int i = chunk.From; i < chunk.To; i++)
-        {
-            first[i] = chunk.Count;
+            first[i] = _contactCount;
             ref readonly var mi = ref m[i];
-            if (!_usable) { for (int j = i + 1; j < n; j++) Consider(chunk, i, j); continue; }
-            if (_dense)
+            if (!usable) { for (int j = i + 1; j < n; j++) Consider(i, j); continue; }
+            if (dense)
             {
                 // same cell after i, then the four cells numbered after it (left-below is before it, and so on)
                 int c = mi.Cell;
-                for (int j = i + 1, e = start[c + 1]; j < e; j++) Consider(chunk, i, j);
+                for (int j = i + 1, e = start[c + 1]; j < e; j++) Consider(i, j);
                 long row = mi.CellY - y0, col = mi.CellX - x0;
-                if (col + 1 < width) Cell(chunk, i, c + 1);
+                if (col + 1 < width) Cell(i, c + 1);
                 if (row + 1 < height)
                 {
-                    if (col > 0) Cell(chunk, i, c + w - 1);
-                    Cell(chunk, i, c + w);
-                    if (col + 1 < width) Cell(chunk, i, c + w + 1);
+                    if (col > 0) Cell(i, c + w - 1);
+                    Cell(i, c + w);
+                    if (col + 1 < width) Cell(i, c + w + 1);
                 }
                 continue;
             }
@@ -425,19 +351,20 @@ internal sealed class CrowdSolver
                         if (j <= i) continue;
                         // another cell sharing the bucket
                         if (m[j].CellX != cx || m[j].CellY != cy) continue;
-                        Consider(chunk, i, j);
+                        Consider(i, j);
                     }
                 }
         }
+        first[n] = _contactCount;
     }
 
-    private void Cell(ContactChunk chunk, int i, int cell)
+    private void Cell(int i, int cell)
     {
         var start = _cellStart;
-        for (int j = start[cell], e = start[cell + 1]; j < e; j++) Consider(chunk, i, j);
+        for (int j = start[cell], e = start[cell + 1]; j < e; j++) Consider(i, j);
     }
 
-    private void Consider(ContactChunk chunk, int i, int j)
+    private void Consider(int i, int j)
     {
         var m = _members;
         ref readonly var mi = ref m[i];
@@ -454,18 +381,13 @@ internal sealed class CrowdSolver
         // bodies on the same spot part along a fixed but per-pair direction
         var normal = dist > 1e-6f ? d / dist : Spread(mi.ColliderId, mj.ColliderId);
         float depth = r - dist;
-        int k = chunk.Count;
-        if (k == chunk.Items.Length)
-        {
-            Array.Resize(ref chunk.Items, k * 2);
-            Array.Resize(ref chunk.Depths, k * 2);
-        }
-        chunk.Depths[k] = depth;
-        chunk.Items[k] = new Contact
+        _depthSum += depth;
+        if (depth > LastMaxDepth) LastMaxDepth = depth;
+        if (_contactCount == _contacts.Length) Array.Resize(ref _contacts, _contactCount * 2);
+        _contacts[_contactCount++] = new Contact
         {
             A = i, B = j, Normal = normal, EffectiveMass = 1f / wSum, Depth = depth - Slop, Impulse = LastImpulse(mi.Prev, mj.Prev),
         };
-        chunk.Count = k + 1;
     }
 
     private int Hash(int x, int y) => (int)((uint)(x * 73856093) ^ (uint)(y * 19349663)) & _bucketMask;

@@ -628,8 +628,6 @@ public sealed class PhysicsWorld : IFrameSystem
         if (_bodies.Count == 0 && _colliders.Count == 0 && _pairs.Count == 0 && _retired.Count == 0 && _retiring.Count == 0) return;
         _step++;
         float dt = fixedDelta;
-        // a big crowd's step has parallel passes: the workers wake during the push, not when asked
-        if (_crowdMembers.Count >= CrowdSolver.ParallelMembers) WorkerTeam.Shared.Rouse();
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         FlushRetired();
         CloseUpColliders();
@@ -803,63 +801,17 @@ public sealed class PhysicsWorld : IFrameSystem
                 var ct = c.Transform;
                 // a collider on the body's own transform shares its stamp; one just below adds its own version
                 c.PoseStamp = ReferenceEquals(ct, t) ? stamp : ReferenceEquals(ct.Parent, t) ? stamp + ct.PoseVersion : Stamp(ct);
-                if (_placeCount == _places.Length) Array.Resize(ref _places, _placeCount * 2);
-                _places[_placeCount++] = new Placement { Collider = c, At = at, Cos = cos, Sin = sin };
+                c.PlaceWorld(at, cos, sin);
                 c.GeometryStep = _step;
                 _buckets[c.Layer].Moved = true;
             }
         }
-        PlaceAll();
         // only buckets where something moved, came or went can have fallen out of order
         for (int i = 0; i < _buckets.Length; i++)
         {
             var bucket = _buckets[i];
             if (bucket.Count > 0 && (bucket.Moved || bucket.NeedsSort)) bucket.Sort();
             bucket.Moved = false;
-        }
-    }
-
-    private struct Placement
-    {
-        public Collider2D Collider;
-        public Vector2 At;
-        public float Cos, Sin;
-    }
-
-    // shapes to put where their bodies were written back: each touches only its own collider and its own
-    // box slot, so a big crowd places them in parallel
-    private Placement[] _places = new Placement[256];
-    private int _placeCount;
-    private const int ParallelPlacements = 2048, PlacementChunk = 512;
-
-    private sealed class PlaceJob : IChunkJob
-    {
-        public PhysicsWorld Owner = null!;
-        public void Run(int chunk) => Owner.Place(chunk * PlacementChunk, Math.Min(Owner._placeCount, (chunk + 1) * PlacementChunk));
-    }
-
-    private readonly PlaceJob _placeJob = new();
-
-    private void PlaceAll()
-    {
-        int n = _placeCount;
-        if (n >= ParallelPlacements)
-        {
-            _placeJob.Owner = this;
-            WorkerTeam.Shared.Run(_placeJob, (n + PlacementChunk - 1) / PlacementChunk);
-        }
-        else Place(0, n);
-        Array.Clear(_places, 0, n); // no colliders kept alive here
-        _placeCount = 0;
-    }
-
-    private void Place(int from, int to)
-    {
-        var places = _places;
-        for (int i = from; i < to; i++)
-        {
-            ref readonly var p = ref places[i];
-            p.Collider.PlaceWorld(p.At, p.Cos, p.Sin);
         }
     }
 
