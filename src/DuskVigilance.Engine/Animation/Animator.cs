@@ -275,7 +275,7 @@ public sealed class Animator : Behaviour
         if (target == null) { WarnOnce("to " + chosen.To, $"Animator on {Name}: no state '{chosen.To}'"); return; }
         foreach (var cond in chosen.Conditions)
         {
-            int h = StringToHash(cond.Parameter);
+            int h = cond.ParameterHash;
             if (_values.TryGetValue(h, out var v) && v.Type == AnimatorControllerParameterType.Trigger) { v.B = false; _values[h] = v; }
         }
         Enter(target, 0);
@@ -289,9 +289,9 @@ public sealed class Animator : Behaviour
             if (_time / len < t.ExitTime) return false;
         }
         else if (t.Conditions.Count == 0) return false; // a transition needs a reason
-        foreach (var cond in t.Conditions)
+        foreach (ref readonly var cond in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(t.Conditions))
         {
-            if (!_values.TryGetValue(StringToHash(cond.Parameter), out var v)) return false;
+            if (!_values.TryGetValue(cond.ParameterHash, out var v)) return false;
             bool ok = cond.Mode switch
             {
                 AnimatorConditionMode.If => v.B,
