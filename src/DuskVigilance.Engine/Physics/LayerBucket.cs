@@ -115,12 +115,9 @@ internal sealed class LayerBucket
     private int _gridMask;
     private int[] _gridStart = new int[17];
     private int[] _gridSlots = new int[16];
+    private int[] _gridFill = new int[16];
     private int[] _oversize = new int[4];
     private int _oversizeCount;
-
-    public float GridCell => _cell;
-    public int OversizeCount => _oversizeCount;
-    public int[] Oversize => _oversize;
 
     /// <summary>Builds the grid over the boxes as they are now, once per <paramref name="stamp"/>.</summary>
     public void EnsureGrid(int stamp)
@@ -158,8 +155,7 @@ internal sealed class LayerBucket
         for (int i = 0; i < n; i++)
         {
             ref readonly var b = ref boxes[i];
-            if (b.MaxX - b.MinX > cell || b.MaxY - b.MinY > cell || !float.IsFinite(b.MinX) || !float.IsFinite(b.MinY)) continue;
-            start[CellOf(b.MinX, b.MinY) + 1]++;
+            if (Gridded(b, cell)) start[CellOf(b.MinX, b.MinY) + 1]++;
         }
         for (int k = 0; k < buckets; k++) start[k + 1] += start[k];
         // slots go in ascending order within each cell (a counting sort)
@@ -168,7 +164,7 @@ internal sealed class LayerBucket
         for (int i = 0; i < n; i++)
         {
             ref readonly var b = ref boxes[i];
-            if (b.MaxX - b.MinX > cell || b.MaxY - b.MinY > cell || !float.IsFinite(b.MinX) || !float.IsFinite(b.MinY))
+            if (!Gridded(b, cell))
             {
                 if (_oversizeCount == _oversize.Length) Array.Resize(ref _oversize, _oversizeCount * 2);
                 _oversize[_oversizeCount++] = i;
@@ -178,7 +174,9 @@ internal sealed class LayerBucket
         }
     }
 
-    private int[] _gridFill = new int[16];
+    // at most a cell each way, with a corner that has a cell
+    private static bool Gridded(in Box b, float cell) =>
+        b.MaxX - b.MinX <= cell && b.MaxY - b.MinY <= cell && float.IsFinite(b.MinX) && float.IsFinite(b.MinY);
 
     private int CellOf(float x, float y) => Hash((int)MathF.Floor(x * _inv), (int)MathF.Floor(y * _inv));
 

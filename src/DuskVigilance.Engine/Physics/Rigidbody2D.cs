@@ -41,7 +41,7 @@ public sealed class Rigidbody2D : Component
     {
         get
         {
-            if (LeftColliders > 0) DropLeftColliders();
+            DropLeftColliders();
             return _colliders;
         }
     }
@@ -49,6 +49,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Drops the entries of colliders that are no longer registered on this body (called before one is pointed at it).</summary>
     internal void DropLeftColliders()
     {
+        if (LeftColliders == 0) return;
         LeftColliders = 0;
         var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_colliders);
         int w = 0;
