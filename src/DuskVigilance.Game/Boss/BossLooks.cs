@@ -74,6 +74,21 @@ public static class BossLooks
         }
     }
 
+    /// <summary>A boss's identity and its round body (no gravity, no turning) on <paramref name="root"/>.</summary>
+    public static (BossIdentify Identify, Rigidbody2D Body, CircleCollider2D Solid) RoundBody(GameObject root, int id, float mass, float radius, Vector2 offset)
+    {
+        var identify = root.AddComponent<BossIdentify>();
+        identify.ID = id;
+        var body = root.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0;
+        body.FreezeRotation = true;
+        body.Mass = mass;
+        var solid = root.AddComponent<CircleCollider2D>();
+        solid.Radius = radius;
+        solid.Offset = offset;
+        return (identify, body, solid);
+    }
+
     /// <summary>
     /// The frame of a boss template: a root with <see cref="BossIdentify"/>, the boss component, its body
     /// (solid, on the boss layer, tagged as an enemy so weapons strike it), hit points, the contact damage
@@ -84,15 +99,7 @@ public static class BossLooks
         var root = GameObject.CreateTemplate("Boss_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         root.Tag = MyDefine.EnemyTag;
         root.Layer = Math.Max(0, LayerMask.NameToLayer("Boss"));
-        var identify = root.AddComponent<BossIdentify>();
-        identify.ID = id;
-        var body = root.AddComponent<Rigidbody2D>();
-        body.GravityScale = 0;
-        body.FreezeRotation = true;
-        body.Mass = 40f;
-        var collider = root.AddComponent<CircleCollider2D>();
-        collider.Radius = bodyRadius;
-        collider.Offset = new Vector2(0, bodyRadius * 0.9f);
+        var (identify, body, collider) = RoundBody(root, id, 40f, bodyRadius, new Vector2(0, bodyRadius * 0.9f));
         var health = root.AddComponent<Health>();
         health._curHp = health._curMaxHp = 1;
 

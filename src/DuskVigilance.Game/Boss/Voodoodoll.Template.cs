@@ -45,15 +45,7 @@ public static class VoodoodollTemplate
     {
         var root = GameObject.Create("Head", pivot);
         root.Layer = ProjectileTemplates.WallSensorLayer();
-        var identify = root.AddComponent<BossIdentify>();
-        identify.ID = BossIds.Voodoodoll;
-        var body = root.AddComponent<Rigidbody2D>();
-        body.GravityScale = 0;
-        body.FreezeRotation = true;
-        body.Mass = 4f;
-        var solid = root.AddComponent<CircleCollider2D>();
-        solid.Radius = HeadRadius;
-        solid.Offset = new Vector2(0, 0.45f);
+        var (identify, body, solid) = BossLooks.RoundBody(root, BossIds.Voodoodoll, 4f, HeadRadius, new Vector2(0, 0.45f));
 
         // not tagged as an enemy's body: weapons pass through the head
         var damageOn = BossLooks.ContactRing(root.Transform, HeadRadius + 0.1f, new Vector2(0, 0.7f));
