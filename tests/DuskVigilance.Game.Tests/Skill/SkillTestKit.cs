@@ -27,7 +27,7 @@ internal static class SkillTestKit
     }
 
     /// <summary>An enemy standing still, listed with the character's targets.</summary>
-    public static Enemy MakeEnemy(RunTestWorld run, Vector3 at, float hp)
+    public static Enemy MakeEnemy(RunTestWorld run, Vector3 at, float hp, float radius = 0.3f)
     {
         var go = new GameObject("Enemy") { Tag = MyDefine.EnemyTag, Layer = LayerMask.NameToLayer("Enemy") };
         go.Transform.Position = at;
@@ -37,7 +37,7 @@ internal static class SkillTestKit
         enemy._isRecycler = Recycler.Using;
         var body = go.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
-        go.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        go.AddComponent<CircleCollider2D>().Radius = radius;
         run.Player._playerAllRange!.AddObject(go);
         return enemy;
     }

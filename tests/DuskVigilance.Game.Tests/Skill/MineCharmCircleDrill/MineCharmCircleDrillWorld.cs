@@ -84,20 +84,7 @@ internal sealed class MineCharmCircleDrillWorld : IDisposable
     }
 
     /// <summary>An enemy standing still, listed with the character's targets.</summary>
-    public Enemy MakeEnemy(Vector3 at, float hp = 100_000, float radius = 0.3f)
-    {
-        var go = new GameObject("Enemy") { Tag = MyDefine.EnemyTag, Layer = LayerMask.NameToLayer("Enemy") };
-        go.Transform.Position = at;
-        var health = go.AddComponent<Health>();
-        health._curHp = health._curMaxHp = health._ogHp = hp;
-        var enemy = go.AddComponent<Enemy>();
-        enemy._isRecycler = Recycler.Using;
-        var body = go.AddComponent<Rigidbody2D>();
-        body.BodyType = RigidbodyType2D.Kinematic;
-        go.AddComponent<CircleCollider2D>().Radius = radius;
-        Run.Player._playerAllRange!.AddObject(go);
-        return enemy;
-    }
+    public Enemy MakeEnemy(Vector3 at, float hp = 100_000, float radius = 0.3f) => SkillTestKit.MakeEnemy(Run, at, hp, radius);
 
     /// <summary>A solid wall of the view's edge, tagged by its side.</summary>
     public static GameObject Wall(string tag, Vector3 at, Vector2 size)
