@@ -10,24 +10,28 @@ public class BuffChildren : LockChildren
     public const float BreakSeconds = 0.6f;
     public const float FadeSeconds = 0.5f;
 
+    public const float GaugeVolume = 0.5f;
+
     public bool _gaugeSound;
+
+    // The gauge hum loops on its own pooled source; stopping the shared interface source instead
+    // would cut whatever menu sound was playing and leave the hum running.
+    protected override void StopGaugeSound()
+    {
+        if (!_gaugeSound) return;
+        _gaugeSound = false;
+        AudioManager.Instance?.PlayCountinuePaused(SoundName.Exorcism_Gauge_Up);
+    }
 
     public override void OnInRangeEvent()
     {
         if (_elapsedTimer >= _duration) return;
         BuffDisplaySystem.Instance?.SetExorcismFloatText("RemoveEvil");
-        if (UIManager.Instance is { _timeScaleStop: true })
-        {
-            if (_gaugeSound)
-            {
-                _gaugeSound = false;
-                AudioManager.Instance?.PlaySoundUIVolumeStop();
-            }
-        }
+        if (UIManager.Instance is { _timeScaleStop: true }) StopGaugeSound();
         else if (!_gaugeSound)
         {
             _gaugeSound = true;
-            AudioManager.Instance?.PlaySoundVolume01(SoundName.Exorcism_Gauge_Up, 0.5f);
+            AudioManager.Instance?.PlayContinueSound(SoundName.Exorcism_Gauge_Up, GaugeVolume);
         }
         _elapsedTimer += Time.DeltaTime;
         if (_elapsedTimer >= _duration) UnLockEvent();
@@ -40,18 +44,16 @@ public class BuffChildren : LockChildren
             BuffDisplaySystem.Instance?.KillFloatTextSequence();
             _elapsedTimer -= 2f * Time.DeltaTime;
         }
-        if (!_gaugeSound) return;
-        _gaugeSound = false;
-        AudioManager.Instance?.PlaySoundUIVolumeStop();
+        StopGaugeSound();
     }
 
     public override void UnLockEvent()
     {
         _unLockEvent = true;
         BuffDisplaySystem.Instance?.KillFloatTextSequence();
-        AudioManager.Instance?.PlaySoundUIVolumeStop();
+        StopGaugeSound();
         _unLockPs?.Play();
-        AudioManager.Instance?.PlaySoundVolume01(SoundName.Exorcism_Cage_Break, 0.5f);
+        AudioManager.Instance?.PlaySoundVolume01(SoundName.Exorcism_Cage_Break, GaugeVolume);
         _dynamicCircleSR?.GameObject.SetActive(false);
         _staticCircleSR?.GameObject.SetActive(false);
         _characterModelSR?.GameObject.SetActive(false);

@@ -21,14 +21,19 @@ public abstract class LockChildren : ScriptBehaviour
 
     protected override void Start()
     {
-        AudioManager.Instance?.PlaySoundUIVolumeStop();
+        AudioManager.Instance?.PlayCountinuePaused(SoundName.Exorcism_Gauge_Up);
         if (_characterModelSR != null && Rng.Range(0, 2) == 0) _characterModelSR.FlipX = true;
         BuffDisplaySystem.Instance?.SetExorcismFloatText("MorivFound");
     }
 
     protected override void Update()
     {
-        if (_unLockEvent || Player.Instance is not { } player || player._isDeath) return;
+        if (_unLockEvent) return;
+        if (Player.Instance is not { } player || player._isDeath)
+        {
+            StopGaugeSound();
+            return;
+        }
         var d = Vector2.DistanceSquared(new Vector2(player.Transform.Position.X, player.Transform.Position.Y), new Vector2(Transform.Position.X, Transform.Position.Y));
         if (d <= _distanceScale) OnInRangeEvent();
         else OnExitEvent();
@@ -39,6 +44,12 @@ public abstract class LockChildren : ScriptBehaviour
     {
         if (_dynamicCircleSR != null) _dynamicCircleSR.Transform.LocalScale = new Vector3(MathF.Max(0f, _elapsedTimer) / _duration, MathF.Max(0f, _elapsedTimer) / _duration, 1f);
     }
+
+    /// <summary>Stops the gauge's loop if this cage started it.</summary>
+    protected virtual void StopGaugeSound() { }
+
+    // A cage replaced by the next one, or taken away with the run, must not leave its hum behind.
+    protected override void OnDestroy() => StopGaugeSound();
 
     /// <summary>Called when the cage's break has played out.</summary>
     public void DeleteEvent() => Destroy(GameObject);
