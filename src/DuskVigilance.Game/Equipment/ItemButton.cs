@@ -32,8 +32,7 @@ public class ItemButton : ScriptBehaviour
             TooltipManager.Instance?.ShowItemInfoTooltip(_itemID, Transform.Position);
             return;
         }
-        if (TooltipManager.Instance?._itemTooltip is { } tooltip && tooltip.GameObject.ActiveSelf)
-            AllScreenManager.HidePopUp(tooltip.GameObject);
+        TooltipManager.Instance?.HideItemTooltip();
         ShopManager.Instance?._equipBasicInfoPanel?.ShowEquipItem(_itemID, _grade, _row);
     }
 }

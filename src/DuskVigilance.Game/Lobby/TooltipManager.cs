@@ -62,10 +62,13 @@ public class TooltipManager : ScriptBehaviour
         }
     }
 
-    /// <summary>Hides the item tooltip (the equipment preview takes its place).</summary>
+    /// <summary>
+    /// Closes the item tooltip through the popup stack before the equipment preview takes its place,
+    /// so the back key never lands on a tooltip that is no longer shown.
+    /// </summary>
     public void HideItemTooltip()
     {
-        if (_itemInfoTooltip != null) _itemInfoTooltip.GameObject.SetActive(false);
+        if (_itemTooltip is { } tooltip && tooltip.GameObject.ActiveSelf) AllScreenManager.HidePopUp(tooltip.GameObject);
     }
 
     public void ShowItemTooltip(IReadOnlyList<ITEM_ID> ids, IReadOnlyList<int> counts, IReadOnlyList<EquipGrade> grades, Transform? anchor, int count) =>
