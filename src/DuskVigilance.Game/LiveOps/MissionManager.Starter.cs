@@ -246,7 +246,12 @@ public partial class MissionManager
         if (frame == null) return;
         switch (destination)
         {
-            // the shop's sections come with the shop screen: its tab is as far as a jump reaches
+            case MissionDestination.ShopBoxes or MissionDestination.ShopSGradeBox or MissionDestination.SoulStoneShop
+                when ShopManager.Instance?._shop is { } shop:
+                if (destination == MissionDestination.SoulStoneShop) shop.GoSoulStoneShop(false);
+                else shop.GoToShop(destination == MissionDestination.ShopBoxes ? Shop.BoxesScroll : Shop.SGradeBoxScroll);
+                break;
+            // without a shop screen the tab is as far as a jump reaches
             case MissionDestination.ShopBoxes or MissionDestination.ShopSGradeBox or MissionDestination.SoulStoneShop or MissionDestination.ShopTab:
                 frame.TabClick(AllScreenManager.TabShop);
                 break;

@@ -66,6 +66,10 @@ public class Shop : ScriptBehaviour
 
     // ---------------- navigation ----------------
 
+    /// <summary>Where the shop's scroll stands for the equipment boxes and for the S-grade box.</summary>
+    public const float BoxesScroll = 1500f;
+    public const float SGradeBoxScroll = 600f;
+
     /// <summary>Scrolls to the soul-stone packs and shows the shop tab; before the shop opens only "NotOpenShop".</summary>
     public void GoSoulStoneShop(bool ignoreCondition)
     {

@@ -169,3 +169,41 @@ public class ShopDocumentLoadTests
         }
     }
 }
+
+public class MissionShopJumpTests
+{
+    public static TheoryData<int, bool, int, float?> Jumps => new()
+    {
+        // mission type, shop open, the tab shown after the jump, where the shop's scroll stands (null: not moved)
+        { 104, true, AllScreenManager.TabShop, DuskVigilance.Shop.BoxesScroll },
+        { 122, false, AllScreenManager.TabShop, DuskVigilance.Shop.BoxesScroll },
+        { 126, true, AllScreenManager.TabShop, DuskVigilance.Shop.SGradeBoxScroll },
+        { 118, true, AllScreenManager.TabShop, null },
+        { 123, false, AllScreenManager.TabHome, null },
+        { 112, true, AllScreenManager.TabShop, null },
+    };
+
+    [Theory, MemberData(nameof(Jumps))]
+    public void A_mission_jump_opens_the_shop_at_its_section(int type, bool shopOpen, int tab, float? scroll)
+    {
+        using var w = new ShopWorld();
+        var frame = AllScreenManager.Instance!;
+        if (shopOpen) UnLockManager.Instance!.SaveUnLockState(UnLockActionType.ShopUnLock, '3');
+        frame.TabClick(AllScreenManager.TabHome);
+        var content = w.Shop._shop!._contentTransform!;
+        content.AnchoredPosition = new System.Numerics.Vector2(0, -42f);
+        var window = new GameObject("MissionWindow");
+
+        MissionManager.Instance!.MoveToMission(type, window);
+
+        Assert.False(window.ActiveSelf);
+        Assert.Equal(tab, frame.targetIndex);
+        if (scroll is { } y) Assert.Equal(y, content.AnchoredPosition.Y);
+        if (type is 118 or 123)
+        {
+            var notOpen = LocalizationManager.Instance!.GetLocalizedTextForTag("NotOpenShop");
+            Assert.Equal(!shopOpen, FloatingMessage.Instance!._messageText!.Content == notOpen && FloatingMessage.Instance.GameObject.ActiveInHierarchy);
+            if (shopOpen) Assert.NotEqual(-42f, content.AnchoredPosition.Y);
+        }
+    }
+}
