@@ -201,6 +201,19 @@ public class EquipmentScreenTests
     }
 
     [Theory]
+    [InlineData(EquipGrade.Excellent, false)]
+    [InlineData(EquipGrade.Rare, false)] // as good as the worn piece, which is no reason to change
+    [InlineData(EquipGrade.Rare_1Up, true)]
+    public void Only_a_strictly_higher_grade_than_the_worn_piece_is_marked(EquipGrade grade, bool marked)
+    {
+        using var w = new EquipWorld();
+        w.Own(1100, EquipGrade.Rare).Own(1101, grade).Build();
+        w.Screen.UseEquipItem(w.Tile(1100));
+        Assert.Equal(marked, w.Tile(1101)._noticeActive);
+        Assert.Equal(marked ? 1 : 0, w.Screen._isMostValueEquipType[(int)EquipType.Ring]);
+    }
+
+    [Theory]
     [InlineData(3, 0, true)]
     [InlineData(2, 1, true)]
     [InlineData(2, 0, false)]

@@ -181,6 +181,31 @@ public class NeutralObjectTests
     }
 
     [Fact]
+    public void The_squash_stretches_up_for_the_first_0_12_s_then_flattens_until_0_24_s_then_eases_back()
+    {
+        using var host = new HeadlessHost(new HostOptions { FrameTime = 0.02f });
+        var prop = ChapterScene.BuildLantern(null, System.Numerics.Vector2.Zero);
+        host.Frames(2);
+        var rest = prop.Transform.LocalScale;
+        prop.GetComponent<Health>()!.DamageToEnemy(prop.Transform.Position, 10, false);
+
+        // one physics step a frame: six steps of stretch, six of flattening, then a return by 0.55 a step
+        var expected = rest;
+        for (var step = 1; step <= 12; step++)
+        {
+            host.Frames(1);
+            expected += step <= 6 ? new System.Numerics.Vector3(-0.03f, 0.05f, 0) : new System.Numerics.Vector3(0.03f, -0.04f, 0);
+            Assert.Equal(expected.X, prop.Transform.LocalScale.X, 0.0005f);
+            Assert.Equal(expected.Y, prop.Transform.LocalScale.Y, 0.0005f);
+        }
+        Assert.Equal(rest.Y + 6 * 0.05f - 6 * 0.04f, prop.Transform.LocalScale.Y, 0.0005f);
+        host.Frames(1);
+        expected = System.Numerics.Vector3.Lerp(expected, rest, 0.02f * 27.5f);
+        Assert.Equal(expected.Y, prop.Transform.LocalScale.Y, 0.0005f);
+        Assert.True(prop._isHit);
+    }
+
+    [Fact]
     public void A_prop_shows_itself_two_seconds_after_the_start_and_can_be_hit_before()
     {
         using var host = new HeadlessHost(new HostOptions { FrameTime = 0.02f });

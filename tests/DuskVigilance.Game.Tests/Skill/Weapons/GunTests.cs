@@ -34,6 +34,19 @@ public sealed class GunTests : IDisposable
         Assert.Equal(0, InFlight(revolver.moveObject));
     }
 
+    [Theory]
+    [InlineData(4, EquipGrade.Rare, 30f)]
+    [InlineData(5, EquipGrade.Rare, 29.5f)]
+    [InlineData(6, EquipGrade.Rare_S, 29.5f)]
+    [InlineData(5, EquipGrade.Excellent, 30f)]
+    public void AFineRevolverWaitsHalfASecondLessFromLevelFive(int level, EquipGrade grade, float coolTime)
+    {
+        var revolver = _w.Give<Revolver>(WeaponTemplates.RevolverId, grade: grade);
+        revolver._level = level;
+        revolver.SetCoolTime(false);
+        Assert.Equal(coolTime, revolver._coolTime, 0.0001f);
+    }
+
     [Fact]
     public void TheFinalRevolverFiresBothHandsAtTheTwoNearestAndCarriesTheHandOverToTheNextUse()
     {
