@@ -57,6 +57,19 @@ public class BossWaveTests
         Assert.Equal(index, w.Director._curIndex);
     }
 
+    [Theory]
+    [InlineData(MapSelect.Vertical, 0f, 2f)] // a corridor keeps its middle line, at the character's height
+    [InlineData(MapSelect.Closed, 0f, 0f)]
+    [InlineData(MapSelect.Extension2x2, 0f, 0f)]
+    public void The_arena_centre_follows_the_kind_of_map(MapSelect map, float x, float y)
+    {
+        using var w = new BossWorld(Chapter(BossWorld.Record(0), BossAt(0, 3), new TimeWave { WaveTime_min = 20 }));
+        w.Director._mapType = map;
+        w.PlayerAt = new Vector3(3, 2, 0);
+        w.Clock(0, 3);
+        Assert.Equal(new Vector3(x, y, 0), w.Director._boundaryCenter);
+    }
+
     [Fact]
     public void A_middle_boss_clears_into_rewards_the_clock_and_the_next_entry()
     {
@@ -78,6 +91,29 @@ public class BossWaveTests
         Assert.Equal([ItemType.Meat, ItemType.Magnet], w.Enemies.Items.OrderBy(t => t == ItemType.Magnet).ToList());
         Assert.Null(w.Director.CurBoss);
         Assert.False(w.Director._isLastWave);
+    }
+
+    [Fact]
+    public void A_middle_boss_leaves_its_box_where_it_fell_and_meat_and_magnet_scattered_within_half_a_unit()
+    {
+        using var w = new BossWorld(Chapter(BossWorld.Record(0), BossAt(0, 3), new TimeWave { WaveTime_min = 9, enemyID = [Walker], enemyCount = [1] }));
+        w.Clock(0, 3);
+        w.Seconds(4.1f);
+        var at = new Vector3(6, -4, 0);
+        w.Director.CurBoss!.Transform.Position = at;
+        Kill(w.Director.CurBoss!);
+
+        var placed = w.Enemies.Pickups._itemPoolList.Where(i => i._isRecycler == Recycler.Using).ToList();
+        Assert.Equal(at, placed.Single(i => i._itemType == ItemType.RewardBox).Transform.Position);
+        var scattered = placed.Where(i => i._itemType is ItemType.Meat or ItemType.Magnet).Select(i => i.Transform.Position).ToList();
+        Assert.Equal(2, scattered.Count);
+        Assert.All(scattered, p =>
+        {
+            Assert.InRange(p.X - at.X, -0.5f, 0.5f);
+            Assert.InRange(p.Y - at.Y, -0.5f, 0.5f);
+            Assert.NotEqual(at, p);
+        });
+        Assert.NotEqual(scattered[0], scattered[1]);
     }
 
     [Fact]

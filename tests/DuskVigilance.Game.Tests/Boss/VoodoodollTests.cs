@@ -114,6 +114,34 @@ public class VoodoodollTests
     }
 
     [Fact]
+    public void The_body_walks_back_until_it_stands_within_a_tenth_of_the_head()
+    {
+        using var w = new BossWorld();
+        w.PlayerAt = new Vector3(4, 0, 0);
+        BossWorld.Wall(new Vector2(7, 0), new Vector2(1, 30));
+        var boss = Attacking(w, Slot(Voodoodoll.ThrowSlot, Rushes(1)));
+        var head = boss._head!;
+        var gaps = new List<float>();
+        Vector3 lastHead = default;
+        bool wasApart = false;
+        for (int frame = 0; frame < 600 && boss._attackEnd; frame++)
+        {
+            w.Frames(1);
+            if (boss._isSeperate)
+            {
+                wasApart = true;
+                lastHead = head.Transform.Position;
+                gaps.Add(Vector2.Distance(new Vector2(lastHead.X, lastHead.Y), new Vector2(boss.Transform.Position.X, boss.Transform.Position.Y)));
+            }
+            else if (wasApart) break;
+        }
+        Assert.False(boss._isSeperate);
+        Assert.True(gaps.Max() > 1f, "the body walked back from afar");
+        var picked = boss.Transform.Position - lastHead;
+        Assert.True(new Vector2(picked.X, picked.Y).Length() < 0.11f, $"picked up {picked.Length()} from the head");
+    }
+
+    [Fact]
     public void The_head_chases_the_character_at_the_bodys_walking_speed_once_landed()
     {
         using var w = new BossWorld();
