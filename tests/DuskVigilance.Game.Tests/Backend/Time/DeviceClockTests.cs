@@ -23,14 +23,14 @@ public sealed class DeviceClockTests : IDisposable
 
     /// <summary>What the daily reset and the energy refill would change, as the player sees it after a start.</summary>
     private sealed record DayState(int GoldPlays, int Energy15Left, int Energy5AdsLeft, int FreeSlotClaims, string FreeSlotCoolDownEnd,
-        int Energy, string EnergyDue, string DailyEndDay);
+        int Energy, string EnergyDue, string DailyEndDay, string WeeklyEndDay, string MonthlyEndDay);
 
     private static DayState StateOf(HomeWorld w)
     {
         var shop = ShopManager.Instance!;
         return new DayState(w.Firebase.GetGoldEventRemainCount(), w.Inventory.GetPurchaseEnergyCount15(), w.Inventory.GetPurchaseEnergyCount5(),
             shop.GetDailyBuyedCount("0"), shop.Data.DailyData.DailyFreeEndDate, w.Inventory._FS_Inventory.Bolt, w.Inventory._FS_Inventory.BoltEndDate,
-            shop.Data.DailyData.DailyEndDay);
+            shop.Data.DailyData.DailyEndDay, shop.Data.WeeklyData.WeeklyEndDay, shop.Data.MonthlyData.MonthlyEndDay);
     }
 
     private HomeWorld Start(DateTime deviceUtc) => new HomeWorld(_profile, deviceUtc).AsReturningPlayer(cleared: 1);
@@ -99,6 +99,8 @@ public sealed class DeviceClockTests : IDisposable
             Assert.True(now - lastServerTime < TimeSpan.FromMinutes(5), $"{story}: server time jumped from {lastServerTime:O} to {now:O}");
             Assert.Equal(spent, StateOf(w));
             AssertCountdownsFollowServerTime(w);
+            w.Home.OnStartGoldEvent(); // no third gold run today
+            Assert.False(w.Home.StartPressed);
             Assert.Equal(0, Errors(w));
             // a start with the device clock behind server time is told once
             Assert.Equal(1, ClockWarnings(w));
