@@ -50,9 +50,6 @@ public sealed class ServerClock
         _start = StartingPoint(_stored == DateTime.MinValue ? null : _stored);
     }
 
-    /// <summary>The mark found in the profile when the clock started; null on a profile that never had one.</summary>
-    public DateTime? MarkAtStart => _stored == DateTime.MinValue ? null : _stored;
-
     /// <summary>Server time, UTC.</summary>
     public DateTime UtcNow
     {

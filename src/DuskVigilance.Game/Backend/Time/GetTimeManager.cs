@@ -199,8 +199,8 @@ public class GetTimeManager : ScriptBehaviour
     }
 
     /// <summary>
-    /// The device clock itself, for what the device keeps to its own clock (local notifications are
-    /// fired by it). Nothing the game grants, resets or counts down may read it.
+    /// A moment on the device clock some seconds from now (UTC), for what the device fires by its own
+    /// clock: local notifications. Nothing the game grants, resets or counts down may use it.
     /// </summary>
     public static DateTime DeviceUtcAfter(double seconds)
     {
