@@ -6,7 +6,8 @@ namespace DuskVigilance.Tests;
 /// Entry point used only when the crash tests start this assembly as a child process:
 /// "--document-writer PROFILE", "--batch-writer PROFILE" or "--prefs-writer PROFILE" writes in a
 /// loop, printing "committed DOC N" after each completed write, until it is killed;
-/// "--prefs-background-writer PROFILE" prints it after each value handed to the background writer.
+/// "--prefs-background-writer PROFILE" prints it after each value handed to the background writer;
+/// "--clock-writer PROFILE" stores server time in a document each round.
 /// </summary>
 public static class Program
 {
@@ -14,6 +15,7 @@ public static class Program
     public const string PrefsWriter = "--prefs-writer";
     public const string PrefsBackgroundWriter = "--prefs-background-writer";
     public const string BatchWriter = "--batch-writer";
+    public const string ClockWriter = "--clock-writer";
     public const int DocumentCount = 7;
 
     public static int Main(string[] args)
@@ -22,6 +24,7 @@ public static class Program
         if (args.Length == 2 && args[0] == PrefsWriter) return WritePrefsForever(args[1], background: false);
         if (args.Length == 2 && args[0] == PrefsBackgroundWriter) return WritePrefsForever(args[1], background: true);
         if (args.Length == 2 && args[0] == BatchWriter) return WriteBatchesForever(args[1]);
+        if (args.Length == 2 && args[0] == ClockWriter) return WriteServerTimesForever(args[1]);
         Console.Error.WriteLine($"usage: {DocumentWriter} PROFILE | {BatchWriter} PROFILE | {PrefsWriter} PROFILE | {PrefsBackgroundWriter} PROFILE");
         return 2;
     }
@@ -87,6 +90,23 @@ public static class Program
             Console.Out.WriteLine($"committed 0 {next}");
             Console.Out.Flush();
             next++;
+        }
+    }
+
+    /// <summary>Each round stores the server time it read ("ServerTicks") in document 0; "committed 0 N" follows each.</summary>
+    private static int WriteServerTimesForever(string profile)
+    {
+        var main = new ManualSynchronizationContext();
+        var context = new ServiceContext(profile, Path.Combine(AppContext.BaseDirectory, "data"), main, logError: Console.Error.WriteLine);
+        using var backend = new LocalBackend(context, null);
+        var document = backend.Documents.Collection("Clock").Document(DocumentId(0));
+        for (long n = 1; ; n++)
+        {
+            var batch = backend.Documents.Batch();
+            batch.Set(document, new Dictionary<string, object?> { ["Counter"] = n, ["ServerTicks"] = backend.ServerClock.UtcNow.Ticks });
+            Await(main, batch.CommitAsync());
+            Console.Out.WriteLine($"committed 0 {n}");
+            Console.Out.Flush();
         }
     }
 

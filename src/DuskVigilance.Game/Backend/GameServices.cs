@@ -52,7 +52,9 @@ public sealed class GameServices
             world.Dispatcher,
             () => world.Clock.UtcNow,
             message => Log.Error("[services] " + message),
-            message => Log.Warning("[services] " + message));
+            message => Log.Warning("[services] " + message),
+            // the same real-time count the game's clock advances by, so both agree on server time
+            () => world.Time.RealtimeSinceStartup);
         return FromLocal(LocalServices.Create(context));
     }
 

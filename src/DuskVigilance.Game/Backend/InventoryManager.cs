@@ -274,6 +274,9 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
             AimBoltCountdown(DateTime.MinValue);
             return;
         }
+        // before server time is known the clock is the device's own: a refill moment set or paid from it
+        // would follow a clock the player moved; the lobby's countdown runs this again once it is known
+        if (!GetTimeManager._isGetSeverTime) return;
         if (string.IsNullOrEmpty(inventory.BoltEndDate))
         {
             ScheduleNextBolt(now);

@@ -13,9 +13,10 @@ public sealed class LocalBackend : IBackend, IDisposable
     {
         _context = context;
         Database = ProfileDatabase.Open(context.ProfilePath(ProfileDatabase.FileName), context.LogError, context.Clock);
+        ServerClock = new ServerClock(Database, context);
         Auth = new LocalAuthService(context, Database, codeVerifier);
-        Documents = new LocalDocumentDatabase(context, Database);
-        Realtime = new LocalRealtimeDatabase(context, Database);
+        Documents = new LocalDocumentDatabase(context, Database, ServerClock);
+        Realtime = new LocalRealtimeDatabase(context, Database, ServerClock);
         RemoteConfig = new LocalRemoteConfig(context);
         Analytics = new LocalAnalytics(context);
         Crash = new LocalCrashReporter(context);
@@ -23,6 +24,9 @@ public sealed class LocalBackend : IBackend, IDisposable
     }
 
     public ProfileDatabase Database { get; }
+
+    /// <summary>Server time: never behind what this profile has seen (the offset of ".info/serverTimeOffset" comes from it).</summary>
+    public ServerClock ServerClock { get; }
     public LocalAuthService Auth { get; }
     public LocalDocumentDatabase Documents { get; }
     public LocalRealtimeDatabase Realtime { get; }
@@ -47,6 +51,7 @@ public sealed class LocalBackend : IBackend, IDisposable
     public void Dispose()
     {
         Crash.Dispose();
+        ServerClock.Keep();
         Database.Dispose();
     }
 }

@@ -16,13 +16,15 @@ public sealed class ServiceContext
     /// <param name="clock">UTC now; defaults to the system clock.</param>
     /// <param name="logError">Where errors go; defaults to standard error.</param>
     /// <param name="logWarning">Where warnings go (things recovered from that the player should not lose sleep over); defaults to standard error.</param>
+    /// <param name="monotonicSeconds">Seconds of a clock that only runs forward while the process lives (the server clock's count); defaults to the process's stopwatch.</param>
     public ServiceContext(
         string profileFolder,
         string? dataFolder = null,
         SynchronizationContext? mainThread = null,
         Func<DateTime>? clock = null,
         Action<string>? logError = null,
-        Action<string>? logWarning = null)
+        Action<string>? logWarning = null,
+        Func<double>? monotonicSeconds = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(profileFolder);
         ProfileFolder = Path.GetFullPath(profileFolder);
@@ -31,6 +33,7 @@ public sealed class ServiceContext
         LogWarning = logWarning ?? (message => Console.Error.WriteLine("[services] warning: " + message));
         var clockSource = clock ?? (() => DateTime.UtcNow);
         Clock = () => AsUtc(clockSource());
+        MonotonicSeconds = monotonicSeconds ?? StopwatchSeconds();
         // Without any context (a console tool), completions go to the thread pool: still never inline.
         MainThread = new MainThreadDispatcher(mainThread ?? SynchronizationContext.Current ?? new SynchronizationContext(), LogError);
         Directory.CreateDirectory(ProfileFolder);
@@ -51,6 +54,7 @@ public sealed class ServiceContext
     public ProfileServiceOptions Options { get; }
     public Func<DateTime> Clock { get; }
     public DateTime UtcNow => Clock();
+    public Func<double> MonotonicSeconds { get; }
     public Action<string> LogError { get; }
     public Action<string> LogWarning { get; }
     public MainThreadDispatcher MainThread { get; }
@@ -68,6 +72,12 @@ public sealed class ServiceContext
 
     public static string DefaultProfileFolder() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "DuskVigilance");
+
+    private static Func<double> StopwatchSeconds()
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        return () => System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+    }
 
     private static DateTime AsUtc(DateTime time) => time.Kind switch
     {

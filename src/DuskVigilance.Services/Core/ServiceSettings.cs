@@ -25,7 +25,13 @@ public sealed class ServiceSettings
         AttributionDevKey = ReadString("ATTRIBUTION_DEV_KEY", logError);
         AppVersion = ReadString("APP_VERSION", logError);
         ServerTimeOffsetMs = ReadLong("SERVER_TIME_OFFSET_MS", logError);
+        ServerClockEarliest = ReadDay("SERVER_CLOCK_EARLIEST", DefaultServerClockEarliest, logError);
+        ServerClockLatest = ReadDay("SERVER_CLOCK_LATEST", DefaultServerClockLatest, logError);
     }
+
+    // A device clock outside these years is taken for a broken one rather than believed.
+    private static readonly DateTime DefaultServerClockEarliest = new(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    private static readonly DateTime DefaultServerClockLatest = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     public string EncKey { get; }
     public string StoreUrl { get; }
@@ -35,6 +41,10 @@ public sealed class ServiceSettings
     public string AttributionDevKey { get; }
     public string AppVersion { get; }
     public long ServerTimeOffsetMs { get; }
+
+    /// <summary>The earliest and latest device clock (UTC) the local server clock believes.</summary>
+    public DateTime ServerClockEarliest { get; }
+    public DateTime ServerClockLatest { get; }
 
     public static ServiceSettings Empty { get; } = new(new Dictionary<string, JsonElement>(), _ => { });
 
@@ -79,6 +89,16 @@ public sealed class ServiceSettings
         if (value.ValueKind == JsonValueKind.Number) return value.GetRawText();
         logError($"Setting {name} should be text; the default (empty) is used.");
         return "";
+    }
+
+    private DateTime ReadDay(string name, DateTime fallback, Action<string> logError)
+    {
+        if (!_values.TryGetValue(name, out var value)) return fallback;
+        if (value.ValueKind == JsonValueKind.String
+            && DateTime.TryParseExact(value.GetString(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var day))
+            return DateTime.SpecifyKind(day, DateTimeKind.Utc);
+        logError($"Setting {name} should be a day as \"yyyy-MM-dd\"; the default {fallback:yyyy-MM-dd} is used.");
+        return fallback;
     }
 
     private long ReadLong(string name, Action<string> logError)

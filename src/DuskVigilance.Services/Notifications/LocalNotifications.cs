@@ -100,7 +100,10 @@ public sealed class LocalNotifications : ILocalNotifications
             {
                 // Missed repeats are not piled up: one delivery, then the next time after now.
                 var missed = (nowUtc - entry.FireTimeUtc).Ticks / interval.Ticks + 1;
-                _scheduled.Add(entry with { FireTimeUtc = entry.FireTimeUtc + TimeSpan.FromTicks(interval.Ticks * missed) });
+                // a device clock near the calendar's end leaves the repeat at its last moment rather than throwing
+                var room = DateTime.MaxValue.Ticks - entry.FireTimeUtc.Ticks;
+                var step = interval.Ticks > 0 && missed <= room / interval.Ticks ? interval.Ticks * missed : room;
+                _scheduled.Add(entry with { FireTimeUtc = new DateTime(entry.FireTimeUtc.Ticks + step, DateTimeKind.Utc) });
             }
         }
         Save();

@@ -103,6 +103,7 @@ public class EnergyTests
     public void The_advance_card_ending_lowers_the_cap_stops_the_timer_and_keeps_the_energy()
     {
         using var world = new EnergyWorld(45, "");
+        world.ServerTimeArrives();
         var iap = new GameObject("Iap").AddComponent<IapManager>();
         iap.BuyedMonthlyPayAdvance = true;
         Assert.Equal(50, world.Inventory.GetTotalBoltMax());
@@ -113,6 +114,25 @@ public class EnergyTests
         Assert.Equal(30, world.Inventory.GetTotalBoltMax());
         Assert.Equal(45, world.Bolt);
         Assert.Equal("", world.Due);
+    }
+
+    [Theory]
+    [InlineData(-1)] // the device clock a day behind: a refill set now would pay a day of energy
+    [InlineData(3)]  // three days ahead: it would hold the next unit back three days
+    public void Before_server_time_energy_changes_but_no_refill_is_set_or_paid_until_server_time_arrives(int deviceDays)
+    {
+        using var world = new EnergyWorld(10, "");
+        world.World.Host.Clock!.UtcNow += TimeSpan.FromDays(deviceDays);
+
+        world.Inventory.AddServerBolt(5, true);
+
+        Assert.Equal(15, world.Bolt);
+        Assert.Equal("", world.Due);
+
+        world.World.Clock.SetServerTime_UTC9(-deviceDays * 86_400_000L); // server time is where the device clock was
+        Assert.Equal(15, world.Bolt);
+        Assert.Equal(world.World.Now.AddMinutes(20), world.Inventory.GetBoltEndDate());
+        Assert.Equal(new DateTime(2026, 12, 8), world.World.Now.Date);
     }
 
     public static TheoryData<string, string, int, int, bool> StoredAllowances => new()

@@ -127,7 +127,7 @@ public class InventoryTests
     public void Energy_regenerates_a_unit_every_20_minutes_up_to_the_cap(int bolt, int? dueInSeconds, int after, string refill)
     {
         using var bed = new InventoryBed();
-        new GameObject("Clock").AddComponent<GetTimeManager>();
+        new GameObject("Clock").AddComponent<GetTimeManager>().SetServerTime_UTC9(0);
         var now = GetTimeManager.CurrentUtc9();
         var stored = dueInSeconds is { } seconds ? DateTimeText.ToMomentText(now.AddSeconds(seconds)) : "";
         bed.Inventory._FS_Inventory.Bolt = bolt;
@@ -166,7 +166,7 @@ public class InventoryTests
     public void An_unreadable_refill_moment_is_reported_and_counts_as_long_past()
     {
         using var bed = new InventoryBed();
-        new GameObject("Clock").AddComponent<GetTimeManager>();
+        new GameObject("Clock").AddComponent<GetTimeManager>().SetServerTime_UTC9(0);
         bed.Inventory._FS_Inventory.Bolt = 3;
         bed.Inventory._FS_Inventory.BoltEndDate = "someday";
         bed.Inventory.CalculateBolt();

@@ -12,9 +12,10 @@ namespace DuskVigilance.Tests.Lobby;
 /// </summary>
 public sealed class HomeWorld : IDisposable
 {
-    public HomeWorld(string? profile = null)
+    /// <param name="deviceUtc">Where the device clock starts (it then runs with the frames).</param>
+    public HomeWorld(string? profile = null, DateTime? deviceUtc = null)
     {
-        Backend = new BackendWorld(profile);
+        Backend = new BackendWorld(profile, deviceUtc: deviceUtc);
         Assert.True(Backend.BootAndLoad(), "the game did not load");
         Assert.True(Host.Until(() => SceneManager.GetActiveScene().Name == LobbyScene.Name && AllScreenManager.Instance is { IntroFinished: true }, 30), "no lobby");
         if (!GetTimeManager._isGetSeverTime) Firebase.StartCoroutine(nameof(FirebaseManager.GetServerTimeOffSet));

@@ -50,6 +50,19 @@ public sealed class NotificationsTests : IDisposable
     }
 
     [Fact]
+    public void A_device_clock_at_the_calendar_s_end_delivers_a_repeat_once_and_keeps_it_at_the_last_moment()
+    {
+        Allow();
+        var daily = Send("daily", TimeSpan.FromHours(1), TimeSpan.FromDays(1));
+        var end = DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Utc) - TimeSpan.FromHours(2);
+
+        Assert.Equal(new[] { daily }, Notifications.DeliverDue(end).Select(n => n.Id));
+        Assert.Equal(DateTime.MaxValue, Notifications.Scheduled.Single().FireTimeUtc);
+        Assert.Empty(Notifications.DeliverDue(end));
+        Assert.Empty(_env.Errors);
+    }
+
+    [Fact]
     public void Cancelling_by_id_or_all_removes_entries_and_the_schedule_survives_a_restart()
     {
         Allow();

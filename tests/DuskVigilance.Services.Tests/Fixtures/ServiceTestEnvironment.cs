@@ -4,7 +4,7 @@ namespace DuskVigilance.Tests;
 
 /// <summary>
 /// A throw-away profile and data folder (with copies of the shipped settings and remote configuration),
-/// a hand-pumped main thread, a fake clock and a list of logged errors. <see cref="Start"/> builds the
+/// a hand-pumped main thread, a fake device clock, a driven monotonic clock and lists of logged errors and warnings. <see cref="Start"/> builds the
 /// services; calling it again after <see cref="Stop"/> is a restart on the same profile.
 /// </summary>
 public sealed class ServiceTestEnvironment : IDisposable
@@ -30,10 +30,14 @@ public sealed class ServiceTestEnvironment : IDisposable
     public ManualSynchronizationContext MainThread { get; } = new();
     public FakeClock Clock { get; } = new(new DateTime(2026, 5, 1, 3, 0, 0, DateTimeKind.Utc));
     public List<string> Errors { get; } = new();
+    public List<string> Warnings { get; } = new();
+
+    /// <summary>The process's monotonic clock, in seconds, driven apart from the device clock.</summary>
+    public double Monotonic { get; set; }
 
     public LocalServices Services => _services ??= Start();
 
-    public ServiceContext NewContext() => new(ProfileFolder, DataFolder, MainThread, () => Clock.UtcNow, Errors.Add);
+    public ServiceContext NewContext() => new(ProfileFolder, DataFolder, MainThread, () => Clock.UtcNow, Errors.Add, Warnings.Add, () => Monotonic);
 
     public LocalServices Start(GamesPlatformOptions? games = null, RewardedAdsOptions? ads = null)
     {

@@ -103,7 +103,7 @@ public class NotificationManager : ScriptBehaviour
 
         int seconds = SecondsToDailyReset();
         Send(service, NOTIFICATION_CHANNEL_ID_DAILY, "DailyReward", dailyNotificationTag,
-            DeviceClock.UtcNow.AddSeconds(seconds), TimeSpan.FromSeconds(SECOND_DAY_1));
+            GetTimeManager.DeviceUtcAfter(seconds), TimeSpan.FromSeconds(SECOND_DAY_1));
     }
 
     private IEnumerator HuntReminder()
@@ -114,7 +114,7 @@ public class NotificationManager : ScriptBehaviour
         if (service == null) yield break;
 
         Send(service, NOTIFICATION_CHANNEL_ID_HUNT, "HuntReward", huntNotificationTag,
-            DeviceClock.UtcNow.AddSeconds(SECOND_DAY_1), null);
+            GetTimeManager.DeviceUtcAfter(SECOND_DAY_1), null);
     }
 
     // Asks the player while input is blocked; a second reminder set meanwhile waits for the same answer.

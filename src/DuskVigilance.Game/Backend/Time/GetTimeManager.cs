@@ -111,20 +111,48 @@ public class GetTimeManager : ScriptBehaviour
         FindObjectOfType<IServerTimeBackend>()?.StartSeasonCheck();
     }
 
-    /// <summary>Now on the UTC+9 wall clock, advanced by whole seconds of real time since the reference point.</summary>
+    /// <summary>
+    /// Now on the UTC+9 wall clock, advanced by whole seconds of real time since the reference point.
+    /// A reading outside <see cref="EarliestReading"/> .. <see cref="LatestReading"/> (a device clock
+    /// in year 9999, an absurd offset) is held at the nearer end and reported once: falling back to
+    /// 1970 would make every stored end day look missed and run the resets again.
+    /// </summary>
     public DateTime GetCurDateTime_UTC9()
     {
         double elapsed = RealSeconds() - _fixTime;
-        long whole = double.IsFinite(elapsed) ? (long)Math.Truncate(elapsed) : 0;
-        try
+        long whole = double.IsFinite(elapsed) && elapsed > 0 ? (long)Math.Min(Math.Truncate(elapsed), long.MaxValue / 2000) : 0;
+        long ms = SaturatingAdd(_serverTime, whole * 1000);
+        if (ms < EarliestMs) return OutOfRange(ms, EarliestReading);
+        if (ms > LatestMs) return OutOfRange(ms, LatestReading);
+        return Epoch.AddMilliseconds(ms);
+    }
+
+    /// <summary>The clock never reads earlier than its own zero or so late that a month's boundary would not fit.</summary>
+    public static readonly DateTime EarliestReading = Epoch;
+    public static readonly DateTime LatestReading = new(9998, 12, 31);
+    private static readonly long EarliestMs = 0;
+    private static readonly long LatestMs = (LatestReading.Ticks - Epoch.Ticks) / TimeSpan.TicksPerMillisecond;
+
+    private bool _outOfRangeReported;
+
+    private DateTime OutOfRange(long ms, DateTime held)
+    {
+        if (!_outOfRangeReported)
         {
-            return Epoch.AddMilliseconds(checked(_serverTime + whole * 1000));
+            _outOfRangeReported = true;
+            var message = $"The game clock's reading ({ms} ms from 1970 at UTC+9) is out of range; it is held at {held:yyyy-MM-dd}.";
+            Log.Warning(message);
+            FindObjectOfType<IServerTimeBackend>()?.SendTestLog("serverDateTime = serverDateTime.AddSeconds(serverTimeSeconds);: " + message);
         }
-        catch (Exception e) when (e is ArgumentOutOfRangeException or OverflowException)
-        {
-            FindObjectOfType<IServerTimeBackend>()?.SendTestLog("serverDateTime = serverDateTime.AddSeconds(serverTimeSeconds);: " + e.Message);
-            return Epoch;
-        }
+        return held;
+    }
+
+    private static long SaturatingAdd(long a, long b)
+    {
+        long sum = unchecked(a + b);
+        // overflow only when both have the same sign and the sum's sign differs
+        if (((a ^ sum) & (b ^ sum)) < 0) return a < 0 ? long.MinValue : long.MaxValue;
+        return sum;
     }
 
     /// <summary>00:00 of the day <paramref name="days"/> days after today.</summary>
@@ -163,19 +191,36 @@ public class GetTimeManager : ScriptBehaviour
     public DateTime GetNextAfterMinDate(int minutes) => GetCurDateTime_UTC9().AddMinutes(minutes);
 
     /// <summary>Now on the game clock, or the device clock at UTC+9 while no clock component exists.</summary>
-    public static DateTime CurrentUtc9() =>
-        Instance != null ? Instance.GetCurDateTime_UTC9() : DeviceUtc9();
+    public static DateTime CurrentUtc9()
+    {
+        if (Instance != null) return Instance.GetCurDateTime_UTC9();
+        long ms = DeviceUtc9Ms();
+        return Epoch.AddMilliseconds(Math.Clamp(ms, EarliestMs, LatestMs));
+    }
 
-    private static DateTime DeviceUtc9() =>
-        DateTime.SpecifyKind(DeviceClock.UtcNow, DateTimeKind.Unspecified).AddHours(UTC_OFFSET_HOURS);
+    /// <summary>
+    /// A moment on the device clock some seconds from now (UTC), for what the device fires by its own
+    /// clock: local notifications. Nothing the game grants, resets or counts down may use it.
+    /// </summary>
+    public static DateTime DeviceUtcAfter(double seconds)
+    {
+        var now = DeviceClock.UtcNow;
+        double room = (DateTime.MaxValue.Ticks - now.Ticks) / (double)TimeSpan.TicksPerSecond;
+        double back = (now.Ticks - DateTime.MinValue.Ticks) / (double)TimeSpan.TicksPerSecond;
+        // a device clock at the calendar's end gets the last moment there is rather than an exception
+        if (!double.IsFinite(seconds) || seconds >= room) return DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Utc);
+        if (seconds <= -back) return DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
+        return now.AddTicks((long)(seconds * TimeSpan.TicksPerSecond));
+    }
+
+    // in whole milliseconds, so that a device clock at the very end of the calendar cannot throw here
+    private static long DeviceUtc9Ms() =>
+        (DeviceClock.UtcNow.Ticks - Epoch.Ticks) / TimeSpan.TicksPerMillisecond + UTC_OFFSET_HOURS * 3_600_000L;
 
     private void TakeReferencePoint(long offset)
     {
-        var wall = DeviceUtc9();
-        long ms = (wall - Epoch).Ticks / TimeSpan.TicksPerMillisecond;
-        // an absurd offset leaves the clock out of range, which reading it reports, rather than wrapping around
-        try { _serverTime = checked(ms + offset); }
-        catch (OverflowException) { _serverTime = offset > 0 ? long.MaxValue : long.MinValue; }
+        // an absurd offset leaves the clock out of range, which reading it holds and reports, rather than wrapping around
+        _serverTime = SaturatingAdd(DeviceUtc9Ms(), offset);
         _fixTime = RealSeconds();
     }
 

@@ -3,10 +3,10 @@ namespace DuskVigilance.Services;
 /// <summary>The document database in the profile's SQLite file.</summary>
 public sealed class LocalDocumentDatabase : IDocumentDatabase
 {
-    internal LocalDocumentDatabase(ServiceContext context, ProfileDatabase database)
+    internal LocalDocumentDatabase(ServiceContext context, ProfileDatabase database, ServerClock? serverClock = null)
     {
         MainThread = context.MainThread;
-        Store = new SqliteDocumentStore(database, context.Clock, context.LogError);
+        Store = new SqliteDocumentStore(database, context.Clock, context.LogError, serverClock);
     }
 
     public DocumentDatabaseSettings Settings { get; } = new();

@@ -16,12 +16,14 @@ internal sealed class SqliteDocumentStore
     private readonly ProfileDatabase _database;
     private readonly Func<DateTime> _clock;
     private readonly Action<string> _logError;
+    private readonly ServerClock? _serverClock;
 
-    public SqliteDocumentStore(ProfileDatabase database, Func<DateTime> clock, Action<string> logError)
+    public SqliteDocumentStore(ProfileDatabase database, Func<DateTime> clock, Action<string> logError, ServerClock? serverClock = null)
     {
         _database = database;
         _clock = clock;
         _logError = logError;
+        _serverClock = serverClock;
     }
 
     public Dictionary<string, object?>? Get(string collection, string id)
@@ -37,7 +39,8 @@ internal sealed class SqliteDocumentStore
         return null;
     }
 
-    public void Set(string collection, string id, Dictionary<string, object?> data) => Upsert(null, collection, id, data);
+    public void Set(string collection, string id, Dictionary<string, object?> data) =>
+        InOneTransaction(transaction => Upsert(transaction, collection, id, data));
 
     /// <summary>Applies the paths in the order given (a later path wins where two overlap); values are stored values or <see cref="FieldValue.Delete"/>.</summary>
     public void Update(string collection, string id, IReadOnlyList<(string[] Path, object? Value)> changes) =>
@@ -74,6 +77,8 @@ internal sealed class SqliteDocumentStore
             try
             {
                 work(transaction);
+                // whatever was worked out from server time lands together with a mark at least that late
+                _serverClock?.Keep(transaction);
                 transaction.Commit();
                 return;
             }

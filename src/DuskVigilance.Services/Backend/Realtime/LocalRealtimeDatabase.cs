@@ -9,15 +9,17 @@ public sealed class LocalRealtimeDatabase : IRealtimeDatabase
 
     private readonly ServiceContext _context;
     private readonly ProfileDatabase _database;
+    private readonly ServerClock? _serverClock;
     private readonly List<Listener> _listeners = new();
     private readonly HashSet<string> _keptSynced = new(StringComparer.Ordinal);
     private Dictionary<string, object?> _root;
     private bool _connected = true;
 
-    public LocalRealtimeDatabase(ServiceContext context, ProfileDatabase database)
+    public LocalRealtimeDatabase(ServiceContext context, ProfileDatabase database, ServerClock? serverClock = null)
     {
         _context = context;
         _database = database;
+        _serverClock = serverClock;
         _root = Load();
     }
 
@@ -99,15 +101,30 @@ public sealed class LocalRealtimeDatabase : IRealtimeDatabase
     {
         if (segments.Length > 0 && segments[0] == RealtimePath.Info)
         {
+            // the connection state is read often; server time only when it is asked for
+            if (segments.Length == 2 && segments[1] == "connected") return _connected;
             var info = new Dictionary<string, object?>
             {
                 ["connected"] = _connected,
-                ["serverTimeOffset"] = _context.Settings.ServerTimeOffsetMs,
+                ["serverTimeOffset"] = ServerTimeOffset(),
             };
             return segments.Length == 1 ? info : FieldPath.TryGet(info, segments[1..], out var value) ? value : null;
         }
         if (segments.Length == 0) return _root.Count == 0 ? null : DocumentValues.CloneMap(_root);
         return FieldPath.TryGet(_root, segments, out var found) ? DocumentValues.Clone(found) : null;
+    }
+
+    /// <summary>
+    /// Server time minus the device clock. Without a server clock of its own (a bare tree) the
+    /// configured skew stands in. Handing server time out keeps its mark, so a later start never
+    /// counts from before it.
+    /// </summary>
+    private long ServerTimeOffset()
+    {
+        if (_serverClock == null) return _context.Settings.ServerTimeOffsetMs;
+        var offset = _serverClock.OffsetFromDeviceMs();
+        _serverClock.Keep();
+        return offset;
     }
 
     private void RemoveAt(string[] segments)

@@ -143,17 +143,53 @@ public class GetTimeManagerTests
         Assert.Equal(Day("2026-12-14"), world.Clock.GetNextMonday());
     }
 
-    [Fact]
-    public void A_clock_out_of_range_gives_1970_and_reports_it_each_time()
+    public static TheoryData<string, long, DateTime> OutOfRange => new()
+    {
+        { "an absurd offset forward", long.MaxValue / 2, GetTimeManager.LatestReading },
+        { "an offset past the calendar's end", long.MaxValue, GetTimeManager.LatestReading },
+        { "an absurd offset back", long.MinValue / 2, GetTimeManager.EarliestReading },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_clock_out_of_range_is_held_at_the_nearer_end_and_reported_once(string _, long offset, DateTime held)
     {
         using var world = new ClockWorld(Wall("2026-12-01 12:00:00")).WithLobby();
         world.StoreCurrentEndDays();
-        world.Clock.SetServerTime_UTC9(long.MaxValue / 2);
+        var warnings = new List<string>();
+        Action<LogLevel, string> listen = (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); };
+        Log.Written += listen;
+        try
+        {
+            world.Clock.SetServerTime_UTC9(offset);
 
-        Assert.Equal(new DateTime(1970, 1, 1), world.Clock.GetCurDateTime_UTC9());
-        world.Clock.GetCurDateTime_UTC9();
-        Assert.True(world.Backend.TestLogs.Count >= 2);
-        Assert.All(world.Backend.TestLogs, l => Assert.StartsWith("serverDateTime = serverDateTime.AddSeconds(serverTimeSeconds);: ", l));
+            Assert.Equal(held, world.Clock.GetCurDateTime_UTC9());
+            world.Seconds(2);
+            Assert.Equal(held, world.Clock.GetCurDateTime_UTC9());
+            // the boundaries still answer instead of throwing
+            Assert.True(world.Clock.NextMonthFirstDay() > world.Clock.MonthFirstDay());
+            Assert.True(world.Clock.GetNextMonday() > held);
+        }
+        finally { Log.Written -= listen; }
+        Assert.Single(world.Backend.TestLogs, l => l.StartsWith("serverDateTime = serverDateTime.AddSeconds(serverTimeSeconds);: ", StringComparison.Ordinal));
+        Assert.Single(warnings, w => w.Contains("out of range", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("9999-12-31 23:59:59")]
+    [InlineData("1970-01-01 00:00:00")]
+    [InlineData("0001-01-01 00:00:00")]
+    public void A_device_clock_at_the_calendar_s_ends_reads_without_throwing(string deviceUtc)
+    {
+        using var host = new HeadlessHost(new HostOptions { ClockStartUtc = DateTime.SpecifyKind(Wall(deviceUtc), DateTimeKind.Utc) });
+        Assert.InRange(GetTimeManager.CurrentUtc9(), GetTimeManager.EarliestReading, GetTimeManager.LatestReading);
+        var clock = new GameObject("Clock").AddComponent<GetTimeManager>();
+        host.Frames(3);
+
+        Assert.InRange(clock.GetCurDateTime_UTC9(), GetTimeManager.EarliestReading, GetTimeManager.LatestReading);
+        Assert.True(clock.GetTomorrowTime() > clock.GetTodayAddTime(0));
+        Assert.True(clock.NextMonthFirstDay() > clock.MonthFirstDay());
+        Assert.True(GetTimeManager.DeviceUtcAfter(86_400) >= GetTimeManager.DeviceUtcAfter(-86_400));
     }
 
     [Fact]

@@ -16,13 +16,13 @@ public sealed class BackendWorld : IDisposable
     private bool _disposed;
 
     public BackendWorld(string? profile = null, GamesPlatformOptions? games = null, RewardedAdsOptions? ads = null,
-        string appVersion = "1.0.0", object? serviceOptions = null, object? remoteConfig = null)
+        string appVersion = "1.0.0", object? serviceOptions = null, object? remoteConfig = null, DateTime? deviceUtc = null)
     {
         _ownsProfile = profile == null;
         Profile = profile ?? NewProfile();
         if (serviceOptions != null) WriteJson(ProfileServiceOptions.FileName, serviceOptions);
         if (remoteConfig != null) WriteJson(LocalRemoteConfig.FileName, remoteConfig);
-        Host = new HeadlessHost(new HostOptions { ProfileDir = Profile, Content = GameContent.Register, AppVersion = appVersion });
+        Host = new HeadlessHost(new HostOptions { ProfileDir = Profile, Content = GameContent.Register, AppVersion = appVersion, ClockStartUtc = deviceUtc });
         Log.EchoToConsole = false;
         Log.Written += OnLog;
         Services = LocalServices.Create(MakeContext(), games, ads);
@@ -114,7 +114,8 @@ public sealed class BackendWorld : IDisposable
     }
 
     private ServiceContext MakeContext() =>
-        new(Profile, Host.World.Resources.DataRoot, Host.World.Dispatcher, () => Host.World.Clock.UtcNow, message => Log.Error("[services] " + message));
+        new(Profile, Host.World.Resources.DataRoot, Host.World.Dispatcher, () => Host.World.Clock.UtcNow, message => Log.Error("[services] " + message),
+            message => Log.Warning("[services] " + message), () => Host.World.Time.RealtimeSinceStartup);
 
     private void OnLog(LogLevel level, string message) => _logLines.Add($"{level}: {message}");
 

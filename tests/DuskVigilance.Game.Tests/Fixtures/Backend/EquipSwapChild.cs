@@ -21,7 +21,8 @@ internal static class EquipSwapChild
     {
         using var host = new HeadlessHost(new HostOptions { ProfileDir = profile });
         Log.EchoToConsole = false;
-        var context = new ServiceContext(profile, null, host.World.Dispatcher, () => host.World.Clock.UtcNow, message => Console.Error.WriteLine(message));
+        var context = new ServiceContext(profile, null, host.World.Dispatcher, () => host.World.Clock.UtcNow, message => Console.Error.WriteLine(message),
+            monotonicSeconds: () => host.World.Time.RealtimeSinceStartup);
         using var services = LocalServices.Create(context);
         GameServices.Current = GameServices.FromLocal(services);
         var managers = new GameObject("Managers");

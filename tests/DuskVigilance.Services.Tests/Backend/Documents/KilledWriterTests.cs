@@ -67,6 +67,24 @@ public sealed class KilledWriterTests : IDisposable
         Assert.Empty(_env.Errors);
     }
 
+    [Fact]
+    public void A_server_time_stored_by_a_killed_process_is_never_ahead_of_the_server_clock_at_the_next_start()
+    {
+        for (var round = 0; round < 4; round++)
+        {
+            RunAndKill(Program.ClockWriter, commitsBeforeKill: 5 + 7 * round);
+
+            // the player has set the device clock months back meanwhile
+            _env.Clock.UtcNow = DateTime.UtcNow.AddDays(-200);
+            var backend = _env.Start().Backend;
+            var snapshot = _env.Await(backend.Documents.Collection("Clock").Document(Program.DocumentId(0)).GetSnapshotAsync());
+            var stored = new DateTime(snapshot.GetValue<long>("ServerTicks"), DateTimeKind.Utc);
+            Assert.True(backend.ServerClock.UtcNow >= stored, $"server time {backend.ServerClock.UtcNow:O} is behind the stored {stored:O}");
+            _env.Stop();
+        }
+        Assert.Empty(_env.Errors);
+    }
+
     [Theory]
     [InlineData(Program.PrefsWriter)]
     [InlineData(Program.PrefsBackgroundWriter)]
