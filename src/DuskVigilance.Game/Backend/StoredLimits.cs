@@ -13,7 +13,7 @@ public static class StoredLimits
     public const int MaxCurrency = 1_000_000_000;
 
     /// <summary>Owned copies of one equipment key. The equipment screen builds one tile per copy.</summary>
-    public const int MaxPiecesOfOneKey = 9_999;
+    public const int MaxPiecesOfOneKey = 999;
 
     /// <summary>Gold-event entries a day (the daily reset's number).</summary>
     public const int GoldEventEntriesPerDay = 2;
