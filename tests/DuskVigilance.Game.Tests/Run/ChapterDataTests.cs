@@ -230,6 +230,11 @@ public class ChapterDataTests
         { """{"chapterData": {"Level": 2, "EnemyData": {"_InspectorKeys": [1], "_InspectorValues": [{}]}}}""", "timeWavelists has no timeline", "at least one more" },
         { """{"chapterData": {"EnemyData": {"_InspectorKeys": [1], "_InspectorValues": [{}]}, "timeWavelists": [{"enemyID": [1], "enemyCount": [5]}]}}""", "timeWavelists has no timeline", "first entry is never played" },
         { """{"chapterData": {"EnemyData": {"_InspectorKeys": [1], "_InspectorValues": [{}]}, "timeWavelists": [{}, {"WaveTime_min": 1, "enemyID": [1], "enemyCount": [0]}, {"WaveTime_min": 2}]}}""", "timeWavelists spawns nothing", "count above 0" },
+        // values that would play as 0 or as a run that never ends
+        { """{"chapterData": {"Level": "two"}}""", "chapterData.Level", "wrong kind" },
+        { """{"chapterData": {"Level": 99999999999999}}""", "chapterData.Level", "too big" },
+        { """{"chapterData": {"timeWavelists": [{}, {"WaveTime_min": "5"}]}}""", "chapterData.timeWavelists[1].WaveTime_min", "wrong kind" },
+        { """{"chapterData": {"EnemyData": {"_InspectorKeys": [1], "_InspectorValues": [{}]}, "timeWavelists": [{}, {"WaveTime_sec": 5, "enemyID": [1], "enemyCount": [2000000000]}]}}""", "timeWavelists[1] (0:05)", "enemyCount[0] 2000000000 is above" },
     };
 
     [Theory]
