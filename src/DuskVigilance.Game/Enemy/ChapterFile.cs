@@ -198,9 +198,21 @@ public static class ChapterFile
         }
     }
 
-    private static void CheckEnemy(EnemyModifyValue? record, string row, List<string> problems)
+    /// <summary>The most hit points an enemy record may give: far above every chapter, and finite, so a hit always counts.</summary>
+    public const float MaxEnemyHp = 1_000_000f;
+
+    /// <summary>The largest damage, speed and scale an enemy record may give.</summary>
+    public const float MaxEnemyValue = 10_000f;
+
+    /// <summary>Every fault of one enemy record that would stop it from playing, each naming the row.</summary>
+    internal static void CheckEnemy(EnemyModifyValue? record, string row, List<string> problems)
     {
         if (record == null) { problems.Add($"{row} is empty"); return; }
+        if (!float.IsFinite(record._maxHp) || record._maxHp <= 0f || record._maxHp > MaxEnemyHp)
+            problems.Add(string.Create(CultureInfo.InvariantCulture, $"{row}: _maxHp {record._maxHp} is not 0 to {MaxEnemyHp}"));
+        foreach (var (name, value) in new[] { ("_damage", record._damage), ("_specialDamage", record._specialDamage), ("_minSpeed", record._minSpeed), ("_maxSpeed", record._maxSpeed), ("_scale", record._scale) })
+            if (!float.IsFinite(value) || value < 0f || value > MaxEnemyValue)
+                problems.Add(string.Create(CultureInfo.InvariantCulture, $"{row}: {name} {value} is not 0 to {MaxEnemyValue}"));
         if (record._expRate == null || record._expRate.Length < 4)
             problems.Add($"{row}: _expRate needs 4 values, it has {record._expRate?.Length ?? 0}");
         if (record._minSpeed > record._maxSpeed) problems.Add($"{row}: _minSpeed is above _maxSpeed");
