@@ -81,6 +81,9 @@ public sealed class StoredFieldCheck
         null => "null",
         string text => "\"" + (text.Length > 40 ? text[..40] + "..." : text) + "\"",
         long or double or bool => Convert.ToString(stored, CultureInfo.InvariantCulture)!,
+        // an unreadable timestamp or number is kept as the tagged map it was written as
+        Dictionary<string, object?> { Count: 1 } tagged when tagged.Keys.First() is "$time" or "$double" =>
+            $"the unreadable {(tagged.ContainsKey("$time") ? "timestamp" : "number")} {Describe(tagged.Values.First())}",
         Dictionary<string, object?> => "a map",
         List<object?> => "a list",
         DateTime => "a timestamp",

@@ -67,6 +67,7 @@ public sealed class StoredValueBootTests : IDisposable
         Assert.True(errors.Count == 1, string.Join("\n", errors));
         Assert.Contains($"{collection}/{uid}", errors[0]);
         Assert.Contains(field, errors[0]);
+        if (storedJson.StartsWith("{\"$time\"", StringComparison.Ordinal)) Assert.Contains("the unreadable timestamp \"not a moment\"", errors[0]);
 
         var record = JsonNode.Parse(DocumentJsonOf(RecordOf(world, collection)))!.AsObject();
         if (readsAs != null) Assert.Equal(JsonNode.Parse(readsAs)?.ToJsonString() ?? "null", At(record, field)?.ToJsonString() ?? "null");
