@@ -39,8 +39,8 @@ public sealed class ProgramOptions
                     o.Frames = int.TryParse(Next(), out var f) && f > 0 ? f : throw new ArgumentException("--frames needs a positive whole number");
                     break;
                 case "--seconds":
-                    o.Seconds = float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0
-                        ? s : throw new ArgumentException("--seconds needs a positive number");
+                    o.Seconds = float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 && float.IsFinite(s)
+                        ? s : throw new ArgumentException("--seconds needs a positive, finite number");
                     break;
                 case "--screenshot": o.Screenshot = Path.GetFullPath(Next()); break;
                 case "--profile": o.ProfileDir = Path.GetFullPath(Next()); break;

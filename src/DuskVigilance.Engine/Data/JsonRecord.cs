@@ -33,6 +33,19 @@ public static class JsonRecord
         return (T)boxed;
     }
 
+    /// <summary>
+    /// Reads a record like <see cref="FromJson{T}(string)"/> and names, in <paramref name="misfits"/>,
+    /// every member whose value was of the wrong kind and so kept its default (a saved record of the
+    /// game must not be taken with zeros where its values did not fit).
+    /// </summary>
+    public static T FromJson<T>(string json, List<string> misfits) where T : new()
+    {
+        var record = new T();
+        object boxed = record;
+        FromJsonOverwrite(json, boxed, misfits);
+        return (T)boxed;
+    }
+
     public static object FromJson(string json, Type type)
     {
         var record = Activator.CreateInstance(type)!;
@@ -41,12 +54,14 @@ public static class JsonRecord
     }
 
     /// <summary>Reads into an existing record: members the text lacks stay as they are.</summary>
-    public static void FromJsonOverwrite(string json, object record)
+    public static void FromJsonOverwrite(string json, object record) => FromJsonOverwrite(json, record, null);
+
+    private static void FromJsonOverwrite(string json, object record, List<string>? misfits)
     {
         ArgumentNullException.ThrowIfNull(json);
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("A record must be a JSON object");
-        ReadInto(doc.RootElement, record, 0);
+        ReadInto(doc.RootElement, record, 0, misfits, "");
         if (record is ISerializationCallbackReceiver receiver) receiver.OnAfterDeserialize();
     }
 
@@ -137,7 +152,7 @@ public static class JsonRecord
 
     // ---------------- reading ----------------
 
-    private static void ReadInto(JsonElement obj, object record, int depth)
+    private static void ReadInto(JsonElement obj, object record, int depth, List<string>? misfits, string path)
     {
         if (depth > MaxDepth) return;
         var fields = Fields(record.GetType());
@@ -147,17 +162,20 @@ public static class JsonRecord
             foreach (var c in fields) if (c.Name == prop.Name) { f = c; break; }
             if (f == null || !IsWritable(f.FieldType)) continue;
             var current = f.GetValue(record);
-            if (TryRead(prop.Value, f.FieldType, current, depth + 1, out var value)) f.SetValue(record, value);
+            var at = misfits == null ? "" : path.Length == 0 ? f.Name : path + "." + f.Name;
+            if (TryRead(prop.Value, f.FieldType, current, depth + 1, out var value, misfits, at)) f.SetValue(record, value);
+            else if (misfits != null && !(prop.Value.ValueKind == JsonValueKind.Null && !f.FieldType.IsValueType)) misfits.Add(at);
         }
     }
 
-    private static bool TryRead(JsonElement e, Type declared, object? current, int depth, out object? value)
+    private static bool TryRead(JsonElement e, Type declared, object? current, int depth, out object? value, List<string>? misfits = null, string path = "")
     {
         var t = Nullable.GetUnderlyingType(declared) ?? declared;
         value = null;
         if (e.ValueKind == JsonValueKind.Null) { value = t.IsValueType ? current : null; return !t.IsValueType; }
         if (t == typeof(string))
         {
+            if (misfits != null && e.ValueKind is JsonValueKind.Object or JsonValueKind.Array) return false;
             value = e.ValueKind == JsonValueKind.String ? e.GetString() : e.GetRawText();
             return true;
         }
@@ -191,7 +209,7 @@ public static class JsonRecord
         {
             if (e.ValueKind != JsonValueKind.Array) return false;
             var et = t.GetElementType()!;
-            var items = ReadItems(e, et, depth);
+            var items = ReadItems(e, et, depth, misfits, path);
             var arr = Array.CreateInstance(et, items.Count);
             for (int i = 0; i < items.Count; i++) arr.SetValue(items[i], i);
             value = arr; return true;
@@ -201,25 +219,34 @@ public static class JsonRecord
             if (e.ValueKind != JsonValueKind.Array) return false;
             var et = t.GetGenericArguments()[0];
             var list = (IList)Activator.CreateInstance(t)!;
-            foreach (var item in ReadItems(e, et, depth)) list.Add(item);
+            foreach (var item in ReadItems(e, et, depth, misfits, path)) list.Add(item);
             value = list; return true;
         }
         if (e.ValueKind != JsonValueKind.Object) return false;
         if (t.IsInterface || t.IsAbstract) return false;
         var target = current ?? (t.GetConstructor(Type.EmptyTypes) != null || t.IsValueType ? Activator.CreateInstance(t) : null);
         if (target == null) return false;
-        ReadInto(e, target, depth);
+        ReadInto(e, target, depth, misfits, path);
         if (target is ISerializationCallbackReceiver receiver) receiver.OnAfterDeserialize();
         value = target;
         return true;
     }
 
-    private static List<object?> ReadItems(JsonElement arr, Type et, int depth)
+    private static List<object?> ReadItems(JsonElement arr, Type et, int depth, List<string>? misfits = null, string path = "")
     {
         var items = new List<object?>();
+        var index = 0;
         foreach (var item in arr.EnumerateArray())
-            if (TryRead(item, et, null, depth + 1, out var v)) items.Add(v);
-            else items.Add(et.IsValueType ? Activator.CreateInstance(et) : null);
+        {
+            var at = misfits == null ? "" : path + "[" + index.ToString(CultureInfo.InvariantCulture) + "]";
+            index++;
+            if (TryRead(item, et, null, depth + 1, out var v, misfits, at)) items.Add(v);
+            else
+            {
+                misfits?.Add(at);
+                items.Add(et.IsValueType ? Activator.CreateInstance(et) : null);
+            }
+        }
         return items;
     }
 

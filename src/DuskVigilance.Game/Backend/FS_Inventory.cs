@@ -3,7 +3,7 @@ using DuskVigilance.Services;
 namespace DuskVigilance;
 
 /// <summary>The inventory document ("Inventory"/user id): counted items by item member name, energy, soul stones and gold.</summary>
-public class FS_Inventory
+public class FS_Inventory : IStoredBounds
 {
     [DocumentField]
     public Dictionary<string, int> ItemDict { get; set; } = new(StringComparer.Ordinal)
@@ -22,4 +22,13 @@ public class FS_Inventory
     [DocumentField] public string? BoltEndDate { get; set; }
 
     public void EnsureRecords() => ItemDict ??= new Dictionary<string, int>(StringComparer.Ordinal);
+
+    public void CheckBounds(StoredFieldCheck check)
+    {
+        EnsureRecords();
+        Gold = check.Count(nameof(Gold), Gold, StoredLimits.MaxGold);
+        Bolt = check.Count(nameof(Bolt), Bolt, StoredLimits.MaxCurrency);
+        SoulStone = check.Count(nameof(SoulStone), SoulStone, StoredLimits.MaxCurrency);
+        check.Counts(nameof(ItemDict), ItemDict, StoredLimits.MaxCurrency);
+    }
 }

@@ -3,7 +3,7 @@ using DuskVigilance.Services;
 namespace DuskVigilance;
 
 /// <summary>The player-data document ("PlayerDatas"/user id): account level, profile, login moments, season, chapters and the equipped map.</summary>
-public class FS_PlayerDatas
+public class FS_PlayerDatas : IStoredBounds
 {
     public static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
@@ -46,6 +46,22 @@ public class FS_PlayerDatas
         UsingEquipData.EnsureSlots();
         UserNickName ??= "Player";
         SettledRunStamp ??= "";
+    }
+
+    public void CheckBounds(StoredFieldCheck check)
+    {
+        EnsureRecords();
+        AppVersion = check.Count(nameof(AppVersion), AppVersion);
+        Level = check.Within(nameof(Level), Level, 1, MyDefine.LIMIT_PLAYER_LEVEL);
+        Exp = check.Within(nameof(Exp), Exp, 0, long.MaxValue);
+        SeasonDatas.Score = check.Count("SeasonDatas.Score", SeasonDatas.Score);
+        var chapter = GameChapter;
+        chapter.ClearChapter = check.Count("GameChapter.ClearChapter", chapter.ClearChapter, MyDefine.LIMIT_CHAPTER);
+        chapter.RewardChapter = check.Count("GameChapter.RewardChapter", chapter.RewardChapter, MyDefine.LIMIT_CHAPTER);
+        chapter.RewardIndex = check.Count("GameChapter.RewardIndex", chapter.RewardIndex, StoredLimits.RewardBoxesPerChapter * MyDefine.LIMIT_CHAPTER);
+        // collected boxes never pass the earned ones: a count above them would skip boxes, below 0 pay them twice
+        chapter.CurrentRewardIndex = check.Count("GameChapter.CurrentRewardIndex", chapter.CurrentRewardIndex, chapter.RewardIndex);
+        UsingEquipData.CheckBounds(check, "UsingEquipData.EquipDataDict");
     }
 
     private static DateTime AsUtc(DateTime time) => time.Kind switch

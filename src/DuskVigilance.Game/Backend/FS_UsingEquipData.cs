@@ -17,6 +17,26 @@ public class FS_UsingEquipData
     }
 
     /// <summary>Adds any of the six slots a stored map lacks, as empty slots.</summary>
+    /// <summary>
+    /// Each slot holds an equipment key of its own kind, or nothing: a key that names no known piece
+    /// (or a piece of another kind) empties the slot. Without a loaded equipment table nothing is judged.
+    /// </summary>
+    public void CheckBounds(StoredFieldCheck check, string field)
+    {
+        if (!EquipDataManager.KnowsKinds) return;
+        foreach (var kind in Kinds)
+        {
+            var slot = kind.ToString();
+            if (!EquipDataDict.TryGetValue(slot, out var key) || string.IsNullOrEmpty(key)) continue;
+            var known = FS_EquipInfoData.TryDecode(key, out var id, out var grade, out _)
+                        && EquipDataManager.GetEquipTypeOf(id) == kind
+                        && grade != EquipGrade.None && Enum.IsDefined(grade);
+            if (known) continue;
+            check.Report(field + "." + slot, "\"" + key + "\"", "not a known " + slot.ToLowerInvariant() + " piece", "an empty slot");
+            EquipDataDict[slot] = "";
+        }
+    }
+
     public void EnsureSlots()
     {
         EquipDataDict ??= NewSlots();

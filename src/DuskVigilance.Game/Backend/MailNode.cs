@@ -53,9 +53,17 @@ public class MailNode : ScriptBehaviour
             queue?.AddSmallDataUpdate($"{MailBox.RecordPath}.{mailId}.IsReward", false);
             queue?.AddSmallDataUpdate($"{MailBox.RecordPath}.{mailId}.EndDate", record.EndDate);
         }
-        else if (record != null && MailDates.TryParseDay(record.EndDate, out var recordEnd))
+        else if (record != null && MailDates.TryParseDay(record.EndDate, out var recordEnd) && recordEnd >= StoredLimits.EarliestDay)
         {
             _startDate = MailDates.ToDayText(recordEnd.AddDays(-MailBox.RecordDays));
+        }
+        else if (record != null)
+        {
+            // the end day was unreadable when the document was read (and reported then): the record
+            // keeps its claim and counts its days from now, as a mail received today
+            record.EndDate = MailDates.ToDayText(now.AddDays(MailBox.RecordDays));
+            _startDate = MailDates.ToDayText(now);
+            FirebaseUpdateManager.Instance?.AddSmallDataUpdate($"{MailBox.RecordPath}.{mailId}.EndDate", record.EndDate);
         }
 
         if (record != null && MailDates.TryParseDay(record.EndDate, out var end))

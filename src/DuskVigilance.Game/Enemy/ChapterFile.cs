@@ -22,6 +22,9 @@ public static class ChapterFile
         string.Format(CultureInfo.InvariantCulture, ChapterPathFormat, chapterNumber);
 
     /// <summary>Loads, deciphers, parses and checks a chapter resource; null (with logged errors) when it is unusable.</summary>
+    /// <summary>Enemies one timeline entry may bring of one kind: far above any chapter, far below what would stall a run.</summary>
+    public const int MaxEnemiesOfAnEntry = 10_000;
+
     public static ChapterData? Load(string resourcePath)
     {
         var text = Resources.LoadText(resourcePath);
@@ -46,7 +49,14 @@ public static class ChapterFile
             using (var doc = JsonDocument.Parse(json))
                 if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("chapterData", out var inner) || inner.ValueKind != JsonValueKind.Object)
                     throw new JsonException("it has no chapterData object");
-            file = JsonRecord.FromJson<ChapterDataJSON>(json);
+            var misfits = new List<string>();
+            file = JsonRecord.FromJson<ChapterDataJSON>(json, misfits);
+            // a member of the wrong kind, or a number too big for its member, would play as 0
+            if (misfits.Count > 0)
+            {
+                foreach (var misfit in misfits) Log.Error($"Chapter file '{fileName}': {misfit} is of the wrong kind or too big for its member");
+                return null;
+            }
         }
         catch (Exception e)
         {
@@ -170,6 +180,7 @@ public static class ChapterFile
         if (counts.Count < ids.Count) problems.Add($"{row}: enemyCount has {counts.Count} entries for {ids.Count} enemy ids");
         for (var k = 0; k < ids.Count && k < counts.Count; k++)
             if (counts[k] < 0) problems.Add($"{row}: enemyCount[{k}] is negative");
+            else if (counts[k] > MaxEnemiesOfAnEntry) problems.Add($"{row}: enemyCount[{k}] {counts[k]} is above the {MaxEnemiesOfAnEntry} one entry may bring");
         if (wave.isRepeat)
         {
             if (wave.RepeatTimer <= 0f) problems.Add($"{row}: a repeat wave needs a RepeatTimer above 0");
@@ -187,9 +198,21 @@ public static class ChapterFile
         }
     }
 
-    private static void CheckEnemy(EnemyModifyValue? record, string row, List<string> problems)
+    /// <summary>The most hit points an enemy record may give: far above every chapter, and finite, so a hit always counts.</summary>
+    public const float MaxEnemyHp = 1_000_000f;
+
+    /// <summary>The largest damage, speed and scale an enemy record may give.</summary>
+    public const float MaxEnemyValue = 10_000f;
+
+    /// <summary>Every fault of one enemy record that would stop it from playing, each naming the row.</summary>
+    internal static void CheckEnemy(EnemyModifyValue? record, string row, List<string> problems)
     {
         if (record == null) { problems.Add($"{row} is empty"); return; }
+        if (!float.IsFinite(record._maxHp) || record._maxHp <= 0f || record._maxHp > MaxEnemyHp)
+            problems.Add(string.Create(CultureInfo.InvariantCulture, $"{row}: _maxHp {record._maxHp} is not 0 to {MaxEnemyHp}"));
+        foreach (var (name, value) in new[] { ("_damage", record._damage), ("_specialDamage", record._specialDamage), ("_minSpeed", record._minSpeed), ("_maxSpeed", record._maxSpeed), ("_scale", record._scale) })
+            if (!float.IsFinite(value) || value < 0f || value > MaxEnemyValue)
+                problems.Add(string.Create(CultureInfo.InvariantCulture, $"{row}: {name} {value} is not 0 to {MaxEnemyValue}"));
         if (record._expRate == null || record._expRate.Length < 4)
             problems.Add($"{row}: _expRate needs 4 values, it has {record._expRate?.Length ?? 0}");
         if (record._minSpeed > record._maxSpeed) problems.Add($"{row}: _minSpeed is above _maxSpeed");

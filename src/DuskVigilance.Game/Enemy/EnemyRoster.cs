@@ -53,13 +53,44 @@ public static class EnemyRoster
                 // without a world there are no resources yet: answer empty and read the table once one exists
                 if (!World.HasCurrent) return new File();
                 var text = LoadText();
-                _loaded = JsonRecord.TryFromJson<File>(text, "The enemy roster") ?? new File();
+                _loaded = Read(text);
                 if (text == null) Log.Error("The enemy roster table is missing: enemies take the plain look");
                 _byId = new Dictionary<int, Kind>();
                 foreach (var kind in _loaded.kinds) _byId.TryAdd(kind.id, kind);
                 return _loaded;
             }
         }
+    }
+
+    /// <summary>
+    /// The roster from its text: a value of the wrong kind is an error naming its member, and a kind whose
+    /// record no run could play (hit points beyond any chapter, a negative speed...) is an error naming its
+    /// row and is left out, so its enemies take the plain look.
+    /// </summary>
+    internal static File Read(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return new File();
+        var misfits = new List<string>();
+        File file;
+        try { file = JsonRecord.FromJson<File>(text, misfits); }
+        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException or OverflowException)
+        {
+            Log.Error($"The enemy roster '{Resource}': the JSON record could not be read ({e.Message})");
+            return new File();
+        }
+        foreach (var misfit in misfits) Log.Error($"The enemy roster '{Resource}': {misfit} is of the wrong kind or too big for its member");
+        file.families ??= [];
+        file.kinds ??= [];
+        for (var i = file.kinds.Count - 1; i >= 0; i--)
+        {
+            var kind = file.kinds[i];
+            var problems = new List<string>();
+            ChapterFile.CheckEnemy(kind?.record, $"kinds[{i}] (id {kind?.id})", problems);
+            if (problems.Count == 0) continue;
+            foreach (var problem in problems) Log.Error($"The enemy roster '{Resource}': {problem}; the kind is left out");
+            file.kinds.RemoveAt(i);
+        }
+        return file;
     }
 
     private static string? LoadText()

@@ -110,6 +110,9 @@ public class EquipDataManager : ScriptBehaviour
     public EquipType GetEquipType(ITEM_ID itemID) => _EquipTypeDict.TryGetValue(itemID, out var kind) ? kind : EquipType.None;
 
     /// <summary>The kind of an id from the loaded table, whichever manager loaded it.</summary>
+    /// <summary>Whether an equipment table has been loaded, so that an id's kind can be told.</summary>
+    public static bool KnowsKinds => (Instance?._EquipTypeDict ?? _kinds) is { Count: > 0 };
+
     public static EquipType GetEquipTypeOf(ITEM_ID itemID)
     {
         var kinds = Instance?._EquipTypeDict ?? _kinds;

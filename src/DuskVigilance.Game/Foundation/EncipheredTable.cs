@@ -11,7 +11,10 @@ namespace DuskVigilance;
 /// </summary>
 public static class EncipheredTable
 {
-    public static T? Load<T>(string resourcePath, string what) where T : class, new()
+    public static T? Load<T>(string resourcePath, string what) where T : class, new() => Load<T>(resourcePath, what, null);
+
+    /// <summary>As <see cref="Load{T}(string, string)"/>, and names in <paramref name="misfits"/> the members of the wrong kind, which keep their defaults.</summary>
+    public static T? Load<T>(string resourcePath, string what, List<string>? misfits) where T : class, new()
     {
         var text = Resources.LoadText(resourcePath);
         if (text == null)
@@ -31,13 +34,13 @@ public static class EncipheredTable
             Log.Error($"{what} '{resourcePath}' is empty.");
             return null;
         }
-        return Parse<T>(json, $"{what} '{resourcePath}'");
+        return Parse<T>(json, $"{what} '{resourcePath}'", misfits);
     }
 
     /// <summary>The plain JSON of a table; null (with a logged error) when it is not one.</summary>
-    public static T? Parse<T>(string json, string what) where T : class, new()
+    public static T? Parse<T>(string json, string what, List<string>? misfits = null) where T : class, new()
     {
-        try { return JsonRecord.FromJson<T>(json); }
+        try { return misfits == null ? JsonRecord.FromJson<T>(json) : JsonRecord.FromJson<T>(json, misfits); }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException)
         {
             Log.Error($"{what} cannot be read: {e.Message}");

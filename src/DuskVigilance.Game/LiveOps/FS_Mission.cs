@@ -8,7 +8,7 @@ namespace DuskVigilance;
 /// type as decimal text. Every block exists from construction, and <see cref="EnsureRecords"/> restores
 /// any that a stored document lacks.
 /// </summary>
-public class FS_Mission
+public class FS_Mission : IStoredBounds
 {
     [DocumentField] public FS_CalmulativeMissionDataDic FS_CalmulativeMission { get; set; } = new();
     [DocumentField] public FS_NormalMission FS_DailyMission { get; set; } = new();
@@ -28,6 +28,37 @@ public class FS_Mission
         // an entry stored as null would stop every count of its type
         foreach (var key in FS_CalmulativeMission.MissionDic.Where(p => p.Value == null).Select(p => p.Key).ToList())
             FS_CalmulativeMission.MissionDic.Remove(key);
+    }
+
+    public void CheckBounds(StoredFieldCheck check)
+    {
+        EnsureRecords();
+        foreach (var (type, mission) in FS_CalmulativeMission.MissionDic)
+        {
+            var at = $"FS_CalmulativeMission.MissionDic.{type}.";
+            mission.ClearIndex = check.Count(at + nameof(mission.ClearIndex), mission.ClearIndex);
+            mission.CurValue = check.Count(at + nameof(mission.CurValue), mission.CurValue);
+            mission.MaxValue = check.Count(at + nameof(mission.MaxValue), mission.MaxValue);
+        }
+        CheckBoard(check, nameof(FS_DailyMission), FS_DailyMission);
+        CheckBoard(check, nameof(FS_WeeklyMission), FS_WeeklyMission);
+        var starter = FS_StarterMission;
+        starter.GaugeAmount = check.Count("FS_StarterMission.GaugeAmount", starter.GaugeAmount);
+        starter.RewardFlag = (MissionRewardFlag)check.Flags("FS_StarterMission.RewardFlag", (int)starter.RewardFlag, StoredLimits.MissionBoxBits);
+        for (var d = 0; d < 7; d++) CheckMissions(check, $"FS_StarterMission.Day{d + 1}", starter.Day(d));
+    }
+
+    private static void CheckBoard(StoredFieldCheck check, string field, FS_NormalMission board)
+    {
+        board.GaugeAmount = check.Count(field + ".GaugeAmount", board.GaugeAmount);
+        board.RewardFlag = (MissionRewardFlag)check.Flags(field + ".RewardFlag", (int)board.RewardFlag, StoredLimits.MissionBoxBits);
+        CheckMissions(check, field + ".MissionDic", board.MissionDic);
+    }
+
+    private static void CheckMissions(StoredFieldCheck check, string field, Dictionary<string, FS_OneTimeMission> missions)
+    {
+        foreach (var (type, mission) in missions)
+            mission.CurValue = check.Count($"{field}.{type}.CurValue", mission.CurValue);
     }
 }
 

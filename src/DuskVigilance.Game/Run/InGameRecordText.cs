@@ -15,8 +15,9 @@ public static class InGameRecordText
 
     /// <summary>
     /// Deciphers and reads one of the run's local records. Empty text is no record; a record that cannot
-    /// be deciphered or read is reported as a warning and also counts as none, so that a damaged file
-    /// never stops a login (the text stays stored until the next write replaces it).
+    /// be deciphered, is not JSON or holds a value of the wrong kind is a logged error and also counts as
+    /// none, so that a damaged file never stops a login and is never resumed with zeros where its values
+    /// did not fit (the text stays stored until the next write replaces it).
     /// </summary>
     public static T? Read<T>(string? text, string what) where T : class, new()
     {
@@ -28,12 +29,21 @@ public static class InGameRecordText
             Log.Warning($"{what} could not be deciphered ({e.Message}); it is treated as absent.");
             return null;
         }
-        if (string.IsNullOrEmpty(json)) return null;
-        try { return JsonRecord.FromJson<T>(json); }
-        catch (Exception e)
+        if (string.IsNullOrEmpty(json))
         {
-            Log.Warning($"{what} is not a readable record ({e.Message}); it is treated as absent.");
+            Log.Error($"{what} deciphers to no text; it is discarded.");
             return null;
         }
+        var misfits = new List<string>();
+        T record;
+        try { record = JsonRecord.FromJson<T>(json, misfits); }
+        catch (Exception e)
+        {
+            Log.Error($"{what} is not a readable record ({e.Message}); it is discarded.");
+            return null;
+        }
+        if (misfits.Count == 0) return record;
+        Log.Error($"{what} holds values of the wrong kind ({string.Join(", ", misfits.Take(5))}{(misfits.Count > 5 ? ", ..." : "")}); it is discarded.");
+        return null;
     }
 }

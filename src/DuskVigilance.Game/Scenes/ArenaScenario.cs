@@ -38,13 +38,16 @@ public sealed class ArenaScenario : Chapter1Scenario
     internal static void Register() => Scenarios.AddFamily("arena", (host, args) => Parse(host, args));
 #pragma warning restore CA2255
 
+    /// <summary>The most attack slots a boss has (nine); a slot past a boss's own is still told at the stand.</summary>
+    public const int MostAttackSlots = 9;
+
     public static ArenaScenario? Parse(EngineHost host, string[] args)
     {
         int slot = -1;
         if (args.Length is < 1 or > 2 || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int id) || !BossIds.IsBoss(id)
-            || args.Length == 2 && !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out slot))
+            || args.Length == 2 && (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out slot) || slot >= MostAttackSlots))
         {
-            Log.Error($"The arena scenario is \"arena:<boss id>[:<slot>]\" with a boss id from {BossIds.Deform} to {BossIds.WereWolf_C}; got \"arena:{string.Join(':', args)}\".");
+            Log.Error($"The arena scenario is \"arena:<boss id>[:<slot>]\" with a boss id from {BossIds.Deform} to {BossIds.WereWolf_C} and a slot from 0 to {MostAttackSlots - 1}; got \"arena:{string.Join(':', args)}\".");
             return null;
         }
         return new ArenaScenario(host, id, slot);

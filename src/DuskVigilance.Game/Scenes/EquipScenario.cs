@@ -81,8 +81,9 @@ public sealed class EquipScenario : ChapterRunScenario
             bool last = i == pieces.Length - 1;
             if (parts.Length == 3 && last && TryLevel(parts[2], out int level)) special = level;
             else if (parts.Length != 2) return Fail(text);
-            if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int id) || !EquipAbilityTable.IsItem(id)) return Fail(text);
-            items.Add(((ITEM_ID)id, SkillScenario.ParseGrade(parts[1])));
+            if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int id) || !EquipAbilityTable.IsItem(id)
+                || !SkillScenario.TryParseGrade(parts[1], out var grade)) return Fail(text);
+            items.Add(((ITEM_ID)id, grade));
         }
         return new EquipScenario(host, items, special);
     }
@@ -92,7 +93,7 @@ public sealed class EquipScenario : ChapterRunScenario
 
     private static EquipScenario? Fail(string text)
     {
-        Log.Error($"The equip scenario is \"equip:<set>[:<special>]\" (sets: {string.Join(", ", Sets.Keys)}) or \"equip:<id>:<grade>,...[:<special>]\"; got \"equip:{text}\".");
+        Log.Error($"The equip scenario is \"equip:<set>[:<special>]\" (sets: {string.Join(", ", Sets.Keys)}) or \"equip:<id>:<grade>,...[:<special>]\" with a grade of {SkillScenario.GradeNames}; got \"equip:{text}\".");
         return null;
     }
 

@@ -46,36 +46,38 @@ public sealed class SkillScenario : ChapterRunScenario
     internal static void Register() => Scenarios.AddFamily("skill", (host, args) => Parse(args, host));
 #pragma warning restore CA2255
 
-    /// <summary>Reads "id:level[:grade]"; null (with a logged error) when the id or level is not a number.</summary>
+    /// <summary>Reads "id:level[:grade]"; null (with a logged error) when the id, level or grade cannot be used.</summary>
     public static SkillScenario? Parse(string[] args, EngineHost? host = null)
     {
+        var grade = EquipGrade.Low;
         if (args.Length < 2 || args.Length > 3
             || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int id)
-            || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+            || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int level)
+            || level is < 1 or > ActiveSkill.FinalLevel
+            || args.Length == 3 && !TryParseGrade(args[2], out grade))
         {
-            Log.Error($"The skill scenario is \"skill:<id>:<level>[:<grade>]\" with whole numbers; got \"skill:{string.Join(':', args)}\".");
+            Log.Error($"The skill scenario is \"skill:<id>:<level>[:<grade>]\" with a level from 1 to {ActiveSkill.FinalLevel} and a grade of {GradeNames}; got \"skill:{string.Join(':', args)}\".");
             return null;
         }
-        if (level is < 1 or > ActiveSkill.FinalLevel)
-        {
-            int clamped = Math.Clamp(level, 1, ActiveSkill.FinalLevel);
-            Log.Warning($"Skill scenario: level {level} is not a skill level; using {clamped}.");
-            level = clamped;
-        }
-        var grade = args.Length == 3 ? ParseGrade(args[2]) : EquipGrade.Low;
         return new SkillScenario(id, level, grade, host);
     }
 
-    /// <summary>A grade by number or name; Low (with a warning) for anything else.</summary>
-    public static EquipGrade ParseGrade(string text)
+    /// <summary>The grades a scenario argument may name, by number or name.</summary>
+    public static string GradeNames => string.Join(", ", Enum.GetValues<EquipGrade>().Where(g => g != EquipGrade.None).Select(g => $"{(int)g} ({g})"));
+
+    /// <summary>A grade by number or name; false for anything else.</summary>
+    public static bool TryParseGrade(string text, out EquipGrade grade)
     {
+        grade = EquipGrade.Low;
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int number))
         {
-            if (Enum.IsDefined(typeof(EquipGrade), number)) return (EquipGrade)number;
+            if (!Enum.IsDefined(typeof(EquipGrade), number) || (EquipGrade)number == EquipGrade.None) return false;
+            grade = (EquipGrade)number;
+            return true;
         }
-        else if (Enum.TryParse(text, true, out EquipGrade named) && named != EquipGrade.None && Enum.IsDefined(named)) return named;
-        Log.Warning($"Skill scenario: \"{text}\" is not a grade; using {EquipGrade.Low}.");
-        return EquipGrade.Low;
+        if (!Enum.TryParse(text, true, out EquipGrade named) || named == EquipGrade.None || !Enum.IsDefined(named)) return false;
+        grade = named;
+        return true;
     }
 
     private bool IsWeapon => SkillManagerBasic.IsWeaponId(SkillId);

@@ -7,7 +7,7 @@ namespace DuskVigilance;
 /// resets and the cool-down and card ends the lobby's countdowns aim at, so each reset runs once per
 /// boundary. The sections' own records (offers, boxes, growth fund) come with the shop screens.
 /// </summary>
-public class FS_ShopData
+public class FS_ShopData : IStoredBounds
 {
     /// <summary>Chapter number in decimal -> true for every chapter package bought ("1" is the starter package).</summary>
     [DocumentField] public Dictionary<string, bool> ChapterDict { get; set; } = new(StringComparer.Ordinal);
@@ -44,5 +44,15 @@ public class FS_ShopData
         ConsumedTransactions ??= [];
         MonthlyPaymentGeneral ??= new FS_MonthlyPayment();
         MonthlyPaymentAdvance ??= new FS_MonthlyPayment();
+    }
+
+    public void CheckBounds(StoredFieldCheck check)
+    {
+        EnsureRecords();
+        check.Counts("DailyData.DailyBuyedDict", DailyData.DailyBuyedDict);
+        DailyData.FreeGoldCount = check.Count("DailyData.FreeGoldCount", DailyData.FreeGoldCount);
+        RareArtifact.RareArtifactCount = check.Count("RareArtifact.RareArtifactCount", RareArtifact.RareArtifactCount);
+        GrowthFund.FlagHunt = check.Count("GrowthFund.FlagHunt", GrowthFund.FlagHunt);
+        GrowthFund.FlagAdvance = check.Count("GrowthFund.FlagAdvance", GrowthFund.FlagAdvance);
     }
 }

@@ -32,7 +32,17 @@ public sealed class ProfileDatabase : IDisposable
         path = System.IO.Path.GetFullPath(path);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
         string? movedTo = null;
-        var connection = TryOpen(path, out var problem, out var damaged);
+        SqliteConnection? connection = null;
+        string problem;
+        var damaged = false;
+        if (IsEmptyFile(path))
+        {
+            // SQLite takes an empty file as a new database, which would make a known player a new one
+            // without a word; a database this game made always has its schema written
+            problem = "the file is empty (0 bytes)";
+            damaged = true;
+        }
+        else connection = TryOpen(path, out problem, out damaged);
         if (connection == null && damaged)
         {
             movedTo = MoveAside(path, clock());
@@ -95,6 +105,19 @@ public sealed class ProfileDatabase : IDisposable
         var command = Connection.CreateCommand();
         command.CommandText = sql;
         return command;
+    }
+
+    private static bool IsEmptyFile(string path)
+    {
+        try
+        {
+            var file = new FileInfo(path);
+            return file.Exists && file.Length == 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static SqliteConnection? TryOpen(string path, out string problem, out bool damaged)

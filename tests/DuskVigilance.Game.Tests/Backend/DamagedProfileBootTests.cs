@@ -43,6 +43,7 @@ public sealed partial class DamagedProfileBootTests : IDisposable
     [InlineData("missing documents table", true, 1, "had lost its documents table; an empty one was made")]
     [InlineData("provider row without its account", true, 1, "was stored without its account; the account was made again")]
     [InlineData("identity file deleted", true, 0, "was missing. It was made again for the account last signed in")]
+    [InlineData("database of 0 bytes", true, 1, "is damaged (the file is empty (0 bytes)). It was moved to")]
     public void The_game_boots_to_the_lobby_whatever_the_state_of_its_files(string damage, bool bootFirst, int exitCode, string message)
     {
         if (damage == "write limit of 0 bytes" && OperatingSystem.IsWindows()) return; // no such limit there
@@ -90,6 +91,11 @@ public sealed partial class DamagedProfileBootTests : IDisposable
             case "provider row without its account":
                 Sql("PRAGMA foreign_keys = OFF; DELETE FROM accounts;");
                 break;
+            case "database of 0 bytes":
+                File.WriteAllBytes(ProfileFile(ProfileDatabase.FileName), []);
+                foreach (var journal in new[] { "-wal", "-shm" }) File.Delete(ProfileFile(ProfileDatabase.FileName + journal));
+                firstUser = null; // nothing of the account is left in an empty file: a new one is made, and the file is kept aside
+                break;
             case "identity file deleted":
                 File.Delete(ProfileFile(LocalGamesPlatform.FileName));
                 break;
@@ -112,6 +118,7 @@ public sealed partial class DamagedProfileBootTests : IDisposable
         }
         Assert.Contains("lobby reached", run.Output);
         Assert.Contains("scenario passed", run.Output);
+        if (damage == "database of 0 bytes") Assert.Single(Directory.GetFiles(_profile, ProfileDatabase.FileName + ".damaged-*").Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")));
         if (firstUser == null) return;
         Assert.Equal(firstUser, SignedInUser(run));
         Assert.Equal(1, AccountCount());

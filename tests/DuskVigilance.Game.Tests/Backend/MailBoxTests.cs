@@ -55,6 +55,24 @@ public class MailBoxTests
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData("0001.01.01")]
+    [InlineData("")]
+    public void A_record_whose_end_day_cannot_be_counted_from_keeps_its_claim_and_gets_a_fresh_window(string storedEnd)
+    {
+        using var world = new MailWorld(At(10, 15));
+        world.Records["m"] = new FS_CheckMailReward { IsReward = true, EndDate = storedEnd };
+        world.ServerMails(("m", MailWorld.Mail("2026.12.31")), ("other", MailWorld.Mail("2026.12.31")));
+        world.Deliver();
+
+        Assert.Equal(["m", "other"], world.Listed);
+        Assert.True(world.Records["m"].IsReward);
+        Assert.Equal("2026.12.20", world.Records["m"].EndDate);
+        Assert.Equal("2026.12.20", world.Queue._updateSmallDatas["MyMailBox.m.EndDate"]);
+        Assert.Equal("2026.12.10", world.Row("m")._startDate);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
     [Fact]
     public void The_first_build_at_15_00_opens_a_ten_day_window_from_that_day()
     {

@@ -46,8 +46,9 @@ public class BoxTableDrawTests
         using var world = new RewardWorld();
         var table = RewardWorld.Table(100, (1000, 3, 50), (5, 3, 10), (1100, 25, 10), (1200, 3, -1));
         var errors = table.Check("Box.json");
-        Assert.Equal(3, errors.Count);
-        Assert.All(errors, e => Assert.StartsWith("Box.json: row ", e));
+        Assert.Equal(4, errors.Count);
+        Assert.Equal(3, errors.Count(e => e.StartsWith("Box.json: row ", StringComparison.Ordinal)));
+        Assert.Single(errors, e => e.Contains("add up to 50, not to the total 100", StringComparison.Ordinal)); // what is left no longer fills the total
         Assert.Single(table._SupportItemList);
 
         world.Season._EpicSupportBox = new CSV_SupportItemData();
@@ -58,6 +59,28 @@ public class BoxTableDrawTests
         Assert.Empty(world.Lines);
         Assert.Equal(0, world.OwnedPieces());
         Assert.True(Log.ErrorCount > errorsBefore);
+    }
+
+    /// <summary>A damaged box table as the reader gives it: its text, the error naming file and row, the rows kept.</summary>
+    public static TheoryData<string, string, int> DamagedBoxTables => new()
+    {
+        { """{"_TotalPercentage": 100, "_SupportItemList": [{"_equipID": 1000, "_equipGrade": 3, "_Percentage": 60}]}""", "add up to 60, not to the total 100", 1 },
+        { """{"_TotalPercentage": 100, "_SupportItemList": [{"_equipID": 1000, "_equipGrade": 3, "_Percentage": 60}, {"_equipID": 1100, "_equipGrade": 3, "_Percentage": "forty"}]}""", "row 2 holds _SupportItemList[1]._Percentage of the wrong kind", 1 },
+        { """{"_TotalPercentage": "all", "_SupportItemList": [{"_equipID": 1000, "_equipGrade": 3, "_Percentage": 100}]}""", "_TotalPercentage is of the wrong kind", 1 },
+        { """{"_TotalPercentage": 100, "_SupportItemList": [7, {"_equipID": 1000, "_equipGrade": 3, "_Percentage": 100}]}""", "row 1 holds _SupportItemList[0] of the wrong kind", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedBoxTables))]
+    public void A_damaged_box_table_is_told_with_its_file_and_row(string json, string fault, int rowsKept)
+    {
+        using var world = new RewardWorld();
+        var misfits = new List<string>();
+        var table = EncipheredTable.Parse<CSV_SupportItemData>(json, "The equipment-box table", misfits)!;
+        var errors = table.Check("Box.json", misfits);
+        var error = Assert.Single(errors, e => e.Contains(fault, StringComparison.Ordinal));
+        Assert.StartsWith("Box.json: ", error);
+        Assert.Equal(rowsKept, table._SupportItemList.Count);
     }
 
     [Theory]

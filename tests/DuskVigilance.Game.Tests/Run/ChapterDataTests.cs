@@ -230,6 +230,13 @@ public class ChapterDataTests
         { """{"chapterData": {"Level": 2, "EnemyData": {"_InspectorKeys": [1], "_InspectorValues": [{}]}}}""", "timeWavelists has no timeline", "at least one more" },
         { """{"chapterData": {"EnemyData": {"_InspectorKeys": [1], "_InspectorValues": [{}]}, "timeWavelists": [{"enemyID": [1], "enemyCount": [5]}]}}""", "timeWavelists has no timeline", "first entry is never played" },
         { """{"chapterData": {"EnemyData": {"_InspectorKeys": [1], "_InspectorValues": [{}]}, "timeWavelists": [{}, {"WaveTime_min": 1, "enemyID": [1], "enemyCount": [0]}, {"WaveTime_min": 2}]}}""", "timeWavelists spawns nothing", "count above 0" },
+        // values that would play as 0 or as a run that never ends
+        { """{"chapterData": {"Level": "two"}}""", "chapterData.Level", "wrong kind" },
+        { """{"chapterData": {"Level": 99999999999999}}""", "chapterData.Level", "too big" },
+        { """{"chapterData": {"timeWavelists": [{}, {"WaveTime_min": "5"}]}}""", "chapterData.timeWavelists[1].WaveTime_min", "wrong kind" },
+        { """{"chapterData": {"EnemyData": {"_InspectorKeys": [1], "_InspectorValues": [{}]}, "timeWavelists": [{}, {"WaveTime_sec": 5, "enemyID": [1], "enemyCount": [2000000000]}]}}""", "timeWavelists[1] (0:05)", "enemyCount[0] 2000000000 is above" },
+        { """{"chapterData": {"EnemyData": {"_InspectorKeys": [3], "_InspectorValues": [{"_maxHp": 1e30}]}}}""", "EnemyData[3]", "_maxHp 1E+30 is not 0 to" },
+        { """{"chapterData": {"EnemyData": {"_InspectorKeys": [3], "_InspectorValues": [{"_scale": -1}]}}}""", "EnemyData[3]", "_scale -1 is not 0 to" },
     };
 
     [Theory]
@@ -241,6 +248,27 @@ public class ChapterDataTests
         var error = Assert.Single(world.Errors, e => e.Contains(row, StringComparison.Ordinal));
         Assert.Contains("Levels/ResourceData/Chapter_9", error);
         Assert.Contains(fault, error);
+    }
+
+    /// <summary>A damaged roster: the text, a fault of it, and the kinds that are kept.</summary>
+    public static TheoryData<string, string, int[]> DamagedRosters => new()
+    {
+        { """{"kinds": [{"id": 1, "record": {"_maxHp": 1e30}}, {"id": 2}]}""", "kinds[0] (id 1): _maxHp", [2] },
+        { """{"kinds": [{"id": 1}, {"id": 2, "record": {"_damage": -1}}]}""", "kinds[1] (id 2): _damage", [1] },
+        { """{"kinds": [{"id": "one"}, {"id": 2}]}""", "kinds[0].id is of the wrong kind", [0, 2] },
+        { """{"kinds": 5}""", "kinds is of the wrong kind", [] },
+        { """[1, 2]""", "could not be read", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedRosters))]
+    public void A_damaged_roster_names_the_table_and_the_row_and_keeps_its_sound_kinds(string json, string fault, int[] kept)
+    {
+        using var world = new RunWorld();
+        var roster = EnemyRoster.Read(json);
+        var error = Assert.Single(world.Errors, e => e.Contains(fault, StringComparison.Ordinal));
+        Assert.Contains(EnemyRoster.Resource, error);
+        Assert.Equal(kept, roster.kinds.Select(k => k.id));
     }
 
     [Fact]

@@ -274,25 +274,30 @@ public class ResumeRecordTests
         Assert.False(device.Login(UserA)._isExistPreviosGame);
     }
 
-    public static TheoryData<string> DamagedTexts => new()
+    /// <summary>Text that cannot be deciphered is a warning (another build's key, a stray file); deciphered text that is no record, or a record with values of the wrong kind, is damage.</summary>
+    public static TheoryData<string, bool> DamagedTexts => new()
     {
-        "not base64 at all!",
-        Convert.ToBase64String(new byte[32]),
-        EncDec.Encrypt2("""[1, 2, 3]"""),
-        EncDec.Encrypt2("""{"_isSave": tru"""),
+        { "not base64 at all!", false },
+        { Convert.ToBase64String(new byte[32]), false },
+        { EncDec.Encrypt2("""[1, 2, 3]"""), true },
+        { EncDec.Encrypt2("""{"_isSave": tru"""), true },
+        { EncDec.Encrypt2("""{"_isSave": true, "_min": "seven", "_killCount": 412}"""), true },
+        { EncDec.Encrypt2("""{"_isSave": true, "_goldAmount": {"a": 1}}"""), true },
+        { EncDec.Encrypt2("""{"_isSave": true, "_activeSkillID": 5}"""), true },
     };
 
     [Theory]
     [MemberData(nameof(DamagedTexts))]
-    public void A_damaged_saved_run_counts_as_none_with_a_warning_and_stays_stored(string text)
+    public void A_damaged_saved_run_counts_as_none_and_stays_stored(string text, bool isError)
     {
         using var device = new Device();
         device.Store.SetString(UserA + "InGameLocalData", text);
         var gm = device.Login(UserA);
         Assert.False(gm._isExistPreviosGame);
         Assert.False(gm._inGameData._isSave);
-        Assert.Contains(device.World.Warnings, w => w.Contains("saved run", StringComparison.Ordinal));
-        Assert.Empty(device.World.Errors);
+        var told = isError ? device.World.Errors : device.World.Warnings;
+        Assert.Single(told, w => w.Contains("saved run", StringComparison.Ordinal));
+        if (!isError) Assert.Empty(device.World.Errors);
         Assert.Equal(text, device.Store.GetString(UserA + "InGameLocalData"));
     }
 

@@ -11,6 +11,7 @@ public sealed class ArenaScenarioTests : IDisposable
     [Theory]
     [InlineData("101", 101, -1)]
     [InlineData("117:3", 117, 3)]
+    [InlineData("101:8", 101, 8)]
     public void The_arguments_give_a_boss_id_and_an_optional_slot(string args, int id, int slot)
     {
         var scenario = ArenaScenario.Parse(_host, args.Split(':'));
@@ -25,6 +26,8 @@ public sealed class ArenaScenarioTests : IDisposable
     [InlineData("deform")]
     [InlineData("101:x")]
     [InlineData("101:1:2")]
+    [InlineData("101:99")]
+    [InlineData("101:9")]
     public void Arguments_without_a_boss_id_are_refused(string args)
     {
         Log.EchoToConsole = false;

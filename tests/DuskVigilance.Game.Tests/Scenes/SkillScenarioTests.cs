@@ -12,9 +12,7 @@ public sealed class SkillScenarioTests : IDisposable
     [InlineData("1004:1", 1004, 1, EquipGrade.Low)]
     [InlineData("1001:6:Rare", 1001, 6, EquipGrade.Rare)]
     [InlineData("1001:3:2", 1001, 3, EquipGrade.Excellent)]
-    [InlineData("1002:9:nonsense", 1002, 6, EquipGrade.Low)]
-    [InlineData("1002:0:-1", 1002, 1, EquipGrade.Low)]
-    public void TheArgumentsGiveIdLevelAndGradeWithBadLevelsAndGradesMadeSafe(string args, int id, int level, EquipGrade grade)
+    public void TheArgumentsGiveIdLevelAndGrade(string args, int id, int level, EquipGrade grade)
     {
         var scenario = SkillScenario.Parse(args.Split(':'));
         Assert.NotNull(scenario);
@@ -28,8 +26,17 @@ public sealed class SkillScenarioTests : IDisposable
     [InlineData("wand:1")]
     [InlineData("1004")]
     [InlineData("1004:1:Rare:extra")]
-    public void ArgumentsWithoutAnIdAndALevelAreRefused(string args) =>
+    [InlineData("1002:9:nonsense")]
+    [InlineData("1002:0:-1")]
+    [InlineData("1004:7")]
+    [InlineData("1004:6:99")]
+    [InlineData("1004:6:None")]
+    public void ArgumentsWithoutAnIdALevelOfASkillOrAKnownGradeAreRefused(string args)
+    {
+        Log.EchoToConsole = false;
         Assert.Null(SkillScenario.Parse(args.Split(':')));
+        Assert.Contains($"got \"skill:{args}\"", Log.LastError);
+    }
 
     [Fact]
     public void TheScenarioListFindsTheSkillFamilyByItsPrefix() =>

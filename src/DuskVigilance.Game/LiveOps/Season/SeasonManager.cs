@@ -45,8 +45,9 @@ public class SeasonManager : ScriptBehaviour, ISeasonResetTarget, RewardResolver
     /// </summary>
     public static CSV_SupportItemData LoadBoxTable(string resource)
     {
-        var table = EncipheredTable.Load<CSV_SupportItemData>(resource, "The equipment-box table") ?? new CSV_SupportItemData();
-        foreach (var error in table.Check($"data/source/{resource}.json")) Log.Error(error);
+        var misfits = new List<string>();
+        var table = EncipheredTable.Load<CSV_SupportItemData>(resource, "The equipment-box table", misfits) ?? new CSV_SupportItemData();
+        foreach (var error in table.Check($"data/source/{resource}.json", misfits)) Log.Error(error);
         return table;
     }
 

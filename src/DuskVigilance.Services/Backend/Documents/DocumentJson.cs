@@ -116,13 +116,22 @@ internal static class DocumentJson
             {
                 // A tag stands alone in its object.
                 if (map.Count > 0 || element.EnumerateObject().Count() != 1) throw new JsonException($"stray tag {name}");
-                var text = property.Value.GetString() ?? throw new JsonException($"tag {name} without text");
-                return name switch
+                var text = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString()! : null;
+                switch (name)
                 {
-                    TimeTag => ToUtc(DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind)),
-                    DoubleTag => double.Parse(text, CultureInfo.InvariantCulture),
-                    _ => throw new JsonException($"unknown tag {name}"),
-                };
+                    case TimeTag when text != null && DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time):
+                        return ToUtc(time);
+                    case DoubleTag when text != null && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var real):
+                        return real;
+                    case TimeTag or DoubleTag:
+                        // One unreadable value must not cost the whole document: it is kept as the map it
+                        // is written as (and written back so), and the field that expects a timestamp or
+                        // a number reports it and keeps its default.
+                        map[name] = ReadValue(property.Value);
+                        return map;
+                    default:
+                        throw new JsonException($"unknown tag {name}");
+                }
             }
             map[name] = ReadValue(property.Value);
         }

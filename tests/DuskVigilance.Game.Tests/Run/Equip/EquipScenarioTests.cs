@@ -28,6 +28,8 @@ public sealed class EquipScenarioTests : IDisposable
     [InlineData("1004")]
     [InlineData("1505:9")]
     [InlineData("1004:9:1:2")]
+    [InlineData("1000:99")]
+    [InlineData("1004:Shiny,1303:3")]
     public void Bad_arguments_are_refused_with_a_logged_error(string text)
     {
         Assert.Null(EquipScenario.Parse(_world.Host, text.Split(':')));

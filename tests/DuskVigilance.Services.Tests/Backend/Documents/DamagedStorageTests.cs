@@ -21,12 +21,19 @@ public sealed class DamagedStorageTests : IDisposable
     [Theory]
     [InlineData("not a database")]
     [InlineData("damaged pages")]
+    [InlineData("empty file")] // SQLite would take it as a new database: a known player would start again without a word
     public void A_damaged_file_is_reported_kept_aside_and_a_fresh_database_is_used(string damage)
     {
         byte[] original;
         if (damage == "not a database")
         {
             original = Enumerable.Repeat((byte)'?', 20_000).ToArray();
+        }
+        else if (damage == "empty file")
+        {
+            WriteSomeDocuments();
+            foreach (var journal in new[] { "-wal", "-shm" }) File.Delete(DatabasePath + journal);
+            original = [];
         }
         else
         {
@@ -85,5 +92,26 @@ public sealed class DamagedStorageTests : IDisposable
         Assert.Throws<DocumentNotFoundException>(() => _env.Await(document.UpdateAsync("UnLockState", "1")));
         _env.Await(document.SetAsync(new Dictionary<string, object?> { ["UnLockState"] = "1111" }));
         Assert.Equal("1111", _env.Await(document.GetSnapshotAsync()).GetValue<string>("UnLockState"));
+    }
+
+    [Fact]
+    public void An_unreadable_timestamp_costs_only_its_field_and_its_text_is_kept_through_other_writes()
+    {
+        var backend = _env.Services.Backend;
+        var document = backend.Documents.Collection("PlayerDatas").Document("u");
+        _env.Await(document.SetAsync(new Dictionary<string, object?> { ["Level"] = 7L, ["CreateTime"] = DateTime.UtcNow }));
+        using (var command = backend.Database.Command("UPDATE documents SET data = '{\"Level\": 7, \"CreateTime\": {\"$time\": \"0000-99-99\"}}' WHERE id = 'u';"))
+            command.ExecuteNonQuery();
+
+        var snapshot = _env.Await(document.GetSnapshotAsync());
+        Assert.True(snapshot.Exists);
+        Assert.Equal(7L, snapshot.GetValue<long>("Level"));
+        Assert.Equal(new Dictionary<string, object?> { ["$time"] = "0000-99-99" }, snapshot.ToDictionary()!["CreateTime"]);
+        Assert.Empty(_env.Errors);
+
+        _env.Await(document.UpdateAsync("Level", 8L));
+        using (var command = backend.Database.Command("SELECT data FROM documents WHERE id = 'u';"))
+            Assert.Contains("0000-99-99", (string)command.ExecuteScalar()!);
+        Assert.Equal(new Dictionary<string, object?> { ["$time"] = "0000-99-99" }, _env.Await(document.GetSnapshotAsync()).ToDictionary()!["CreateTime"]);
     }
 }
