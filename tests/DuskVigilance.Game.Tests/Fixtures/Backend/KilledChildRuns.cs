@@ -14,9 +14,13 @@ public static class KilledChildRuns
     public static string UidOf(List<string> output) => output.First(line => line.StartsWith("ready ", StringComparison.Ordinal))["ready ".Length..];
 
     /// <summary>Runs a child of this assembly in a mode up to a step (0: to the end) and collects what it printed.</summary>
-    public static (List<string> Output, int Exit) Run(string mode, string profile, int step)
+    public static (List<string> Output, int Exit) Run(string mode, string profile, int step) =>
+        Run(mode, profile, step.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Runs a child of this assembly in a mode with one argument after the profile and collects what it printed.</summary>
+    public static (List<string> Output, int Exit) Run(string mode, string profile, string argument)
     {
-        using var child = BackendChildProgram.Start(mode, profile, step.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var child = BackendChildProgram.Start(mode, profile, argument);
         var output = new List<string>();
         while (child.StandardOutput.ReadLine() is { } line) output.Add(line);
         if (!child.WaitForExit(120_000))
