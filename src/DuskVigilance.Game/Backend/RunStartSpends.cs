@@ -42,6 +42,13 @@ public static class RunStartSpends
             Forget(send: true);
             return;
         }
+        // no start pays more than a chapter's energy or one play: a larger note is damage, not a debt
+        if (spend.Energy is < 0 or > MainHomeScreen.ChapterCost || spend.GoldPlays is < 0 or > 1)
+        {
+            Log.Error($"The stored price of the last run start is damaged ({spend.Energy} energy, {spend.GoldPlays} gold-event plays); nothing is given back.");
+            Forget(send: true);
+            return;
+        }
         var queue = FirebaseUpdateManager.Instance;
         if (spend.Energy > 0 && InventoryManager.Instance is { } inventory)
         {

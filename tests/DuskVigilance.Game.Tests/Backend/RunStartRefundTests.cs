@@ -50,13 +50,47 @@ public class RunStartRefundTests
             {
                 w.Settle();
                 // the lobby's own grants (a level-up's) may follow; the price is not among them
-                Assert.Equal(0, w.Backend.CountLog("is given back"));
+                Assert.Equal(0, w.Backend.CountLog("ended before it could be resumed"));
                 Assert.Equal(saved, w.Game._isExistPreviosGame);
                 Assert.Null(w.Firebase._FS_PlayerDatas.RunStartSpend);
                 var stored = w.Backend.StoredDocument(MyDefine.PLAYER_DATAS, uid);
                 Assert.True(!stored.TryGetProperty(RunStartSpends.Path, out var note) || note.ValueKind == JsonValueKind.Null);
                 Assert.Equal(0, w.Backend.CountLog("Error:"));
             }
+        }
+        finally
+        {
+            try { Directory.Delete(profile, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void A_damaged_price_note_is_an_error_and_pays_nothing_back()
+    {
+        var profile = BackendWorld.NewProfile();
+        try
+        {
+            string uid;
+            int plays;
+            using (var w = new HomeWorld(profile))
+            {
+                uid = w.Uid;
+                w.AsReturningPlayer();
+                w.SetEnergy(Energy);
+                plays = w.Firebase.GetGoldEventRemainCount();
+                w.Queue.AddPlayerdataUpdate(RunStartSpends.Path, new FS_RunStartSpend { Energy = 500, GoldPlays = -3 });
+                w.Settle();
+            }
+            using (var w = new HomeWorld(profile))
+            {
+                w.Settle();
+                Assert.Equal(1, w.Backend.CountLog("Error: The stored price of the last run start is damaged"));
+                Assert.Equal(0, w.Backend.CountLog("ended before it could be resumed"));
+                Assert.Equal(plays, w.Firebase.GetGoldEventRemainCount());
+                Assert.Null(w.Firebase._FS_PlayerDatas.RunStartSpend);
+            }
+            using (var stored = new BackendWorld(profile))
+                Assert.Equal(Energy, stored.StoredDocument(MyDefine.INVENTORY_DATA, uid).GetProperty("Bolt").GetInt32());
         }
         finally
         {

@@ -25,18 +25,10 @@ internal static class EnergyBuyChild
         Console.WriteLine("ready " + w.Uid);
 
         var steps = 0;
-        var database = w.Backend.Services.Backend.Database;
-        database.Connection.CreateFunction("energy_step", (string what) =>
+        KilledChildRuns.OnDocumentWrites(w.Backend.Services.Backend.Database, "energy_step", _ =>
         {
             if (++steps == killAt) Process.GetCurrentProcess().Kill();
-            return 0L;
         });
-        foreach (var kind in new[] { "INSERT", "UPDATE" })
-        {
-            using var trigger = database.Command(
-                $"CREATE TEMP TRIGGER energy_{kind.ToLowerInvariant()} AFTER {kind} ON main.documents BEGIN SELECT energy_step(NEW.collection); END;");
-            trigger.ExecuteNonQuery();
-        }
 
         var popup = w.Top._purchaseEnergyPopup!;
         w.Top.PurchaseEnergy(null);

@@ -31,6 +31,22 @@ public static class KilledChildRuns
         return (output, child.ExitCode);
     }
 
+    /// <summary>Calls <paramref name="step"/> inside every insert or update of a document row (SQL triggers on the connection), with its collection.</summary>
+    public static void OnDocumentWrites(DuskVigilance.Services.ProfileDatabase database, string name, Action<string> step)
+    {
+        database.Connection.CreateFunction(name, (string collection) =>
+        {
+            step(collection);
+            return 0L;
+        });
+        foreach (var kind in new[] { "INSERT", "UPDATE" })
+        {
+            using var trigger = database.Command(
+                $"CREATE TEMP TRIGGER {name}_{kind.ToLowerInvariant()} AFTER {kind} ON main.documents BEGIN SELECT {name}(NEW.collection); END;");
+            trigger.ExecuteNonQuery();
+        }
+    }
+
     public static void DeleteAll(IEnumerable<string> profiles)
     {
         foreach (var profile in profiles)

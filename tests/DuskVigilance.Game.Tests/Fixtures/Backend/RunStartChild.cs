@@ -37,18 +37,7 @@ internal static class RunStartChild
         {
             if (++steps == killAt) Process.GetCurrentProcess().Kill();
         }
-        var database = w.Backend.Services.Backend.Database;
-        database.Connection.CreateFunction("start_step", (string what) =>
-        {
-            Step();
-            return 0L;
-        });
-        foreach (var trigger in new[] { "INSERT", "UPDATE" })
-        {
-            using var command = database.Command(
-                $"CREATE TEMP TRIGGER start_{trigger.ToLowerInvariant()} AFTER {trigger} ON main.documents BEGIN SELECT start_step(NEW.collection); END;");
-            command.ExecuteNonQuery();
-        }
+        KilledChildRuns.OnDocumentWrites(w.Backend.Services.Backend.Database, "start_step", _ => Step());
 
         if (kind == "gold") w.Home.OnStartGoldEvent();
         else w.Home.OnClickStart();
