@@ -92,6 +92,8 @@ public class FirebaseUpdateManager : ScriptBehaviour
         }
         if (Time.UnscaledTime < due || PendingWrites > 0 || _retryAt != null) return false;
         if (_saveInvenItemDict.Count > 0 || _saveConsumeItemDict.Count > 0) return false;
+        // a result being put together sends its rewards and its run stamp in one batch of its own
+        if (UIManager.Instance is UIManagerBasic { _gameResultScreen: { IsShown: true, SettlementSent: false } }) return false;
         _grantDueAt = null;
         CheckUpdateData();
         return true;
