@@ -21,6 +21,13 @@ public class FS_Inventory : IStoredBounds
     /// <summary>When the next energy unit is due; empty or absent while none is due.</summary>
     [DocumentField] public string? BoltEndDate { get; set; }
 
+    /// <summary>
+    /// Today's energy-purchase allowances, stored beside the soul stones and the energy they buy so a
+    /// purchase lands whole. Absent in documents written before they moved here; the device's
+    /// preference holds them then.
+    /// </summary>
+    [DocumentField] public PurchaseEnergySaveData? PurchaseEnergy { get; set; }
+
     public void EnsureRecords() => ItemDict ??= new Dictionary<string, int>(StringComparer.Ordinal);
 
     public void CheckBounds(StoredFieldCheck check)

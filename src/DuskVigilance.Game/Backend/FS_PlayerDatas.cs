@@ -30,6 +30,9 @@ public class FS_PlayerDatas : IStoredBounds
     /// <summary>The stamp of the last saved run whose result rewards were stored (written in the same batch as them).</summary>
     [DocumentField] public string SettledRunStamp { get; set; } = "";
 
+    /// <summary>What the last run's start paid, while that run has neither a saved run nor a result (see <see cref="RunStartSpends"/>).</summary>
+    [DocumentField] public FS_RunStartSpend? RunStartSpend { get; set; }
+
     /// <summary>True once the timestamp has been set: it lies in a year other than 1970.</summary>
     public static bool IsTimestampInitial(DateTime timestamp) => AsUtc(timestamp).Year != 1970;
 

@@ -545,6 +545,8 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
         _loadedUserId = account.UserId;
         // a kill between a result's commit and the removal of its saved run leaves a run already paid
         GameManager.Instance?.DiscardSettledRun(_FS_PlayerDatas.SettledRunStamp);
+        // a kill before the run's first save leaves its price paid with nothing to resume
+        RunStartSpends.SettleAtLogin(!string.IsNullOrEmpty(GameManager.Instance?.StoredRunStamp()));
         Stage = BackendStartStage.Loaded;
         AllScreenManager.Instance?._mainHomeScreen?.StartServer(false);
         GetServerConnected();

@@ -54,18 +54,49 @@ public class FirebaseUpdateManager : ScriptBehaviour
     private int _failedFlushes;
     private float? _retryAt;
     private float? _lastNoticeAt;
+    private float? _grantDueAt;
+
+    /// <summary>
+    /// Longest a queued change of the player's belongings (currencies, items, equipment) waits for a
+    /// flush of its own. A claim or a spend must not sit in memory until some screen happens to close:
+    /// a kill in between would give back what was spent or take back what was granted.
+    /// </summary>
+    public const float GrantFlushDelay = 1f;
 
     protected override void Awake()
     {
         if (Instance == null) Instance = this;
     }
 
-    // a failed flush is tried again on its own, backing off, until it lands
     protected override void Update()
     {
+        if (SendDueGrants()) return;
+        // a failed flush is tried again on its own, backing off, until it lands
         if (_retryAt is not { } at || Time.UnscaledTime < at || PendingWrites > 0) return;
         _retryAt = null;
         CheckUpdateData();
+    }
+
+    /// <summary>Whether a grant or spend is queued (the inventory or the owned equipment changed) and not yet sent.</summary>
+    public bool GrantQueued => _updateInventoryDatas.Count > 0 || _updateEquipDatas.Count > 0;
+
+    // Everything queued goes with the grant, so a price and what it bought (queued in the same call,
+    // whatever their documents) stay in one batch; grants still being resolved are waited for.
+    private bool SendDueGrants()
+    {
+        if (_grantDueAt is not { } due) return false;
+        if (!GrantQueued)
+        {
+            _grantDueAt = null;
+            return false;
+        }
+        if (Time.UnscaledTime < due || PendingWrites > 0 || _retryAt != null) return false;
+        if (_saveInvenItemDict.Count > 0 || _saveConsumeItemDict.Count > 0) return false;
+        // a result being put together sends its rewards and its run stamp in one batch of its own
+        if (UIManager.Instance is UIManagerBasic { _gameResultScreen: { IsShown: true, SettlementSent: false } }) return false;
+        _grantDueAt = null;
+        CheckUpdateData();
+        return true;
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -95,11 +126,13 @@ public class FirebaseUpdateManager : ScriptBehaviour
 
     public void UsingEquipUpdate() => _refreshUsingEquip = true;
 
-    private static void Queue(OrderedDictionary<string, object?> map, string path, object? value)
+    private void Queue(OrderedDictionary<string, object?> map, string path, object? value)
     {
         // The newest write goes last, so a whole map queued after one of its entries (or before) comes out as written.
         map.Remove(path);
         map.Add(path, value);
+        if (ReferenceEquals(map, _updateInventoryDatas) || ReferenceEquals(map, _updateEquipDatas))
+            _grantDueAt ??= Time.UnscaledTime + GrantFlushDelay;
     }
 
     // ---------------- flushing ----------------

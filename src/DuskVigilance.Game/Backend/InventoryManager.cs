@@ -340,16 +340,51 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
         SavePurchaseEnergy();
     }
 
+    /// <summary>
+    /// Queues the allowances in the inventory document, so a purchase's allowance goes in the batch of
+    /// its price and its energy (a preference written first was kept by a kill that lost the rest).
+    /// </summary>
     public void SavePurchaseEnergy()
     {
-        Prefs.SetString(PPRKEY_PURCHASENERGY, EncDec.Encrypt(JsonRecord.ToJson(_PurchaseEnergy)));
-        Prefs.Save();
+        _FS_Inventory.PurchaseEnergy = _PurchaseEnergy;
+        FirebaseUpdateManager.Instance?.AddInventoryUpdate(PurchaseEnergyPath, _PurchaseEnergy);
     }
+
+    public const string PurchaseEnergyPath = "PurchaseEnergy";
+
+    /// <summary>
+    /// After the document is read: its allowances when it has them, else those of the device's
+    /// preference (a profile from before they moved into the document), which the next change stores
+    /// in the document. Damaged stored counts are an error and give way to the preference's.
+    /// </summary>
+    private void AdoptPurchaseEnergy()
+    {
+        var stored = _FS_Inventory.PurchaseEnergy;
+        if (stored != null && PurchaseEnergyProblem(stored) is { } problem)
+        {
+            Log.Error($"The energy-purchase allowances of {MyDefine.INVENTORY_DATA} are damaged ({problem}); the device's record or the new-day allowances are used.");
+            stored = null;
+        }
+        if (stored == null)
+        {
+            _PurchaseEnergy = new PurchaseEnergySaveData();
+            LoadPurchaseEnergy();
+            _FS_Inventory.PurchaseEnergy = null;
+            return;
+        }
+        _PurchaseEnergy = stored;
+    }
+
+    private static string? PurchaseEnergyProblem(PurchaseEnergySaveData record) =>
+        record._count15 > DailyPurchaseEnergyCount || record._count5 > DailyPurchaseEnergyCount
+            ? $"it holds {record._count15} and {record._count5}, above the daily {DailyPurchaseEnergyCount}"
+            : null;
 
     public const int DailyPurchaseEnergyCount = 3;
 
     /// <summary>
-    /// Reads today's allowances once. A record that cannot be read back whole (not enciphered with the
+    /// Reads the allowances of the device's preference (where profiles kept them before the inventory
+    /// document did). A record that cannot be read back whole (not enciphered with the
     /// game's key, not the record's JSON, a count of the wrong kind or above the daily 3) counts as no
     /// record: the player keeps the new-install allowances rather than an arbitrary one, and the stored
     /// text stays until the next change saves a good record over it.
@@ -366,8 +401,7 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
             record = string.IsNullOrEmpty(json) ? null : JsonRecord.FromJson<PurchaseEnergySaveData>(json);
             problem = record == null ? "it deciphers to nothing"
                 : CountOfWrongKind(json!) is { } field ? $"\"{field}\" is not a whole number"
-                : record._count15 > DailyPurchaseEnergyCount || record._count5 > DailyPurchaseEnergyCount ? $"it holds {record._count15} and {record._count5}, above the daily {DailyPurchaseEnergyCount}"
-                : null;
+                : PurchaseEnergyProblem(record);
         }
         catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or JsonException
                                       or ArgumentException or InvalidOperationException or OverflowException or InvalidCastException)
@@ -429,6 +463,7 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
                 }
             }
         }
+        AdoptPurchaseEnergy();
         AddDisplayGold(_FS_Inventory.Gold);
         AddDisplaySoulStone(_FS_Inventory.SoulStone);
         AddDisplayBolt(_FS_Inventory.Bolt);

@@ -2,7 +2,7 @@ using DuskVigilance.Engine;
 
 namespace DuskVigilance;
 
-/// <summary>The daily energy-purchase allowances, kept enciphered in the local preferences.</summary>
+/// <summary>The daily energy-purchase allowances: a field of the inventory document (older profiles kept them enciphered in the local preferences).</summary>
 public class PurchaseEnergySaveData
 {
     /// <summary>Purchases of 15 energy for soul stones left today.</summary>

@@ -354,9 +354,9 @@ public class MainHomeScreen : ScriptBehaviour
 
     /// <summary>
     /// Start: with less than <see cref="ChapterCost"/> energy the energy purchase opens instead. Otherwise
-    /// the energy is taken and queued, the chosen chapter's run is prepared (which sends the queue) and
-    /// its scene loaded, the button is spent and one chapter play is counted. A chapter that cannot be
-    /// started gives the energy back before anything is sent.
+    /// the energy is taken and queued with a note of the price, the chosen chapter's run is prepared
+    /// (which sends the queue) and its scene loaded, the button is spent and one chapter play is counted.
+    /// A chapter that cannot be started gives the energy back before anything is sent.
     /// </summary>
     public void OnStartEvent(SceneButtonEvent? buttonEvent)
     {
@@ -370,10 +370,12 @@ public class MainHomeScreen : ScriptBehaviour
         }
         FirebaseManager.Instance?.StopAllCoroutines();
         TakeEnergy(inventory, -ChapterCost);
+        RunStartSpends.Record(ChapterCost, 0);
         bool started = buttonEvent != null ? buttonEvent.StartChapterButton() : ChapterScene.StartChapter((GameManager.Instance?._currentSelectChapter ?? 0) + 1);
         if (!started)
         {
             TakeEnergy(inventory, ChapterCost);
+            RunStartSpends.Forget(send: false);
             return;
         }
         StartPressed = true;
@@ -413,9 +415,11 @@ public class MainHomeScreen : ScriptBehaviour
         var firebase = FirebaseManager.Instance;
         if (StartPressed || firebase == null || firebase.GetGoldEventRemainCount() <= 0) return;
         firebase.StartGoldEvent();
+        RunStartSpends.Record(0, 1);
         if (GameManager.Instance?.StartGoldEvent() != true)
         {
             firebase.ReturnGoldEventPlay();
+            RunStartSpends.Forget(send: false);
             return;
         }
         StartPressed = true;

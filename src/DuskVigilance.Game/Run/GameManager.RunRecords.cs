@@ -55,9 +55,11 @@ public partial class GameManager
     /// <summary>Stores the once-per-run ability record.</summary>
     public void SaveInGameAbillityData() => Store(MyDefine.PPRKEY_LOCAL_INGAME_ABILLITY_DATA, _inGameAbillityData);
 
-    /// <summary>Forgets the saved run: fresh records in memory, both stored ones deleted.</summary>
+    /// <summary>Forgets the saved run: fresh records in memory, both stored ones deleted, the run's price kept.</summary>
     public void DeleteInGameData()
     {
+        // the run was played or given up: its price stays paid, and that is stored before the record goes
+        RunStartSpends.Forget(send: true);
         _isExistPreviosGame = false;
         _inGameData = new InGameLocalData();
         _inGameAbillityData = new InGameAbillityData();

@@ -298,6 +298,7 @@ public class GameResultScreen : ScriptBehaviour
         _settlementSent = true;
         var stamp = _runStamp;
         GameManager.QueueSettledRun(stamp);
+        RunStartSpends.Forget(send: false);
         var queue = FirebaseUpdateManager.Instance;
         if (queue == null)
         {

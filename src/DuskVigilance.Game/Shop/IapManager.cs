@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Globalization;
 using DuskVigilance.Engine;
 using DuskVigilance.Services;
@@ -99,10 +100,42 @@ public class IapManager : ScriptBehaviour
         return true;
     }
 
+    public const string PurchaseFailedTag = "PurchaseFailed";
+
     private void OnStoreFailed(string productId, PurchaseFailureReason reason)
     {
         PreventInputManager.Instance?.PreventComplete();
         Log.Info($"The purchase of \"{productId}\" did not complete ({reason}).");
+        // the player chose to stop; anything else they must hear about
+        if (reason != PurchaseFailureReason.UserCancelled) FloatingMessage.Instance?.ShowMessage(PurchaseFailedTag);
+    }
+
+    /// <summary>Seconds between tries to tell the store a grant has landed while its ledger refuses writes.</summary>
+    public const float ConfirmRetrySeconds = 5f;
+
+    private readonly List<string> _unconfirmed = new();
+    private float _confirmRetryAt;
+
+    /// <summary>Transactions granted whose store has not yet taken the confirmation (it refused the write).</summary>
+    public IReadOnlyList<string> Unconfirmed => _unconfirmed;
+
+    // A ledger that refuses the write (a full disk) leaves the grant landed and the transaction pending:
+    // it is told again until it takes it, and a restart before then finds it granted already.
+    private void Confirm(string transactionId)
+    {
+        if (_store == null) return;
+        try
+        {
+            _store.ConfirmPending(transactionId);
+            _unconfirmed.Remove(transactionId);
+        }
+        catch (DbException e)
+        {
+            if (_unconfirmed.Count == 0)
+                Log.Error($"The store could not record that transaction {transactionId} was granted ({e.Message}); it is told again every {ConfirmRetrySeconds:0} s.");
+            if (!_unconfirmed.Contains(transactionId)) _unconfirmed.Add(transactionId);
+            _confirmRetryAt = Time.UnscaledTime + ConfirmRetrySeconds;
+        }
     }
 
     /// <summary>A purchase the store reports as completed (again, after a restart, when it was never confirmed).</summary>
@@ -119,7 +152,7 @@ public class IapManager : ScriptBehaviour
         {
             // granted before the last stop; the store only missed hearing it
             PreventInputManager.Instance?.PreventComplete();
-            _store?.ConfirmPending(receipt.TransactionId);
+            Confirm(receipt.TransactionId);
             return;
         }
         if (!PackIds.IsKnown(receipt.ProductId))
@@ -132,8 +165,7 @@ public class IapManager : ScriptBehaviour
         shop.ConsumedTransactions.Add(receipt.TransactionId);
         var queue = FirebaseUpdateManager.Instance;
         queue?.AddShopUpdate("ConsumedTransactions", shop.ConsumedTransactions.ToList());
-        var store = _store;
-        if (queue != null) queue.CheckUpdateData(() => store?.ConfirmPending(receipt.TransactionId));
+        if (queue != null) queue.CheckUpdateData(() => Confirm(receipt.TransactionId));
     }
 
     // a grant needs the signed-in player's documents
@@ -142,6 +174,8 @@ public class IapManager : ScriptBehaviour
 
     protected override void Update()
     {
+        if (_unconfirmed.Count > 0 && Time.UnscaledTime >= _confirmRetryAt)
+            foreach (var transaction in _unconfirmed.ToList()) Confirm(transaction);
         if (PendingReceipts.Count == 0 || !CanGrant) return;
         var waiting = PendingReceipts.ToList();
         PendingReceipts.Clear();

@@ -16,7 +16,7 @@ public interface IStore
     /// <summary>Asks the player to confirm; then <see cref="PurchaseCompleted"/> or <see cref="PurchaseFailed"/> follows.</summary>
     void Purchase(string productId);
 
-    /// <summary>Marks the transaction's grant as done; true only the first time for a pending transaction.</summary>
+    /// <summary>Marks the transaction's grant as done; true only the first time for a pending transaction. Throws a <see cref="System.Data.Common.DbException"/> when the ledger refuses the write (try again later).</summary>
     bool ConfirmPending(string transactionId);
 
     bool IsProcessed(string transactionId);

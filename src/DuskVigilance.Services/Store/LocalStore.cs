@@ -1,3 +1,5 @@
+using System.Data.Common;
+
 namespace DuskVigilance.Services;
 
 /// <summary>A local store: the presenter's confirmation stands for payment; the ledger lives in the profile database.</summary>
@@ -62,7 +64,17 @@ public sealed class LocalStore : IStore
                 return;
             }
             var receipt = new PurchaseReceipt(productId, Guid.NewGuid().ToString(), _context.UtcNow);
-            _ledger.AddPending(receipt);
+            try
+            {
+                _ledger.AddPending(receipt);
+            }
+            catch (DbException e)
+            {
+                // a payment the ledger does not hold would never be granted: it is not taken
+                _context.LogError($"The purchase of {productId} could not be recorded ({e.Message}); nothing was charged.");
+                PurchaseFailed?.Invoke(productId, PurchaseFailureReason.StorageFailure);
+                return;
+            }
             PurchaseCompleted?.Invoke(receipt);
         })));
     }

@@ -7,4 +7,7 @@ public enum PurchaseFailureReason
     ExistingPurchasePending,
     DuplicateTransaction,
     NotInitialized,
+
+    /// <summary>The payment could not be recorded (the profile's database refused the write, as on a full disk); nothing was charged.</summary>
+    StorageFailure,
 }

@@ -149,7 +149,7 @@ public class EnergyTests
 
     [Theory]
     [MemberData(nameof(StoredAllowances))]
-    public void A_damaged_allowance_record_counts_as_absent_and_stays_stored_until_the_next_save(string _, string stored, int count15, int count5, bool damaged)
+    public void A_damaged_allowance_record_counts_as_absent_and_stays_stored(string _, string stored, int count15, int count5, bool damaged)
     {
         using var host = new HeadlessHost(new HostOptions());
         Prefs.SetString(InventoryManager.PPRKEY_PURCHASENERGY, stored);
@@ -161,9 +161,10 @@ public class EnergyTests
         Assert.Equal(damaged ? 1 : 0, Log.ErrorCount);
         Assert.Equal(stored, Prefs.GetString(InventoryManager.PPRKEY_PURCHASENERGY));
 
+        // the next change stores a good record in the inventory document; the device's text is left alone
         inventory.SubtrackPurchaseEnergyCount15();
-        var saved = JsonRecord.FromJson<PurchaseEnergySaveData>(EncDec.Decrypt(Prefs.GetString(InventoryManager.PPRKEY_PURCHASENERGY))!);
-        Assert.Equal(count15 - 1, saved._count15);
+        Assert.Equal(count15 - 1, inventory._FS_Inventory.PurchaseEnergy!._count15);
+        Assert.Equal(stored, Prefs.GetString(InventoryManager.PPRKEY_PURCHASENERGY));
         Log.ResetCounters();
     }
 }

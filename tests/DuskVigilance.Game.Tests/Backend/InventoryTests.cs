@@ -186,29 +186,34 @@ public class InventoryTests
     }
 
     [Fact]
-    public void The_daily_energy_purchase_allowances_are_kept_enciphered_and_read_back()
+    public void The_daily_energy_purchase_allowances_live_in_the_inventory_document_and_an_older_profile_brings_its_preference()
     {
         var profile = BackendWorld.NewProfile();
         try
         {
-            using (var host = new HeadlessHost(new HostOptions { ProfileDir = profile }))
+            var older = EncDec.Encrypt("{\"_count15\":2,\"_count5\":3}");
+            using (var w = new BackendWorld(profile))
             {
-                var inventory = new GameObject("Inventory").AddComponent<InventoryManager>();
-                host.Frames(1);
-                Assert.Equal(3, inventory.GetPurchaseEnergyCount15());
-                inventory.SubtrackPurchaseEnergyCount15();
-                inventory.SubtrackPurchaseEnergyCount5();
-                inventory.SubtrackPurchaseEnergyCount5();
-                Assert.DoesNotContain("_count15", Prefs.GetString(InventoryManager.PPRKEY_PURCHASENERGY));
+                // a profile from before: the allowances only in the device's preference
+                Prefs.SetString(InventoryManager.PPRKEY_PURCHASENERGY, older);
+                Assert.True(w.BootAndLoad());
+                Assert.Equal((2, 3), (w.Inventory.GetPurchaseEnergyCount15(), w.Inventory.GetPurchaseEnergyCount5()));
+                w.Inventory.SubtrackPurchaseEnergyCount5();
+                w.Queue.CheckUpdateData();
+                Assert.True(w.Host.Until(() => w.Queue.PendingWrites == 0 && w.Queue.UnsentWrites == 0, 5));
+                var stored = w.StoredDocument(MyDefine.INVENTORY_DATA, w.Firebase._user!.UserId).GetProperty(InventoryManager.PurchaseEnergyPath);
+                Assert.Equal((2, 2), (stored.GetProperty("_count15").GetInt32(), stored.GetProperty("_count5").GetInt32()));
+                Assert.Equal(older, Prefs.GetString(InventoryManager.PPRKEY_PURCHASENERGY));
             }
-            using (var host = new HeadlessHost(new HostOptions { ProfileDir = profile }))
+            using (var w = new BackendWorld(profile))
             {
-                var inventory = new GameObject("Inventory").AddComponent<InventoryManager>();
-                host.Frames(1);
-                Assert.Equal(2, inventory.GetPurchaseEnergyCount15());
-                Assert.Equal(1, inventory.GetPurchaseEnergyCount5());
-                inventory.ResetDailyDataPurchaseEnergy();
-                Assert.Equal(3, inventory.GetPurchaseEnergyCount5());
+                // the document is what counts now, whatever the device keeps
+                Prefs.SetString(InventoryManager.PPRKEY_PURCHASENERGY, EncDec.Encrypt("{\"_count15\":0,\"_count5\":0}"));
+                Assert.True(w.BootAndLoad());
+                Assert.Equal((2, 2), (w.Inventory.GetPurchaseEnergyCount15(), w.Inventory.GetPurchaseEnergyCount5()));
+                w.Inventory.ResetDailyDataPurchaseEnergy();
+                Assert.Equal(3, w.Inventory.GetPurchaseEnergyCount5());
+                Assert.Contains(InventoryManager.PurchaseEnergyPath, w.Queue._updateInventoryDatas.Keys);
             }
         }
         finally

@@ -57,6 +57,37 @@ public class WriteQueueTests
     }
 
     [Fact]
+    public void A_queued_grant_is_sent_on_its_own_within_the_delay_with_everything_queued_beside_it()
+    {
+        using var bed = new QueueBed();
+        var writes = bed.World.RecordDocumentWrites();
+        // progress alone waits for a flush point
+        bed.Queue.AddMissionUpdate("FS_DailyMission.GaugeAmount", 5);
+        bed.World.Host.Seconds(FirebaseUpdateManager.GrantFlushDelay * 3);
+        Assert.Empty(writes.Entries());
+
+        // a claim: its marker and its gold; a grant still being resolved holds the batch back
+        bed.Queue.AddShopUpdate("DailyData.FreeGoldCount", 1);
+        bed.Queue.AddInventoryUpdate("Gold", 1500);
+        bed.Queue.AddSaveConsumeDict(ITEM_ID.SoulStone, 10);
+        bed.World.Host.Seconds(FirebaseUpdateManager.GrantFlushDelay * 2);
+        Assert.Empty(writes.Entries());
+        bed.Queue.ClearInventory();
+        bed.World.Host.Seconds(0.1f);
+        Assert.Equal(["update Mission", "update Inventory", "update ShopData"], writes.Entries());
+        Assert.Equal(1500, bed.Stored(MyDefine.INVENTORY_DATA).GetProperty("Gold").GetInt32());
+        Assert.Equal(0, bed.Queue.UnsentWrites);
+
+        // the delay counts from the first change, not the last
+        writes.Clear();
+        bed.Queue.AddInventoryUpdate("Gold", 1400);
+        bed.World.Host.Seconds(FirebaseUpdateManager.GrantFlushDelay * 0.6f);
+        bed.Queue.AddEquipUpdate("EquipDataDict.X", 1);
+        bed.World.Host.Seconds(FirebaseUpdateManager.GrantFlushDelay * 0.6f);
+        Assert.Equal(["update Inventory", "update InvenEquipment"], writes.Entries());
+    }
+
+    [Fact]
     public void A_flush_sends_the_equipped_map_first_then_the_documents_in_their_fixed_order()
     {
         using var bed = new QueueBed();

@@ -227,10 +227,13 @@ public class HomeTabTests
                 world.Settle();
                 Assert.Equal(1, world.StoredInt(MyDefine.SmallData, "EventData", "GoldEventRemainCount"));
 
+                // each run is left as its home button leaves it (a run that simply vanished is paid back)
+                world.Game.DeleteInGameData();
                 world.BackToLobby();
                 world.Home.OnStartGoldEvent();
                 Assert.True(world.Home.StartPressed);
                 Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == ChapterScene.GoldName, 30));
+                world.Game.DeleteInGameData();
                 world.BackToLobby();
                 world.Home.OnStartGoldEvent();
                 Assert.False(world.Home.StartPressed);

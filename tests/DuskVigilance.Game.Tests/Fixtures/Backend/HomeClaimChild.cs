@@ -29,18 +29,10 @@ internal static class HomeClaimChild
         Console.WriteLine("gold " + w.Inventory.GetGold());
 
         var steps = 0;
-        var database = w.Backend.Services.Backend.Database;
-        database.Connection.CreateFunction("home_step", (string what) =>
+        KilledChildRuns.OnDocumentWrites(w.Backend.Services.Backend.Database, "home_step", _ =>
         {
             if (++steps == killAt) Process.GetCurrentProcess().Kill();
-            return 0L;
         });
-        foreach (var kind in new[] { "INSERT", "UPDATE" })
-        {
-            using var trigger = database.Command(
-                $"CREATE TEMP TRIGGER home_{kind.ToLowerInvariant()} AFTER {kind} ON main.documents BEGIN SELECT home_step(NEW.collection); END;");
-            trigger.ExecuteNonQuery();
-        }
 
         var track = w.Home._chapterReward!;
         for (int claim = 0; claim < 2; claim++)

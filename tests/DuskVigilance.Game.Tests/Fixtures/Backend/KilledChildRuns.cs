@@ -14,9 +14,13 @@ public static class KilledChildRuns
     public static string UidOf(List<string> output) => output.First(line => line.StartsWith("ready ", StringComparison.Ordinal))["ready ".Length..];
 
     /// <summary>Runs a child of this assembly in a mode up to a step (0: to the end) and collects what it printed.</summary>
-    public static (List<string> Output, int Exit) Run(string mode, string profile, int step)
+    public static (List<string> Output, int Exit) Run(string mode, string profile, int step) =>
+        Run(mode, profile, step.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Runs a child of this assembly in a mode with one argument after the profile and collects what it printed.</summary>
+    public static (List<string> Output, int Exit) Run(string mode, string profile, string argument)
     {
-        using var child = BackendChildProgram.Start(mode, profile, step.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var child = BackendChildProgram.Start(mode, profile, argument);
         var output = new List<string>();
         while (child.StandardOutput.ReadLine() is { } line) output.Add(line);
         if (!child.WaitForExit(120_000))
@@ -25,6 +29,22 @@ public static class KilledChildRuns
             throw new TimeoutException($"the {mode} child did not end");
         }
         return (output, child.ExitCode);
+    }
+
+    /// <summary>Calls <paramref name="step"/> inside every insert or update of a document row (SQL triggers on the connection), with its collection.</summary>
+    public static void OnDocumentWrites(DuskVigilance.Services.ProfileDatabase database, string name, Action<string> step)
+    {
+        database.Connection.CreateFunction(name, (string collection) =>
+        {
+            step(collection);
+            return 0L;
+        });
+        foreach (var kind in new[] { "INSERT", "UPDATE" })
+        {
+            using var trigger = database.Command(
+                $"CREATE TEMP TRIGGER {name}_{kind.ToLowerInvariant()} AFTER {kind} ON main.documents BEGIN SELECT {name}(NEW.collection); END;");
+            trigger.ExecuteNonQuery();
+        }
     }
 
     public static void DeleteAll(IEnumerable<string> profiles)
