@@ -319,8 +319,8 @@ public partial class FirebaseManager
     public void UpdateResetDaily()
     {
         var data = _FS_SmallData;
-        data.EventData.GoldEventRemainCount = 2;
-        QueueSmall("EventData.GoldEventRemainCount", 2);
+        data.EventData.GoldEventRemainCount = StoredLimits.GoldEventEntriesPerDay;
+        QueueSmall("EventData.GoldEventRemainCount", StoredLimits.GoldEventEntriesPerDay);
         data.HuntData.ShowAd = false;
         data.HuntData.UseCount = 0;
         QueueSmall("HuntData.ShowAd", false);
@@ -396,7 +396,10 @@ public partial class FirebaseManager
     /// <summary>Gives back a play whose run could not start.</summary>
     public void ReturnGoldEventPlay()
     {
-        _FS_SmallData.EventData.GoldEventRemainCount += 1;
+        // a play given back after the daily reset refilled them must not make a third one
+        var plays = _FS_SmallData.EventData.GoldEventRemainCount;
+        if (plays >= StoredLimits.GoldEventEntriesPerDay) return;
+        _FS_SmallData.EventData.GoldEventRemainCount = plays + 1;
         QueueSmall("EventData.GoldEventRemainCount", _FS_SmallData.EventData.GoldEventRemainCount);
     }
 

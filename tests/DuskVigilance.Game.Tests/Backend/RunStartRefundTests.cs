@@ -98,3 +98,21 @@ public class RunStartRefundTests
         }
     }
 }
+
+public class GoldPlayReturnTests
+{
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(2, 2)] // given back after the daily reset refilled the plays: no third play
+    public void A_play_given_back_never_passes_the_days_plays(int left, int after)
+    {
+        using var host = new HeadlessHost(new HostOptions());
+        var managers = new GameObject("Managers");
+        var firebase = managers.AddComponent<FirebaseManager>();
+        managers.AddComponent<FirebaseUpdateManager>();
+        firebase._FS_SmallData.EventData.GoldEventRemainCount = left;
+        firebase.ReturnGoldEventPlay();
+        Assert.Equal(after, firebase._FS_SmallData.EventData.GoldEventRemainCount);
+    }
+}
