@@ -24,10 +24,10 @@ public static partial class ChapterScene
         var sound = UiFactory.Button("SoundButton", panel, "", new Vector2(240, 110), ButtonDark, HudText, 28);
         ((RectTransform)sound.Transform).AnchoredPosition = new Vector2(-180, -190);
         var soundIcon = UiFactory.Image("SoundIcon", sound.Transform, Color.White, AudioManager.Instance?.SettingSprite(AudioManager.Instance.isSoundEnabled || AudioManager.Instance.isMusicEnabled ? 3 : 2), new Vector2(80, 80));
-        soundIcon.RectTransform.AnchoredPosition = new Vector2(-66, 0);
+        soundIcon.RectTransform.AnchoredPosition = new Vector2(-72, 0);
         soundIcon.RaycastTarget = false;
         var soundLabel = sound.GetComponentInChildren<Text>()!;
-        soundLabel.RectTransform.Stretch(84, 4, 8, 4);
+        soundLabel.RectTransform.Stretch(94, 4, 8, 4);
         soundLabel.ResizeTextForBestFit = true;
         soundLabel.ResizeTextMinSize = (int)TextSmall;
         soundLabel.ResizeTextMaxSize = 32;
