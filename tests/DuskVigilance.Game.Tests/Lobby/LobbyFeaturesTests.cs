@@ -102,6 +102,28 @@ public sealed class LobbyFeaturesTests
         Assert.Equal(frame.BtnRect[AllScreenManager.TabAbility]!.AnchoredPosition.X, handle.AnchoredPosition.X + ((RectTransform)frame.tabSlider.Transform).AnchoredPosition.X, 0.5f);
     }
 
+    [Fact]
+    public void Energy_has_one_picture_on_the_top_bar_on_Start_in_the_offers_and_in_the_reward_cells()
+    {
+        using var world = Lobby();
+        static string Look(Image image) => string.Join(";", image.GetComponentsInChildren<Image>(true)
+            .Where(i => i != image && i.GameObject.Name.StartsWith("Layer", StringComparison.Ordinal) && i.GameObject.ActiveSelf)
+            .Select(i => $"{i.Color} {i.RectTransform.SizeDelta / image.RectTransform.SizeDelta.X} {i.RectTransform.LocalRotation}"));
+        var cell = UiFactory.Image("Cell", AllScreenManager.Instance!.Transform, Color.White, null, new System.Numerics.Vector2(100, 100));
+        ItemPictures.Apply(cell, ItemPictures.Item((int)ITEM_ID.Thunderbolt1));
+        var reward = Look(cell);
+        Assert.NotEmpty(reward);
+
+        var marks = new List<Image>
+        {
+            TabManager.Instance!._boltCounter!.Transform.Find("Mark")!.GameObject.GetComponent<Image>()!,
+            AllScreenManager.Instance._mainHomeScreen!._startButton!.GetComponentsInChildren<Image>(true).Single(i => i.GameObject.Name == "Bolt"),
+        };
+        marks.AddRange(TabManager.Instance._purchaseEnergyPopup!.GetComponentsInChildren<Image>(true).Where(i => i.GameObject.Name == "Bolt"));
+        Assert.Equal(4, marks.Count);
+        Assert.All(marks, mark => Assert.Equal(reward, Look(mark)));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
