@@ -19,12 +19,24 @@ public sealed class RaylibHost : EngineHost
     private WorldDrawPass? _worldPass;
     private double _driverMs;
 
-    public RaylibHost(HostOptions options, int windowWidth = 540, int windowHeight = 960, string title = "DuskVigilance")
+    private WindowPlacement _savedPlacement, _seenPlacement;
+    private double _placementStill;
+
+    /// <summary>Seconds a moved or resized window must stay put before its new size and place are stored (a drag is many changes).</summary>
+    private const double PlacementSettleSeconds = 0.5;
+
+    /// <summary>
+    /// Opens the window hidden, then places it: the given size (centred) when one is given, else the
+    /// size and place remembered in the profile when they still fit the screen, else the fitted default.
+    /// </summary>
+    public RaylibHost(HostOptions options, int? windowWidth = null, int? windowHeight = null, string title = "DuskVigilance")
         : base(options, false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(windowWidth, windowHeight, title);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(windowWidth ?? 360, windowHeight ?? 640, title);
+        PlaceWindow(windowWidth, windowHeight);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(60);
         _canvas = Raylib.LoadRenderTexture(DrawContext.CanvasWidth, DrawContext.CanvasHeight);
@@ -43,6 +55,41 @@ public sealed class RaylibHost : EngineHost
             UiSystem.For(World).SetFontMetrics(fonts);
         }
         else Log.Warning("No fonts in data/fonts: UI text is measured approximately and not drawn");
+    }
+
+    private void PlaceWindow(int? width, int? height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        int sx = (int)origin.X, sy = (int)origin.Y, sw = Raylib.GetMonitorWidth(monitor), sh = Raylib.GetMonitorHeight(monitor);
+        if (sw <= 0 || sh <= 0) { sw = Raylib.GetScreenWidth(); sh = Raylib.GetScreenHeight(); }
+        var placement = width is { } w && height is { } h
+            ? new WindowPlacement(sx + (sw - w) / 2, sy + (sh - h) / 2, w, h)
+            : WindowPlacement.Choose(World.Prefs.GetString(WindowPlacement.PrefsKey, ""), sx, sy, sw, sh);
+        Raylib.SetWindowMinSize(Math.Min(WindowPlacement.MinWidth, placement.Width), Math.Min(WindowPlacement.MinHeight, placement.Height));
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        Log.Info($"Window {placement.Width}x{placement.Height} at {placement.X},{placement.Y} on a screen of {sw}x{sh}");
+        _savedPlacement = _seenPlacement = placement;
+    }
+
+    private WindowPlacement CurrentPlacement()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Keeps the window's size and place in the profile once it has settled after a move or resize.</summary>
+    private void TrackPlacement(double seconds, bool now = false)
+    {
+        if (Raylib.IsWindowMinimized() || Raylib.IsWindowFullscreen()) return;
+        var current = CurrentPlacement();
+        if (current.Width <= 0 || current.Height <= 0) return;
+        if (current != _seenPlacement) { _seenPlacement = current; _placementStill = 0; }
+        else _placementStill += seconds;
+        if (current == _savedPlacement || (!now && _placementStill < PlacementSettleSeconds)) return;
+        World.Prefs.SetString(WindowPlacement.PrefsKey, current.Format());
+        _savedPlacement = current;
     }
 
     public DrawContext Context => _context;
@@ -71,6 +118,7 @@ public sealed class RaylibHost : EngineHost
             float dt = Raylib.GetFrameTime();
             if (frames == 0 || dt <= 0) dt = 1f / 60f;
             PollWindowEvents();
+            TrackPlacement(dt);
             PollInput();
             RunFrame(dt, DrawCanvas);
             long presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -106,13 +154,8 @@ public sealed class RaylibHost : EngineHost
         LastDrawCalls = _context.DrawCalls;
     }
 
-    private (float Scale, Vector2 Offset) Letterbox()
-    {
-        float sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
-        float scale = MathF.Min(sw / DrawContext.CanvasWidth, sh / DrawContext.CanvasHeight);
-        var offset = new Vector2((sw - DrawContext.CanvasWidth * scale) / 2, (sh - DrawContext.CanvasHeight * scale) / 2);
-        return (scale, offset);
-    }
+    private static (float Scale, Vector2 Offset) Letterbox()
+        => WindowPlacement.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DrawContext.CanvasWidth, DrawContext.CanvasHeight);
 
     private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
 
@@ -143,9 +186,7 @@ public sealed class RaylibHost : EngineHost
     private void PollInput()
     {
         var input = World.Input;
-        var (scale, offset) = Letterbox();
-        var mouse = Raylib.GetMousePosition();
-        input.PointerPosition = (mouse - offset) / scale;
+        input.PointerPosition = WindowPlacement.WindowToCanvas(Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DrawContext.CanvasWidth, DrawContext.CanvasHeight);
         FeedPointer(input);
         input.ScrollDelta = Raylib.GetMouseWheelMove();
         input.ScreenSize = new Vector2(DrawContext.CanvasWidth, DrawContext.CanvasHeight);
@@ -235,6 +276,8 @@ public sealed class RaylibHost : EngineHost
 
     public override void Dispose()
     {
+        // the quit below writes the preferences, this last placement with them
+        try { TrackPlacement(0, now: true); } catch (Exception e) { Log.Exception(e); }
         base.Dispose();
         _context.Textures.UnloadAll();
         _context.Fonts.UnloadAll();

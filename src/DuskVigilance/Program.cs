@@ -27,6 +27,7 @@ var hostOptions = new HostOptions
     WriteLogFile = true,
     SystemLanguage = SystemLanguageDetector.Detect(),
     CollectFrameStats = options.Stats,
+    Developer = options.Developer,
     // the first scene load compiles the game's code and a collection follows each scene entry, behind the loading screen
     WarmUpAssemblies = [typeof(GameContent).Assembly, typeof(World).Assembly, typeof(DuskVigilance.Services.LocalRewardedAds).Assembly, typeof(RaylibHost).Assembly],
     CollectOnSceneEntry = true,

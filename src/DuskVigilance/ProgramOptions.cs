@@ -12,6 +12,7 @@ public sealed class ProgramOptions
     public string? Scene { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool Stats { get; private set; }
+    public bool Developer { get; private set; }
 
     public const string Usage = """
         DuskVigilance [options]
@@ -23,6 +24,7 @@ public sealed class ProgramOptions
           --scenario NAME     run a scripted play-through
           --scene NAME        open this scene instead of the first one (showcases)
           --stats             print frame times, fixed steps, collections and peak memory at exit
+          --developer         show the developer aids (item gallery, mission test page)
           --help              this text
         """;
 
@@ -47,6 +49,7 @@ public sealed class ProgramOptions
                 case "--scenario": o.Scenario = Next(); break;
                 case "--scene": o.Scene = Next(); break;
                 case "--stats": o.Stats = true; break;
+                case "--developer": o.Developer = true; break;
                 case "--help": case "-h": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option {args[i]}");
             }

@@ -612,4 +612,5 @@ public sealed class WorldOptions
     public string AppVersion { get; set; } = "1.0.0";
     public SystemLanguage SystemLanguage { get; set; } = SystemLanguage.English;
     public bool Headless { get; set; } = true;
+    public bool Developer { get; set; }
 }

@@ -26,6 +26,7 @@ public abstract class EngineHost : IDisposable
             AppVersion = options.AppVersion,
             SystemLanguage = options.SystemLanguage,
             Headless = headless,
+            Developer = options.Developer,
         });
         World.SetCurrent(World);
         if (options.CollectFrameStats) FrameStats = new FrameStats();

@@ -16,6 +16,8 @@ public sealed class HostOptions
     /// <summary>Registers scenes, asset templates and systems in the new world.</summary>
     public Action<World>? Content { get; set; }
     public bool WriteLogFile { get; set; }
+    /// <summary>Shows the developer aids (the command line's --developer).</summary>
+    public bool Developer { get; set; }
     /// <summary>Gathers <see cref="FrameStats"/> of every frame.</summary>
     public bool CollectFrameStats { get; set; }
     /// <summary>Assemblies whose methods are compiled during the first scene load (see <see cref="JitWarmup"/>); none in tests.</summary>

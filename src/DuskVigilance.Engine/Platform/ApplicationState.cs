@@ -15,12 +15,15 @@ public sealed class ApplicationState
         SystemLanguage = o.SystemLanguage;
         PersistentDataPath = o.ProfileDir ?? Path.Combine(Path.GetTempPath(), "duskvigilance-profile");
         IsHeadless = o.Headless;
+        IsDeveloper = o.Developer;
     }
 
     public string Version { get; set; }
     public SystemLanguage SystemLanguage { get; set; }
     public string PersistentDataPath { get; }
     public bool IsHeadless { get; }
+    /// <summary>Developer aids (test pages, tools) are shown; players never see them. A scripted run that drives them may switch it on.</summary>
+    public bool IsDeveloper { get; set; }
     public string Platform { get; set; } = OperatingSystem.IsWindows() ? "WindowsPlayer" : OperatingSystem.IsMacOS() ? "OSXPlayer" : "LinuxPlayer";
     public string DeviceModel { get; set; } = Environment.MachineName;
     public string OperatingSystemName { get; set; } = System.Runtime.InteropServices.RuntimeInformation.OSDescription;

@@ -47,6 +47,8 @@ public static partial class Theme
     /// <summary>An empty skill slot inside the tray.</summary>
     public static readonly Color HudSlot = new(0.16f, 0.14f, 0.24f, 1f);
     public static readonly Color HudText = new(0.94f, 0.92f, 1f);
+    /// <summary>The dash button's arrow while the charge fills: dimmed, so the seconds left read over it.</summary>
+    public static readonly Color HudIconCooling = new(0.94f, 0.92f, 1f, 0.28f);
     public static readonly Color ButtonDark = new(0.3f, 0.27f, 0.4f);
     public static readonly Color StarDim = new(0.3f, 0.27f, 0.38f);
 

@@ -190,6 +190,7 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
     public void TabClick(int n)
     {
         if (n == targetIndex || _isOverLap) return;
+        if (n is >= 0 and < TabCount && !LobbyFeatures.TabShown(n)) return; // a tab left out of the strip is not reachable by a shortcut either
         _isOverLap = true;
         try
         {
@@ -244,10 +245,7 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
             _currentScreen = screen;
             screen?.SetActive(true);
             targetIndex = n;
-            tabSlider?.MoveTo(slider, LobbySettings.TabSliderSeconds);
-            for (var i = 0; i < TabCount; i++)
-                if (BtnRect[i] is { } button)
-                    button.SizeDelta = new Vector2(i == n ? LobbySettings.TabWidthSelected : LobbySettings.TabWidth, button.SizeDelta.Y);
+            tabSlider?.MoveTo(SliderValue(n, slider), LobbySettings.TabSliderSeconds);
             LayOutTabButtons();
         }
         finally
@@ -256,18 +254,38 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
         }
     }
 
-    // The buttons stand side by side, centred, whatever their widths; the icons glide after them.
-    private void LayOutTabButtons()
+    /// <summary>The width of one tab's share of the strip when this many tabs are shown.</summary>
+    public static float TabSlotWidth(int shown) => LobbySettings.TabStripWidth / Math.Max(1, shown);
+
+    // With every tab shown the slider stops where the tab table puts it; with some left out, at the shown ones.
+    private static float SliderValue(int tab, float allShown)
     {
-        var total = 0f;
-        foreach (var button in BtnRect) total += button?.SizeDelta.X ?? 0f;
-        var x = -total / 2f;
-        foreach (var button in BtnRect)
+        var shown = LobbyFeatures.ShownTabs();
+        if (shown.Length == TabCount) return allShown;
+        var at = Array.IndexOf(shown, tab);
+        return at < 0 || shown.Length < 2 ? 0.5f : at / (float)(shown.Length - 1);
+    }
+
+    /// <summary>
+    /// The shown tabs share the strip evenly, side by side and centred; a tab whose feature is off is
+    /// hidden with its icon. Every shown button is as wide as the others, so choosing one moves nothing.
+    /// </summary>
+    public void LayOutTabButtons()
+    {
+        var shown = LobbyFeatures.ShownTabs();
+        var slot = TabSlotWidth(shown.Length);
+        for (var i = 0; i < TabCount; i++)
         {
+            var button = BtnRect[i];
+            var at = Array.IndexOf(shown, i);
+            BtnImageRect[i]?.GameObject.SetActive(at >= 0);
             if (button == null) continue;
-            button.AnchoredPosition = new Vector2(x + button.SizeDelta.X / 2f, button.AnchoredPosition.Y);
-            x += button.SizeDelta.X;
+            button.GameObject.SetActive(at >= 0);
+            if (at < 0) continue;
+            button.SizeDelta = new Vector2(slot - LobbySettings.TabGap, button.SizeDelta.Y);
+            button.AnchoredPosition = new Vector2(-slot * shown.Length / 2f + slot * (at + 0.5f), button.AnchoredPosition.Y);
         }
+        if (tabSlider != null) tabSlider.SetSlot(slot, shown.Length);
     }
 
     // ---------------- back key ----------------

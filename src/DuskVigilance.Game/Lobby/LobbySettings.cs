@@ -5,8 +5,15 @@ namespace DuskVigilance;
 /// <summary>The lobby's scene values in one place: timings, tab sizes and the bounded waits.</summary>
 public static class LobbySettings
 {
-    public const float TabWidthSelected = 213f;
-    public const float TabWidth = 106.5f;
+    /// <summary>The strip shares its width evenly among the tabs shown, so choosing one moves none of them.</summary>
+    public const float TabStripWidth = 720f;
+    public const float TabGap = 8f;
+    public const float TabButtonHeight = 112f;
+    /// <summary>The buttons' centre in the strip, and how far the icons ride above the strip's centre line (the chosen one's place).</summary>
+    public const float TabButtonY = -10f;
+    public const float TabIconRise = 18f;
+    /// <summary>A tab label shrinks to its button down to this size in a long language.</summary>
+    public const int TabLabelMinSize = 16;
     public const float TabIconScale = 1.5f;
     public const float TabIconScaleSeconds = 0.3f;
     public const float TabSliderSeconds = 0.25f;

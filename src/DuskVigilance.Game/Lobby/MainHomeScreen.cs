@@ -441,7 +441,7 @@ public class MainHomeScreen : ScriptBehaviour
 
     // ---------------- entries and marks ----------------
 
-    /// <summary>The developer page of every mission, opened from the home tab.</summary>
+    /// <summary>The developer page of every mission, opened from the home tab; none without the developer switch.</summary>
     public GameObject? _missionPage;
 
     /// <summary>The mission button's new-mark.</summary>

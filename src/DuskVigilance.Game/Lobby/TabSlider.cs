@@ -20,6 +20,16 @@ public class TabSlider : ScriptBehaviour
         }
     }
 
+    /// <summary>Sizes the track and handle so the handle's stops fall under the centres of slots of this width.</summary>
+    public void SetSlot(float slot, int count)
+    {
+        if (_handle == null) return;
+        var track = (RectTransform)Transform;
+        track.SizeDelta = new Vector2(slot * count - slot + _handle.SizeDelta.X, track.SizeDelta.Y);
+        _width = track.SizeDelta.X;
+        Value = _value;
+    }
+
     public void MoveTo(float value, float seconds)
     {
         this.KillTweens();

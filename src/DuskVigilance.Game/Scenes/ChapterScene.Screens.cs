@@ -20,15 +20,23 @@ public static partial class ChapterScene
         Localized(Label(panel, "PassiveTitle", "Passives", 30, HudText, new Vector2(0, 50)), "PassiveSkillsTitle");
         for (int i = 0; i < 6; i++) paused._passivelists[i] = SkillSlot(panel, "Passive" + i, new Vector2(-250 + i * 100, -40));
 
-        var sound = UiFactory.Button("SoundButton", panel, "", new Vector2(110, 110), ButtonDark, HudText, 28);
-        ((RectTransform)sound.Transform).AnchoredPosition = new Vector2(-200, -190);
-        var soundIcon = UiFactory.Image("SoundIcon", sound.Transform, Color.White, AudioManager.Instance?.SettingSprite(AudioManager.Instance.isSoundEnabled || AudioManager.Instance.isMusicEnabled ? 3 : 2), new Vector2(70, 70));
+        // the switch of all sound: a speaker that sounds or is struck through, and its name beside it
+        var sound = UiFactory.Button("SoundButton", panel, "", new Vector2(240, 110), ButtonDark, HudText, 28);
+        ((RectTransform)sound.Transform).AnchoredPosition = new Vector2(-180, -190);
+        var soundIcon = UiFactory.Image("SoundIcon", sound.Transform, Color.White, AudioManager.Instance?.SettingSprite(AudioManager.Instance.isSoundEnabled || AudioManager.Instance.isMusicEnabled ? 3 : 2), new Vector2(80, 80));
+        soundIcon.RectTransform.AnchoredPosition = new Vector2(-72, 0);
         soundIcon.RaycastTarget = false;
+        var soundLabel = sound.GetComponentInChildren<Text>()!;
+        soundLabel.RectTransform.Stretch(94, 4, 8, 4);
+        soundLabel.ResizeTextForBestFit = true;
+        soundLabel.ResizeTextMinSize = (int)TextSmall;
+        soundLabel.ResizeTextMaxSize = 32;
+        Localized(soundLabel, "SoundAll");
         sound.OnClick.AddListener(paused.SoundSetting);
         paused._soundImg = soundIcon;
 
-        var graph = UiFactory.Button("DamageGraphButton", panel, "Damage dealt", new Vector2(250, 110), ButtonDark, HudText, 32);
-        ((RectTransform)graph.Transform).AnchoredPosition = new Vector2(60, -190);
+        var graph = UiFactory.Button("DamageGraphButton", panel, "Damage dealt", new Vector2(340, 110), ButtonDark, HudText, 32);
+        ((RectTransform)graph.Transform).AnchoredPosition = new Vector2(130, -190);
         Localized(graph.GetComponentInChildren<Text>(), "DamageDealt");
         graph.OnClick.AddListener(paused.OnClickDamageGraph);
 
@@ -75,9 +83,10 @@ public static partial class ChapterScene
     /// <summary>The damage-by-skill screen over the pause screen: one row per active slot.</summary>
     private static (GameObject Screen, DamageGraphUI Graph) BuildDamageGraphScreen(UIManagerBasic hud, Transform root)
     {
-        var screen = Dialog("DamageGraphScreen", root, new Vector2(640, 820), out var panel);
+        // six rows and Close below the last, clear of it
+        var screen = Dialog("DamageGraphScreen", root, new Vector2(640, 860), out var panel);
         var graph = screen.AddComponent<DamageGraphUI>();
-        Localized(Label(panel, "Title", "Damage dealt", 52, Gold, new Vector2(0, 340)), "DamageDealt");
+        Localized(Label(panel, "Title", "Damage dealt", 52, Gold, new Vector2(0, 360)), "DamageDealt");
         const int rows = 6;
         graph._itemArray = new GameObject[rows];
         graph._activeIcon = new Image[rows];
@@ -88,7 +97,7 @@ public static partial class ChapterScene
         for (int i = 0; i < rows; i++)
         {
             var row = UiFactory.Element("Row" + i, panel, new Vector2(580, 96));
-            row.AnchoredPosition = new Vector2(0, 230 - i * 104);
+            row.AnchoredPosition = new Vector2(0, 260 - i * 100);
             var icon = UiFactory.Image("Icon", row, Color.White, null, new Vector2(76, 76));
             icon.RectTransform.AnchoredPosition = new Vector2(-248, 0);
             var name = UiFactory.Text("Name", row, "", 26, HudText, TextAnchor.MiddleLeft, new Vector2(300, 36));
@@ -112,7 +121,7 @@ public static partial class ChapterScene
             row.GameObject.SetActive(false);
         }
         var close = UiFactory.Button("CloseButton", panel, "Close", new Vector2(280, 90), Ember, Sky, 36);
-        ((RectTransform)close.Transform).AnchoredPosition = new Vector2(0, -350);
+        ((RectTransform)close.Transform).AnchoredPosition = new Vector2(0, -370);
         Localized(close.GetComponentInChildren<Text>(), "Close");
         close.OnClick.AddListener(() => hud.DamageGraphUIActivate(false));
         screen.SetActive(false);

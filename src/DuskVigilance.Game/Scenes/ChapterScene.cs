@@ -494,9 +494,12 @@ public static partial class ChapterScene
         gauge.FillAmount = 1f;
         gauge.RaycastTarget = false;
         var cool = UiFactory.Text("DashCool", rect, "", 40, HudText, TextAnchor.MiddleCenter, new Vector2(132, 132));
+        cool.RaycastTarget = false;
         var dash = button.GameObject.AddComponent<PlayerDash>();
         dash._dashGauge = gauge;
         dash._dashCoolText = cool;
+        dash._dashIcon = arrow;
+        dash.UpdateDashGauge(); // a run starts with the charge empty: dimmed, with its seconds
         button.OnClick.AddListener(hud.OnClickDash);
         player._playerDash = dash;
         hud._btnDash = button;

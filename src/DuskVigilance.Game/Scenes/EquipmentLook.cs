@@ -163,6 +163,7 @@ public static class EquipmentLook
         mark.RaycastTarget = false;
         mark.GameObject.SetActive(false);
         screen._mergeNoticeObject = mark.GameObject;
+        merge.GameObject.SetActive(LobbyFeatures.EquipmentMerge);
     }
 
     private static void BuildList(RectTransform page, EquipManager screen)

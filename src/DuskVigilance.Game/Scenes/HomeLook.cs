@@ -24,13 +24,18 @@ public static class HomeLook
         var main = UiFactory.Stretched("MainPage", page);
         home._mainPage = main.GameObject;
 
-        // the entries: mail, notices, missions and the item gallery; then the two events
-        var mail = Entry("MailButton", main, home, "Mail", new Vector2(-255, 420), nameof(MainHomeScreen.OnMailBoxPanel), Theme.ButtonDark);
+        // the entries: mail and notices, and for a developer the missions' test page and the item gallery; then the two events
+        var developer = LobbyFeatures.DeveloperAids;
+        var entryX = developer ? -255f : -85f;
+        var mail = Entry("MailButton", main, home, "Mail", new Vector2(entryX, 420), nameof(MainHomeScreen.OnMailBoxPanel), Theme.ButtonDark);
         var dot = Dot(mail.Transform);
-        Entry("NoticeButton", main, home, "Notice", new Vector2(-85, 420), nameof(MainHomeScreen.OnNotificationPanel), Theme.ButtonDark);
-        var missions = Entry("MissionButton", main, home, "Mission", new Vector2(85, 420), nameof(MainHomeScreen.OnClickMissionPage), Theme.ButtonDark);
-        home._missionNotice = Dot(missions.Transform).GameObject;
-        Entry("GalleryButton", main, home, "ItemGallery", new Vector2(255, 420), nameof(MainHomeScreen.OnClickGallery), Theme.ButtonDark);
+        Entry("NoticeButton", main, home, "Notice", new Vector2(entryX + 170, 420), nameof(MainHomeScreen.OnNotificationPanel), Theme.ButtonDark);
+        if (developer)
+        {
+            var missions = Entry("MissionButton", main, home, "Mission", new Vector2(85, 420), nameof(MainHomeScreen.OnClickMissionPage), Theme.ButtonDark);
+            home._missionNotice = Dot(missions.Transform).GameObject;
+            Entry("GalleryButton", main, home, "ItemGallery", new Vector2(255, 420), nameof(MainHomeScreen.OnClickGallery), Theme.ButtonDark);
+        }
         var gold = LobbyStyle.PressButton("GoldEventButton", main, "", new Vector2(320, 80), Theme.Home.ModeGold, tabs, nameof(TabManager.OnClickDailyEvent), Theme.TextBody);
         Place(gold, new Vector2(-170, 320));
         Localize(gold, "GoldEvent");
@@ -66,9 +71,8 @@ public static class HomeLook
         startLabel.GameObject.AddComponent<LocalizedTMP>().txtTag = "Start";
         var price = UiFactory.Element("Price", start.Transform, new Vector2(120, 30));
         price.AnchoredPosition = new Vector2(0, -38);
-        var bolt = UiFactory.Image("Bolt", price, LobbyLook.Bolt.Color, LobbyLook.Bolt.Shape, new Vector2(24, 24));
+        var bolt = LobbyLook.EnergyMark("Bolt", price, new Vector2(30, 30));
         bolt.RectTransform.AnchoredPosition = new Vector2(-22, 0);
-        bolt.RaycastTarget = false;
         LobbyStyle.Label("Cost", price, MainHomeScreen.ChapterCost.ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.TextSmall, Theme.Night, new Vector2(14, 0), new Vector2(60, 30));
         home._startButton = start;
         home._startButtonEvent = start.GameObject.AddComponent<SceneButtonEvent>();

@@ -224,8 +224,11 @@ public static class ItemPictures
         for (var i = 0; i < count; i++)
         {
             var dx = count == 1 ? 0f : -0.14f + i * 0.28f;
-            layers.Add(L(SpriteShape.Triangle, Theme.Rewards.BoltColor, dx + 0.05f, 0.16f, 0.34f, 0.44f, 200f));
-            layers.Add(L(SpriteShape.Triangle, Theme.Rewards.BoltColor, dx - 0.05f, -0.16f, 0.34f, 0.44f, 20f));
+            // a wedge pointing up and one pointing down, their broad ends overlapping offset in the middle:
+            // the zigzag reads as a bolt even at counter size
+            var w = count == 1 ? 0.36f : 0.28f;
+            layers.Add(L(SpriteShape.Triangle, Theme.Rewards.BoltColor, dx - 0.06f, 0.2f, w, 0.6f, 340f));
+            layers.Add(L(SpriteShape.Triangle, Theme.Rewards.BoltColor, dx + 0.06f, -0.2f, w, 0.6f, 160f));
         }
         return new ItemPicture(name, [.. layers]);
     }

@@ -8,7 +8,6 @@ public static class LobbyLook
 {
     public static readonly (Sprite Shape, Color Color) Gold = (UiSprites.Circle, Theme.Rewards.GoldColor);
     public static readonly (Sprite Shape, Color Color) SoulStone = (UiSprites.Diamond, Theme.Rewards.SoulColor);
-    public static readonly (Sprite Shape, Color Color) Bolt = (UiSprites.Triangle, Theme.Rewards.BoltColor);
     public static readonly (Sprite Shape, Color Color) MorivCoin = (UiSprites.Star, Theme.Lobby.MorivCoin);
 
     /// <summary>The logos' lettering: Korean, English (every other language), the two Chinese scripts, Japanese.</summary>
@@ -16,23 +15,44 @@ public static class LobbyLook
 
     /// <summary>A pill with a currency's mark and its amount; returns the amount text.</summary>
     public static Text Counter(string name, Transform parent, Vector2 position, (Sprite Shape, Color Color) mark)
+        => Counter(name, parent, position, pill => UiFactory.Image("Mark", pill, mark.Color, mark.Shape, new Vector2(40, 40)));
+
+    /// <summary>The energy pill, with the one energy picture.</summary>
+    public static Text EnergyCounter(string name, Transform parent, Vector2 position)
+        => Counter(name, parent, position, pill => EnergyMark("Mark", pill, new Vector2(44, 44)));
+
+    private static Text Counter(string name, Transform parent, Vector2 position, Func<Transform, Image> mark)
     {
         var pill = UiFactory.Panel(name + "Counter", parent, Theme.Inset, 26, new Vector2(176, 56));
         pill.RectTransform.AnchoredPosition = position;
-        var icon = UiFactory.Image("Mark", pill.Transform, mark.Color, mark.Shape, new Vector2(40, 40));
+        var icon = mark(pill.Transform);
         icon.RectTransform.AnchoredPosition = new Vector2(-60, 0);
         return LobbyStyle.Label("Amount", pill.Transform, "0", Theme.TextBody, Theme.HudText, new Vector2(22, 0), new Vector2(120, 48));
     }
 
-    public static RectTransform TabButton(int index, Transform parent, AllScreenManager frame, string tag)
+    /// <summary>The one picture of energy wherever it shows: the bolt of the reward cells, also on the top bar, Start and the energy offers.</summary>
+    public static Image EnergyMark(string name, Transform parent, Vector2 size)
     {
-        var button = UiFactory.Panel("Tab" + index, parent, Theme.Row, 18, new Vector2(LobbySettings.TabWidth, 118));
+        var image = UiFactory.Image(name, parent, Color.White, null, size);
+        image.RaycastTarget = false;
+        ItemPictures.Apply(image, ItemPictures.Item((int)ITEM_ID.Thunderbolt1));
+        return image;
+    }
+
+    public static RectTransform TabButton(int index, Transform parent, AllScreenManager frame, string tag, float width)
+    {
+        var button = UiFactory.Panel("Tab" + index, parent, Theme.Row, 18, new Vector2(width, LobbySettings.TabButtonHeight));
         button.RaycastTarget = true;
         var press = button.GameObject.AddComponent<Button>();
         press.TargetGraphic = button;
         press.OnClick.AddListener(() => frame.TabClick(index));
-        var label = LobbyStyle.TagLabel("Label", button.Transform, tag, Theme.TextSmall, Theme.Pale, new Vector2(0, -40), new Vector2(200, 30));
+        // the label spans its button (less a margin) and keeps clear of the strip's bottom edge
+        var label = LobbyStyle.TagLabel("Label", button.Transform, tag, Theme.TextSmall, Theme.Pale, Vector2.Zero, new Vector2(width - 12, 30));
+        label.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0.5f), new Vector2(-12, 30), new Vector2(0, 24));
         label.RaycastTarget = false;
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMinSize = LobbySettings.TabLabelMinSize;
+        label.ResizeTextMaxSize = (int)Theme.TextSmall;
         return button.RectTransform;
     }
 
@@ -40,7 +60,7 @@ public static class LobbyLook
     public static RectTransform TabIcon(int index, Transform parent)
     {
         var icon = UiFactory.Element("TabIcon" + index, parent, new Vector2(64, 64));
-        var glow = UiFactory.Image("Selected", icon, Theme.Lobby.TabGlow, UiSprites.Circle, new Vector2(84, 84));
+        var glow = UiFactory.Image("Selected", icon, Theme.Lobby.TabGlow, UiSprites.Circle, new Vector2(66, 66));
         glow.RaycastTarget = false;
         glow.GameObject.SetActive(false);
         var picture = ItemPictures.TabPicture(index);

@@ -6,7 +6,8 @@ namespace DuskVigilance;
 /// <summary>
 /// The scripted lobby tour ("lobby"): once the lobby shows, it opens every tab and every popup the
 /// lobby has, one after the other, and in the window saves a picture of each into the profile's
-/// "screenshots" folder. It passes when every step opened what it asked for.
+/// "screenshots" folder. It passes when every step opened what it asked for. The tabs are those of the
+/// strip; the item gallery's steps run when the developer aids are shown (--developer).
 /// </summary>
 public sealed class LobbyScenario : LobbyStepScenario
 {
@@ -24,6 +25,7 @@ public sealed class LobbyScenario : LobbyStepScenario
         string[] tabNames = ["shop", "equipment", "home", "challenge", "ability"];
         foreach (var tab in new[] { AllScreenManager.TabShop, AllScreenManager.TabEquipment, AllScreenManager.TabChallenge, AllScreenManager.TabAbility, AllScreenManager.TabHome })
         {
+            if (!LobbyFeatures.TabShown(tab)) continue;
             var index = tab;
             Step("tab-" + tabNames[index], () => { frame.TabClick(index); return frame.targetIndex == index; });
         }

@@ -7,8 +7,9 @@ namespace DuskVigilance;
 /// The lobby scene "MainHome", which is also where the program starts: at the first start it makes
 /// the process-wide managers and shows the intro screen with the loading gauge while start-up signs
 /// in and loads the seven documents, then fades into the lobby. The lobby is a top bar, five tab
-/// screens (the home tab with the chapters, Start, the event entries, the mailbox and the notice board; the others empty
-/// pages until their screens land), the tab strip and the popups of the frame.
+/// screens (the home tab with the chapters, Start, the event entries, the mailbox and the notice board; a tab
+/// whose screen is not built yet is left out of the strip, see <see cref="LobbyFeatures"/>), the tab strip and
+/// the popups of the frame.
 /// </summary>
 public static class LobbyScene
 {
@@ -57,8 +58,7 @@ public static class LobbyScene
         frame.EquipManagerInstace = equipment;
         var home = HomeLook.Build(screens, frame, tabs);
         frame._challengeScreen = UiFactory.Stretched("ChallengeScreen", screens).GameObject;
-        EmptyPageContent(frame._challengeScreen.Transform, "TabChallenge");
-        var ability = EmptyPage("AbilityScreen", screens, "TabAbility");
+        var ability = UiFactory.Stretched("AbilityScreen", screens).GameObject;
         frame.EvolutionInstance = ability.AddComponent<EvolutionScreen>();
         frame._abilityScreen = ability;
         foreach (var page in new[] { frame._shopScreen, equipment.GameObject, home.GameObject, ability }) page.SetActive(false);
@@ -68,7 +68,7 @@ public static class LobbyScene
         tabs._bottomMenu = BuildTabStrip(canvas.Transform, frame);
         HomeLook.BuildPopups(home, canvas.Transform, tabs);
         var shopDot = UiFactory.Image("NewDot", frame.BtnRect[AllScreenManager.TabShop]!, Theme.Alert, UiSprites.Circle, new Vector2(28, 28));
-        shopDot.RectTransform.AnchoredPosition = new Vector2(LobbySettings.TabWidth / 2 - 22, 40);
+        shopDot.RectTransform.AnchoredPosition = new Vector2(frame.BtnRect[AllScreenManager.TabShop]!.SizeDelta.X / 2 - 22, LobbySettings.TabButtonHeight / 2 - 18);
         shopDot.RaycastTarget = false;
         shopDot.GameObject.SetActive(false);
         shop._ShopNewObject = shopDot.GameObject;
@@ -78,12 +78,12 @@ public static class LobbyScene
         frame._gameExitPanel = LobbyLook.QuitPanel(canvas.Transform, frame);
         frame._playInfoPanel = LobbyLook.PlayerInfoPanel(canvas.Transform);
         tabs._purchaseEnergyPopup = RewardPanelLook.PurchaseEnergyPopup(canvas.Transform);
-        GalleryPage.Build(canvas.Transform, home);
+        if (LobbyFeatures.DeveloperAids) GalleryPage.Build(canvas.Transform, home);
         // the reveal covers every popup of the lobby; the block layer covers the reveal
         tabs._rewardPanel = RewardPanelLook.Build(canvas.Transform);
         tabs._blockLayer = RewardPanelLook.BlockLayer(canvas.Transform);
         tabs._popupParent = canvas.Transform;
-        MissionPage.Build(canvas.Transform, home);
+        if (LobbyFeatures.DeveloperAids) MissionPage.Build(canvas.Transform, home);
         BuildItemServices(lobby);
 
         BuildIntro(frame, firstStart);
@@ -108,21 +108,6 @@ public static class LobbyScene
         flights._rewardEffectItemPrefab = ItemLook.FlyingIcon(overlay.Transform);
         flights._parentTrans = overlay.Transform;
         flights._boxGlowEffectPrefab = ItemLook.BoxGlow(overlay.Transform);
-    }
-
-    private static GameObject EmptyPage(string name, Transform screens, string titleTag)
-    {
-        var page = UiFactory.Stretched(name, screens);
-        EmptyPageContent(page, titleTag);
-        return page.GameObject;
-    }
-
-    // The tab screens of later work: their name and a quiet "coming soon".
-    private static void EmptyPageContent(Transform page, string titleTag)
-    {
-        var card = UiFactory.Panel("Placeholder", page, Theme.Panel, Theme.Corner, new Vector2(560, 260));
-        LobbyStyle.TagLabel("Title", card.Transform, titleTag, Theme.TextTitle, Theme.Title, new Vector2(0, 50), new Vector2(500, 70));
-        LobbyStyle.TagLabel("Soon", card.Transform, "ComingSoon", Theme.TextBody, Theme.Muted, new Vector2(0, -40), new Vector2(500, 60));
     }
 
     private static void BuildTopBar(Transform parent, TabManager tabs, AllScreenManager frame)
@@ -152,7 +137,7 @@ public static class LobbyScene
         tabs._goldRect = (RectTransform)tabs._goldText.Transform.Parent!;
         tabs._jewelText = LobbyLook.Counter("SoulStone", bar.Transform, new Vector2(40, 0), LobbyLook.SoulStone);
         tabs._soulStoneRect = (RectTransform)tabs._jewelText.Transform.Parent!;
-        tabs._boltText = LobbyLook.Counter("Bolt", bar.Transform, new Vector2(230, 0), LobbyLook.Bolt);
+        tabs._boltText = LobbyLook.EnergyCounter("Bolt", bar.Transform, new Vector2(230, 0));
         tabs._boltCounter = tabs._boltText.Transform.Parent!.GameObject;
         tabs._boltRect = (RectTransform)tabs._boltCounter.Transform;
         // the energy pill buys energy (once the shop is open)
@@ -175,26 +160,28 @@ public static class LobbyScene
         var strip = UiFactory.Image("TabStrip", parent, Theme.Dusk);
         strip.RectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, TabBarHeight), Vector2.Zero);
         strip.RaycastTarget = true;
-        var buttons = UiFactory.Element("Buttons", strip.Transform, new Vector2(720, TabBarHeight));
-        var icons = UiFactory.Element("Icons", strip.Transform, new Vector2(720, TabBarHeight));
-        var x = -2 * LobbySettings.TabWidth - LobbySettings.TabWidthSelected / 2 + LobbySettings.TabWidth / 2;
-        for (var i = 0; i < AllScreenManager.TabCount; i++)
-        {
-            var tab = LobbyLook.TabButton(i, buttons, frame, TabTags[i]);
-            tab.AnchoredPosition = new Vector2(x + i * LobbySettings.TabWidth, -18);
-            frame.BtnRect[i] = tab;
-            var icon = LobbyLook.TabIcon(i, icons);
-            icon.AnchoredPosition = tab.AnchoredPosition;
-            frame.BtnImageRect[i] = icon;
-        }
-        var track = UiFactory.Image("SliderTrack", strip.Transform, Theme.Inset, null, new Vector2(680, 8));
+        var buttons = UiFactory.Element("Buttons", strip.Transform, new Vector2(LobbySettings.TabStripWidth, TabBarHeight));
+        // the icons ride above their buttons, clear of the labels
+        var icons = UiFactory.Element("Icons", strip.Transform, new Vector2(LobbySettings.TabStripWidth, TabBarHeight));
+        icons.AnchoredPosition = new Vector2(0, LobbySettings.TabIconRise);
+        var slot = AllScreenManager.TabSlotWidth(LobbyFeatures.ShownTabs().Length);
+        var track = UiFactory.Image("SliderTrack", strip.Transform, Theme.Inset, null, new Vector2(LobbySettings.TabStripWidth, 8));
         track.RectTransform.AnchoredPosition = new Vector2(0, TabBarHeight / 2 - 8);
-        var handle = UiFactory.Image("SliderHandle", track.Transform, Theme.Ember, UiSprites.Capsule, new Vector2(136, 8));
+        var handle = UiFactory.Image("SliderHandle", track.Transform, Theme.Ember, UiSprites.Capsule, new Vector2(slot * 0.6f, 8));
         var slider = track.GameObject.AddComponent<TabSlider>();
         slider._handle = handle.RectTransform;
-        slider._width = 680;
-        slider.Value = 0.5f;
         frame.tabSlider = slider;
+        for (var i = 0; i < AllScreenManager.TabCount; i++)
+        {
+            var tab = LobbyLook.TabButton(i, buttons, frame, TabTags[i], slot - LobbySettings.TabGap);
+            tab.AnchoredPosition = new Vector2(0, LobbySettings.TabButtonY);
+            frame.BtnRect[i] = tab;
+            frame.BtnImageRect[i] = LobbyLook.TabIcon(i, icons);
+        }
+        frame.LayOutTabButtons();
+        for (var i = 0; i < AllScreenManager.TabCount; i++)
+            if (frame.BtnImageRect[i] is { } icon && frame.BtnRect[i] is { } button) icon.AnchoredPosition = button.AnchoredPosition;
+        slider.Value = 0.5f;
         return strip.RectTransform;
     }
 

@@ -5,7 +5,8 @@ using DuskVigilance.Engine;
 namespace DuskVigilance;
 
 /// <summary>
-/// The developer page of the missions, opened from the home tab (key K): every daily, weekly,
+/// The developer page of the missions, built only with the developer switch and opened from the home
+/// tab (key K): every daily, weekly,
 /// starter and cumulative mission with its progress, target and claim state, the two gauges, a claim
 /// button on each finished mission (the claim is recorded and its skull coins fill the gauge; the
 /// payouts come with the mission windows), a completed test purchase and the start of the starter event.

@@ -10,7 +10,8 @@ namespace DuskVigilance;
 /// counts the daily and cumulative purchase missions), claims every finished mission of the daily,
 /// weekly and starter boards, starts the starter event and shows each board, then waits until the
 /// changes are stored. In the window it saves a picture of each step into the profile's "screenshots"
-/// folder. Run twice on one profile, the second run finds what the first stored.
+/// folder. Run twice on one profile, the second run finds what the first stored. The page is a
+/// developer aid, so the tour switches those on for its run.
 /// </summary>
 public sealed class MissionsScenario : Scenario
 {
@@ -29,6 +30,7 @@ public sealed class MissionsScenario : Scenario
     public MissionsScenario(EngineHost host)
     {
         _host = host;
+        host.World.App.IsDeveloper = true;
         var watcher = new GameObject("MissionsScenario");
         EngineObject.DontDestroyOnLoad(watcher);
         watcher.AddComponent<Watcher>().Scenario = this;

@@ -80,7 +80,7 @@ public static class RewardPanelLook
         card.RectTransform.AnchoredPosition = new Vector2(x, -40);
         var glow = UiFactory.Image("Plate", card.Transform, Theme.Inset, UiSprites.Circle, new Vector2(160, 160));
         glow.RectTransform.AnchoredPosition = new Vector2(0, 90);
-        var bolt = UiFactory.Image("Bolt", card.Transform, LobbyLook.Bolt.Color, LobbyLook.Bolt.Shape, new Vector2(90, 90));
+        var bolt = LobbyLook.EnergyMark("Bolt", card.Transform, new Vector2(110, 110));
         bolt.RectTransform.AnchoredPosition = new Vector2(0, 90);
         LobbyStyle.Label("Amount", card.Transform, "x" + energy.ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.TextTitle, Theme.Pale, new Vector2(0, 10), new Vector2(240, 50));
         var buy = LobbyStyle.PressButton("Buy" + energy, card.Transform, price, new Vector2(220, 80), Theme.Ember, popup, method, Theme.TextLarge);

@@ -5,7 +5,7 @@ namespace DuskVigilance;
 
 /// <summary>
 /// The shop tab: one scroll list of titled sections (chapter package, equipment boxes, daily shop,
-/// gold shop, soul stones), each on a card of its own. Sections whose screens come later say so.
+/// gold shop, soul stones), each on a card of its own. A section whose screen is not built yet is left out.
 /// </summary>
 public static class ShopLook
 {
@@ -25,13 +25,11 @@ public static class ShopLook
         var packageHeader = Header(content, "ShopChapterPackage");
         shop._ChapterPackage = PackageCard(content);
         shop._ChapterPackage._header = packageHeader.GameObject;
-        Header(content, "ShopBoxes");
-        Soon(content);
+        if (LobbyFeatures.ShopBoxes) Header(content, "ShopBoxes");
         var dailyHeader = Header(content, "ShopDaily");
         shop._DailyShopNodes = DailyShop(content, out var dailyCard);
         shop._dailySection = [dailyHeader.GameObject, dailyCard];
-        Header(content, "ShopGold");
-        Soon(content);
+        if (LobbyFeatures.ShopGold) Header(content, "ShopGold");
         shop._soulshopTransform = Header(content, "ShopSoulStone");
         SoulStonePacks(content);
         // nothing but the packs is known before server time: the other offers show once it is
@@ -51,12 +49,6 @@ public static class ShopLook
         var label = LobbyStyle.TagLabel("Title", band, tag, Theme.TextTitle, Theme.Title, new Vector2(20, 0), new Vector2(Width - 60, 60));
         label.Alignment = TextAnchor.MiddleLeft;
         return band;
-    }
-
-    private static void Soon(Transform content)
-    {
-        var card = UiFactory.Panel("Soon", content, Theme.Panel, Theme.Corner, new Vector2(Width, 120));
-        LobbyStyle.TagLabel("Text", card.Transform, "ShopSectionSoon", Theme.TextBody, Theme.Muted, Vector2.Zero, new Vector2(Width - 40, 60));
     }
 
     private static ChapterPackageCard PackageCard(Transform content)

@@ -10,6 +10,7 @@ public class MissionPageTests
     public void The_page_lists_every_mission_and_a_claim_from_a_row_is_recorded()
     {
         using var world = new BackendWorld();
+        world.Host.World.App.IsDeveloper = true;
         Assert.True(world.BootAndLoad());
         Assert.True(world.Host.Until(() => AllScreenManager.Instance is { IntroFinished: true }, 30));
         var home = AllScreenManager.Instance!._mainHomeScreen!;

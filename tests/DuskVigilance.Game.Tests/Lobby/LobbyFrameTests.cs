@@ -12,6 +12,9 @@ public sealed class FrameWorld : IDisposable
     public FrameWorld(bool loaded = true, bool newPlayer = false)
     {
         Host = new HeadlessHost(new HostOptions());
+        // the frame's rules hold for every tab, whether or not its screen is built yet
+        LobbyFeatures.ChallengeTab = true;
+        LobbyFeatures.AbilityTab = true;
         Game = new GameObject("GameManager").AddComponent<GameManager>();
         Game._init = loaded;
         Game._isTutorial = newPlayer;
@@ -176,7 +179,7 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void Tapping_the_current_tab_or_switching_shows_one_screen_and_sizes_the_buttons()
+    public void Tapping_the_current_tab_or_switching_shows_one_screen_and_moves_no_button()
     {
         using var w = new FrameWorld();
         var buttons = Enumerable.Range(0, 5).Select(i => UiFactory.Element("Tab" + i, w.Frame.Transform, new Vector2(100, 118))).ToArray();
@@ -185,8 +188,13 @@ public class BackKeyTests
         Assert.True(w.Frame._shopScreen!.ActiveSelf);
         Assert.False(w.Home.GameObject.ActiveSelf);
         Assert.False(w.Frame._canSelectPlayInfo);
-        Assert.Equal(213f, buttons[0].SizeDelta.X);
-        Assert.All(buttons.Skip(1), b => Assert.Equal(106.5f, b.SizeDelta.X));
+        var slot = LobbySettings.TabStripWidth / 5;
+        Assert.All(buttons, b => Assert.Equal(slot - LobbySettings.TabGap, b.SizeDelta.X));
+        var places = buttons.Select(b => b.AnchoredPosition.X).ToArray();
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => -LobbySettings.TabStripWidth / 2 + slot * (i + 0.5f)), places);
+        w.Frame.TabClick(AllScreenManager.TabAbility);
+        Assert.Equal(places, buttons.Select(b => b.AnchoredPosition.X));
+        Assert.All(buttons, b => Assert.Equal(slot - LobbySettings.TabGap, b.SizeDelta.X));
 
         w.Frame.TabClick(AllScreenManager.TabShop);
         Assert.True(w.Frame._shopScreen.ActiveSelf);

@@ -207,6 +207,24 @@ public sealed class PlayerMovementTests : IDisposable
         Assert.Equal("", dash._dashCoolText.Content);
     }
 
+    [Fact]
+    public void TheDashArrowIsDimmedUnderTheSecondsLeftAndFullWithoutANumberOnceReady()
+    {
+        var dash = _w.Player._playerDash!;
+        Assert.NotNull(dash._dashIcon);
+        dash.SetCurrentCost(0);
+        Assert.Equal("10", dash._dashCoolText!.Content);
+        Assert.Equal(Theme.HudIconCooling, dash._dashIcon!.Color);
+        Assert.True(dash._dashIcon.Color.A < 0.5f, "the number must read over the arrow");
+
+        _w.Seconds(10.5f);
+        Assert.Equal("", dash._dashCoolText.Content);
+        Assert.Equal(Theme.HudText, dash._dashIcon.Color);
+
+        dash.CanDash();
+        Assert.Equal(Theme.HudIconCooling, dash._dashIcon.Color);
+    }
+
     [Theory]
     [InlineData(KeyCode.Space)]
     [InlineData(KeyCode.GamepadSouth)]

@@ -14,6 +14,8 @@ public class PlayerDash : ScriptBehaviour
     public float _dashCost = 10;
     public Text? _dashCoolText;
     public Image? _dashGauge;
+    /// <summary>The button's arrow: full while a dash is ready, dimmed under the seconds left while the charge fills.</summary>
+    public Image? _dashIcon;
 
     /// <summary>Each frame while the character lives.</summary>
     public void UpdateDashCost()
@@ -39,6 +41,7 @@ public class PlayerDash : ScriptBehaviour
         if (_dashCoolText == null) return;
         float left = _dashCost - _currentCost;
         _dashCoolText.Content = left > 0 ? left.ToString("F0", CultureInfo.InvariantCulture) : "";
+        if (_dashIcon != null) _dashIcon.Color = left > 0 ? Theme.HudIconCooling : Theme.HudText;
     }
 
     /// <summary>Sets the charge (the revive and the dash tutorial pass a full one).</summary>

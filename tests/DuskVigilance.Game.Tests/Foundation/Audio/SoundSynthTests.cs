@@ -108,7 +108,8 @@ public sealed class SoundSynthTests
     {
         var icons = SoundSettingIcons.Create();
         Assert.Equal(4, icons.Length);
-        Assert.Equal(4, icons.Select(i => i.Shape).Distinct().Count());
+        // a painted icon is told apart by its layers, a plain one by its shape
+        Assert.Equal(4, icons.Select(i => i.Layers is { } layers ? string.Join(";", layers) : i.Shape.ToString()).Distinct().Count());
     }
 
     [Fact]

@@ -1,0 +1,44 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>
+/// Which parts of the lobby are built far enough to show players: one switch per tab and section.
+/// A part that is off is left out (no empty page, no "opens soon"); the screen that brings it turns
+/// its switch on here. The developer aids follow the developer switch of the command line instead.
+/// </summary>
+public static class LobbyFeatures
+{
+    public static bool ChallengeTab;
+    public static bool AbilityTab;
+    /// <summary>The shop's equipment-box and gold sections.</summary>
+    public static bool ShopBoxes;
+    public static bool ShopGold;
+    /// <summary>The equipment screen's merge button (its panel comes with the merging system).</summary>
+    public static bool EquipmentMerge;
+
+    [ResetStatics]
+    private static void ResetStatics()
+    {
+        ChallengeTab = false;
+        AbilityTab = false;
+        ShopBoxes = false;
+        ShopGold = false;
+        EquipmentMerge = false;
+    }
+
+    /// <summary>Whether the tab with this number stands in the tab strip.</summary>
+    public static bool TabShown(int tab) => tab switch
+    {
+        AllScreenManager.TabChallenge => ChallengeTab,
+        AllScreenManager.TabAbility => AbilityTab,
+        >= 0 and < AllScreenManager.TabCount => true,
+        _ => false,
+    };
+
+    /// <summary>The tabs of the strip, left to right.</summary>
+    public static int[] ShownTabs() => Enumerable.Range(0, AllScreenManager.TabCount).Where(TabShown).ToArray();
+
+    /// <summary>The item gallery and the missions' test page: developer aids, never shown to players.</summary>
+    public static bool DeveloperAids => World.HasCurrent && World.Current.App.IsDeveloper;
+}
