@@ -16,19 +16,23 @@ public sealed class GameServicePresenter : IServicePresenter
 {
     public const int SortingOrder = CanvasOrder.ServiceDialog;
 
+    /// <summary>The dialogs' canvases and their buttons, by name.</summary>
+    public const string QuestionName = "Question", AdName = "StandInAd";
+    public const string ConfirmName = "ConfirmButton", CancelName = "CancelButton", CloseName = "CloseButton";
+
     public void ShowConsentDialog(Action<bool> onAnswered) =>
         Question("Your privacy", "May the ads use data about this device to show offers that suit you?", "Agree", "Decline", onAnswered);
 
     public void ShowRewardedAd(double durationSeconds, Action<bool> onClosed)
     {
-        var panel = StartupStyle.Dialog("StandInAd", SortingOrder, new Vector2(640, 900), out var canvas);
+        var panel = StartupStyle.Dialog(AdName, SortingOrder, new Vector2(640, 900), out var canvas);
         EngineObject.DontDestroyOnLoad(canvas.GameObject);
         StartupStyle.Label("Title", panel, "A word from the watch", 44, Theme.Title, new Vector2(0, 330), 580);
         StartupStyle.Label("Body", panel, "Stand with the lanterns at dusk.\nEvery light you keep burning holds the line a little longer.", 30, Theme.Pale, new Vector2(0, 120), 560, 240);
         var countdown = canvas.GameObject.AddComponent<AdCountdown>();
         countdown.Label = StartupStyle.Label("Countdown", panel, "", 32, Theme.Ember, new Vector2(0, -120), 560);
         countdown.Remaining = durationSeconds;
-        var close = StartupStyle.Button("CloseButton", panel, "Close", new Vector2(0, -320));
+        var close = StartupStyle.Button(CloseName, panel, "Close", new Vector2(0, -320));
         var modal = Modal.Open(canvas);
         void Close()
         {
@@ -63,7 +67,7 @@ public sealed class GameServicePresenter : IServicePresenter
 
     private static void Question(string title, string text, string yes, string no, Action<bool> onAnswered)
     {
-        var panel = StartupStyle.Dialog("Question", SortingOrder, new Vector2(620, 480), out var canvas);
+        var panel = StartupStyle.Dialog(QuestionName, SortingOrder, new Vector2(620, 480), out var canvas);
         EngineObject.DontDestroyOnLoad(canvas.GameObject);
         StartupStyle.Label("Title", panel, title, 42, Theme.Title, new Vector2(0, 160), 560);
         StartupStyle.Label("Text", panel, text, 30, Theme.Pale, new Vector2(0, 30), 540, 160);
@@ -72,8 +76,8 @@ public sealed class GameServicePresenter : IServicePresenter
         {
             if (modal.Dismiss()) onAnswered(value);
         }
-        StartupStyle.CancelButton("CancelButton", panel, no, -160).OnClick.AddListener(() => Answer(false));
-        StartupStyle.ConfirmButton("ConfirmButton", panel, yes, -160).OnClick.AddListener(() => Answer(true));
+        StartupStyle.CancelButton(CancelName, panel, no, -160).OnClick.AddListener(() => Answer(false));
+        StartupStyle.ConfirmButton(ConfirmName, panel, yes, -160).OnClick.AddListener(() => Answer(true));
         modal.OnEnter = () => Answer(true);
         modal.OnEscape = () => Answer(false);
     }

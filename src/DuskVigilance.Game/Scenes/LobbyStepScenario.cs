@@ -31,6 +31,9 @@ public abstract class LobbyStepScenario : Scenario
         watcher.AddComponent<Watcher>().Scenario = this;
     }
 
+    /// <summary>The host whose input the walk presses through.</summary>
+    protected EngineHost Host => _host;
+
     /// <summary>The names of the steps, in order, once the lobby is up.</summary>
     public IReadOnlyList<string> StepNames => _steps.Select(s => s.Name).ToList();
 

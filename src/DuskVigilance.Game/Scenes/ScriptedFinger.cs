@@ -25,6 +25,28 @@ public static class ScriptedFinger
         input.ScriptPointerUp();
     }
 
+    /// <summary>The button of that name on the services' dialog of that name, while the dialog is up.</summary>
+    public static Button? DialogButton(string dialog, string button)
+    {
+        foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>())
+        {
+            if (canvas.GameObject.Name != dialog || canvas.GameObject.IsDestroyRequested) continue;
+            foreach (var b in canvas.GetComponentsInChildren<Button>())
+                if (b.GameObject.Name == button && b.GameObject.ActiveInHierarchy) return b;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Taps that button of that dialog when it is up, reachable and the finger is free; true when it tapped.
+    /// </summary>
+    public static bool TapDialogButton(InputState input, string dialog, string button)
+    {
+        if (input.PointerScripted || DialogButton(dialog, button) is not { } b || !Reaches(b)) return false;
+        Tap(input, b);
+        return true;
+    }
+
     /// <summary>Whether a press on the element's middle would reach it (nothing else lies on top there).</summary>
     public static bool Reaches(Component element)
     {
