@@ -41,13 +41,17 @@ public sealed class AdDialogScenario : LobbyStepScenario
             return PopupOnTop();
         });
         Step("ad-up", WatchAd(tabs), retry: 5f);
+        var escaped = false;
         Step("escape-closed-early", () =>
         {
-            if (!ServiceDialogScenes.NoneUp())
+            if (!escaped)
             {
-                if (ServiceDialogScenes.AdInReach()) input.TapKey(KeyCode.Escape);
+                // once: a second Escape would go back in the lobby once the ad is gone, as a player's would
+                if (ServiceDialogScenes.AdInReach()) escaped = true;
+                if (escaped) input.TapKey(KeyCode.Escape);
                 return false;
             }
+            if (!ServiceDialogScenes.NoneUp()) return false;
             return inventory.GetBolt() == energy && PopupOnTop() && frame.targetIndex == AllScreenManager.TabHome
                 && PreventInputManager.Instance is not { IsPreventing: true };
         }, retry: 5f);
@@ -59,7 +63,7 @@ public sealed class AdDialogScenario : LobbyStepScenario
                 tabs._rewardPanel?.GameObject.SetActive(false);
                 if (tabs._purchaseEnergyPopup is { } popup && popup.GameObject.ActiveSelf) AllScreenManager.Instance?.Pop(popup.GameObject);
             }, settle: 1.2f, retry: (float)ServiceDialogScenes.AdSeconds + 5f);
-        Step("home-again", () => home.GameObject.ActiveInHierarchy && frame.TopPopUp == null, retry: 2f);
+        Step("home-again", () => home.GameObject.ActiveInHierarchy && ServiceDialogScenes.NoneUp(), retry: 2f);
     }
 
     /// <summary>A step that asks the energy popup for its ad and holds once the ad is up above the raised blocker, its close in reach.</summary>
