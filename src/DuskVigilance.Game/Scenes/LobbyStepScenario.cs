@@ -114,6 +114,13 @@ public abstract class LobbyStepScenario : Scenario
         Finished = true;
     }
 
+    /// <summary>Skips the reward reveal to its end and closes it.</summary>
+    protected static void CloseReveal(RewardEffectPanel panel)
+    {
+        panel.SkipItemEvent();
+        if (panel.GameObject.ActiveSelf) panel.SkipItemEvent();
+    }
+
     /// <summary>Closes a popup through the lobby's stack if it is open.</summary>
     protected static void ClosePopup(GameObject? popup)
     {

@@ -88,10 +88,4 @@ public sealed class PurchaseDialogScenario : LobbyStepScenario
             return ServiceDialogScenes.NoneUp() && PreventInputManager.Instance is not { IsPreventing: true } && after();
         };
     }
-
-    private static void CloseReveal(RewardEffectPanel panel)
-    {
-        panel.SkipItemEvent();
-        if (panel.GameObject.ActiveSelf) panel.SkipItemEvent();
-    }
 }

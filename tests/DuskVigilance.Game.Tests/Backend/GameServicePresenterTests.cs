@@ -47,15 +47,7 @@ public sealed class GameServicePresenterTests : IDisposable
         loader.sceneLoaderCanvasGroup.BlocksRaycasts = true;
     }
 
-    /// <summary>A finger on the element's middle: down in one frame, up in the next, as the window feeds a click.</summary>
-    private void Tap(Component element)
-    {
-        _host.Input.PointerPosition = ScriptedFinger.ScreenPoint(element);
-        _host.Input.PointerHeld = true;
-        _host.Frame();
-        _host.Input.PointerHeld = false;
-        _host.Frame();
-    }
+    private void Tap(Component element) => Finger.Tap(_host, element);
 
     [Theory]
     [InlineData(Kind.Consent)]
@@ -242,14 +234,7 @@ public sealed class ServiceDialogOverARunTests : IDisposable
 
     private static Button Close() => Assert.Single(EngineObject.FindObjectsOfType<Button>(), b => b.GameObject.Name == "CloseButton");
 
-    private void Tap(Component element)
-    {
-        _w.Host.Input.PointerPosition = ScriptedFinger.ScreenPoint(element);
-        _w.Host.Input.PointerHeld = true;
-        _w.Host.Frame();
-        _w.Host.Input.PointerHeld = false;
-        _w.Host.Frame();
-    }
+    private void Tap(Component element) => Finger.Tap(_w.Host, element);
 
     [Fact]
     public void The_run_clock_and_the_field_stop_while_an_ad_is_up_and_go_on_after_it_closes()
@@ -285,7 +270,7 @@ public sealed class ServiceDialogOverARunTests : IDisposable
         _w.Host.Input.TapKey(KeyCode.Escape);
         _w.Frames(2);
 
-        Assert.Empty(EngineObject.FindObjectsOfType<Button>().Where(b => b.GameObject.Name == "CloseButton"));
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Button>(), b => b.GameObject.Name == "CloseButton");
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(_w.Hud.CheckTimeStop());
     }

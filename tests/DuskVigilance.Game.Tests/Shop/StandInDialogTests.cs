@@ -23,14 +23,7 @@ public sealed class StandInDialogTests : IDisposable
         return Shown(name)!;
     }
 
-    private void Tap(Component element)
-    {
-        _w.Host.Input.PointerPosition = ScriptedFinger.ScreenPoint(element);
-        _w.Host.Input.PointerHeld = true;
-        _w.Host.Frame();
-        _w.Host.Input.PointerHeld = false;
-        _w.Host.Frame();
-    }
+    private void Tap(Component element) => Backend.Finger.Tap(_w.Host, element);
 
     [Fact]
     public void A_purchase_confirmed_by_a_press_over_the_blocker_is_granted_and_the_blocker_goes()
