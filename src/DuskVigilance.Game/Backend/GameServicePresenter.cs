@@ -9,8 +9,8 @@ namespace DuskVigilance;
 /// What the local services show in the window: the ad consent question, the stand-in ad (a countdown,
 /// then a close button that pays), toasts, the purchase confirmation and the notification permission.
 /// Each is a canvas of its own above the game, the input blocker and the loading screen, that survives
-/// scene changes and answers once. While a dialog is up it has the keys (Enter confirms or closes,
-/// Escape cancels or closes) and a run under it stands still.
+/// scene changes and answers once. While a dialog is up it has the keys (Enter confirms or collects a
+/// watched ad, Escape cancels or closes) and a run under it stands still.
 /// </summary>
 public sealed class GameServicePresenter : IServicePresenter
 {
@@ -40,7 +40,11 @@ public sealed class GameServicePresenter : IServicePresenter
             onClosed(countdown.Remaining <= 0);
         }
         close.OnClick.AddListener(Close);
-        modal.OnEnter = Close;
+        // Enter is the go-ahead key: it collects a watched ad and never throws an unwatched one away
+        modal.OnEnter = () =>
+        {
+            if (countdown.Remaining <= 0) Close();
+        };
         modal.OnEscape = Close;
     }
 

@@ -136,17 +136,19 @@ public sealed class GameServicePresenterTests : IDisposable
     }
 
     [Theory]
-    [InlineData(KeyCode.Escape, 0, false)]
-    [InlineData(KeyCode.Enter, 90, true)]
-    [InlineData(KeyCode.Escape, 90, true)]
-    public void Enter_or_escape_close_the_stand_in_ad_which_pays_only_after_its_countdown(KeyCode key, int framesWatched, bool earned)
+    [InlineData(KeyCode.Escape, 0, new[] { false })]
+    [InlineData(KeyCode.Enter, 0, new bool[0])]      // Enter never throws an unwatched ad away
+    [InlineData(KeyCode.Enter, 90, new[] { true })]
+    [InlineData(KeyCode.Escape, 90, new[] { true })]
+    public void Escape_closes_the_stand_in_ad_and_enter_collects_it_once_watched(KeyCode key, int framesWatched, bool[] answers)
     {
         Show(Kind.Ad, 1.0);
         _host.Frames(framesWatched);
         _host.Input.TapKey(key);
         _host.Frames(2);
 
-        Assert.Equal([earned], _answers);
+        Assert.Equal(answers, _answers);
+        Assert.Equal(answers.Length == 0, ScriptedFinger.DialogButton(GameServicePresenter.AdName, GameServicePresenter.CloseName) != null);
     }
 
     [Fact]
