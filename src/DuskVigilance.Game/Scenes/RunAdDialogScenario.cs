@@ -14,6 +14,7 @@ public sealed class RunAdDialogScenario : ChapterRunScenario
 {
     private const float PlaySeconds = 3f;
     private const float AfterSeconds = 2f;
+    private const float PictureSeconds = 0.5f;
 
     private readonly EngineHost _host;
     private int _step;
@@ -21,6 +22,8 @@ public sealed class RunAdDialogScenario : ChapterRunScenario
     private int _clockAtAd = -1;
     private Func<bool>? _watch;
     private bool _opened;
+    private float _shown;
+    private bool _pictured;
 
     public RunAdDialogScenario(EngineHost host) : base("Run ad") => _host = host;
 
@@ -73,7 +76,15 @@ public sealed class RunAdDialogScenario : ChapterRunScenario
                 return;
             case 2:
                 if (!AdUpOverStoppedRun(hud)) return;
-                _host.SaveProfileScreenshot("dialog-run-ad.png");
+                // long enough on screen for the window's picture, which is taken as a frame is drawn
+                _shown += Time.UnscaledDeltaTime;
+                if (_shown < PictureSeconds) return;
+                if (!_pictured)
+                {
+                    _host.SaveProfileScreenshot("dialog-run-ad.png");
+                    _pictured = true;
+                    return;
+                }
                 input.TapKey(KeyCode.Escape);
                 _step = 3;
                 return;
