@@ -44,25 +44,108 @@ public sealed class InputState
     private readonly Queue<bool> _pointerEdges = new();
     private readonly List<Touch> _touches = [];
     private bool _pointerRaw, _pointerHeld, _pointerHeldLast;
-    private Vector2 _pointerLast;
+    private Vector2 _pointerLast, _pointerPosition;
+    private Vector2? _scriptedPointer;
+    private bool _scriptedReleaseQueued, _scriptedPointerEnds;
+    private readonly List<(object Holder, long Since)> _keyHolders = [];
+    private long _frame, _keysUsedFrame = -1;
 
     /// <summary>Movement from keys or a stick, each axis -1..1.</summary>
     public Vector2 MoveAxis { get; set; }
-    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Where the pointer is; while a scripted press is on, the scripted point, whatever the host reports.</summary>
+    public Vector2 PointerPosition
+    {
+        get => _scriptedPointer ?? _pointerPosition;
+        set => _pointerPosition = value;
+    }
 
     /// <summary>
     /// Read: whether this frame sees the pointer held. Set (hosts): the pointer's raw state; a change
-    /// is latched for the next frame that has not yet seen it.
+    /// is latched for the next frame that has not yet seen it. Ignored while a scripted press is on.
     /// </summary>
     public bool PointerHeld
     {
         get => _pointerHeld;
         set
         {
-            if (value == _pointerRaw) return;
-            _pointerRaw = value;
-            _pointerEdges.Enqueue(value);
+            if (_scriptedPointer != null) return;
+            LatchPointer(value);
         }
+    }
+
+    private void LatchPointer(bool value)
+    {
+        if (value == _pointerRaw) return;
+        _pointerRaw = value;
+        _pointerEdges.Enqueue(value);
+    }
+
+    /// <summary>
+    /// A scripted finger (a scenario playing as a player): the pointer goes down at a screen point and
+    /// stays there, whatever a window's mouse does, until <see cref="ScriptPointerUp"/> and the frame that
+    /// sees the release have passed. Frames see the press and the release in turn, as a player's.
+    /// </summary>
+    public void ScriptPointerDown(Vector2 screenPosition)
+    {
+        if (_pointerRaw) LatchPointer(false); // a host's press in progress is let go first
+        _scriptedPointer = screenPosition;
+        _scriptedReleaseQueued = _scriptedPointerEnds = false;
+        LatchPointer(true);
+    }
+
+    /// <summary>Lifts the scripted finger where it went down.</summary>
+    public void ScriptPointerUp()
+    {
+        if (_scriptedPointer == null) return;
+        LatchPointer(false);
+        _scriptedReleaseQueued = true;
+    }
+
+    /// <summary>Whether a scripted finger is on the screen, or its release not yet seen by a frame.</summary>
+    public bool PointerScripted => _scriptedPointer != null;
+
+    // ---------------- keys held by a modal reader ----------------
+
+    /// <summary>
+    /// Takes the keys for <paramref name="holder"/> (a modal dialog): until it lets go, every other reader
+    /// sees no key held, pressed or released, and the holder reads the keys through <see cref="HeldKeyDown"/>.
+    /// The last holder to take them has them. A press made in the frame the keys were taken was not meant
+    /// for the holder and is not seen by it; the frame in which the keys are let go is seen by no one else.
+    /// </summary>
+    public void HoldKeys(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        ReleaseKeysQuietly(holder);
+        _keyHolders.Add((holder, _frame));
+    }
+
+    /// <summary>Lets the keys go; the keys of the current frame stay used.</summary>
+    public void ReleaseKeys(object holder)
+    {
+        if (ReleaseKeysQuietly(holder)) _keysUsedFrame = _frame;
+    }
+
+    private bool ReleaseKeysQuietly(object holder)
+    {
+        for (int i = _keyHolders.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(_keyHolders[i].Holder, holder)) continue;
+            _keyHolders.RemoveAt(i);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a holder has taken the keys (or let them go during this frame).</summary>
+    public bool KeysHeld => _keyHolders.Count > 0 || _keysUsedFrame == _frame;
+
+    /// <summary>Whether the key went down this frame, read by the holder that has the keys.</summary>
+    public bool HeldKeyDown(object holder, KeyCode key)
+    {
+        if (_keyHolders.Count == 0) return false;
+        var (top, since) = _keyHolders[^1];
+        return ReferenceEquals(top, holder) && _frame > since && _down.Contains(key);
     }
 
     public bool PointerDown { get; private set; }
@@ -101,15 +184,17 @@ public sealed class InputState
         PointerHeld = false;
     }
 
-    public bool GetKey(KeyCode key) => _held.Contains(key) || _down.Contains(key);
-    public bool GetKeyDown(KeyCode key) => _down.Contains(key);
-    public bool GetKeyUp(KeyCode key) => _up.Contains(key);
+    public bool GetKey(KeyCode key) => !KeysHeld && (_held.Contains(key) || _down.Contains(key));
+    public bool GetKeyDown(KeyCode key) => !KeysHeld && _down.Contains(key);
+    public bool GetKeyUp(KeyCode key) => !KeysHeld && _up.Contains(key);
 
     public int TouchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
 
     internal void BeginFrame()
     {
+        _frame++;
+        if (_scriptedPointerEnds) { _scriptedPointer = null; _scriptedPointerEnds = false; }
         _down.Clear(); _up.Clear();
         // one latched change per key and frame; a second one waits for the next frame
         _edgeKeys.Clear();
@@ -126,6 +211,12 @@ public sealed class InputState
         _tapped.Clear();
 
         if (_pointerEdges.Count > 0) _pointerHeld = _pointerEdges.Dequeue();
+        // the scripted point stays for the frame that sees its release, then the host's pointer is back
+        if (_scriptedReleaseQueued && _pointerEdges.Count == 0 && !_pointerHeld)
+        {
+            _scriptedReleaseQueued = false;
+            _scriptedPointerEnds = true;
+        }
         PointerDown = _pointerHeld && !_pointerHeldLast;
         PointerUp = !_pointerHeld && _pointerHeldLast;
         PointerDelta = _pointerHeldLast ? PointerPosition - _pointerLast : Vector2.Zero;
@@ -149,6 +240,10 @@ public static class Input
     public static bool GetKeyUp(KeyCode key) => S.GetKeyUp(key);
     /// <summary>The back key of a phone; Escape on the desktop.</summary>
     public static bool BackKeyDown => S.GetKeyDown(KeyCode.Escape);
+    /// <summary>See <see cref="InputState.HoldKeys"/>.</summary>
+    public static void HoldKeys(object holder) => S.HoldKeys(holder);
+    public static void ReleaseKeys(object holder) => S.ReleaseKeys(holder);
+    public static bool HeldKeyDown(object holder, KeyCode key) => S.HeldKeyDown(holder, key);
     public static Vector2 MoveAxis => S.MoveAxis;
     public static Vector2 MousePosition => S.PointerPosition;
     public static bool GetMouseButton(int button) => button == 0 && S.PointerHeld;

@@ -118,6 +118,24 @@ public abstract class UIManager : ScriptBehaviour
 
     public bool CheckTimeStop() => _timeScaleStop;
 
+    /// <summary>
+    /// Stops the run as the pause screen does, for something shown over it (a stand-in ad, a store
+    /// question); what is returned puts the time back as it was (still stopped under the level-up cards
+    /// or the revive screen).
+    /// </summary>
+    public Action HoldTimeScale()
+    {
+        var scale = Time.TimeScale;
+        var stopped = _timeScaleStop;
+        TimeScaleStop(true);
+        return () =>
+        {
+            if (IsDestroyed) return;
+            Time.TimeScale = scale;
+            _timeScaleStop = stopped;
+        };
+    }
+
     public void StopTime(bool stop) => _timeUpdateStop = stop;
 
     public void BossHpBarActivate(bool show)

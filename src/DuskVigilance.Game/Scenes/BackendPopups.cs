@@ -6,7 +6,7 @@ namespace DuskVigilance;
 /// <summary>The start-up popups as keyed templates ("ServerMaintenancePopup", "UpdatePopup"): a shaded panel with the texts and an OK button.</summary>
 public static class BackendPopups
 {
-    public const int SortingOrder = 200;
+    public const int SortingOrder = CanvasOrder.StartupPopups;
 
 
     [AssetTemplate(TabManager.MaintenancePopupKey)]

@@ -85,7 +85,7 @@ public static partial class ChapterScene
 
     private static void BuildBuffPanel(UIManagerBasic hud)
     {
-        var canvas = UiFactory.Canvas("BuffPanelCanvas", 29);
+        var canvas = UiFactory.Canvas("BuffPanelCanvas", CanvasOrder.RunPanels);
         var root = UiFactory.Stretched("BuffPanel", canvas.Transform);
         var shade = UiFactory.Image("Shade", root, Shade with { A = 0.82f });
         shade.RectTransform.Stretch();

@@ -17,7 +17,7 @@ public static partial class ChapterScene
 
     private static void BuildLevelUpPanel(UIManagerBasic hud)
     {
-        var canvas = UiFactory.Canvas("LevelUpCanvas", 30);
+        var canvas = UiFactory.Canvas("LevelUpCanvas", CanvasOrder.LevelUp);
         var layer = UiFactory.Image("BlackLayer", canvas.Transform, new Color(0, 0, 0, 0f));
         layer.RectTransform.Stretch();
         var pivot = UiFactory.Element("SkillPivot", canvas.Transform, new Vector2(680, 1060));

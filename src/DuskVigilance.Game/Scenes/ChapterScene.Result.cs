@@ -65,7 +65,7 @@ public static partial class ChapterScene
 
     internal static GameResultScreen BuildResultScreen()
     {
-        var canvas = UiFactory.Canvas("GameResult", 50);
+        var canvas = UiFactory.Canvas("GameResult", CanvasOrder.RunResult);
         var result = canvas.GameObject.AddComponent<GameResultScreen>();
         result._main = Camera.Main;
         var shade = UiFactory.Image("Shade", canvas.Transform, new Color(0, 0, 0, 0.75f));

@@ -17,7 +17,7 @@ public static partial class ChapterScene
     private static void BuildSlotMachine(RunPartContext run)
     {
         var hud = run.Hud;
-        var canvas = UiFactory.Canvas("SlotMachineCanvas", 29);
+        var canvas = UiFactory.Canvas("SlotMachineCanvas", CanvasOrder.RunPanels);
         var root = UiFactory.Stretched("SlotMachine", canvas.Transform);
         var shade = UiFactory.Image("Shade", root, Shade with { A = 0.8f });
         shade.RectTransform.Stretch();

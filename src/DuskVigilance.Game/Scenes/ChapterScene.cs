@@ -362,7 +362,7 @@ public static partial class ChapterScene
     /// <summary>The run HUD of a normal run, wired to the character.</summary>
     public static UIManagerBasic BuildHud(Player player, Camera camera)
     {
-        var canvas = UiFactory.Canvas("HUD", 10);
+        var canvas = UiFactory.Canvas("HUD", CanvasOrder.RunHud);
         var root = canvas.Transform;
         var hud = canvas.GameObject.AddComponent<UIManagerBasic>();
         canvas.GameObject.AddComponent<BasicManager>().uiManagerBasic = hud;

@@ -12,12 +12,6 @@ namespace DuskVigilance;
 /// </summary>
 public static class FoundationObjects
 {
-    // Canvas layers, bottom to top: screens < blocker < toast (seen while blocked, never takes a touch) < loading screen.
-    public const int BlockerSortingOrder = 900;
-    public const int ToastSortingOrder = 950;
-    public const int LoaderSortingOrder = 1000;
-
-
     /// <summary>The registered scene loader, or a new one with its loading screen (hidden until a load).</summary>
     public static SceneLoader EnsureSceneLoader() => SceneLoader.Instance ?? CreateSceneLoader();
 
@@ -27,7 +21,7 @@ public static class FoundationObjects
     /// </summary>
     public static SceneLoader CreateSceneLoader()
     {
-        var canvas = UiFactory.Canvas("SceneLoader", LoaderSortingOrder);
+        var canvas = UiFactory.Canvas("SceneLoader", CanvasOrder.Loader);
         var root = canvas.Transform;
         var group = canvas.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
@@ -61,7 +55,7 @@ public static class FoundationObjects
     /// <summary>A blocker on a root canvas above the screens: a faintly dimmed full-screen layer (the start-up intro stays readable under it) that takes every touch while shown.</summary>
     public static PreventInputManager CreateInputBlocker()
     {
-        var canvas = UiFactory.Canvas("PreventInputManager", BlockerSortingOrder);
+        var canvas = UiFactory.Canvas("PreventInputManager", CanvasOrder.InputBlocker);
         var layer = UiFactory.Image("BackGround", canvas.Transform, new Color(0f, 0f, 0f, 0.12f));
         layer.RectTransform.Stretch();
         layer.RaycastTarget = true;
@@ -80,7 +74,7 @@ public static class FoundationObjects
         Transform root;
         if (parent == null)
         {
-            var canvas = UiFactory.Canvas("FloatingMessage", ToastSortingOrder);
+            var canvas = UiFactory.Canvas("FloatingMessage", CanvasOrder.Toast);
             root = canvas.Transform;
         }
         else root = UiFactory.Stretched("FloatingMessage", parent);
@@ -116,7 +110,7 @@ public static class FoundationObjects
         var shake = GameObject.Create("CameraShake", go.Transform).AddComponent<MMFeedBackManager.ShakeFeedback>();
         shake.TargetCamera = camera;
 
-        var canvas = UiFactory.Canvas("ScreenFlash", ToastSortingOrder - 10);
+        var canvas = UiFactory.Canvas("ScreenFlash", CanvasOrder.ScreenFlash);
         canvas.Transform.SetParent(go.Transform, false);
         var flash = UiFactory.Image("Flash", canvas.Transform, new Color(1f, 0.97f, 0.9f, 0f));
         flash.RectTransform.Stretch();

@@ -164,9 +164,9 @@ public sealed class HomeScenario : LobbyStepScenario
         Step("energy-ad-paid", () =>
         {
             if (inventory.GetBolt() == boltBeforeAd + PurchaseEnergyPopup.EnergyForAd) return true;
-            // in the window the stand-in ad counts down and is closed as a player closes it
+            // in the window the stand-in ad counts down and is closed as a player closes it, by a press where its button is drawn
             adWatched += Time.UnscaledDeltaTime;
-            if (adWatched >= AdWatchSeconds && GameObject.Find("StandInAd")?.GetComponentInChildren<Button>() is { } close && close.GameObject.ActiveInHierarchy) close.Press();
+            if (adWatched >= AdWatchSeconds) ScriptedFinger.TapDialogButton(Host.Input, GameServicePresenter.AdName, GameServicePresenter.CloseName);
             return false;
         }, () =>
         {

@@ -9,7 +9,7 @@ namespace DuskVigilance;
 /// </summary>
 public static class ItemLook
 {
-    public const int TooltipSortingOrder = LobbyScene.SortingOrder + 40;
+    public const int TooltipSortingOrder = CanvasOrder.ItemOverlay;
     /// <summary>How many item buttons an item tooltip holds: the largest reward a box shows.</summary>
     public const int TooltipButtons = 6;
     public const float TooltipButtonSize = 96;

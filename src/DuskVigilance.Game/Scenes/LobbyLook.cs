@@ -96,10 +96,10 @@ public static class LobbyLook
         LobbyStyle.TagLabel("Title", panel.Transform, "QuitTitle", Theme.TextTitle, Theme.Title, new Vector2(0, 120), new Vector2(540, 70));
         LobbyStyle.TagLabel("Desc", panel.Transform, "QuitDesc", Theme.TextBody, Theme.Pale, new Vector2(0, 20), new Vector2(540, 100));
         var cancel = LobbyStyle.PressButton("CancelButton", panel.Transform, "", new Vector2(230, Theme.ButtonHeight), Theme.Muted, closer, nameof(PopupCloser.Close));
-        ((RectTransform)cancel.Transform).AnchoredPosition = new Vector2(-130, -120);
+        ((RectTransform)cancel.Transform).AnchoredPosition = StartupStyle.CancelPlace(-120);
         Localize(cancel, "Cancel");
         var quit = LobbyStyle.PressButton("QuitButton", panel.Transform, "", new Vector2(230, Theme.ButtonHeight), Theme.Ember, frame, nameof(AllScreenManager.OnClickApplicationQuit));
-        ((RectTransform)quit.Transform).AnchoredPosition = new Vector2(130, -120);
+        ((RectTransform)quit.Transform).AnchoredPosition = StartupStyle.ConfirmPlace(-120);
         Localize(quit, "Quit");
         popup.GameObject.SetActive(false);
         return popup.GameObject;

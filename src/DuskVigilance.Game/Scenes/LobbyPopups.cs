@@ -6,7 +6,7 @@ namespace DuskVigilance;
 /// <summary>The lobby's popups as keyed templates; for now the resume offer "GameContinuePopUp".</summary>
 public static class LobbyPopups
 {
-    public const int SortingOrder = 150;
+    public const int SortingOrder = CanvasOrder.LobbyPopups;
 
     [AssetTemplate(GameContinuePopUp.Key)]
     private static GameObject BuildContinuePopup()
@@ -17,10 +17,10 @@ public static class LobbyPopups
         popup._chapterText = LobbyStyle.Label("Chapter", panel, "", 34, Theme.Title, new Vector2(0, 30), new Vector2(540, 60));
         popup._timeText = LobbyStyle.Label("Time", panel, "00:00", 40, Theme.Ember, new Vector2(0, -40), new Vector2(540, 60));
         var play = LobbyStyle.PressButton("PlayButton", panel, "", new Vector2(240, 90), Theme.Ember, popup, nameof(GameContinuePopUp.OnClickPlay));
-        ((RectTransform)play.Transform).AnchoredPosition = new Vector2(135, -170);
+        ((RectTransform)play.Transform).AnchoredPosition = StartupStyle.ConfirmPlace(-170);
         Localize(play, "Resume");
         var cancel = LobbyStyle.PressButton("CancelButton", panel, "", new Vector2(240, 90), Theme.Muted, popup, nameof(GameContinuePopUp.OnClickCancel));
-        ((RectTransform)cancel.Transform).AnchoredPosition = new Vector2(-135, -170);
+        ((RectTransform)cancel.Transform).AnchoredPosition = StartupStyle.CancelPlace(-170);
         Localize(cancel, "Cancel");
         return canvas.GameObject;
     }

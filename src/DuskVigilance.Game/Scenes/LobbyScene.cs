@@ -14,8 +14,8 @@ namespace DuskVigilance;
 public static class LobbyScene
 {
     public const string Name = "MainHome";
-    public const int SortingOrder = 20;
-    public const int IntroSortingOrder = 120;
+    public const int SortingOrder = CanvasOrder.Lobby;
+    public const int IntroSortingOrder = CanvasOrder.Intro;
     private const float TopBarHeight = 104;
     private const float TabBarHeight = 150;
 

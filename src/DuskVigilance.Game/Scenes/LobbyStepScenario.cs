@@ -31,6 +31,9 @@ public abstract class LobbyStepScenario : Scenario
         watcher.AddComponent<Watcher>().Scenario = this;
     }
 
+    /// <summary>The host whose input the walk presses through.</summary>
+    protected EngineHost Host => _host;
+
     /// <summary>The names of the steps, in order, once the lobby is up.</summary>
     public IReadOnlyList<string> StepNames => _steps.Select(s => s.Name).ToList();
 
@@ -109,6 +112,13 @@ public abstract class LobbyStepScenario : Scenario
         else Log.Warning($"{_pictureName} scenario failed: {what}.");
         Succeeded = succeeded;
         Finished = true;
+    }
+
+    /// <summary>Skips the reward reveal to its end and closes it.</summary>
+    protected static void CloseReveal(RewardEffectPanel panel)
+    {
+        panel.SkipItemEvent();
+        if (panel.GameObject.ActiveSelf) panel.SkipItemEvent();
     }
 
     /// <summary>Closes a popup through the lobby's stack if it is open.</summary>

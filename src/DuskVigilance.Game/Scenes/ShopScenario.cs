@@ -84,10 +84,4 @@ public sealed class ShopScenario : LobbyStepScenario
         }, close: () => CloseReveal(panel), retry: 5f);
         Step("after", () => inventory.GetSoulStone() >= _stones + 160 && FirebaseUpdateManager.Instance is { PendingWrites: 0 }, retry: 5f);
     }
-
-    private static void CloseReveal(RewardEffectPanel panel)
-    {
-        panel.SkipItemEvent();
-        if (panel.GameObject.ActiveSelf) panel.SkipItemEvent();
-    }
 }
