@@ -27,13 +27,11 @@ public static class DocumentRecords
     private static object ReadRecord(Dictionary<string, object?> map, Type type, string path, StoredFieldCheck check)
     {
         var record = Activator.CreateInstance(type)!;
-        foreach (var property in type.GetProperties(BindingFlags.Instance | BindingFlags.Public))
+        // the members the store writes: a nested record of plain fields (an allowance pair) reads back too
+        foreach (var (name, memberType, set) in DocumentMapper.WritableMembers(type))
         {
-            var mark = property.GetCustomAttribute<DocumentFieldAttribute>();
-            if (mark == null || property.SetMethod == null) continue;
-            var name = mark.Name ?? property.Name;
             if (!map.TryGetValue(name, out var stored)) continue;
-            if (TryReadValue(stored, property.PropertyType, Join(path, name), check, out var value)) property.SetValue(record, value);
+            if (TryReadValue(stored, memberType, Join(path, name), check, out var value)) set(record, value);
         }
         return record;
     }

@@ -252,4 +252,14 @@ public static class DocumentMapper
         new(path, $"a stored {DocumentValues.KindName(stored)} cannot be read as {type.Name}");
 
     private sealed record RecordMember(string Name, Type Type, Func<object?, object?> Get, Action<object?, object?>? Set);
+
+    /// <summary>
+    /// The stored members of a record as this mapper writes them (the marked ones, or else every public
+    /// property and field), with a way to set each: readers that go field by field must see the same.
+    /// </summary>
+    public static IEnumerable<(string Name, Type Type, Action<object?, object?> Set)> WritableMembers(Type type)
+    {
+        foreach (var member in MembersOf(type))
+            if (member.Set != null) yield return (member.Name, member.Type, member.Set);
+    }
 }
