@@ -33,6 +33,19 @@ public sealed class ArenaScenario : Chapter1Scenario
 
     protected override string OutcomeLabel => "arena " + BossId.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The player's energy when the stand was asked for; the stand must leave it as it was.</summary>
+    public int? EnergyAtStart { get; private set; }
+
+    // a stand is a look at a boss, not a play of the chapter: it starts chapter 1 without the home tab's
+    // price, so watching the bosses one after another never empties the player's energy
+    protected override bool StartRun()
+    {
+        if (Home is null || AllScreenManager.Instance is not { IntroFinished: true }) return false;
+        EnergyAtStart = InventoryManager.Instance?.GetBolt();
+        if (!ChapterScene.StartChapter(1)) Finish(false, "chapter 1 could not be started for the stand");
+        return true;
+    }
+
 #pragma warning disable CA2255 // registering a scripted run when the game assembly loads is what it is for
     [ModuleInitializer]
     internal static void Register() => Scenarios.AddFamily("arena", (host, args) => Parse(host, args));
@@ -62,6 +75,8 @@ public sealed class ArenaScenario : Chapter1Scenario
     /// <summary>The chapter's timeline becomes one boss entry; the chapter's own record for the boss is kept when it has one.</summary>
     protected override void OnRunBegun()
     {
+        if (InventoryManager.Instance?.GetBolt() is { } energy && EnergyAtStart is { } before && energy != before)
+            Finish(false, $"the stand took energy: {before} before, {energy} in the run");
         if (EnemyManager.Instance is not { } director) return;
         director._curTimeWaveData = [new TimeWave(), Entry(BossId)];
         director._timeWaveLength = director._curTimeWaveData.Length;
