@@ -108,6 +108,44 @@ public class EventRunTests
         Assert.Equal(patterns, record.PatternDamage);
     }
 
+    private static List<Item> FieldItems() =>
+        ItemPoolManager.Instance!._itemPoolList.Where(i => i._isRecycler == Recycler.Using).ToList();
+
+    [Fact]
+    public void Gold_kills_drop_coins_from_the_first_wave_never_gems_and_the_counter_counts_from_the_first_coin()
+    {
+        using var w = new EventWorld(GameType.Gold);
+        var levels = LevelManager.Instance!;
+        int kills = 0;
+        // the first waves, killed where they stand, as a player clearing the start would
+        for (int round = 0; round < 40 && kills < 60; round++)
+        {
+            w.Host.Seconds(0.5f);
+            foreach (var enemy in w.Director._usingEnemy.Where(e => e._isRecycler == Recycler.Using).ToList())
+            {
+                enemy.Kill();
+                kills++;
+            }
+        }
+        Assert.True(kills >= 60, $"only {kills} enemies came in the first waves");
+        Assert.True(w.Hud._min * 60 + w.Hud._sec < 30, "the first coins took too long to come");
+        w.Host.Frames(2);
+        var items = FieldItems();
+        Assert.Equal(0, ExpPool.Instance!._expExistCount);
+        Assert.NotEmpty(items);
+        Assert.All(items, i => Assert.True(i._itemType is ItemType.Coin50 or ItemType.Coin80 or ItemType.Coin160 or ItemType.Coin400 or ItemType.Magnet, $"a {i._itemType} fell in the gold run"));
+
+        // the first coin picked up moves the counter, which stands on the run's gold when its count-up ends
+        Assert.Equal(0, w.Hud._gold);
+        Assert.Equal("0", w.Hud._goldText!.Content);
+        ItemPoolManager.Instance!.GetAllItem();
+        w.Host.Seconds(2.5f);
+        Assert.True(w.Hud._gold > 0, "the coins gathered counted no gold");
+        Assert.Equal(w.Hud._gold.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), w.Hud._goldText.Content);
+        Assert.Equal(1, levels._pLevel);
+        Assert.False(w.Hud._isSkillPanelOn);
+    }
+
     [Fact]
     public void The_gold_victory_gathers_the_coins_then_books_the_gold_once_and_the_double_once()
     {
