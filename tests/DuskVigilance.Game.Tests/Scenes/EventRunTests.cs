@@ -171,6 +171,33 @@ public class EventRunTests
         Assert.Equal(2 * gold, screen._resultItem[0]._amount);
     }
 
+    // a player pressing into each edge of the still view: the whole figure stays in sight, below the HUD
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, -1f)]
+    [InlineData(0f, 1f)]
+    [InlineData(-0.7f, -0.7f)]
+    public void The_defense_character_stays_whole_inside_the_still_view(float x, float y)
+    {
+        using var w = new EventWorld(GameType.Event_Defense);
+        var cam = Camera.Main!;
+        float hw = cam.HalfWidth, hh = cam.HalfHeight;
+        var center = cam.ViewCenter;
+        w.Player.characterSpeed *= 4;
+        w.Host.Input.MoveAxis = new Vector2(x, y);
+        for (int i = 0; i < 40; i++)
+        {
+            w.Host.Seconds(0.25f);
+            var at = w.Player.playerTrans!.Position;
+            Assert.True(at.X - ChapterScene.DefenseSideMargin >= center.X - hw - 1e-3f && at.X + ChapterScene.DefenseSideMargin <= center.X + hw + 1e-3f,
+                $"the character walked to {at}, its side out of the view (±{hw})");
+            Assert.True(at.Y - ChapterScene.DefenseFootMargin >= center.Y - hh - 1e-3f, $"the character's feet left the view at {at}");
+            Assert.True(at.Y + ChapterScene.DefenseHeadRoom <= center.Y + hh - ArenaFraming.HudTop(hh) + 1e-3f, $"the character walked under the HUD at {at}");
+        }
+        w.Host.Input.MoveAxis = Vector2.Zero;
+    }
+
     [Fact]
     public void Defense_enemies_enter_above_the_view_and_walk_straight_down()
     {
