@@ -36,11 +36,17 @@ public static class ArenaFraming
     /// <summary>The HUD's top band, in canvas pixels from the top edge; nothing of the field under it is seen well.</summary>
     public const float HudTopPixels = 240f;
 
-    /// <summary>A boss enters this share of the seen half height away from the arena's middle, on the side away from the character.</summary>
+    /// <summary>A boss enters this share of the seen half height above or below the arena's middle.</summary>
     public const float EntryShare = 0.5f;
 
-    /// <summary>The entering boss's body keeps this far inside the seen part's edges (world units).</summary>
-    public const float EntryMargin = 1.2f;
+    /// <summary>An entering boss's feet keep this far above the seen part's foot (world units).</summary>
+    public const float EntryFootRoom = 0.8f;
+
+    /// <summary>A boss's figure rises this far above its position; its head keeps below the HUD's band by it.</summary>
+    public const float EntryHeadRoom = 3.6f;
+
+    /// <summary>An entering boss keeps this far inside the seen part's sides.</summary>
+    public const float EntrySideRoom = 1.2f;
 
     /// <summary>The HUD's top band in world units, for a view of the given half height.</summary>
     public static float HudTop(float halfHeight) => 2 * halfHeight * HudTopPixels / Camera.CanvasHeight;
@@ -74,22 +80,23 @@ public static class ArenaFraming
     }
 
     /// <summary>
-    /// Where a boss comes in: above the arena's middle (below it when the character stands above the middle),
-    /// inside the part of the framed view that is seen and inside the arena.
+    /// Where a boss comes in: above or below the arena's middle, whichever is farther from the character,
+    /// its whole figure inside the part of the framed view that is seen and inside the arena.
     /// </summary>
     public static Vector3 EntryPoint(ArenaBox arena, Vector2 character, float halfWidth, float halfHeight)
     {
         var view = ViewCenter(character, arena, halfWidth, halfHeight);
         var (seen, seenHalf) = Seen(view, halfWidth, halfHeight);
-        float reach = MathF.Min(seenHalf.Y, arena.Half.Y);
-        float side = character.Y > arena.Center.Y ? -1 : 1;
-        float y = arena.Center.Y + side * reach * EntryShare;
-        float lowY = MathF.Max(seen.Y - seenHalf.Y, arena.Center.Y - arena.Half.Y) + EntryMargin;
-        float highY = MathF.Min(seen.Y + seenHalf.Y, arena.Center.Y + arena.Half.Y) - EntryMargin;
-        float lowX = MathF.Max(seen.X - seenHalf.X, arena.Center.X - arena.Half.X) + EntryMargin;
-        float highX = MathF.Min(seen.X + seenHalf.X, arena.Center.X + arena.Half.X) - EntryMargin;
-        float x = lowX <= highX ? Math.Clamp(arena.Center.X, lowX, highX) : arena.Center.X;
-        if (lowY <= highY) y = Math.Clamp(y, lowY, highY);
-        return new Vector3(x, y, 0);
+        float reach = MathF.Min(seenHalf.Y, arena.Half.Y) * EntryShare;
+        float low = MathF.Max(seen.Y - seenHalf.Y, arena.Center.Y - arena.Half.Y) + EntryFootRoom;
+        float high = MathF.Min(seen.Y + seenHalf.Y, arena.Center.Y + arena.Half.Y) - EntryHeadRoom;
+        float left = MathF.Max(seen.X - seenHalf.X, arena.Center.X - arena.Half.X) + EntrySideRoom;
+        float right = MathF.Min(seen.X + seenHalf.X, arena.Center.X + arena.Half.X) - EntrySideRoom;
+        float x = left <= right ? Math.Clamp(arena.Center.X, left, right) : arena.Center.X;
+        float Within(float y) => low <= high ? Math.Clamp(y, low, high) : (low + high) / 2;
+        var above = new Vector2(x, Within(arena.Center.Y + reach));
+        var below = new Vector2(x, Within(arena.Center.Y - reach));
+        var entry = Vector2.DistanceSquared(above, character) >= Vector2.DistanceSquared(below, character) ? above : below;
+        return new Vector3(entry, 0);
     }
 }

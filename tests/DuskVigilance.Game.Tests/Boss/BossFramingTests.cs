@@ -78,7 +78,7 @@ public class BossFramingTests
 
         Assert.True(view.IsVisible(at), $"the boss came in at {at}, outside the view round {center}");
         float bandBottom = center.Y + hh - ArenaFraming.HudTop(hh);
-        Assert.True(at.Y + ArenaFraming.EntryMargin <= bandBottom + 1e-3f, $"the boss came in at {at}, under the HUD's band (from {bandBottom} up)");
+        Assert.True(at.Y + ArenaFraming.EntryHeadRoom <= bandBottom + 1e-3f, $"the boss came in at {at}, its head under the HUD's band (from {bandBottom} up)");
         float apart = Vector2.Distance(Flat(at), Flat(w.Player.playerTrans.Position));
         Assert.True(apart >= EnemyManager.EntryClearance, $"the boss came in {apart} from the character");
 
@@ -179,14 +179,16 @@ public class ArenaFramingRuleTests
     }
 
     [Theory]
-    [InlineData(0f, 1f)]
-    [InlineData(3f, -1f)]
-    [InlineData(-3f, 1f)]
+    [InlineData(2f, -1f)]
+    [InlineData(-2f, 1f)]
+    [InlineData(4f, -1f)]
+    [InlineData(-4f, 1f)]
     public void The_entry_is_on_the_far_side_of_the_arena_from_the_character(float characterY, float side)
     {
         var arena = new ArenaBox(Vector2.Zero, new Vector2(5, 5));
         var entry = ArenaFraming.EntryPoint(arena, new Vector2(0, characterY), HalfWidth, HalfHeight);
         Assert.Equal(side, MathF.Sign(entry.Y));
         Assert.True(arena.Contains(new Vector2(entry.X, entry.Y)));
+        Assert.True(entry.Y + ArenaFraming.EntryHeadRoom <= arena.Center.Y + arena.Half.Y);
     }
 }
