@@ -94,15 +94,8 @@ public sealed class ArenaScenario : Chapter1Scenario
     }
 
     /// <summary>Once the boss is in, a chosen slot becomes its whole table (its own copy of the record; the slot's damage is its table's first for it).</summary>
-    /// <summary>In the window, the boss's entry is pictured this long after it shows (its landing settled).</summary>
-    public const float EntryPictureDelay = 0.4f;
-    private float _sinceEntry = -1;
-
     protected override void OnRunFrame()
     {
-        if (_sinceEntry < 0 && EnemyManager.Instance?.CurBoss != null) _sinceEntry = 0;
-        if (_sinceEntry >= 0 && _sinceEntry < EntryPictureDelay && (_sinceEntry += Time.DeltaTime) >= EntryPictureDelay)
-            Picture("arena-" + BossId.ToString(CultureInfo.InvariantCulture) + "-entry");
         if (Slot < 0 || _held || EnemyManager.Instance?.CurBoss is not { bossModifyValue: { } record } boss) return;
         _held = true;
         if (Slot >= boss._attackAction.Length)
