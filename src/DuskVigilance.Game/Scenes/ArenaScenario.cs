@@ -8,7 +8,7 @@ namespace DuskVigilance;
 /// The scripted run "arena:&lt;boss id&gt;[:&lt;slot&gt;]": chapter 1 whose timeline is only a boss wave of the
 /// chosen boss in a square arena, a second into the run, so the window and screenshots show that boss
 /// at once. With a slot, every attack the boss chooses is that slot's (to watch one attack again and again).
-/// The same policy as the chapter run steers; the character has ten times its hit points, so a stand
+/// The same policy as the chapter run steers; the character has fifteen times its hit points, so a stand
 /// lasts long enough to watch every attack. The boss's death ends the timeline in victory.
 /// </summary>
 public sealed class ArenaScenario : Chapter1Scenario
@@ -28,8 +28,11 @@ public sealed class ArenaScenario : Chapter1Scenario
 
     public override float TimeLimitSeconds => 600f;
 
-    /// <summary>The character's hit points are multiplied by this for the stand.</summary>
-    public const float SturdyFactor = 10f;
+    /// <summary>
+    /// The character's hit points are multiplied by this for the stand (with the arena framed, the scripted
+    /// stand against the Mushroom ended at ten times with the boss at 15 %).
+    /// </summary>
+    public const float SturdyFactor = 15f;
 
     protected override string OutcomeLabel => "arena " + BossId.ToString(CultureInfo.InvariantCulture);
 
