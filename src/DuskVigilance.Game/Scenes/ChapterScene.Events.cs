@@ -21,8 +21,8 @@ public static partial class ChapterScene
     /// <summary>The placed turrets: their place as shares of the view's half sizes, and their range.</summary>
     public static readonly Vector2[] DefenseTurretPlaces = [new(-0.62f, -0.45f), new(0.62f, -0.45f)];
     public const float DefenseTurretRange = 3.2f;
-    /// <summary>The defense character's whole figure stays this far inside the view's sides and foot (world units from its position).</summary>
-    public const float DefenseSideMargin = 0.7f, DefenseFootMargin = 0.7f;
+    /// <summary>The defense character's whole figure (and the bar under its feet) stays this far inside the view's sides and foot (world units from its position).</summary>
+    public const float DefenseSideMargin = 0.7f, DefenseFootMargin = 1f;
     /// <summary>How far the figure reaches above its position; it stays below the HUD's top band by that much.</summary>
     public const float DefenseHeadRoom = 1.1f;
 
