@@ -176,6 +176,7 @@ public abstract partial class Boss : ScriptBehaviour
             var hud = UIManager.Instance;
             if (hud?._bossHpBar != null) _health._hpBar = hud._bossHpBar;
             _health.RefreshHpBar();
+            if (_Identify != null) hud?.SetBossName(_Identify.ID);
             hud?.BossHpBarActivate(true);
         }
     }

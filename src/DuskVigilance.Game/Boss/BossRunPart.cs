@@ -11,7 +11,8 @@ public static class BossRunPart
     public static void Build(RunPartContext context)
     {
         new GameObject("BossAttackRangePool").AddComponent<BossAttackRangePool>();
-        if (EnemyManager.Instance is not { } director) return;
+        // the scene being built has not woken its parts yet, so the director is found, not asked for
+        if (EngineObject.FindObjectOfType<EnemyManager>(true) is not { } director) return;
         director._bossWarning ??= BossLooks.WarningMarker(null);
         for (int i = 0; i < director.BoundaryPrefabs.Length; i++)
             director.BoundaryPrefabs[i] ??= ArenaTemplates.Template((BoundaryType)i);

@@ -86,13 +86,40 @@ public partial class EnemyManager
         _curBoundary = arena.GetComponent<Boundary>();
         _curBoundary?.SetBoundarySize(ArenaPosts, ArenaPosts, _mapType);
         _curBoundary?.Init();
+        // the camera frames the fence that stands, posts and all
+        RunContext.Current.Arena = _curBoundary == null ? null
+            : ArenaBox.Around(_curBoundary._posts.Where(p => p.GameObject.ActiveInHierarchy).Select(p => p.Position), ArenaTemplates.PostRadius);
     }
 
     private void RemoveArena()
     {
         if (_curBoundary != null) Destroy(_curBoundary.GameObject);
         _curBoundary = null;
+        RunContext.Current.Arena = null;
     }
+
+    /// <summary>A boss's body and the character keep at least this far apart where the boss comes in.</summary>
+    public const float EntryClearance = 2f;
+
+    /// <summary>
+    /// Where a boss comes in: in an arena, inside the part of the framed view the HUD leaves free, away from
+    /// the character; without one, at the arena's centre.
+    /// </summary>
+    public Vector3 BossEntryPoint()
+    {
+        if (RunContext.Current.Arena is not { } arena || Camera.Main is not { } view) return _boundaryCenter;
+        var at = RunContext.PlayerPosition;
+        return ArenaFraming.EntryPoint(arena, new Vector2(at.X, at.Y), view.HalfWidth, view.HalfHeight);
+    }
+
+    // the marked place, unless the character has walked onto it since
+    private Vector3 EntryFor(Vector3 marked)
+    {
+        var at = RunContext.PlayerPosition;
+        return Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(marked.X, marked.Y)) < EntryClearance ? BossEntryPoint() : marked;
+    }
+
+    [NonSerializedField] private Vector3 _entryPoint;
 
     /// <summary>The kill gauge's summon of the scene's boss: no arena, no timeline; the template's own record or a fresh copy of the chapter's.</summary>
     public void InitAddressableBoss() => InitAddressableBoss(_curBossID);
@@ -197,7 +224,7 @@ public partial class EnemyManager
             yield return AnnounceWait;
             yield return MarkerWait;
             if (!IsAlive(root)) yield break;
-            root.Transform.Position = _boundaryCenter;
+            root.Transform.Position = EntryFor(_entryPoint);
             root.SetActive(true);
             _curBoss = boss;
             _livingBosses.Add(boss);
@@ -217,13 +244,18 @@ public partial class EnemyManager
         }
         RunContext.Current.Warnings?.BossWarning();
         yield return AnnounceWait;
-        _bossWarning?.SetActive(true);
+        _entryPoint = BossEntryPoint();
+        if (_bossWarning != null)
+        {
+            _bossWarning.Transform.Position = _entryPoint;
+            _bossWarning.SetActive(true);
+        }
         yield return MarkerWait;
         var audio = AudioManager.Instance;
         audio?.StartBGMusic(SoundName.Boss_BGM);
         audio?.BGM_Fade(BossMusicVolume, 1.5f);
         if (!IsAlive(root)) yield break;
-        root.Transform.Position = _boundaryCenter;
+        root.Transform.Position = _entryPoint = EntryFor(_entryPoint);
         root.SetActive(true);
         if (type == GameType.CHALLENGE_3 && _rewardEnemyLists != null)
             foreach (var id in _rewardEnemyLists) StartCoroutine(RewardEnemyRepeatInit(id));

@@ -32,6 +32,9 @@ public sealed class RunContext
     /// <summary>The HUD's warning banner.</summary>
     public WarningPanel? Warnings;
 
+    /// <summary>The fenced box of the boss arena that stands, which the camera frames; none between boss waves.</summary>
+    public ArenaBox? Arena;
+
     /// <summary>A stand without a character (the horde bench, tests) sets the point its enemies walk at.</summary>
     public Func<Vector3>? FocusOverride;
 

@@ -25,6 +25,8 @@ public abstract class UIManager : ScriptBehaviour
     public bool _reSelectionSkill;
     public GameResultScreen? _gameResultScreen;
     public HpBar? _bossHpBar;
+    /// <summary>The boss's name on its bar, in the player's language.</summary>
+    public Text? _bossNameText;
     public float _delatSec;
     public bool _canDashUse = true;
     public bool _timeUpdateStop;
@@ -137,6 +139,17 @@ public abstract class UIManager : ScriptBehaviour
     }
 
     public void StopTime(bool stop) => _timeUpdateStop = stop;
+
+    /// <summary>The language tables' tag of a boss's name.</summary>
+    public static string BossNameTag(int bossId) => "BossName_" + bossId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Writes the boss's name on its bar, in the player's language (and again when the language changes).</summary>
+    public void SetBossName(int bossId)
+    {
+        if (_bossNameText?.GetComponent<LocalizedText>() is not { } localized) return;
+        localized.txtTag = BossNameTag(bossId);
+        localized.SetLocalizedText();
+    }
 
     public void BossHpBarActivate(bool show)
     {

@@ -8,7 +8,7 @@ namespace DuskVigilance;
 /// The scripted run "arena:&lt;boss id&gt;[:&lt;slot&gt;]": chapter 1 whose timeline is only a boss wave of the
 /// chosen boss in a square arena, a second into the run, so the window and screenshots show that boss
 /// at once. With a slot, every attack the boss chooses is that slot's (to watch one attack again and again).
-/// The same policy as the chapter run steers; the character has ten times its hit points, so a stand
+/// The same policy as the chapter run steers; the character has fifteen times its hit points, so a stand
 /// lasts long enough to watch every attack. The boss's death ends the timeline in victory.
 /// </summary>
 public sealed class ArenaScenario : Chapter1Scenario
@@ -28,10 +28,26 @@ public sealed class ArenaScenario : Chapter1Scenario
 
     public override float TimeLimitSeconds => 600f;
 
-    /// <summary>The character's hit points are multiplied by this for the stand.</summary>
-    public const float SturdyFactor = 10f;
+    /// <summary>
+    /// The character's hit points are multiplied by this for the stand (with the arena framed, the scripted
+    /// stand against the Mushroom ended at ten times with the boss at 15 %).
+    /// </summary>
+    public const float SturdyFactor = 15f;
 
     protected override string OutcomeLabel => "arena " + BossId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The player's energy when the stand was asked for; the stand must leave it as it was.</summary>
+    public int? EnergyAtStart { get; private set; }
+
+    // a stand is a look at a boss, not a play of the chapter: it starts chapter 1 without the home tab's
+    // price, so watching the bosses one after another never empties the player's energy
+    protected override bool StartRun()
+    {
+        if (Home is null || AllScreenManager.Instance is not { IntroFinished: true }) return false;
+        EnergyAtStart = InventoryManager.Instance?.GetBolt();
+        if (!ChapterScene.StartChapter(1)) Finish(false, "chapter 1 could not be started for the stand");
+        return true;
+    }
 
 #pragma warning disable CA2255 // registering a scripted run when the game assembly loads is what it is for
     [ModuleInitializer]
@@ -65,6 +81,8 @@ public sealed class ArenaScenario : Chapter1Scenario
     /// <summary>The chapter's timeline becomes one boss entry; the chapter's own record for the boss is kept when it has one.</summary>
     protected override void OnRunBegun()
     {
+        if (InventoryManager.Instance?.GetBolt() is { } energy && EnergyAtStart is { } before && energy != before)
+            Finish(false, $"the stand took energy: {before} before, {energy} in the run");
         if (EnemyManager.Instance is not { } director) return;
         director._curTimeWaveData = [new TimeWave(), Entry(BossId)];
         director._timeWaveLength = director._curTimeWaveData.Length;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
@@ -84,6 +85,7 @@ public class Chapter1Scenario : ChapterRunScenario
             OnRunBegun();
         }
         OnRunFrame();
+        PictureBossEntry();
         if (hud._gameResultScreen is { IsShown: true } result)
         {
             _host.Input.MoveAxis = Vector2.Zero;
@@ -122,6 +124,28 @@ public class Chapter1Scenario : ChapterRunScenario
         CountCrowd(hud);
         _host.Input.MoveAxis = Steer(player.playerTrans.Position);
 
+    }
+
+    /// <summary>In the window, each boss's entry is pictured this long after it shows (its landing settled).</summary>
+    public const float EntryPictureDelay = 0.4f;
+    private Boss? _enteredBoss;
+    private float _sinceEntry;
+    private int _entries;
+
+    // every boss that comes in is pictured once: "boss-<n>-<id>-entry"
+    private void PictureBossEntry()
+    {
+        var boss = EnemyManager.Instance?.CurBoss;
+        if (boss == null || ReferenceEquals(boss, _enteredBoss) && _sinceEntry >= EntryPictureDelay) return;
+        if (!ReferenceEquals(boss, _enteredBoss))
+        {
+            _enteredBoss = boss;
+            _sinceEntry = 0;
+            return;
+        }
+        if ((_sinceEntry += Time.DeltaTime) < EntryPictureDelay) return;
+        int id = boss._Identify?.ID ?? 0;
+        Picture(string.Format(CultureInfo.InvariantCulture, "boss-{0}-{1}-entry", ++_entries, id));
     }
 
     // a reward box's slot machine is spun and its cards taken, and a cage's first buff card is

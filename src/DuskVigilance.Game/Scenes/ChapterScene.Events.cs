@@ -21,6 +21,10 @@ public static partial class ChapterScene
     /// <summary>The placed turrets: their place as shares of the view's half sizes, and their range.</summary>
     public static readonly Vector2[] DefenseTurretPlaces = [new(-0.62f, -0.45f), new(0.62f, -0.45f)];
     public const float DefenseTurretRange = 3.2f;
+    /// <summary>The defense character's whole figure (and the bar under its feet) stays this far inside the view's sides and foot (world units from its position).</summary>
+    public const float DefenseSideMargin = 0.7f, DefenseFootMargin = 1f;
+    /// <summary>How far the figure reaches above its position; it stays below the HUD's top band by that much.</summary>
+    public const float DefenseHeadRoom = 1.1f;
 
     [SceneBuilder(GoldName)]
     public static void BuildGold() => BuildRun(new RunField(MapSelect.Extension,
@@ -40,6 +44,9 @@ public static partial class ChapterScene
             var camera = run.Camera;
             float hw = camera.HalfWidth, hh = camera.HalfHeight;
             if (run.Player.playerTrans is { } body) body.Position = new Vector3(0, -hh * DefenseHoldShare, 0);
+            // the view never moves: the character stays whole inside it, below the HUD's top band
+            run.Player._walkBounds = (new Vector2(-hw + DefenseSideMargin, -hh + DefenseFootMargin),
+                new Vector2(hw - DefenseSideMargin, hh - ArenaFraming.HudTop(hh) - DefenseHeadRoom));
 
             // the view never moves, so the walls are laid once: the sides and the foot at its edges, the top above it
             SetWorld(director._wall, 0, new Vector3(0, hh + DefenseTopWallRise, 0));

@@ -78,6 +78,7 @@ public static partial class ChapterScene
         var player = BuildPlayer(rig.Transform);
         // the defense character never takes the camera along
         player._isDefense = field.Defense;
+        player._viewCamera = camera;
         var hud = BuildHud(player, camera);
         var context = new RunPartContext(player, hud, camera);
         if (field.Layout?.Invoke(context, director) is { } later)
@@ -392,6 +393,9 @@ public static partial class ChapterScene
         return hud;
     }
 
+    /// <summary>The boss's bar: its height in canvas pixels (its name is written over the fill).</summary>
+    public const float BossBarHeight = 28f;
+
     private static void BuildTopBar(UIManagerBasic hud, Transform root)
     {
         var bar = UiFactory.Image("TopBar", root, HudPanel);
@@ -440,13 +444,19 @@ public static partial class ChapterScene
         hud._expPanel = expBack.GameObject;
 
         var bossBack = UiFactory.Image("BossHpBar", root, new Color(0.05f, 0.04f, 0.08f, 0.85f));
-        bossBack.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-24, 22), new Vector2(0, -112));
+        // tall enough to carry the boss's name over its fill, still above the skill tray
+        bossBack.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-24, BossBarHeight), new Vector2(0, -104));
         bossBack.RaycastTarget = false;
         var bossFill = UiFactory.Image("BossHpFill", bossBack.Transform, new Color(0.9f, 0.2f, 0.25f));
         bossFill.RectTransform.Stretch(2, 2, 2, 2);
         bossFill.Type = ImageType.Filled;
         bossFill.FillMethod = FillMethod.Horizontal;
         bossFill.RaycastTarget = false;
+        var bossName = UiFactory.Text("BossName", bossBack.Transform, "", Theme.TextSmall, HudText, TextAnchor.MiddleCenter, new Vector2(640, BossBarHeight));
+        bossName.RectTransform.Stretch(0, 0, 0, 0);
+        bossName.RaycastTarget = false;
+        bossName.GameObject.AddComponent<LocalizedText>();
+        hud._bossNameText = bossName;
         var bossBar = bossBack.GameObject.AddComponent<HpBar>();
         bossBar._backHpBar = bossBack;
         bossBar._frontHpBar = bossFill;

@@ -49,3 +49,23 @@ public sealed class ArenaScenarioTests : IDisposable
         Assert.Equal([1], entry.enemyCount);
     }
 }
+
+/// <summary>The stand played through the lobby, as the command line runs it.</summary>
+public sealed class ArenaStandTests
+{
+    [Fact]
+    public void A_stand_starts_without_taking_the_players_energy_in_the_run_or_in_the_stored_inventory()
+    {
+        using var world = new DuskVigilance.Tests.Backend.BackendWorld();
+        var scenario = Assert.IsType<ArenaScenario>(Scenarios.Start("arena:101", world.Host));
+        world.Boot();
+        Assert.True(world.Host.Until(() => EnemyManager.Instance?.CurBoss != null || scenario.Finished, 60));
+        Assert.False(scenario.Finished && !scenario.Succeeded, "the stand failed before its boss came");
+        int before = Assert.IsType<int>(scenario.EnergyAtStart);
+        Assert.True(before >= MainHomeScreen.ChapterCost);
+        Assert.Equal(before, world.Inventory.GetBolt());
+        // the run's start sent the queue: the stored energy is the one the stand began with
+        Assert.True(world.Host.Until(() => world.Queue.PendingWrites == 0 && world.Queue.UnsentWrites == 0, 10));
+        Assert.Equal(before, world.StoredDocument(MyDefine.INVENTORY_DATA, world.Firebase._user!.UserId).GetProperty("Bolt").GetInt32());
+    }
+}

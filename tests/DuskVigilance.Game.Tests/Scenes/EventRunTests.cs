@@ -108,6 +108,44 @@ public class EventRunTests
         Assert.Equal(patterns, record.PatternDamage);
     }
 
+    private static List<Item> FieldItems() =>
+        ItemPoolManager.Instance!._itemPoolList.Where(i => i._isRecycler == Recycler.Using).ToList();
+
+    [Fact]
+    public void Gold_kills_drop_coins_from_the_first_wave_never_gems_and_the_counter_counts_from_the_first_coin()
+    {
+        using var w = new EventWorld(GameType.Gold);
+        var levels = LevelManager.Instance!;
+        int kills = 0;
+        // the first waves, killed where they stand, as a player clearing the start would
+        for (int round = 0; round < 40 && kills < 60; round++)
+        {
+            w.Host.Seconds(0.5f);
+            foreach (var enemy in w.Director._usingEnemy.Where(e => e._isRecycler == Recycler.Using).ToList())
+            {
+                enemy.Kill();
+                kills++;
+            }
+        }
+        Assert.True(kills >= 60, $"only {kills} enemies came in the first waves");
+        Assert.True(w.Hud._min * 60 + w.Hud._sec < 30, "the first coins took too long to come");
+        w.Host.Frames(2);
+        var items = FieldItems();
+        Assert.Equal(0, ExpPool.Instance!._expExistCount);
+        Assert.NotEmpty(items);
+        Assert.All(items, i => Assert.True(i._itemType is ItemType.Coin50 or ItemType.Coin80 or ItemType.Coin160 or ItemType.Coin400 or ItemType.Magnet, $"a {i._itemType} fell in the gold run"));
+
+        // the first coin picked up moves the counter, which stands on the run's gold when its count-up ends
+        Assert.Equal(0, w.Hud._gold);
+        Assert.Equal("0", w.Hud._goldText!.Content);
+        ItemPoolManager.Instance!.GetAllItem();
+        w.Host.Seconds(2.5f);
+        Assert.True(w.Hud._gold > 0, "the coins gathered counted no gold");
+        Assert.Equal(w.Hud._gold.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), w.Hud._goldText.Content);
+        Assert.Equal(1, levels._pLevel);
+        Assert.False(w.Hud._isSkillPanelOn);
+    }
+
     [Fact]
     public void The_gold_victory_gathers_the_coins_then_books_the_gold_once_and_the_double_once()
     {
@@ -131,6 +169,33 @@ public class EventRunTests
 
         Assert.Equal(1000 + 2 * gold, w.Inventory.GetGold());
         Assert.Equal(2 * gold, screen._resultItem[0]._amount);
+    }
+
+    // a player pressing into each edge of the still view: the whole figure stays in sight, below the HUD
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, -1f)]
+    [InlineData(0f, 1f)]
+    [InlineData(-0.7f, -0.7f)]
+    public void The_defense_character_stays_whole_inside_the_still_view(float x, float y)
+    {
+        using var w = new EventWorld(GameType.Event_Defense);
+        var cam = Camera.Main!;
+        float hw = cam.HalfWidth, hh = cam.HalfHeight;
+        var center = cam.ViewCenter;
+        w.Player.characterSpeed *= 4;
+        w.Host.Input.MoveAxis = new Vector2(x, y);
+        for (int i = 0; i < 40; i++)
+        {
+            w.Host.Seconds(0.25f);
+            var at = w.Player.playerTrans!.Position;
+            Assert.True(at.X - ChapterScene.DefenseSideMargin >= center.X - hw - 1e-3f && at.X + ChapterScene.DefenseSideMargin <= center.X + hw + 1e-3f,
+                $"the character walked to {at}, its side out of the view (±{hw})");
+            Assert.True(at.Y - ChapterScene.DefenseFootMargin >= center.Y - hh - 1e-3f, $"the character's feet left the view at {at}");
+            Assert.True(at.Y + ChapterScene.DefenseHeadRoom <= center.Y + hh - ArenaFraming.HudTop(hh) + 1e-3f, $"the character walked under the HUD at {at}");
+        }
+        w.Host.Input.MoveAxis = Vector2.Zero;
     }
 
     [Fact]

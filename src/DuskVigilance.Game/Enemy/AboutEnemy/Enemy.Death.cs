@@ -130,8 +130,11 @@ public partial class Enemy
 
     private void NormalKill(EnemyModifyValue data, Vector3 position, EnemyManager? director)
     {
-        ExpRateCalculation();
         var items = ItemPoolManager.Instance;
+        // the gold event pays in coins alone: the kill's gem roll names a coin instead, so no gem (and
+        // no level-up) ever comes and the counter moves from the first kills on
+        if (items is { IsGoldRun: true }) items.GoldRunKillDrop(GemRoll(_curModifyData?._expRate, Rng.Range(1, 101)), position);
+        else ExpRateCalculation();
         InGameEvolutionManager.Instance?.NormalEnemyDrops(position);
         if (items is { _enemyDropBullet: true } && Rng.Range(0, 100) <= 4) ItemLinks.InitItemBullet?.Invoke(position);
         director?.EnemyDeathEvent();
@@ -154,19 +157,26 @@ public partial class Enemy
         var rates = _curModifyData?._expRate;
         var gems = ExpPool.Instance;
         if (rates == null || gems == null) return;
-        int r = Rng.Range(1, 101);
+        int kind = GemRoll(rates, Rng.Range(1, 101));
+        if (kind < 0) return;
+        int onField = gems._expExistCount;
+        if (kind == 1 && onField >= GemCapKind1) return;
+        if (kind == 2 && onField >= GemCapKind2) return;
+        gems.GetExpObject(kind, Transform.Position);
+    }
+
+    /// <summary>The gem kind a roll of 1-100 gives over the four cumulative chances; -1 for none (or a value missing when it is needed).</summary>
+    public static int GemRoll(int[]? rates, int r)
+    {
+        if (rates == null) return -1;
         int bound = 0;
         for (int kind = 0; kind < 4; kind++)
         {
-            if (kind >= rates.Length) return;
+            if (kind >= rates.Length) return -1;
             bound += rates[kind];
-            if (r > bound) continue;
-            int onField = gems._expExistCount;
-            if (kind == 1 && onField >= GemCapKind1) return;
-            if (kind == 2 && onField >= GemCapKind2) return;
-            gems.GetExpObject(kind, Transform.Position);
-            return;
+            if (r <= bound) return kind;
         }
+        return -1;
     }
 
     /// <summary>The end of the death animation: hidden, put back at rest and returned to the pool its kind belongs to.</summary>

@@ -58,6 +58,15 @@ public class Player : Unit, IPlayerSkeletonOwner
     public bool _isDefense;
     public DashRoutine? DelegateDashRoutine;
 
+    /// <summary>The view's camera, whose sizes frame a boss arena.</summary>
+    [NonSerializedField] public Camera? _viewCamera;
+
+    /// <summary>
+    /// Where the character may stand, as the lower-left and upper-right corners of its position; none for an
+    /// open field. A still view (the defense yard) keeps the whole figure in sight with it.
+    /// </summary>
+    [NonSerializedField] public (Vector2 Min, Vector2 Max)? _walkBounds;
+
     // Health raises its death on every hit at 0 hit points; one death sequence (one result) per death.
     private bool _deathSequence;
 
@@ -173,9 +182,16 @@ public class Player : Unit, IPlayerSkeletonOwner
 
     protected override void LateUpdate()
     {
+        KeepInBounds();
         if (_isDefense || _cameraObject == null || playerTrans == null) return;
         var p = _cameraObject.LocalPosition;
         var c = playerTrans.Position;
+        // a boss fight keeps its arena in the part of the view the HUD leaves free
+        if (RunContext.Current.Arena is { } arena && _viewCamera != null)
+        {
+            var framed = ArenaFraming.ViewCenter(new Vector2(c.X, c.Y), arena, _viewCamera.HalfWidth, _viewCamera.HalfHeight);
+            c = new Vector3(framed, c.Z);
+        }
         float k = _followSpeed * Time.DeltaTime;
         float x = p.X + (c.X - p.X) * k;
         float y = p.Y + (c.Y - p.Y) * k;
@@ -191,6 +207,17 @@ public class Player : Unit, IPlayerSkeletonOwner
                 break;
         }
         _cameraObject.LocalPosition = new Vector3(x, y, -10);
+    }
+
+    private void KeepInBounds()
+    {
+        if (_walkBounds is not { } bounds || playerTrans == null) return;
+        var at = playerTrans.Position;
+        var kept = Vector2.Clamp(new Vector2(at.X, at.Y), bounds.Min, bounds.Max);
+        if (kept.X == at.X && kept.Y == at.Y) return;
+        playerTrans.Position = new Vector3(kept, at.Z);
+        // what pushed past the edge stops there instead of pressing on
+        if (_rb != null) _rb.Velocity = new Vector2(kept.X == at.X ? _rb.Velocity.X : 0, kept.Y == at.Y ? _rb.Velocity.Y : 0);
     }
 
     public void SetVelocity(Vector2 velocity)

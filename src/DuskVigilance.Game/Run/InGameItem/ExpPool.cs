@@ -56,13 +56,13 @@ public class ExpPool : ScriptBehaviour
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    /// <summary>Makes the start stock, then, on a fresh run that is neither the tutorial nor a MidNight run, the start spread.</summary>
+    /// <summary>Makes the start stock, then, on a fresh run that is neither the tutorial nor a MidNight or gold run, the start spread.</summary>
     protected override void Start()
     {
         for (int i = 0; i < _generateCount; i++) ExpInstantiate();
         if (!SpreadOnStart) return;
         var gm = GameManager.Instance;
-        if (gm != null && (gm._isExistPreviosGame || gm._isTutorial || gm._currentGameType == GameType.MidNight)) return;
+        if (gm != null && (gm._isExistPreviosGame || gm._isTutorial || gm._currentGameType is GameType.MidNight or GameType.Gold)) return;
         InitPlayerAroundExp();
     }
 

@@ -93,6 +93,21 @@ public class ItemPoolManager : ScriptBehaviour
 
     private static GameType Mode => GameManager.Instance?._currentGameType ?? GameType.NONE;
     private static bool IsChallenge => Mode is GameType.CHALLENGE_1 or GameType.CHALLENGE_2 or GameType.CHALLENGE_3;
+    public bool IsGoldRun => Mode == GameType.Gold;
+
+    /// <summary>In the gold event, the share (percent) of a kill's gem rolls that turn into a coin.</summary>
+    public const int GoldRunCoinShare = 25;
+
+    /// <summary>In the gold event, the coin a kill's gem roll names, by gem kind (the larger gems, the larger coins).</summary>
+    public static readonly ItemType[] GoldRunCoins = [ItemType.Coin80, ItemType.Coin160, ItemType.Coin400, ItemType.Coin400];
+
+    /// <summary>A gold-event kill: the gem kind it rolled (-1 for none) becomes a coin, for a share of the rolls.</summary>
+    public void GoldRunKillDrop(int gemKind, Vector3 position)
+    {
+        if (gemKind < 0 || gemKind >= GoldRunCoins.Length || Rng.Range(0, 100) >= GoldRunCoinShare) return;
+        ItemInit(GoldRunCoins[gemKind], position);
+    }
+
     private static bool IsCoin(ItemType type) => type is ItemType.Coin80 or ItemType.Coin160 or ItemType.Coin50 or ItemType.Coin400;
 
     // ---------------- the drop table ----------------
