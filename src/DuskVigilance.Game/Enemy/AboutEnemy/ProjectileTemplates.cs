@@ -173,7 +173,7 @@ public static class ProjectileTemplates
         return hazard;
     }
 
-    private static PlayerProjectile BuildPlayer(PlayerBulletType type)
+    internal static PlayerProjectile BuildPlayer(PlayerBulletType type)
     {
         var look = LookOf(type);
         var root = GameObject.CreateTemplate(type.ToString());
