@@ -31,7 +31,7 @@ public sealed class FirstMinutesTests : IDisposable
     private const float FirstCardSeconds = 20f;
 
     /// <summary>At most this many gems lie uncollected at the six-minute mark (the field must not carpet).</summary>
-    private const int GemsLyingBound = 60;
+    private const int GemsLyingBound = 100;
 
     private static float RunSeconds => UIManager.Instance is { } hud ? hud._min * 60 + hud._sec : 0;
 

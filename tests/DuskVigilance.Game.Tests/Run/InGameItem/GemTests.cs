@@ -71,11 +71,13 @@ public class GemTests
     public void TheRangeCheckRunsOnEverySixthFrameWithTheCharactersRadius()
     {
         using var w = Roomy();
-        var gem = w.Drop(0, 0.7f);
+        // distances are in shares of the character's base radius (the scene sets it)
+        float r = w.Run.Player._playerExpRangeTrigger!._originRadius;
+        var gem = w.Drop(0, r * 1.27f);
         w.Run.Frames(13); // two checks at least
         Assert.Equal(Recycler.Using, gem._isRecycler);
 
-        w.Run.Player._playerExpRangeTrigger!.MagnetUp(0.5f); // 0.55 grows to 0.825
+        w.Run.Player._playerExpRangeTrigger!.MagnetUp(0.5f); // the radius grows by half
         for (int i = 0; i < 6 && gem._isRecycler == Recycler.Using; i++) w.Run.Frames(1);
         Assert.Equal(0, Time.FrameCount % 6); // it started on the first check after the growth
         Assert.Equal(Recycler.Wait, gem._isRecycler);
@@ -86,8 +88,9 @@ public class GemTests
     {
         using var w = Roomy();
         var range = w.Run.Player._playerExpRangeTrigger!;
-        var near = w.Drop(0, 0.8f);
-        var far = w.Drop(0, -0.9f);
+        float r = range._originRadius;
+        var near = w.Drop(0, r * 1.45f);
+        var far = w.Drop(0, -r * 1.64f);
 
         w.Gems.CheckRange(range._currentRadius, Vector3.Zero);
         Assert.Equal(Recycler.Using, near._isRecycler);
