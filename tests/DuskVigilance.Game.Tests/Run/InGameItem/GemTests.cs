@@ -20,6 +20,19 @@ public class GemTests
     }
 
     [Fact]
+    public void GemsOfKillsAStrideFromTheWatcherComeInWithoutAStep()
+    {
+        // the base reach gathers what falls around a standing watcher, so the field does not carpet between magnets
+        using var w = Roomy();
+        var ring = Enumerable.Range(0, 12).Select(i => w.Drop(0, 1.6f * MathF.Cos(i * MathF.PI / 6), 1.6f * MathF.Sin(i * MathF.PI / 6))).ToList();
+        var far = w.Drop(0, 0, 4f);
+        w.Run.Seconds(2f);
+        Assert.All(ring, g => Assert.Equal(Recycler.Prepared, g._isRecycler));
+        Assert.Equal(12, w.Level._curtotalExp);
+        Assert.Equal(Recycler.Using, far._isRecycler);
+    }
+
+    [Fact]
     public void TheRangeCheckStartsOnlyLyingGemsInsideTheRadius()
     {
         using var w = Roomy(gemStock: 700);
