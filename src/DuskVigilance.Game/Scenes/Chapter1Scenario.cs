@@ -26,7 +26,6 @@ public class Chapter1Scenario : ChapterRunScenario
 
     private readonly EngineHost _host;
     private bool _home;
-    private int _panelFrames;
     private float _wander;
     private string _summary = "";
 
@@ -111,14 +110,7 @@ public class Chapter1Scenario : ChapterRunScenario
             return;
         }
         if (hud is UIManagerBasic basic && PickReward(basic)) return;
-        if (hud._isSkillPanelOn)
-        {
-            _host.Input.MoveAxis = Vector2.Zero;
-            // the panel scales in first; then the first card is taken the way a player takes it
-            if (++_panelFrames % 30 == 0) _host.Input.TapKey(KeyCode.Alpha1);
-            return;
-        }
-        _panelFrames = 0;
+        if (TakeLevelUpCard(_host)) return;
         CountCrowd(hud);
         _host.Input.MoveAxis = Steer(player.playerTrans.Position);
 

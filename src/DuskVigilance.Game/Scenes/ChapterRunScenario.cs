@@ -28,6 +28,24 @@ public abstract class ChapterRunScenario : Scenario
     /// <summary>One frame of the chapter run, once its character and HUD are up.</summary>
     protected abstract void Play();
 
+    private int _cardFrames;
+
+    /// <summary>
+    /// While a level-up's cards are up (they pause the run, and the first comes within the run's first seconds),
+    /// takes the first card the way a player does once the cards have come in; true while they are up.
+    /// </summary>
+    protected bool TakeLevelUpCard(EngineHost host)
+    {
+        if (UIManager.Instance is not { _isSkillPanelOn: true })
+        {
+            _cardFrames = 0;
+            return false;
+        }
+        host.Input.MoveAxis = System.Numerics.Vector2.Zero;
+        if (++_cardFrames % 30 == 0) host.Input.TapKey(KeyCode.Alpha1);
+        return true;
+    }
+
     /// <summary>Called in the lobby just before the chapter starts.</summary>
     protected virtual void BeforeStart() { }
 
