@@ -19,7 +19,7 @@ public static class RunSettings
     public const float HitVignetteDepth = 0.16f;
 
     /// <summary>The opacity each of the vignette's bands adds toward the edge.</summary>
-    public const float HitVignetteBandAlpha = 0.2f;
+    public const float HitVignetteBandAlpha = 0.12f;
 
     /// <summary>Where the red skull pet rests beside the character's shoulder (the blue skull takes the other side).</summary>
     public static readonly System.Numerics.Vector2 SkullPetPlace = new(0.78f, 0.3f);

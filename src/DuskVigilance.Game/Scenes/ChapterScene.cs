@@ -408,7 +408,7 @@ public static partial class ChapterScene
 
     private static Sprite BuildHitVignette()
     {
-        const int bands = 6;
+        const int bands = 10;
         float aspect = Canvas.ReferenceWidth / Canvas.ReferenceHeight;
         var band = Color.White.WithAlpha(RunSettings.HitVignetteBandAlpha);
         var layers = new List<SpriteLayer>();

@@ -17,6 +17,9 @@ namespace DuskVigilance;
 public sealed class EquipScenario : ChapterRunScenario
 {
     public const float PlaySeconds = 240f;
+
+    /// <summary>The cards of every level-up are taken as they come, and strong items level fast: the play takes longer than it lasts.</summary>
+    public override float TimeLimitSeconds => 1500f;
     public const float BossClearEvery = 90f;
     /// <summary>The first stand-in boss clear comes early, so the special-kill abilities show soon.</summary>
     public const float FirstBossClear = 30f;
