@@ -17,9 +17,6 @@ namespace DuskVigilance;
 public sealed class EquipScenario : ChapterRunScenario
 {
     public const float PlaySeconds = 240f;
-
-    /// <summary>The cards of every level-up are taken as they come, and strong items level fast: the play takes longer than it lasts.</summary>
-    public override float TimeLimitSeconds => 1500f;
     public const float BossClearEvery = 90f;
     /// <summary>The first stand-in boss clear comes early, so the special-kill abilities show soon.</summary>
     public const float FirstBossClear = 30f;
@@ -50,7 +47,6 @@ public sealed class EquipScenario : ChapterRunScenario
     private float _bossClock;
     private float _reportClock;
     private float _angle;
-    private int _panelFrames;
 
     public EquipScenario(EngineHost host, IReadOnlyList<(ITEM_ID, EquipGrade)> items, int? specialLevel) : base("Equip")
     {
@@ -131,13 +127,8 @@ public sealed class EquipScenario : ChapterRunScenario
             revive.OnSelectCancel();
             return;
         }
-        if (hud._isSkillPanelOn)
-        {
-            _host.Input.MoveAxis = Vector2.Zero;
-            if (++_panelFrames % 30 == 0) _host.Input.TapKey(KeyCode.Alpha1);
-            return;
-        }
-        _panelFrames = 0;
+        // gems and boxes come in from farther than they did: the reward screens they open are taken too
+        if (TakeLevelUpCard(_host) || hud is UIManagerBasic basic && PickReward(basic, _host)) return;
         float dt = Time.DeltaTime;
         _played += dt;
         // a slow circle that turns aside for gems: the crowd catches up now and then, so the hit reactions show
