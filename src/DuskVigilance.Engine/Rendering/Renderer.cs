@@ -29,7 +29,9 @@ public abstract class Renderer : Behaviour
 /// <summary>Named sorting layers; unknown names join at the end.</summary>
 public static class SortingLayers
 {
-    private static readonly List<string> Names = ["Background", "Default", "Ground", "Item", "Enemy", "Player", "Projectile", "Effect", "Foreground", "UI"];
+    // the field reads bottom to top: ground, pick-ups, enemies, the player's shots and their effects, what
+    // hurts the player, the player character, then floating numbers and the fog over all of it
+    private static readonly List<string> Names = ["Background", "Default", "Ground", "Item", "Enemy", "Projectile", "Effect", "EnemyProjectile", "Player", "Foreground", "UI"];
 
     public static int IdOf(string name)
     {

@@ -10,10 +10,13 @@ public static partial class Theme
     {
         public static readonly Color SkullBone = new(0.95f, 0.92f, 0.86f);
         public static readonly Color SkullSocket = new(0.12f, 0.08f, 0.14f);
-        public static readonly Color RedSkullGlow = new(1f, 0.5f, 0.68f);
+        /// <summary>The red skull itself is red; what it fires keeps to the player's warm white, never an enemy's pink or red.</summary>
+        public static readonly Color RedSkullBone = new(0.82f, 0.24f, 0.26f);
+        public static readonly Color RedSkullGlow = new(1f, 0.42f, 0.36f);
+        public static readonly Color RedSkullEye = new(1f, 0.93f, 0.66f);
         public static readonly Color BlueSkullGlow = new(0.45f, 0.8f, 1f);
         public static readonly Color DroneCrown = new(0.78f, 0.62f, 1f);
-        public static readonly Color RedSkullBullet = new(1f, 0.56f, 0.74f);
+        public static readonly Color RedSkullBullet = new(1f, 0.95f, 0.84f);
 
         public static readonly Color MissileBody = new(0.86f, 0.95f, 1f);
         public static readonly Color MissileFinal = new(0.8f, 0.66f, 1f);

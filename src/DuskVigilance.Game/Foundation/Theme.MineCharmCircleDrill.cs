@@ -47,12 +47,15 @@ public static partial class Theme
 
     public static class DrillLook
     {
-        public static readonly Color Steel = new(0.78f, 0.84f, 0.92f);
-        public static readonly Color Groove = new(0.42f, 0.48f, 0.58f);
-        public static readonly Color Collar = new(0.5f, 0.75f, 1f);
-        public static readonly Color Glow = new(0.55f, 0.8f, 1f, 0.4f);
-        public static readonly Color Trail = new(0.6f, 0.85f, 1f);
-        public static readonly Color Spark = new(0.85f, 0.95f, 1f);
+        // bright white steel with a warm collar: a blue drill of a gem's size read as a blue gem
+        public static readonly Color Steel = new(0.95f, 0.96f, 0.98f);
+        public static readonly Color Groove = new(0.52f, 0.53f, 0.56f);
+        public static readonly Color Collar = new(0.96f, 0.88f, 0.7f);
+        public static readonly Color Glow = new(1f, 0.98f, 0.92f, 0.4f);
+        public static readonly Color Trail = new(0.96f, 0.97f, 1f);
+        public static readonly Color Spark = new(1f, 0.97f, 0.88f);
+        /// <summary>The mini drills split off at the final drills' bounces.</summary>
+        public static readonly Color Mini = new(1f, 0.94f, 0.8f);
         /// <summary>The final drills' particle tint.</summary>
         public static readonly Color Final = new(1f, 0.62f, 0.32f);
         /// <summary>The final trail's colour keys (at 0, 0.31 and 1 of its length) and alpha keys (at 0, 0.4 and 1).</summary>

@@ -110,6 +110,8 @@ public static partial class Theme
         /// <summary>How far a later chapter's ground leans to its picture's far-hill colour.</summary>
         public const float ChapterTint = 0.4f;
         public static readonly Color Lantern = new(1f, 0.78f, 0.36f);
+        /// <summary>The thin light edge round the watcher.</summary>
+        public static readonly Color CharacterOutline = new(0.98f, 0.93f, 0.8f, 0.9f);
         public static readonly Color HealColor = new(0, 1, 0, 1);
         public static readonly Color DrainColor = new(1, 0, 0, 1);
         public static readonly Color RestColor = new(0.35f, 1f, 0f, 1f);
@@ -190,8 +192,9 @@ public static partial class Theme
         public static readonly Color Guard = new(0.95f, 0.76f, 0.3f);
         public static readonly Color KnifeStreak = new(0.75f, 0.9f, 1f);
         public static readonly Color FinalGold = Gold;
-        public static readonly Color Brass = new(1f, 0.78f, 0.32f);
-        public static readonly Color EmberTrail = new(1f, 0.5f, 0.2f);
+        // the revolver's slug is pale gold with a warm white trail: an orange ember trail read as an enemy fireball
+        public static readonly Color Brass = new(1f, 0.9f, 0.62f);
+        public static readonly Color SlugTrail = new(1f, 0.94f, 0.74f);
         public static readonly Color Tracer = new(1f, 0.96f, 0.78f);
         public static readonly Color Flash = new(1f, 0.9f, 0.45f);
         public static readonly Color WandCore = new(0.9f, 0.95f, 1f);
@@ -204,6 +207,8 @@ public static partial class Theme
         public static readonly Color SwordEdge = new(0.92f, 0.96f, 1f);
         public static readonly Color SwordArc = new(0.5f, 0.78f, 1f);
         public static readonly Color SwordFinal = new(1f, 0.42f, 0.36f);
+        /// <summary>The sword's flying wave.</summary>
+        public static readonly Color SwordWave = new(0.6f, 0.9f, 1f);
         public static readonly Color StunCore = new(0.85f, 0.96f, 1f);
         public static readonly Color StunArc = new(0.45f, 0.78f, 1f);
         public static readonly Color StunFinal = new(1f, 0.2f, 0.45f);
@@ -270,6 +275,8 @@ public static partial class Theme
     public static class Effects
     {
         public static readonly Color SparkColor = new(1f, 0.95f, 0.75f);
+        /// <summary>The red round the screen's border when the character is hit.</summary>
+        public static readonly Color HitVignette = new(0.85f, 0.08f, 0.1f);
         public static readonly Color AstralColor = new(0.45f, 0.75f, 1f);
         public static readonly Color ExplosionColor = new(1f, 0.55f, 0.2f);
         /// <summary>The dash's after-image gradient: violet, cyan, yellow.</summary>

@@ -33,6 +33,7 @@ public sealed class CageScenario : ChapterRunScenario
     protected override void Play()
     {
         if (UIManager.Instance is not UIManagerBasic hud || BuffDisplaySystem.Instance is not { } buffs || Player.Instance is not { } player) return;
+        if (TakeLevelUpCard(_host)) return;
         switch (_step)
         {
             case 0:

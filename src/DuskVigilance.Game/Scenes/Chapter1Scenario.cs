@@ -27,7 +27,6 @@ public class Chapter1Scenario : ChapterRunScenario
 
     private readonly EngineHost _host;
     private bool _home;
-    private int _panelFrames;
     private float _wander;
     private string _summary = "";
 
@@ -112,15 +111,8 @@ public class Chapter1Scenario : ChapterRunScenario
             hud.PausedScreenActivate(false);
             return;
         }
-        if (hud is UIManagerBasic basic && PickReward(basic)) return;
-        if (hud._isSkillPanelOn)
-        {
-            _host.Input.MoveAxis = Vector2.Zero;
-            // the panel scales in first; then the first card is taken the way a player takes it
-            if (++_panelFrames % 30 == 0) _host.Input.TapKey(KeyCode.Alpha1);
-            return;
-        }
-        _panelFrames = 0;
+        if (hud is UIManagerBasic basic && PickReward(basic, _host)) return;
+        if (TakeLevelUpCard(_host)) return;
         CountCrowd(hud);
         _host.Input.MoveAxis = Steer(player.playerTrans.Position);
 
@@ -148,27 +140,6 @@ public class Chapter1Scenario : ChapterRunScenario
         Picture(string.Format(CultureInfo.InvariantCulture, "boss-{0}-{1}-entry", ++_entries, id));
     }
 
-    // a reward box's slot machine is spun and its cards taken, and a cage's first buff card is
-    // taken, each after the screen has had a moment to come in, as a player would
-    private bool PickReward(UIManagerBasic hud)
-    {
-        bool machine = hud._slotMachine is { } slots && slots.GameObject.ActiveSelf;
-        bool cards = hud._luckyScreen is { ActiveSelf: true };
-        bool buffs = hud._buffPanel is { ActiveSelf: true } && hud._buffPanelScript != null;
-        if (!machine && !cards && !buffs)
-        {
-            _rewardFrames = 0;
-            return false;
-        }
-        _host.Input.MoveAxis = Vector2.Zero;
-        if (++_rewardFrames % 40 != 0) return true;
-        if (cards) hud.SelectReward();
-        else if (machine) hud._slotMachine!.StartSpin();
-        else if (hud._buffPanelScript!._buffNodeArray is { Length: > 0 } nodes && nodes[0] != null) hud._buffPanelScript.OnClickNode(nodes[0]);
-        return true;
-    }
-
-    private int _rewardFrames;
     private int _minute, _mostOnScreen;
 
     // the pace of the run: the most enemies seen on screen in each minute, logged as the minute ends

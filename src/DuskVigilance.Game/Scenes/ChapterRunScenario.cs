@@ -28,6 +28,47 @@ public abstract class ChapterRunScenario : Scenario
     /// <summary>One frame of the chapter run, once its character and HUD are up.</summary>
     protected abstract void Play();
 
+    private int _cardFrames;
+    private int _rewardFrames;
+
+    /// <summary>
+    /// A reward box's slot machine is spun and its cards taken, and a cage's first buff card is taken, each
+    /// after the screen has had a moment to come in, as a player would; true while one of them is up.
+    /// </summary>
+    protected bool PickReward(UIManagerBasic hud, EngineHost host)
+    {
+        bool machine = hud._slotMachine is { } slots && slots.GameObject.ActiveSelf;
+        bool cards = hud._luckyScreen is { ActiveSelf: true };
+        bool buffs = hud._buffPanel is { ActiveSelf: true } && hud._buffPanelScript != null;
+        if (!machine && !cards && !buffs)
+        {
+            _rewardFrames = 0;
+            return false;
+        }
+        host.Input.MoveAxis = System.Numerics.Vector2.Zero;
+        if (++_rewardFrames % 40 != 0) return true;
+        if (cards) hud.SelectReward();
+        else if (machine) hud._slotMachine!.StartSpin();
+        else if (hud._buffPanelScript!._buffNodeArray is { Length: > 0 } nodes && nodes[0] != null) hud._buffPanelScript.OnClickNode(nodes[0]);
+        return true;
+    }
+
+    /// <summary>
+    /// While a level-up's cards are up (they pause the run, and the first comes within the run's first seconds),
+    /// takes the first card the way a player does once the cards have come in; true while they are up.
+    /// </summary>
+    protected bool TakeLevelUpCard(EngineHost host)
+    {
+        if (UIManager.Instance is not { _isSkillPanelOn: true })
+        {
+            _cardFrames = 0;
+            return false;
+        }
+        host.Input.MoveAxis = System.Numerics.Vector2.Zero;
+        if (++_cardFrames % 30 == 0) host.Input.TapKey(KeyCode.Alpha1);
+        return true;
+    }
+
     /// <summary>Called in the lobby just before the chapter starts.</summary>
     protected virtual void BeforeStart() { }
 

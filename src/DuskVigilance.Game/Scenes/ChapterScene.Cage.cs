@@ -40,12 +40,20 @@ public static partial class ChapterScene
         BuildBuffPanel(hud);
     }
 
+    /// <summary>The cage's and the chosen buff's notices: a whole sentence in every language, wrapped and fitted to the panel.</summary>
+    public static readonly Vector2 MessageSize = new(620, 112);
+
     private static GameObject Message(Transform root, string name, Vector2 at, out Text? text)
     {
-        var back = UiFactory.Panel(name, root, Buffs.Message, 18, new Vector2(520, 64));
+        var back = UiFactory.Panel(name, root, Buffs.Message, 18, MessageSize);
         back.RectTransform.AnchoredPosition = at;
         back.RaycastTarget = false;
-        text = UiFactory.Text("Text", back.Transform, "", 28, Gold, TextAnchor.MiddleCenter, new Vector2(500, 56));
+        text = UiFactory.Text("Text", back.Transform, "", TextLargeFace, Gold, TextAnchor.MiddleCenter);
+        text.RectTransform.Stretch(24, 10, 24, 10);
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = (int)TextSmall;
+        text.ResizeTextMaxSize = (int)TextLargeFace;
         text.RaycastTarget = false;
         back.GameObject.SetActive(false);
         return back.GameObject;

@@ -259,8 +259,15 @@ public static partial class ChapterScene
         WorldSprites.Create("Shadow", root.Transform, SpriteShape.Circle, new Vector2(0.8f, 0.24f), new Color(0, 0, 0, 0.35f), "Player", -1, new Vector3(0, -0.5f, 0));
         // the skeleton flips its own scale with the facing, so its size sits on a parent
         var figure = GameObject.Create("Figure", root.Transform);
-        figure.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
+        const float figureScale = 1.3f;
+        figure.Transform.LocalScale = new Vector3(figureScale, figureScale, 1);
         var skeleton = PlayerSkeletonSetup.Build(figure.Transform, new Vector3(0, -0.38f, 0));
+        if (skeleton._skeletonAnim is { } figureBody)
+        {
+            // a crowd of dark outlines closes round the watcher: a light edge of its own keeps it found
+            figureBody.OutlineWidth = RunSettings.CharacterOutline / figureScale;
+            figureBody.OutlineColor = Theme.Field.CharacterOutline;
+        }
         skeleton.Owner = player;
         player._playerSkeleton = skeleton;
         AddAfterImages(skeleton.GameObject, player);
@@ -301,6 +308,7 @@ public static partial class ChapterScene
 
         player._playerAllRange = GameObject.Create("AllRange", root.Transform).AddComponent<PlayerRangeTrigger>();
         player._playerExpRangeTrigger = GameObject.Create("ExpRange", root.Transform).AddComponent<PlayerExpRangeTrigger>();
+        player._playerExpRangeTrigger._originRadius = RunSettings.PickupReach;
         player._localSkillTransform = GameObject.Create("Skills", root.Transform).Transform;
         player._spawnTrans = new GameObject("SpawnAnchor").Transform;
 
@@ -368,8 +376,8 @@ public static partial class ChapterScene
         var hud = canvas.GameObject.AddComponent<UIManagerBasic>();
         canvas.GameObject.AddComponent<BasicManager>().uiManagerBasic = hud;
 
-        // a full-screen red flash behind everything else of the HUD
-        var flash = UiFactory.Image("HitFlash", root, new Color(0.85f, 0.08f, 0.1f, 0f));
+        // a red flash round the screen's border behind everything else of the HUD: the field in the middle stays readable
+        var flash = UiFactory.Image("HitFlash", root, Theme.Effects.HitVignette.WithAlpha(0f), HitVignette);
         flash.RectTransform.Stretch();
         flash.RaycastTarget = false;
         player.GetComponent<PlayerHealth>()!._hitEffectAnimation = flash;
@@ -395,6 +403,29 @@ public static partial class ChapterScene
 
     /// <summary>The boss's bar: its height in canvas pixels (its name is written over the fill).</summary>
     public const float BossBarHeight = 28f;
+
+    /// <summary>
+    /// The hit flash's picture: bands laid along the four edges, each over the last, so the tint is strongest at
+    /// the border and fades to nothing <see cref="RunSettings.HitVignetteDepth"/> of the width in.
+    /// </summary>
+    private static readonly Sprite HitVignette = BuildHitVignette();
+
+    private static Sprite BuildHitVignette()
+    {
+        const int bands = 10;
+        float aspect = Canvas.ReferenceWidth / Canvas.ReferenceHeight;
+        var band = Color.White.WithAlpha(RunSettings.HitVignetteBandAlpha);
+        var layers = new List<SpriteLayer>();
+        for (int k = 1; k <= bands; k++)
+        {
+            float dx = RunSettings.HitVignetteDepth * k / bands, dy = dx * aspect;
+            layers.Add(SpriteLayer.Of(SpriteShape.Rectangle, band, -0.5f + dx / 2, 0, dx, 1));
+            layers.Add(SpriteLayer.Of(SpriteShape.Rectangle, band, 0.5f - dx / 2, 0, dx, 1));
+            layers.Add(SpriteLayer.Of(SpriteShape.Rectangle, band, 0, 0.5f - dy / 2, 1, dy));
+            layers.Add(SpriteLayer.Of(SpriteShape.Rectangle, band, 0, -0.5f + dy / 2, 1, dy));
+        }
+        return Sprite.FromLayers("hit-vignette", 90, 160, layers);
+    }
 
     private static void BuildTopBar(UIManagerBasic hud, Transform root)
     {

@@ -17,16 +17,18 @@ public sealed class DashScenario : ChapterRunScenario
     private float _sinceDash = Every;
     private int _dashes;
 
-    public DashScenario() : base("Dash") { }
+    private readonly EngineHost _host;
+
+    public DashScenario(EngineHost host) : base("Dash") => _host = host;
 
 #pragma warning disable CA2255 // registering a scripted run when the game assembly loads is what it is for
     [ModuleInitializer]
-    internal static void Register() => Scenarios.Add("dash", _ => new DashScenario());
+    internal static void Register() => Scenarios.Add("dash", host => new DashScenario(host));
 #pragma warning restore CA2255
 
     protected override void Play()
     {
-        if (Player.Instance is not { _playerDash: { } dash } player) return;
+        if (Player.Instance is not { _playerDash: { } dash } player || TakeLevelUpCard(_host)) return;
         // the demonstration is the dash, not the fight
         if (player.PlayerHealth is { } health) health._curHp = health._curMaxHp;
         _played += Time.DeltaTime;

@@ -47,7 +47,6 @@ public sealed class EquipScenario : ChapterRunScenario
     private float _bossClock;
     private float _reportClock;
     private float _angle;
-    private int _panelFrames;
 
     public EquipScenario(EngineHost host, IReadOnlyList<(ITEM_ID, EquipGrade)> items, int? specialLevel) : base("Equip")
     {
@@ -129,13 +128,8 @@ public sealed class EquipScenario : ChapterRunScenario
             revive.OnSelectCancel();
             return;
         }
-        if (hud._isSkillPanelOn)
-        {
-            _host.Input.MoveAxis = Vector2.Zero;
-            if (++_panelFrames % 30 == 0) _host.Input.TapKey(KeyCode.Alpha1);
-            return;
-        }
-        _panelFrames = 0;
+        // gems and boxes come in from farther than they did: the reward screens they open are taken too
+        if (TakeLevelUpCard(_host) || hud is UIManagerBasic basic && PickReward(basic, _host)) return;
         float dt = Time.DeltaTime;
         _played += dt;
         // a slow circle that turns aside for gems: the crowd catches up now and then, so the hit reactions show

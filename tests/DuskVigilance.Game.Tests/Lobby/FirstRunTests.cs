@@ -32,9 +32,9 @@ public class FirstRunTests
         Assert.False(GameManager.Instance._isTutorial);
         Assert.Equal(GameType.NONE, GameManager.Instance._currentGameType);
 
-        // the clock runs and the timeline sends its first waves (the first level-up, which pauses the
-        // clock, comes soon after ten seconds)
-        world.Host.Seconds(10);
+        // the clock runs and the timeline sends its first waves (the first level-ups, which pause the
+        // clock, come within those seconds and their first cards are taken)
+        PlayTakingCards(world, 10);
         var hud = (UIManagerBasic)UIManager.Instance!;
         Assert.True(hud._min * 60 + hud._sec >= 8, $"the clock shows {hud._min}:{hud._sec}");
         Assert.NotEmpty(EnemyManager.Instance!._usingEnemy);
@@ -58,6 +58,27 @@ public class FirstRunTests
         Assert.False(hud._gameResultScreen!.IsWin);
     }
 
+    /// <summary>Plays on for a while as a player would, taking the first card of every level-up that comes.</summary>
+    private static void PlayTakingCards(BackendWorld world, float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / world.Host.FrameTime), shown = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            world.Host.Frame();
+            if (UIManager.Instance is not { _isSkillPanelOn: true }) { shown = 0; continue; }
+            // the cards scale in first
+            if (++shown % 30 == 0) world.Host.Input.TapKey(KeyCode.Alpha1);
+        }
+        // a taken card closes half a second later, and a bar still full opens the next: play on until a second passes without one
+        for (int i = 0, quiet = 0; i < 1200 && quiet < 60; i++)
+        {
+            world.Host.Frame();
+            if (UIManager.Instance is not { _isSkillPanelOn: true }) { quiet++; shown = 0; continue; }
+            quiet = 0;
+            if (++shown % 30 == 0) world.Host.Input.TapKey(KeyCode.Alpha1);
+        }
+    }
+
     [Fact]
     public void A_paused_run_can_be_given_up_into_a_defeat_that_leads_home()
     {
@@ -67,7 +88,7 @@ public class FirstRunTests
         world.Host.Frames(5);
         QuickClick(world, GameObject.Find("StartButton")!);
         Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == ChapterScene.Name && Player.Instance?.playerTrans != null, 30));
-        world.Host.Seconds(10);
+        PlayTakingCards(world, 10);
         var hud = (UIManagerBasic)UIManager.Instance!;
         int gold = InventoryManager.Instance!._FS_Inventory.Gold;
 

@@ -223,16 +223,18 @@ public sealed class TargetingTests : IDisposable
     public void ThePickUpRadiusGrowsWithTheMagnetFromItsBaseAndTheExpRangeCompounds()
     {
         var exp = _w.Player._playerExpRangeTrigger!;
-        Assert.Equal(0.55f, exp._currentRadius);
+        // the chapter scene sets the base reach
+        float r = RunSettings.PickupReach;
+        Assert.Equal(r, exp._currentRadius);
 
         exp.MagnetUp(0.5f);
-        Assert.Equal(0.825f, exp._currentRadius, 5);
+        Assert.Equal(r * 1.5f, exp._currentRadius, 5);
         exp.MagnetUp(0.5f);
-        Assert.Equal(0.825f, exp._currentRadius, 5);
+        Assert.Equal(r * 1.5f, exp._currentRadius, 5);
 
         exp.AddExpRange();
         exp.AddExpRange();
-        Assert.Equal(0.55f * 1.05f * 1.05f, exp._currentRadius, 5);
+        Assert.Equal(r * 1.05f * 1.05f, exp._currentRadius, 5);
     }
 
     [Fact]

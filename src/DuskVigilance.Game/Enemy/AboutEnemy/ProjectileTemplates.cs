@@ -28,6 +28,9 @@ public static class ProjectileTemplates
     };
     public const string DefaultKey = "Normal_Default";
 
+    /// <summary>The sorting layer of the enemies' flying shots.</summary>
+    public const string EnemyShotLayer = "EnemyProjectile";
+
 
     public static Look LookOf(EnemyBulletType type) => type switch
     {
@@ -85,9 +88,9 @@ public static class ProjectileTemplates
     public static Look LookOf(PlayerBulletType type) => type switch
     {
         PlayerBulletType.RedSkeleton_Bullet => new(SpriteShape.Circle, Theme.LevelSkills.RedSkullBullet, 0.28f, Glow: true, Trail: true),
-        PlayerBulletType.Sword_Projectile => new(SpriteShape.Capsule, new Color(0.6f, 0.9f, 1f), 0.5f, 2.4f, Glow: true),
+        PlayerBulletType.Sword_Projectile => new(SpriteShape.Capsule, Theme.Weapons.SwordWave, 0.5f, 2.4f, Glow: true),
         // a small glowing point (long along its flight once turned) with a trail, so a split reads as drills, not gems
-        PlayerBulletType.Mini_Drill => new(SpriteShape.Triangle, new Color(1f, 0.86f, 0.62f), 0.32f, 0.55f, Glow: true, Trail: true),
+        PlayerBulletType.Mini_Drill => new(SpriteShape.Triangle, Theme.DrillLook.Mini, 0.32f, 0.55f, Glow: true, Trail: true),
         _ => new(SpriteShape.Circle, Claw, 0.28f),
     };
 
@@ -126,7 +129,8 @@ public static class ProjectileTemplates
         projectile._rigid = body;
         projectile._isRecycle = root.GetComponent<RecycleObject>();
 
-        var sprites = AddLook(root.Transform, look, hazard ? "Item" : "Projectile", out var trail, rim: !hazard, alongFlight: true);
+        // a flying shot is drawn over the player's own shots and their effects, so every one of them is seen
+        var sprites = AddLook(root.Transform, look, hazard ? "Item" : EnemyShotLayer, out var trail, rim: !hazard, alongFlight: true);
         projectile._spriteRender = sprites;
         projectile._rotateObject = sprites[0].Transform;
         // a pointed shot that bounces turns to its new way
@@ -169,7 +173,7 @@ public static class ProjectileTemplates
         return hazard;
     }
 
-    private static PlayerProjectile BuildPlayer(PlayerBulletType type)
+    internal static PlayerProjectile BuildPlayer(PlayerBulletType type)
     {
         var look = LookOf(type);
         var root = GameObject.CreateTemplate(type.ToString());

@@ -31,7 +31,8 @@ public class CrossHair : ScriptBehaviour
     /// <summary>Something came into one of the aim's shapes (its own or the strip's).</summary>
     public void TargetEntered(Collider2D other)
     {
-        if (other.CompareTag(MyDefine.WeaponTag)) return;
+        // a prop standing nearer than the enemies never draws the aim
+        if (other.CompareTag(MyDefine.WeaponTag) || other.CompareTag(MyDefine.NeuralTag)) return;
         var target = other.GameObject;
         _targets.Add(target);
     }

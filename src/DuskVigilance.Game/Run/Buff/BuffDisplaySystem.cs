@@ -35,6 +35,7 @@ public class BuffDisplaySystem : ScriptBehaviour
     public float _elapsedTime;
     public string _overlapTag = "";
     private Sequence? _buffFloatSequence;
+    private Sequence? _exorcismSequence;
 
     protected override void Awake() => Instance = this;
 
@@ -152,15 +153,24 @@ public class BuffDisplaySystem : ScriptBehaviour
         if (_exorcismText != null) _exorcismText.Content = LocalizationManager.Instance?.GetLocalizedTextForTag(tag) ?? tag;
         var t = _exorcismFloatObject.Transform;
         t.KillTweens();
+        _exorcismSequence?.Kill();
         t.LocalScale = Vector3.Zero;
         _exorcismFloatObject.SetActive(true);
-        t.TweenScale(1f, 0.24f);
+        // a notice over the field says its sentence and goes; the tag stays, so standing on does not bring it back
+        var shown = _exorcismFloatObject;
+        _exorcismSequence = Tweens.Sequence()
+            .Append(t.TweenScale(1f, 0.24f))
+            .AppendInterval(RunSettings.NoticeSeconds)
+            .Append(t.TweenScale(0f, 0.2f).SetEase(Ease.InCirc))
+            .OnComplete(() => shown.SetActive(false));
     }
 
     public void KillFloatTextSequence()
     {
         if (_overlapTag.Length == 0) return;
         _overlapTag = "";
+        _exorcismSequence?.Kill();
+        _exorcismSequence = null;
         _exorcismFloatObject?.SetActive(false);
     }
 

@@ -79,17 +79,15 @@ public class DamageInput : ScriptBehaviour
         target.DamageToEnemy(pos, (int)d, critical);
     }
 
-    /// <summary>A neutral object takes the plain damage; the hit box goes away first when it is one-shot.</summary>
+    /// <summary>
+    /// A neutral object is struck with the plain damage (it squashes and flashes, and never dies), but a prop is
+    /// no target: the shot flies on toward the enemies it was meant for, and no number piles up on the prop.
+    /// </summary>
     public virtual void DetectedNeutral(Collider2D collider)
     {
-        if (_destroySelf) Destroy(GameObject);
-        else if (_deactiveSelf) Recycle();
-
         if (collider.GetComponent<Unit>() is not { } unit) return;
         _colliderHealth = unit._health ?? unit.GetComponent<Health>();
-        if (_colliderHealth == null) return;
-        var p = collider.Transform.Position;
-        _colliderHealth.DamageToEnemy(p, (int)_damageModify, false);
+        _colliderHealth?.SetHealth(_colliderHealth._curHp - (int)_damageModify);
     }
 
     /// <summary>What the player-side variants do with an enemy or boss they touched.</summary>

@@ -20,6 +20,19 @@ public class GemTests
     }
 
     [Fact]
+    public void GemsOfKillsAStrideFromTheWatcherComeInWithoutAStep()
+    {
+        // the base reach gathers what falls around a standing watcher, so the field does not carpet between magnets
+        using var w = Roomy();
+        var ring = Enumerable.Range(0, 12).Select(i => w.Drop(0, 1.6f * MathF.Cos(i * MathF.PI / 6), 1.6f * MathF.Sin(i * MathF.PI / 6))).ToList();
+        var far = w.Drop(0, 0, 4f);
+        w.Run.Seconds(2f);
+        Assert.All(ring, g => Assert.Equal(Recycler.Prepared, g._isRecycler));
+        Assert.Equal(12, w.Level._curtotalExp);
+        Assert.Equal(Recycler.Using, far._isRecycler);
+    }
+
+    [Fact]
     public void TheRangeCheckStartsOnlyLyingGemsInsideTheRadius()
     {
         using var w = Roomy(gemStock: 700);
@@ -71,11 +84,13 @@ public class GemTests
     public void TheRangeCheckRunsOnEverySixthFrameWithTheCharactersRadius()
     {
         using var w = Roomy();
-        var gem = w.Drop(0, 0.7f);
+        // distances are in shares of the character's base radius (the scene sets it)
+        float r = w.Run.Player._playerExpRangeTrigger!._originRadius;
+        var gem = w.Drop(0, r * 1.27f);
         w.Run.Frames(13); // two checks at least
         Assert.Equal(Recycler.Using, gem._isRecycler);
 
-        w.Run.Player._playerExpRangeTrigger!.MagnetUp(0.5f); // 0.55 grows to 0.825
+        w.Run.Player._playerExpRangeTrigger!.MagnetUp(0.5f); // the radius grows by half
         for (int i = 0; i < 6 && gem._isRecycler == Recycler.Using; i++) w.Run.Frames(1);
         Assert.Equal(0, Time.FrameCount % 6); // it started on the first check after the growth
         Assert.Equal(Recycler.Wait, gem._isRecycler);
@@ -86,8 +101,9 @@ public class GemTests
     {
         using var w = Roomy();
         var range = w.Run.Player._playerExpRangeTrigger!;
-        var near = w.Drop(0, 0.8f);
-        var far = w.Drop(0, -0.9f);
+        float r = range._originRadius;
+        var near = w.Drop(0, r * 1.45f);
+        var far = w.Drop(0, -r * 1.64f);
 
         w.Gems.CheckRange(range._currentRadius, Vector3.Zero);
         Assert.Equal(Recycler.Using, near._isRecycler);

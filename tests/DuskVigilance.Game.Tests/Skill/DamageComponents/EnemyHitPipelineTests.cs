@@ -226,14 +226,20 @@ public sealed class EnemyHitPipelineTests : IDisposable
         Assert.Equal(70, health._curHp);
     }
 
-    [Fact]
-    public void ANeutralObjectTakesThePlainDamageWithoutDrawsOrGraph()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ANeutralObjectTakesThePlainDamageWithoutDrawsOrGraphAndTheShotFliesOn(bool destroySelf, bool deactiveSelf)
     {
         var neutral = _w.MakeEnemy(100, new Vector3(5, 5, 0));
         neutral.GameObject.Tag = MyDefine.NeuralTag;
         var box = _w.MakeHitBox<PlayerDamageTriggerEnter>(new Vector3(-5, 5, 0));
+        var pool = box.GameObject.AddComponent<RecycleObject>();
+        pool._isRecycler = Recycler.Using;
+        box._recycler = pool;
         box.SetDamage(12.9f, 3);
-        box._destroySelf = true;
+        box._destroySelf = destroySelf;
+        box._deactiveSelf = deactiveSelf;
 
         box.DetectedNeutral(DamageWorld.ColliderOf(neutral));
         _w.Run.Frames(1);
@@ -241,7 +247,10 @@ public sealed class EnemyHitPipelineTests : IDisposable
         Assert.Equal(88, DamageWorld.HealthOf(neutral)._curHp);
         Assert.Empty(_w.Random.Draws);
         Assert.Empty(_w.Graph);
-        Assert.True(box.GameObject == null); // destroyed at the end of the frame
+        // a prop is no target: a one-shot hit box is still on its way to the enemies
+        Assert.False(box.GameObject == null);
+        Assert.True(box.GameObject!.ActiveSelf);
+        Assert.Equal(Recycler.Using, pool._isRecycler);
     }
 
     [Fact]

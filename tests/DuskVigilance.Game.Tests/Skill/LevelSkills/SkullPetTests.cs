@@ -221,7 +221,9 @@ public sealed class SkullPetTests : IDisposable
         _w.Run.Player._flipx = true;
         _w.Run.Seconds(1f);
         var at = blue.Transform.Position;
-        var home = _w.Run.Position + new Vector3(0.4f, 0.4f, 0);
+        // the template's resting point: beside the shoulder, the blue skull on the left
+        var home = _w.Run.Position + new Vector3(blue._pivotPosition.X, blue._pivotPosition.Y, 0);
+        Assert.True(blue._pivotPosition.X < 0);
         Assert.True(Vector3.Distance(home, at) < 0.05f, $"skull at {at}, home {home}");
         Assert.False(blue._filpX);
         _w.Run.Player._flipx = false;

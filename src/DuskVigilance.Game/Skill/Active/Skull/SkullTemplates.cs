@@ -5,9 +5,9 @@ using static DuskVigilance.Theme.LevelSkills;
 namespace DuskVigilance;
 
 /// <summary>
-/// The two skull pets ("ActiveSkill/900", "ActiveSkill/901"): a small bone skull with glowing eyes and a
-/// soft aura in the pet's colour, rose for the red skull and pale blue for the blue one; the blue skull's
-/// final form wears a violet crown of points in a violet aura.
+/// The two skull pets ("ActiveSkill/900", "ActiveSkill/901"): a small skull with glowing eyes and a soft aura,
+/// a red skull with warm eyes and a bone skull in pale blue; the blue skull's final form wears a violet crown
+/// of points in a violet aura. Each floats beside one of the watcher's shoulders.
 /// </summary>
 public static class SkullTemplates
 {
@@ -25,8 +25,10 @@ public static class SkullTemplates
         var skull = root.AddComponent<RedSkeleton>();
         skull._skillID = SkillIds.RedSkull;
         skull._comboSkillID = ComboOf(SkillIds.RedSkull, SkillIds.BlueSkull);
+        // beside the watcher's shoulder, out of its outline, the blue skull on the other side
+        skull._pivotPosition = RunSettings.SkullPetPlace;
         var look = GameObject.Create("Look", root.Transform);
-        skull._spriteRenderer = DrawSkull(look.Transform, RedSkullGlow);
+        skull._spriteRenderer = DrawSkull(look.Transform, RedSkullBone, RedSkullGlow, RedSkullEye);
         skull._look = look.Transform;
         return root;
     }
@@ -38,11 +40,12 @@ public static class SkullTemplates
         var skull = root.AddComponent<BlueSkeleton>();
         skull._skillID = SkillIds.BlueSkull;
         skull._comboSkillID = ComboOf(SkillIds.BlueSkull, SkillIds.RedSkull);
+        skull._pivotPosition = RunSettings.SkullPetPlace with { X = -RunSettings.SkullPetPlace.X };
         var look = GameObject.Create("Look", root.Transform);
         var normal = GameObject.Create("Normal", look.Transform);
-        skull._spriteRenderer = DrawSkull(normal.Transform, BlueSkullGlow);
+        skull._spriteRenderer = DrawSkull(normal.Transform, SkullBone, BlueSkullGlow, BlueSkullGlow);
         var final = GameObject.Create("Final", look.Transform);
-        DrawSkull(final.Transform, DroneCrown);
+        DrawSkull(final.Transform, SkullBone, DroneCrown, DroneCrown);
         DrawCrown(final.Transform);
         final.SetActive(false);
         skull._normalLook = normal;
@@ -52,16 +55,18 @@ public static class SkullTemplates
     }
 
     /// <summary>A skull about half a unit wide; the eyes sit toward +x so that a flip shows where it looks.</summary>
-    private static SpriteRenderer DrawSkull(Transform parent, Color accent)
+    private static SpriteRenderer DrawSkull(Transform parent, Color bone, Color aura, Color eyes)
     {
-        var aura = Part(parent, "Aura", SpriteShape.Circle, new Vector2(0.72f, 0.66f), accent.WithAlpha(0.32f), new Vector3(0, -0.02f, 0), 0);
-        aura.Style = SpriteStyle.Glow;
-        var cranium = Part(parent, "Cranium", SpriteShape.Circle, new Vector2(0.44f, 0.4f), SkullBone, Vector3.Zero, 2);
-        Part(parent, "Jaw", SpriteShape.RoundedRectangle, new Vector2(0.26f, 0.15f), SkullBone, new Vector3(0.01f, -0.18f, 0), 1);
+        var glow = Part(parent, "Aura", SpriteShape.Circle, new Vector2(0.72f, 0.66f), aura.WithAlpha(0.32f), new Vector3(0, -0.02f, 0), 0);
+        glow.Style = SpriteStyle.Glow;
+        var cranium = Part(parent, "Cranium", SpriteShape.Circle, new Vector2(0.44f, 0.4f), bone, Vector3.Zero, 2);
+        cranium.OutlineWidth = 0.02f;
+        cranium.OutlineColor = SkullSocket;
+        Part(parent, "Jaw", SpriteShape.RoundedRectangle, new Vector2(0.26f, 0.15f), bone, new Vector3(0.01f, -0.18f, 0), 1);
         foreach (float x in new[] { -0.08f, 0.1f })
         {
             Part(parent, "Socket", SpriteShape.Circle, new Vector2(0.12f, 0.13f), SkullSocket, new Vector3(x, -0.01f, 0), 3);
-            var eye = Part(parent, "Eye", SpriteShape.Circle, new Vector2(0.06f, 0.06f), accent, new Vector3(x + 0.02f, -0.01f, 0), 4);
+            var eye = Part(parent, "Eye", SpriteShape.Circle, new Vector2(0.06f, 0.06f), eyes, new Vector3(x + 0.02f, -0.01f, 0), 4);
             eye.Style = SpriteStyle.Glow;
         }
         var nose = Part(parent, "Nose", SpriteShape.Triangle, new Vector2(0.05f, 0.06f), SkullSocket, new Vector3(0.01f, -0.1f, 0), 3);

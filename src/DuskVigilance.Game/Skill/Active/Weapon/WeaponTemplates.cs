@@ -103,8 +103,8 @@ public static partial class WeaponTemplates
     {
         var slug = Shot(name, parent, 0.13f, out var mover, out hitBox);
         mover._spriteRender = Part(slug.Transform, "Core", SpriteShape.Capsule, new Vector2(0.3f, 0.13f), Brass, Vector3.Zero, 2);
-        Glow(slug.Transform, EmberTrail, 0.55f, 0.35f);
-        Trail(slug.Transform, EmberTrail, 0.1f, 0.12f);
+        Glow(slug.Transform, SlugTrail, 0.55f, 0.35f);
+        Trail(slug.Transform, SlugTrail, 0.1f, 0.12f);
         return mover;
     }
 
