@@ -657,8 +657,6 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
         {
             _FS_SmallData = DocumentRecords.Read<FS_SmallData>(read.Result);
             _FS_SmallData.EnsureRecords();
-            if (_NotificationConfig != null)
-                AllScreenManager.Instance?._mainHomeScreen?._notificationPanel?.InitNotificationConfig(_NotificationConfig.NotificationData);
         }
         else
         {
@@ -674,6 +672,9 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
                 }
             }
         }
+        // a new player's board gets its notices in the first session too, against the record just written
+        if (_NotificationConfig != null)
+            AllScreenManager.Instance?._mainHomeScreen?._notificationPanel?.InitNotificationConfig(_NotificationConfig.NotificationData);
         EndLoad();
     }
 

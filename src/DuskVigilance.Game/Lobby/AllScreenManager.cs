@@ -408,18 +408,23 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
 
     /// <summary>
     /// A new player's intro cut scene covers the intro screen and takes it away; until that scene is
-    /// built the intro simply goes once the gauge is full, and the lobby shows.
+    /// built the intro simply goes once the gauge is full, and the lobby shows with its start-up chain,
+    /// as after the fade.
     /// </summary>
     public void CloseIntroForCutScene()
     {
-        if (IntroFinished) return;
+        if (IntroFinished || _closingForCutScene) return;
+        _closingForCutScene = true;
         StartCoroutine(CloseWhenFull());
     }
+
+    private bool _closingForCutScene;
 
     private System.Collections.IEnumerator CloseWhenFull()
     {
         while (IntroGaugeFill < 1f) yield return null;
         EndIntro();
+        TabManager.Instance?.CheckLevelUp();
     }
 
     private void EndIntro()

@@ -117,23 +117,23 @@ public class MainHomeScreen : ScriptBehaviour
         if (gm != null && gm._isTutorial)
         {
             // the intro cut scene leads a new player into the tutorial run; until it is in, the run
-            // starts from here when it can be played, and otherwise the lobby shows with chapter 1
-            AudioManager.Instance?.BGM_Fade(0f, 0.4f);
+            // starts from here when it can be played
             if (GameManager.TutorialRunReady)
             {
+                AudioManager.Instance?.BGM_Fade(0f, 0.4f);
                 StartCoroutine(StartTutorialRun(gm));
                 return;
             }
-            Log.Info("A new player: the intro cut scene and the tutorial run come next.");
-            AllScreenManager.Instance?.CloseIntroForCutScene();
-            // the lobby shows meanwhile: its reward track and badge start from the stored counts
-            NoticeRewardBoxCount();
-            if (FirebaseManager.Instance is { } firebase) _chapterReward?.Initialized(firebase.GetMaxRewardIndex(), firebase.GetCurrentRewardIndex());
+            // Otherwise the lobby is the new player's first screen and must be as whole as a returning
+            // player's: the same refresh reads the server time, which the mails, the daily shop, the
+            // resets and the login count all wait for. The start-up chain runs when the intro goes.
+            if (!isOnEnable)
+            {
+                Log.Info("A new player: the lobby comes first, as the intro cut scene and the tutorial run are not in yet.");
+                AllScreenManager.Instance?.CloseIntroForCutScene();
+            }
         }
-        else if (!isOnEnable)
-        {
-            FullRefresh(gm);
-        }
+        if (!isOnEnable) FullRefresh(gm);
         ShowChosenChapter(gm);
     }
 

@@ -125,8 +125,8 @@ public class LoginLoadTests
         Assert.False(world.Firebase.IsNewUser);
         Assert.Equal(12, world.Firebase.GetPlyerLevel());
         Assert.Equal(FS_SmallData.LockedUnLockState, world.StoredDocument(MyDefine.SmallData, uid).GetProperty("UnLockState").GetString());
-        // the notices go to the board only for a small-data document that already existed
-        Assert.Null(AllScreenManager.Instance!._mainHomeScreen!._notificationPanel!.Notices);
+        // the notices go to the board for a small-data document just created as well
+        Assert.Equal(3, AllScreenManager.Instance!._mainHomeScreen!._notificationPanel!.Notices!.Count);
     }
 
     [Fact]
