@@ -61,7 +61,9 @@ public class LoginLoadTests
         Assert.Equal(101, player.GetProperty("CharacterProfile").GetInt32());
         Assert.Equal(["Weapon", "Ring", "Gloves", "Armor", "Necklace", "Shoes"],
             player.GetProperty("UsingEquipData").GetProperty("EquipDataDict").EnumerateObject().Select(p => p.Name));
-        Assert.All(player.GetProperty("UsingEquipData").GetProperty("EquipDataDict").EnumerateObject(), p => Assert.Equal("", p.Value.GetString()));
+        // the account wears the weapon its runs fire with; the other slots are empty
+        Assert.All(player.GetProperty("UsingEquipData").GetProperty("EquipDataDict").EnumerateObject(),
+            p => Assert.Equal(p.Name == "Weapon" ? FS_UsingEquipData.StartingWeaponKey : "", p.Value.GetString()));
 
         var small = world.StoredDocument(MyDefine.SmallData, uid);
         Assert.Equal("00000000000000000000", small.GetProperty("UnLockState").GetString());

@@ -16,7 +16,6 @@ public sealed class ShopWorld : IDisposable
         Assert.True(Backend.Host.Until(() => TabManager.Instance != null && ShopManager.Instance != null, 10), "no lobby");
         if (serverTime)
         {
-            if (!GetTimeManager._isGetSeverTime) Backend.Firebase.StartCoroutine(nameof(FirebaseManager.GetServerTimeOffSet));
             Assert.True(Backend.Host.Until(() => ShopManager.Instance is { _IsInitShop: true }, 10), "the shop was not set up");
         }
     }
