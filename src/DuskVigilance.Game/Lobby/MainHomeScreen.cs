@@ -231,20 +231,27 @@ public class MainHomeScreen : ScriptBehaviour
             if (_chapterClearText != null) _chapterClearText.Content = "";
         }
         if (_chapterTitleText != null && _titleText != null) _chapterTitleText.Content = _titleText.Content;
+        _previousChapterButton?.SetActive(chapterNum > 0);
+        _nextChapterButton?.SetActive(chapterNum < pages - 1);
     }
 
+    /// <summary>The carousel's arrows: none before the first page, none after the last.</summary>
+    public GameObject? _previousChapterButton, _nextChapterButton;
+
     /// <summary>
-    /// "Cleared" for a cleared chapter, otherwise the longest survival stored (0:00 without one). The
-    /// stored time is the first uncleared chapter's, so a locked page past it shows 0:00 rather than
-    /// a time nobody survived there.
+    /// "Cleared" for a cleared chapter; for the first uncleared chapter the longest survival stored (0:00
+    /// without one); a locked page past it says how it opens: by clearing the chapter before it.
     /// </summary>
     public static string ClearText(int chapterNum)
     {
         int cleared = FirebaseManager.Instance?.GetChapterClear() ?? 0;
         if (chapterNum < cleared) return Localized("ChapterClear");
-        var best = chapterNum == cleared ? InGameInfoData.Load() ?? new InGameInfoData(0, 0) : new InGameInfoData(0, 0);
+        if (chapterNum > cleared) return Format(ClearPreviousTag, chapterNum);
+        var best = InGameInfoData.Load() ?? new InGameInfoData(0, 0);
         return Format("LongestsurvivedTime", best._min, best._sec);
     }
+
+    public const string ClearPreviousTag = "ClearPreviousChapter";
 
     public static (string Title, string Desc) ChapterTexts(int chapterIndex)
     {
