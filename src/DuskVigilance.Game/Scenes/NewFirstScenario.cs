@@ -20,6 +20,8 @@ public sealed class NewFirstScenario : LobbyStepScenario
     internal static void Register() => Scenarios.Add("newfirst", host => new NewFirstScenario(host));
 #pragma warning restore CA2255
 
+    protected override bool KeepsStartupNotices => true;
+
     protected override string SuccessText => "the first lobby had its notices, mails, shop, login count and worn weapon";
 
     protected override void Plan(AllScreenManager frame)
