@@ -187,6 +187,26 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
     // ---------------- tabs ----------------
 
     /// <summary>Switches to a tab; the current tab, or a tap during a switch, does nothing.</summary>
+    /// <summary>The shop tab's lock mark, shown while the shop is not open.</summary>
+    public GameObject? _shopLockMark;
+
+    /// <summary>
+    /// A tab button pressed: the shop's tab stays shut, saying so, until the shop opens, like every other
+    /// way into the shop; the others switch at once.
+    /// </summary>
+    public void OnClickTab(int n)
+    {
+        if (n == TabShop && !UnLockManager.IsShopOpen())
+        {
+            FloatingMessage.Instance?.ShowMessage("NotOpenShop");
+            return;
+        }
+        TabClick(n);
+    }
+
+    /// <summary>Shows the shop tab's lock while the shop is not open.</summary>
+    public void RefreshTabLocks() => _shopLockMark?.SetActive(!UnLockManager.IsShopOpen());
+
     public void TabClick(int n)
     {
         if (n == targetIndex || _isOverLap) return;

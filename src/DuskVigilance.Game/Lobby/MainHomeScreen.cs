@@ -154,6 +154,8 @@ public class MainHomeScreen : ScriptBehaviour
         FirebaseManager.Instance?.StartCoroutine(nameof(FirebaseManager.GetServerTimeOffSet));
         _isStart = true;
         if (gm != null) gm._currentSelectChapter = ChooseChapter();
+        // the stored unlock states decide what of the lobby is shut
+        AllScreenManager.Instance?.RefreshTabLocks();
         AllScreenManager.Instance?.EquipManagerInstace?.UsingEquipInit();
         AllScreenManager.Instance?.EvolutionInstance?.CheckNotice();
         TabManager.Instance?.UpdateMaxPlayerExp();

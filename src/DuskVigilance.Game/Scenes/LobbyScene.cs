@@ -186,6 +186,7 @@ public static class LobbyScene
             var icon = LobbyLook.TabIcon(i, icons);
             icon.AnchoredPosition = tab.AnchoredPosition;
             frame.BtnImageRect[i] = icon;
+            if (i == AllScreenManager.TabShop) frame._shopLockMark = LobbyLook.TabLock(icon);
         }
         var track = UiFactory.Image("SliderTrack", strip.Transform, Theme.Inset, null, new Vector2(680, 8));
         track.RectTransform.AnchoredPosition = new Vector2(0, TabBarHeight / 2 - 8);

@@ -64,8 +64,15 @@ public sealed class NewFirstScenario : LobbyStepScenario
             ClosePopup(box._selectPanel?.GameObject);
             ClosePopup(box.GameObject);
         });
+        Step("shop-locked", () =>
+        {
+            var before = frame.targetIndex;
+            frame.OnClickTab(AllScreenManager.TabShop);
+            return Check("the shop's tab was locked and said so", frame.targetIndex == before && frame._shopLockMark is { ActiveSelf: true });
+        });
         Step("shop-tab", () =>
         {
+            // the script looks behind the lock: the sections are ready for the day the shop opens
             frame.TabClick(AllScreenManager.TabShop);
             return Check("the shop showed the chapter package and the daily shop",
                 ShopManager.Instance is { _IsInitShop: true, _shop: { } shop } && shop._ChapterPackage is { GameObject.ActiveSelf: true }

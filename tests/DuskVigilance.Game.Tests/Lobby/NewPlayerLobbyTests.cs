@@ -129,3 +129,36 @@ public class NewPlayerLobbyTests
         Assert.DoesNotContain(screen._equipLists, tile => tile._MyData.ID == FS_UsingEquipData.StartingWeapon);
     }
 }
+
+/// <summary>The shop stays shut, in its tab as in the energy button, until its unlock is complete.</summary>
+public class ShopTabLockTests
+{
+    private static void Tap(HomeWorld world, RectTransform button)
+    {
+        world.Host.Input.PointerPosition = UiSystem.CanvasToScreen(UiSystem.Bounds(button.Rect, UiSystem.WorldMatrix(button)).Center);
+        world.Host.Input.PressAndReleasePointer();
+        world.Host.Frames(2);
+    }
+
+    [Fact]
+    public void Before_the_shop_opens_its_tab_is_locked_and_says_what_the_energy_button_says_and_then_it_opens()
+    {
+        using var world = new HomeWorld();
+        var frame = AllScreenManager.Instance!;
+        var toast = FloatingMessage.Instance!;
+        var notOpen = LocalizationManager.Instance!.GetLocalizedTextForTag("NotOpenShop");
+        Assert.True(frame._shopLockMark!.ActiveSelf);
+
+        Tap(world, frame.BtnRect[AllScreenManager.TabShop]!);
+        Assert.Equal(AllScreenManager.TabHome, frame.targetIndex);
+        Assert.Equal(notOpen, toast._messageText!.Content);
+        toast._messageText.Content = "";
+        world.Top.ClickPurchaseEnergy();
+        Assert.Equal(notOpen, toast._messageText.Content);
+
+        UnLockManager.Instance!.SaveUnLockState(UnLockActionType.ShopUnLock, '3');
+        Assert.False(frame._shopLockMark.ActiveSelf);
+        Tap(world, frame.BtnRect[AllScreenManager.TabShop]!);
+        Assert.Equal(AllScreenManager.TabShop, frame.targetIndex);
+    }
+}
