@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DuskVigilance.Engine;
 
 namespace DuskVigilance.Tests.Backend;
@@ -15,25 +14,13 @@ internal static class FirstBootChild
     public static int Run(string profile, int killAt)
     {
         using var world = new BackendWorld(profile);
-        var steps = 0;
-        var database = world.Services.Backend.Database;
-        database.Connection.CreateFunction("first_step", (string what) =>
-        {
-            if (++steps == killAt) Process.GetCurrentProcess().Kill();
-            return 0L;
-        });
-        foreach (var kind in new[] { "INSERT", "UPDATE" })
-        {
-            using var trigger = database.Command(
-                $"CREATE TEMP TRIGGER first_{kind.ToLowerInvariant()} AFTER {kind} ON main.documents BEGIN SELECT first_step(NEW.collection); END;");
-            trigger.ExecuteNonQuery();
-        }
+        var steps = KilledChildRuns.KillAtDocumentWrite(world.Services.Backend.Database, killAt);
         if (!world.BootAndLoad()) return 1;
         world.Host.Until(() => AllScreenManager.Instance is { IntroFinished: true }, 30);
         world.Host.Frames(30);
         world.Queue.CheckUpdateData();
         world.Host.Until(() => world.Queue.PendingWrites == 0, 10);
-        Console.WriteLine("steps " + steps);
+        Console.WriteLine("steps " + steps());
         Console.WriteLine("done");
         return 0;
     }

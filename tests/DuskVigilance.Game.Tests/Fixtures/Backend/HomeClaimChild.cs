@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DuskVigilance.Tests.Lobby;
 
 namespace DuskVigilance.Tests.Backend;
@@ -28,19 +27,7 @@ internal static class HomeClaimChild
         Console.WriteLine("ready " + w.Uid);
         Console.WriteLine("gold " + w.Inventory.GetGold());
 
-        var steps = 0;
-        var database = w.Backend.Services.Backend.Database;
-        database.Connection.CreateFunction("home_step", (string what) =>
-        {
-            if (++steps == killAt) Process.GetCurrentProcess().Kill();
-            return 0L;
-        });
-        foreach (var kind in new[] { "INSERT", "UPDATE" })
-        {
-            using var trigger = database.Command(
-                $"CREATE TEMP TRIGGER home_{kind.ToLowerInvariant()} AFTER {kind} ON main.documents BEGIN SELECT home_step(NEW.collection); END;");
-            trigger.ExecuteNonQuery();
-        }
+        var steps = KilledChildRuns.KillAtDocumentWrite(w.Backend.Services.Backend.Database, killAt);
 
         var track = w.Home._chapterReward!;
         for (int claim = 0; claim < 2; claim++)
@@ -54,7 +41,7 @@ internal static class HomeClaimChild
         w.Top.PurchaseEnergy(null);
         w.Top._purchaseEnergyPopup!.ClickEnergy15();
         w.Settle();
-        Console.WriteLine("steps " + steps);
+        Console.WriteLine("steps " + steps());
         Console.WriteLine("done");
         return 0;
     }

@@ -27,6 +27,27 @@ public static class KilledChildRuns
         return (output, child.ExitCode);
     }
 
+    /// <summary>
+    /// Counts every document row the database inserts or updates from now on (through SQL triggers)
+    /// and kills this process at row <paramref name="killAt"/> (0: never); gives the count so far.
+    /// </summary>
+    public static Func<int> KillAtDocumentWrite(DuskVigilance.Services.ProfileDatabase database, int killAt)
+    {
+        var steps = 0;
+        database.Connection.CreateFunction("document_step", (string what) =>
+        {
+            if (++steps == killAt) System.Diagnostics.Process.GetCurrentProcess().Kill();
+            return 0L;
+        });
+        foreach (var kind in new[] { "INSERT", "UPDATE" })
+        {
+            using var trigger = database.Command(
+                $"CREATE TEMP TRIGGER document_{kind.ToLowerInvariant()} AFTER {kind} ON main.documents BEGIN SELECT document_step(NEW.collection); END;");
+            trigger.ExecuteNonQuery();
+        }
+        return () => steps;
+    }
+
     public static void DeleteAll(IEnumerable<string> profiles)
     {
         foreach (var profile in profiles)
