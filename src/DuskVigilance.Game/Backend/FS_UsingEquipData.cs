@@ -16,6 +16,20 @@ public class FS_UsingEquipData
         return slots;
     }
 
+    /// <summary>The weapon a new account owns and wears from its first start, the one a run without a weapon fights with.</summary>
+    public const ITEM_ID StartingWeapon = ITEM_ID.Zavadizozo;
+    public const EquipGrade StartingWeaponGrade = EquipGrade.Low;
+
+    public static string StartingWeaponKey => EquipDataManager.GetIdGradeLvString(StartingWeapon, StartingWeaponGrade, 0);
+
+    /// <summary>Puts the starting weapon into an empty weapon slot (a new account's record, before it is first written).</summary>
+    public void WearStartingWeapon()
+    {
+        EnsureSlots();
+        var slot = EquipType.Weapon.ToString();
+        if (string.IsNullOrEmpty(EquipDataDict[slot])) EquipDataDict[slot] = StartingWeaponKey;
+    }
+
     /// <summary>Adds any of the six slots a stored map lacks, as empty slots.</summary>
     /// <summary>
     /// Each slot holds an equipment key of its own kind, or nothing: a key that names no known piece

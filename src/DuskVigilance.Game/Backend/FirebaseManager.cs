@@ -638,6 +638,9 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
         _FS_PlayerDatas.CharacterFrame = (int)ITEM_ID.FrameDefault;
         _FS_PlayerDatas.CharacterProfile = (int)ITEM_ID.ProfileDefault;
         _FS_PlayerDatas.Level = Math.Max(1, _FS_PlayerDatas.Level);
+        // the weapon is owned and worn from the first write on, so the equipment tab shows what the
+        // first run fires; one whole-document write, so a kill leaves no account or one that wears it
+        _FS_PlayerDatas.UsingEquipData.WearStartingWeapon();
         return document.SetAsync(_FS_PlayerDatas);
     }
 
@@ -659,8 +662,6 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
         {
             _FS_SmallData = DocumentRecords.Read<FS_SmallData>(read.Result);
             _FS_SmallData.EnsureRecords();
-            if (_NotificationConfig != null)
-                AllScreenManager.Instance?._mainHomeScreen?._notificationPanel?.InitNotificationConfig(_NotificationConfig.NotificationData);
         }
         else
         {
@@ -676,6 +677,9 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
                 }
             }
         }
+        // a new player's board gets its notices in the first session too, against the record just written
+        if (_NotificationConfig != null)
+            AllScreenManager.Instance?._mainHomeScreen?._notificationPanel?.InitNotificationConfig(_NotificationConfig.NotificationData);
         EndLoad();
     }
 

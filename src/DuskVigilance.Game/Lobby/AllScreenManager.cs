@@ -187,6 +187,26 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
     // ---------------- tabs ----------------
 
     /// <summary>Switches to a tab; the current tab, or a tap during a switch, does nothing.</summary>
+    /// <summary>The shop tab's lock mark, shown while the shop is not open.</summary>
+    public GameObject? _shopLockMark;
+
+    /// <summary>
+    /// A tab button pressed: the shop's tab stays shut, saying so, until the shop opens, like every other
+    /// way into the shop; the others switch at once.
+    /// </summary>
+    public void OnClickTab(int n)
+    {
+        if (n == TabShop && !UnLockManager.IsShopOpen())
+        {
+            FloatingMessage.Instance?.ShowMessage("NotOpenShop");
+            return;
+        }
+        TabClick(n);
+    }
+
+    /// <summary>Shows the shop tab's lock while the shop is not open.</summary>
+    public void RefreshTabLocks() => _shopLockMark?.SetActive(!UnLockManager.IsShopOpen());
+
     public void TabClick(int n)
     {
         if (n == targetIndex || _isOverLap) return;
@@ -426,18 +446,23 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
 
     /// <summary>
     /// A new player's intro cut scene covers the intro screen and takes it away; until that scene is
-    /// built the intro simply goes once the gauge is full, and the lobby shows.
+    /// built the intro simply goes once the gauge is full, and the lobby shows with its start-up chain,
+    /// as after the fade.
     /// </summary>
     public void CloseIntroForCutScene()
     {
-        if (IntroFinished) return;
+        if (IntroFinished || _closingForCutScene) return;
+        _closingForCutScene = true;
         StartCoroutine(CloseWhenFull());
     }
+
+    private bool _closingForCutScene;
 
     private System.Collections.IEnumerator CloseWhenFull()
     {
         while (IntroGaugeFill < 1f) yield return null;
         EndIntro();
+        TabManager.Instance?.CheckLevelUp();
     }
 
     private void EndIntro()

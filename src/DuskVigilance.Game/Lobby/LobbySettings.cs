@@ -12,6 +12,8 @@ public static class LobbySettings
     /// <summary>The buttons' centre in the strip, and how far the icons ride above the strip's centre line (the chosen one's place).</summary>
     public const float TabButtonY = -10f;
     public const float TabIconRise = 18f;
+    /// <summary>Where a locked tab's padlock sits on its icon: the top right corner.</summary>
+    public const float TabLockX = 30f, TabLockY = 30f;
     /// <summary>A tab label shrinks to its button down to this size in a long language.</summary>
     public const int TabLabelMinSize = 16;
     public const float TabIconScale = 1.5f;

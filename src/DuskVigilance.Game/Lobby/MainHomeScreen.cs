@@ -117,23 +117,23 @@ public class MainHomeScreen : ScriptBehaviour
         if (gm != null && gm._isTutorial)
         {
             // the intro cut scene leads a new player into the tutorial run; until it is in, the run
-            // starts from here when it can be played, and otherwise the lobby shows with chapter 1
-            AudioManager.Instance?.BGM_Fade(0f, 0.4f);
+            // starts from here when it can be played
             if (GameManager.TutorialRunReady)
             {
+                AudioManager.Instance?.BGM_Fade(0f, 0.4f);
                 StartCoroutine(StartTutorialRun(gm));
                 return;
             }
-            Log.Info("A new player: the intro cut scene and the tutorial run come next.");
-            AllScreenManager.Instance?.CloseIntroForCutScene();
-            // the lobby shows meanwhile: its reward track and badge start from the stored counts
-            NoticeRewardBoxCount();
-            if (FirebaseManager.Instance is { } firebase) _chapterReward?.Initialized(firebase.GetMaxRewardIndex(), firebase.GetCurrentRewardIndex());
+            // Otherwise the lobby is the new player's first screen and must be as whole as a returning
+            // player's: the same refresh reads the server time, which the mails, the daily shop, the
+            // resets and the login count all wait for. The start-up chain runs when the intro goes.
+            if (!isOnEnable)
+            {
+                Log.Info("A new player: the lobby comes first, as the intro cut scene and the tutorial run are not in yet.");
+                AllScreenManager.Instance?.CloseIntroForCutScene();
+            }
         }
-        else if (!isOnEnable)
-        {
-            FullRefresh(gm);
-        }
+        if (!isOnEnable) FullRefresh(gm);
         ShowChosenChapter(gm);
     }
 
@@ -154,6 +154,8 @@ public class MainHomeScreen : ScriptBehaviour
         FirebaseManager.Instance?.StartCoroutine(nameof(FirebaseManager.GetServerTimeOffSet));
         _isStart = true;
         if (gm != null) gm._currentSelectChapter = ChooseChapter();
+        // the stored unlock states decide what of the lobby is shut
+        AllScreenManager.Instance?.RefreshTabLocks();
         AllScreenManager.Instance?.EquipManagerInstace?.UsingEquipInit();
         AllScreenManager.Instance?.EvolutionInstance?.CheckNotice();
         TabManager.Instance?.UpdateMaxPlayerExp();
@@ -231,20 +233,27 @@ public class MainHomeScreen : ScriptBehaviour
             if (_chapterClearText != null) _chapterClearText.Content = "";
         }
         if (_chapterTitleText != null && _titleText != null) _chapterTitleText.Content = _titleText.Content;
+        _previousChapterButton?.SetActive(chapterNum > 0);
+        _nextChapterButton?.SetActive(chapterNum < pages - 1);
     }
 
+    /// <summary>The carousel's arrows: none before the first page, none after the last.</summary>
+    public GameObject? _previousChapterButton, _nextChapterButton;
+
     /// <summary>
-    /// "Cleared" for a cleared chapter, otherwise the longest survival stored (0:00 without one). The
-    /// stored time is the first uncleared chapter's, so a locked page past it shows 0:00 rather than
-    /// a time nobody survived there.
+    /// "Cleared" for a cleared chapter; for the first uncleared chapter the longest survival stored (0:00
+    /// without one); a locked page past it says how it opens: by clearing the chapter before it.
     /// </summary>
     public static string ClearText(int chapterNum)
     {
         int cleared = FirebaseManager.Instance?.GetChapterClear() ?? 0;
         if (chapterNum < cleared) return Localized("ChapterClear");
-        var best = chapterNum == cleared ? InGameInfoData.Load() ?? new InGameInfoData(0, 0) : new InGameInfoData(0, 0);
+        if (chapterNum > cleared) return Format(ClearPreviousTag, chapterNum);
+        var best = InGameInfoData.Load() ?? new InGameInfoData(0, 0);
         return Format("LongestsurvivedTime", best._min, best._sec);
     }
+
+    public const string ClearPreviousTag = "ClearPreviousChapter";
 
     public static (string Title, string Desc) ChapterTexts(int chapterIndex)
     {

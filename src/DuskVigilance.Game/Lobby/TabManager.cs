@@ -298,7 +298,7 @@ public partial class TabManager : ScriptBehaviour
     /// <summary>The energy purchase popup once the shop is open; before that only "NotOpenShop".</summary>
     public void PurchaseEnergy(GameObject? openObject)
     {
-        if (UnLockManager.Instance is not { } unlock || unlock.CheckCurrentStateNotSame(UnLockActionType.ShopUnLock, UnLockState.Complete))
+        if (!UnLockManager.IsShopOpen())
         {
             FloatingMessage.Instance?.ShowMessage("NotOpenShop");
             return;

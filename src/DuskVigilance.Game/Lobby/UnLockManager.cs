@@ -41,6 +41,10 @@ public class UnLockManager : ScriptBehaviour
         return stored != (char)('0' + (int)state);
     }
 
+    /// <summary>The shop (its tab, the energy purchase and the ways to the soul stones) opens once its unlock is complete.</summary>
+    public static bool IsShopOpen() =>
+        Instance is { } unlock && !unlock.CheckCurrentStateNotSame(UnLockActionType.ShopUnLock, UnLockState.Complete);
+
     /// <summary>Writes the kind's character and queues the whole text.</summary>
     public void SaveUnLockState(UnLockActionType kind, char state)
     {
@@ -57,5 +61,6 @@ public class UnLockManager : ScriptBehaviour
         text[i] = state;
         firebase._FS_SmallData.UnLockState = new string(text);
         FirebaseUpdateManager.Instance?.AddSmallDataUpdate("UnLockState", firebase._FS_SmallData.UnLockState);
+        if (kind == UnLockActionType.ShopUnLock) AllScreenManager.Instance?.RefreshTabLocks();
     }
 }

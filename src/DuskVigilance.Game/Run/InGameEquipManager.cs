@@ -103,7 +103,7 @@ public class InGameEquipManager : ScriptBehaviour
         // still apply (without any equipped map, as on a stand without the equipment store, none is given)
         if (!gm._isExistPreviosGame && equipped != null)
         {
-            if (_weapon is not { ID: not 0 }) _weapon = new FS_EquipInfoData { ID = ITEM_ID.Zavadizozo, GradeType = EquipGrade.Low, EType = EquipType.Weapon };
+            if (_weapon is not { ID: not 0 }) _weapon = new FS_EquipInfoData { ID = FS_UsingEquipData.StartingWeapon, GradeType = FS_UsingEquipData.StartingWeaponGrade, EType = EquipType.Weapon };
             ApplyWeapon((int)_weapon.ID);
         }
 

@@ -171,6 +171,8 @@ public static class HomeLook
         Place(previous, new Vector2(-305, 170));
         var next = LobbyStyle.PressButton("NextChapter", panel.Transform, ">", new Vector2(64, 110), Theme.Ember, home, nameof(MainHomeScreen.OnClickNextChapter), Theme.TextTitle);
         Place(next, new Vector2(305, 170));
+        home._previousChapterButton = previous.GameObject;
+        home._nextChapterButton = next.GameObject;
 
         home._titleText = LobbyStyle.Label("Title", panel.Transform, "", Theme.TextTitle, Theme.Title, new Vector2(0, -45), new Vector2(620, 56));
         home._chapterClearText = LobbyStyle.Label("Best", panel.Transform, "", Theme.TextBody, Theme.Pale, new Vector2(0, -100), new Vector2(620, 40));

@@ -45,7 +45,7 @@ public static class LobbyLook
         button.RaycastTarget = true;
         var press = button.GameObject.AddComponent<Button>();
         press.TargetGraphic = button;
-        press.OnClick.AddListener(() => frame.TabClick(index));
+        press.OnClick.AddListener(() => frame.OnClickTab(index));
         // the label spans its button (less a margin) and keeps clear of the strip's bottom edge
         var label = LobbyStyle.TagLabel("Label", button.Transform, tag, Theme.TextSmall, Theme.Pale, Vector2.Zero, new Vector2(width - 12, 30));
         label.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0.5f), new Vector2(-12, 30), new Vector2(0, 24));
@@ -54,6 +54,22 @@ public static class LobbyLook
         label.ResizeTextMinSize = LobbySettings.TabLabelMinSize;
         label.ResizeTextMaxSize = (int)Theme.TextSmall;
         return button.RectTransform;
+    }
+
+    /// <summary>A small padlock in a tab's top corner, hidden until asked for.</summary>
+    public static GameObject TabLock(RectTransform tab)
+    {
+        var plate = UiFactory.Image("Lock", tab, Theme.Home.LockPlate, UiSprites.Circle, new Vector2(40, 40));
+        plate.RectTransform.AnchoredPosition = new Vector2(LobbySettings.TabLockX, LobbySettings.TabLockY);
+        plate.RaycastTarget = false;
+        var shackle = UiFactory.Image("Shackle", plate.Transform, Theme.Pale, UiSprites.Ring, new Vector2(16, 18));
+        shackle.RectTransform.AnchoredPosition = new Vector2(0, 6);
+        shackle.RaycastTarget = false;
+        var body = UiFactory.Panel("Body", plate.Transform, Theme.Pale, 3, new Vector2(22, 16));
+        body.RectTransform.AnchoredPosition = new Vector2(0, -5);
+        body.RaycastTarget = false;
+        plate.GameObject.SetActive(false);
+        return plate.GameObject;
     }
 
     // Tab pictures: a chest, a sword, a house, crossed blades, a rising star.

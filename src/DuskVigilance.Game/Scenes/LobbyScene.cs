@@ -177,6 +177,7 @@ public static class LobbyScene
             tab.AnchoredPosition = new Vector2(0, LobbySettings.TabButtonY);
             frame.BtnRect[i] = tab;
             frame.BtnImageRect[i] = LobbyLook.TabIcon(i, icons);
+            if (i == AllScreenManager.TabShop) frame._shopLockMark = LobbyLook.TabLock(frame.BtnImageRect[i]!);
         }
         frame.LayOutTabButtons();
         for (var i = 0; i < AllScreenManager.TabCount; i++)

@@ -40,6 +40,9 @@ public abstract class LobbyStepScenario : Scenario
     /// <summary>Adds the steps, once the lobby shows.</summary>
     protected abstract void Plan(AllScreenManager frame);
 
+    /// <summary>Whether the steps start with the notice board the start-up chain opened still up.</summary>
+    protected virtual bool KeepsStartupNotices => false;
+
     /// <summary>What the scenario says when every step worked.</summary>
     protected abstract string SuccessText { get; }
 
@@ -58,6 +61,9 @@ public abstract class LobbyStepScenario : Scenario
         if (AllScreenManager.Instance is not { IntroFinished: true } frame || TabManager.Instance?.StartupPopup != null) return;
         if (_step < 0)
         {
+            // the notices a first lobby's start-up chain opens would stand over every picture after them
+            if (!KeepsStartupNotices && frame._mainHomeScreen?._notificationPanel is { _serverNotiPopupOn: true } board && board.GameObject.ActiveSelf)
+                ClosePopup(board.GameObject);
             Plan(frame);
             _step = 0;
             Log.Info($"{_pictureName} scenario: lobby reached, {_steps.Count} steps.");

@@ -43,7 +43,10 @@ public static class RewardPanelLook
         layout.ChildAlignment = TextAnchor.UpperCenter;
         panel._rewardItemPanel = grid;
 
-        LobbyStyle.TagLabel("Hint", root, "TapToContinue", Theme.TextBody, Theme.Muted, new Vector2(0, -560), new Vector2(600, 50));
+        // the hint stands at the card's foot, clear of the tab bar below it
+        LobbyStyle.TagLabel("Hint", root, "TapToContinue", Theme.TextBody, Theme.Muted, new Vector2(0, -490), new Vector2(600, 50));
+        // "tap to continue" means anywhere: a clear layer over the card and its cells takes every tap
+        LobbyStyle.Shade("TapAnywhere", root, panel, nameof(RewardEffectPanel.SkipItemEvent)).Color = Theme.Shade with { A = 0f };
         root.GameObject.SetActive(false);
         return panel;
     }

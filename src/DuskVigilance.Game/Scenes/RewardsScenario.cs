@@ -36,8 +36,6 @@ public sealed class RewardsScenario : LobbyStepScenario
             Step("lobby-pieces", () => false);
             return;
         }
-        // a new player's first lobby asks no server time, and the server mails wait for it
-        if (!GetTimeManager._isGetSeverTime) firebase.StartCoroutine(nameof(FirebaseManager.GetServerTimeOffSet));
         Step("top-bar", () => true);
         Step("mailbox", () =>
         {

@@ -37,7 +37,6 @@ public sealed class ShopScenario : LobbyStepScenario
         }
         if (GameServices.Current?.Local?.Context is { } services)
             services.Presenter = new HeadlessServicePresenter(services.MainThread) { ConfirmPurchases = true };
-        if (!GetTimeManager._isGetSeverTime) firebase.StartCoroutine(nameof(FirebaseManager.GetServerTimeOffSet));
 
         Step("refused-before-open", () =>
         {

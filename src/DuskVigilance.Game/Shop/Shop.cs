@@ -94,7 +94,7 @@ public class Shop : ScriptBehaviour
 
     private static bool ShopOpen()
     {
-        if (UnLockManager.Instance is { } unlock && !unlock.CheckCurrentStateNotSame(UnLockActionType.ShopUnLock, UnLockState.Complete)) return true;
+        if (UnLockManager.IsShopOpen()) return true;
         FloatingMessage.Instance?.ShowMessage("NotOpenShop");
         return false;
     }

@@ -61,7 +61,9 @@ public class LoginLoadTests
         Assert.Equal(101, player.GetProperty("CharacterProfile").GetInt32());
         Assert.Equal(["Weapon", "Ring", "Gloves", "Armor", "Necklace", "Shoes"],
             player.GetProperty("UsingEquipData").GetProperty("EquipDataDict").EnumerateObject().Select(p => p.Name));
-        Assert.All(player.GetProperty("UsingEquipData").GetProperty("EquipDataDict").EnumerateObject(), p => Assert.Equal("", p.Value.GetString()));
+        // the account wears the weapon its runs fire with; the other slots are empty
+        Assert.All(player.GetProperty("UsingEquipData").GetProperty("EquipDataDict").EnumerateObject(),
+            p => Assert.Equal(p.Name == "Weapon" ? FS_UsingEquipData.StartingWeaponKey : "", p.Value.GetString()));
 
         var small = world.StoredDocument(MyDefine.SmallData, uid);
         Assert.Equal("00000000000000000000", small.GetProperty("UnLockState").GetString());
@@ -125,8 +127,8 @@ public class LoginLoadTests
         Assert.False(world.Firebase.IsNewUser);
         Assert.Equal(12, world.Firebase.GetPlyerLevel());
         Assert.Equal(FS_SmallData.LockedUnLockState, world.StoredDocument(MyDefine.SmallData, uid).GetProperty("UnLockState").GetString());
-        // the notices go to the board only for a small-data document that already existed
-        Assert.Null(AllScreenManager.Instance!._mainHomeScreen!._notificationPanel!.Notices);
+        // the notices go to the board for a small-data document just created as well
+        Assert.Equal(3, AllScreenManager.Instance!._mainHomeScreen!._notificationPanel!.Notices!.Count);
     }
 
     [Fact]

@@ -275,4 +275,39 @@ public class MailBoxTests
         world.Home.OnMailBoxPanel();
         Assert.True(world.Box.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("Short.", 1)]
+    [InlineData("Gold, soul stones, materials and an epic box for the long night.", 4)]
+    [InlineData("Gold, soul stones, materials and an epic box for the long night. Stand your watch until dawn, keep the lanterns lit and take these supplies to the walls before the next wave comes.", 7)]
+    public void A_mails_text_stands_whole_above_its_reward_cells(string text, int rewards)
+    {
+        using var world = new MailWorld(At(10, 12));
+        var mail = MailWorld.Mail("2026.12.31", "0", Enumerable.Range(0, rewards).Select(i => (ITEM_ID.Gold + i % 2, 100 + i)).ToArray());
+        mail.desc.dict["en"] = text;
+        // another mail's detail was open before, with other cells and a longer text
+        var before = MailWorld.Mail("2026.12.31", "0", (ITEM_ID.Gold, 1), (ITEM_ID.SoulStone, 2), (ITEM_ID.GeneralKey, 3), (ITEM_ID.RareKey, 4));
+        before.desc.dict["en"] = string.Join(" ", Enumerable.Repeat("A line of the earlier mail.", 8));
+        world.ServerMails(("before", before), ("m", mail));
+        world.Deliver();
+        world.Open();
+        world.Row("before").OnClick();
+        world.Host.Frames(2);
+        AllScreenManager.HidePopUp(world.Detail.GameObject);
+
+        world.Row("m").OnClick();
+        world.Host.Frames(2);
+
+        var desc = (RectTransform)world.Detail._descText!.Transform;
+        var grid = (RectTransform)world.Detail._rewardGridTrans!;
+        Assert.True(desc.Rect.Height >= world.Detail._descText.PreferredHeight - 0.5f, $"the text needs {world.Detail._descText.PreferredHeight} but has {desc.Rect.Height}");
+        var textBox = UiSystem.Bounds(desc.Rect, UiSystem.WorldMatrix(desc));
+        foreach (var cell in world.Detail._rewardList)
+        {
+            var rt = (RectTransform)cell.Transform;
+            var cellBox = UiSystem.Bounds(rt.Rect, UiSystem.WorldMatrix(rt));
+            Assert.False(textBox.Overlaps(cellBox), $"the text {textBox} lies on a cell {cellBox}");
+        }
+        Assert.False(textBox.Overlaps(UiSystem.Bounds(grid.Rect, UiSystem.WorldMatrix(grid))));
+    }
 }

@@ -151,28 +151,22 @@ public class NoticeBoardTests
         var profile = BackendWorld.NewProfile();
         try
         {
-            // a new player's small-data document is created, not read: no notices in that start
+            // a new player's small-data document is created, and its first lobby shows the notices
             using (var first = new BackendWorld(profile))
             {
                 Assert.True(first.BootAndLoad());
-                Assert.False(ReachHome(first).GameObject.ActiveSelf);
-            }
-
-            using (var second = new BackendWorld(profile))
-            {
-                Assert.True(second.BootAndLoad());
-                var board = ReachHome(second);
+                var board = ReachHome(first);
                 Assert.True(board.GameObject.ActiveSelf);
                 Assert.True(board._serverNotiPopupOn);
                 Assert.Equal(2, board._nodeList.Count);
-                Assert.Equal(2, second.Firebase._FS_SmallData.NotiCurVersion);
-                second.Queue.CheckUpdateData();
-                Assert.True(second.Host.Until(() => second.Queue.PendingWrites == 0, 10));
+                Assert.Equal(2, first.Firebase._FS_SmallData.NotiCurVersion);
+                first.Queue.CheckUpdateData();
+                Assert.True(first.Host.Until(() => first.Queue.PendingWrites == 0, 10));
             }
 
-            using var third = new BackendWorld(profile);
-            Assert.True(third.BootAndLoad());
-            var again = ReachHome(third);
+            using var second = new BackendWorld(profile);
+            Assert.True(second.BootAndLoad());
+            var again = ReachHome(second);
             Assert.False(again.GameObject.ActiveSelf);
             Assert.Equal(2, again._nodeList.Count);
             Assert.Equal(0, Log.ErrorCount);
@@ -190,17 +184,14 @@ public class NoticeBoardTests
         try
         {
             using (var first = new BackendWorld(profile))
-                Assert.True(first.BootAndLoad());
-
-            using (var second = new BackendWorld(profile))
             {
-                Assert.True(second.BootAndLoad());
-                var board = ReachHome(second);
+                Assert.True(first.BootAndLoad());
+                var board = ReachHome(first);
                 Assert.True(board.GameObject.ActiveSelf);
                 board.OnClickClose();
-                Assert.True(second.Host.Until(() => second.Queue.PendingWrites == 0, 10));
+                Assert.True(first.Host.Until(() => first.Queue.PendingWrites == 0, 10));
                 // the app is killed: nothing queued after this reaches the documents
-                second.Queue._updateSmallDatas.Clear();
+                first.Queue._updateSmallDatas.Clear();
             }
 
             for (int start = 0; start < 2; start++)

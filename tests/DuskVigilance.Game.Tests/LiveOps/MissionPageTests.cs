@@ -43,7 +43,8 @@ public class MissionPageTests
         Assert.True(entry.IsReward);
         Assert.Equal(missions._dailyMissionData.MissionDic["118"].RewardSkullGold, missions._fs_Mission.FS_DailyMission.GaugeAmount);
         Assert.Equal(1, missions._fs_Mission.FS_CalmulativeMission.MissionDic["10"].CurValue);
-        Assert.True(world.Host.Until(() => world.Queue.UnsentWrites == 0 && world.Queue.PendingWrites == 0, 10));
+        // the claim sends the mission document; the first lobby's resets wait in the others' maps
+        Assert.True(world.Host.Until(() => world.Queue._updateMissionDatas.Count == 0 && world.Queue.PendingWrites == 0, 10));
         var stored = world.StoredDocument(MyDefine.MISSION, world.Firebase._user!.UserId);
         Assert.True(stored.GetProperty("FS_DailyMission").GetProperty("MissionDic").GetProperty("118").GetProperty("IsReward").GetBoolean());
         Assert.Equal(0, Log.ErrorCount);

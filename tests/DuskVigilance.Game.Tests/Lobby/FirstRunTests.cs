@@ -18,13 +18,22 @@ public class FirstRunTests
         world.Host.Frames(2);
     }
 
+    // the first lobby, with the notices the start-up chain opened closed as a player would
+    private static void ReachLobby(BackendWorld world)
+    {
+        Assert.True(world.BootAndLoad());
+        Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == "MainHome" && AllScreenManager.Instance is { IntroFinished: true }, 30));
+        world.Host.Frames(5);
+        var frame = AllScreenManager.Instance!;
+        while (frame.TopPopUp is { } top) frame.ClosePopUp(top);
+        world.Host.Frames(2);
+    }
+
     [Fact]
     public void A_new_players_first_start_plays_chapter_1_which_pauses_and_ends_in_a_result()
     {
         using var world = new BackendWorld();
-        Assert.True(world.BootAndLoad());
-        Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == "MainHome" && AllScreenManager.Instance is { IntroFinished: true }, 30));
-        world.Host.Frames(5);
+        ReachLobby(world);
         Assert.True(GameManager.Instance!._isTutorial);
 
         QuickClick(world, GameObject.Find("StartButton")!);
@@ -83,9 +92,7 @@ public class FirstRunTests
     public void A_paused_run_can_be_given_up_into_a_defeat_that_leads_home()
     {
         using var world = new BackendWorld();
-        Assert.True(world.BootAndLoad());
-        Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == "MainHome" && AllScreenManager.Instance is { IntroFinished: true }, 30));
-        world.Host.Frames(5);
+        ReachLobby(world);
         QuickClick(world, GameObject.Find("StartButton")!);
         Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == ChapterScene.Name && Player.Instance?.playerTrans != null, 30));
         PlayTakingCards(world, 10);
@@ -113,9 +120,7 @@ public class FirstRunTests
     public void A_start_whose_chapter_file_cannot_be_used_is_refused_with_a_toast()
     {
         using var world = new BackendWorld();
-        Assert.True(world.BootAndLoad());
-        Assert.True(world.Host.Until(() => SceneManager.GetActiveScene().Name == "MainHome" && AllScreenManager.Instance is { IntroFinished: true }, 30));
-        world.Host.Frames(5);
+        ReachLobby(world);
         // chapter 1 as a file without its timeline
         World.Current.Resources.SetText(ChapterFile.ChapterPath(1), EncDec.Encrypt2("""{"chapterData": {"Level": 1, "EnemyData": {"_InspectorKeys": [1], "_InspectorValues": [{}]}}}"""));
         var before = GameManager.Instance!._curChapterData;

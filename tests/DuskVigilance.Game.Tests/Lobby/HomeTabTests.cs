@@ -53,8 +53,9 @@ public class HomeTabTests
         { 2, 2, (7, 5), "Longest survival: 7m 5s" },
         { 2, 2, null, "Longest survival: 0m 0s" },
         { 0, 0, null, "Longest survival: 0m 0s" },
-        // the stored time is the first uncleared chapter's: a locked page past it has none
-        { 2, 3, (7, 5), "Longest survival: 0m 0s" },
+        // the stored time is the first uncleared chapter's: a locked page past it says how it opens
+        { 2, 3, (7, 5), "Clear chapter 3 to unlock" },
+        { 0, 1, null, "Clear chapter 1 to unlock" },
     };
 
     [Theory]
@@ -71,6 +72,22 @@ public class HomeTabTests
         Assert.Equal(line, world.Home._chapterClearText!.Content);
         Assert.StartsWith($"{page + 1}. ", world.Home._titleText!.Content);
         Assert.DoesNotContain("\\", world.Home._descText!.Content);
+    }
+
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(5, true, true)]
+    [InlineData(29, true, true)]
+    [InlineData(30, true, false)]  // the page still to come
+    public void The_arrows_show_only_where_there_is_a_page_to_turn_to(int page, bool previous, bool next)
+    {
+        using var world = new HomeWorld();
+        world.AsReturningPlayer(cleared: 2);
+        world.Home.SelectChapterScreenActive(true);
+
+        world.Home.RefreshChapterText(page);
+
+        Assert.Equal((previous, next), (world.Home._previousChapterButton!.ActiveSelf, world.Home._nextChapterButton!.ActiveSelf));
     }
 
     [Fact]

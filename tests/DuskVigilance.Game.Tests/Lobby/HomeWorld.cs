@@ -18,7 +18,6 @@ public sealed class HomeWorld : IDisposable
         Backend = new BackendWorld(profile, deviceUtc: deviceUtc);
         Assert.True(Backend.BootAndLoad(), "the game did not load");
         Assert.True(Host.Until(() => SceneManager.GetActiveScene().Name == LobbyScene.Name && AllScreenManager.Instance is { IntroFinished: true }, 30), "no lobby");
-        if (!GetTimeManager._isGetSeverTime) Firebase.StartCoroutine(nameof(FirebaseManager.GetServerTimeOffSet));
         Assert.True(Host.Until(() => GetTimeManager._isGetSeverTime && Firebase._connected, 10), "no server time or connection");
         Host.Frames(5);
         CloseStartupPopups();

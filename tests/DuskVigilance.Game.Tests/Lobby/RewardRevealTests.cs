@@ -63,6 +63,27 @@ public class RewardRevealTests
         Assert.Equal(2, world.Panel._itemList.Count);
     }
 
+    [Theory]
+    [InlineData("Cells")]
+    [InlineData("Card")]
+    [InlineData("Heading")]
+    [InlineData("Hint")]
+    public void A_tap_anywhere_on_the_panel_shows_every_cell_and_the_next_one_closes_it(string where)
+    {
+        using var world = new RewardWorld();
+        Grant(world, (ITEM_ID.Gold, 100), (ITEM_ID.SoulStone, 10), (ITEM_ID.GeneralKey, 1), (ITEM_ID.RareKey, 1));
+        world.Host.Frames(1);
+        var target = (RectTransform)world.Panel.Transform.Find(where)!;
+        world.Host.Input.PointerPosition = UiSystem.CanvasToScreen(UiSystem.Bounds(target.Rect, UiSystem.WorldMatrix(target)).Center);
+
+        world.Host.Input.PressAndReleasePointer();
+        world.Host.Frames(2);
+        Assert.Equal(4, world.ShownCells);
+        world.Host.Input.PressAndReleasePointer();
+        world.Host.Frames(2);
+        Assert.False(world.Panel.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void Closing_runs_the_handlers_in_order_once_and_the_counters_catch_up_only_then()
     {

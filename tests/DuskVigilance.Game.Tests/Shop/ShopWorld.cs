@@ -5,7 +5,7 @@ namespace DuskVigilance.Tests.Shop;
 
 /// <summary>
 /// The game booted on a profile of its own with the real local store, signed in and in the lobby,
-/// server time known (so the shop is set up) unless asked otherwise.
+/// server time known (so the shop is set up) unless asked not to wait for it.
 /// </summary>
 public sealed class ShopWorld : IDisposable
 {
@@ -16,7 +16,6 @@ public sealed class ShopWorld : IDisposable
         Assert.True(Backend.Host.Until(() => TabManager.Instance != null && ShopManager.Instance != null, 10), "no lobby");
         if (serverTime)
         {
-            if (!GetTimeManager._isGetSeverTime) Backend.Firebase.StartCoroutine(nameof(FirebaseManager.GetServerTimeOffSet));
             Assert.True(Backend.Host.Until(() => ShopManager.Instance is { _IsInitShop: true }, 10), "the shop was not set up");
         }
     }
@@ -32,11 +31,16 @@ public sealed class ShopWorld : IDisposable
 
     public int OwnedPieces() => EquipDataManager.Instance!._FS_EquipData.EquipDataDict.Values.Sum();
 
-    /// <summary>Runs until every queued change has landed.</summary>
+    /// <summary>Runs until every queued change has landed, those queued meanwhile (the first server time's resets) too.</summary>
     public void Settle()
     {
-        Backend.Queue.CheckUpdateData();
-        Assert.True(Host.Until(() => Backend.Queue.PendingWrites == 0 && Backend.Queue.UnsentWrites == 0, 10), "the writes did not land");
+        var queue = Backend.Queue;
+        queue.CheckUpdateData();
+        Assert.True(Host.Until(() =>
+        {
+            if (queue.PendingWrites == 0 && queue.UnsentWrites > 0) queue.CheckUpdateData();
+            return queue.PendingWrites == 0 && queue.UnsentWrites == 0;
+        }, 10), "the writes did not land");
     }
 
     public void Dispose() => Backend.Dispose();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DuskVigilance.Tests.Lobby;
 
 namespace DuskVigilance.Tests.Backend;
@@ -28,11 +27,7 @@ internal static class HomeClaimChild
         Console.WriteLine("ready " + w.Uid);
         Console.WriteLine("gold " + w.Inventory.GetGold());
 
-        var steps = 0;
-        KilledChildRuns.OnDocumentWrites(w.Backend.Services.Backend.Database, "home_step", _ =>
-        {
-            if (++steps == killAt) Process.GetCurrentProcess().Kill();
-        });
+        var steps = KilledChildRuns.KillAtDocumentWrite(w.Backend.Services.Backend.Database, killAt);
 
         var track = w.Home._chapterReward!;
         for (int claim = 0; claim < 2; claim++)
@@ -46,7 +41,7 @@ internal static class HomeClaimChild
         w.Top.PurchaseEnergy(null);
         w.Top._purchaseEnergyPopup!.ClickEnergy15();
         w.Settle();
-        Console.WriteLine("steps " + steps);
+        Console.WriteLine("steps " + steps());
         Console.WriteLine("done");
         return 0;
     }

@@ -47,6 +47,20 @@ public static class KilledChildRuns
         }
     }
 
+    /// <summary>
+    /// Counts every document row the database inserts or updates from now on and kills this process at
+    /// row <paramref name="killAt"/> (0: never); gives the count so far.
+    /// </summary>
+    public static Func<int> KillAtDocumentWrite(DuskVigilance.Services.ProfileDatabase database, int killAt)
+    {
+        var steps = 0;
+        OnDocumentWrites(database, "document_step", _ =>
+        {
+            if (++steps == killAt) System.Diagnostics.Process.GetCurrentProcess().Kill();
+        });
+        return () => steps;
+    }
+
     public static void DeleteAll(IEnumerable<string> profiles)
     {
         foreach (var profile in profiles)
