@@ -198,11 +198,15 @@ public class InventoryTests
                 Prefs.SetString(InventoryManager.PPRKEY_PURCHASENERGY, older);
                 Assert.True(w.BootAndLoad());
                 Assert.Equal((2, 3), (w.Inventory.GetPurchaseEnergyCount15(), w.Inventory.GetPurchaseEnergyCount5()));
+                // the first lobby then runs the new account's first daily reset
+                Assert.True(w.Host.Until(() => GetTimeManager._isGetSeverTime, 10));
+                w.Host.Seconds(1);
+                Assert.Equal((3, 3), (w.Inventory.GetPurchaseEnergyCount15(), w.Inventory.GetPurchaseEnergyCount5()));
                 w.Inventory.SubtrackPurchaseEnergyCount5();
                 w.Queue.CheckUpdateData();
                 Assert.True(w.Host.Until(() => w.Queue.PendingWrites == 0 && w.Queue.UnsentWrites == 0, 5));
                 var stored = w.StoredDocument(MyDefine.INVENTORY_DATA, w.Firebase._user!.UserId).GetProperty(InventoryManager.PurchaseEnergyPath);
-                Assert.Equal((2, 2), (stored.GetProperty("_count15").GetInt32(), stored.GetProperty("_count5").GetInt32()));
+                Assert.Equal((3, 2), (stored.GetProperty("_count15").GetInt32(), stored.GetProperty("_count5").GetInt32()));
                 Assert.Equal(older, Prefs.GetString(InventoryManager.PPRKEY_PURCHASENERGY));
             }
             using (var w = new BackendWorld(profile))
@@ -210,7 +214,7 @@ public class InventoryTests
                 // the document is what counts now, whatever the device keeps
                 Prefs.SetString(InventoryManager.PPRKEY_PURCHASENERGY, EncDec.Encrypt("{\"_count15\":0,\"_count5\":0}"));
                 Assert.True(w.BootAndLoad());
-                Assert.Equal((2, 2), (w.Inventory.GetPurchaseEnergyCount15(), w.Inventory.GetPurchaseEnergyCount5()));
+                Assert.Equal((3, 2), (w.Inventory.GetPurchaseEnergyCount15(), w.Inventory.GetPurchaseEnergyCount5()));
                 w.Inventory.ResetDailyDataPurchaseEnergy();
                 Assert.Equal(3, w.Inventory.GetPurchaseEnergyCount5());
                 Assert.Contains(InventoryManager.PurchaseEnergyPath, w.Queue._updateInventoryDatas.Keys);

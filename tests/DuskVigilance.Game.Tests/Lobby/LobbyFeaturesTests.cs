@@ -44,10 +44,11 @@ public sealed class LobbyFeaturesTests
         Assert.Equal(developer, Has("PurchaseButton") && Has("StarterButton"));
         Assert.True(Has("MailButton") && Has("NoticeButton"));
 
-        // the entries and the key do nothing without the pages
+        // the entries and the key do nothing without the pages (a first lobby may have its notices open)
+        var before = AllScreenManager.Instance._screenStack.Count;
         home.OnClickGallery();
         home.OnClickMissionPage();
-        Assert.Equal(developer ? 2 : 0, AllScreenManager.Instance._screenStack.Count);
+        Assert.Equal(before + (developer ? 2 : 0), AllScreenManager.Instance._screenStack.Count);
         Assert.Equal(0, Log.ErrorCount);
     }
 
