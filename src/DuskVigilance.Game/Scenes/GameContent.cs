@@ -17,6 +17,9 @@ public static class GameContent
     /// <summary>Run parts in the order the chapter scene builds them.</summary>
     public static IReadOnlyList<(string Name, int Order)> RunParts => Found.Value.RunParts.Select(p => (p.Name, p.Order)).ToList();
 
+    /// <summary>Every declared boss kind, in id order.</summary>
+    public static IReadOnlyList<BossKind> Bosses => Found.Value.Bosses;
+
     public static void Register(World world)
     {
         foreach (var (name, build) in Found.Value.Scenes) world.Scenes.Register(name, build);
@@ -47,7 +50,8 @@ public static class GameContent
         (string Name, Action Build)[] Scenes,
         (string Key, Func<object> Build)[] Templates,
         Action<World>[] Registrars,
-        RunPart[] RunParts);
+        RunPart[] RunParts,
+        BossKind[] Bosses);
 
     private static Catalog Scan()
     {
@@ -55,6 +59,7 @@ public static class GameContent
         var templates = new List<(string, Func<object>)>();
         var registrars = new List<Action<World>>();
         var parts = new List<RunPart>();
+        var bosses = new List<BossKind>();
         const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         foreach (var type in GameAssemblies().SelectMany(LoadableTypes))
             foreach (var m in type.GetMethods(flags))
@@ -67,6 +72,7 @@ public static class GameContent
                     {
                         var method = m;
                         templates.Add((a.Key, () => method.Invoke(null, null)!));
+                        if (a is BossTemplateAttribute boss) bosses.Add(new BossKind(boss.Id, boss.Name, type, DefaultRecordOf(type)));
                     }
                 if (m.GetCustomAttribute<ContentRegistrarAttribute>() != null && parameters.Length == 1 && parameters[0].ParameterType == typeof(World))
                     registrars.Add(m.CreateDelegate<Action<World>>());
@@ -74,8 +80,27 @@ public static class GameContent
                     parts.Add(new RunPart($"{type.Name}.{m.Name}", part.Order, m.CreateDelegate<Action<RunPartContext>>()));
             }
         return new Catalog(scenes.ToArray(), templates.ToArray(), registrars.ToArray(),
-            parts.OrderBy(p => p.Order).ThenBy(p => p.Name, StringComparer.Ordinal).ToArray());
+            parts.OrderBy(p => p.Order).ThenBy(p => p.Name, StringComparer.Ordinal).ToArray(),
+            DistinctBosses(bosses));
     }
+
+    // two declarations of one id would make a chapter's boss depend on scan order: the first found stays
+    private static BossKind[] DistinctBosses(List<BossKind> found)
+    {
+        var kept = new List<BossKind>();
+        foreach (var kind in found)
+        {
+            if (kept.Find(k => k.Id == kind.Id) is { } first)
+                Log.Error($"Boss id {kind.Id} is declared by {first.DeclaredIn.Name} and again by {kind.DeclaredIn.Name}; the first stays");
+            else kept.Add(kind);
+        }
+        return kept.OrderBy(k => k.Id).ToArray();
+    }
+
+    private static Func<BossModifyValue>? DefaultRecordOf(Type type) =>
+        type.GetMethod("DefaultRecord", BindingFlags.Static | BindingFlags.Public, Type.EmptyTypes) is { } m && m.ReturnType == typeof(BossModifyValue)
+            ? m.CreateDelegate<Func<BossModifyValue>>()
+            : null;
 
     // the game's own assemblies, and any test assembly that adds content of its own
     private static IEnumerable<Assembly> GameAssemblies() =>

@@ -87,7 +87,8 @@ public class ChapterDataTests
             lastFinalHp = finalHp;
             met.UnionWith(ids);
         }
-        Assert.Equal(BossIds.All.OrderBy(b => b), met.OrderBy(b => b));
+        // every boss the game ships; one declared by a test assembly is in no chapter
+        Assert.Equal(BossIds.Kinds.Where(k => k.DeclaredIn.Assembly == typeof(Boss).Assembly).Select(k => k.Id), met.Order());
         Assert.Empty(world.Errors);
     }
 
