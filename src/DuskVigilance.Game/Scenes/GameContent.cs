@@ -20,6 +20,9 @@ public static class GameContent
     /// <summary>Every declared boss kind, in id order.</summary>
     public static IReadOnlyList<BossKind> Bosses => Found.Value.Bosses;
 
+    /// <summary>Every declared skill picture by skill id, in the order found (the first of an id stays).</summary>
+    public static IReadOnlyList<(int Id, SkillPicture Picture)> SkillPictures => Found.Value.SkillPictures.Value;
+
     public static void Register(World world)
     {
         foreach (var (name, build) in Found.Value.Scenes) world.Scenes.Register(name, build);
@@ -51,7 +54,8 @@ public static class GameContent
         (string Key, Func<object> Build)[] Templates,
         Action<World>[] Registrars,
         RunPart[] RunParts,
-        BossKind[] Bosses);
+        BossKind[] Bosses,
+        Lazy<(int, SkillPicture)[]> SkillPictures);
 
     private static Catalog Scan()
     {
@@ -60,6 +64,7 @@ public static class GameContent
         var registrars = new List<Action<World>>();
         var parts = new List<RunPart>();
         var bosses = new List<BossKind>();
+        var pictures = new List<(int Id, Func<SkillPicture> Paint, string Where)>();
         const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         foreach (var type in GameAssemblies().SelectMany(LoadableTypes))
             foreach (var m in type.GetMethods(flags))
@@ -74,6 +79,8 @@ public static class GameContent
                         templates.Add((a.Key, () => method.Invoke(null, null)!));
                         if (a is BossTemplateAttribute boss) bosses.Add(new BossKind(boss.Id, boss.Name, type, DefaultRecordOf(type)));
                     }
+                if (m.GetCustomAttribute<SkillIconAttribute>() is { } icon && parameters.Length == 0 && m.ReturnType == typeof(SkillPicture))
+                    pictures.Add((icon.SkillId, m.CreateDelegate<Func<SkillPicture>>(), $"{type.Name}.{m.Name}"));
                 if (m.GetCustomAttribute<ContentRegistrarAttribute>() != null && parameters.Length == 1 && parameters[0].ParameterType == typeof(World))
                     registrars.Add(m.CreateDelegate<Action<World>>());
                 if (m.GetCustomAttribute<RunPartAttribute>() is { } part && parameters.Length == 1 && parameters[0].ParameterType == typeof(RunPartContext))
@@ -81,7 +88,26 @@ public static class GameContent
             }
         return new Catalog(scenes.ToArray(), templates.ToArray(), registrars.ToArray(),
             parts.OrderBy(p => p.Order).ThenBy(p => p.Name, StringComparer.Ordinal).ToArray(),
-            DistinctBosses(bosses));
+            DistinctBosses(bosses),
+            new Lazy<(int, SkillPicture)[]>(() => DistinctPictures(pictures)));
+    }
+
+    // pictures are asked for once the theme is up, so they are drawn up on first use, not at the scan
+    private static (int, SkillPicture)[] DistinctPictures(List<(int Id, Func<SkillPicture> Paint, string Where)> found)
+    {
+        var kept = new List<(int, SkillPicture)>();
+        var from = new Dictionary<int, string>();
+        foreach (var (id, paint, where) in found)
+        {
+            if (from.TryGetValue(id, out var first))
+            {
+                Log.Error($"Skill {id} has a picture in {first} and again in {where}; the first stays");
+                continue;
+            }
+            from[id] = where;
+            kept.Add((id, paint()));
+        }
+        return kept.ToArray();
     }
 
     // two declarations of one id would make a chapter's boss depend on scan order: the first found stays
