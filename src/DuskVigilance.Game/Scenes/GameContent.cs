@@ -20,6 +20,9 @@ public static class GameContent
     /// <summary>Every declared boss kind, in id order.</summary>
     public static IReadOnlyList<BossKind> Bosses => Found.Value.Bosses;
 
+    /// <summary>Every declared lobby tab, by order then number (the first of a number stays).</summary>
+    public static IReadOnlyList<LobbyTab> LobbyTabs => Found.Value.LobbyTabs.Value;
+
     /// <summary>Every declared skill picture by skill id, in the order found (the first of an id stays).</summary>
     public static IReadOnlyList<(int Id, SkillPicture Picture)> SkillPictures => Found.Value.SkillPictures.Value;
 
@@ -55,7 +58,8 @@ public static class GameContent
         Action<World>[] Registrars,
         RunPart[] RunParts,
         BossKind[] Bosses,
-        Lazy<(int, SkillPicture)[]> SkillPictures);
+        Lazy<(int, SkillPicture)[]> SkillPictures,
+        Lazy<LobbyTab[]> LobbyTabs);
 
     private static Catalog Scan()
     {
@@ -65,6 +69,7 @@ public static class GameContent
         var parts = new List<RunPart>();
         var bosses = new List<BossKind>();
         var pictures = new List<(int Id, Func<SkillPicture> Paint, string Where)>();
+        var tabs = new List<(Func<LobbyTab> Declare, string Where)>();
         const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         foreach (var type in GameAssemblies().SelectMany(LoadableTypes))
             foreach (var m in type.GetMethods(flags))
@@ -81,6 +86,8 @@ public static class GameContent
                     }
                 if (m.GetCustomAttribute<SkillIconAttribute>() is { } icon && parameters.Length == 0 && m.ReturnType == typeof(SkillPicture))
                     pictures.Add((icon.SkillId, m.CreateDelegate<Func<SkillPicture>>(), $"{type.Name}.{m.Name}"));
+                if (m.GetCustomAttribute<LobbyTabAttribute>() != null && parameters.Length == 0 && m.ReturnType == typeof(LobbyTab))
+                    tabs.Add((m.CreateDelegate<Func<LobbyTab>>(), $"{type.Name}.{m.Name}"));
                 if (m.GetCustomAttribute<ContentRegistrarAttribute>() != null && parameters.Length == 1 && parameters[0].ParameterType == typeof(World))
                     registrars.Add(m.CreateDelegate<Action<World>>());
                 if (m.GetCustomAttribute<RunPartAttribute>() is { } part && parameters.Length == 1 && parameters[0].ParameterType == typeof(RunPartContext))
@@ -89,7 +96,31 @@ public static class GameContent
         return new Catalog(scenes.ToArray(), templates.ToArray(), registrars.ToArray(),
             parts.OrderBy(p => p.Order).ThenBy(p => p.Name, StringComparer.Ordinal).ToArray(),
             DistinctBosses(bosses),
-            new Lazy<(int, SkillPicture)[]>(() => DistinctPictures(pictures)));
+            new Lazy<(int, SkillPicture)[]>(() => DistinctPictures(pictures)),
+            new Lazy<LobbyTab[]>(() => DistinctTabs(tabs)));
+    }
+
+    private static LobbyTab[] DistinctTabs(List<(Func<LobbyTab> Declare, string Where)> found)
+    {
+        var kept = new List<LobbyTab>();
+        var from = new Dictionary<int, string>();
+        foreach (var (declare, where) in found)
+        {
+            var tab = declare();
+            if (tab.Number < 0)
+            {
+                Log.Error($"Lobby tab {tab.Name} in {where} has the number {tab.Number}; tab numbers start at 0, so it is left out");
+                continue;
+            }
+            if (from.TryGetValue(tab.Number, out var first))
+            {
+                Log.Error($"Lobby tab number {tab.Number} is declared in {first} and again in {where}; the first stays");
+                continue;
+            }
+            from[tab.Number] = where;
+            kept.Add(tab);
+        }
+        return kept.OrderBy(t => t.Order).ThenBy(t => t.Number).ToArray();
     }
 
     // pictures are asked for once the theme is up, so they are drawn up on first use, not at the scan
