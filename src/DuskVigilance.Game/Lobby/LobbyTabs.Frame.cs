@@ -5,39 +5,24 @@ namespace DuskVigilance;
 internal static class FrameTabs
 {
     [LobbyTab]
-    private static LobbyTab Shop() => new()
-    {
-        Number = AllScreenManager.TabShop, Order = 0, Name = "shop", Tag = "TabShop",
-        Icon = () => ItemPictures.TabPicture(AllScreenManager.TabShop),
-    };
+    private static LobbyTab Shop() => Frame(AllScreenManager.TabShop, 0, "shop", "TabShop");
 
     [LobbyTab]
-    private static LobbyTab Equipment() => new()
-    {
-        Number = AllScreenManager.TabEquipment, Order = 10, Name = "equipment", Tag = "TabEquipment",
-        Icon = () => ItemPictures.TabPicture(AllScreenManager.TabEquipment),
-    };
+    private static LobbyTab Equipment() => Frame(AllScreenManager.TabEquipment, 10, "equipment", "TabEquipment");
 
     [LobbyTab]
-    private static LobbyTab Home() => new()
-    {
-        Number = AllScreenManager.TabHome, Order = 20, Name = "home", Tag = "TabHome",
-        Icon = () => ItemPictures.TabPicture(AllScreenManager.TabHome),
-    };
+    private static LobbyTab Home() => Frame(AllScreenManager.TabHome, 20, "home", "TabHome");
 
     [LobbyTab]
-    private static LobbyTab Challenge() => new()
-    {
-        Number = AllScreenManager.TabChallenge, Order = 30, Name = "challenge", Tag = "TabChallenge",
-        Icon = () => ItemPictures.TabPicture(AllScreenManager.TabChallenge),
-        Shown = () => LobbyFeatures.ChallengeTab,
-    };
+    private static LobbyTab Challenge() => Frame(AllScreenManager.TabChallenge, 30, "challenge", "TabChallenge", () => LobbyFeatures.ChallengeTab);
 
     [LobbyTab]
-    private static LobbyTab Ability() => new()
+    private static LobbyTab Ability() => Frame(AllScreenManager.TabAbility, 40, "ability", "TabAbility", () => LobbyFeatures.AbilityTab);
+
+    private static LobbyTab Frame(int number, int order, string name, string tag, Func<bool>? shown = null) => new()
     {
-        Number = AllScreenManager.TabAbility, Order = 40, Name = "ability", Tag = "TabAbility",
-        Icon = () => ItemPictures.TabPicture(AllScreenManager.TabAbility),
-        Shown = () => LobbyFeatures.AbilityTab,
+        Number = number, Order = order, Name = name, Tag = tag,
+        Icon = () => ItemPictures.TabPicture(number),
+        Shown = shown ?? (static () => true),
     };
 }
