@@ -19,6 +19,11 @@ catch (ArgumentException e)
     return 2;
 }
 if (options.ShowHelp) { Console.WriteLine(ProgramOptions.Usage); return 0; }
+if (options.ListBosses)
+{
+    foreach (var id in BossIds.All) Console.WriteLine(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    return 0;
+}
 
 var hostOptions = new HostOptions
 {

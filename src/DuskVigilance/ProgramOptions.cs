@@ -13,6 +13,7 @@ public sealed class ProgramOptions
     public bool ShowHelp { get; private set; }
     public bool Stats { get; private set; }
     public bool Developer { get; private set; }
+    public bool ListBosses { get; private set; }
 
     public const string Usage = """
         DuskVigilance [options]
@@ -25,6 +26,7 @@ public sealed class ProgramOptions
           --scene NAME        open this scene instead of the first one (showcases)
           --stats             print frame times, fixed steps, collections and peak memory at exit
           --developer         show the developer aids (item gallery, mission test page)
+          --list-bosses       print the id of every declared boss, one a line, and stop
           --help              this text
         """;
 
@@ -50,6 +52,7 @@ public sealed class ProgramOptions
                 case "--scene": o.Scene = Next(); break;
                 case "--stats": o.Stats = true; break;
                 case "--developer": o.Developer = true; break;
+                case "--list-bosses": o.ListBosses = true; break;
                 case "--help": case "-h": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option {args[i]}");
             }

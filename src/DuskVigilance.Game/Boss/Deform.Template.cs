@@ -5,16 +5,17 @@ namespace DuskVigilance;
 // Deform's template: its skeleton (idle, walk, death and four attack clips), body and its own record.
 public static class DeformTemplate
 {
-    public const string Key = "Boss/101";
+    public const int Id = 101;
+    public static string Key => BossIds.Key(Id);
     public const string SkeletonPath = "Skeletons/Deform";
 
     /// <summary>Attack clips by the routines' entries: 0 rush (looping), 1 throw, 2 slam, 3 spit.</summary>
     public static readonly string[] AttackAnimations = ["attack_rush", "attack_throw", "attack_slam", "attack_shoot"];
 
-    [AssetTemplate(Key)]
+    [BossTemplate(Id, "Deform")]
     public static GameObject Build()
     {
-        var boss = BossLooks.Build<Deform>(BossIds.Deform, SkeletonPath, 1.05f, 1f, AttackAnimations);
+        var boss = BossLooks.Build<Deform>(Id, SkeletonPath, 1.05f, 1f, AttackAnimations);
         boss._templateRecord = DefaultRecord();
         return boss.GameObject;
     }

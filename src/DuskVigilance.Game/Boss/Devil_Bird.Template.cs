@@ -7,17 +7,18 @@ namespace DuskVigilance;
 // The devil bird's template: its skeleton, the arrowhead's pivot, the scream and its own record.
 public static class Devil_BirdTemplate
 {
-    public const string Key = "Boss/104";
+    public const int Id = 104;
+    public static string Key => BossIds.Key(Id);
     public const string SkeletonPath = "Skeletons/Devil_Bird";
     public const float BodyRadius = 0.9f;
 
     /// <summary>Attack clips by the routines' entries: 0 dive (looping), 1 flap, 2 spin (the rings), 3 scream.</summary>
     public static readonly string[] AttackAnimations = ["attack_dive", "attack_flap", "attack_spin", "attack_scream"];
 
-    [AssetTemplate(Key)]
+    [BossTemplate(Id, "DevilBird")]
     public static GameObject Build()
     {
-        var boss = BossLooks.Build<Devil_Bird>(BossIds.DevilBird, SkeletonPath, BodyRadius, 1f, AttackAnimations);
+        var boss = BossLooks.Build<Devil_Bird>(Id, SkeletonPath, BodyRadius, 1f, AttackAnimations);
         Dress(boss);
         boss._templateRecord = DefaultRecord();
         return boss.GameObject;

@@ -195,6 +195,6 @@ public class Devil_Bird : Boss
         _screamingPs?.SetActive(true);
         var points = BossParts.MarkSummons(n);
         yield return Wait(2f);
-        BossParts.SpawnSummons(points, MinionId, ref _minionWarned, BossIds.DevilBird);
+        BossParts.SpawnSummons(points, MinionId, ref _minionWarned, Devil_BirdTemplate.Id);
     }
 }

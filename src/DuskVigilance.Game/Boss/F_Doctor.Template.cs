@@ -7,7 +7,8 @@ namespace DuskVigilance;
 // F_Doctor's template: its skeleton, the poison aura around its feet and its own record.
 public static class F_DoctorTemplate
 {
-    public const string Key = "Boss/103";
+    public const int Id = 103;
+    public static string Key => BossIds.Key(Id);
     public const string SkeletonPath = "Skeletons/F_Doctor";
     public const float BodyRadius = 0.85f;
     public const float AuraRadius = 2.2f;
@@ -17,10 +18,10 @@ public static class F_DoctorTemplate
     /// <summary>Attack clips by the routines' entries: 0 cast (rings), 1 throw (bombs, the summon at double speed), 2 brew, 3 cackle.</summary>
     public static readonly string[] AttackAnimations = ["attack_cast", "attack_throw", "attack_brew", "attack_cackle"];
 
-    [AssetTemplate(Key)]
+    [BossTemplate(Id, "F_Doctor")]
     public static GameObject Build()
     {
-        var boss = BossLooks.Build<F_Doctor>(BossIds.F_Doctor, SkeletonPath, BodyRadius, 1f, AttackAnimations);
+        var boss = BossLooks.Build<F_Doctor>(Id, SkeletonPath, BodyRadius, 1f, AttackAnimations);
         Dress(boss);
         boss._templateRecord = DefaultRecord();
         return boss.GameObject;

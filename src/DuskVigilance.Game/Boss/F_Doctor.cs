@@ -90,6 +90,6 @@ public class F_Doctor : Boss
         AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Roar);
         var points = BossParts.MarkSummons(n);
         yield return Wait(2f);
-        BossParts.SpawnSummons(points, MinionId, ref _minionWarned, BossIds.F_Doctor);
+        BossParts.SpawnSummons(points, MinionId, ref _minionWarned, F_DoctorTemplate.Id);
     }
 }

@@ -7,17 +7,18 @@ namespace DuskVigilance;
 // Frankenstein's template: its skeleton, the rush arrow, the wall latch, the throwing hand and its spark, and its own record.
 public static class FrankensteinTemplate
 {
-    public const string Key = "Boss/102";
+    public const int Id = 102;
+    public static string Key => BossIds.Key(Id);
     public const string SkeletonPath = "Skeletons/Frankenstein";
     public const float BodyRadius = 1f;
 
     /// <summary>Attack clips by the routines' entries: 0 spit, 1 throw, 2 jump, 3 roar, 4 rush and 5 charge (both looping).</summary>
     public static readonly string[] AttackAnimations = ["attack_spit", "attack_throw", "attack_jump", "attack_roar", "attack_rush", "attack_charge"];
 
-    [AssetTemplate(Key)]
+    [BossTemplate(Id, "Frankenstein")]
     public static GameObject Build()
     {
-        var boss = BossLooks.Build<Frankenstein>(BossIds.Frankenstein, SkeletonPath, BodyRadius, 1f, AttackAnimations);
+        var boss = BossLooks.Build<Frankenstein>(Id, SkeletonPath, BodyRadius, 1f, AttackAnimations);
         Dress(boss);
         boss._templateRecord = DefaultRecord();
         return boss.GameObject;

@@ -272,7 +272,7 @@ public class Frankenstein : Boss
         AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Roar);
         var points = BossParts.MarkSummons(n);
         yield return Wait(2f);
-        BossParts.SpawnSummons(points, MinionId, ref _minionWarned, BossIds.Frankenstein);
+        BossParts.SpawnSummons(points, MinionId, ref _minionWarned, FrankensteinTemplate.Id);
     }
 
     // ---------------- jump slam ----------------

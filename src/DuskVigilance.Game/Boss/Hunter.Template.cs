@@ -6,7 +6,8 @@ namespace DuskVigilance;
 // The hunter's template: its skeleton, the rush arrow, the wall latch, the muzzle and its pivot, and its own record.
 public static class HunterTemplate
 {
-    public const string Key = "Boss/105";
+    public const int Id = 105;
+    public static string Key => BossIds.Key(Id);
     public const string SkeletonPath = "Skeletons/Hunter";
     public const float BodyRadius = 0.85f;
     /// <summary>The gun's tip when the hunter faces right (it mirrors with the facing).</summary>
@@ -15,10 +16,10 @@ public static class HunterTemplate
     /// <summary>Attack clips by the routines' entries: 0 dash (looping), 1 shoot, 2 spin (the held rings), 3 blast.</summary>
     public static readonly string[] AttackAnimations = ["attack_dash", "attack_shoot", "attack_spin", "attack_blast"];
 
-    [AssetTemplate(Key)]
+    [BossTemplate(Id, "Hunter")]
     public static GameObject Build()
     {
-        var boss = BossLooks.Build<Hunter>(BossIds.Hunter, SkeletonPath, BodyRadius, 1f, AttackAnimations);
+        var boss = BossLooks.Build<Hunter>(Id, SkeletonPath, BodyRadius, 1f, AttackAnimations);
         Dress(boss);
         boss._templateRecord = DefaultRecord();
         return boss.GameObject;

@@ -6,18 +6,19 @@ namespace DuskVigilance;
 // The mummy's template: its skeleton (idle, walk, death and six attack clips), hands, strike effects, pivot and record.
 public static class MummyTemplate
 {
-    public const string Key = "Boss/106";
+    public const int Id = 106;
+    public static string Key => BossIds.Key(Id);
     public const string SkeletonPath = "Skeletons/Mummy";
 
     /// <summary>Attack clips by the routines' entries: 0 dash, 1 strike, 2 roar, 3 shoot, 4 cast, 5 slam.</summary>
     public static readonly string[] AttackAnimations = ["attack_dash", "attack_strike", "attack_roar", "attack_shoot", "attack_cast", "attack_slam"];
 
-    [AssetTemplate(Key)]
+    [BossTemplate(Id, "Mummy")]
     public static GameObject Build() => Make().GameObject;
 
     public static Mummy Make()
     {
-        var boss = BossLooks.Build<Mummy>(BossIds.Mummy, SkeletonPath, 0.9f, 0.85f, AttackAnimations);
+        var boss = BossLooks.Build<Mummy>(Id, SkeletonPath, 0.9f, 0.85f, AttackAnimations);
         var root = boss.Transform;
         boss._rightHand = Hand("RightHand", boss, "hand_r");
         boss._lefetHand = Hand("LeftHand", boss, "hand_l");

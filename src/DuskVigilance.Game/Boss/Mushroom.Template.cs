@@ -5,16 +5,17 @@ namespace DuskVigilance;
 // The Mushroom's template: its skeleton (idle, walk, death and five attack clips), body and its own record.
 public static class MushroomTemplate
 {
-    public const string Key = "Boss/108";
+    public const int Id = 108;
+    public static string Key => BossIds.Key(Id);
     public const string SkeletonPath = "Skeletons/Mushroom";
 
     /// <summary>Attack clips by the routines' entries: 0 slam, 1 shot, 2 lob, 3 slam after the chase, 4 chase (looping).</summary>
     public static readonly string[] AttackAnimations = ["attack_slam", "attack_shoot", "attack_lob", "attack_stomp", "attack_chase"];
 
-    [AssetTemplate(Key)]
+    [BossTemplate(Id, "Mushroom")]
     public static GameObject Build()
     {
-        var boss = BossLooks.Build<Mushroom>(BossIds.Mushroom, SkeletonPath, 1f, 0.85f, AttackAnimations);
+        var boss = BossLooks.Build<Mushroom>(Id, SkeletonPath, 1f, 0.85f, AttackAnimations);
         boss._templateRecord = DefaultRecord();
         return boss.GameObject;
     }

@@ -5,18 +5,19 @@ namespace DuskVigilance;
 // The pumpkin's template: its skeleton (idle, hop, death and three attack clips), rush marker, wall latch and record.
 public static class Pumpkin_HTemplate
 {
-    public const string Key = "Boss/109";
+    public const int Id = 109;
+    public static string Key => BossIds.Key(Id);
     public const string SkeletonPath = "Skeletons/Pumpkin_H";
 
     /// <summary>Attack clips by the routines' entries: 0 rush (looping), 1 slam and shot, 2 throw, 3 roar (not played by a routine).</summary>
     public static readonly string[] AttackAnimations = ["attack_rush", "attack_slam", "attack_throw", "attack_roar"];
 
-    [AssetTemplate(Key)]
+    [BossTemplate(Id, "Pumpkin_H")]
     public static GameObject Build() => Make().GameObject;
 
     public static Pumpkin_H Make()
     {
-        var boss = BossLooks.Build<Pumpkin_H>(BossIds.Pumpkin_H, SkeletonPath, 1.05f, 0.85f, AttackAnimations);
+        var boss = BossLooks.Build<Pumpkin_H>(Id, SkeletonPath, 1.05f, 0.85f, AttackAnimations);
         boss._RushRenderer = SandPumpkinLooks.RushMarker(boss.Transform);
         boss._detected = boss.GetComponent<BossWallDetectedEvent>();
         boss._dectectedCollider = boss._myBodycollider;

@@ -5,18 +5,19 @@ namespace DuskVigilance;
 // The pumpkin scarecrow's template: its skeleton (idle, hop, death and four attack clips), rush marker, wall latch, vine and record.
 public static class Pumpkin_STemplate
 {
-    public const string Key = "Boss/110";
+    public const int Id = 110;
+    public static string Key => BossIds.Key(Id);
     public const string SkeletonPath = "Skeletons/Pumpkin_S";
 
     /// <summary>Attack clips by the routines' entries: 0 rush (looping), 1 vines, 2 throw, 3 roar.</summary>
     public static readonly string[] AttackAnimations = ["attack_rush", "attack_vines", "attack_throw", "attack_roar"];
 
-    [AssetTemplate(Key)]
+    [BossTemplate(Id, "Pumpkin_S")]
     public static GameObject Build() => Make().GameObject;
 
     public static Pumpkin_S Make()
     {
-        var boss = BossLooks.Build<Pumpkin_S>(BossIds.Pumpkin_S, SkeletonPath, 0.95f, 0.85f, AttackAnimations);
+        var boss = BossLooks.Build<Pumpkin_S>(Id, SkeletonPath, 0.95f, 0.85f, AttackAnimations);
         boss._RushRenderer = SandPumpkinLooks.RushMarker(boss.Transform);
         boss._detected = boss.GetComponent<BossWallDetectedEvent>();
         boss._dectectedCollider = boss._myBodycollider;

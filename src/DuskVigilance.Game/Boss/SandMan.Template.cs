@@ -5,18 +5,19 @@ namespace DuskVigilance;
 // The sand man's template: its skeleton (idle, drift, death and six attack clips), sinking dust and record.
 public static class SandManTemplate
 {
-    public const string Key = "Boss/107";
+    public const int Id = 107;
+    public static string Key => BossIds.Key(Id);
     public const string SkeletonPath = "Skeletons/SandMan";
 
     /// <summary>Attack clips by the routines' entries: 0 spin, 1 rise, 2 sink, 3 throw, 4 cast, 5 slam.</summary>
     public static readonly string[] AttackAnimations = ["attack_spin", "attack_rise", "attack_sink", "attack_throw", "attack_cast", "attack_slam"];
 
-    [AssetTemplate(Key)]
+    [BossTemplate(Id, "SandMan")]
     public static GameObject Build() => Make().GameObject;
 
     public static SandMan Make()
     {
-        var boss = BossLooks.Build<SandMan>(BossIds.SandMan, SkeletonPath, 0.9f, 0.85f, AttackAnimations);
+        var boss = BossLooks.Build<SandMan>(Id, SkeletonPath, 0.9f, 0.85f, AttackAnimations);
         boss._disappearPs = SandPumpkinLooks.SinkDust(boss.Transform);
         boss._blockColl = boss._myBodycollider;
         boss._detected = boss.GetComponent<BossWallDetectedEvent>();

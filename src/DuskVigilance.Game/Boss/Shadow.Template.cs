@@ -8,16 +8,17 @@ namespace DuskVigilance;
 // the two slash arcs beside it, body and its own record.
 public static class ShadowTemplate
 {
-    public const string Key = "Boss/111";
+    public const int Id = 111;
+    public static string Key => BossIds.Key(Id);
     public const string SkeletonPath = "Skeletons/Shadow";
 
     /// <summary>Attack clips by the routines' entries: 0 and 1 slashes, 2 throw.</summary>
     public static readonly string[] AttackAnimations = ["attack_slash1", "attack_slash2", "attack_throw"];
 
-    [AssetTemplate(Key)]
+    [BossTemplate(Id, "Shadow")]
     public static GameObject Build()
     {
-        var boss = BossLooks.Build<Shadow>(BossIds.Shadow, SkeletonPath, 0.95f, 0.9f, AttackAnimations);
+        var boss = BossLooks.Build<Shadow>(Id, SkeletonPath, 0.95f, 0.9f, AttackAnimations);
         boss._slashLooks = [SlashLook("SlashRight", boss.Transform, Shadow.SlashRight, false), SlashLook("SlashLeft", boss.Transform, Shadow.SlashLeft, true)];
         boss._templateRecord = DefaultRecord();
         return boss.GameObject;

@@ -7,7 +7,8 @@ namespace DuskVigilance;
 // aiming pivot, the wall latch on its body, and its own record.
 public static class SuccubusTemplate
 {
-    public const string Key = "Boss/113";
+    public const int Id = 113;
+    public static string Key => BossIds.Key(Id);
     public const string SkeletonPath = "Skeletons/Succubus";
 
     /// <summary>Attack clips by the routines' entries: 0 cast, 1 swing, 3 roar (entry 2 is not played and repeats the cast).</summary>
@@ -16,10 +17,10 @@ public static class SuccubusTemplate
     /// <summary>The pivot sits at the middle of the body, where the fireballs leave.</summary>
     public static readonly Vector3 PivotAt = new(0, 1.1f, 0);
 
-    [AssetTemplate(Key)]
+    [BossTemplate(Id, "Succubus")]
     public static GameObject Build()
     {
-        var boss = BossLooks.Build<Succubus>(BossIds.Succubus, SkeletonPath, 0.9f, 0.9f, AttackAnimations);
+        var boss = BossLooks.Build<Succubus>(Id, SkeletonPath, 0.9f, 0.9f, AttackAnimations);
         var pivot = GameObject.Create("AimPivot", boss.Transform);
         pivot.Transform.LocalPosition = PivotAt;
         boss._rotationObject = pivot.Transform;

@@ -8,7 +8,8 @@ namespace DuskVigilance;
 // rush arrow, the wall latch, the thorns' pivot, the scream and its own record.
 public static class T_DevilTemplate
 {
-    public const string Key = "Boss/114";
+    public const int Id = 114;
+    public static string Key => BossIds.Key(Id);
     public const string SkeletonPath = "Skeletons/T_Devil";
     public const float BodyRadius = 0.85f;
 
@@ -18,10 +19,10 @@ public static class T_DevilTemplate
     /// <summary>The thorns leave from the middle of the body.</summary>
     public static readonly Vector3 PivotAt = new(0, 1f, 0);
 
-    [AssetTemplate(Key)]
+    [BossTemplate(Id, "T_Devil")]
     public static GameObject Build()
     {
-        var boss = BossLooks.Build<T_Devil>(BossIds.T_Devil, SkeletonPath, BodyRadius, 0.85f, AttackAnimations);
+        var boss = BossLooks.Build<T_Devil>(Id, SkeletonPath, BodyRadius, 0.85f, AttackAnimations);
         Dress(boss);
         boss._templateRecord = DefaultRecord();
         return boss.GameObject;

@@ -8,7 +8,8 @@ namespace DuskVigilance;
 // that hurt while touching, body and its own record.
 public static class T_SkullTemplate
 {
-    public const string Key = "Boss/112";
+    public const int Id = 112;
+    public static string Key => BossIds.Key(Id);
     public const string SkeletonPath = "Skeletons/T_Skull";
 
     /// <summary>Attack clips by the routines' entries: 0 and 1 throws.</summary>
@@ -20,10 +21,10 @@ public static class T_SkullTemplate
     public static readonly Vector3 RingCentre = new(0, 1.1f, 0);
     public const float SkullRadius = 0.34f;
 
-    [AssetTemplate(Key)]
+    [BossTemplate(Id, "T_Skull")]
     public static GameObject Build()
     {
-        var boss = BossLooks.Build<T_Skull>(BossIds.T_Skull, SkeletonPath, 1f, 0.9f, AttackAnimations);
+        var boss = BossLooks.Build<T_Skull>(Id, SkeletonPath, 1f, 0.9f, AttackAnimations);
         var ring = GameObject.Create("SkullRing", boss.Transform);
         ring.Transform.LocalPosition = RingCentre;
         ring.Transform.LocalScale = new Vector3(RingStartScale, RingStartScale, 1);

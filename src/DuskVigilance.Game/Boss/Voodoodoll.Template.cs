@@ -8,7 +8,8 @@ namespace DuskVigilance;
 // The root carries the body's component, so a search of the template from its root finds the body first.
 public static class VoodoodollTemplate
 {
-    public const string Key = "Boss/115";
+    public const int Id = 115;
+    public static string Key => BossIds.Key(Id);
     public const string SkeletonPath = "Skeletons/Voodoodoll";
     public const string HeadSkeletonPath = "Skeletons/Voodoodoll_Head";
     public const float BodyRadius = 0.9f, FigureScale = 0.95f;
@@ -23,10 +24,10 @@ public static class VoodoodollTemplate
     /// </summary>
     public static readonly Vector3 HeadPivotAt = new(0, (2.15f - 0.75f) * FigureScale, 0);
 
-    [AssetTemplate(Key)]
+    [BossTemplate(Id, "Voodoodoll")]
     public static GameObject Build()
     {
-        var boss = BossLooks.Build<Voodoodoll>(BossIds.Voodoodoll, SkeletonPath, BodyRadius, FigureScale, AttackAnimations);
+        var boss = BossLooks.Build<Voodoodoll>(Id, SkeletonPath, BodyRadius, FigureScale, AttackAnimations);
         boss.deadAnimation2 = "dead_headless";
         (boss._detected, boss._dectectedCollider) = BossParts.WallLatch(boss, BodyRadius);
         boss._dectectedCollider.Enabled = false;
@@ -45,7 +46,7 @@ public static class VoodoodollTemplate
     {
         var root = GameObject.Create("Head", pivot);
         root.Layer = ProjectileTemplates.WallSensorLayer();
-        var (identify, body, solid) = BossLooks.RoundBody(root, BossIds.Voodoodoll, 4f, HeadRadius, new Vector2(0, 0.45f));
+        var (identify, body, solid) = BossLooks.RoundBody(root, Id, 4f, HeadRadius, new Vector2(0, 0.45f));
 
         // not tagged as an enemy's body: weapons pass through the head
         var damageOn = BossLooks.ContactRing(root.Transform, HeadRadius + 0.1f, new Vector2(0, 0.7f));

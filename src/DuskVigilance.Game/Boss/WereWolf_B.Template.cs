@@ -6,17 +6,18 @@ namespace DuskVigilance;
 // the chevron's pivot and its own record.
 public static class WereWolf_BTemplate
 {
-    public const string Key = "Boss/116";
+    public const int Id = 116;
+    public static string Key => BossIds.Key(Id);
     public const string SkeletonPath = "Skeletons/WereWolf_B";
     public const float BodyRadius = 0.9f;
 
     /// <summary>Attack clips by the routines' entries: 0 swipe, 1 pounce, 2 howl, 6 whirl (3 to 5 are not played and repeat the swipe).</summary>
     public static readonly string[] AttackAnimations = ["attack_swipe", "attack_pounce", "attack_howl", "attack_swipe", "attack_swipe", "attack_swipe", "attack_whirl"];
 
-    [AssetTemplate(Key)]
+    [BossTemplate(Id, "WereWolf_B")]
     public static GameObject Build()
     {
-        var boss = BossLooks.Build<WereWolf_B>(BossIds.WereWolf_B, SkeletonPath, BodyRadius, 0.85f, AttackAnimations);
+        var boss = BossLooks.Build<WereWolf_B>(Id, SkeletonPath, BodyRadius, 0.85f, AttackAnimations);
         WereWolfLooks.Dress(boss);
         boss._templateRecord = DefaultRecord();
         return boss.GameObject;

@@ -6,17 +6,18 @@ namespace DuskVigilance;
 // aim marker, the chevron's pivot and its own record.
 public static class WereWolf_CTemplate
 {
-    public const string Key = "Boss/117";
+    public const int Id = 117;
+    public static string Key => BossIds.Key(Id);
     public const string SkeletonPath = "Skeletons/WereWolf_C";
     public const float BodyRadius = 1f;
 
     /// <summary>Attack clips by the routines' entries: 0 lunge (the charge), 1 slash.</summary>
     public static readonly string[] AttackAnimations = ["attack_lunge", "attack_slash"];
 
-    [AssetTemplate(Key)]
+    [BossTemplate(Id, "WereWolf_C")]
     public static GameObject Build()
     {
-        var boss = BossLooks.Build<WereWolf_C>(BossIds.WereWolf_C, SkeletonPath, BodyRadius, 0.95f, AttackAnimations);
+        var boss = BossLooks.Build<WereWolf_C>(Id, SkeletonPath, BodyRadius, 0.95f, AttackAnimations);
         WereWolfLooks.Dress(boss);
         boss._RushRenderer = BossParts.RushMarker(boss.Transform);
         boss._templateRecord = DefaultRecord();

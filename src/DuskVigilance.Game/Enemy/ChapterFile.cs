@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text.Json;
 using DuskVigilance.Engine;
 
@@ -29,11 +28,9 @@ public static class ChapterFile
     {
         var text = Resources.LoadText(resourcePath);
         if (text == null) return null; // the resource store has said why
-        string? json;
-        try { json = EncDec.Decrypt2(text.Trim()); }
-        catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
+        if (!EncipheredTable.TryDecipher(text, out var json, out var fault))
         {
-            Log.Error($"Chapter file '{resourcePath}' could not be deciphered: {e.Message}");
+            Log.Error($"Chapter file '{resourcePath}' could not be deciphered: {fault}");
             return null;
         }
         return Parse(json ?? "", resourcePath);

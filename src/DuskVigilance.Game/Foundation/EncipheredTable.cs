@@ -22,11 +22,9 @@ public static class EncipheredTable
             Log.Error($"{what} '{resourcePath}' is missing.");
             return null;
         }
-        string? json;
-        try { json = EncDec.Decrypt2(text.Trim()); }
-        catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
+        if (!TryDecipher(text, out var json, out var fault))
         {
-            Log.Error($"{what} '{resourcePath}' could not be deciphered: {e.Message}");
+            Log.Error($"{what} '{resourcePath}' could not be deciphered: {fault}");
             return null;
         }
         if (string.IsNullOrWhiteSpace(json))
@@ -35,6 +33,28 @@ public static class EncipheredTable
             return null;
         }
         return Parse<T>(json, $"{what} '{resourcePath}'", misfits);
+    }
+
+    /// <summary>
+    /// The one way an enciphered table's text is turned back into its JSON: surrounding white space is
+    /// dropped (the files end in a line break), and a text that is not Base64 or not of this key gives
+    /// false with the reason in <paramref name="fault"/>, for the caller to report in its own words.
+    /// An empty text deciphers to null.
+    /// </summary>
+    public static bool TryDecipher(string cipherText, out string? plain, out string fault)
+    {
+        try
+        {
+            plain = EncDec.Decrypt2(cipherText.Trim());
+            fault = "";
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
+        {
+            plain = null;
+            fault = e.Message;
+            return false;
+        }
     }
 
     /// <summary>The plain JSON of a table; null (with a logged error) when it is not one.</summary>

@@ -17,6 +17,7 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
     public const int TabHome = 2;
     public const int TabChallenge = 3;
     public const int TabAbility = 4;
+    /// <summary>The frame's own tabs (0 to 4); tabs of other features are declared with higher numbers.</summary>
     public const int TabCount = 5;
 
     public static AllScreenManager? Instance { get => Managers.Get<AllScreenManager>(); set => Managers.Set(value); }
@@ -26,10 +27,15 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
     public SnapScroll? ScrollSnapInstance;
     public AchieveMissionUI? AchieveManagerInstance;
 
-    /// <summary>The indicator under the tab buttons: 0, 0.25, 0.5, 0.75 or 1 for tabs 0 to 4.</summary>
+    /// <summary>The indicator under the tab buttons: from 0 under the first shown tab to 1 under the last.</summary>
     public TabSlider? tabSlider;
-    public RectTransform?[] BtnRect = new RectTransform?[TabCount];
-    public RectTransform?[] BtnImageRect = new RectTransform?[TabCount];
+    /// <summary>Each declared tab's button and icon, by tab number.</summary>
+    public RectTransform?[] BtnRect = new RectTransform?[LobbyTabs.Slots];
+    public RectTransform?[] BtnImageRect = new RectTransform?[LobbyTabs.Slots];
+    /// <summary>The pages of declared tabs that bring their own, by tab number.</summary>
+    public readonly Dictionary<int, GameObject> _tabPages = new();
+    /// <summary>What the declared tabs' pages were built with; handed to a tab each time it is chosen.</summary>
+    public LobbyTabContext? _tabContext;
     public int targetIndex;
 
     public GameObject? _abilityScreen;
@@ -210,13 +216,13 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
     public void TabClick(int n)
     {
         if (n == targetIndex || _isOverLap) return;
-        if (n is >= 0 and < TabCount && !LobbyFeatures.TabShown(n)) return; // a tab left out of the strip is not reachable by a shortcut either
+        if (n is >= 0 && !LobbyFeatures.TabShown(n)) return; // a tab left out of the strip is not reachable by a shortcut either
         _isOverLap = true;
         try
         {
-            if (targetIndex is >= 0 and < TabCount && BtnImageRect[targetIndex] is { } oldIcon)
+            if (targetIndex >= 0 && targetIndex < BtnImageRect.Length && BtnImageRect[targetIndex] is { } oldIcon)
                 oldIcon.TweenScale(Vector3.One, LobbySettings.TabIconScaleSeconds).SetEase(easeType);
-            if (n is >= 0 and < TabCount && BtnImageRect[n] is { } newIcon)
+            if (n >= 0 && n < BtnImageRect.Length && BtnImageRect[n] is { } newIcon)
             {
                 newIcon.KillTweens();
                 newIcon.TweenScale(new Vector3(LobbySettings.TabIconScale, LobbySettings.TabIconScale, 0), LobbySettings.TabIconScaleSeconds).SetEase(easeType);
@@ -224,7 +230,6 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
 
             var tabs = TabManager.Instance;
             GameObject? screen;
-            float slider;
             _canSelectPlayInfo = n == TabHome;
             switch (n)
             {
@@ -232,13 +237,11 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
                     tabs?.SwapTopPanelCoin(false);
                     if (_isCheckTutorial) UnLockManager.Instance?.CheckTutorial(null);
                     screen = _mainHomeScreen?.GameObject;
-                    slider = 0.5f;
                     break;
                 case TabEquipment:
                     tabs?.SwapTopPanelCoin(false);
                     screen = EquipManagerInstace?.GameObject;
                     EquipManagerInstace?.SortEquipment(false);
-                    slider = 0.25f;
                     break;
                 case TabChallenge:
                     tabs?.SwapTopPanelCoin(true);
@@ -246,18 +249,16 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
                     if (ChallengeScreen.Instance == null && FirebaseManager.Instance is { } firebase && firebase.IsChallengeDataExist()
                         && _challengeScreen != null && _challengeScreen.Transform.ChildCount == 0)
                         AddressablesController.Instance?.InstantiateAsset(CHALLENGEPOPUP, _challengeScreen.Transform);
-                    slider = 0.75f;
                     break;
                 case TabAbility:
                     tabs?.SwapTopPanelCoin(true);
                     tabs?.RefreshMorivCoinText();
                     screen = _abilityScreen;
-                    slider = 1f;
                     break;
                 default:
                     tabs?.SwapTopPanelCoin(false);
-                    screen = _shopScreen;
-                    slider = 0f;
+                    // a declared tab's own page; the shop for the shop's number (and anything unknown, as ever)
+                    screen = _tabPages.TryGetValue(n, out var page) ? page : _shopScreen;
                     break;
             }
 
@@ -265,8 +266,9 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
             _currentScreen = screen;
             screen?.SetActive(true);
             targetIndex = n;
-            tabSlider?.MoveTo(SliderValue(n, slider), LobbySettings.TabSliderSeconds);
+            tabSlider?.MoveTo(SliderValue(n), LobbySettings.TabSliderSeconds);
             LayOutTabButtons();
+            if (_tabPages.ContainsKey(n) && _tabContext != null) LobbyTabs.Find(n)?.Opened?.Invoke(_tabContext);
         }
         finally
         {
@@ -277,11 +279,10 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
     /// <summary>The width of one tab's share of the strip when this many tabs are shown.</summary>
     public static float TabSlotWidth(int shown) => LobbySettings.TabStripWidth / Math.Max(1, shown);
 
-    // With every tab shown the slider stops where the tab table puts it; with some left out, at the shown ones.
-    private static float SliderValue(int tab, float allShown)
+    // the slider stops under the chosen one of the shown tabs, evenly from 0 to 1 (0.25 apart for five)
+    private static float SliderValue(int tab)
     {
         var shown = LobbyFeatures.ShownTabs();
-        if (shown.Length == TabCount) return allShown;
         var at = Array.IndexOf(shown, tab);
         return at < 0 || shown.Length < 2 ? 0.5f : at / (float)(shown.Length - 1);
     }
@@ -294,11 +295,11 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
     {
         var shown = LobbyFeatures.ShownTabs();
         var slot = TabSlotWidth(shown.Length);
-        for (var i = 0; i < TabCount; i++)
+        for (var i = 0; i < BtnRect.Length; i++)
         {
             var button = BtnRect[i];
             var at = Array.IndexOf(shown, i);
-            BtnImageRect[i]?.GameObject.SetActive(at >= 0);
+            if (i < BtnImageRect.Length) BtnImageRect[i]?.GameObject.SetActive(at >= 0);
             if (button == null) continue;
             button.GameObject.SetActive(at >= 0);
             if (at < 0) continue;
@@ -313,7 +314,7 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
     protected override void Update()
     {
         if (Time.UnscaledTime < LobbySettings.TabIconSettleDelay) return;
-        for (var i = 0; i < TabCount; i++)
+        for (var i = 0; i < BtnImageRect.Length && i < BtnRect.Length; i++)
         {
             var icon = BtnImageRect[i];
             var button = BtnRect[i];

@@ -27,17 +27,11 @@ public static class LobbyFeatures
         EquipmentMerge = false;
     }
 
-    /// <summary>Whether the tab with this number stands in the tab strip.</summary>
-    public static bool TabShown(int tab) => tab switch
-    {
-        AllScreenManager.TabChallenge => ChallengeTab,
-        AllScreenManager.TabAbility => AbilityTab,
-        >= 0 and < AllScreenManager.TabCount => true,
-        _ => false,
-    };
+    /// <summary>Whether the tab with this number is declared and its feature is on, so it stands in the tab strip.</summary>
+    public static bool TabShown(int tab) => LobbyTabs.Find(tab)?.Shown() == true;
 
-    /// <summary>The tabs of the strip, left to right.</summary>
-    public static int[] ShownTabs() => Enumerable.Range(0, AllScreenManager.TabCount).Where(TabShown).ToArray();
+    /// <summary>The numbers of the tabs of the strip, left to right.</summary>
+    public static int[] ShownTabs() => LobbyTabs.All.Where(t => t.Shown()).Select(t => t.Number).ToArray();
 
     /// <summary>The item gallery and the missions' test page: developer aids, never shown to players.</summary>
     public static bool DeveloperAids => World.HasCurrent && World.Current.App.IsDeveloper;

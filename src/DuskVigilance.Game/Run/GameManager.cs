@@ -131,9 +131,13 @@ public partial class GameManager : ScriptBehaviour
     /// <summary>Deciphers and reads an enciphered data table; null with a logged error when it cannot be read.</summary>
     internal static T? ReadTable<T>(string text, string path) where T : class, new()
     {
+        if (!EncipheredTable.TryDecipher(text, out var json, out var fault))
+        {
+            Log.Error($"Table '{path}' could not be read: {fault}");
+            return null;
+        }
         try
         {
-            var json = EncDec.Decrypt2(text.Trim());
             if (!string.IsNullOrEmpty(json)) return JsonRecord.FromJson<T>(json);
             Log.Error($"Table '{path}' is empty");
         }

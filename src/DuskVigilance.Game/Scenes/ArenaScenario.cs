@@ -63,7 +63,7 @@ public sealed class ArenaScenario : Chapter1Scenario
         if (args.Length is < 1 or > 2 || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int id) || !BossIds.IsBoss(id)
             || args.Length == 2 && (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out slot) || slot >= MostAttackSlots))
         {
-            Log.Error($"The arena scenario is \"arena:<boss id>[:<slot>]\" with a boss id from {BossIds.Deform} to {BossIds.WereWolf_C} and a slot from 0 to {MostAttackSlots - 1}; got \"arena:{string.Join(':', args)}\".");
+            Log.Error($"The arena scenario is \"arena:<boss id>[:<slot>]\" with a boss id of {string.Join(", ", BossIds.All)} and a slot from 0 to {MostAttackSlots - 1}; got \"arena:{string.Join(':', args)}\".");
             return null;
         }
         return new ArenaScenario(host, id, slot);

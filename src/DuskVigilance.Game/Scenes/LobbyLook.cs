@@ -72,14 +72,13 @@ public static class LobbyLook
         return plate.GameObject;
     }
 
-    // Tab pictures: a chest, a sword, a house, crossed blades, a rising star.
-    public static RectTransform TabIcon(int index, Transform parent)
+    // The frame's tab pictures: a chest, a sword, a house, crossed blades, a rising star (ItemPictures.TabPicture).
+    public static RectTransform TabIcon(int index, ItemPicture picture, Transform parent)
     {
         var icon = UiFactory.Element("TabIcon" + index, parent, new Vector2(64, 64));
         var glow = UiFactory.Image("Selected", icon, Theme.Lobby.TabGlow, UiSprites.Circle, new Vector2(66, 66));
         glow.RaycastTarget = false;
         glow.GameObject.SetActive(false);
-        var picture = ItemPictures.TabPicture(index);
         var image = UiFactory.Image("Picture", icon, Color.White, null, new Vector2(60, 60));
         image.RaycastTarget = false;
         ItemPictures.Apply(image, picture);

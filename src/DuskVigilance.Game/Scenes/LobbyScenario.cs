@@ -22,12 +22,12 @@ public sealed class LobbyScenario : LobbyStepScenario
 
     protected override void Plan(AllScreenManager frame)
     {
-        string[] tabNames = ["shop", "equipment", "home", "challenge", "ability"];
-        foreach (var tab in new[] { AllScreenManager.TabShop, AllScreenManager.TabEquipment, AllScreenManager.TabChallenge, AllScreenManager.TabAbility, AllScreenManager.TabHome })
+        // every shown tab left to right, home last: the run goes on from there
+        foreach (var tab in LobbyTabs.All.Where(t => t.Number != AllScreenManager.TabHome).Append(LobbyTabs.Find(AllScreenManager.TabHome)))
         {
-            if (!LobbyFeatures.TabShown(tab)) continue;
-            var index = tab;
-            Step("tab-" + tabNames[index], () => { frame.TabClick(index); return frame.targetIndex == index; });
+            if (tab == null || !LobbyFeatures.TabShown(tab.Number)) continue;
+            var index = tab.Number;
+            Step("tab-" + tab.Name, () => { frame.TabClick(index); return frame.targetIndex == index; });
         }
         var home = frame._mainHomeScreen;
         Popup("mailbox", home?._mailBox?.GameObject, () => home!.OnMailBoxPanel());

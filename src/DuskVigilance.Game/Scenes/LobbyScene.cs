@@ -63,6 +63,7 @@ public static class LobbyScene
         frame._abilityScreen = ability;
         foreach (var page in new[] { frame._shopScreen, equipment.GameObject, home.GameObject, ability }) page.SetActive(false);
         frame._challengeScreen.SetActive(false);
+        BuildDeclaredPages(new LobbyTabContext(screens, frame, tabs));
 
         BuildTopBar(canvas.Transform, tabs, frame);
         tabs._bottomMenu = BuildTabStrip(canvas.Transform, frame);
@@ -153,7 +154,25 @@ public static class LobbyScene
         tabs._morivCoinCounter.SetActive(false);
     }
 
-    private static readonly string[] TabTags = ["TabShop", "TabEquipment", "TabHome", "TabChallenge", "TabAbility"];
+    // the pages of tabs that bring their own; one that fails to build leaves its tab out, not the lobby
+    private static void BuildDeclaredPages(LobbyTabContext context)
+    {
+        context.Frame._tabContext = context;
+        foreach (var tab in LobbyTabs.All)
+        {
+            if (tab.Page == null) continue;
+            try
+            {
+                var page = tab.Page(context);
+                page.SetActive(false);
+                context.Frame._tabPages[tab.Number] = page;
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Lobby tab {tab.Name}: its page could not be built: {e}");
+            }
+        }
+    }
 
     private static RectTransform BuildTabStrip(Transform parent, AllScreenManager frame)
     {
@@ -171,16 +190,17 @@ public static class LobbyScene
         var slider = track.GameObject.AddComponent<TabSlider>();
         slider._handle = handle.RectTransform;
         frame.tabSlider = slider;
-        for (var i = 0; i < AllScreenManager.TabCount; i++)
+        foreach (var declared in LobbyTabs.All)
         {
-            var tab = LobbyLook.TabButton(i, buttons, frame, TabTags[i], slot - LobbySettings.TabGap);
+            var i = declared.Number;
+            var tab = LobbyLook.TabButton(i, buttons, frame, declared.Tag, slot - LobbySettings.TabGap);
             tab.AnchoredPosition = new Vector2(0, LobbySettings.TabButtonY);
             frame.BtnRect[i] = tab;
-            frame.BtnImageRect[i] = LobbyLook.TabIcon(i, icons);
+            frame.BtnImageRect[i] = LobbyLook.TabIcon(i, declared.Icon(), icons);
             if (i == AllScreenManager.TabShop) frame._shopLockMark = LobbyLook.TabLock(frame.BtnImageRect[i]!);
         }
         frame.LayOutTabButtons();
-        for (var i = 0; i < AllScreenManager.TabCount; i++)
+        for (var i = 0; i < frame.BtnRect.Length; i++)
             if (frame.BtnImageRect[i] is { } icon && frame.BtnRect[i] is { } button) icon.AnchoredPosition = button.AnchoredPosition;
         slider.Value = 0.5f;
         return strip.RectTransform;

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using DuskVigilance.Engine;
 
 namespace DuskVigilance;
@@ -20,11 +19,9 @@ public class SkillCombo : ScriptBehaviour
     {
         var text = Resources.LoadText(resourcePath);
         if (text == null) return false; // the resource store has said why
-        string? json;
-        try { json = EncDec.Decrypt2(text.Trim()); }
-        catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
+        if (!EncipheredTable.TryDecipher(text, out var json, out var fault))
         {
-            Log.Error($"The skill combo table '{resourcePath}' could not be deciphered: {e.Message}");
+            Log.Error($"The skill combo table '{resourcePath}' could not be deciphered: {fault}");
             return false;
         }
         return Read(json ?? "", resourcePath);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text.Json;
 using DuskVigilance.Engine;
 
@@ -155,11 +154,9 @@ public abstract class SkillManager : ScriptBehaviour
         if (string.IsNullOrEmpty(resourcePath)) return null;
         var text = Resources.LoadText(resourcePath);
         if (text == null) return null; // the resource store has said why
-        string? json;
-        try { json = EncDec.Decrypt2(text.Trim()); }
-        catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
+        if (!EncipheredTable.TryDecipher(text, out var json, out var fault))
         {
-            Log.Error($"The {kind} skill table '{resourcePath}' could not be deciphered: {e.Message}");
+            Log.Error($"The {kind} skill table '{resourcePath}' could not be deciphered: {fault}");
             return null;
         }
         if (string.IsNullOrEmpty(json))

@@ -7,14 +7,12 @@ namespace DuskVigilance.BossTests;
 public class BossDataTests
 {
     [Fact]
-    public void Seventeen_boss_kinds_have_their_own_ids_and_keys()
+    public void A_boss_id_gives_its_template_key()
     {
-        Assert.Equal(17, BossIds.All.Count);
-        Assert.Equal(BossIds.All.Count, BossIds.All.Distinct().Count());
+        Assert.Equal("Boss/101", BossIds.Key(DeformTemplate.Id));
+        Assert.Equal(DeformTemplate.Key, BossIds.Key(DeformTemplate.Id));
         Assert.All(BossIds.All, id => Assert.True(BossIds.IsBoss(id)));
-        Assert.False(BossIds.IsBoss(BossIds.Deform - 1));
-        Assert.Equal("Boss/101", BossIds.Key(BossIds.Deform));
-        Assert.Equal(DeformTemplate.Key, BossIds.Key(BossIds.Deform));
+        Assert.False(BossIds.IsBoss(DeformTemplate.Id - 1));
     }
 
     [Fact]
@@ -23,7 +21,7 @@ public class BossDataTests
         using var host = new HeadlessHost(new HostOptions { Content = GameContent.Register });
         Log.EchoToConsole = false;
         var registered = BossIds.All.Where(id => host.World.Assets.Contains(BossIds.Key(id))).ToList();
-        Assert.Contains(BossIds.Deform, registered);
+        Assert.Contains(DeformTemplate.Id, registered);
         foreach (var id in registered)
         {
             var template = LoadNow(host, BossIds.Key(id));
@@ -74,7 +72,7 @@ public class BossDataTests
         var data = ChapterFile.Load(ChapterFile.ChapterPath(1))!;
         var bossWaves = data.timeWavelists.Skip(1).Where(w => w.isBoss).ToList();
         Assert.Equal([5, 10, 14], bossWaves.Select(w => w.WaveTime_min));
-        Assert.All(bossWaves, w => Assert.Equal([BossIds.Deform], w.enemyID));
+        Assert.All(bossWaves, w => Assert.Equal([DeformTemplate.Id], w.enemyID));
         Assert.Equal(data.LogBossIndex.Length, bossWaves.Count);
         var records = ChapterOneRecords(data).ToList();
         Assert.Equal(3, records.Count);

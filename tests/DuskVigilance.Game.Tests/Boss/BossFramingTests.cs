@@ -57,10 +57,10 @@ public class BossFramingTests
 
     // the character where the wave finds it, and one that walks onto the marked place while the marker shows
     [Theory]
-    [InlineData(BossIds.Deform, false)]
-    [InlineData(BossIds.Deform, true)]
-    [InlineData(BossIds.Voodoodoll, false)]
-    [InlineData(BossIds.WereWolf_C, true)]
+    [InlineData(DeformTemplate.Id, false)]
+    [InlineData(DeformTemplate.Id, true)]
+    [InlineData(VoodoodollTemplate.Id, false)]
+    [InlineData(WereWolf_CTemplate.Id, true)]
     public void A_boss_enters_inside_the_view_below_the_hud_away_from_the_character_in_a_framed_arena(int id, bool walksOntoTheMark)
     {
         using var w = new FramedWorld();
@@ -107,7 +107,7 @@ public class BossFramingTests
     public void The_camera_lets_go_of_the_arena_once_the_boss_is_cleared()
     {
         using var w = new FramedWorld();
-        w.OneBossEntry(BossIds.Deform);
+        w.OneBossEntry(DeformTemplate.Id);
         Assert.True(w.Host.Until(() => w.Director.CurBoss != null, 10f));
         w.Host.Frames(3);
         var boss = w.Director.CurBoss!;

@@ -8,12 +8,12 @@ public class BossTemplateTests
 {
     public static TheoryData<int, string[]> Skins => new()
     {
-        { BossIds.Mushroom, ["toxic", "ember"] },
-        { BossIds.Shadow, ["dusk", "abyss", "blood"] },
-        { BossIds.T_Skull, ["venom", "frost"] },
-        { BossIds.Succubus, ["night", "ember"] },
-        { BossIds.WereWolf_B, ["moon", "rust"] },
-        { BossIds.WereWolf_C, ["blood", "frost"] },
+        { MushroomTemplate.Id, ["toxic", "ember"] },
+        { ShadowTemplate.Id, ["dusk", "abyss", "blood"] },
+        { T_SkullTemplate.Id, ["venom", "frost"] },
+        { SuccubusTemplate.Id, ["night", "ember"] },
+        { WereWolf_BTemplate.Id, ["moon", "rust"] },
+        { WereWolf_CTemplate.Id, ["blood", "frost"] },
     };
 
     private static GameObject LoadNow(HeadlessHost host, string key)
@@ -73,7 +73,7 @@ public class BossTemplateTests
         Assert.Equal(3, claw._rotateObject!.GetComponentsInChildren<SpriteRenderer>(true).Count(r => r.GameObject.Name.StartsWith("Blade", StringComparison.Ordinal)));
     }
 
-    public static TheoryData<int> Bosses => new() { BossIds.Mushroom, BossIds.Shadow, BossIds.T_Skull, BossIds.Succubus, BossIds.WereWolf_B, BossIds.WereWolf_C };
+    public static TheoryData<int> Bosses => new() { MushroomTemplate.Id, ShadowTemplate.Id, T_SkullTemplate.Id, SuccubusTemplate.Id, WereWolf_BTemplate.Id, WereWolf_CTemplate.Id };
 
     [Theory]
     [MemberData(nameof(Bosses))]
@@ -83,11 +83,11 @@ public class BossTemplateTests
         w.PlayerAt = new Vector3(0, -4, 0);
         Func<GameObject> build = id switch
         {
-            BossIds.Mushroom => MushroomTemplate.Build,
-            BossIds.Shadow => ShadowTemplate.Build,
-            BossIds.T_Skull => T_SkullTemplate.Build,
-            BossIds.WereWolf_B => WereWolf_BTemplate.Build,
-            BossIds.WereWolf_C => WereWolf_CTemplate.Build,
+            MushroomTemplate.Id => MushroomTemplate.Build,
+            ShadowTemplate.Id => ShadowTemplate.Build,
+            T_SkullTemplate.Id => T_SkullTemplate.Build,
+            WereWolf_BTemplate.Id => WereWolf_BTemplate.Build,
+            WereWolf_CTemplate.Id => WereWolf_CTemplate.Build,
             _ => SuccubusTemplate.Build,
         };
         var proto = build().GetComponent<Boss>()!;

@@ -12,7 +12,7 @@ namespace DuskVigilance.BossTests;
 /// </summary>
 internal sealed class BossWorld : IDisposable
 {
-    public const int ProbeId = BossIds.WereWolf_C;
+    public const int ProbeId = WereWolf_CTemplate.Id;
     /// <summary>Length of the probe's walking loop; a queued attack waits for its end.</summary>
     public const float ProbeMoveLoop = 0.6f;
 
@@ -56,7 +56,7 @@ internal sealed class BossWorld : IDisposable
 
     public ProbeBoss SpawnProbe(BossModifyValue record, Vector3 at = default) => Spawn(ProbeTemplate(), record, at);
 
-    public Deform SpawnDeform(BossModifyValue record, Vector3 at = default) => Spawn(BossLooks.Build<Deform>(BossIds.Deform, DeformTemplate.SkeletonPath, 1.05f, 1f, DeformTemplate.AttackAnimations), record, at);
+    public Deform SpawnDeform(BossModifyValue record, Vector3 at = default) => Spawn(BossLooks.Build<Deform>(DeformTemplate.Id, DeformTemplate.SkeletonPath, 1.05f, 1f, DeformTemplate.AttackAnimations), record, at);
 
     public static ProbeBoss ProbeTemplate()
     {
@@ -66,7 +66,7 @@ internal sealed class BossWorld : IDisposable
         return boss;
     }
 
-    private const string ProbeSkeleton = """
+    internal const string ProbeSkeleton = """
         { "bones": [ { "name": "root" } ],
           "slots": [ { "name": "body", "bone": "root", "attachment": "body" } ],
           "skins": { "default": { "body": { "body": { "shape": "circle", "width": 1, "height": 1 } } }, "other": { "body": { "body": { "shape": "ring", "width": 1, "height": 1 } } } },

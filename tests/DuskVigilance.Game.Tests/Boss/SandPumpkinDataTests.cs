@@ -7,10 +7,10 @@ public class SandPumpkinDataTests
 {
     public static TheoryData<int, string, int> Bosses => new()
     {
-        { BossIds.Mummy, "pharaoh", 7 },
-        { BossIds.SandMan, "dune", 7 },
-        { BossIds.Pumpkin_H, "rotten", 6 },
-        { BossIds.Pumpkin_S, "frost", 5 },
+        { MummyTemplate.Id, "pharaoh", 7 },
+        { SandManTemplate.Id, "dune", 7 },
+        { Pumpkin_HTemplate.Id, "rotten", 6 },
+        { Pumpkin_STemplate.Id, "frost", 5 },
     };
 
     private static GameObject LoadNow(HeadlessHost host, string key)

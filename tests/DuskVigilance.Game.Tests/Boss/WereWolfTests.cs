@@ -20,7 +20,7 @@ public class WereWolfTests
         Attacking<WereWolf_C>(w, WereWolf_CTemplate.Build, record, at);
 
     private static WereWolf Start(BossWorld w, int id, BossModifyValue record) =>
-        id == BossIds.WereWolf_B ? B(w, record) : C(w, record);
+        id == WereWolf_BTemplate.Id ? B(w, record) : C(w, record);
 
     private static BossPatternSetting Setting(int slot, BossBulletType type, int count, float speed = 9, bool delete = true) =>
         new() { patternIndex = slot, bossBulletType = type, bulletCount = count, bulletSpeed = speed, patternScale = 1.3f, useDeleteBullet = delete, useBounce = true };
@@ -158,8 +158,8 @@ public class WereWolfTests
     }
 
     [Theory]
-    [InlineData(BossIds.WereWolf_B, 1.1f, true)]
-    [InlineData(BossIds.WereWolf_C, 0.9f, false)]
+    [InlineData(WereWolf_BTemplate.Id, 1.1f, true)]
+    [InlineData(WereWolf_CTemplate.Id, 0.9f, false)]
     public void The_chevron_flies_along_the_aim_as_an_arrowhead_and_releases_by_its_boss(int id, float fires, bool releasedAtVolley)
     {
         using var w = new BossWorld();
@@ -183,8 +183,8 @@ public class WereWolfTests
     // ---------------- cross bursts ----------------
 
     [Theory]
-    [InlineData(BossIds.WereWolf_B, 0.4f, 0.3f, 2f)]
-    [InlineData(BossIds.WereWolf_C, 0.3f, 0.3f, 1.75f)]
+    [InlineData(WereWolf_BTemplate.Id, 0.4f, 0.3f, 2f)]
+    [InlineData(WereWolf_CTemplate.Id, 0.3f, 0.3f, 1.75f)]
     public void A_cross_then_a_diagonal_burst_from_the_root(int id, float crossAt, float gap, float scale)
     {
         using var w = new BossWorld();
@@ -202,10 +202,10 @@ public class WereWolfTests
     // ---------------- sweep ring ----------------
 
     [Theory]
-    [InlineData(BossIds.WereWolf_B, -8f, 8)]
-    [InlineData(BossIds.WereWolf_B, 8f, 8)]
-    [InlineData(BossIds.WereWolf_C, -8f, 5)]
-    [InlineData(BossIds.WereWolf_C, 8f, 5)]
+    [InlineData(WereWolf_BTemplate.Id, -8f, 8)]
+    [InlineData(WereWolf_BTemplate.Id, 8f, 8)]
+    [InlineData(WereWolf_CTemplate.Id, -8f, 5)]
+    [InlineData(WereWolf_CTemplate.Id, 8f, 5)]
     public void The_sweep_turns_by_the_way_the_boss_faces_and_ends_on_its_back(int id, float playerX, int n)
     {
         using var w = new BossWorld();

@@ -61,4 +61,27 @@ public sealed class ProgramOptionsTests
 
     [Fact]
     public void UsageNamesStats() => Assert.Contains("--stats", ProgramOptions.Usage);
+
+    /// <summary>CI's arena run reads this list: every boss the game declares, one id a line, and nothing else.</summary>
+    [Fact]
+    public void The_boss_list_prints_every_boss_the_game_declares_and_stops()
+    {
+        Assert.True(ProgramOptions.Parse(["--list-bosses"]).ListBosses);
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "DuskVigilance.dll"));
+        start.ArgumentList.Add("--list-bosses");
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(60_000), "the program did not stop");
+        Assert.Equal(0, process.ExitCode);
+        Assert.Equal("", error.Result);
+        var shipped = BossIds.Kinds.Where(k => k.DeclaredIn.Assembly == typeof(Boss).Assembly).Select(k => k.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(shipped, output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
 }

@@ -41,11 +41,11 @@ public sealed class ArenaScenarioTests : IDisposable
     [Fact]
     public void Its_timeline_is_one_square_boss_entry_a_second_in()
     {
-        var entry = ArenaScenario.Entry(BossIds.Deform);
+        var entry = ArenaScenario.Entry(DeformTemplate.Id);
         Assert.True(entry.isBoss);
         Assert.Equal((0, 1), (entry.WaveTime_min, entry.WaveTime_sec));
         Assert.Equal(BoundaryType.SquareType, entry.boundaryType);
-        Assert.Equal([BossIds.Deform], entry.enemyID);
+        Assert.Equal([DeformTemplate.Id], entry.enemyID);
         Assert.Equal([1], entry.enemyCount);
     }
 }

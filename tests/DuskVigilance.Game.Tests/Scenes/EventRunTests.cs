@@ -101,7 +101,7 @@ public class EventRunTests
     {
         using var w = new EventWorld(GameType.Gold);
         var chapter = w.Game._curChapterData;
-        var source = lastEntry ? chapter.timeWavelists[^1].bossChangeStats[BossIds.Deform] : chapter.BossData[BossIds.Deform];
+        var source = lastEntry ? chapter.timeWavelists[^1].bossChangeStats[DeformTemplate.Id] : chapter.BossData[DeformTemplate.Id];
         var record = Boss.ConvertRecord(source.FullCopy(), GameType.Gold);
         Assert.Equal(hp, record.MaxHp);
         Assert.Equal(around, record.AroundDamage, 3);

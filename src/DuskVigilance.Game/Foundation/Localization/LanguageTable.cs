@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 
 namespace DuskVigilance;
 
@@ -186,17 +185,13 @@ public sealed class LanguageTable
     {
         var cipherText = Read(resource, loadText);
         if (cipherText == null) return null;
-        try
+        if (!EncipheredTable.TryDecipher(cipherText, out var plain, out var fault))
         {
-            var plain = EncDec.Decrypt2(cipherText.Trim());
-            if (plain == null) _errors.Add($"{FileOf(resource)}: the table is empty");
-            return plain;
-        }
-        catch (Exception e) when (e is FormatException or CryptographicException)
-        {
-            _errors.Add($"{FileOf(resource)}: cannot be deciphered (damaged text or another key): {e.Message}");
+            _errors.Add($"{FileOf(resource)}: cannot be deciphered (damaged text or another key): {fault}");
             return null;
         }
+        if (plain == null) _errors.Add($"{FileOf(resource)}: the table is empty");
+        return plain;
     }
 
     private void FillStrings(CSV_LocalizeStringData data)

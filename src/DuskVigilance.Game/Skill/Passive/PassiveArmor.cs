@@ -4,6 +4,10 @@ namespace DuskVigilance;
 /// <summary>Passive 1102: lowers the damage enemies deal to the character (the enemy hit boxes ask it last).</summary>
 public class PassiveArmor : PassiveSkill
 {
+    /// <summary>Its picture on the cards and the HUD.</summary>
+    [SkillIcon(1102)]
+    public static SkillPicture Icon() => new(SkillArt.Shield(Theme.Icons.Steel, Theme.Icons.SkullBlue));
+
     protected override void Awake() => RunContext.Current.ArmorPassive = this;
 
     protected override void OnDestroy()

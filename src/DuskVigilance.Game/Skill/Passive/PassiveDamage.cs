@@ -3,6 +3,10 @@ namespace DuskVigilance;
 /// <summary>Passive 1100: raises the character's attack value by its rate; every owned skill then re-reads it.</summary>
 public class PassiveDamage : PassiveSkill
 {
+    /// <summary>Its picture on the cards and the HUD.</summary>
+    [SkillIcon(1100)]
+    public static SkillPicture Icon() => new(SkillArt.Fist(Theme.Icons.Crimson));
+
     public override void RefreshSkill() => RefreshDamage();
 
     /// <summary>Attack = base attack + base attack × rate %, then every owned active recomputes its damage.</summary>

@@ -3,6 +3,10 @@ namespace DuskVigilance;
 /// <summary>Passive 1106: raises the experience of every gem (the gem asks it as it is collected).</summary>
 public class PassiveExp : PassiveSkill
 {
+    /// <summary>Its picture on the cards and the HUD.</summary>
+    [SkillIcon(1106)]
+    public static SkillPicture Icon() => new(SkillArt.Gem(Theme.Icons.Wind));
+
     /// <summary>Percent of the rate a gem gets (100 gives the whole rate; the evolution effects raise it).</summary>
     public float _increaseRate = 100;
 

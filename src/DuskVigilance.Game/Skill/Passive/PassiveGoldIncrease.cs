@@ -4,6 +4,10 @@ namespace DuskVigilance;
 /// <summary>Passive 1101: raises every gold amount counted into the run (the HUD's gold counter asks it).</summary>
 public class PassiveGoldIncrease : PassiveSkill
 {
+    /// <summary>Its picture on the cards and the HUD.</summary>
+    [SkillIcon(1101)]
+    public static SkillPicture Icon() => new(SkillArt.Coins(Theme.Icons.Gold));
+
     protected override void Awake() => RunContext.Current.GoldPassive = this;
 
     protected override void OnDestroy()

@@ -3,6 +3,10 @@ namespace DuskVigilance;
 /// <summary>Passive 1103: raises the character's maximum hit points; the current hit points stay as they are.</summary>
 public class PassiveHp : PassiveSkill
 {
+    /// <summary>Its picture on the cards and the HUD.</summary>
+    [SkillIcon(1103)]
+    public static SkillPicture Icon() => new(SkillArt.Heart(Theme.Icons.Love, false));
+
     public override void SetSkillData()
     {
         base.SetSkillData();

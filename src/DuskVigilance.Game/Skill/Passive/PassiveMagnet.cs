@@ -3,6 +3,10 @@ namespace DuskVigilance;
 /// <summary>Passive 1109: widens the radius in which gems fly to the character.</summary>
 public class PassiveMagnet : PassiveSkill
 {
+    /// <summary>Its picture on the cards and the HUD.</summary>
+    [SkillIcon(1109)]
+    public static SkillPicture Icon() => new(SkillArt.Magnet(Theme.Icons.Crimson));
+
     public override void SetSkillData()
     {
         base.SetSkillData();

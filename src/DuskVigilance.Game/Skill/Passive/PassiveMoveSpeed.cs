@@ -4,6 +4,10 @@ namespace DuskVigilance;
 /// <summary>Passive 1108: raises the character's walking speed on top of the equipment's bonus.</summary>
 public class PassiveMoveSpeed : PassiveSkill
 {
+    /// <summary>Its picture on the cards and the HUD.</summary>
+    [SkillIcon(1108)]
+    public static SkillPicture Icon() => new(SkillArt.Boot(Theme.Icons.Leather, Theme.Icons.Feather));
+
     // every change of the equipment's move-speed percentage comes back here, learned or not
     protected override void Awake() => RunContext.Current.MoveSpeedPassive = this;
 

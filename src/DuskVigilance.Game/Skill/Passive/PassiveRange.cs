@@ -3,6 +3,10 @@ namespace DuskVigilance;
 /// <summary>Passive 1105: enlarges every active skill's hit boxes.</summary>
 public class PassiveRange : PassiveSkill
 {
+    /// <summary>Its picture on the cards and the HUD.</summary>
+    [SkillIcon(1105)]
+    public static SkillPicture Icon() => new(SkillArt.Reach(Theme.Icons.Flame));
+
     /// <summary>Extra scale percent on top of the rate, learned or not (equipment and evolution raise it).</summary>
     public float _increaseScale;
 

@@ -8,6 +8,10 @@ namespace DuskVigilance;
 /// </summary>
 public class PassiveRecovery : PassiveSkill
 {
+    /// <summary>Its picture on the cards and the HUD.</summary>
+    [SkillIcon(1104)]
+    public static SkillPicture Icon() => new(SkillArt.Heart(Theme.Icons.Heal, true));
+
     public float _coolTimer;
     /// <summary>Seconds between heals.</summary>
     public float _skillCoolTime = 5;

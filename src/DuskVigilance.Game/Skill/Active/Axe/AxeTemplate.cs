@@ -18,6 +18,12 @@ public static class AxeTemplate
     /// <summary>Degrees a second an axe spins in flight.</summary>
     public const float Spin = 900f;
 
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(SkillIds.Axe)]
+    public static SkillPicture Icon() => new(
+        SkillArt.Axe(Theme.Icons.Steel, Theme.Icons.Wood),
+        SkillArt.Axe(Theme.Icons.Gold, Theme.Icons.Crimson));
+
     [ActiveSkillTemplate(SkillIds.Axe)]
     public static GameObject Build()
     {

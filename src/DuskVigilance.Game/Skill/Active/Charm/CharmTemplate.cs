@@ -17,6 +17,12 @@ public static class CharmTemplate
     /// <summary>The partner the shipped combo table gives; a loaded table takes precedence.</summary>
     public const int Combo = 1104;
 
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(SkillIds.Charm)]
+    public static SkillPicture Icon() => new(
+        SkillArt.Charm(Theme.Icons.Love),
+        SkillArt.Charm(Theme.Icons.Gold));
+
     [ActiveSkillTemplate(SkillIds.Charm)]
     public static GameObject Build()
     {

@@ -23,6 +23,12 @@ public static class DrillTemplate
     public const string BounceLayerName = "PlayerBounce";
     private static readonly string[] BouncesOff = ["Wall", "Enemy", "Boss", "Neutral"];
 
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(SkillIds.Drill)]
+    public static SkillPicture Icon() => new(
+        SkillArt.Drill(Theme.Icons.Steel, Theme.Icons.Brass),
+        SkillArt.Drill(Theme.Icons.Gold, Theme.Icons.Crimson));
+
     [ActiveSkillTemplate(SkillIds.Drill)]
     public static GameObject Build()
     {

@@ -18,6 +18,12 @@ public static class FireFlaskTemplate
     /// <summary>An area strikes each enemy inside it this often.</summary>
     public const float BurnInterval = 0.2f;
 
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(SkillIds.FireFlask)]
+    public static SkillPicture Icon() => new(
+        SkillArt.Flask(Theme.Icons.Flame),
+        SkillArt.Flask(Theme.Icons.Gold));
+
     [ActiveSkillTemplate(SkillIds.FireFlask)]
     public static GameObject Build()
     {

@@ -20,6 +20,12 @@ public static class GreenHeadTemplates
         return partner > 0 ? partner : fallback;
     }
 
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(SkillIds.GreenHeads)]
+    public static SkillPicture Icon() => new(
+        SkillArt.Heads(Theme.Icons.Venom),
+        SkillArt.Heads(Theme.Icons.Gold));
+
     [ActiveSkillTemplate(SkillIds.GreenHeads)]
     public static GameObject BuildGreenHeads()
     {

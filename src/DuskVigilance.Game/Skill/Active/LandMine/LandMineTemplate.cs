@@ -22,6 +22,12 @@ public static class LandMineTemplate
 
     private const float WarningStart = 0.3f;
 
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(SkillIds.LandMine)]
+    public static SkillPicture Icon() => new(
+        SkillArt.Mine(Theme.Icons.Gunmetal, Theme.Icons.Danger),
+        SkillArt.Mine(Theme.Icons.Gold, Theme.Icons.Danger));
+
     [ActiveSkillTemplate(SkillIds.LandMine)]
     public static GameObject Build()
     {

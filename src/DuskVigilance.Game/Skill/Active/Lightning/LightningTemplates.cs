@@ -24,6 +24,12 @@ public static class LightningTemplates
         return partner > 0 ? partner : fallback;
     }
 
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(SkillIds.Lightning)]
+    public static SkillPicture Icon() => new(
+        SkillArt.Bolt(Theme.Icons.Spark),
+        SkillArt.Bolt(Theme.Icons.Arcane));
+
     [ActiveSkillTemplate(SkillIds.Lightning)]
     public static GameObject BuildLightning()
     {

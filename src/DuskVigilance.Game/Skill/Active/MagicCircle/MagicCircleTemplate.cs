@@ -19,6 +19,12 @@ public static class MagicCircleTemplate
     /// <summary>The partner the shipped combo table gives; a loaded table takes precedence.</summary>
     public const int Combo = 1105;
 
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(SkillIds.MagicCircle)]
+    public static SkillPicture Icon() => new(
+        SkillArt.Circle(Theme.Icons.Arcane),
+        SkillArt.Circle(Theme.Icons.Gold));
+
     [ActiveSkillTemplate(SkillIds.MagicCircle)]
     public static GameObject Build()
     {

@@ -18,6 +18,12 @@ public static class OwlTemplate
     public const float StartAngle = -MathF.PI / 2f;
     public const float SwoopRadius = 1.6f;
 
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(SkillIds.Owl)]
+    public static SkillPicture Icon() => new(
+        SkillArt.Owl(Theme.Icons.Feather),
+        SkillArt.Owl(Theme.Icons.Gold));
+
     [ActiveSkillTemplate(SkillIds.Owl)]
     public static GameObject Build()
     {

@@ -18,6 +18,12 @@ public static class SkullTemplates
         return partner > 0 ? partner : fallback;
     }
 
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(SkillIds.RedSkull)]
+    public static SkillPicture RedSkullIcon() => new(
+        SkillArt.Skull(Theme.Icons.SkullRed),
+        SkillArt.Skull(Theme.Icons.Crimson));
+
     [ActiveSkillTemplate(SkillIds.RedSkull)]
     public static GameObject BuildRedSkull()
     {
@@ -32,6 +38,12 @@ public static class SkullTemplates
         skull._look = look.Transform;
         return root;
     }
+
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(SkillIds.BlueSkull)]
+    public static SkillPicture BlueSkullIcon() => new(
+        SkillArt.Skull(Theme.Icons.SkullBlue),
+        SkillArt.Skull(Theme.Icons.Gold));
 
     [ActiveSkillTemplate(SkillIds.BlueSkull)]
     public static GameObject BuildBlueSkull()

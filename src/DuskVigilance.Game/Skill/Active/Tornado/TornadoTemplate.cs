@@ -20,6 +20,12 @@ public static class TornadoTemplate
     /// <summary>Where the tail's flames rise on the funnel: its foot.</summary>
     public static readonly Vector3 Foot = new(0, -0.32f, 0);
 
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(SkillIds.Tornado)]
+    public static SkillPicture Icon() => new(
+        SkillArt.Tornado(Theme.Icons.Wind),
+        SkillArt.Tornado(Theme.Icons.Gold));
+
     [ActiveSkillTemplate(SkillIds.Tornado)]
     public static GameObject Build()
     {

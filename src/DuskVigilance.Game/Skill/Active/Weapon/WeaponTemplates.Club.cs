@@ -12,6 +12,12 @@ public static partial class WeaponTemplates
     public const int ClubId = SkillIds.Club;
     public const int ClubCombo = 1103;
 
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(ClubId)]
+    public static SkillPicture ClubIcon() => new(
+        SkillArt.Club(Theme.Icons.Wood),
+        SkillArt.Club(Theme.Icons.Crimson));
+
     [ActiveSkillTemplate(ClubId)]
     public static GameObject BuildClub()
     {

@@ -14,6 +14,12 @@ public static partial class WeaponTemplates
     /// <summary>Streak repeats a second that stream along a beam, gun to target.</summary>
     public const float BeamStreamRate = 2.5f;
 
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(StunGunId)]
+    public static SkillPicture StunGunIcon() => new(
+        SkillArt.Bolt(Theme.Icons.Volt),
+        SkillArt.Bolt(Theme.Icons.Gold));
+
     [ActiveSkillTemplate(StunGunId)]
     public static GameObject BuildStunGun()
     {

@@ -15,6 +15,12 @@ public static partial class WeaponTemplates
     /// <summary>A final strike shows this long; its hit area is open for 0.05 s of it.</summary>
     public const float FinalStrikeLife = 0.3f;
 
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(LongSwordId)]
+    public static SkillPicture LongSwordIcon() => new(
+        SkillArt.Sword(Theme.Icons.Steel, Theme.Icons.Brass),
+        SkillArt.Sword(Theme.Icons.Gold, Theme.Icons.Crimson));
+
     [ActiveSkillTemplate(LongSwordId)]
     public static GameObject BuildLongSword()
     {

@@ -12,6 +12,12 @@ public static partial class WeaponTemplates
     public const int WandBoltCount = 16;
     public const int WandCombo = 1106;
 
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(WandId)]
+    public static SkillPicture WandIcon() => new(
+        SkillArt.Wand(Theme.Icons.Wood, Theme.Icons.Arcane),
+        SkillArt.Wand(Theme.Icons.Gold, Theme.Icons.Venom));
+
     [ActiveSkillTemplate(WandId)]
     public static GameObject BuildWand()
     {

@@ -33,6 +33,12 @@ public static partial class WeaponTemplates
 
     // ---------------- dagger ----------------
 
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(DaggerId)]
+    public static SkillPicture DaggerIcon() => new(
+        SkillArt.Knife(Theme.Icons.Steel, Theme.Icons.Leather),
+        SkillArt.Knife(Theme.Icons.Gold, Theme.Icons.Crimson));
+
     [ActiveSkillTemplate(DaggerId)]
     public static GameObject BuildDagger()
     {
@@ -81,6 +87,12 @@ public static partial class WeaponTemplates
 
     // ---------------- revolver ----------------
 
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(RevolverId)]
+    public static SkillPicture RevolverIcon() => new(
+        SkillArt.Revolver(Theme.Icons.Gunmetal, Theme.Icons.Leather),
+        SkillArt.Revolver(Theme.Icons.Gold, Theme.Icons.Crimson));
+
     [ActiveSkillTemplate(RevolverId)]
     public static GameObject BuildRevolver()
     {
@@ -109,6 +121,12 @@ public static partial class WeaponTemplates
     }
 
     // ---------------- rifle ----------------
+
+    /// <summary>Its picture on the HUD slot and the cards, and its final form's.</summary>
+    [SkillIcon(RifleId)]
+    public static SkillPicture RifleIcon() => new(
+        SkillArt.Rifle(Theme.Icons.Gunmetal, Theme.Icons.Wood),
+        SkillArt.Rifle(Theme.Icons.Gold, Theme.Icons.Crimson));
 
     [ActiveSkillTemplate(RifleId)]
     public static GameObject BuildRifle()
