@@ -69,6 +69,7 @@ public abstract class EngineHost : IDisposable
         bool loadingBefore = World.Scenes.IsLoading || World.Scenes.LoadingScreenHeld;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         World.Frame(seconds, draw);
+        if (FrameStats != null && World.App.InteractiveAtMs is { } interactiveAt) FrameStats.MarkInteractive(interactiveAt);
         bool entered = SceneEntered(out bool firstFrame);
         _lastLoad = loadingBefore || World.Scenes.IsLoading || World.Scenes.LoadingScreenHeld || entered;
         if (_lastLoad) BehindLoadingScreen(firstFrame);
