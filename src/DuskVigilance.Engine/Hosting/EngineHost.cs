@@ -31,6 +31,7 @@ public abstract class EngineHost : IDisposable
         if (options.CollectFrameStats) FrameStats = new FrameStats();
         // the physics engine underneath is part of every frame of play
         if (options.WarmUpAssemblies.Count > 0) Warmup = new JitWarmup([.. options.WarmUpAssemblies, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly]);
+        if (options.WarmUpInBackground) Warmup?.StartInBackground();
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(World.Dispatcher);
         options.Content?.Invoke(World);
@@ -59,7 +60,7 @@ public abstract class EngineHost : IDisposable
     protected double LastRunMs { get; private set; }
 
     private int _activationsSeen;
-    private bool _enteredLastFrame, _lastLoad, _loadPending;
+    private bool _enteredLastFrame, _lastLoad, _loadPending, _warmupReported;
 
     /// <summary>Runs one frame of the given real length, advancing a driven clock with it.</summary>
     protected void RunFrame(float seconds, Action? draw = null)
@@ -73,6 +74,11 @@ public abstract class EngineHost : IDisposable
         bool entered = SceneEntered(out bool firstFrame);
         _lastLoad = loadingBefore || World.Scenes.IsLoading || World.Scenes.LoadingScreenHeld || entered;
         if (_lastLoad) BehindLoadingScreen(firstFrame);
+        if (Warmup is { Done: true } done && !_warmupReported)
+        {
+            _warmupReported = true;
+            Log.Info($"Compiled {done.Prepared} methods ahead of play in {done.SpentMs:F0} ms{(done.InBackground ? " on a worker thread" : "")} ({done.Failed} left to the JIT)");
+        }
         LastRunMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         if (FrameStats != null && RecordsOwnFrames) FrameStats.Add(LastRunMs, LastRunMs, World.Time.FixedStepsLastFrame, _lastLoad, FrameStats.CollectedSinceLastFrame(), FrameStats.JitSinceLastFrame());
     }
@@ -91,13 +97,12 @@ public abstract class EngineHost : IDisposable
     /// <summary>Work that would stall play, done on frames of a scene load instead.</summary>
     private void BehindLoadingScreen(bool sceneFirstFrame)
     {
-        if (Warmup is { Done: false } warmup)
+        if (Warmup is { Done: false, InBackground: false } warmup)
         {
             // slices while a load is pending (the gauge keeps moving); the rest when that load's scene comes in
             bool pending = World.Scenes.IsLoading || World.Scenes.LoadingScreenHeld;
             warmup.Run(pending || !_loadPending ? Options.WarmUpSliceMs : double.PositiveInfinity);
             _loadPending = pending;
-            if (warmup.Done) Log.Info($"Compiled {warmup.Prepared} methods ahead of play in {warmup.SpentMs:F0} ms ({warmup.Failed} left to the JIT)");
         }
         if (sceneFirstFrame && Options.CollectOnSceneEntry) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
@@ -113,6 +118,7 @@ public abstract class EngineHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        Warmup?.Stop();
         try { World.BroadcastQuit(); } catch (Exception e) { Log.Exception(e); }
         if (SynchronizationContext.Current == World.Dispatcher) SynchronizationContext.SetSynchronizationContext(_previousContext);
         if (World.HasCurrent && World.Current == World) World.SetCurrent(null);
