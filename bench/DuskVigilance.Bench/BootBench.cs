@@ -67,7 +67,7 @@ public static partial class BootBench
 
     private readonly record struct Boot(double InteractiveMs, int Frame, double WorstAfterMs, int Over);
 
-    [GeneratedRegex(@"interactive at frame (\d+), (\d+) ms after the process started; its \d+ frames from there: worst build ([\d.]+) ms, (\d+) over")]
+    [GeneratedRegex(@"interactive at frame (\d+), (\d+) ms after the process started(?: \(first frame at \d+ ms\))?; its \d+ frames from there: worst build ([\d.]+) ms, (\d+) over")]
     private static partial Regex InteractiveLine();
 
     private static Boot Start(string build, string profile)

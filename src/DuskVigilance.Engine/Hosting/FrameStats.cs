@@ -60,8 +60,12 @@ public sealed class FrameStats
         return (worst, over, _samples.Count - InteractiveFrame);
     }
 
+    /// <summary>Wall milliseconds from the process's start to the end of the first frame recorded.</summary>
+    public double FirstFrameAtMs { get; private set; }
+
     public void Add(Sample sample)
     {
+        if (_samples.Count == 0) FirstFrameAtMs = ProcessClock.SinceStartMs();
         _samples.Add(sample);
         long heap = GC.GetTotalMemory(false);
         if (heap > _peakHeap) _peakHeap = heap;
@@ -146,7 +150,7 @@ public sealed class FrameStats
         if (InteractiveFrame >= 0)
         {
             var (worst, over, frames) = AfterInteractive();
-            sb.AppendLine($"  interactive at frame {InteractiveFrame + 1}, {InteractiveAtMs:F0} ms after the process started; its {frames} frames from there: worst build {worst:F2} ms, {over} over {BudgetMs:F1} ms");
+            sb.AppendLine($"  interactive at frame {InteractiveFrame + 1}, {InteractiveAtMs:F0} ms after the process started (first frame at {FirstFrameAtMs:F0} ms); its {frames} frames from there: worst build {worst:F2} ms, {over} over {BudgetMs:F1} ms");
         }
         var longest = Enumerable.Range(0, n).Where(i => !_samples[i].SceneLoad).OrderByDescending(i => _samples[i].BuildMs).Take(5).ToList();
         if (longest.Count > 0)
