@@ -33,8 +33,9 @@ public static class PickupBench
             items.ItemInit(i % 3 == 0 ? ItemType.Coin160 : ItemType.Coin80, new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0));
         }
         var frame = 0;
-        var sweep = new List<double>();
-        var other = new List<double>();
+        // room for every frame up front and no stopwatch object a frame: the bytes counted are the game's
+        var sweep = new List<double>(Frames);
+        var other = new List<double>(Frames);
         host.Frames(30);
         GC.Collect();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -42,9 +43,9 @@ public static class PickupBench
         {
             var a = frame * 0.01f;
             host.Input.MoveAxis = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            var sw = Stopwatch.StartNew();
+            var start = Stopwatch.GetTimestamp();
             host.Frame();
-            var ms = sw.Elapsed.TotalMilliseconds;
+            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             (Time.FrameCount % 5 == 0 ? sweep : other).Add(ms);
             frame++;
         }

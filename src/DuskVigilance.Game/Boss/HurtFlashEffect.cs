@@ -28,12 +28,26 @@ public class HurtFlashEffect : ScriptBehaviour
     {
         mpb ??= new MaterialPropertyBlock();
         if (!GameObject.ActiveSelf) return;
+        if (_hitRoutine != null && _running is { IsDone: false } running)
+        {
+            // A hit during the flash carries the fade on by one step now and leaves this frame's step
+            // out, as starting the same routine again would, without a new routine for every hit.
+            if (Advance())
+            {
+                _steppedFrame = Time.FrameCount;
+                return;
+            }
+            StopCoroutine(running);
+            return;
+        }
         if (_hitRoutine != null)
         {
-            if (_running != null) StopCoroutine(_running);
+            // a flash cut short when the boss was switched off goes on where it stopped
+            _steppedFrame = -1;
             _running = StartCoroutine(_hitRoutine);
             return;
         }
+        _steppedFrame = -1;
         _hitRoutine = FlashRoutine();
         _running = StartCoroutine(_hitRoutine);
     }
@@ -44,19 +58,33 @@ public class HurtFlashEffect : ScriptBehaviour
         _running = null;
     }
 
+    private float _elapsed;
+    private long _steppedFrame = -1;
+
     private IEnumerator FlashRoutine()
     {
-        float e = 0;
+        _elapsed = 0;
         mpb!.SetColor(fillColorProperty, flashColor);
-        while (e <= _hitDuration)
+        while (true)
         {
-            e += Time.DeltaTime;
-            Apply(1 - e / _hitDuration);
+            if (_steppedFrame != Time.FrameCount && !Advance()) yield break;
             yield return null;
+        }
+    }
+
+    /// <summary>One step of the fade; false when it has ended (the fill back at 0).</summary>
+    private bool Advance()
+    {
+        if (_elapsed <= _hitDuration)
+        {
+            _elapsed += Time.DeltaTime;
+            Apply(1 - _elapsed / _hitDuration);
+            return true;
         }
         Apply(0);
         _hitRoutine = null;
         _running = null;
+        return false;
     }
 
     private void Apply(float fill)
@@ -64,7 +92,8 @@ public class HurtFlashEffect : ScriptBehaviour
         FillAmount = Math.Clamp(fill, 0, 1);
         mpb!.SetFloat(fillPhaseProperty, FillAmount);
         if (meshRenderer == null) return;
-        foreach (var part in meshRenderer.PartRenderers)
-            if (part != null && !part.IsDestroyed) part.SetPropertyBlock(mpb);
+        var parts = meshRenderer.PartRenderers; // by index: a foreach over the list's interface makes an enumerator a hit
+        for (int i = 0; i < parts.Count; i++)
+            if (parts[i] is { IsDestroyed: false } part) part.SetPropertyBlock(mpb);
     }
 }
