@@ -18,59 +18,43 @@ public class HurtFlashEffect : ScriptBehaviour
     public SkeletonAnimation? meshRenderer;
 
     [NonSerializedField] public MaterialPropertyBlock? mpb;
+    /// <summary>The flash under way (its steps), or null; one per effect, used again by every flash.</summary>
     [NonSerializedField] public IEnumerator? _hitRoutine;
-    private Coroutine? _running;
+
+    private FlashSteps? _steps;
+    private float _elapsed;
+    private long _steppedFrame = -1;
+    private bool _held;
 
     /// <summary>The fill amount last applied (0 when no flash shows).</summary>
     public float FillAmount { get; private set; }
 
+    // The fade steps once a frame from the hit on, and a hit during it takes one step at once and
+    // leaves that frame's step out (what starting the fade's routine again would do), so a stream of
+    // hits carries one fade on; no routine is made for a hit, so a fight allocates nothing here.
     public void Flash()
     {
         mpb ??= new MaterialPropertyBlock();
         if (!GameObject.ActiveSelf) return;
-        if (_hitRoutine != null && _running is { IsDone: false } running)
+        _held = false;
+        if (_hitRoutine == null)
         {
-            // A hit during the flash carries the fade on by one step now and leaves this frame's step
-            // out, as starting the same routine again would, without a new routine for every hit.
-            if (Advance())
-            {
-                _steppedFrame = Time.FrameCount;
-                return;
-            }
-            StopCoroutine(running);
-            return;
+            _elapsed = 0;
+            mpb.SetColor(fillColorProperty, flashColor);
+            _hitRoutine = _steps ??= new FlashSteps(this);
         }
-        if (_hitRoutine != null)
-        {
-            // a flash cut short when the boss was switched off goes on where it stopped
-            _steppedFrame = -1;
-            _running = StartCoroutine(_hitRoutine);
-            return;
-        }
-        _steppedFrame = -1;
-        _hitRoutine = FlashRoutine();
-        _running = StartCoroutine(_hitRoutine);
+        _hitRoutine.MoveNext();
+        _steppedFrame = Time.FrameCount;
     }
 
-    protected override void OnDisable()
+    protected override void Update()
     {
-        if (_running != null && World.HasCurrent) StopCoroutine(_running);
-        _running = null;
+        if (_hitRoutine == null || _held || _steppedFrame == Time.FrameCount) return;
+        _hitRoutine.MoveNext();
     }
 
-    private float _elapsed;
-    private long _steppedFrame = -1;
-
-    private IEnumerator FlashRoutine()
-    {
-        _elapsed = 0;
-        mpb!.SetColor(fillColorProperty, flashColor);
-        while (true)
-        {
-            if (_steppedFrame != Time.FrameCount && !Advance()) yield break;
-            yield return null;
-        }
-    }
+    // a flash cut short when the boss is switched off goes on where it stopped at the next hit
+    protected override void OnDisable() => _held = true;
 
     /// <summary>One step of the fade; false when it has ended (the fill back at 0).</summary>
     private bool Advance()
@@ -83,8 +67,14 @@ public class HurtFlashEffect : ScriptBehaviour
         }
         Apply(0);
         _hitRoutine = null;
-        _running = null;
         return false;
+    }
+
+    private sealed class FlashSteps(HurtFlashEffect owner) : IEnumerator
+    {
+        public object? Current => null;
+        public bool MoveNext() => owner.Advance();
+        public void Reset() { }
     }
 
     private void Apply(float fill)

@@ -182,6 +182,7 @@ public class BossBaseTests
     [InlineData(new[] { 0 })]
     [InlineData(new[] { 0, 1, 1, 3 })]
     [InlineData(new[] { 0, 0, 0, 5, 6, 7, 8 })]
+    [InlineData(new[] { 0, 16, 17 })] // a second flash after the first has faded
     public void Hits_inside_the_flash_each_take_one_step_of_the_fade_at_once_and_cost_nothing(int[] hitBeforeFrame)
     {
         using var w = new BossWorld();
@@ -189,20 +190,21 @@ public class BossBaseTests
         var flash = boss._hitEffectCT!;
         flash._hitDuration = 0.2f;
         float dt = w.Host.FrameTime, d = flash._hitDuration, e = 0;
-        bool running = false;
+        bool running = false, first = true;
         // the fade as a fresh start of the same routine on every hit would run it: a step at once, then one a frame
         bool Step()
         {
             if (e <= d) { e += dt; return true; }
             return false;
         }
-        for (int frame = 0; frame < 20; frame++)
+        for (int frame = 0; frame < 30; frame++)
         {
             foreach (var _ in hitBeforeFrame.Where(f => f == frame))
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 flash.Flash();
-                if (running) Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+                if (!first) Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before); // the first makes its block and steps
+                first = false;
                 if (!running) { e = 0; running = true; }
                 running = Step();
                 Assert.Equal(running ? Math.Clamp(1 - e / d, 0, 1) : 0, flash.FillAmount, 5);
