@@ -19,6 +19,7 @@ public static class SoundSynth
     private static readonly Lazy<IReadOnlyDictionary<int, string>> EffectNames = new(FindEffectNames);
     private static readonly Lazy<IReadOnlyDictionary<int, AudioClip>> EffectCache = new(MakeEffects);
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip?>> MusicCache = new(StringComparer.Ordinal);
+    [ProcessWide("the sounds are kept for the whole process, so they are made ahead once a process")]
     private static int _warming;
 
     /// <summary>Every music this synthesiser makes, in a fixed order.</summary>
