@@ -55,7 +55,7 @@ public static partial class BootBench
             {
                 var ms = list.Select(b => b.InteractiveMs).ToList();
                 var median = Median(ms);
-                output.WriteLine($"{Shorten(build),-44} {kind,-11} {median,6:0} ({string.Join(" ", ms.Select(m => m.ToString("0", CultureInfo.InvariantCulture)))}){"",-8} {list[0].Frame,5} {list.Max(b => b.WorstAfterMs),9:0.0} ms {list.Max(b => b.Over),4}");
+                output.WriteLine($"{Shorten(build),-44} {kind,-11} {median,6:0} ({string.Join(" ", ms.Select(m => m.ToString("0", CultureInfo.InvariantCulture)))}){"",-8} {list[0].Frame,5} {list.Max(b => b.WorstAfterMs),9:0.0} ms {list.Max(b => b.Over),4}  (worst per run: {string.Join(" ", list.Select(b => b.WorstAfterMs.ToString("0.0", CultureInfo.InvariantCulture)))})");
             }
             output.WriteLine($"load average: {LoadAverage()}");
         }

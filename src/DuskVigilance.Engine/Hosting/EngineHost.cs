@@ -60,7 +60,7 @@ public abstract class EngineHost : IDisposable
     protected double LastRunMs { get; private set; }
 
     private int _activationsSeen;
-    private bool _enteredLastFrame, _lastLoad, _loadPending, _warmupReported;
+    private bool _enteredLastFrame, _lastLoad, _loadPending, _warmupReported, _heldLastFrame;
 
     /// <summary>Runs one frame of the given real length, advancing a driven clock with it.</summary>
     protected void RunFrame(float seconds, Action? draw = null)
@@ -73,7 +73,11 @@ public abstract class EngineHost : IDisposable
         if (FrameStats != null && World.App.InteractiveAtMs is { } interactiveAt) FrameStats.MarkInteractive(interactiveAt);
         bool entered = SceneEntered(out bool firstFrame);
         _lastLoad = loadingBefore || World.Scenes.IsLoading || World.Scenes.LoadingScreenHeld || entered;
-        if (_lastLoad) BehindLoadingScreen(firstFrame);
+        // a held loading screen (the lobby's intro) let go: what was built behind it is made old now, in
+        // this last frame of the load, not by the first collection of play
+        bool released = World.Scenes.LoadingScreenHeld != _heldLastFrame && _heldLastFrame && !World.Scenes.IsLoading;
+        _heldLastFrame = World.Scenes.LoadingScreenHeld;
+        if (_lastLoad) BehindLoadingScreen(firstFrame || released);
         if (Warmup is { Done: true } done && !_warmupReported)
         {
             _warmupReported = true;
@@ -95,7 +99,7 @@ public abstract class EngineHost : IDisposable
     }
 
     /// <summary>Work that would stall play, done on frames of a scene load instead.</summary>
-    private void BehindLoadingScreen(bool sceneFirstFrame)
+    private void BehindLoadingScreen(bool collect)
     {
         if (Warmup is { Done: false, InBackground: false } warmup)
         {
@@ -104,7 +108,7 @@ public abstract class EngineHost : IDisposable
             warmup.Run(pending || !_loadPending ? Options.WarmUpSliceMs : double.PositiveInfinity);
             _loadPending = pending;
         }
-        if (sceneFirstFrame && Options.CollectOnSceneEntry) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        if (collect && Options.CollectOnSceneEntry) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     /// <summary>Headless a frame is all main-thread work; a window host records its frames itself, with the time in the driver and the swap.</summary>

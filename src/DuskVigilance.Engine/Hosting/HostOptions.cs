@@ -24,7 +24,8 @@ public sealed class HostOptions
     public bool WarmUpInBackground { get; set; }
     /// <summary>Milliseconds of each loading frame given to the warm-up; what is left is done in the frame the scene activates.</summary>
     public double WarmUpSliceMs { get; set; } = 8;
-    /// <summary>Runs a full collection right after a scene's first frame, behind the loading screen, so the
-    /// new scene's objects are old by the time play starts and the first collections of play stay short.</summary>
+    /// <summary>Runs a full collection right after a scene's first frame, behind the loading screen, and again
+    /// when a held loading screen is let go, so the new scene's objects are old by the time play starts and
+    /// the first collections of play stay short.</summary>
     public bool CollectOnSceneEntry { get; set; }
 }
