@@ -26,11 +26,11 @@ public static class LobbyBench
         }
     }
 
-    private static HeadlessHost Host(string profile) =>
+    internal static HeadlessHost Host(string profile) =>
         new(new HostOptions { ProfileDir = profile, Content = GameContent.Register, ClockStartUtc = new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc) });
 
     // a first boot makes the account; then it owns 500 pieces, stored
-    private static void Prepare(string profile)
+    internal static void Prepare(string profile)
     {
         using var host = Host(profile);
         SceneManager.LoadScene(GameContent.FirstScene);

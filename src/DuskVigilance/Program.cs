@@ -33,11 +33,14 @@ var hostOptions = new HostOptions
     SystemLanguage = SystemLanguageDetector.Detect(),
     CollectFrameStats = options.Stats,
     Developer = options.Developer,
-    // the first scene load compiles the game's code and a collection follows each scene entry, behind the loading screen
+    // a worker thread compiles the game's code from the start; a collection follows each scene entry, behind the loading screen
     WarmUpAssemblies = [typeof(GameContent).Assembly, typeof(World).Assembly, typeof(DuskVigilance.Services.LocalRewardedAds).Assembly, typeof(RaylibHost).Assembly],
+    WarmUpInBackground = true,
     CollectOnSceneEntry = true,
 };
 if (ProfileFolder.Problem(hostOptions.ProfileDir) is { } unusable) { Console.Error.WriteLine(unusable); return 2; }
+// the sounds are made beside the boot, off the main thread; headless only a played one is ever made
+if (!options.Headless) SoundSynth.WarmInBackground();
 
 if (options.Headless)
 {

@@ -32,6 +32,7 @@ public abstract class EngineHost : IDisposable
         if (options.CollectFrameStats) FrameStats = new FrameStats();
         // the physics engine underneath is part of every frame of play
         if (options.WarmUpAssemblies.Count > 0) Warmup = new JitWarmup([.. options.WarmUpAssemblies, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly]);
+        if (options.WarmUpInBackground) Warmup?.StartInBackground();
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(World.Dispatcher);
         options.Content?.Invoke(World);
@@ -60,7 +61,7 @@ public abstract class EngineHost : IDisposable
     protected double LastRunMs { get; private set; }
 
     private int _activationsSeen;
-    private bool _enteredLastFrame, _lastLoad, _loadPending;
+    private bool _enteredLastFrame, _lastLoad, _loadPending, _warmupReported, _heldLastFrame;
 
     /// <summary>Runs one frame of the given real length, advancing a driven clock with it.</summary>
     protected void RunFrame(float seconds, Action? draw = null)
@@ -70,9 +71,19 @@ public abstract class EngineHost : IDisposable
         bool loadingBefore = World.Scenes.IsLoading || World.Scenes.LoadingScreenHeld;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         World.Frame(seconds, draw);
+        if (FrameStats != null && World.App.InteractiveAtMs is { } interactiveAt) FrameStats.MarkInteractive(interactiveAt);
         bool entered = SceneEntered(out bool firstFrame);
         _lastLoad = loadingBefore || World.Scenes.IsLoading || World.Scenes.LoadingScreenHeld || entered;
-        if (_lastLoad) BehindLoadingScreen(firstFrame);
+        // a held loading screen (the lobby's intro) let go: what was built behind it is made old now, in
+        // this last frame of the load, not by the first collection of play
+        bool released = World.Scenes.LoadingScreenHeld != _heldLastFrame && _heldLastFrame && !World.Scenes.IsLoading;
+        _heldLastFrame = World.Scenes.LoadingScreenHeld;
+        if (_lastLoad) BehindLoadingScreen(firstFrame || released);
+        if (Warmup is { Done: true } done && !_warmupReported)
+        {
+            _warmupReported = true;
+            Log.Info($"Compiled {done.Prepared} methods ahead of play in {done.SpentMs:F0} ms{(done.InBackground ? " on a worker thread" : "")} ({done.Failed} left to the JIT)");
+        }
         LastRunMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         if (FrameStats != null && RecordsOwnFrames) FrameStats.Add(LastRunMs, LastRunMs, World.Time.FixedStepsLastFrame, _lastLoad, FrameStats.CollectedSinceLastFrame(), FrameStats.JitSinceLastFrame());
     }
@@ -89,17 +100,16 @@ public abstract class EngineHost : IDisposable
     }
 
     /// <summary>Work that would stall play, done on frames of a scene load instead.</summary>
-    private void BehindLoadingScreen(bool sceneFirstFrame)
+    private void BehindLoadingScreen(bool collect)
     {
-        if (Warmup is { Done: false } warmup)
+        if (Warmup is { Done: false, InBackground: false } warmup)
         {
             // slices while a load is pending (the gauge keeps moving); the rest when that load's scene comes in
             bool pending = World.Scenes.IsLoading || World.Scenes.LoadingScreenHeld;
             warmup.Run(pending || !_loadPending ? Options.WarmUpSliceMs : double.PositiveInfinity);
             _loadPending = pending;
-            if (warmup.Done) Log.Info($"Compiled {warmup.Prepared} methods ahead of play in {warmup.SpentMs:F0} ms ({warmup.Failed} left to the JIT)");
         }
-        if (sceneFirstFrame && Options.CollectOnSceneEntry) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        if (collect && Options.CollectOnSceneEntry) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     /// <summary>Headless a frame is all main-thread work; a window host records its frames itself, with the time in the driver and the swap.</summary>
@@ -113,6 +123,7 @@ public abstract class EngineHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        Warmup?.Stop();
         try { World.BroadcastQuit(); } catch (Exception e) { Log.Exception(e); }
         if (SynchronizationContext.Current == World.Dispatcher) SynchronizationContext.SetSynchronizationContext(_previousContext);
         if (World.HasCurrent && World.Current == World) World.SetCurrent(null);

@@ -32,8 +32,40 @@ public sealed class FrameStats
 
     public IReadOnlyList<Sample> Samples => _samples;
 
+    /// <summary>Index of the first frame recorded after the game became interactive, or -1.</summary>
+    public int InteractiveFrame { get; private set; } = -1;
+    /// <summary>Wall milliseconds from the process's start to that moment.</summary>
+    public double InteractiveAtMs { get; private set; }
+
+    /// <summary>The frames recorded from now on are the ones a player could act in.</summary>
+    public void MarkInteractive(double sinceProcessStartMs)
+    {
+        if (InteractiveFrame >= 0) return;
+        InteractiveFrame = _samples.Count;
+        InteractiveAtMs = sinceProcessStartMs;
+    }
+
+    /// <summary>Worst build and the builds over budget from the interactive frame on (loads included: the player sees them).</summary>
+    public (double WorstBuildMs, int OverBudget, int Frames) AfterInteractive()
+    {
+        if (InteractiveFrame < 0) return (0, 0, 0);
+        double worst = 0;
+        int over = 0;
+        for (int i = InteractiveFrame; i < _samples.Count; i++)
+        {
+            double v = _samples[i].BuildMs;
+            if (v > worst) worst = v;
+            if (v > BudgetMs) over++;
+        }
+        return (worst, over, _samples.Count - InteractiveFrame);
+    }
+
+    /// <summary>Wall milliseconds from the process's start to the end of the first frame recorded.</summary>
+    public double FirstFrameAtMs { get; private set; }
+
     public void Add(Sample sample)
     {
+        if (_samples.Count == 0) FirstFrameAtMs = ProcessClock.SinceStartMs();
         _samples.Add(sample);
         long heap = GC.GetTotalMemory(false);
         if (heap > _peakHeap) _peakHeap = heap;
@@ -115,6 +147,11 @@ public sealed class FrameStats
         sb.AppendLine($"frame stats: {n} frames, {SceneLoadFrames} of them scene loads");
         Line(sb, "whole frame", Frame);
         Line(sb, "build (main thread before the GL driver)", Build);
+        if (InteractiveFrame >= 0)
+        {
+            var (worst, over, frames) = AfterInteractive();
+            sb.AppendLine($"  interactive at frame {InteractiveFrame + 1}, {InteractiveAtMs:F0} ms after the process started (first frame at {FirstFrameAtMs:F0} ms); its {frames} frames from there: worst build {worst:F2} ms, {over} over {BudgetMs:F1} ms");
+        }
         var longest = Enumerable.Range(0, n).Where(i => !_samples[i].SceneLoad).OrderByDescending(i => _samples[i].BuildMs).Take(5).ToList();
         if (longest.Count > 0)
             sb.AppendLine("  longest builds outside scene loads: " + string.Join(", ", longest.Select(i => $"frame {i + 1} {_samples[i].BuildMs:F2} ms ({_samples[i].JitMs:F1} ms compiling{(_samples[i].Collected >= 0 ? $", a gen{_samples[i].Collected} collection" : "")})")));

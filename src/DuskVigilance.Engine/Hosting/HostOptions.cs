@@ -22,9 +22,12 @@ public sealed class HostOptions
     public bool CollectFrameStats { get; set; }
     /// <summary>Assemblies whose methods are compiled during the first scene load (see <see cref="JitWarmup"/>); none in tests.</summary>
     public IReadOnlyList<System.Reflection.Assembly> WarmUpAssemblies { get; set; } = [];
+    /// <summary>Compiles them on a worker thread from the host's start instead of in slices of the loading frames.</summary>
+    public bool WarmUpInBackground { get; set; }
     /// <summary>Milliseconds of each loading frame given to the warm-up; what is left is done in the frame the scene activates.</summary>
     public double WarmUpSliceMs { get; set; } = 8;
-    /// <summary>Runs a full collection right after a scene's first frame, behind the loading screen, so the
-    /// new scene's objects are old by the time play starts and the first collections of play stay short.</summary>
+    /// <summary>Runs a full collection right after a scene's first frame, behind the loading screen, and again
+    /// when a held loading screen is let go, so the new scene's objects are old by the time play starts and
+    /// the first collections of play stay short.</summary>
     public bool CollectOnSceneEntry { get; set; }
 }

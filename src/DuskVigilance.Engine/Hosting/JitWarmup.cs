@@ -5,37 +5,65 @@ using System.Runtime.CompilerServices;
 namespace DuskVigilance.Engine;
 
 /// <summary>
-/// Compiles the methods of the given assemblies before their first call, a slice at a time, so that
-/// the JIT's cost falls on frames the loading screen hides instead of on the first frames of play.
-/// It runs on the main thread: compiling can run a type's static initialiser, and those belong there.
-/// Static members of types with an explicit static constructor are left alone (preparing them would
-/// run it early); generic definitions cannot be prepared and are left to the JIT as before, and so
-/// are, in effect, virtual and interface methods: the runtime compiles them again at their first call
-/// (seen with JitInfo's counts), so they still cost a little at first use.
+/// Compiles the methods of the given assemblies before their first call, so that the JIT's cost does
+/// not fall on the first frames of play: on a worker thread of its own from the host's start
+/// (<see cref="StartInBackground"/>), or a slice at a time on the caller's thread (<see cref="Run"/>).
+/// Preparing a method runs no static initialiser on the runtime we ship on (a test holds it to that,
+/// on a worker thread, for both kinds of initialiser), so the worker cannot start one off the main
+/// thread; static members of types with an explicit static constructor are still left alone, in case
+/// a runtime prepared them by running it. Generic definitions cannot be prepared and are left to the
+/// JIT as before, and so are, in effect, virtual and interface methods: the runtime compiles them again
+/// at their first call (seen with JitInfo's counts), so they still cost a little at first use.
 /// </summary>
 public sealed class JitWarmup
 {
     private readonly Assembly[] _assemblies;
     private List<RuntimeMethodHandle>? _methods;
     private int _next;
+    private volatile bool _done;
+    private volatile bool _stop;
+    private Thread? _worker;
 
     public JitWarmup(IEnumerable<Assembly> assemblies) => _assemblies = assemblies.Distinct().ToArray();
 
-    public bool Done => _methods != null && _next >= _methods.Count;
+    /// <summary>Every method has been tried (safe to read from any thread; the counts below are final then).</summary>
+    public bool Done => _done;
+    /// <summary>Whether a worker thread does the compiling (see <see cref="StartInBackground"/>).</summary>
+    public bool InBackground => _worker != null;
+    /// <summary>Whether the worker thread is still compiling.</summary>
+    public bool IsRunning => _worker is { IsAlive: true };
     public int Prepared { get; private set; }
     public int Failed { get; private set; }
     public int Total => _methods?.Count ?? 0;
     /// <summary>Milliseconds spent so far (gathering the methods included).</summary>
     public double SpentMs { get; private set; }
+    /// <summary>The thread that ran the last slice (the worker's, in the background).</summary>
+    public int LastThreadId { get; private set; }
+
+    /// <summary>Prepares every method on a worker thread, beside the main thread's frames; the first call starts it.</summary>
+    public void StartInBackground()
+    {
+        if (_worker != null || _done) return;
+        _worker = new Thread(() => Run(double.PositiveInfinity)) { IsBackground = true, Name = "JIT warm-up" };
+        _worker.Start();
+    }
+
+    /// <summary>Stops a worker between two methods and waits for it (a host going away).</summary>
+    public void Stop()
+    {
+        _stop = true;
+        _worker?.Join();
+    }
 
     /// <summary>Prepares methods until about <paramref name="budgetMs"/> has passed or all are done.</summary>
     public void Run(double budgetMs)
     {
-        if (Done) return;
+        if (_done || _stop) return;
         long start = Stopwatch.GetTimestamp();
+        LastThreadId = Environment.CurrentManagedThreadId;
         _methods ??= Gather(_assemblies);
         long limit = double.IsPositiveInfinity(budgetMs) ? long.MaxValue : start + (long)(budgetMs * Stopwatch.Frequency / 1000.0);
-        while (_next < _methods.Count)
+        while (_next < _methods.Count && !_stop)
         {
             try { RuntimeHelpers.PrepareMethod(_methods[_next]); Prepared++; }
             catch (Exception) { Failed++; } // a method the runtime will not compile ahead (it still compiles on first call)
@@ -43,6 +71,7 @@ public sealed class JitWarmup
             if ((_next & 7) == 0 && Stopwatch.GetTimestamp() >= limit) break;
         }
         SpentMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (_next >= _methods.Count) _done = true;
     }
 
     private const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;

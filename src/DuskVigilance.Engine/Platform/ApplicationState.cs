@@ -38,6 +38,17 @@ public sealed class ApplicationState
 
     public event Action? Quitting;
 
+    /// <summary>Wall milliseconds from the process's start to the first frame the player could act in (the game says when), or null before it.</summary>
+    public double? InteractiveAtMs { get; private set; }
+
+    /// <summary>Called by the game when its first screen takes input; only the first call counts.</summary>
+    public void MarkInteractive()
+    {
+        if (InteractiveAtMs != null) return;
+        InteractiveAtMs = ProcessClock.SinceStartMs();
+        Log.Info($"Interactive {InteractiveAtMs:F0} ms after the process started");
+    }
+
     public void Quit() => QuitRequested = true;
 
     public void OpenUrl(string url)
@@ -68,6 +79,8 @@ public static class Application
     public static string OperatingSystem => S.OperatingSystemName;
     public static int TargetFrameRate { get => Time.TargetFrameRate; set => Time.TargetFrameRate = value; }
     public static void Quit() => S.Quit();
+    /// <summary>The first screen takes input from now on (boot figures count to here).</summary>
+    public static void MarkInteractive() => S.MarkInteractive();
     public static void OpenURL(string url) => S.OpenUrl(url);
 }
 

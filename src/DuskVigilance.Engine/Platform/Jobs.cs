@@ -23,6 +23,13 @@ public static class Jobs
             for (int i = 0; i < count; i++) job(i);
             return;
         }
+        OnWorkers(count, batch, job);
+    }
+
+    // apart, so that the captured state of the batches is made only when they run: a method whose
+    // parameters a lambda captures makes that object on entry, on the calling thread's path too
+    private static void OnWorkers(int count, int batch, Action<int> job)
+    {
         int batches = (count + batch - 1) / batch;
         Parallel.For(0, batches, b =>
         {

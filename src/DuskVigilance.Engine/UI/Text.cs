@@ -39,6 +39,14 @@ public class Text : Graphic, ILayoutElement
         SourceChanged();
     }
 
+    /// <summary>Sets the text from characters formatted on the stack: a new string is made only when they differ from the shown one.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(_content)) return;
+        _content = value.ToString();
+        SourceChanged();
+    }
+
     /// <summary>The game's font for this label; sets <see cref="FontGroup"/> to the font's group.</summary>
     public FontAsset? Font
     {

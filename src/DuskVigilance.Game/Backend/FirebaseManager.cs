@@ -20,7 +20,7 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
     public const string GuestName = "Guest";
 
     /// <summary>Seconds the gauge takes to each step's target.</summary>
-    public const float GaugeStepSeconds = 0.5f;
+    public const float GaugeStepSeconds = LobbySettings.GaugeStepSeconds;
 
     /// <summary>Without a loading screen to ask, a failed document load is tried again after this many seconds.</summary>
     public const float UnattendedRetrySeconds = 5f;

@@ -18,45 +18,63 @@ public class HurtFlashEffect : ScriptBehaviour
     public SkeletonAnimation? meshRenderer;
 
     [NonSerializedField] public MaterialPropertyBlock? mpb;
+    /// <summary>The flash under way (its steps), or null; one per effect, used again by every flash.</summary>
     [NonSerializedField] public IEnumerator? _hitRoutine;
-    private Coroutine? _running;
+
+    private FlashSteps? _steps;
+    private float _elapsed;
+    private long _steppedFrame = -1;
+    private bool _held;
 
     /// <summary>The fill amount last applied (0 when no flash shows).</summary>
     public float FillAmount { get; private set; }
 
+    // The fade steps once a frame from the hit on, and a hit during it takes one step at once and
+    // leaves that frame's step out (what starting the fade's routine again would do), so a stream of
+    // hits carries one fade on; no routine is made for a hit, so a fight allocates nothing here.
     public void Flash()
     {
         mpb ??= new MaterialPropertyBlock();
         if (!GameObject.ActiveSelf) return;
-        if (_hitRoutine != null)
+        _held = false;
+        if (_hitRoutine == null)
         {
-            if (_running != null) StopCoroutine(_running);
-            _running = StartCoroutine(_hitRoutine);
-            return;
+            _elapsed = 0;
+            mpb.SetColor(fillColorProperty, flashColor);
+            _hitRoutine = _steps ??= new FlashSteps(this);
         }
-        _hitRoutine = FlashRoutine();
-        _running = StartCoroutine(_hitRoutine);
+        _hitRoutine.MoveNext();
+        _steppedFrame = Time.FrameCount;
     }
 
-    protected override void OnDisable()
+    protected override void Update()
     {
-        if (_running != null && World.HasCurrent) StopCoroutine(_running);
-        _running = null;
+        if (_hitRoutine == null || _held || _steppedFrame == Time.FrameCount) return;
+        _hitRoutine.MoveNext();
     }
 
-    private IEnumerator FlashRoutine()
+    // a flash cut short when the boss is switched off goes on where it stopped at the next hit
+    protected override void OnDisable() => _held = true;
+
+    /// <summary>One step of the fade; false when it has ended (the fill back at 0).</summary>
+    private bool Advance()
     {
-        float e = 0;
-        mpb!.SetColor(fillColorProperty, flashColor);
-        while (e <= _hitDuration)
+        if (_elapsed <= _hitDuration)
         {
-            e += Time.DeltaTime;
-            Apply(1 - e / _hitDuration);
-            yield return null;
+            _elapsed += Time.DeltaTime;
+            Apply(1 - _elapsed / _hitDuration);
+            return true;
         }
         Apply(0);
         _hitRoutine = null;
-        _running = null;
+        return false;
+    }
+
+    private sealed class FlashSteps(HurtFlashEffect owner) : IEnumerator
+    {
+        public object? Current => null;
+        public bool MoveNext() => owner.Advance();
+        public void Reset() { }
     }
 
     private void Apply(float fill)
@@ -64,7 +82,8 @@ public class HurtFlashEffect : ScriptBehaviour
         FillAmount = Math.Clamp(fill, 0, 1);
         mpb!.SetFloat(fillPhaseProperty, FillAmount);
         if (meshRenderer == null) return;
-        foreach (var part in meshRenderer.PartRenderers)
-            if (part != null && !part.IsDestroyed) part.SetPropertyBlock(mpb);
+        var parts = meshRenderer.PartRenderers; // by index: a foreach over the list's interface makes an enumerator a hit
+        for (int i = 0; i < parts.Count; i++)
+            if (parts[i] is { IsDestroyed: false } part) part.SetPropertyBlock(mpb);
     }
 }

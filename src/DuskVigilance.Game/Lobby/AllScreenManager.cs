@@ -82,7 +82,16 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
     public IReadOnlyList<float> GaugeTargets => _gaugeTargets;
 
     /// <summary>The intro screen has gone and the lobby shows.</summary>
-    public bool IntroFinished { get; private set; }
+    public bool IntroFinished
+    {
+        get => _introFinished;
+        private set
+        {
+            _introFinished = value;
+            if (value) Application.MarkInteractive();
+        }
+    }
+    private bool _introFinished;
 
     /// <summary>The intro fade has begun (the gauge reached 1 for a known player).</summary>
     public bool IntroFadeStarted => _fading;

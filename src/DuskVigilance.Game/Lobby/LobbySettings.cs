@@ -25,10 +25,12 @@ public static class LobbySettings
     public const float TabIconSettleDelay = 0.1f;
     public const Ease TabIconEase = Ease.OutBack;
 
-    /// <summary>Each document's share of the loading gauge fills over this.</summary>
-    public const float GaugeStepSeconds = 0.5f;
-    public const float IntroLogoSeconds = 1.6f;
-    public const float IntroFadeSeconds = 0.8f;
+    /// <summary>Each document's share of the loading gauge fills over this: short, so the gauge shows the
+    /// loads as they happen and a boot whose documents are read in a blink is not held back by it.</summary>
+    public const float GaugeStepSeconds = 0.15f;
+    /// <summary>The full gauge gives way to the title logo, held this long, then a fade through black (each way).</summary>
+    public const float IntroLogoSeconds = 0.4f;
+    public const float IntroFadeSeconds = 0.2f;
 
     /// <summary>The quit button waits at most this long for the queued writes to land.</summary>
     public const float QuitWriteWaitSeconds = 5f;

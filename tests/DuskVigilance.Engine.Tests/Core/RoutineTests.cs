@@ -234,6 +234,20 @@ public sealed class RoutineTests : IDisposable
         Assert.All(hits, h => Assert.Equal(1, h));
     }
 
+    [Theory]
+    [InlineData(100, 256, 0)]     // fewer items than a batch
+    [InlineData(10_000, 256, 20_000)] // below the caller's threshold
+    public void ParallelForOnTheCallingThreadCostsNothing(int count, int batch, int minParallel)
+    {
+        var hits = new int[count];
+        Action<int> job = i => hits[i]++;
+        Jobs.ParallelFor(count, batch, job, minParallel);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Jobs.ParallelFor(count, batch, job, minParallel);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(hits, h => Assert.Equal(2, h));
+    }
+
     [Fact]
     public void RandomRangesKeepTheirEnds()
     {

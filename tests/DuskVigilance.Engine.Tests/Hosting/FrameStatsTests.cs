@@ -87,6 +87,32 @@ public sealed class FrameStatsTests
         Assert.Equal([false, false, false, false, true, true, true, false, false], loads);
     }
 
+    private sealed class Gauge : ScriptBehaviour
+    {
+        public bool Full;
+        protected internal override void Update() { if (Full) SceneManager.ReleaseLoadingScreen(this); }
+    }
+
+    [Fact]
+    public void AHeldLoadingScreenLetGoInAFrameIsFollowedByOneFullCollectionInThatFrame()
+    {
+        using var host = new HeadlessHost(new HostOptions { CollectFrameStats = true, CollectOnSceneEntry = true });
+        host.Frames(2);
+        var gauge = new GameObject("gauge").AddComponent<Gauge>();
+        SceneManager.HoldLoadingScreen(gauge);
+        host.Frames(3);
+        int before = GC.CollectionCount(2);
+        host.Frames(2);
+        Assert.Equal(before, GC.CollectionCount(2)); // held: the intro's frames go on without one
+        gauge.Full = true;
+        host.Frames(1);
+        Assert.Equal(before + 1, GC.CollectionCount(2));
+        Assert.True(host.FrameStats!.Samples[^1].SceneLoad); // the collection's frame is still the load's
+        host.Frames(3);
+        Assert.Equal(before + 1, GC.CollectionCount(2));
+        Assert.False(host.FrameStats.Samples[^1].SceneLoad);
+    }
+
     [Fact]
     public void HostCountsFixedStepsPerFrame()
     {

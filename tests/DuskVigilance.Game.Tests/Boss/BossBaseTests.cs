@@ -178,6 +178,44 @@ public class BossBaseTests
         Assert.Null(flash._hitRoutine);
     }
 
+    [Theory]
+    [InlineData(new[] { 0 })]
+    [InlineData(new[] { 0, 1, 1, 3 })]
+    [InlineData(new[] { 0, 0, 0, 5, 6, 7, 8 })]
+    [InlineData(new[] { 0, 16, 17 })] // a second flash after the first has faded
+    public void Hits_inside_the_flash_each_take_one_step_of_the_fade_at_once_and_cost_nothing(int[] hitBeforeFrame)
+    {
+        using var w = new BossWorld();
+        var boss = w.SpawnProbe(BossWorld.Record(0));
+        var flash = boss._hitEffectCT!;
+        flash._hitDuration = 0.2f;
+        float dt = w.Host.FrameTime, d = flash._hitDuration, e = 0;
+        bool running = false, first = true;
+        // the fade as a fresh start of the same routine on every hit would run it: a step at once, then one a frame
+        bool Step()
+        {
+            if (e <= d) { e += dt; return true; }
+            return false;
+        }
+        for (int frame = 0; frame < 30; frame++)
+        {
+            foreach (var _ in hitBeforeFrame.Where(f => f == frame))
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                flash.Flash();
+                if (!first) Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before); // the first makes its block and steps
+                first = false;
+                if (!running) { e = 0; running = true; }
+                running = Step();
+                Assert.Equal(running ? Math.Clamp(1 - e / d, 0, 1) : 0, flash.FillAmount, 5);
+            }
+            w.Frames(1);
+            if (running) running = Step();
+            Assert.Equal(running ? Math.Clamp(1 - e / d, 0, 1) : 0, flash.FillAmount, 5);
+        }
+        Assert.Null(flash._hitRoutine);
+    }
+
     [Fact]
     public void Death_reports_one_clear_hides_the_bar_wipes_bullets_fades_and_a_second_report_changes_nothing()
     {

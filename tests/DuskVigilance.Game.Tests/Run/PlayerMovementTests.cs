@@ -225,6 +225,23 @@ public sealed class PlayerMovementTests : IDisposable
         Assert.Equal(Theme.HudIconCooling, dash._dashIcon.Color);
     }
 
+    [Fact]
+    public void AGaugeRedrawnWithinTheSameSecondKeepsItsTextAndCostsNothing()
+    {
+        var dash = _w.Player._playerDash!;
+        dash.SetCurrentCost(3);
+        var shown = dash._dashCoolText!.Content;
+        Assert.Equal("7", shown);
+        dash._currentCost = 3.2f; // 6.8 left: still shown as 7
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        dash.UpdateDashGauge();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(shown, dash._dashCoolText.Content);
+        dash._currentCost = 3.6f; // 6.4 left: the text moves to 6
+        dash.UpdateDashGauge();
+        Assert.Equal("6", dash._dashCoolText.Content);
+    }
+
     [Theory]
     [InlineData(KeyCode.Space)]
     [InlineData(KeyCode.GamepadSouth)]

@@ -30,6 +30,18 @@ public sealed class TargetingTests : IDisposable
     }
 
     [Fact]
+    public void AFieldWipedAtOnceLeavesTheTargetListsWithoutGrowingAnythingInThatFrame()
+    {
+        var listed = Enumerable.Range(0, 1500).Select(i => Marker(i * 0.01f, 1)).ToList();
+        foreach (var go in listed) All.AddObject(go);
+        Assert.Equal(1500, All.enemyLists.Count);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var go in listed) All.RemoveEnemy(go);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(All.enemyLists);
+    }
+
+    [Fact]
     public void TheAimListsWhatEntersItsCircleExceptWeaponsAndAnswersTheNearestAndSecondNearest()
     {
         Aim.SetWeaponRange(1001); // circle of 2.5 around the aim point one unit above the character

@@ -18,6 +18,9 @@ internal static class EffectSynth
     private static float M(float note) => SynthBuffer.Midi(note);
 
     /// <summary>Makes the clip of one sound id, or null for an id without a recipe.</summary>
+    /// <summary>How many samples the effect's clip holds, known without making it; null for an id with no recipe.</summary>
+    public static int? SampleCount(int soundId) => RecipeOf(soundId) is { } r ? Math.Max(1, SynthBuffer.Samples(r.Seconds)) : null;
+
     public static AudioClip? Make(int soundId, string clipName)
     {
         var recipe = RecipeOf(soundId);

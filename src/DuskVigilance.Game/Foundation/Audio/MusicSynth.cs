@@ -36,13 +36,29 @@ internal static class MusicSynth
         new(47, 128f, [0, -4, 5, 7], [true, false, true, false], Wave.Saw, 1f, 5),
     ];
 
+    // The lengths are known before a note is drawn, so a clip can tell its length without being made.
+    private const float MainBpm = 80f, BossBpm = 150f;
+    private const int MainBars = 4, BossBars = 8;
+
+    private static int LoopSamples(float bpm, int bars) => SynthBuffer.Samples(60f / bpm * 4f * bars);
+
+    public static int MainLoopSamples => LoopSamples(MainBpm, MainBars);
+    public static int BossLoopSamples => LoopSamples(BossBpm, BossBars);
+
+    public static int ChapterLoopSamples(int piece)
+    {
+        var st = StyleOf(piece);
+        return LoopSamples(st.Bpm, st.Degrees.Length);
+    }
+
+    private static ChapterStyle StyleOf(int piece) => ChapterStyles[(piece - 1) % ChapterStyles.Length];
+
     public static AudioClip MainTheme(string name)
     {
         // A minor at 80 beats a minute: Am, F, Dm, E; pad, arpeggio with echo, soft bass
-        const float bpm = 80f;
-        float beat = 60f / bpm, bar = beat * 4f;
+        float beat = 60f / MainBpm, bar = beat * 4f;
         Chord[] chords = [new(57, true), new(53, false), new(50, true), new(52, false)];
-        int loop = SynthBuffer.Samples(bar * chords.Length);
+        int loop = MainLoopSamples;
         var b = new SynthBuffer(loop + SynthBuffer.Samples(2.5f), 7001);
 
         var pad = new SynthBuffer(b.Length, 7002);
@@ -79,11 +95,10 @@ internal static class MusicSynth
     public static AudioClip BossTheme(string name)
     {
         // E phrygian at 150: driving sixteenth bass, kick and snare, stabs a half step apart
-        const float bpm = 150f;
-        float beat = 60f / bpm, bar = beat * 4f, six = beat / 4f;
+        float beat = 60f / BossBpm, bar = beat * 4f, six = beat / 4f;
         int[] roots = [40, 40, 36, 36, 33, 33, 35, 35]; // E E C C A A B B
         int bars = roots.Length;
-        int loop = SynthBuffer.Samples(bar * bars);
+        int loop = BossLoopSamples;
         var b = new SynthBuffer(loop + SynthBuffer.Samples(1.5f), 8001);
 
         var bass = new SynthBuffer(b.Length, 8002);
@@ -137,10 +152,10 @@ internal static class MusicSynth
     /// <summary>One of the five chapter pieces (1 to 5): run music, steadier than the boss theme.</summary>
     public static AudioClip ChapterTheme(int piece, string name)
     {
-        var st = ChapterStyles[(piece - 1) % ChapterStyles.Length];
+        var st = StyleOf(piece);
         float beat = 60f / st.Bpm, bar = beat * 4f, eighth = beat / 2f;
         int bars = st.Degrees.Length;
-        int loop = SynthBuffer.Samples(bar * bars);
+        int loop = ChapterLoopSamples(piece);
         var b = new SynthBuffer(loop + SynthBuffer.Samples(2f), 9000 + st.Seed);
 
         var pad = new SynthBuffer(b.Length, 9100 + st.Seed);

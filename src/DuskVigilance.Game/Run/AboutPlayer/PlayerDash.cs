@@ -40,7 +40,10 @@ public class PlayerDash : ScriptBehaviour
         if (_dashGauge != null) _dashGauge.FillAmount = _dashCost > 0 ? 1 - _currentCost / _dashCost : 0;
         if (_dashCoolText == null) return;
         float left = _dashCost - _currentCost;
-        _dashCoolText.Content = left > 0 ? left.ToString("F0", CultureInfo.InvariantCulture) : "";
+        // every frame of the recharge: formatted on the stack, a new string only when the whole second changes
+        Span<char> digits = stackalloc char[16];
+        if (left > 0 && left.TryFormat(digits, out int written, "F0", CultureInfo.InvariantCulture)) _dashCoolText.SetText(digits[..written]);
+        else _dashCoolText.Content = left > 0 ? left.ToString("F0", CultureInfo.InvariantCulture) : "";
         if (_dashIcon != null) _dashIcon.Color = left > 0 ? Theme.HudIconCooling : Theme.HudText;
     }
 

@@ -29,7 +29,12 @@ internal sealed class TargetList
     {
         if (_pending.Count > 0 && _pending.ContainsKey(target)) Sweep();
         _items.Add(target);
+        // the removals' room grows with the list, as targets come in, so a field wiped at once
+        // (hundreds of removals in one frame) does not grow it step by step in the middle of that frame
+        if (_items.Capacity > _reserved) _reserved = _pending.EnsureCapacity(_items.Capacity);
     }
+
+    private int _reserved;
 
     public void Remove(GameObject target)
     {

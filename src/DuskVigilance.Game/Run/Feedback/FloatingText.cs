@@ -63,8 +63,18 @@ public class FloatingText : ScriptBehaviour
     }
 
     /// <summary>Text of a number: in full below 10,000, else whole thousands with "K".</summary>
-    public static string FormatNumber(int value) =>
-        value < 10_000 ? value.ToString(CultureInfo.InvariantCulture) : (value / 1000).ToString(CultureInfo.InvariantCulture) + "K";
+    public static string FormatNumber(int value)
+    {
+        // a hit shows a number every step of a fight: each text is made once and kept
+        if (value >= 0 && value < 10_000) return PlainNumbers[value] ??= value.ToString(CultureInfo.InvariantCulture);
+        int thousands = value / 1000;
+        if (value >= 0 && thousands < ThousandsKept) return ThousandNumbers[thousands] ??= thousands.ToString(CultureInfo.InvariantCulture) + "K";
+        return value < 10_000 ? value.ToString(CultureInfo.InvariantCulture) : thousands.ToString(CultureInfo.InvariantCulture) + "K";
+    }
+
+    private const int ThousandsKept = 10_000;
+    private static readonly string?[] PlainNumbers = new string?[10_000];
+    private static readonly string?[] ThousandNumbers = new string?[ThousandsKept];
 
     protected override void Update()
     {

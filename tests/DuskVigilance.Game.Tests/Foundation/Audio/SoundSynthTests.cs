@@ -40,6 +40,23 @@ public sealed class SoundSynthTests
     }
 
     [Fact]
+    public void EveryClipAnnouncesTheLengthItIsMadeWith()
+    {
+        // the lists are handed out before anything is synthesised, so the announced lengths must hold
+        var clips = SoundSynth.EffectList().sfxList.Concat(SoundSynth.MusicList().sfxList).Select(d => d.SFX!).ToList();
+        Assert.Equal(SoundName.AllIds.Count + SoundSynth.MusicNames.Count, clips.Count);
+        var announced = clips.Select(c => c.Length).ToList();
+        SoundSynth.Warm();
+        for (int i = 0; i < clips.Count; i++)
+        {
+            Assert.True(clips[i].IsReady, clips[i].Name);
+            Assert.Equal(clips[i].Samples!.Length / (float)clips[i].Frequency, announced[i]);
+        }
+        Assert.Same(SoundSynth.Music(SoundName.Main_Home_BGM), SoundSynth.Music(SoundName.Main_Home_BGM));
+        Assert.Null(SoundSynth.Music("Chapter_BGM_9"));
+    }
+
+    [Fact]
     public void EveryIdSoundsDifferentFromEveryOther()
     {
         var clips = SoundName.AllIds.Select(id => SoundSynth.Effect(id)!).ToList();

@@ -63,7 +63,28 @@ public sealed class FloatingTextTests : IDisposable
     [InlineData(10000, "10K")]
     [InlineData(12345, "12K")]
     [InlineData(0, "0")]
-    public void Numbers_shorten_from_ten_thousand(int value, string text) => Assert.Equal(text, FloatingText.FormatNumber(value));
+    [InlineData(-7, "-7")]
+    [InlineData(9_999_999, "9999K")]
+    [InlineData(12_345_678, "12345K")]
+    public void Numbers_shorten_from_ten_thousand(int value, string text)
+    {
+        Assert.Equal(text, FloatingText.FormatNumber(value));
+        Assert.Equal(text, FloatingText.FormatNumber(value)); // the kept text reads the same
+    }
+
+    [Fact]
+    public void A_number_shown_again_costs_no_new_text()
+    {
+        var first = FloatingText.FormatNumber(1234);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = FloatingText.FormatNumber(1234);
+        var thousands = FloatingText.FormatNumber(56_789);
+        var thousandsAgain = FloatingText.FormatNumber(56_123);
+        Assert.Same(first, again);
+        Assert.Same(thousands, thousandsAgain);
+        Assert.Equal("56K", thousands);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64); // the first "56K" only
+    }
 
     private FloatingText Shown() => Assert.Single(_pooler._poollist, t => t._isRecycler == Recycler.Using);
 
