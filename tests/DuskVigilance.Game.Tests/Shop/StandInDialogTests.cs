@@ -44,6 +44,10 @@ public sealed class StandInDialogTests : IDisposable
     public void Escape_cancels_a_purchase_without_moving_the_lobby_and_the_next_escape_goes_back_again()
     {
         var frame = AllScreenManager.Instance!;
+        // a first lobby opens its notices once the intro is over: close them, so Escape means the tab
+        Assert.True(_w.Host.Until(() => frame.IntroFinished, 10));
+        _w.Host.Seconds(1);
+        while (frame.TopPopUp is { } open) frame.ClosePopUp(open);
         frame.TabClick(AllScreenManager.TabEquipment);
         _w.Host.Frames(5);
         var before = _w.Inventory.GetSoulStone();
