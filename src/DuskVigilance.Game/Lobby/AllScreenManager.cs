@@ -100,7 +100,7 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
     protected override void Awake()
     {
         Instance = this;
-        BackendLink.Listen(FirebaseManager.Instance);
+        BackendLink.Listen(FirebaseManager.Instance, InventoryManager.Instance);
         if (_introGauge != null) _introGauge.FillAmount = 0f;
         if (_loadErrorPanel != null) _loadErrorPanel.SetActive(false);
         if (_retryButton != null) _retryButton.OnClick.AddListener(RetryLoad);
@@ -109,7 +109,7 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
     protected override void Start()
     {
         // a backend made after this frame is heard from here on
-        BackendLink.Listen(FirebaseManager.Instance);
+        BackendLink.Listen(FirebaseManager.Instance, InventoryManager.Instance);
         StartCoroutine(GaugeRoutine());
         var gm = GameManager.Instance;
         var loaded = gm is { _init: true };

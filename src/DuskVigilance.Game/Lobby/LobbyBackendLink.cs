@@ -4,22 +4,30 @@ namespace DuskVigilance;
 /// How a lobby hears the backend: made by the lobby frame when it wakes, it listens to the backend
 /// manager's announcements and passes each to the screen it concerns (the intro gauge, the load
 /// error with its retry, the home tab's refresh, the mailbox, the notice board, the start-up
-/// popups, the character in the top bar). Only the frame that is the current lobby passes them on,
+/// popups, the character and the counters in the top bar, the equipment screen's materials). Only the frame that is the current lobby passes them on,
 /// so a lobby on its way out while the next one is built never answers twice.
 /// </summary>
 public sealed class LobbyBackendLink : IDisposable
 {
     private readonly AllScreenManager _frame;
     private FirebaseManager? _backend;
+    private InventoryManager? _inventory;
 
     public LobbyBackendLink(AllScreenManager frame) => _frame = frame;
 
     /// <summary>Whether the link is listening to a backend.</summary>
     public bool IsListening => _backend != null;
 
-    /// <summary>Starts listening to the backend, once; a missing backend is tried again at the next call.</summary>
-    public void Listen(FirebaseManager? backend)
+    /// <summary>Starts listening to the backend and the inventory, once each; a missing one is tried again at the next call.</summary>
+    public void Listen(FirebaseManager? backend, InventoryManager? inventory)
     {
+        if (_inventory == null && inventory != null)
+        {
+            _inventory = inventory;
+            inventory.ShownCounterChanged += OnShownCounterChanged;
+            inventory.MaterialChanged += OnMaterialChanged;
+            inventory.GoldChanged += OnGoldChanged;
+        }
         if (_backend != null || backend == null) return;
         _backend = backend;
         backend.LoadProgressed += OnLoadProgressed;
@@ -36,6 +44,13 @@ public sealed class LobbyBackendLink : IDisposable
 
     public void Dispose()
     {
+        if (_inventory is { } inventory)
+        {
+            _inventory = null;
+            inventory.ShownCounterChanged -= OnShownCounterChanged;
+            inventory.MaterialChanged -= OnMaterialChanged;
+            inventory.GoldChanged -= OnGoldChanged;
+        }
         var backend = _backend;
         if (backend == null) return;
         _backend = null;
@@ -91,4 +106,35 @@ public sealed class LobbyBackendLink : IDisposable
     }
 
     private void OnRouletteChanged() => Home?.CheckRouletteNotice();
+
+    private void OnShownCounterChanged(ShownCounter counter)
+    {
+        if (!Current || TabManager.Instance is not { } tabs) return;
+        switch (counter)
+        {
+            case ShownCounter.Gold: tabs.RefreshGoldAmountText(); break;
+            case ShownCounter.SoulStone: tabs.RefreshSoulStoneCount(); break;
+            case ShownCounter.Energy: tabs.RefreshBoltText(); break;
+        }
+    }
+
+    private void OnMaterialChanged(int id)
+    {
+        if (!Current || _frame.EquipManagerInstace is not { } screen) return;
+        switch (id)
+        {
+            case >= 301 and <= 306: screen.RefreshBasicScrollText(id - 301); break;
+            case >= 310 and <= 315: screen.RefreshRareScrollText(id - 310); break;
+            case >= 320 and <= 325: screen.RefreshEpicScrollText(id - 320); break;
+        }
+    }
+
+    // what gold can pay for changes with it: the upgrades' and the equipment's marks
+    private void OnGoldChanged()
+    {
+        if (!Current) return;
+        _frame.EvolutionInstance?.CheckNotice();
+        _frame.EquipManagerInstace?.CheckAllLevelUp();
+        _frame.EquipManagerInstace?.CheckEquipmentNotice();
+    }
 }
