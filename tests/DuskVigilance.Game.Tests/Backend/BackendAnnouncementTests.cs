@@ -120,6 +120,27 @@ public class BackendAnnouncementTests
         Assert.Equal(listening ? 1 : 0, ear.Heard.Count(h => h.What == "failed"));
     }
 
+    [Fact]
+    public void The_top_bar_follows_the_inventory_s_announcements_while_its_lobby_listens()
+    {
+        using var world = new BackendWorld();
+        Assert.True(world.BootAndLoad());
+        world.Host.Frames(30);
+        var tabs = TabManager.Instance!;
+        var gold = world.Queue._displayGold;
+
+        world.Inventory.AddDisplayGold(7);
+        world.Inventory.AddDisplayBolt(-2);
+        Assert.Equal(TabManager.GetAmountString(gold + 7), tabs._goldText!.Content);
+        Assert.StartsWith($"{world.Queue._displayBolt}/", tabs._boltText!.Content);
+
+        // a lobby that no longer listens is left as it was
+        AllScreenManager.Instance!.BackendLink.Dispose();
+        world.Inventory.AddDisplayGold(5);
+        Assert.Equal(TabManager.GetAmountString(gold + 7), tabs._goldText.Content);
+        Assert.Equal(gold + 12, world.Queue._displayGold);
+    }
+
     /// <summary>A backend whose every completion takes a while of wall time to hand over (a slow disk).</summary>
     private sealed class SlowHandoff(SynchronizationContext world, int seed) : SynchronizationContext
     {
