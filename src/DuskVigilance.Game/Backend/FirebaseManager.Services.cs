@@ -346,7 +346,7 @@ public partial class FirebaseManager
     {
         _FS_SmallData.DailyRoulette.RouletteCount = count;
         QueueSmall("DailyRoulette.RouletteCount", count);
-        AllScreenManager.Instance?._mainHomeScreen?.CheckRouletteNotice();
+        RouletteChanged?.Invoke();
     }
 
     public DateTime GetRouletteEndDate() => DateTimeText.ParseOrMin(_FS_SmallData.DailyRoulette.RouletteEndDate, "roulette end");

@@ -104,6 +104,50 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
     public FR_MailBoxConfig? MailBoxConfig => _MailBoxConfig;
     public FR_Notification? NotificationConfig => _NotificationConfig;
 
+    // ---------------- what the lobby hears ----------------
+    // The backend never reaches into a screen: it announces, and whichever lobby is up listens (the
+    // lobby frame's link, see LobbyBackendLink). What is announced while no lobby listens stays
+    // readable here (the configurations, the stage), so a lobby built later catches up from it.
+
+    /// <summary>The login load moved on: the share of it done (0 to 1) and the seconds the gauge takes to get there.</summary>
+    public event Action<float, float>? LoadProgressed;
+
+    /// <summary>The seven documents of the signed-in account are in memory and the stored runs settled.</summary>
+    public event Action? DocumentsLoaded;
+
+    /// <summary>
+    /// A document could not be loaded, or an account wipe stopped: the text to show and the retry to
+    /// offer. With no listener the backend tries again by itself after <see cref="UnattendedRetrySeconds"/>.
+    /// </summary>
+    public event Action<string, Action>? LoadFailed;
+
+    /// <summary>The server mails were read and checked.</summary>
+    public event Action<FR_MailBoxConfig>? MailChanged;
+
+    /// <summary>The remote configuration could not be had: no server mail will come in this process.</summary>
+    public event Action? MailUnavailable;
+
+    /// <summary>The notices are known and the small-data document (which records what was seen) is in memory.</summary>
+    public event Action<FR_Notification>? NoticesChanged;
+
+    /// <summary>The player document was read: the character's picture and frame may have changed.</summary>
+    public event Action? PlayerLooksChanged;
+
+    /// <summary>The servers are under maintenance until the given local time; start-up stopped.</summary>
+    public event Action<string>? MaintenanceAnnounced;
+
+    /// <summary>A newer version is published; start-up stopped.</summary>
+    public event Action? UpdateRequired;
+
+    /// <summary>The daily roulette's count changed.</summary>
+    public event Action? RouletteChanged;
+
+    /// <summary>Server time is known; the mails, which need it, are read next.</summary>
+    public event Action? ServerTimeKnown;
+
+    /// <summary>The remote configuration failed in this process (the mailbox stays empty).</summary>
+    public bool MailFailed { get; private set; }
+
     public bool LoginComplete
     {
         get => _loginComplete;
@@ -243,13 +287,14 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
         SignInWithGoogle();
 
         yield return new WaitUntil(() => GetTimeManager._isGetSeverTime);
+        ServerTimeKnown?.Invoke();
 
         var mails = ReadConfig(MAIL_CONFIG);
         if (mails.Length > 0)
         {
             _MailBoxConfig = TwoListJson.TryRead<FR_MailBoxConfig>(mails, $"The remote configuration \"{MAIL_CONFIG}\"");
             if (_MailBoxConfig != null) _MailBoxConfig = MailRewardCheck.Clean(_MailBoxConfig);
-            if (_MailBoxConfig != null) MailBoxOfLobby()?.InitConfigMail(_MailBoxConfig.MailBox);
+            if (_MailBoxConfig != null) MailChanged?.Invoke(_MailBoxConfig);
         }
     }
 
@@ -260,12 +305,11 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
         Log.Warning($"The remote configuration could not be fetched or activated ({reason ?? "no reason given"}); signing in without it.");
         InitFirebaseData();
         SignInWithGoogle();
-        var mailBox = MailBoxOfLobby();
-        if (mailBox != null) mailBox.LoadDataFail();
-        else MailBox._dataFail = true;
+        MailFailed = true;
+        // a mailbox built later in this process lists nothing either
+        MailBox._dataFail = true;
+        MailUnavailable?.Invoke();
     }
-
-    private static MailBox? MailBoxOfLobby() => AllScreenManager.Instance?._mainHomeScreen?._mailBox;
 
     /// <summary>The maintenance end, given in universal time, as "yyyy-MM-dd HH:mm" on the device's clock; unreadable text is the minimum date.</summary>
     public static string FormatMaintenanceEnd(string? endDate, TimeZoneInfo zone)
@@ -332,7 +376,7 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
         StopAllCoroutines();
         Stage = BackendStartStage.Maintenance;
         Log.Info($"The servers are under maintenance until {endDate}; start-up stops here.");
-        TabManager.Instance?.ShowServerMaintenancePopup(endDate);
+        MaintenanceAnnounced?.Invoke(endDate);
     }
 
     public void ShowNewVersionPopup()
@@ -340,7 +384,7 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
         StopAllCoroutines();
         Stage = BackendStartStage.UpdateRequired;
         Log.Info($"A newer version ({_newVersion}) is published; start-up stops here.");
-        TabManager.Instance?.ShowUpdatePopup();
+        UpdateRequired?.Invoke();
     }
 
     // ---------------- sign-in ----------------
@@ -524,7 +568,7 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
             if (step > 0)
             {
                 _loadingRate += Steps[step - 1].Increment;
-                AllScreenManager.Instance?.IntroGaugeFillAmount(_loadingRate, GaugeStepSeconds);
+                LoadProgressed?.Invoke(_loadingRate, GaugeStepSeconds);
             }
             LoadStepIndex = step;
             var owner = StepOwner(step);
@@ -539,7 +583,7 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
         }
         _loadingRate += Steps[^1].Increment;
         LoadStepIndex = -1;
-        AllScreenManager.Instance?.IntroGaugeFillAmount(_loadingRate, GaugeStepSeconds);
+        LoadProgressed?.Invoke(_loadingRate, GaugeStepSeconds);
 
         if (EquipDataManager.Instance != null) EquipDataManager.Instance._FS_UsingEquipData = _FS_PlayerDatas.UsingEquipData;
         _loadedUserId = account.UserId;
@@ -548,7 +592,7 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
         // a kill before the run's first save leaves its price paid with nothing to resume
         RunStartSpends.SettleAtLogin(!string.IsNullOrEmpty(GameManager.Instance?.StoredRunStamp()));
         Stage = BackendStartStage.Loaded;
-        AllScreenManager.Instance?._mainHomeScreen?.StartServer(false);
+        DocumentsLoaded?.Invoke();
         GetServerConnected();
         if (GameManager.Instance != null) GameManager.Instance._init = true;
     }
@@ -622,11 +666,7 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
                 }
             }
         }
-        if (TabManager.Instance != null)
-        {
-            TabManager.Instance.RefreshCharacterImage();
-            TabManager.Instance.RefreshCharacterFrame();
-        }
+        PlayerLooksChanged?.Invoke();
         EndLoad();
     }
 
@@ -678,8 +718,7 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
             }
         }
         // a new player's board gets its notices in the first session too, against the record just written
-        if (_NotificationConfig != null)
-            AllScreenManager.Instance?._mainHomeScreen?._notificationPanel?.InitNotificationConfig(_NotificationConfig.NotificationData);
+        if (_NotificationConfig != null) NoticesChanged?.Invoke(_NotificationConfig);
         EndLoad();
     }
 
@@ -740,8 +779,7 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
         firebase._failedLoader = loader;
         firebase._failedRoutine = routine;
         Log.Warning(firebase.LoadFailure + " Waiting for a retry.");
-        var screen = AllScreenManager.Instance;
-        if (screen != null) screen.ShowLoadError(firebase.LoadFailure, firebase.RetryFailedLoad);
+        if (firebase.LoadFailed is { } listeners) listeners(firebase.LoadFailure, firebase.RetryFailedLoad);
         else firebase.StartCoroutine(firebase.RetryUnattended());
     }
 
@@ -811,8 +849,7 @@ public partial class FirebaseManager : ScriptBehaviour, IServerTimeBackend
         var message = $"The account wipe stops before its next document: \"{collection}\" could not be deleted.";
         Log.Error(message + " Waiting for a retry.");
         void Retry() => StartCoroutine(DeleteAllDatas(onCompleted));
-        var screen = AllScreenManager.Instance;
-        if (screen != null) screen.ShowLoadError(message, Retry);
+        if (LoadFailed is { } listeners) listeners(message, Retry);
         else StartCoroutine(RetryDeleteUnattended(Retry));
     }
 

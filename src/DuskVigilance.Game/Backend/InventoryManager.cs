@@ -33,6 +33,17 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
+    // ---------------- what the lobby hears ----------------
+
+    /// <summary>A shown counter of the top bar (gold, soul stones or energy) moved.</summary>
+    public event Action<ShownCounter>? ShownCounterChanged;
+
+    /// <summary>The count of an upgrade material changed (its item id).</summary>
+    public event Action<int>? MaterialChanged;
+
+    /// <summary>The gold held changed, and with it what it can pay for.</summary>
+    public event Action? GoldChanged;
+
     // ---------------- classes of items ----------------
 
     public static bool IsInventoryItem(int id) =>
@@ -98,17 +109,8 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
         RefreshMaterialCounter(320 + type);
     }
 
-    /// <summary>The equipment screen's counter of a material, while the lobby shows one; other ids change nothing.</summary>
-    public static void RefreshMaterialCounter(int id)
-    {
-        if (AllScreenManager.Instance?.EquipManagerInstace is not { } screen) return;
-        switch (id)
-        {
-            case >= 301 and <= 306: screen.RefreshBasicScrollText(id - 301); break;
-            case >= 310 and <= 315: screen.RefreshRareScrollText(id - 310); break;
-            case >= 320 and <= 325: screen.RefreshEpicScrollText(id - 320); break;
-        }
-    }
+    /// <summary>Announces a material's new count to whoever shows it.</summary>
+    public static void RefreshMaterialCounter(int id) => Instance?.MaterialChanged?.Invoke(id);
 
     public int GetBasicScrollCount(int type) => GetInvenItemCount((ITEM_ID)(301 + type));
     public int GetRareScrollCount(int type) => GetInvenItemCount((ITEM_ID)(310 + type));
@@ -142,17 +144,11 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
         if (immediately && queue != null)
         {
             queue._displayGold = ClampGold((long)queue._displayGold + amount);
-            TabManager.Instance?.RefreshGoldAmountText();
+            ShownCounterChanged?.Invoke(ShownCounter.Gold);
         }
         _FS_Inventory.Gold = ClampGold((long)_FS_Inventory.Gold + amount);
         if (amount > 0) MissionManager.Instance?.UpdateStarterMission(OneTimeMissionType.GET_GOLD_AMOUNT, amount, false, false);
-        // what gold can pay for changes with it: the upgrades' and the equipment's marks
-        if (AllScreenManager.Instance is { } lobby)
-        {
-            lobby.EvolutionInstance?.CheckNotice();
-            lobby.EquipManagerInstace?.CheckAllLevelUp();
-            lobby.EquipManagerInstace?.CheckEquipmentNotice();
-        }
+        GoldChanged?.Invoke();
     }
 
     public void AddServerSoulStone(int amount, bool immediately)
@@ -161,7 +157,7 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
         if (immediately && queue != null)
         {
             queue._displaySoulStone += amount;
-            TabManager.Instance?.RefreshSoulStoneCount();
+            ShownCounterChanged?.Invoke(ShownCounter.SoulStone);
         }
         var missions = MissionManager.Instance;
         if (missions != null)
@@ -186,7 +182,7 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
         if (immediately && queue != null)
         {
             queue._displayBolt += amount;
-            TabManager.Instance?.RefreshBoltText();
+            ShownCounterChanged?.Invoke(ShownCounter.Energy);
         }
         _FS_Inventory.Bolt += amount;
         CalculateBolt();
@@ -197,7 +193,7 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
         var queue = FirebaseUpdateManager.Instance;
         if (queue == null) return;
         queue._displayGold = ClampGold((long)queue._displayGold + amount);
-        TabManager.Instance?.RefreshGoldAmountText();
+        ShownCounterChanged?.Invoke(ShownCounter.Gold);
     }
 
     public void AddDisplaySoulStone(int amount)
@@ -205,7 +201,7 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
         var queue = FirebaseUpdateManager.Instance;
         if (queue == null) return;
         queue._displaySoulStone += amount;
-        TabManager.Instance?.RefreshSoulStoneCount();
+        ShownCounterChanged?.Invoke(ShownCounter.SoulStone);
     }
 
     public void AddDisplayBolt(int amount)
@@ -213,7 +209,7 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
         var queue = FirebaseUpdateManager.Instance;
         if (queue == null) return;
         queue._displayBolt += amount;
-        TabManager.Instance?.RefreshBoltText();
+        ShownCounterChanged?.Invoke(ShownCounter.Energy);
     }
 
     /// <summary>Adds a batch of granted items and currencies, queuing each changed field; nothing is flushed here.</summary>
@@ -301,7 +297,7 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
         var queue = FirebaseUpdateManager.Instance;
         queue?.AddInventoryUpdate("Bolt", inventory.Bolt);
         if (queue != null) queue._displayBolt = inventory.Bolt;
-        TabManager.Instance?.RefreshBoltText();
+        ShownCounterChanged?.Invoke(ShownCounter.Energy);
     }
 
     private void ScheduleNextBolt(DateTime now)
@@ -483,3 +479,6 @@ public class InventoryManager : ScriptBehaviour, IEnergyResetTarget
         yield return FirebaseManager.DeleteUserDocument(MyDefine.INVENTORY_DATA);
     }
 }
+
+/// <summary>The currencies the lobby's top bar shows.</summary>
+public enum ShownCounter { Gold, SoulStone, Energy }

@@ -101,9 +101,15 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
     /// <summary>How often the quit button's flush and quit ran (one press quits once).</summary>
     public int QuitCount { get; private set; }
 
+    private LobbyBackendLink? _backendLink;
+
+    /// <summary>This lobby's ear on the backend's announcements.</summary>
+    public LobbyBackendLink BackendLink => _backendLink ??= new LobbyBackendLink(this);
+
     protected override void Awake()
     {
         Instance = this;
+        BackendLink.Listen(FirebaseManager.Instance, InventoryManager.Instance);
         if (_introGauge != null) _introGauge.FillAmount = 0f;
         if (_loadErrorPanel != null) _loadErrorPanel.SetActive(false);
         if (_retryButton != null) _retryButton.OnClick.AddListener(RetryLoad);
@@ -111,6 +117,8 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
 
     protected override void Start()
     {
+        // a backend made after this frame is heard from here on
+        BackendLink.Listen(FirebaseManager.Instance, InventoryManager.Instance);
         StartCoroutine(GaugeRoutine());
         var gm = GameManager.Instance;
         var loaded = gm is { _init: true };
@@ -156,6 +164,7 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
 
     protected override void OnDestroy()
     {
+        _backendLink?.Dispose();
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 

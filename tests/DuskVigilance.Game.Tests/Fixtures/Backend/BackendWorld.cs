@@ -40,6 +40,17 @@ public sealed class BackendWorld : IDisposable
 
     public static string NewProfile() => Path.Combine(Path.GetTempPath(), "dv-backend-" + Guid.NewGuid().ToString("N"));
 
+    /// <summary>
+    /// Makes the services again, handing their completions to the world through the given context
+    /// wrapped round the world's dispatcher (a slow or busy backend), before booting.
+    /// </summary>
+    public void ReplaceServicesThrough(Func<SynchronizationContext, SynchronizationContext> wrap)
+    {
+        Services.Dispose();
+        Services = LocalServices.Create(MakeContext(wrap(Host.World.Dispatcher)));
+        GameServices.Current = GameServices.FromLocal(Services);
+    }
+
     /// <summary>Makes the services again with other games-platform or ad options (before booting).</summary>
     public void ReplaceServices(GamesPlatformOptions? games = null, RewardedAdsOptions? ads = null)
     {
@@ -113,8 +124,8 @@ public sealed class BackendWorld : IDisposable
         File.WriteAllText(Path.Combine(Profile, fileName), JsonSerializer.Serialize(value));
     }
 
-    private ServiceContext MakeContext() =>
-        new(Profile, Host.World.Resources.DataRoot, Host.World.Dispatcher, () => Host.World.Clock.UtcNow, message => Log.Error("[services] " + message),
+    private ServiceContext MakeContext(SynchronizationContext? mainThread = null) =>
+        new(Profile, Host.World.Resources.DataRoot, mainThread ?? Host.World.Dispatcher, () => Host.World.Clock.UtcNow, message => Log.Error("[services] " + message),
             message => Log.Warning("[services] " + message), () => Host.World.Time.RealtimeSinceStartup);
 
     private void OnLog(LogLevel level, string message) => _logLines.Add($"{level}: {message}");
