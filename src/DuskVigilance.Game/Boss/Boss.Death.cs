@@ -20,7 +20,7 @@ public abstract partial class Boss
         AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Death);
         ProjectilePoolManager.Instance?.DeleteAllEnemyProjectile();
         if (GameObject.ActiveInHierarchy) StartCoroutine(DeadTransparencyRoutine(true));
-        EnemyManager.OnKillSpecialEnemy?.Invoke();
+        Run.Current.RaiseSpecialEnemyKilled();
         if (GameManager.Instance is { _currentGameType: GameType.Gold }) CoinShower();
     }
 

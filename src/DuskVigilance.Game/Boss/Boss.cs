@@ -230,7 +230,7 @@ public abstract partial class Boss : ScriptBehaviour
     {
         if (_Identify != null)
         {
-            var player = RunContext.PlayerPosition;
+            var player = Run.Current.FocusPosition;
             var root = _Identify.Transform.Position;
             _curVelocity = new Vector2(player.X - root.X, player.Y - root.Y);
         }

@@ -75,7 +75,7 @@ public class Devil_Bird : Boss
             yield return Wait(0.3f);
             PlayerDirFlip();
             PlayAttack(0, true, 0.5f);
-            var target = RunContext.PlayerPosition;
+            var target = Run.Current.FocusPosition;
             AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Swing_Rush);
             float t = 0;
             while (!Arrived(slot, ToTarget(target)) && t < ChaseCap)

@@ -184,7 +184,7 @@ public class Frankenstein : Boss
             _handEffect?.SetActive(false);
             _handEffect?.SetActive(true);
             var from = fist.Transform.Position;
-            var to = RunContext.PlayerPosition;
+            var to = Run.Current.FocusPosition;
             fist.SetProjectile(new Vector2(to.X - from.X, to.Y - from.Y), damage, p.Scale, p.Speed, 5.5f, true);
             fist.DamageCollider(true);
         }
@@ -290,7 +290,7 @@ public class Frankenstein : Boss
         for (int i = 0; i < n; i++)
         {
             float e = 0;
-            var target = RunContext.PlayerPosition;
+            var target = Run.Current.FocusPosition;
             var area = BossAttackRangePool.Instance?.GetCircleRange(scale, damage, this);
             PlayerDirFlip();
             if (area != null)

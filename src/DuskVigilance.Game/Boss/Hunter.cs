@@ -71,7 +71,7 @@ public class Hunter : Boss
 
     private Vector2 AimFromMuzzle()
     {
-        var player = RunContext.PlayerPosition;
+        var player = Run.Current.FocusPosition;
         var m = Muzzle;
         return new Vector2(player.X - m.X, player.Y - m.Y);
     }

@@ -87,8 +87,8 @@ public class Mummy : Boss
             }
             else
             {
-                if (PoolArea(scale, damage, RunContext.PlayerPosition) is { } area) _areas.Add(area);
-                AimStrike(0, _rightHand, RunContext.PlayerPosition);
+                if (PoolArea(scale, damage, Run.Current.FocusPosition) is { } area) _areas.Add(area);
+                AimStrike(0, _rightHand, Run.Current.FocusPosition);
             }
             yield return Wait(0.2f);
             foreach (var a in _areas) a._warningRenderer?.GameObject.SetActive(false);

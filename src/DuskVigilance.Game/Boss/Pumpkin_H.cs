@@ -109,7 +109,7 @@ public class Pumpkin_H : Boss
         PlayAttack(2, false, 0.75f);
         AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Swing_Rush);
         yield return Wait(0.3f);
-        var player = RunContext.PlayerPosition;
+        var player = Run.Current.FocusPosition;
         foreach (var b in fan)
         {
             if (!IsAlive(b)) continue;

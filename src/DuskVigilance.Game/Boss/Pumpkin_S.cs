@@ -65,7 +65,7 @@ public class Pumpkin_S : Boss
         yield return Wait(0.2f);
         for (int v = 0; v < vines; v++)
         {
-            var spot = RunContext.PlayerPosition + new Vector3(Rng.Range(-VineSpread, VineSpread), Rng.Range(-VineSpread, VineSpread), 0);
+            var spot = Run.Current.FocusPosition + new Vector3(Rng.Range(-VineSpread, VineSpread), Rng.Range(-VineSpread, VineSpread), 0);
             spot.Z = 0;
             var area = BossAttackRangePool.Instance?.GetCircleRange(VineScale, damage, this);
             if (area != null)

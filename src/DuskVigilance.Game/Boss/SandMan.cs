@@ -104,7 +104,7 @@ public class SandMan : Boss
         int damage = PatternDamage;
         Opening();
         yield return Wait(0.3f);
-        var to = RunContext.PlayerPosition - MuzzlePosition;
+        var to = Run.Current.FocusPosition - MuzzlePosition;
         float baseAngle = MyDefine.GetDirectionToAngle(to.X, to.Y);
         PlayAttack(4, false);
         AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Bullet);
@@ -146,7 +146,7 @@ public class SandMan : Boss
         if (area != null)
         {
             area.Transform.SetParent(ProjectilePoolManager.Instance?.Transform);
-            area.Transform.Position = RunContext.PlayerPosition;
+            area.Transform.Position = Run.Current.FocusPosition;
         }
         yield return Wait(0.3f);
         area?.GameObject.SetActive(true);
@@ -155,12 +155,12 @@ public class SandMan : Boss
         float t = 0;
         while (t <= FollowSeconds)
         {
-            if (area != null) area.Transform.Position = RunContext.PlayerPosition;
+            if (area != null) area.Transform.Position = Run.Current.FocusPosition;
             t += Time.DeltaTime;
             yield return null;
         }
         var root = _Identify != null ? _Identify.Transform : Transform;
-        root.Position = (area?.Transform.Position ?? RunContext.PlayerPosition) + new Vector3(0, 1, 0);
+        root.Position = (area?.Transform.Position ?? Run.Current.FocusPosition) + new Vector3(0, 1, 0);
         yield return Wait(0.4f);
         CameraShake();
         AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Landing);

@@ -112,7 +112,7 @@ public class Succubus : Boss
         Sound(SoundName.Boss_Swing_Rush);
         yield return Wait(0.3f);
         Release();
-        var player = RunContext.PlayerPosition;
+        var player = Run.Current.FocusPosition;
         foreach (var bullet in _fan)
         {
             if (!StillFlying(bullet)) continue;
@@ -199,7 +199,7 @@ public class Succubus : Boss
         Release();
         var aim = _curVelocity;
         Sound(SoundName.Monster_FireShot);
-        var player = RunContext.PlayerPosition;
+        var player = Run.Current.FocusPosition;
         foreach (float offset in LineOffsets(p.Count, ConvergeSpacing))
         {
             var at = LinePoint(aim, offset);

@@ -33,7 +33,7 @@ public class Voodoodoll_Head : Boss
     {
         if (_Identify != null)
         {
-            var player = RunContext.PlayerPosition;
+            var player = Run.Current.FocusPosition;
             var own = Transform.Position;
             _curVelocity = new Vector2(player.X - own.X, player.Y - own.Y);
         }
@@ -67,7 +67,7 @@ public class Voodoodoll_Head : Boss
         _myBodyDamageInput?.SetDamage(damage, -1);
         AssignMovement();
         skeletonAnimation?.AnimationState.SetAnimation(0, idleAnimation, false);
-        var player = RunContext.PlayerPosition;
+        var player = Run.Current.FocusPosition;
         var local = Transform.LocalPosition;
         _originPos = new Vector2(local.X, local.Y);
         AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_HeadThrow);

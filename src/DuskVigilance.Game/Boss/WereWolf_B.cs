@@ -56,7 +56,7 @@ public class WereWolf_B : WereWolf
         Opening();
         for (int r = 0; r < p.Count; r++)
         {
-            var player = RunContext.PlayerPosition;
+            var player = Run.Current.FocusPosition;
             var spot = new Vector3(player.X, player.Y, 0);
             _pounceSpot = spot;
             var area = BossAttackRangePool.Instance?.GetCircleRange(PounceAreaScale, damage, this);

@@ -39,8 +39,8 @@ public partial class EnemyManager
             _boundaryCenter = _mapType switch
             {
                 MapSelect.Closed or MapSelect.Extension2x2 => Vector3.Zero,
-                MapSelect.Vertical => new Vector3(0, RunContext.PlayerPosition.Y, 0),
-                _ => RunContext.PlayerPosition with { Z = 0 },
+                MapSelect.Vertical => new Vector3(0, Run.Current.FocusPosition.Y, 0),
+                _ => Run.Current.FocusPosition with { Z = 0 },
             };
             if (_bossWarning != null) _bossWarning.Transform.Position = _boundaryCenter;
             var type = wave?.boundaryType ?? BoundaryType.None;
@@ -87,7 +87,7 @@ public partial class EnemyManager
         _curBoundary?.SetBoundarySize(ArenaPosts, ArenaPosts, _mapType);
         _curBoundary?.Init();
         // the camera frames the fence that stands, posts and all
-        RunContext.Current.Arena = _curBoundary == null ? null
+        Run.Current.Arena = _curBoundary == null ? null
             : ArenaBox.Around(_curBoundary._posts.Where(p => p.GameObject.ActiveInHierarchy).Select(p => p.Position), ArenaTemplates.PostRadius);
     }
 
@@ -95,7 +95,7 @@ public partial class EnemyManager
     {
         if (_curBoundary != null) Destroy(_curBoundary.GameObject);
         _curBoundary = null;
-        RunContext.Current.Arena = null;
+        Run.Current.Arena = null;
     }
 
     /// <summary>A boss's body and the character keep at least this far apart where the boss comes in.</summary>
@@ -107,15 +107,15 @@ public partial class EnemyManager
     /// </summary>
     public Vector3 BossEntryPoint()
     {
-        if (RunContext.Current.Arena is not { } arena || Camera.Main is not { } view) return _boundaryCenter;
-        var at = RunContext.PlayerPosition;
+        if (Run.Current.Arena is not { } arena || Camera.Main is not { } view) return _boundaryCenter;
+        var at = Run.Current.FocusPosition;
         return ArenaFraming.EntryPoint(arena, new Vector2(at.X, at.Y), view.HalfWidth, view.HalfHeight);
     }
 
     // the marked place, unless the character has walked onto it since
     private Vector3 EntryFor(Vector3 marked)
     {
-        var at = RunContext.PlayerPosition;
+        var at = Run.Current.FocusPosition;
         return Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(marked.X, marked.Y)) < EntryClearance ? BossEntryPoint() : marked;
     }
 
@@ -242,7 +242,7 @@ public partial class EnemyManager
             DeathAllEnemy(true);
             ProjectilePoolManager.Instance?.DeleteAllEnemyProjectile();
         }
-        RunContext.Current.Warnings?.BossWarning();
+        Run.Current.Warnings?.BossWarning();
         yield return AnnounceWait;
         _entryPoint = BossEntryPoint();
         if (_bossWarning != null)
@@ -327,6 +327,7 @@ public partial class EnemyManager
             AudioManager.Instance?.ChangeBGM(0, 1.5f, chapter.BGMAudioName);
         _curBossModifyValue = null;
         _curBoss = null;
+        Run.Current.RaiseBossCleared(boss);
     }
 
     partial void BossClearDrops(Vector3 at);

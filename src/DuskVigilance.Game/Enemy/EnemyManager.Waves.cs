@@ -137,7 +137,7 @@ public partial class EnemyManager
     {
         if (_isHardWave) return;
         _isHardWave = true;
-        if (!_isLoadGameApply) RunContext.Current.Warnings?.MonsterWarning();
+        if (!_isLoadGameApply) Run.Current.Warnings?.MonsterWarning();
     }
 
     public void ChanageItemRate(int iType)

@@ -23,12 +23,6 @@ public partial class EnemyManager : ScriptBehaviour
 
     public static EnemyManager? Instance { get => Managers.Get<EnemyManager>(); set => Managers.Set(value); }
 
-    /// <summary>Raised once per counted enemy death: a normal enemy's death and each boss clear.</summary>
-    public static event Action? OnKillNormalEnemy;
-
-    /// <summary>Invoked when a reward enemy or a boss dies; subscribers combine into it.</summary>
-    public static Action? OnKillSpecialEnemy;
-
     // ---------------- set with the scene ----------------
 
     public Enemy? _normalEnemy;
@@ -105,6 +99,24 @@ public partial class EnemyManager : ScriptBehaviour
     protected override void Awake()
     {
         Instance = this;
+        var rules = Run.Current.Damage;
+        rules.Add(DamageRules.InstantDeathOrder, InstantDeathRule);
+        rules.Add(DamageRules.LowHealthDeathOrder, LowHealthDeathRule);
+    }
+
+    // the evolution effects that kill a normal enemy outright: one hit in a hundred, or any hit at a fifth of its health
+    private void InstantDeathRule(ref EnemyHit hit)
+    {
+        if (hit.Special || !_useInstantDeath || !ReferenceEquals(Instance, this) || Rng.Range(0, 100) != 0) return;
+        hit.Target.InstanteDeath(hit.Position);
+        hit.Ended = true;
+    }
+
+    private void LowHealthDeathRule(ref EnemyHit hit)
+    {
+        if (hit.Special || !_useHpRate20UnderInstantDeath || !ReferenceEquals(Instance, this) || hit.Target._hpRate > 0.2f) return;
+        hit.Target.InstanteDeath(hit.Position);
+        hit.Ended = true;
     }
 
     protected override void Start()
@@ -142,7 +154,7 @@ public partial class EnemyManager : ScriptBehaviour
 
     protected override void LateUpdate()
     {
-        var playerPos = RunContext.PlayerPosition;
+        var playerPos = Run.Current.FocusPosition;
         var enemies = _enemyLists;
         for (int i = 0; i < enemies.Count; i++) enemies[i].LateUpdateRoutine(playerPos, _isDefend);
     }
@@ -153,9 +165,6 @@ public partial class EnemyManager : ScriptBehaviour
         if (assets != null)
             foreach (var controller in _currentUseAnimatorController.Values) assets.ReleaseAsset(controller);
         _currentUseAnimatorController.Clear();
-        // the run's counters subscribed here; none may count into the next run, whatever is left of the process
-        OnKillNormalEnemy = null;
-        OnKillSpecialEnemy = null;
     }
 
     // ---------------- set-up ----------------
@@ -382,7 +391,7 @@ public partial class EnemyManager : ScriptBehaviour
         float r = Rng.Range(min, max);
         var p = Rng.InsideUnitCircle;
         var d = p.Length() < 0.00001f ? Vector2.Zero : Vector2.Normalize(p);
-        var player = RunContext.PlayerPosition;
+        var player = Run.Current.FocusPosition;
         return new Vector3(player.X + r * d.X * 0.5f, player.Y + r * d.Y, 0f);
     }
 
@@ -432,7 +441,7 @@ public partial class EnemyManager : ScriptBehaviour
     public void CheckUpdateAblePoint()
     {
         if (_ablePoints == null || _mapType is not (MapSelect.Closed or MapSelect.Extension2x2)) return;
-        var player = RunContext.PlayerPosition;
+        var player = Run.Current.FocusPosition;
         foreach (var point in _SpawnPoints)
         {
             if (point == null) continue;
@@ -468,8 +477,9 @@ public partial class EnemyManager : ScriptBehaviour
     /// <summary>A counted kill (a normal enemy's death or a boss clear).</summary>
     public void EnemyDeathEvent()
     {
-        OnKillNormalEnemy?.Invoke();
-        UIManager.Instance?.AddKillAmount(1);
+        var run = Run.Current;
+        run.RaiseEnemyKilled();
+        run.Screens?.AddKillAmount(1);
     }
 
     /// <summary>
@@ -488,7 +498,7 @@ public partial class EnemyManager : ScriptBehaviour
     }
 
     /// <summary>The character's attack to the nearest integer (ties to even), times 70.</summary>
-    public static int WipeDamage() => (int)Math.Round(RunContext.PlayerAttack, MidpointRounding.ToEven) * 70;
+    public static int WipeDamage() => (int)Math.Round(Run.Current.Attack, MidpointRounding.ToEven) * 70;
 
     private void Walk(List<Enemy> enemies, bool isAll, int damage)
     {

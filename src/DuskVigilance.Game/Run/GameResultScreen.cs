@@ -95,6 +95,7 @@ public class GameResultScreen : ScriptBehaviour
     {
         if (_shown) return;
         _shown = true;
+        Run.Current.RaiseEnded(win);
         IsWin = win;
         var gm = GameManager.Instance;
         var hud = UIManager.Instance;

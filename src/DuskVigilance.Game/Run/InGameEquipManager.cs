@@ -71,6 +71,34 @@ public class InGameEquipManager : ScriptBehaviour
     protected override void Awake()
     {
         Instance = this;
+        var rules = Run.Current.Damage;
+        rules.Add(DamageRules.SpecialTargetOrder, SpecialTargetRule);
+        rules.Add(DamageRules.CriticalOrder, CriticalRule);
+        rules.Add(DamageRules.EquipmentReductionOrder, ReductionRule);
+    }
+
+    // a reward enemy or a boss takes the special-target formula instead of the hit box's value
+    private void SpecialTargetRule(ref EnemyHit hit)
+    {
+        if (hit.Special && ReferenceEquals(Instance, this)) hit.Damage = SpecialEnemyReceiveDamage(hit.Percent);
+    }
+
+    private void CriticalRule(ref EnemyHit hit)
+    {
+        if (!ReferenceEquals(Instance, this) || !IsCritical(hit.CriticalBonus)) return;
+        hit.Damage *= CriticalDamageRate;
+        hit.Critical = true;
+    }
+
+    private float ReductionRule(float x, PlayerHitKind kind)
+    {
+        if (!ReferenceEquals(Instance, this)) return x;
+        return kind switch
+        {
+            PlayerHitKind.Projectile => DecreaseProjectileDamage(x),
+            PlayerHitKind.Contact => DecreaseContactDamage(x),
+            _ => DecreaseDamage(x),
+        };
     }
 
     protected override void OnDestroy()
@@ -214,7 +242,7 @@ public class InGameEquipManager : ScriptBehaviour
         if (holder != null)
         {
             holder.Percentage = add ? holder.Percentage + value : value;
-            if (target == "MoveSpeed") RunContext.Current.MoveSpeedPassive?.MoveSpeedUp();
+            if (target == "MoveSpeed") Run.Current.MoveSpeedPassive?.MoveSpeedUp();
             return;
         }
         var skills = SkillManager.Instance;
@@ -292,11 +320,11 @@ public class InGameEquipManager : ScriptBehaviour
         switch (row.Target)
         {
             case "NormalKill":
-                EnemyManager.OnKillNormalEnemy += counter.AddKill;
+                Run.Current.EnemyKilled += counter.AddKill;
                 _buffActionKillLists.Add(counter);
                 break;
             case "SpecialKill":
-                EnemyManager.OnKillSpecialEnemy += counter.AddKill;
+                Run.Current.SpecialEnemyKilled += counter.AddKill;
                 // the garnet ring's awakening counter stays out of the list
                 if (piece.ID != ITEM_ID.EctoplasmGarnetRing) _buffActionKillLists.Add(counter);
                 break;
@@ -339,7 +367,7 @@ public class InGameEquipManager : ScriptBehaviour
     {
         var pool = EffectPool.Instance;
         if (pool == null) return;
-        var at = RunContext.PlayerPosition;
+        var at = Run.Current.FocusPosition;
         for (int i = 0; i < 2; i++)
             pool.GetRangeAstral(new Vector2(at.X + Rng.Range(low, high), at.Y + Rng.Range(low, high)), false);
     }
@@ -391,7 +419,7 @@ public class InGameEquipManager : ScriptBehaviour
                 case ITEM_ID.SpiritAbsorbGloves: SkillManager.Instance?.RefreshDamage(); break;
                 case ITEM_ID.EctoplasmBoots:
                     (running as BuffEffect)?.AddPercentage(0.5f);
-                    RunContext.Current.MoveSpeedPassive?.MoveSpeedUp();
+                    Run.Current.MoveSpeedPassive?.MoveSpeedUp();
                     break;
             }
             return;
@@ -485,7 +513,7 @@ public class InGameEquipManager : ScriptBehaviour
         var counter = _buffActionKillLists.Find(c => c.ID == id && c.Grade == grade);
         if (counter != null)
         {
-            EnemyManager.OnKillNormalEnemy -= counter.AddKill;
+            Run.Current.EnemyKilled -= counter.AddKill;
             _buffActionKillLists.Remove(counter);
         }
         var effect = FindEffect(id, grade);
@@ -532,7 +560,7 @@ public class InGameEquipManager : ScriptBehaviour
     /// <summary>The character's current base damage with the weapon-damage bonus.</summary>
     public float CurrentWeaponDamage()
     {
-        float p = RunContext.PlayerAttack;
+        float p = Run.Current.Attack;
         return p + p * _inCreaseWeaponDamage.Percentage / 100f;
     }
 
@@ -548,7 +576,7 @@ public class InGameEquipManager : ScriptBehaviour
     /// <summary>A skill's damage to a reward enemy or boss: as for a normal enemy with the special bonus on the weapon damage.</summary>
     public int SpecialEnemyReceiveDamage(float skillRate)
     {
-        float p = RunContext.PlayerAttack;
+        float p = Run.Current.Attack;
         float w = p + p * _inCreaseWeaponDamage.Percentage / 100f;
         w += w * _increaseSpecialDamage.Percentage / 100f;
         w *= skillRate + _inCreaseSkillDamage.Percentage * skillRate / 100f;

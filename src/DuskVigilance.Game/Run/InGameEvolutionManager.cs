@@ -45,15 +45,17 @@ public class InGameEvolutionManager : ScriptBehaviour
     protected override void Awake()
     {
         Instance = this;
-        RunContext.Current.SaveRunParts += SaveRunPart;
-        RunContext.Current.LoadRunParts += LoadRunPart;
+        var run = Run.Current;
+        run.SaveRunParts += SaveRunPart;
+        run.LoadRunParts += LoadRunPart;
+        run.Damage.Add(DamageRules.TripleHitOrder, TripleHitRule);
     }
 
     protected override void OnDestroy()
     {
         if (!World.HasCurrent) return;
-        RunContext.Current.SaveRunParts -= SaveRunPart;
-        RunContext.Current.LoadRunParts -= LoadRunPart;
+        Run.Current.SaveRunParts -= SaveRunPart;
+        Run.Current.LoadRunParts -= LoadRunPart;
     }
 
     /// <summary>The tier of a special level, or -1 for a level without one (0: nothing bought).</summary>
@@ -120,7 +122,7 @@ public class InGameEvolutionManager : ScriptBehaviour
                 case 16: if (equip != null) equip._inCreaseSkillDamage.Percentage += 5; break;
                 case 17:
                     if (equip != null) equip._inCreaseMoveSpeed.Percentage += 5;
-                    RunContext.Current.MoveSpeedPassive?.MoveSpeedUp();
+                    Run.Current.MoveSpeedPassive?.MoveSpeedUp();
                     break;
                 case 18:
                     if (equip != null) equip._decreaseCoolTime.Percentage += 5;
@@ -144,6 +146,11 @@ public class InGameEvolutionManager : ScriptBehaviour
     }
 
     /// <summary>Whether this hit on a normal target deals triple damage.</summary>
+    private void TripleHitRule(ref EnemyHit hit)
+    {
+        if (!hit.Special && ReferenceEquals(Instance, this) && RollTripleHit()) hit.Damage *= 3;
+    }
+
     public bool RollTripleHit() => _useTotalDamageTripleUp && Rng.Range(0, 1000) < TripleHitBound;
 
     /// <summary>

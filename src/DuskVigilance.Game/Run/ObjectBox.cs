@@ -34,7 +34,7 @@ public class ObjectBox : ScriptBehaviour
     {
         if (Time.FrameCount % MoveCheckFrames != 0 || _isRecycler != Recycler.Using) return;
         var manager = ItemPoolManager.Instance;
-        var offset = RunContext.PlayerPosition - Transform.Position;
+        var offset = Run.Current.FocusPosition - Transform.Position;
         float refresh = manager?._itemRefreshDist ?? ItemPoolManager.DefaultItemRefreshDist;
         if (offset.X * offset.X + offset.Y * offset.Y <= refresh) return;
         if (manager != null && !manager.CheckMaxAmount()) return;

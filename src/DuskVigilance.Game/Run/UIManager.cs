@@ -95,7 +95,7 @@ public abstract class UIManager : ScriptBehaviour
     /// <summary>Adds run gold (raised by the gold passive) and counts the HUD number up to it over a second.</summary>
     public void AddGoldAmount(int count)
     {
-        int amount = RunContext.Current.GoldPassive?.IncreaseGold(count) ?? count;
+        int amount = Run.Current.GoldPassive?.IncreaseGold(count) ?? count;
         int from = _gold;
         _gold += amount;
         if (_goldText == null) return;

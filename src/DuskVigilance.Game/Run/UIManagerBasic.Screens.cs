@@ -45,7 +45,7 @@ public partial class UIManagerBasic
         if (show)
         {
             OpenPopUp(_damageGraphScreen);
-            (SkillManager.Instance as SkillManagerBasic)?.RefreshAllGraph();
+            Run.Current.Skills?.RefreshAllGraph();
         }
         else ClosePopUp(_damageGraphScreen);
     }
@@ -71,7 +71,7 @@ public partial class UIManagerBasic
             _pausedScreen?.SetActiveData(slot, 0, null);
             return;
         }
-        var picture = (SkillManager.Instance as SkillManagerBasic)?.GetCurrentActiveSprite(skill._skillID);
+        var picture = Run.Current.Skills?.GetCurrentActiveSprite(skill._skillID);
         _pausedScreen?.SetActiveData(slot, skill._level - 1, picture);
         if (icon == null) return;
         icon.Sprite = picture;

@@ -267,7 +267,7 @@ public partial class UIManagerBasic : UIManager
     {
         if (reel < 0 || reel >= _uiLuckyPanel.Length || _uiLuckyPanel[reel] is not { } card) return;
         int id = kind == LuckyUipanel.LargeGoldId ? LuckyUipanel.LargeGoldId : LuckyUipanel.SmallGoldId;
-        int shown = RunContext.Current.GoldPassive?.IncreaseGold(LuckyUipanel.GoldOf(id)) ?? LuckyUipanel.GoldOf(id);
+        int shown = Run.Current.GoldPassive?.IncreaseGold(LuckyUipanel.GoldOf(id)) ?? LuckyUipanel.GoldOf(id);
         var localization = LocalizationManager.Instance;
         string name = localization?.GetLocalizedTextForTag(_goldNameTag) ?? _goldNameTag;
         string format = localization?.GetLocalizedTextForTag(_goldDescTag) ?? "{0}";
@@ -317,7 +317,7 @@ public partial class UIManagerBasic : UIManager
     private void Reroll()
     {
         SelectSkillGraphicRaycaster(false);
-        (SkillManager.Instance as SkillManagerBasic)?.RerollOffer();
+        Run.Current.Skills?.RerollOffer();
         _reselectionCount += 1;
         RefreshReselection();
     }

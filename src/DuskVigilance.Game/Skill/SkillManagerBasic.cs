@@ -29,16 +29,16 @@ public partial class SkillManagerBasic : SkillManager
     protected override void Awake()
     {
         base.Awake();
-        RunContext.Current.SaveRunParts += SaveRunParts;
-        RunContext.Current.LoadRunParts += LoadRunParts;
+        Run.Current.SaveRunParts += SaveRunParts;
+        Run.Current.LoadRunParts += LoadRunParts;
     }
 
     protected override void OnDestroy()
     {
         if (World.HasCurrent)
         {
-            RunContext.Current.SaveRunParts -= SaveRunParts;
-            RunContext.Current.LoadRunParts -= LoadRunParts;
+            Run.Current.SaveRunParts -= SaveRunParts;
+            Run.Current.LoadRunParts -= LoadRunParts;
         }
         base.OnDestroy();
     }

@@ -174,7 +174,7 @@ public partial class Enemy : Unit
         if (_rb != null) _rb.Mass = _normalStateMass;
         if (_isReward) HookBomb();
         // the first physics step may come before the next late step: aim at the player from the start
-        var player = RunContext.PlayerPosition;
+        var player = Run.Current.FocusPosition;
         var here = Transform.Position;
         _dist = director is { _isDefend: true } ? new Vector2(0, -1) : new Vector2(player.X - here.X, player.Y - here.Y);
         Player.Instance?._playerAllRange?.AddObject(GameObject);

@@ -141,7 +141,7 @@ public class ProjectileObject : ScriptBehaviour
 
     private Vector2 ToPlayer()
     {
-        var d = RunContext.PlayerPosition - Transform.Position;
+        var d = Run.Current.FocusPosition - Transform.Position;
         return new Vector2(d.X, d.Y);
     }
 

@@ -187,7 +187,7 @@ public class Player : Unit, IPlayerSkeletonOwner
         var p = _cameraObject.LocalPosition;
         var c = playerTrans.Position;
         // a boss fight keeps its arena in the part of the view the HUD leaves free
-        if (RunContext.Current.Arena is { } arena && _viewCamera != null)
+        if (Run.Current.Arena is { } arena && _viewCamera != null)
         {
             var framed = ArenaFraming.ViewCenter(new Vector2(c.X, c.Y), arena, _viewCamera.HalfWidth, _viewCamera.HalfHeight);
             c = new Vector3(framed, c.Z);
@@ -449,7 +449,7 @@ public class Player : Unit, IPlayerSkeletonOwner
         UIManager.Instance?.SaveUIManagerData(data);
         bool midNight = (GameType)data._gameType == GameType.MidNight;
         if (!midNight && EnemyManager.Instance is { } director) data._bossKillCount = director.BossKillCount;
-        RunContext.Current.SaveParts(data, midNight);
+        Run.Current.SaveParts(data, midNight);
         SavePlayerData(data);
         gm._inGameData = data.DeepCopy();
         if (savePref) gm.SaveInGameData(inBackground);
@@ -467,7 +467,7 @@ public class Player : Unit, IPlayerSkeletonOwner
             data._chapterIndex = gm._curChapterData.Level;
             if (EnemyManager.Instance is { } director) director.BossKillCount = data._bossKillCount;
         }
-        RunContext.Current.LoadParts(data, midNight);
+        Run.Current.LoadParts(data, midNight);
         LoadPlayerData(data);
         UIManager.Instance?.LoadUIManagerData(data);
         if (EnemyManager.Instance is { } wave) wave._isLoadGameApply = true;

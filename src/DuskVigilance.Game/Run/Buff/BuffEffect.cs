@@ -54,7 +54,7 @@ public class BuffEffect : BaseEffect
         if (_modifyValue != null)
         {
             _modifyValue.Percentage -= _percentage;
-            if (_buffID == BuffID.InCreaseMoveSpeed) RunContext.Current.MoveSpeedPassive?.MoveSpeedUp();
+            if (_buffID == BuffID.InCreaseMoveSpeed) Run.Current.MoveSpeedPassive?.MoveSpeedUp();
             else if (_buffID == BuffID.DecreaseCoolTime) SkillManager.Instance?.RefreshCoolTime();
             if (_buffID != BuffID.None) BuffDisplaySystem.Instance?.SubtractBuffDisplay(_buffID, _percentage);
         }

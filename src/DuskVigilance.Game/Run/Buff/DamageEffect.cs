@@ -29,7 +29,7 @@ public class DamageEffect : BaseEffect
     public override void OnBuff()
     {
         if (_target == null || _target._health is not { } health) return;
-        float p = Player.Instance is { } player && player != null ? player._playerNewDamageValue : RunContext.PlayerAttack;
+        float p = Player.Instance is { } player && player != null ? player._playerNewDamageValue : Run.Current.Attack;
         int damage = (int)MathF.Round(p * _percentage / 100f, MidpointRounding.ToEven);
         var at = _target.Transform.Position;
         health.DamageToEnemy(at, damage, false);

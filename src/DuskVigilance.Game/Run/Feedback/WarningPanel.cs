@@ -30,12 +30,12 @@ public class WarningPanel : ScriptBehaviour
 
     protected override void Awake()
     {
-        RunContext.Current.Warnings = this;
+        Run.Current.Warnings = this;
     }
 
     protected override void OnDestroy()
     {
-        if (World.HasCurrent && ReferenceEquals(RunContext.Current.Warnings, this)) RunContext.Current.Warnings = null;
+        if (World.HasCurrent && ReferenceEquals(Run.Current.Warnings, this)) Run.Current.Warnings = null;
     }
 
     public bool IsShown => _banner != null && _banner.ActiveSelf;

@@ -72,7 +72,7 @@ public class ExpPool : ScriptBehaviour
         int count = Rng.Range(15, 21);
         for (int i = 0; i < count; i++)
         {
-            var at = EnemyManager.Instance?.GetCirclePosition(2f, 3.5f) ?? RunContext.PlayerPosition;
+            var at = EnemyManager.Instance?.GetCirclePosition(2f, 3.5f) ?? Run.Current.FocusPosition;
             GetExpObject(0, at);
         }
     }
@@ -83,7 +83,7 @@ public class ExpPool : ScriptBehaviour
         if (Time.FrameCount % RangeCheckFrames != 0) return;
         var range = Player.Instance?._playerExpRangeTrigger;
         if (range == null) return;
-        CheckRange(range._currentRadius, RunContext.PlayerPosition);
+        CheckRange(range._currentRadius, Run.Current.FocusPosition);
     }
 
     /// <summary>

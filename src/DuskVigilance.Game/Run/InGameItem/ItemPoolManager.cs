@@ -131,7 +131,7 @@ public class ItemPoolManager : ScriptBehaviour
             if (IsChallenge) return;
             if (Mode == GameType.MidNight)
             {
-                ItemLinks.InitItemBullet?.Invoke(position);
+                Run.Current.Ammunition?.InitItemBullet(position);
                 return;
             }
         }
@@ -143,7 +143,7 @@ public class ItemPoolManager : ScriptBehaviour
         var mode = Mode;
         if (mode == GameType.MidNight)
         {
-            if (ItemLinks.CheckExistWeapon is { } accepts && !accepts(type)) return null;
+            if (Run.Current.Ammunition is { } ammunition && !ammunition.CheckExistWeapon(type)) return null;
         }
         else if (mode == GameType.Gold)
         {
@@ -222,14 +222,14 @@ public class ItemPoolManager : ScriptBehaviour
             case ItemType.RewardBox: UIManager.Instance?.GetRewardBoxItem(); break;
             // equipment boxes and scrolls were counted when they dropped
         }
-        if (midNight) ItemLinks.RefreshBulletText?.Invoke();
+        if (midNight) Run.Current.Ammunition?.RefreshBulletText();
 
         void Coin(int gold, int ammoSize, int ammoA, int ammoB)
         {
             if (midNight)
             {
                 audio?.PlaySoundUIVolume(SoundName.Event_AmmoBox_Get);
-                ItemLinks.GetBullet?.Invoke(ammoSize, ammoA, ammoB);
+                Run.Current.Ammunition?.GetBullet(ammoSize, ammoA, ammoB);
                 return;
             }
             audio?.PlaySoundVolume02(SoundName.Play_Gold);
@@ -266,7 +266,7 @@ public class ItemPoolManager : ScriptBehaviour
         _coin1000Rate = coin03;
         _meatRate = meat;
         _magnetRate = magnet;
-        if (ItemLinks.UseIncreaseMeatRate?.Invoke() == true)
+        if (Run.Current.MeatLikelier?.Invoke() == true)
         {
             _coin100Rate -= 1;
             _coin300Rate -= 2;
@@ -351,7 +351,7 @@ public class ItemPoolManager : ScriptBehaviour
     private static Vector3 BoxPlace()
     {
         var director = EnemyManager.Instance;
-        if (director == null) return RunContext.PlayerPosition;
+        if (director == null) return Run.Current.FocusPosition;
         return director._mapType switch
         {
             MapSelect.Extension => director.GetCirclePosition(9, 10),
@@ -376,7 +376,7 @@ public class ItemPoolManager : ScriptBehaviour
                 if (item._isRecycler == Recycler.Using) item.CheckDistance(radius);
         }
 
-        var player = RunContext.PlayerPosition;
+        var player = Run.Current.FocusPosition;
         foreach (var arrow in _indicatorLists)
         {
             var target = arrow._itemTransform;

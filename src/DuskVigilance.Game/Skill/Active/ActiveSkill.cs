@@ -236,7 +236,7 @@ public class ActiveSkill : ScriptBehaviour
         var equip = InGameEquipManager.Instance;
         _damage = equip != null
             ? equip.NormalEnemyReceiveDamage(row.DamageRate)
-            : (int)MathF.Round(RunContext.PlayerAttack * row.DamageRate, MidpointRounding.ToEven);
+            : (int)MathF.Round(Run.Current.Attack * row.DamageRate, MidpointRounding.ToEven);
         SettingDamage(row.DamageRate);
     }
 

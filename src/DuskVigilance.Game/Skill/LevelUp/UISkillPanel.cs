@@ -37,7 +37,7 @@ public class UISkillPanel : ScriptBehaviour
     private Coroutine? _greyRoutine;
 
     private static UIManagerBasic? Hud => UIManager.Instance as UIManagerBasic;
-    private static SkillManagerBasic? Skills => SkillManager.Instance as SkillManagerBasic;
+    private static SkillManagerBasic? Skills => Run.Current.Skills;
 
     /// <summary>Shows a card: the potion (id 0), an active skill (below 1100) or a passive skill.</summary>
     public void SkillUI(int id, string nameText, string descText, Sprite? skillSprite, int skillLevel, bool isNew)

@@ -145,7 +145,7 @@ public class MoveObject : SkillFlight
         {
             _elapsedTime += dt * _speed;
             var p = Transform.Position;
-            var home = RunContext.PlayerPosition;
+            var home = Run.Current.FocusPosition;
             SetVelocity(Unit(new Vector2(home.X - p.X, home.Y - p.Y)) * (dt * (_speed + _elapsedTime)));
             if (DistanceSqrToPlayer() <= ComebackArrivalSqr)
             {
@@ -174,7 +174,7 @@ public class MoveObject : SkillFlight
     private float DistanceSqrToPlayer()
     {
         var p = Transform.Position;
-        var home = RunContext.PlayerPosition;
+        var home = Run.Current.FocusPosition;
         float dx = home.X - p.X, dy = home.Y - p.Y;
         return dx * dx + dy * dy;
     }

@@ -9,11 +9,11 @@ public class PassiveMoveSpeed : PassiveSkill
     public static SkillPicture Icon() => new(SkillArt.Boot(Theme.Icons.Leather, Theme.Icons.Feather));
 
     // every change of the equipment's move-speed percentage comes back here, learned or not
-    protected override void Awake() => RunContext.Current.MoveSpeedPassive = this;
+    protected override void Awake() => Run.Current.MoveSpeedPassive = this;
 
     protected override void OnDestroy()
     {
-        if (World.HasCurrent && ReferenceEquals(RunContext.Current.MoveSpeedPassive, this)) RunContext.Current.MoveSpeedPassive = null;
+        if (World.HasCurrent && ReferenceEquals(Run.Current.MoveSpeedPassive, this)) Run.Current.MoveSpeedPassive = null;
     }
 
     public override void SetSkillData()

@@ -117,7 +117,7 @@ public class Axe : ActiveSkill
         for (int i = 0; i < _count; i++)
         {
             SetWeaponIndex();
-            var p = RunContext.PlayerPosition;
+            var p = Run.Current.FocusPosition;
             var t = targets != null ? targets.GetRandomEnemyPos() : Player.PointAhead();
             var d = MoveObject.Unit(new Vector2(t.X - p.X, t.Y - p.Y));
             if (Current is { } axe)
@@ -169,7 +169,7 @@ public class Axe : ActiveSkill
                 var at = new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0);
                 if (subtract) at.Y = -at.Y;
                 // the centre of the swings is the character, wherever it walks
-                var c = RunContext.PlayerPosition;
+                var c = Run.Current.FocusPosition;
                 axe.Transform.Position = new Vector3(c.X + at.X, c.Y + at.Y, 0);
                 axe.Transform.Rotation = MathF.Atan2(at.Y, at.X) * 180f / MathF.PI;
             }

@@ -30,7 +30,7 @@ public class Drill : ActiveSkill
         _coolTimeElapsed = 0;
         _isPlaying = true;
         AudioManager.Instance?.PlaySoundVolume02(_drillSound);
-        var from = RunContext.PlayerPosition;
+        var from = Run.Current.FocusPosition;
         for (int i = 0; i < _count; i++)
         {
             // drawn on a square, not a circle: diagonals come up more often than the axes

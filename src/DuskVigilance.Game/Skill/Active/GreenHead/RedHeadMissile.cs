@@ -37,7 +37,7 @@ public class RedHeadMissile : ScriptBehaviour
             Transform.Position = _head.Transform.Position;
             return;
         }
-        var p = RunContext.PlayerPosition;
+        var p = Run.Current.FocusPosition;
         Transform.Position = new Vector3(p.X + _restOffset.X, p.Y + _restOffset.Y, 0);
     }
 

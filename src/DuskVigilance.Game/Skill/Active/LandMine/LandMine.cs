@@ -34,7 +34,7 @@ public class LandMine : ActiveSkill
         if (_mines[_curIndex] is { } mine)
         {
             // the skill's root stays at the origin of the world, so the character's place is the mine's own
-            mine.Transform.Position = RunContext.PlayerPosition;
+            mine.Transform.Position = Run.Current.FocusPosition;
             mine.PlayLandMine();
         }
         _curIndex = _curIndex + 1 < _mines.Length ? _curIndex + 1 : 0;
@@ -44,7 +44,7 @@ public class LandMine : ActiveSkill
     {
         AudioManager.Instance?.PlaySoundVolume01(SoundName.Active_Landmine_Final, 0.5f);
         if (_finalObject == null) return;
-        _finalObject.Transform.Position = RunContext.PlayerPosition;
+        _finalObject.Transform.Position = Run.Current.FocusPosition;
         _finalObject.SetActive(true);
         _colliderAnimation?.StartAnimation();
         foreach (var ps in _finalPs) MineObject.Replay(ps);

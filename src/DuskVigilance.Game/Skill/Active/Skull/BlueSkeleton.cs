@@ -133,7 +133,7 @@ public class BlueSkeleton : SkullPet
 
     private Vector2 RingPoint(float degrees)
     {
-        var c = RunContext.PlayerPosition;
+        var c = Run.Current.FocusPosition;
         float r = degrees * DegreeToRadian;
         return new Vector2(c.X + _radius * MathF.Cos(r), c.Y + _radius * MathF.Sin(r));
     }

@@ -25,7 +25,7 @@ public abstract class SkullPet : ActiveSkill
 
     private Vector2 Home()
     {
-        var p = RunContext.PlayerPosition;
+        var p = Run.Current.FocusPosition;
         return new Vector2(p.X, p.Y) + _pivotPosition;
     }
 
@@ -60,7 +60,7 @@ public abstract class SkullPet : ActiveSkill
     }
 
     /// <summary>The basic skill manager of a normal run, or none.</summary>
-    protected static SkillManagerBasic? Basic => SkillManager.Instance as SkillManagerBasic;
+    protected static SkillManagerBasic? Basic => Run.Current.Skills;
 
     protected static bool IsMidNightRun => GameManager.Instance?._currentGameType == GameType.MidNight;
 }

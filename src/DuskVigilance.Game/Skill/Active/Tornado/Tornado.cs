@@ -111,7 +111,7 @@ public class Tornado : ActiveSkill
         {
             SetWeaponIndex();
             var t = targets != null ? targets.GetRandomEnemyPos() : Player.PointAhead();
-            var p = RunContext.PlayerPosition;
+            var p = Run.Current.FocusPosition;
             if (_curIndex >= 0 && _curIndex < _moveObject.Length && _moveObject[_curIndex] is { } tornado)
             {
                 tornado.Transform.Position = new Vector3(p.X, p.Y, 0);

@@ -70,7 +70,7 @@ public class StunGunProjectile : ScriptBehaviour
         }
         if (_damageInput != null) _damageInput.Transform.LocalPosition = Vector3.Zero;
         if (rotateObject != null) rotateObject.Rotation = 0;
-        endPos = RunContext.PlayerPosition;
+        endPos = Run.Current.FocusPosition;
         _dist = Vector3.Zero;
         yPos = 0;
         SetBeizerCurve();
@@ -118,7 +118,7 @@ public class StunGunProjectile : ScriptBehaviour
 
     private void Chase(Transform target) => endPos += (target.Position - endPos) * ChaseRate;
 
-    private Vector3 StartPoint => points.Length > 0 && points[0] != null ? points[0]!.Position : RunContext.PlayerPosition;
+    private Vector3 StartPoint => points.Length > 0 && points[0] != null ? points[0]!.Position : Run.Current.FocusPosition;
 
     public void SetBeizerCurve()
     {

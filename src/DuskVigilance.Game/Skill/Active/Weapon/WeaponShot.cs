@@ -8,7 +8,7 @@ public static class WeaponShot
 {
     public static PlayerSkeletonAnim? Skeleton => Player.Instance?._playerSkeleton;
 
-    public static Vector3 PlayerPosition => RunContext.PlayerPosition;
+    public static Vector3 PlayerPosition => Run.Current.FocusPosition;
 
     /// <summary>A bone's world position; the character's own position when the skeleton or bone is missing.</summary>
     public static Vector2 Bone(GetBoneName bone)
