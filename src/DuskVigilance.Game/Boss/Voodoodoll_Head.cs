@@ -70,13 +70,13 @@ public class Voodoodoll_Head : Boss
         var player = Run.Current.FocusPosition;
         var local = Transform.LocalPosition;
         _originPos = new Vector2(local.X, local.Y);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_HeadThrow);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_HeadThrow);
         Transform.TweenJump(new Vector3(player.X, player.Y, 0), JumpHeight, 1, JumpSeconds).SetDelay(JumpDelay).SetEase(Ease.Linear).OnComplete(Landed);
     }
 
     private void Landed()
     {
-        var director = EnemyManager.Instance;
+        var director = Run.Current.Director;
         Transform.SetParent(director != null ? director.Transform : null, worldPositionStays: true);
         Transform.LocalRotation = 0;
         var s = Transform.LocalScale;
@@ -112,7 +112,7 @@ public class Voodoodoll_Head : Boss
         if (_myBodycollider != null) _myBodycollider.Enabled = false;
         if (_hitCollider != null) _hitCollider.Enabled = false;
         skeletonAnimation?.AnimationState.SetAnimation(0, deadAnimation, false);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Death);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Death);
         StartCoroutine(DeadTransparencyRoutine(false));
     }
 

@@ -121,7 +121,7 @@ public partial class EnemyManager : ScriptBehaviour
 
     protected override void Start()
     {
-        var gm = GameManager.Instance;
+        var gm = Run.Current.Game;
         var type = gm?._currentGameType ?? GameType.NONE;
         var chapter = gm?._curChapterData ?? new ChapterData();
         _isDefend = type == GameType.Event_Defense;
@@ -133,11 +133,11 @@ public partial class EnemyManager : ScriptBehaviour
             EnemyLooks.RegisterAnimators(World.Current.Assets);
             EnemyLooks.SetUpLayers();
         }
-        ItemPoolManager.Instance?.GameModeSetting();
+        Run.Current.Items?.GameModeSetting();
         EnemyLooks.Prepare(chapter.EnemyID ?? []);
         InitAnimator(chapter);
         // the character's attack and hit points must be set before the enemy stats are converted by them
-        Player.Instance?.PlayerDamageInit();
+        Run.Current.Player?.PlayerDamageInit();
         LoadData(chapter, type);
         _curTimeWaveData = (chapter.timeWavelists ?? []).ToArray();
         _timeWaveLength = _curTimeWaveData.Length;
@@ -161,7 +161,7 @@ public partial class EnemyManager : ScriptBehaviour
 
     protected override void OnDestroy()
     {
-        var assets = AddressablesController.Instance;
+        var assets = Run.Current.Assets;
         if (assets != null)
             foreach (var controller in _currentUseAnimatorController.Values) assets.ReleaseAsset(controller);
         _currentUseAnimatorController.Clear();
@@ -177,7 +177,7 @@ public partial class EnemyManager : ScriptBehaviour
 
     private void LoadEnemyAnimator(int id)
     {
-        var assets = AddressablesController.Instance;
+        var assets = Run.Current.Assets;
         var key = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // enemy kinds whose animator is not built yet keep their template's animation
         if (assets == null || !World.Current.Assets.Contains(key)) return;
@@ -204,14 +204,14 @@ public partial class EnemyManager : ScriptBehaviour
         var copy = record.DeepCopy();
         if (type is GameType.Gold or GameType.MidNight or GameType.Event_Defense)
         {
-            var stats = GameManager.Instance?._playerStats ?? new PlayerStats();
+            var stats = Run.Current.Game?._playerStats ?? new PlayerStats();
             // what PlayerDamageInit has just copied into the character
             copy._maxHp *= stats.AttackModifyValue;
             copy._damage *= stats.HpModifyValue * 0.01f;
             copy._specialDamage *= stats.HpModifyValue * 0.01f;
         }
-        if (copy._enemyType == EnemyType.LongDistance) ProjectilePoolManager.Instance?.AddNormalEnemyProjectile(copy._bulletType);
-        else if (copy._enemyType == EnemyType.Suicide) ProjectilePoolManager.Instance?.AddSuicideProjectile(copy._suicideType);
+        if (copy._enemyType == EnemyType.LongDistance) Run.Current.Projectiles?.AddNormalEnemyProjectile(copy._bulletType);
+        else if (copy._enemyType == EnemyType.Suicide) Run.Current.Projectiles?.AddSuicideProjectile(copy._suicideType);
         return copy;
     }
 
@@ -336,7 +336,7 @@ public partial class EnemyManager : ScriptBehaviour
     public void GenerateEnemyAnimator(int id, Animator anim)
     {
         if (_currentUseAnimatorController.TryGetValue(id, out var loaded)) { anim.Controller = loaded; return; }
-        var assets = AddressablesController.Instance;
+        var assets = Run.Current.Assets;
         var key = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (assets == null || !World.Current.Assets.Contains(key)) return;
         assets.LoadAddressableAsset<AnimatorController>(key, handle =>
@@ -494,7 +494,7 @@ public partial class EnemyManager : ScriptBehaviour
         var boss = _curBoss;
         if (boss == null || !IsAlive(boss)) return;
         if (boss._health is { } health) health.DamageToEnemy(boss.Transform.Position, damage, false);
-        else FirebaseManager.Instance?.SendTestLog("DeathAllEnemy");
+        else Run.Current.Backend?.SendTestLog("DeathAllEnemy");
     }
 
     /// <summary>The character's attack to the nearest integer (ties to even), times 70.</summary>

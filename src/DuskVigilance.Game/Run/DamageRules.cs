@@ -36,6 +36,9 @@ public sealed class DamageRules
 
     public void Remove(PlayerHitRule rule) => _playerHits.RemoveAll(r => r.Rule == rule);
 
+    /// <summary>How many rules are registered, of both kinds.</summary>
+    public int Count => _hits.Count + _playerHits.Count;
+
     /// <summary>Runs the rules over a hit until one ends it.</summary>
     public void Resolve(ref EnemyHit hit)
     {

@@ -13,7 +13,8 @@ namespace DuskVigilance;
 /// </summary>
 public sealed class Run
 {
-    public static Run Current => Managers.Get<Run>() ?? Begin();
+    /// <summary>The run of the current world; outside any world (a part torn down after its world) an empty one that holds nothing.</summary>
+    public static Run Current => World.HasCurrent ? Managers.Get<Run>() ?? Begin() : new Run();
 
     /// <summary>A fresh run in the current world, replacing the last one with all its subscribers and rules.</summary>
     public static Run Begin()
@@ -44,9 +45,15 @@ public sealed class Run
     public SkillManager? SkillSet => Managers.Get<SkillManager>();
     /// <summary>The skills of a chapter or event run, which the basic skill manager holds.</summary>
     public SkillManagerBasic? Skills => Managers.Get<SkillManager>() as SkillManagerBasic;
-    /// <summary>The process-wide parts a run plays through: the game's state and the sound.</summary>
+    public BuffDisplaySystem? Buffs => Managers.Get<BuffDisplaySystem>();
+    public MissilePool? Missiles => Managers.Get<MissilePool>();
+    public MissileTargetPool? MissileTargets => Managers.Get<MissileTargetPool>();
+    /// <summary>The process-wide parts a run plays through: the game's state, the sound, the assets, the texts and the backend its result is written to.</summary>
     public GameManager? Game => Managers.Get<GameManager>();
     public AudioManager? Audio => Managers.Get<AudioManager>();
+    public AddressablesController? Assets => Managers.Get<AddressablesController>();
+    public LocalizationManager? Texts => Managers.Get<LocalizationManager>();
+    public FirebaseManager? Backend => Managers.Get<FirebaseManager>();
 
     /// <summary>The MidNight weapon set, once that part is in the game; until then nothing takes ammunition.</summary>
     public IRunAmmunition? Ammunition;
@@ -118,7 +125,7 @@ public sealed class Run
     /// <summary>A gem was collected, with the experience it gave.</summary>
     public event Action<int>? GemCollected;
 
-    /// <summary>The character reached a new level (the level-up offer opens).</summary>
+    /// <summary>The character's level rose, with the new level (the card of the level-up was chosen).</summary>
     public event Action<int>? LevelledUp;
 
     /// <summary>A boss wave's last boss fell.</summary>

@@ -35,6 +35,6 @@ public class DailyBossUIPanel : ScriptBehaviour
         if (fill < 1f) return;
         _enemyKillGauge?.Transform.Parent?.GameObject.SetActive(false);
         _bossInit = true;
-        EnemyManager.Instance?.InitAddressableBoss();
+        Run.Current.Director?.InitAddressableBoss();
     }
 }

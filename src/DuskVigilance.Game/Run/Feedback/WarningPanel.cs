@@ -46,8 +46,8 @@ public class WarningPanel : ScriptBehaviour
 
     private void Show(int kind)
     {
-        if (EnemyManager.Instance is { _isLoadGameApply: true }) return;
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Play_Warning);
+        if (Run.Current.Director is { _isLoadGameApply: true }) return;
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Play_Warning);
         if (_alerticonImg != null) _alerticonImg.Sprite = _iconSprites[kind];
         _text[kind]?.SetActive(true);
         _text[1 - kind]?.SetActive(false);

@@ -83,7 +83,7 @@ public class Exp : ScriptBehaviour
     {
         while (true)
         {
-            if (!RunPaused) MoveModelToward((ExpPool.Instance?._isMagnetSpeed ?? 1f) + Time.DeltaTime);
+            if (!RunPaused) MoveModelToward((Run.Current.Gems?._isMagnetSpeed ?? 1f) + Time.DeltaTime);
             if (NearDistance())
             {
                 GetEvent();
@@ -93,7 +93,7 @@ public class Exp : ScriptBehaviour
         }
     }
 
-    private static bool RunPaused => UIManager.Instance is { _timeScaleStop: true };
+    private static bool RunPaused => Run.Current.Screens is { _timeScaleStop: true };
 
     private void MoveModelToward(float maxStep)
     {

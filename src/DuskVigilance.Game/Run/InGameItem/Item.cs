@@ -28,7 +28,7 @@ public class Item : ScriptBehaviour
         if (type == ItemType.RewardBox)
         {
             _rewardParticle?.SetActive(true);
-            var manager = ItemPoolManager.Instance;
+            var manager = Run.Current.Items;
             if (manager != null)
             {
                 foreach (var arrow in manager._indicatorLists)
@@ -91,7 +91,7 @@ public class Item : ScriptBehaviour
         }
 
         ResetValue();
-        ItemPoolManager.Instance?.ItemEvent(_itemType);
+        Run.Current.Items?.ItemEvent(_itemType);
         if (_indicator != null)
         {
             _indicator.GameObject.SetActive(false);

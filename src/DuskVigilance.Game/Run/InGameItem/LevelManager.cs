@@ -143,7 +143,6 @@ public class LevelManager : ScriptBehaviour
         var run = Run.Current;
         run.SkillSet?.LevelUpEvent(_levelUpStep);
         if (run.Equipment is { _isArsMgnRing: true } equip) equip.OnBuff(ITEM_ID.ArsMagnaRing, EquipGrade.General);
-        run.RaiseLevelledUp(_pLevel);
     }
 
     /// <summary>
@@ -155,11 +154,13 @@ public class LevelManager : ScriptBehaviour
         _pCurMaxExp -= _pMaxExp;
         _curtotalExp -= _pMaxExp;
         UpdateMaxExpAmount(true);
-        var hud = UIManager.Instance;
+        var run = Run.Current;
+        run.RaiseLevelledUp(_pLevel);
+        var hud = run.Screens;
         if (_pMaxExp <= _pCurMaxExp)
         {
             hud?.ContinuouslySkillPanelOff();
-            SkillManager.Instance?.LevelUpEvent(_levelUpStep);
+            run.SkillSet?.LevelUpEvent(_levelUpStep);
         }
         else hud?.SkillPanelOff();
     }
@@ -195,9 +196,9 @@ public class LevelManager : ScriptBehaviour
     public IEnumerator DelayAction()
     {
         yield return MyDefine.WAIT_SECONDS_100;
-        var hud = UIManager.Instance;
-        SkillManager.Instance?.LevelUpEvent(hud != null ? hud.SkillPanelOff : static () => { });
-        GameManager.Instance?.AddImplementAbillity(2);
+        var hud = Run.Current.Screens;
+        Run.Current.SkillSet?.LevelUpEvent(hud != null ? hud.SkillPanelOff : static () => { });
+        Run.Current.Game?.AddImplementAbillity(2);
     }
 
     // ---------------- run record ----------------

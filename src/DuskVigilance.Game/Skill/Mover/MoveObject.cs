@@ -66,7 +66,7 @@ public class MoveObject : SkillFlight
     }
 
     public void BounceEvent(BounceEventType bType, int damage, float speed, float lifeTime) =>
-        ProjectilePoolManager.Instance?.PlayerProjectileBounceEvent(bType, new Vector2(_lastVelocity.X, _lastVelocity.Y), Transform.Position, damage, speed, lifeTime);
+        Run.Current.Projectiles?.PlayerProjectileBounceEvent(bType, new Vector2(_lastVelocity.X, _lastVelocity.Y), Transform.Position, damage, speed, lifeTime);
 
     /// <summary>
     /// Reflects the flight off what it hit. Off an enemy or neutral object the flight is sent away from

@@ -25,10 +25,10 @@ public class PassiveMoveSpeed : PassiveSkill
     /// <summary>Walking speed = base speed with the equipment's percent + base speed × rate %.</summary>
     public void MoveSpeedUp()
     {
-        var player = Player.Instance;
+        var player = Run.Current.Player;
         if (player == null) return;
         float origin = player.originSpeed;
-        float equipped = InGameEquipManager.Instance?.SetMoveSpeed() ?? origin;
+        float equipped = Run.Current.Equipment?.SetMoveSpeed() ?? origin;
         player.characterSpeed = equipped + origin * 0.01f * _rate;
     }
 }

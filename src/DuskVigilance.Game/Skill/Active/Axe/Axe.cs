@@ -111,7 +111,7 @@ public class Axe : ActiveSkill
     private IEnumerator Throwing()
     {
         _isPlaying = true;
-        var targets = Player.Instance?._playerAllRange;
+        var targets = Run.Current.Player?._playerAllRange;
         // nearer half: the list is put in order of distance once a cast
         targets?.SortObject();
         for (int i = 0; i < _count; i++)
@@ -126,7 +126,7 @@ public class Axe : ActiveSkill
                 AttachTrail(axe);
                 axe.SetDirAndPos(d, new Vector2(p.X, p.Y), true);
                 axe.GameObject.SetActive(true);
-                AudioManager.Instance?.PlaySoundVolume01(SoundName.Active_Axe, 0.5f);
+                Run.Current.Audio?.PlaySoundVolume01(SoundName.Active_Axe, 0.5f);
             }
             yield return MyDefine.WAIT_SECONDS_10;
         }

@@ -22,14 +22,14 @@ public class Drill : ActiveSkill
     public override void Init()
     {
         base.Init();
-        ProjectilePoolManager.Instance?.AddPlayerProjectile(PlayerBulletType.Mini_Drill);
+        Run.Current.Projectiles?.AddPlayerProjectile(PlayerBulletType.Mini_Drill);
     }
 
     public override void Using()
     {
         _coolTimeElapsed = 0;
         _isPlaying = true;
-        AudioManager.Instance?.PlaySoundVolume02(_drillSound);
+        Run.Current.Audio?.PlaySoundVolume02(_drillSound);
         var from = Run.Current.FocusPosition;
         for (int i = 0; i < _count; i++)
         {

@@ -28,7 +28,7 @@ public class LandMine : ActiveSkill
 
     public void UseNormalSkill()
     {
-        AudioManager.Instance?.PlaySoundVolume01(SoundName.Active_Landmine_Laying, 0.5f);
+        Run.Current.Audio?.PlaySoundVolume01(SoundName.Active_Landmine_Laying, 0.5f);
         if (_mines.Length == 0) return;
         if (_curIndex < 0 || _curIndex >= _mines.Length) _curIndex = 0;
         if (_mines[_curIndex] is { } mine)
@@ -42,7 +42,7 @@ public class LandMine : ActiveSkill
 
     public void UseSpecialSkill()
     {
-        AudioManager.Instance?.PlaySoundVolume01(SoundName.Active_Landmine_Final, 0.5f);
+        Run.Current.Audio?.PlaySoundVolume01(SoundName.Active_Landmine_Final, 0.5f);
         if (_finalObject == null) return;
         _finalObject.Transform.Position = Run.Current.FocusPosition;
         _finalObject.SetActive(true);

@@ -50,7 +50,7 @@ public class LightningBoltScript : ScriptBehaviour
     public void SetPos()
     {
         if (EndObject == null) return;
-        var range = Player.Instance?._playerAllRange;
+        var range = Run.Current.Player?._playerAllRange;
         EndObject.Transform.Position = range != null ? range.GetRandomEnemyPos() : Player.PointAhead();
     }
 

@@ -31,7 +31,7 @@ public abstract class SkullPet : ActiveSkill
 
     protected override void LateUpdate()
     {
-        var player = Player.Instance;
+        var player = Run.Current.Player;
         if (player != null)
         {
             if (player._flipx && _filpX) SetFlip(false);
@@ -62,5 +62,5 @@ public abstract class SkullPet : ActiveSkill
     /// <summary>The basic skill manager of a normal run, or none.</summary>
     protected static SkillManagerBasic? Basic => Run.Current.Skills;
 
-    protected static bool IsMidNightRun => GameManager.Instance?._currentGameType == GameType.MidNight;
+    protected static bool IsMidNightRun => Run.Current.Game?._currentGameType == GameType.MidNight;
 }

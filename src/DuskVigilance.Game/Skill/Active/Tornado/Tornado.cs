@@ -103,8 +103,8 @@ public class Tornado : ActiveSkill
 
     private IEnumerator Sending()
     {
-        AudioManager.Instance?.PlaySoundVolume02(_tornadoSound);
-        var targets = Player.Instance?._playerAllRange;
+        Run.Current.Audio?.PlaySoundVolume02(_tornadoSound);
+        var targets = Run.Current.Player?._playerAllRange;
         // nearer half: the list is put in order of distance once a wave
         targets?.SortObject();
         for (int i = 0; i < _count; i++)
