@@ -58,7 +58,7 @@ public abstract partial class Boss
     {
         _characterSpeed = bossModifyValue?.RushSpeed ?? _characterSpeed;
         PlayerDirFlip();
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Swing_Rush);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Swing_Rush);
         PlayAttack(animation, true);
         if (_rigid != null) _rigid.Velocity = Unit(direction) * _characterSpeed * Time.FixedDeltaTime;
     }
@@ -76,8 +76,8 @@ public abstract partial class Boss
         _attackEnd = false;
         _bossState = BossState.Idle;
         yield return Wait(windup);
-        AudioManager.Instance?.PlaySoundVolume02(sound);
-        var pool = ProjectilePoolManager.Instance;
+        Run.Current.Audio?.PlaySoundVolume02(sound);
+        var pool = Run.Current.Projectiles;
         for (int i = 0; i < count; i++)
         {
             var bomb = pool?.GetBossEnemyProjectileObject(type, null);
@@ -132,7 +132,7 @@ public abstract partial class Boss
     /// <summary>A bullet of the pattern from the boss toward a direction, with its bounce and delete flags.</summary>
     public EnemyProjectile? Fire(in BulletPattern p, Vector2 direction, float life, int damage, bool deleteAfterLaunch = false)
     {
-        var bullet = ProjectilePoolManager.Instance?.GetBossEnemyProjectileObject(p.Type, null);
+        var bullet = Run.Current.Projectiles?.GetBossEnemyProjectileObject(p.Type, null);
         if (bullet == null) return null;
         bullet.SetBounceCollider(p.Bounce);
         if (!deleteAfterLaunch) bullet.ApplyDeleteBullet(p.Delete);
@@ -156,7 +156,7 @@ public abstract partial class Boss
     /// <summary>An attack circle from the range pool, made a child of the root at a local point and switched on.</summary>
     public RangePrefabData? TakeCircle(float scale, int damage, Vector3 localPosition)
     {
-        var area = BossAttackRangePool.Instance?.GetCircleRange(scale, damage, this);
+        var area = Run.Current.AttackAreas?.GetCircleRange(scale, damage, this);
         if (area == null) return null;
         var root = _Identify != null ? _Identify.Transform : Transform;
         area.Transform.SetParent(root, worldPositionStays: false);
@@ -165,7 +165,7 @@ public abstract partial class Boss
         return area;
     }
 
-    public static void ReleaseCircle(RangePrefabData? area) => BossAttackRangePool.Instance?.Release(area);
+    public static void ReleaseCircle(RangePrefabData? area) => Run.Current.AttackAreas?.Release(area);
 
-    public static void CameraShake() => MMFeedBackManager.Instance?._cameraShakes?.PlayFeedbacks();
+    public static void CameraShake() => Run.Current.Feedback?._cameraShakes?.PlayFeedbacks();
 }

@@ -15,13 +15,13 @@ public abstract partial class Boss
     {
         if (_bossState == BossState.Death) return;
         HaltForDeath();
-        EnemyManager.Instance?.BossClear(this);
+        Run.Current.Director?.BossClear(this);
         skeletonAnimation?.AnimationState.SetAnimation(0, deadAnimation, false);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Death);
-        ProjectilePoolManager.Instance?.DeleteAllEnemyProjectile();
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Death);
+        Run.Current.Projectiles?.DeleteAllEnemyProjectile();
         if (GameObject.ActiveInHierarchy) StartCoroutine(DeadTransparencyRoutine(true));
-        EnemyManager.OnKillSpecialEnemy?.Invoke();
-        if (GameManager.Instance is { _currentGameType: GameType.Gold }) CoinShower();
+        Run.Current.RaiseSpecialEnemyKilled();
+        if (Run.Current.Game is { _currentGameType: GameType.Gold }) CoinShower();
     }
 
     /// <summary>
@@ -35,15 +35,15 @@ public abstract partial class Boss
         _currentAction = null;
         _WaitAnimPlay = false;
         StopVelocity();
-        UIManager.Instance?.BossHpBarActivate(false);
-        BossAttackRangePool.Instance?.ReleaseAllOf(this);
+        Run.Current.Screens?.BossHpBarActivate(false);
+        Run.Current.AttackAreas?.ReleaseAllOf(this);
         if (_myBodycollider != null) _myBodycollider.Enabled = false;
         if (_myBodyDamageInput != null) _myBodyDamageInput.GameObject.SetActive(false);
     }
 
     private void CoinShower()
     {
-        var items = ItemPoolManager.Instance;
+        var items = Run.Current.Items;
         if (items == null) return;
         var at = Transform.Position;
         for (int i = 0; i < GoldCoinCount; i++)
@@ -58,7 +58,7 @@ public abstract partial class Boss
     /// <summary>The fade after death; at its end the root is hidden and released (or destroyed).</summary>
     public IEnumerator DeadTransparencyRoutine(bool release)
     {
-        var player = Player.Instance;
+        var player = Run.Current.Player;
         player?._playerAllRange?.RemoveEnemy(GameObject);
         player?._crossHairCT?.RemoveEnemy(GameObject);
         float e = 0;
@@ -71,6 +71,6 @@ public abstract partial class Boss
         var root = _Identify != null ? _Identify.GameObject : GameObject;
         root.SetActive(false);
         if (!release) Destroy(root);
-        else AddressablesController.Instance?.ReleaseInstance(root);
+        else Run.Current.Assets?.ReleaseInstance(root);
     }
 }

@@ -72,7 +72,7 @@ public abstract partial class Boss
     /// <summary>A bullet of the pattern from a chosen point toward a direction, with its bounce and delete flags.</summary>
     public EnemyProjectile? FireFrom(in BulletPattern p, Vector3 at, Vector2 direction, float life, int damage)
     {
-        var bullet = ProjectilePoolManager.Instance?.GetBossEnemyProjectileObject(p.Type, null);
+        var bullet = Run.Current.Projectiles?.GetBossEnemyProjectileObject(p.Type, null);
         if (bullet == null) return null;
         bullet.SetBounceCollider(p.Bounce);
         bullet.ApplyDeleteBullet(p.Delete);
@@ -106,7 +106,7 @@ public abstract partial class Boss
     /// </summary>
     public void FirePivotVolley(in BulletPattern p, Transform pivot, Vector3 start, Vector2 aim, Func<int, int, Vector2> offset, float life, int damage)
     {
-        var pool = ProjectilePoolManager.Instance;
+        var pool = Run.Current.Projectiles;
         AimPivot(pivot, aim);
         for (int i = 0; i < p.Count; i++)
         {
@@ -131,13 +131,13 @@ public abstract partial class Boss
     /// </summary>
     public IEnumerator SummonWave(int count, int enemyId)
     {
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Roar);
-        var director = EnemyManager.Instance;
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Roar);
+        var director = Run.Current.Director;
         var points = new Vector3[Math.Max(0, count)];
         for (int i = 0; i < points.Length; i++)
         {
             points[i] = director?.GetInsideBoundaryPosition(false) ?? Vector3.Zero;
-            BossAttackRangePool.Instance?.InitEnemyPosEffect(points[i].X, points[i].Y, points[i].Z, -1);
+            Run.Current.AttackAreas?.InitEnemyPosEffect(points[i].X, points[i].Y, points[i].Z, -1);
         }
         yield return Wait(SummonWarnSeconds);
         if (points.Length == 0 || director == null) yield break;
@@ -158,7 +158,7 @@ public abstract partial class Boss
     public IEnumerator WallRush(BossWallDetectedEvent? latch, Collider2D? latchCollider, float cap = WallRushCap, Vector2? along = null, float armAfter = 0.1f)
     {
         _characterSpeed = bossModifyValue?.RushSpeed ?? _characterSpeed;
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Swing_Rush);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Swing_Rush);
         if (_rigid != null) _rigid.Velocity = Unit(along ?? _curVelocity) * _characterSpeed * Time.FixedDeltaTime;
         yield return Wait(armAfter);
         if (latchCollider != null) latchCollider.Enabled = false;

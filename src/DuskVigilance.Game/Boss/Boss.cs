@@ -89,15 +89,15 @@ public abstract partial class Boss : ScriptBehaviour
     {
         if (bossModifyValue == null)
         {
-            var source = EnemyManager.Instance?._curBossModifyValue ?? _templateRecord;
+            var source = Run.Current.Director?._curBossModifyValue ?? _templateRecord;
             // each boss converts a record of its own, so a record shared by two bosses is never converted twice
-            if (source != null) bossModifyValue = ConvertRecord(source.FullCopy(), GameManager.Instance?._currentGameType ?? GameType.NONE);
+            if (source != null) bossModifyValue = ConvertRecord(source.FullCopy(), Run.Current.Game?._currentGameType ?? GameType.NONE);
         }
         var settings = bossModifyValue?.bossPatternSetting;
         if (settings == null) return;
         foreach (var setting in settings)
             if (setting != null && setting.bossBulletType <= BossBulletType.Boss_ThornBomb && setting.bossBulletType >= 0)
-                ProjectilePoolManager.Instance?.AddBossEnemyProjectile(setting.bossBulletType);
+                Run.Current.Projectiles?.AddBossEnemyProjectile(setting.bossBulletType);
     }
 
     /// <summary>
@@ -107,9 +107,9 @@ public abstract partial class Boss : ScriptBehaviour
     public static BossModifyValue ConvertRecord(BossModifyValue record, GameType type)
     {
         if (type is not (GameType.Gold or GameType.MidNight or GameType.Event_Defense)) return record;
-        var player = Player.Instance;
-        int attack = player?._playerOriginDamageValue ?? GameManager.Instance?._playerStats.AttackModifyValue ?? 10;
-        float hp = player?.PlayerHealth?._ogHp ?? GameManager.Instance?._playerStats.HpModifyValue ?? 100;
+        var player = Run.Current.Player;
+        int attack = player?._playerOriginDamageValue ?? Run.Current.Game?._playerStats.AttackModifyValue ?? 10;
+        float hp = player?.PlayerHealth?._ogHp ?? Run.Current.Game?._playerStats.HpModifyValue ?? 100;
         return ConvertRecord(record, attack, hp);
     }
 
@@ -128,14 +128,14 @@ public abstract partial class Boss : ScriptBehaviour
     {
         if (_started) return;
         _started = true;
-        Player.Instance?._playerAllRange?.AddObject(GameObject);
+        Run.Current.Player?._playerAllRange?.AddObject(GameObject);
         if (_health != null && !_subscribedHealth)
         {
             _health.OnHit += OnHit;
             _health.OnDead += OnDead;
             _subscribedHealth = true;
         }
-        if (ItemPoolManager.Instance is { } items && !_subscribedBomb)
+        if (Run.Current.Items is { } items && !_subscribedBomb)
         {
             items.CheckBombEvent += AddBombEvent;
             _subscribedBomb = true;
@@ -173,7 +173,7 @@ public abstract partial class Boss : ScriptBehaviour
         {
             _health._curMaxHp = record.MaxHp;
             _health.ResetHp();
-            var hud = UIManager.Instance;
+            var hud = Run.Current.Screens;
             if (hud?._bossHpBar != null) _health._hpBar = hud._bossHpBar;
             _health.RefreshHpBar();
             if (_Identify != null) hud?.SetBossName(_Identify.ID);
@@ -183,7 +183,7 @@ public abstract partial class Boss : ScriptBehaviour
 
     // ---------------- frame steps ----------------
 
-    private static bool PlayerDead => Player.Instance is { _isDeath: true };
+    private static bool PlayerDead => Run.Current.Player is { _isDeath: true };
 
     protected override void Update()
     {
@@ -230,7 +230,7 @@ public abstract partial class Boss : ScriptBehaviour
     {
         if (_Identify != null)
         {
-            var player = RunContext.PlayerPosition;
+            var player = Run.Current.FocusPosition;
             var root = _Identify.Transform.Position;
             _curVelocity = new Vector2(player.X - root.X, player.Y - root.Y);
         }
@@ -304,7 +304,7 @@ public abstract partial class Boss : ScriptBehaviour
     /// <summary>After a bomb pick-up cleared the target lists, a living boss puts itself back.</summary>
     public void AddBombEvent()
     {
-        if (_bossState != BossState.Death) Player.Instance?._playerAllRange?.AddObject(GameObject);
+        if (_bossState != BossState.Death) Run.Current.Player?._playerAllRange?.AddObject(GameObject);
     }
 
     /// <summary>The health of a boss behind a collider (its body collider sits on the boss's object or below it).</summary>
@@ -316,7 +316,7 @@ public abstract partial class Boss : ScriptBehaviour
 
     protected override void OnDestroy()
     {
-        if (_subscribedBomb && ItemPoolManager.Instance is { } items) items.CheckBombEvent -= AddBombEvent;
+        if (_subscribedBomb && Run.Current.Items is { } items) items.CheckBombEvent -= AddBombEvent;
         if (_subscribedHealth && _health != null)
         {
             _health.OnHit -= OnHit;

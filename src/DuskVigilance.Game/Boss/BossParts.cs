@@ -74,8 +74,8 @@ public static class BossParts
     public static List<Vector3> MarkSummons(int n)
     {
         var points = new List<Vector3>(Math.Max(0, n));
-        var director = EnemyManager.Instance;
-        var range = BossAttackRangePool.Instance;
+        var director = Run.Current.Director;
+        var range = Run.Current.AttackAreas;
         for (int i = 0; i < n; i++)
         {
             var p = director?.GetInsideBoundaryPosition(false) ?? Vector3.Zero;
@@ -91,7 +91,7 @@ public static class BossParts
     /// </summary>
     public static int SpawnSummons(IReadOnlyList<Vector3> points, int id, ref bool warned, int bossId)
     {
-        var director = EnemyManager.Instance;
+        var director = Run.Current.Director;
         if (director == null || points.Count == 0) return 0;
         if (director.GetEnemyModifyValue(id) == null)
         {

@@ -26,7 +26,7 @@ public class Deform : Boss
 
     public override void SetBulletInit()
     {
-        var pool = ProjectilePoolManager.Instance;
+        var pool = Run.Current.Projectiles;
         if (pool == null) return;
         pool.AddBossEnemyProjectile(BossBulletType.Boss_FireThorn);
         pool.AddBossEnemyProjectile(BossBulletType.Boss_GreenPoison2);
@@ -72,7 +72,7 @@ public class Deform : Boss
         RushAlong(new Vector2(0, _curVelocity.Y > 0 ? 1 : -1));
         for (int i = 0; i < p.Count; i++)
         {
-            AudioManager.Instance?.PlaySoundVolume01(SoundName.Monster_ThornShot, 0.5f);
+            Run.Current.Audio?.PlaySoundVolume01(SoundName.Monster_ThornShot, 0.5f);
             Fire(p, new Vector2(1, 0), 5f, damage, deleteAfterLaunch: true);
             Fire(p, new Vector2(-1, 0), 5f, damage, deleteAfterLaunch: true);
             yield return Wait(0.2f);
@@ -111,7 +111,7 @@ public class Deform : Boss
             yield return Wait(0.2f);
             yield return Wait(0.05f);
             CameraShake();
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Landing);
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Landing);
             area?._damageInputCT?.GameObject.SetActive(true);
             yield return Wait(0.05f);
             ReleaseCircle(area);
@@ -143,7 +143,7 @@ public class Deform : Boss
         _bossState = BossState.Attack;
         StopVelocity();
         PlayAttack(3, false);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_NormalShot);
         PlayerDirFlip();
         yield return Wait(0.3f);
         FireRing(p, 5f, damage);
@@ -169,7 +169,7 @@ public class Deform : Boss
         {
             PlayerDirFlip();
             PlayAttack(3, false, 2f);
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_FireShot);
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_FireShot);
             if (i == p.Count - 1) _attackEnd = false;
             Fire(p, _curVelocity, 5.5f, damage);
             yield return Wait(0.4f);

@@ -33,7 +33,7 @@ public class Devil_Bird : Boss
 
     protected override Action[] AttackSlots() => [Attack01, Attack02, Attack03, Attack04, Attack05, Attack06, Attack07, Attack08];
 
-    public override void SetBulletInit() => ProjectilePoolManager.Instance?.AddBossEnemyProjectile(BossBulletType.Boss_Thorn);
+    public override void SetBulletInit() => Run.Current.Projectiles?.AddBossEnemyProjectile(BossBulletType.Boss_Thorn);
 
     /// <summary>The slot's thorns: the usual reading of a setting, the ring slots counting a setting's number twice.</summary>
     public static BulletPattern Under(BulletPattern defaults, BossPatternSetting? setting, bool doubled)
@@ -75,8 +75,8 @@ public class Devil_Bird : Boss
             yield return Wait(0.3f);
             PlayerDirFlip();
             PlayAttack(0, true, 0.5f);
-            var target = RunContext.PlayerPosition;
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Swing_Rush);
+            var target = Run.Current.FocusPosition;
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Swing_Rush);
             float t = 0;
             while (!Arrived(slot, ToTarget(target)) && t < ChaseCap)
             {
@@ -116,7 +116,7 @@ public class Devil_Bird : Boss
         _attackEnd = false;
         yield return Wait(0.3f);
         var d = _curVelocity;
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_ThornShot);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_ThornShot);
         FirePivotVolley(p, _rotationObject ?? Transform, MuzzlePosition, d, ArrowOffset, 5f, damage);
     }
 
@@ -131,7 +131,7 @@ public class Devil_Bird : Boss
         PlayAttack(2, false, animationScale);
         _attackEnd = false;
         PlayerDirFlip();
-        AudioManager.Instance?.PlaySoundVolume01(SoundName.Monster_ThornShot, 0.5f);
+        Run.Current.Audio?.PlaySoundVolume01(SoundName.Monster_ThornShot, 0.5f);
         for (int k = 1; k <= p.Count; k++)
         {
             Fire(p, BossParts.SweepDirection(k, p.Count, _filpX), 5f, damage);
@@ -166,11 +166,11 @@ public class Devil_Bird : Boss
 
     private void Half(in BulletPattern p, int damage, int first, bool soundEach, bool bounce)
     {
-        if (!soundEach) AudioManager.Instance?.PlaySoundVolume01(SoundName.Monster_ThornShot, 0.5f);
-        var pool = ProjectilePoolManager.Instance;
+        if (!soundEach) Run.Current.Audio?.PlaySoundVolume01(SoundName.Monster_ThornShot, 0.5f);
+        var pool = Run.Current.Projectiles;
         for (int k = first; k <= p.Count; k += 2)
         {
-            if (soundEach) AudioManager.Instance?.PlaySoundVolume01(SoundName.Monster_ThornShot, 0.5f);
+            if (soundEach) Run.Current.Audio?.PlaySoundVolume01(SoundName.Monster_ThornShot, 0.5f);
             var thorn = pool?.GetBossEnemyProjectileObject(p.Type, null);
             if (thorn == null) continue;
             if (bounce) thorn.SetBounceCollider(p.Bounce);
@@ -191,7 +191,7 @@ public class Devil_Bird : Boss
         PlayAttack(3, false);
         _attackEnd = false;
         yield return Wait(0.4f);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Roar);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Roar);
         _screamingPs?.SetActive(true);
         var points = BossParts.MarkSummons(n);
         yield return Wait(2f);

@@ -30,7 +30,7 @@ public class F_Doctor : Boss
 
     public override void SetBulletInit()
     {
-        var pool = ProjectilePoolManager.Instance;
+        var pool = Run.Current.Projectiles;
         if (pool == null) return;
         pool.AddBossEnemyProjectile(BossBulletType.Boss_GreenPoison2);
         pool.AddBossEnemyProjectile(BossBulletType.Boss_GreenPoison1);
@@ -67,7 +67,7 @@ public class F_Doctor : Boss
         StopVelocity();
         PlayAttack(0, false);
         _attackEnd = false;
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_NormalShot);
         PlayerDirFlip();
         yield return Wait(0.3f);
         FireRing(p, 5f, damage);
@@ -87,7 +87,7 @@ public class F_Doctor : Boss
         PlayAttack(1, false, 2f);
         _attackEnd = false;
         yield return Wait(0.5f);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Roar);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Roar);
         var points = BossParts.MarkSummons(n);
         yield return Wait(2f);
         BossParts.SpawnSummons(points, MinionId, ref _minionWarned, F_DoctorTemplate.Id);

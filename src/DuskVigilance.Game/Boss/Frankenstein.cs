@@ -39,7 +39,7 @@ public class Frankenstein : Boss
 
     public override void SetBulletInit()
     {
-        var pool = ProjectilePoolManager.Instance;
+        var pool = Run.Current.Projectiles;
         if (pool == null) return;
         pool.AddBossEnemyProjectile(BossBulletType.Boss_GreenPoison2);
         pool.AddBossEnemyProjectile(BossBulletType.Boss_GreenPoison1);
@@ -87,7 +87,7 @@ public class Frankenstein : Boss
     {
         _RushRenderer?.SetActive(false);
         PlayAttack(animation, true);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Swing_Rush);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Swing_Rush);
         if (_rigid != null) _rigid.Velocity = Unit(aim) * _characterSpeed * Time.FixedDeltaTime;
     }
 
@@ -160,7 +160,7 @@ public class Frankenstein : Boss
     {
         var p = Under(Fist, GetPattern(FistSlot));
         int damage = PatternDamage;
-        var pool = ProjectilePoolManager.Instance;
+        var pool = Run.Current.Projectiles;
         _bossState = BossState.Attack;
         StopVelocity();
         for (int i = 0; i < p.Count; i++)
@@ -178,13 +178,13 @@ public class Frankenstein : Boss
             yield return Wait(0.3f);
             if (fist == null || fist.State != Recycler.Using || !fist.GameObject.ActiveSelf) continue;
             fist.ApplyDeleteBullet(p.Delete);
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Bullet);
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Bullet);
             fist.SetBounceCollider(p.Bounce);
             if (pool != null) fist.Transform.SetParent(pool.Transform, worldPositionStays: true);
             _handEffect?.SetActive(false);
             _handEffect?.SetActive(true);
             var from = fist.Transform.Position;
-            var to = RunContext.PlayerPosition;
+            var to = Run.Current.FocusPosition;
             fist.SetProjectile(new Vector2(to.X - from.X, to.Y - from.Y), damage, p.Scale, p.Speed, 5.5f, true);
             fist.DamageCollider(true);
         }
@@ -209,9 +209,9 @@ public class Frankenstein : Boss
     /// <summary>Blobs thrown toward random arena points; each lies as a puddle where its short life ends.</summary>
     public void PollutionGreenPoison(int shootCount, float scale, float speed, bool isDelete, bool isBounce)
     {
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot);
-        var pool = ProjectilePoolManager.Instance;
-        var director = EnemyManager.Instance;
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_NormalShot);
+        var pool = Run.Current.Projectiles;
+        var director = Run.Current.Director;
         int damage = PatternDamage;
         for (int i = 0; i < shootCount; i++)
         {
@@ -242,10 +242,10 @@ public class Frankenstein : Boss
         _attackEnd = false;
         PlayerDirFlip();
         yield return Wait(windUp);
-        var pool = ProjectilePoolManager.Instance;
+        var pool = Run.Current.Projectiles;
         for (int k = 1; k <= p.Count; k++)
         {
-            AudioManager.Instance?.PlaySoundVolume01(SoundName.Monster_NormalShot, 0.5f);
+            Run.Current.Audio?.PlaySoundVolume01(SoundName.Monster_NormalShot, 0.5f);
             var bullet = pool?.GetBossEnemyProjectileObject(p.Type, null);
             if (bullet != null)
             {
@@ -269,7 +269,7 @@ public class Frankenstein : Boss
         PlayAttack(3, false);
         _attackEnd = false;
         yield return Wait(0.4f);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Roar);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Roar);
         var points = BossParts.MarkSummons(n);
         yield return Wait(2f);
         BossParts.SpawnSummons(points, MinionId, ref _minionWarned, FrankensteinTemplate.Id);
@@ -290,8 +290,8 @@ public class Frankenstein : Boss
         for (int i = 0; i < n; i++)
         {
             float e = 0;
-            var target = RunContext.PlayerPosition;
-            var area = BossAttackRangePool.Instance?.GetCircleRange(scale, damage, this);
+            var target = Run.Current.FocusPosition;
+            var area = Run.Current.AttackAreas?.GetCircleRange(scale, damage, this);
             PlayerDirFlip();
             if (area != null)
             {
@@ -319,7 +319,7 @@ public class Frankenstein : Boss
             ReleaseCircle(area);
             if (_myBodycollider != null) _myBodycollider.Enabled = true;
             CameraShake();
-            AudioManager.Instance?.PlaySoundUIVolume(SoundName.Boss_Landing);
+            Run.Current.Audio?.PlaySoundUIVolume(SoundName.Boss_Landing);
         }
         OnIdle(2);
         _attackEnd = false;

@@ -38,7 +38,7 @@ public class Hunter : Boss
 
     protected override Action[] AttackSlots() => [Attack01, Attack02, Attack03, Attack04, Attack05, Attack06, Attack07];
 
-    public override void SetBulletInit() => ProjectilePoolManager.Instance?.AddBossEnemyProjectile(BossBulletType.Boss_Bullet);
+    public override void SetBulletInit() => Run.Current.Projectiles?.AddBossEnemyProjectile(BossBulletType.Boss_Bullet);
 
     /// <summary>The slot's bullets: the usual reading of a setting, the two-pass ring counting a setting's number twice.</summary>
     public static BulletPattern Under(BulletPattern defaults, BossPatternSetting? setting, bool doubled)
@@ -71,14 +71,14 @@ public class Hunter : Boss
 
     private Vector2 AimFromMuzzle()
     {
-        var player = RunContext.PlayerPosition;
+        var player = Run.Current.FocusPosition;
         var m = Muzzle;
         return new Vector2(player.X - m.X, player.Y - m.Y);
     }
 
     private EnemyProjectile? Shoot(in BulletPattern p, Vector3 from, Vector2 direction, float life, int damage, Transform? parent = null)
     {
-        var bullet = ProjectilePoolManager.Instance?.GetBossEnemyProjectileObject(p.Type, parent);
+        var bullet = Run.Current.Projectiles?.GetBossEnemyProjectileObject(p.Type, parent);
         if (bullet == null) return null;
         bullet.SetBounceCollider(p.Bounce);
         bullet.ApplyDeleteBullet(p.Delete);
@@ -119,7 +119,7 @@ public class Hunter : Boss
             _RushRenderer?.SetActive(false);
             PlayAttack(0, true);
             _characterSpeed = bossModifyValue?.RushSpeed ?? _characterSpeed;
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Swing_Rush);
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Swing_Rush);
             if (_rigid != null) _rigid.Velocity = Unit(a) * _characterSpeed * Time.FixedDeltaTime;
             _myBodyDamageInput?.SetDamage(PatternDamage, -1);
             yield return Wait(0.1f);
@@ -143,7 +143,7 @@ public class Hunter : Boss
     {
         var p = Bullets(LineSlot, Line);
         int damage = PatternDamage;
-        var pool = ProjectilePoolManager.Instance;
+        var pool = Run.Current.Projectiles;
         var pivot = _rotationObject ?? Transform;
         Opening();
         yield return Wait(0.3f);
@@ -152,7 +152,7 @@ public class Hunter : Boss
             var a = AimFromMuzzle();
             PlayerDirFlip();
             PlayAttack(1, false);
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Bullet);
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Bullet);
             yield return Wait(VolleyGap);
             for (int i = 0; i < p.Count; i++)
             {
@@ -188,7 +188,7 @@ public class Hunter : Boss
         {
             float baseAngle = MyDefine.GetDirectionToAngle(a.X, a.Y);
             PlayAttack(1, false);
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Bullet);
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Bullet);
             yield return Wait(VolleyGap);
             foreach (int offset in FanOffsets(span, first, p.Count))
                 Shoot(p, Muzzle, ProjectileObject.FromAngle(baseAngle + offset), 5.5f, damage);
@@ -220,7 +220,7 @@ public class Hunter : Boss
             if (pass > 0) yield return Wait(0.2f);
             PlayAttack(2, false, 1.4f);
             _held.Clear();
-            var pool = ProjectilePoolManager.Instance;
+            var pool = Run.Current.Projectiles;
             for (int i = 0; i < p.Count; i++)
             {
                 // two passes: the odd bullets first, then the even ones
@@ -246,7 +246,7 @@ public class Hunter : Boss
                 bullet.DamageCollider(true);
                 bullet.SetBounceCollider(p.Bounce);
                 bullet.SetProjectile(RingDirection(i, p.Count, _filpX), damage, p.Scale, p.Speed, 5f, true);
-                AudioManager.Instance?.PlaySoundVolume01(SoundName.Boss_Bullet, 0.5f);
+                Run.Current.Audio?.PlaySoundVolume01(SoundName.Boss_Bullet, 0.5f);
                 yield return Wait(twoPass ? TwoPassGap : RingGap);
             }
         }
@@ -266,12 +266,12 @@ public class Hunter : Boss
             var a = AimFromMuzzle();
             PlayerDirFlip();
             PlayAttack(3, false);
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Bullet);
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Bullet);
             yield return Wait(VolleyGap);
             float angle = MyDefine.GetDirectionToAngle(a.X, a.Y);
             foreach (float turn in TripleTurns)
             {
-                var bullet = ProjectilePoolManager.Instance?.GetBossEnemyProjectileObject(p.Type, null);
+                var bullet = Run.Current.Projectiles?.GetBossEnemyProjectileObject(p.Type, null);
                 if (bullet == null) continue;
                 bullet.SetBounceCollider(p.Bounce);
                 bullet.ApplyDeleteBullet(p.Delete);

@@ -38,7 +38,7 @@ public class Mummy : Boss
 
     protected override Action[] AttackSlots() => [Attack01, Attack02, Attack03, Attack04, Attack05, Attack06, Attack07];
 
-    public override void SetBulletInit() => ProjectilePoolManager.Instance?.AddBossEnemyProjectile(BossBulletType.Boss_SandBall);
+    public override void SetBulletInit() => Run.Current.Projectiles?.AddBossEnemyProjectile(BossBulletType.Boss_SandBall);
 
     public void Attack01() => StartCoroutine(DashAndBlast(BlastSlot, BlastScale, false));
     public void Attack02() => StartCoroutine(DashAndBlast(FourBlastSlot, FourBlastScale, true));
@@ -87,8 +87,8 @@ public class Mummy : Boss
             }
             else
             {
-                if (PoolArea(scale, damage, RunContext.PlayerPosition) is { } area) _areas.Add(area);
-                AimStrike(0, _rightHand, RunContext.PlayerPosition);
+                if (PoolArea(scale, damage, Run.Current.FocusPosition) is { } area) _areas.Add(area);
+                AimStrike(0, _rightHand, Run.Current.FocusPosition);
             }
             yield return Wait(0.2f);
             foreach (var a in _areas) a._warningRenderer?.GameObject.SetActive(false);
@@ -96,7 +96,7 @@ public class Mummy : Boss
             yield return Wait(0.2f);
             yield return Wait(0.05f);
             for (int e = 0; e < (four ? 4 : 1) && e < _shootPs.Length; e++) _shootPs[e]?.Play();
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_SwingAttack);
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_SwingAttack);
             CameraShake();
             foreach (var a in _areas) a._damageInputCT?.GameObject.SetActive(true);
             yield return Wait(0.05f);
@@ -113,9 +113,9 @@ public class Mummy : Boss
     /// <summary>An attack circle left in the world (under the pool manager) at a point, switched on.</summary>
     public static RangePrefabData? PoolArea(float scale, int damage, Vector3 at)
     {
-        var area = BossAttackRangePool.Instance?.GetCircleRange(scale, damage);
+        var area = Run.Current.AttackAreas?.GetCircleRange(scale, damage);
         if (area == null) return null;
-        area.Transform.SetParent(ProjectilePoolManager.Instance?.Transform);
+        area.Transform.SetParent(Run.Current.Projectiles?.Transform);
         area.Transform.Position = at;
         area.GameObject.SetActive(true);
         return area;
@@ -141,7 +141,7 @@ public class Mummy : Boss
             PlayAttack(3, false);
             yield return Wait(0.3f);
             var d = _curVelocity;
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_ThornShot);
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_ThornShot);
             float angle = MyDefine.GetDirectionToAngle(d.X, d.Y);
             if (_rotationObject != null) _rotationObject.Rotation = angle;
             float a = angle * MathF.PI / 180f;
@@ -163,7 +163,7 @@ public class Mummy : Boss
         _bossState = BossState.Attack;
         StopVelocity();
         PlayAttack(4, false);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_NormalShot);
         PlayerDirFlip();
         yield return Wait(0.4f);
         FireRing(p, BulletLife, damage);
@@ -182,7 +182,7 @@ public class Mummy : Boss
             boss.PlayAttack(4, false);
             boss.PlayerDirFlip();
             yield return Wait(0.4f);
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot);
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_NormalShot);
             for (int i = 1; i <= 24; i++)
                 if ((i % 2 == 1) == (w % 2 == 0)) boss.Fire(p, ProjectileObject.FromAngle(i * 15f), BulletLife, damage);
             yield return Wait(0.3f);
@@ -228,7 +228,7 @@ public class Mummy : Boss
 
     private static void Burst(Boss boss, in BulletPattern p, Vector2[] directions, int damage)
     {
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot2);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_NormalShot2);
         foreach (var d in directions) FromRoot(boss, p, d, damage);
     }
 
@@ -257,7 +257,7 @@ public class Mummy : Boss
         boss.skeletonAnimation?.AnimationState.ClearTrack(0);
         boss.PlayAttack(5, false, 2f);
         CameraShake();
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Landing);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Landing);
         area?._damageInputCT?.GameObject.SetActive(true);
         yield return Wait(0.05f);
         ReleaseCircle(area);

@@ -38,7 +38,7 @@ public class Mushroom : Boss
 
     public override void SetBulletInit()
     {
-        var pool = ProjectilePoolManager.Instance;
+        var pool = Run.Current.Projectiles;
         if (pool == null) return;
         pool.AddBossEnemyProjectile(BossBulletType.Boss_PurplePoison2);
         pool.AddBossEnemyProjectile(BossBulletType.Boss_PurplePoison1);
@@ -54,7 +54,7 @@ public class Mushroom : Boss
 
     private void Strike(RangePrefabData? area)
     {
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Landing);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Landing);
         area?._damageInputCT?.GameObject.SetActive(true);
     }
 
@@ -69,7 +69,7 @@ public class Mushroom : Boss
         float scale = GetPattern(SlamSlot)?.patternScale ?? SlamScale;
         int damage = PatternDamage;
         Opening();
-        var area = BossAttackRangePool.Instance?.GetCircleRange(scale, damage, this);
+        var area = Run.Current.AttackAreas?.GetCircleRange(scale, damage, this);
         if (area != null)
         {
             area.Transform.SetParent(_Identify != null ? _Identify.Transform : Transform, worldPositionStays: false);
@@ -112,7 +112,7 @@ public class Mushroom : Boss
     private void Shot()
     {
         PlayAttack(1, false);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_NormalShot);
         PlayerDirFlip();
     }
 
@@ -129,7 +129,7 @@ public class Mushroom : Boss
         for (int v = 0; v < volleys; v++)
         {
             if (v > 0) yield return Wait(0.3f);
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot);
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_NormalShot);
             PlayAttack(2, false);
             for (int i = 0; i < p.Count; i++) Lob(p, damage, aimed);
         }
@@ -138,8 +138,8 @@ public class Mushroom : Boss
 
     public EnemyProjectile? Lob(in BulletPattern p, int damage, bool aimed)
     {
-        var target = EnemyManager.Instance?.GetInsideBoundaryPosition(true) ?? Vector3.Zero;
-        var bullet = ProjectilePoolManager.Instance?.GetBossEnemyProjectileObject(p.Type, null);
+        var target = Run.Current.Director?.GetInsideBoundaryPosition(true) ?? Vector3.Zero;
+        var bullet = Run.Current.Projectiles?.GetBossEnemyProjectileObject(p.Type, null);
         if (bullet == null) return null;
         bullet.SetBounceCollider(p.Bounce);
         bullet.ApplyDeleteBullet(p.Delete);

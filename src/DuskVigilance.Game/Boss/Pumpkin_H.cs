@@ -31,7 +31,7 @@ public class Pumpkin_H : Boss
 
     protected override Action[] AttackSlots() => [Attack01, Attack02, Attack03, Attack04, Attack05, Attack06];
 
-    public override void SetBulletInit() => ProjectilePoolManager.Instance?.AddBossEnemyProjectile(BossBulletType.Boss_Pumpkin);
+    public override void SetBulletInit() => Run.Current.Projectiles?.AddBossEnemyProjectile(BossBulletType.Boss_Pumpkin);
 
     public void Attack01() => StartCoroutine(AimedRushes(this, _RushRenderer, _detected, _dectectedCollider));
     public void Attack02() => StartCoroutine(StopAndGoFan());
@@ -97,7 +97,7 @@ public class Pumpkin_H : Boss
         yield return Wait(0.2f);
         PlayerDirFlip();
         float phi = MyDefine.GetDirectionToAngle(_curVelocity.X, _curVelocity.Y);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_FireShot);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_FireShot);
         var fan = new List<EnemyProjectile>();
         var flight = p with { Speed = FanFlightSpeed };
         for (int i = 0; i < p.Count; i++)
@@ -107,9 +107,9 @@ public class Pumpkin_H : Boss
         foreach (var b in fan)
             if (IsAlive(b)) b.SetProjectile(Vector2.Zero, damage, p.Scale, 0, FanLife, true);
         PlayAttack(2, false, 0.75f);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Swing_Rush);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Swing_Rush);
         yield return Wait(0.3f);
-        var player = RunContext.PlayerPosition;
+        var player = Run.Current.FocusPosition;
         foreach (var b in fan)
         {
             if (!IsAlive(b)) continue;
@@ -133,7 +133,7 @@ public class Pumpkin_H : Boss
         PlayAttack(1, false);
         yield return Wait(0.2f);
         yield return Wait(0.05f);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Landing);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Landing);
         CameraShake();
         area?._damageInputCT?.GameObject.SetActive(true);
         yield return Wait(0.05f);
@@ -154,7 +154,7 @@ public class Pumpkin_H : Boss
         _bossState = BossState.Idle;
         yield return Wait(0.2f);
         yield return Wait(0.05f);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Landing);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Landing);
         CameraShake();
         area?._damageInputCT?.GameObject.SetActive(true);
         yield return Wait(0.05f);
@@ -212,13 +212,13 @@ public class Pumpkin_H : Boss
         int damage = PatternDamage;
         Opening();
         PlayAttack(1, false);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_NormalShot);
         PlayerDirFlip();
         yield return Wait(aim);
         Half(this, p, true, damage);
         yield return Wait(between);
         PlayAttack(1, false);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_NormalShot);
         PlayerDirFlip();
         yield return Wait(aim);
         Half(this, p, false, damage);
@@ -231,7 +231,7 @@ public class Pumpkin_H : Boss
         int damage = PatternDamage;
         Opening();
         PlayAttack(2, false);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_NormalShot);
         PlayerDirFlip();
         yield return Wait(0.2f);
         Half(this, p, true, damage);

@@ -28,7 +28,7 @@ public class Pumpkin_S : Boss
 
     protected override Action[] AttackSlots() => [Attack01, Attack02, Attack03, Attack04, Attack05];
 
-    public override void SetBulletInit() => ProjectilePoolManager.Instance?.AddBossEnemyProjectile(BossBulletType.Boss_Pumpkin);
+    public override void SetBulletInit() => Run.Current.Projectiles?.AddBossEnemyProjectile(BossBulletType.Boss_Pumpkin);
 
     public void Attack01() => StartCoroutine(Pumpkin_H.AimedRushes(this, _RushRenderer, _detected, _dectectedCollider));
     public void Attack02() => StartCoroutine(Vines());
@@ -65,9 +65,9 @@ public class Pumpkin_S : Boss
         yield return Wait(0.2f);
         for (int v = 0; v < vines; v++)
         {
-            var spot = RunContext.PlayerPosition + new Vector3(Rng.Range(-VineSpread, VineSpread), Rng.Range(-VineSpread, VineSpread), 0);
+            var spot = Run.Current.FocusPosition + new Vector3(Rng.Range(-VineSpread, VineSpread), Rng.Range(-VineSpread, VineSpread), 0);
             spot.Z = 0;
-            var area = BossAttackRangePool.Instance?.GetCircleRange(VineScale, damage, this);
+            var area = Run.Current.AttackAreas?.GetCircleRange(VineScale, damage, this);
             if (area != null)
             {
                 area.Transform.SetParent(null);
@@ -77,7 +77,7 @@ public class Pumpkin_S : Boss
             yield return Wait(0.1f);
             area?._warningRenderer?.GameObject.SetActive(false);
             yield return Wait(0.2f);
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Landing);
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Landing);
             area?._damageInputCT?.GameObject.SetActive(true);
             if (_vineObject != null) Instantiate(_vineObject).Transform.Position = spot;
             yield return Wait(0.05f);
@@ -91,13 +91,13 @@ public class Pumpkin_S : Boss
         int damage = PatternDamage;
         Opening();
         PlayAttack(2, false);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_NormalShot);
         PlayerDirFlip();
         yield return Wait(0.3f);
         Pumpkin_H.Half(this, p, true, damage);
         yield return Wait(0.5f);
         PlayAttack(2, false);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_NormalShot);
         PlayerDirFlip();
         yield return Wait(0.3f);
         Pumpkin_H.Half(this, p, false, damage);
@@ -113,14 +113,14 @@ public class Pumpkin_S : Boss
         PlayAttack(3, false);
         _attackEnd = false;
         yield return Wait(0.4f);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Roar);
-        var director = EnemyManager.Instance;
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Roar);
+        var director = Run.Current.Director;
         var spots = new List<Vector3>(n);
         for (int i = 0; i < n; i++)
         {
             var spot = director?.GetInsideBoundaryPosition(false) ?? Transform.Position;
             spots.Add(spot);
-            BossAttackRangePool.Instance?.InitEnemyPosEffect(spot.X, spot.Y, spot.Z, -1);
+            Run.Current.AttackAreas?.InitEnemyPosEffect(spot.X, spot.Y, spot.Z, -1);
         }
         yield return Wait(SummonDelay);
         if (director == null || spots.Count == 0) yield break;
@@ -142,7 +142,7 @@ public class Pumpkin_S : Boss
         Opening();
         PlayAttack(2, false);
         _attackEnd = false;
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_NormalShot);
         PlayerDirFlip();
         yield return Wait(0.3f);
         Pumpkin_H.Half(this, p, true, damage);

@@ -34,7 +34,7 @@ public class SandMan : Boss
     /// <summary>The tornado, and the mummy's sand ball for the slots it shares, so those fire without a setting that names a bullet.</summary>
     public override void SetBulletInit()
     {
-        var pool = ProjectilePoolManager.Instance;
+        var pool = Run.Current.Projectiles;
         if (pool == null) return;
         pool.AddBossEnemyProjectile(BossBulletType.Boss_SandTornado);
         pool.AddBossEnemyProjectile(BossBulletType.Boss_SandBall);
@@ -56,7 +56,7 @@ public class SandMan : Boss
     /// <summary>A tornado from the boss; they never turn to face their flight. Bounce is left as the pool gives it when not named.</summary>
     private EnemyProjectile? Tornado(in BulletPattern p, Vector2 direction, float life, int damage, bool? bounce, bool delete)
     {
-        var t = ProjectilePoolManager.Instance?.GetBossEnemyProjectileObject(p.Type, null);
+        var t = Run.Current.Projectiles?.GetBossEnemyProjectileObject(p.Type, null);
         if (t == null) return null;
         if (bounce is { } b) t.SetBounceCollider(b);
         t.ApplyDeleteBullet(delete);
@@ -71,7 +71,7 @@ public class SandMan : Boss
         var p = Pattern(WanderSlot, WanderTornadoes);
         int damage = PatternDamage;
         Opening();
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_NormalShot);
         PlayerDirFlip();
         yield return Wait(0.4f);
         PlayAttack(3, false);
@@ -104,10 +104,10 @@ public class SandMan : Boss
         int damage = PatternDamage;
         Opening();
         yield return Wait(0.3f);
-        var to = RunContext.PlayerPosition - MuzzlePosition;
+        var to = Run.Current.FocusPosition - MuzzlePosition;
         float baseAngle = MyDefine.GetDirectionToAngle(to.X, to.Y);
         PlayAttack(4, false);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Bullet);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Bullet);
         yield return Wait(0.15f);
         for (int i = 0; i < p.Count; i++)
             Tornado(p, ProjectileObject.FromAngle(FanAngle(baseAngle, p.Count, i)), 5.5f, damage, p.Bounce, p.Delete)?.OnMissile(false, HomingDelay);
@@ -124,7 +124,7 @@ public class SandMan : Boss
         StopVelocity();
         PlayAttack(5, false);
         yield return Wait(0.3f);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_NormalShot);
         for (int i = 0; i < p.Count; i++)
             Tornado(p, new Vector2(Rng.Range(-1f, 1f), Rng.Range(-1f, 1f)), 5f, damage, p.Bounce, p.Delete);
         OnIdle(2);
@@ -142,11 +142,11 @@ public class SandMan : Boss
         yield return Wait(0.3f);
         _disappearPs?.Play();
         if (_blockColl != null) _blockColl.Enabled = false;
-        var area = _sinkArea = BossAttackRangePool.Instance?.GetCircleRange(scale, damage, this);
+        var area = _sinkArea = Run.Current.AttackAreas?.GetCircleRange(scale, damage, this);
         if (area != null)
         {
-            area.Transform.SetParent(ProjectilePoolManager.Instance?.Transform);
-            area.Transform.Position = RunContext.PlayerPosition;
+            area.Transform.SetParent(Run.Current.Projectiles?.Transform);
+            area.Transform.Position = Run.Current.FocusPosition;
         }
         yield return Wait(0.3f);
         area?.GameObject.SetActive(true);
@@ -155,15 +155,15 @@ public class SandMan : Boss
         float t = 0;
         while (t <= FollowSeconds)
         {
-            if (area != null) area.Transform.Position = RunContext.PlayerPosition;
+            if (area != null) area.Transform.Position = Run.Current.FocusPosition;
             t += Time.DeltaTime;
             yield return null;
         }
         var root = _Identify != null ? _Identify.Transform : Transform;
-        root.Position = (area?.Transform.Position ?? RunContext.PlayerPosition) + new Vector3(0, 1, 0);
+        root.Position = (area?.Transform.Position ?? Run.Current.FocusPosition) + new Vector3(0, 1, 0);
         yield return Wait(0.4f);
         CameraShake();
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Landing);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Landing);
         area?._damageInputCT?.GameObject.SetActive(true);
         yield return Wait(0.05f);
         ReleaseCircle(area);

@@ -39,7 +39,7 @@ public class Shadow : Boss
 
     protected override Action[] AttackSlots() => [Attack01, Attack02, Attack03, Attack04, Attack05];
 
-    public override void SetBulletInit() => ProjectilePoolManager.Instance?.AddBossEnemyProjectile(BossBulletType.Boss_Shadow2);
+    public override void SetBulletInit() => Run.Current.Projectiles?.AddBossEnemyProjectile(BossBulletType.Boss_Shadow2);
 
     protected override void OnStartUp()
     {
@@ -84,7 +84,7 @@ public class Shadow : Boss
         HideWarning(left);
         PlayAttack(animation, false);
         yield return Wait(0.4f);
-        AudioManager.Instance?.PlaySoundVolume02(sound);
+        Run.Current.Audio?.PlaySoundVolume02(sound);
         right?._damageInputCT?.GameObject.SetActive(true);
         left?._damageInputCT?.GameObject.SetActive(true);
         ShowSlashes(scale);
@@ -147,7 +147,7 @@ public class Shadow : Boss
         {
             PlayAttack(2, false, 3f);
             yield return Wait(0.3f);
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_NormalShot);
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_NormalShot);
             for (int j = 0; j < p.Count; j++)
             {
                 var at = MuzzlePosition + new Vector3(0, -0.5f + 0.5f * j, 0);
@@ -167,17 +167,17 @@ public class Shadow : Boss
         yield return Wait(0.5f);
         ThrowPose();
         yield return Wait(0.3f);
-        AudioManager.Instance?.PlaySoundVolume01(SoundName.Monster_NormalShot, 0.5f);
+        Run.Current.Audio?.PlaySoundVolume01(SoundName.Monster_NormalShot, 0.5f);
         FireHalfRing(p, p.Count, odd: true, sign: 1, 5f, damage);
         yield return Wait(0.3f);
         ThrowPose();
         yield return Wait(0.2f);
-        AudioManager.Instance?.PlaySoundVolume01(SoundName.Monster_ThornShot, 0.5f);
+        Run.Current.Audio?.PlaySoundVolume01(SoundName.Monster_ThornShot, 0.5f);
         FireHalfRing(p, p.Count, odd: false, sign: 1, 5f, damage);
         yield return Wait(0.3f);
         ThrowPose();
         yield return Wait(0.3f);
-        AudioManager.Instance?.PlaySoundVolume01(SoundName.Monster_NormalShot, 0.5f);
+        Run.Current.Audio?.PlaySoundVolume01(SoundName.Monster_NormalShot, 0.5f);
         FireHalfRing(p, p.Count, odd: true, sign: 1, 5f, damage);
         yield return Wait(0.3f);
         OnIdle(3);
@@ -202,7 +202,7 @@ public class Shadow : Boss
     {
         var root = _Identify != null ? _Identify.GameObject : GameObject;
         root.SetActive(false);
-        if (AddressablesController.Instance is { } assets && World.Current.Assets.IsInstance(root)) assets.ReleaseInstance(root);
+        if (Run.Current.Assets is { } assets && World.Current.Assets.IsInstance(root)) assets.ReleaseInstance(root);
         else Destroy(root);
     }
 

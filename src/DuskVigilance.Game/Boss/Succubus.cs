@@ -50,7 +50,7 @@ public class Succubus : Boss
 
     protected override Action[] AttackSlots() => [Attack01, Attack02, Attack03, Attack04, Attack05, Attack06, Attack07];
 
-    public override void SetBulletInit() => ProjectilePoolManager.Instance?.AddBossEnemyProjectile(BossBulletType.Boss_FireBall);
+    public override void SetBulletInit() => Run.Current.Projectiles?.AddBossEnemyProjectile(BossBulletType.Boss_FireBall);
 
     public void Attack01() => StartCoroutine(AttackRoutine01());
     public void Attack02() => StartCoroutine(AttackRoutine02());
@@ -60,7 +60,7 @@ public class Succubus : Boss
     public void Attack06() => StartCoroutine(AttackRoutine06());
     public void Attack07() => StartCoroutine(AttackRoutine07());
 
-    private static void Sound(int id) => AudioManager.Instance?.PlaySoundVolume02(id);
+    private static void Sound(int id) => Run.Current.Audio?.PlaySoundVolume02(id);
 
     /// <summary>Six volleys of a line across the aim, 0.4 s apart; released in the last.</summary>
     private IEnumerator AttackRoutine01()
@@ -112,7 +112,7 @@ public class Succubus : Boss
         Sound(SoundName.Boss_Swing_Rush);
         yield return Wait(0.3f);
         Release();
-        var player = RunContext.PlayerPosition;
+        var player = Run.Current.FocusPosition;
         foreach (var bullet in _fan)
         {
             if (!StillFlying(bullet)) continue;
@@ -199,7 +199,7 @@ public class Succubus : Boss
         Release();
         var aim = _curVelocity;
         Sound(SoundName.Monster_FireShot);
-        var player = RunContext.PlayerPosition;
+        var player = Run.Current.FocusPosition;
         foreach (float offset in LineOffsets(p.Count, ConvergeSpacing))
         {
             var at = LinePoint(aim, offset);

@@ -65,7 +65,7 @@ public class T_Devil : Boss
 
     protected override Action[] AttackSlots() => [Attack01, Attack02, Attack03, Attack04, Attack05];
 
-    public override void SetBulletInit() => ProjectilePoolManager.Instance?.AddBossEnemyProjectile(BossBulletType.Boss_FireThorn);
+    public override void SetBulletInit() => Run.Current.Projectiles?.AddBossEnemyProjectile(BossBulletType.Boss_FireThorn);
 
     public void Attack01() => StartCoroutine(AttackRoutine01());
     public void Attack02() => StartCoroutine(AttackRoutine02());
@@ -73,7 +73,7 @@ public class T_Devil : Boss
     public void Attack04() => StartCoroutine(AttackRoutine04());
     public void Attack05() => StartCoroutine(AttackRoutine05());
 
-    private static void Sound(int id) => AudioManager.Instance?.PlaySoundVolume02(id);
+    private static void Sound(int id) => Run.Current.Audio?.PlaySoundVolume02(id);
 
     /// <summary>Aimed wall rushes: the marker follows the character, then the rush goes where it last pointed.</summary>
     private IEnumerator AttackRoutine01()

@@ -32,7 +32,7 @@ public class T_Skull : Boss
 
     public override void SetBulletInit()
     {
-        var pool = ProjectilePoolManager.Instance;
+        var pool = Run.Current.Projectiles;
         if (pool == null) return;
         pool.AddBossEnemyProjectile(BossBulletType.Boss_ThornBomb);
         pool.AddBossEnemyProjectile(BossBulletType.Boss_PoisonBomb);
@@ -111,7 +111,7 @@ public class T_Skull : Boss
 
     private void Drop(BossBulletType type, float life, SuicideType burst, int damage)
     {
-        var bomb = ProjectilePoolManager.Instance?.GetBossEnemyProjectileObject(type, null);
+        var bomb = Run.Current.Projectiles?.GetBossEnemyProjectileObject(type, null);
         bomb?.SetProjectileRandomPos(Vector2.Zero, damage, BombSize, 0, life, burst, true);
     }
 
@@ -122,7 +122,7 @@ public class T_Skull : Boss
         int damage = PatternDamage;
         BombOpening(0);
         yield return Wait(0.3f);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Monster_FireShot);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Monster_FireShot);
         for (int i = 0; i < bombs; i++) Drop(BossBulletType.Boss_FireBomb, FireBombLife, SuicideType.Suicide_FireFlame, damage);
         _bossState = BossState.Idle;
         _attackEnd = false;
@@ -137,7 +137,7 @@ public class T_Skull : Boss
         _attackEnd = false;
         _bossState = BossState.Idle;
         yield return Wait(0.3f);
-        AudioManager.Instance?.PlaySoundVolume02(sound);
+        Run.Current.Audio?.PlaySoundVolume02(sound);
         for (int i = 0; i < bombs; i++) Drop(type, PoisonBombLife, burst, damage);
     }
 

@@ -52,7 +52,7 @@ public class Voodoodoll : Boss
 
     protected override Action[] AttackSlots() => [Attack01, Attack02, Attack03, Attack04, Attack05];
 
-    public override void SetBulletInit() => ProjectilePoolManager.Instance?.AddBossEnemyProjectile(BossBulletType.Boss_Shadow1);
+    public override void SetBulletInit() => Run.Current.Projectiles?.AddBossEnemyProjectile(BossBulletType.Boss_Shadow1);
 
     protected override void OnStartUp()
     {
@@ -65,7 +65,7 @@ public class Voodoodoll : Boss
     public void Attack04() => StartCoroutine(AttackRoutine04());
     public void Attack05() => StartCoroutine(AttackRoutine05());
 
-    private static void Sound(int id) => AudioManager.Instance?.PlaySoundVolume02(id);
+    private static void Sound(int id) => Run.Current.Audio?.PlaySoundVolume02(id);
 
     private void Steer(Vector2 direction)
     {
@@ -163,7 +163,7 @@ public class Voodoodoll : Boss
     {
         var p = PatternOf(RosetteSlot);
         int damage = PatternDamage;
-        var pool = ProjectilePoolManager.Instance;
+        var pool = Run.Current.Projectiles;
         var root = _Identify != null ? _Identify.Transform : Transform;
         Opening();
         var hub = pool?.GetBossEnemyProjectileObject(p.Type, root);
@@ -223,7 +223,7 @@ public class Voodoodoll : Boss
             PlayAttack(5, false);
             PlayerDirFlip();
             yield return Wait(0.2f);
-            AudioManager.Instance?.PlaySoundVolume01(SoundName.Monster_ThornShot, 0.5f);
+            Run.Current.Audio?.PlaySoundVolume01(SoundName.Monster_ThornShot, 0.5f);
             FireHalfRing(p, RingDirections, odd: j % 2 == 0, sign: 1, BulletLife, damage);
             yield return Wait(0.5f);
         }
@@ -251,7 +251,7 @@ public class Voodoodoll : Boss
         if (_bossState == BossState.Death) return;
         HaltForDeath();
         _head?.OnDeadEvent();
-        EnemyManager.Instance?.BossClear(this);
+        Run.Current.Director?.BossClear(this);
         if (_isSeperate) PlayOnce(deadAnimation2, 0.5f);
         else
         {

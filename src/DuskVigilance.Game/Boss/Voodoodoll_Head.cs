@@ -33,7 +33,7 @@ public class Voodoodoll_Head : Boss
     {
         if (_Identify != null)
         {
-            var player = RunContext.PlayerPosition;
+            var player = Run.Current.FocusPosition;
             var own = Transform.Position;
             _curVelocity = new Vector2(player.X - own.X, player.Y - own.Y);
         }
@@ -67,16 +67,16 @@ public class Voodoodoll_Head : Boss
         _myBodyDamageInput?.SetDamage(damage, -1);
         AssignMovement();
         skeletonAnimation?.AnimationState.SetAnimation(0, idleAnimation, false);
-        var player = RunContext.PlayerPosition;
+        var player = Run.Current.FocusPosition;
         var local = Transform.LocalPosition;
         _originPos = new Vector2(local.X, local.Y);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_HeadThrow);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_HeadThrow);
         Transform.TweenJump(new Vector3(player.X, player.Y, 0), JumpHeight, 1, JumpSeconds).SetDelay(JumpDelay).SetEase(Ease.Linear).OnComplete(Landed);
     }
 
     private void Landed()
     {
-        var director = EnemyManager.Instance;
+        var director = Run.Current.Director;
         Transform.SetParent(director != null ? director.Transform : null, worldPositionStays: true);
         Transform.LocalRotation = 0;
         var s = Transform.LocalScale;
@@ -112,7 +112,7 @@ public class Voodoodoll_Head : Boss
         if (_myBodycollider != null) _myBodycollider.Enabled = false;
         if (_hitCollider != null) _hitCollider.Enabled = false;
         skeletonAnimation?.AnimationState.SetAnimation(0, deadAnimation, false);
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Boss_Death);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Boss_Death);
         StartCoroutine(DeadTransparencyRoutine(false));
     }
 

@@ -38,7 +38,7 @@ public abstract class WereWolf : Boss
 
     protected override Action[] AttackSlots() => [Attack01, Attack02, Attack03, Attack04, Attack05];
 
-    public override void SetBulletInit() => ProjectilePoolManager.Instance?.AddBossEnemyProjectile(Claws);
+    public override void SetBulletInit() => Run.Current.Projectiles?.AddBossEnemyProjectile(Claws);
 
     public abstract void Attack01();
     public abstract void Attack02();
@@ -55,7 +55,7 @@ public abstract class WereWolf : Boss
 
     protected Vector3 RootPosition => _Identify != null ? _Identify.Transform.Position : Transform.Position;
 
-    protected static void Sound02(int id) => AudioManager.Instance?.PlaySoundVolume02(id);
+    protected static void Sound02(int id) => Run.Current.Audio?.PlaySoundVolume02(id);
 
     /// <summary>A claw from the boss along the aim of this moment, the boss turned to the character first.</summary>
     protected EnemyProjectile? ClawShot(in BulletPattern p, int damage)
@@ -111,7 +111,7 @@ public abstract class WereWolf : Boss
         PlayerDirFlip();
         for (int k = 1; k <= p.Count; k++)
         {
-            AudioManager.Instance?.PlaySoundVolume01(SoundName.Monster_NormalShot2, 0.5f);
+            Run.Current.Audio?.PlaySoundVolume01(SoundName.Monster_NormalShot2, 0.5f);
             Fire(p, BossParts.SweepDirection(k, p.Count, _filpX), BulletLife, damage);
             yield return Wait(SweepGap);
         }

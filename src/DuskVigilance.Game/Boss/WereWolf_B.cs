@@ -56,10 +56,10 @@ public class WereWolf_B : WereWolf
         Opening();
         for (int r = 0; r < p.Count; r++)
         {
-            var player = RunContext.PlayerPosition;
+            var player = Run.Current.FocusPosition;
             var spot = new Vector3(player.X, player.Y, 0);
             _pounceSpot = spot;
-            var area = BossAttackRangePool.Instance?.GetCircleRange(PounceAreaScale, damage, this);
+            var area = Run.Current.AttackAreas?.GetCircleRange(PounceAreaScale, damage, this);
             if (area != null)
             {
                 area.Transform.Position = spot;
@@ -81,7 +81,7 @@ public class WereWolf_B : WereWolf
             if (_myBodycollider != null) _myBodycollider.Enabled = false;
             body.TweenMove(spot, PounceLeapSeconds);
             yield return Wait(0.2f);
-            AudioManager.Instance?.PlaySoundUIVolume(SoundName.Boss_Roar2);
+            Run.Current.Audio?.PlaySoundUIVolume(SoundName.Boss_Roar2);
             CameraShake();
             area?._damageInputCT?.GameObject.SetActive(true);
             yield return Wait(0.05f);
@@ -105,10 +105,10 @@ public class WereWolf_B : WereWolf
         {
             PlayAttack(0, false);
             yield return Wait(0.2f);
-            AudioManager.Instance?.PlaySoundUIVolume(SoundName.Monster_NormalShot2);
+            Run.Current.Audio?.PlaySoundUIVolume(SoundName.Monster_NormalShot2);
             ClawShot(p, damage);
             yield return Wait(0.1f);
-            AudioManager.Instance?.PlaySoundUIVolume(SoundName.Monster_NormalShot2);
+            Run.Current.Audio?.PlaySoundUIVolume(SoundName.Monster_NormalShot2);
             ClawShot(p, damage);
         }
         EndAttack(1.5f);

@@ -44,7 +44,7 @@ public class AspectUtility : ScriptBehaviour
     protected override void Start()
     {
         // the director is set up by now (it starts first); the walls go to the first view's edges
-        ScreenWalls.FixedBoundary(EnemyManager.Instance, this);
+        ScreenWalls.FixedBoundary(Run.Current.Director, this);
     }
 
     public Vector3 GetViewToWorldPoint(float xPos, float yPos)
@@ -98,6 +98,6 @@ public class AspectUtility : ScriptBehaviour
             yield return null;
         }
         _cameraRoutine = null;
-        ScreenWalls.FixedBoundary(EnemyManager.Instance, this);
+        ScreenWalls.FixedBoundary(Run.Current.Director, this);
     }
 }

@@ -62,7 +62,7 @@ public class EffectPool : ScriptBehaviour
     {
         var blast = TakeBlast(_rangeAstral);
         if (blast == null) return;
-        float damage = InGameEquipManager.Instance is { } equip ? equip.CurrentWeaponDamage() * equip._astralEnergyDamageRate : 0;
+        float damage = Run.Current.Equipment is { } equip ? equip.CurrentWeaponDamage() * equip._astralEnergyDamageRate : 0;
         SkillBlasts.Explosion(blast, damage, false);
         // an epic blast keeps its size when it is reused
         if (isEpic) blast.Transform.LocalScale = new Vector3(EpicAstralScale, EpicAstralScale, 0);
@@ -73,7 +73,7 @@ public class EffectPool : ScriptBehaviour
     {
         var blast = TakeBlast(_rangeExplosion);
         if (blast == null) return;
-        float damage = InGameEquipManager.Instance?.CurrentWeaponDamage() ?? 0;
+        float damage = Run.Current.Equipment?.CurrentWeaponDamage() ?? 0;
         SkillBlasts.OverlapExplosion(blast, isEpic ? damage * 2 : damage);
         Show(blast, initPos);
     }

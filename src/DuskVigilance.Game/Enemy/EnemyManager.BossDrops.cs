@@ -5,5 +5,5 @@ namespace DuskVigilance;
 // A boss clear pays the evolution tiers' boxes and scrolls where the boss fell.
 public partial class EnemyManager
 {
-    partial void BossClearDrops(Vector3 at) => InGameEvolutionManager.Instance?.BossClearDrops(at);
+    partial void BossClearDrops(Vector3 at) => Run.Current.Evolution?.BossClearDrops(at);
 }

@@ -39,8 +39,8 @@ public partial class EnemyManager
             _boundaryCenter = _mapType switch
             {
                 MapSelect.Closed or MapSelect.Extension2x2 => Vector3.Zero,
-                MapSelect.Vertical => new Vector3(0, RunContext.PlayerPosition.Y, 0),
-                _ => RunContext.PlayerPosition with { Z = 0 },
+                MapSelect.Vertical => new Vector3(0, Run.Current.FocusPosition.Y, 0),
+                _ => Run.Current.FocusPosition with { Z = 0 },
             };
             if (_bossWarning != null) _bossWarning.Transform.Position = _boundaryCenter;
             var type = wave?.boundaryType ?? BoundaryType.None;
@@ -48,8 +48,8 @@ public partial class EnemyManager
         }
         _isBossWave = true;
         // a boss wave takes the cage away; the next comes right after it
-        BuffDisplaySystem.Instance?.DestroyChildren(true);
-        if (Player.Instance?._rb is { } body) body.CollisionDetectionMode = CollisionDetectionMode2D.Continuous;
+        Run.Current.Buffs?.DestroyChildren(true);
+        if (Run.Current.Player?._rb is { } body) body.CollisionDetectionMode = CollisionDetectionMode2D.Continuous;
         LoadBoss(id, record, entry, 1);
     }
 
@@ -63,7 +63,7 @@ public partial class EnemyManager
             record = own;
             return true;
         }
-        var chapter = GameManager.Instance?._curChapterData;
+        var chapter = Run.Current.Game?._curChapterData;
         if (chapter?.BossData is { } bosses && bosses.TryGetValue(id, out var found) && found != null)
         {
             record = found.DeepCopy();
@@ -87,7 +87,7 @@ public partial class EnemyManager
         _curBoundary?.SetBoundarySize(ArenaPosts, ArenaPosts, _mapType);
         _curBoundary?.Init();
         // the camera frames the fence that stands, posts and all
-        RunContext.Current.Arena = _curBoundary == null ? null
+        Run.Current.Arena = _curBoundary == null ? null
             : ArenaBox.Around(_curBoundary._posts.Where(p => p.GameObject.ActiveInHierarchy).Select(p => p.Position), ArenaTemplates.PostRadius);
     }
 
@@ -95,7 +95,7 @@ public partial class EnemyManager
     {
         if (_curBoundary != null) Destroy(_curBoundary.GameObject);
         _curBoundary = null;
-        RunContext.Current.Arena = null;
+        Run.Current.Arena = null;
     }
 
     /// <summary>A boss's body and the character keep at least this far apart where the boss comes in.</summary>
@@ -107,15 +107,15 @@ public partial class EnemyManager
     /// </summary>
     public Vector3 BossEntryPoint()
     {
-        if (RunContext.Current.Arena is not { } arena || Camera.Main is not { } view) return _boundaryCenter;
-        var at = RunContext.PlayerPosition;
+        if (Run.Current.Arena is not { } arena || Camera.Main is not { } view) return _boundaryCenter;
+        var at = Run.Current.FocusPosition;
         return ArenaFraming.EntryPoint(arena, new Vector2(at.X, at.Y), view.HalfWidth, view.HalfHeight);
     }
 
     // the marked place, unless the character has walked onto it since
     private Vector3 EntryFor(Vector3 marked)
     {
-        var at = RunContext.PlayerPosition;
+        var at = Run.Current.FocusPosition;
         return Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(marked.X, marked.Y)) < EntryClearance ? BossEntryPoint() : marked;
     }
 
@@ -128,7 +128,7 @@ public partial class EnemyManager
     {
         var key = BossIds.Key(id);
         BossModifyValue? record = null;
-        if (GameManager.Instance?._curChapterData?.BossData is { } bosses && bosses.TryGetValue(id, out var chapterRecord) && chapterRecord != null)
+        if (Run.Current.Game?._curChapterData?.BossData is { } bosses && bosses.TryGetValue(id, out var chapterRecord) && chapterRecord != null)
             record = chapterRecord.DeepCopy();
         if (record == null && !World.Current.Assets.Contains(key))
         {
@@ -141,7 +141,7 @@ public partial class EnemyManager
     private void LoadBoss(int id, BossModifyValue? record, BossWaveEntry entry, int attempt)
     {
         var key = BossIds.Key(id);
-        var assets = AddressablesController.Instance;
+        var assets = Run.Current.Assets;
         if (assets == null || !World.Current.Assets.Contains(key))
         {
             BossLoadFailed(id, record, entry, attempt, "no template is registered under " + key);
@@ -153,7 +153,7 @@ public partial class EnemyManager
             var root = h.Status == AsyncStatus.Succeeded ? h.Result : null;
             if (!IsAlive(this))
             {
-                if (root != null) AddressablesController.Instance?.ReleaseInstance(root);
+                if (root != null) Run.Current.Assets?.ReleaseInstance(root);
                 return;
             }
             var boss = root?.GetComponentInChildren<Boss>(true);
@@ -201,11 +201,11 @@ public partial class EnemyManager
         if (entry.Pending > 0 || entry.Closed) return;
         entry.Closed = true;
         if (!entry.IsWave) return;
-        if (Player.Instance?._rb is { } body) body.CollisionDetectionMode = CollisionDetectionMode2D.Discrete;
+        if (Run.Current.Player?._rb is { } body) body.CollisionDetectionMode = CollisionDetectionMode2D.Discrete;
         RemoveArena();
         _isBossWave = false;
         _curBossModifyValue = null;
-        if (UIManager.Instance is { } hud) hud._timeUpdateStop = false;
+        if (Run.Current.Screens is { } hud) hud._timeUpdateStop = false;
         // a wave given up while the scheduler is still starting it is moved on by the scheduler itself
         if (!_startingBossEntry) SetCurrentTime();
     }
@@ -215,7 +215,7 @@ public partial class EnemyManager
     /// <summary>The announcement: analytics, clock stopped, music down, field wiped, banner; then the marker; then the boss.</summary>
     private IEnumerator DelayToBossInit(GameObject root, Boss boss, bool announce)
     {
-        var gm = GameManager.Instance;
+        var gm = Run.Current.Game;
         var type = gm?._currentGameType ?? GameType.NONE;
         var chapter = gm?._curChapterData;
         if (!announce)
@@ -233,16 +233,16 @@ public partial class EnemyManager
         if (type == GameType.NONE && chapter != null && chapter.Level <= 5)
         {
             int i = Array.IndexOf(chapter.LogBossIndex ?? [], BossKillCount + 1);
-            if (i >= 0) FirebaseManager.Instance?.LogAnalyticsEvent(string.Format(CultureInfo.InvariantCulture, "ChapterBoss_{0}_{1}", chapter.Level, i + 1));
+            if (i >= 0) Run.Current.Backend?.LogAnalyticsEvent(string.Format(CultureInfo.InvariantCulture, "ChapterBoss_{0}_{1}", chapter.Level, i + 1));
         }
-        if (UIManager.Instance is { } hud) hud._timeUpdateStop = true;
-        AudioManager.Instance?.BGM_Fade(0, 0.5f);
+        if (Run.Current.Screens is { } hud) hud._timeUpdateStop = true;
+        Run.Current.Audio?.BGM_Fade(0, 0.5f);
         if (type != GameType.MidNight)
         {
             DeathAllEnemy(true);
-            ProjectilePoolManager.Instance?.DeleteAllEnemyProjectile();
+            Run.Current.Projectiles?.DeleteAllEnemyProjectile();
         }
-        RunContext.Current.Warnings?.BossWarning();
+        Run.Current.Warnings?.BossWarning();
         yield return AnnounceWait;
         _entryPoint = BossEntryPoint();
         if (_bossWarning != null)
@@ -251,7 +251,7 @@ public partial class EnemyManager
             _bossWarning.SetActive(true);
         }
         yield return MarkerWait;
-        var audio = AudioManager.Instance;
+        var audio = Run.Current.Audio;
         audio?.StartBGMusic(SoundName.Boss_BGM);
         audio?.BGM_Fade(BossMusicVolume, 1.5f);
         if (!IsAlive(root)) yield break;
@@ -301,7 +301,7 @@ public partial class EnemyManager
         }
         entry.Closed = true;
         var at = boss.Transform.Position;
-        if (Player.Instance?._rb is { } body) body.CollisionDetectionMode = CollisionDetectionMode2D.Discrete;
+        if (Run.Current.Player?._rb is { } body) body.CollisionDetectionMode = CollisionDetectionMode2D.Discrete;
         if (entry.IsWave)
         {
             SetCurrentTime();
@@ -310,23 +310,24 @@ public partial class EnemyManager
         BossKillCount++;
         SendLogEvent(true);
         KillRewardEnemies();
-        var hud = UIManager.Instance;
-        int reward = GameManager.Instance?.UpdateRewardIndex(hud?._min ?? 0, 2, 2) ?? -1;
+        var hud = Run.Current.Screens;
+        int reward = Run.Current.Game?.UpdateRewardIndex(hud?._min ?? 0, 2, 2) ?? -1;
         if (reward != -1) _rewardIndex = reward;
         RemoveArena();
         if (!_isLastWave)
         {
             if (hud != null && !_isBossWave) hud._timeUpdateStop = false;
-            var items = ItemPoolManager.Instance;
+            var items = Run.Current.Items;
             items?.GetItem(at, true);
             items?.ItemInit(ItemType.Meat, Scatter(at));
             items?.ItemInit(ItemType.Magnet, Scatter(at));
         }
         BossClearDrops(at);
-        if (!_isLastWave && GameManager.Instance?._curChapterData is { } chapter)
-            AudioManager.Instance?.ChangeBGM(0, 1.5f, chapter.BGMAudioName);
+        if (!_isLastWave && Run.Current.Game?._curChapterData is { } chapter)
+            Run.Current.Audio?.ChangeBGM(0, 1.5f, chapter.BGMAudioName);
         _curBossModifyValue = null;
         _curBoss = null;
+        Run.Current.RaiseBossCleared(boss);
     }
 
     partial void BossClearDrops(Vector3 at);
@@ -349,9 +350,9 @@ public partial class EnemyManager
     /// </summary>
     public void SendLogEvent(bool isClear)
     {
-        var gm = GameManager.Instance;
+        var gm = Run.Current.Game;
         var chapter = gm?._curChapterData;
-        var firebase = FirebaseManager.Instance;
+        var firebase = Run.Current.Backend;
         if (gm == null || chapter == null || firebase == null) return;
         if (gm._currentGameType != GameType.NONE || chapter.Level <= firebase.GetChapterClear()) return;
         int stage = LogStage(chapter.LogBossIndex ?? [], BossKillCount, isClear);

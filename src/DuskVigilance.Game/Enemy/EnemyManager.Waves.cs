@@ -34,16 +34,16 @@ public partial class EnemyManager
     private readonly HashSet<int> _reportedEntries = new();
 
     /// <summary>A resumed run is still catching up: entries of earlier minutes spawn nothing.</summary>
-    public bool IsCatchingUp => _isLoadGameApply && _curMin != (UIManager.Instance?._min ?? 0);
+    public bool IsCatchingUp => _isLoadGameApply && _curMin != (Run.Current.Screens?._min ?? 0);
 
-    private static bool ClockReached(int minute, int second) => UIManager.Instance is { } hud && hud.CheckTime(minute, second);
+    private static bool ClockReached(int minute, int second) => Run.Current.Screens is { } hud && hud.CheckTime(minute, second);
 
     private void WaveUpdate()
     {
         // a chapter without a timeline (none was loaded) has nothing to play and is not won by time
         if (_isBossWave || _isLastWave || _timeWaveLength == 0) return;
         CheckUpdateAblePoint();
-        ItemPoolManager.Instance?.InitBox();
+        Run.Current.Items?.InitBox();
         if (_curMin == 0 && _curSec == 0)
         {
             SetCurrentTime();
@@ -64,7 +64,7 @@ public partial class EnemyManager
         if (_curStatsUpdate)
         {
             _curStatsUpdate = false;
-            var type = GameManager.Instance?._currentGameType ?? GameType.NONE;
+            var type = Run.Current.Game?._currentGameType ?? GameType.NONE;
             foreach (var (id, record) in wave.ChangeStats)
                 if (record != null) curEnemyData[id] = TakeStats(record, type);
         }
@@ -85,7 +85,7 @@ public partial class EnemyManager
             int id = ids[i], n = counts[i];
             if (wave.isBoss)
             {
-                int reward = GameManager.Instance?.UpdateRewardIndex(_curMin, 0, 1) ?? -1;
+                int reward = Run.Current.Game?.UpdateRewardIndex(_curMin, 0, 1) ?? -1;
                 if (reward != -1) _rewardIndex = reward;
                 if (catchingUp) continue;
                 _startingBossEntry = true;
@@ -129,7 +129,7 @@ public partial class EnemyManager
         _curMin = next?.WaveTime_min ?? 0;
         _curSec = next?.WaveTime_sec ?? 0;
         _curStatsUpdate = true;
-        if (_isLoadGameApply && UIManager.Instance is { } hud && hud._min == _curMin) _isLoadGameApply = false;
+        if (_isLoadGameApply && Run.Current.Screens is { } hud && hud._min == _curMin) _isLoadGameApply = false;
     }
 
     /// <summary>Shows the monster warning once while hard repeat waves run.</summary>
@@ -137,21 +137,21 @@ public partial class EnemyManager
     {
         if (_isHardWave) return;
         _isHardWave = true;
-        if (!_isLoadGameApply) RunContext.Current.Warnings?.MonsterWarning();
+        if (!_isLoadGameApply) Run.Current.Warnings?.MonsterWarning();
     }
 
     public void ChanageItemRate(int iType)
     {
         if (iType < 1 || iType > ItemRates.Length) return;
         var r = ItemRates[iType - 1];
-        ItemPoolManager.Instance?.SetItemRate(r[0], r[1], r[2], r[3], r[4]);
+        Run.Current.Items?.SetItemRate(r[0], r[1], r[2], r[3], r[4]);
     }
 
     public void ChangeBoxRate(int bType)
     {
         if (bType < 1 || bType > BoxRates.Length) return;
         var r = BoxRates[bType - 1];
-        ItemPoolManager.Instance?.SetBoxRate(r[0], r[1], r[2]);
+        Run.Current.Items?.SetBoxRate(r[0], r[1], r[2]);
     }
 
     /// <summary>A repeat wave: each pass tops its live enemies up to the wave's cap until its stop time.</summary>
@@ -187,7 +187,7 @@ public partial class EnemyManager
                 _isHardWave = false;
                 yield break;
             }
-            if (ItemPoolManager.Instance is { _isBombEffect: true })
+            if (Run.Current.Items is { _isBombEffect: true })
             {
                 yield return null;
                 continue;
@@ -215,12 +215,12 @@ public partial class EnemyManager
     private IEnumerator DelayToGameVictory()
     {
         yield return VictoryWait;
-        if (GameManager.Instance is { _currentGameType: GameType.Gold })
+        if (Run.Current.Game is { _currentGameType: GameType.Gold })
         {
-            ItemPoolManager.Instance?.GetAllItem();
+            Run.Current.Items?.GetAllItem();
             yield return VictoryWait;
         }
-        UIManager.Instance?._gameResultScreen?.GameResult(true);
+        Run.Current.Screens?._gameResultScreen?.GameResult(true);
     }
 
     /// <summary>

@@ -23,12 +23,6 @@ public partial class EnemyManager : ScriptBehaviour
 
     public static EnemyManager? Instance { get => Managers.Get<EnemyManager>(); set => Managers.Set(value); }
 
-    /// <summary>Raised once per counted enemy death: a normal enemy's death and each boss clear.</summary>
-    public static event Action? OnKillNormalEnemy;
-
-    /// <summary>Invoked when a reward enemy or a boss dies; subscribers combine into it.</summary>
-    public static Action? OnKillSpecialEnemy;
-
     // ---------------- set with the scene ----------------
 
     public Enemy? _normalEnemy;
@@ -105,11 +99,29 @@ public partial class EnemyManager : ScriptBehaviour
     protected override void Awake()
     {
         Instance = this;
+        var rules = Run.Current.Damage;
+        rules.Add(DamageRules.InstantDeathOrder, InstantDeathRule);
+        rules.Add(DamageRules.LowHealthDeathOrder, LowHealthDeathRule);
+    }
+
+    // the evolution effects that kill a normal enemy outright: one hit in a hundred, or any hit at a fifth of its health
+    private void InstantDeathRule(ref EnemyHit hit)
+    {
+        if (hit.Special || !_useInstantDeath || !ReferenceEquals(Instance, this) || Rng.Range(0, 100) != 0) return;
+        hit.Target.InstanteDeath(hit.Position);
+        hit.Ended = true;
+    }
+
+    private void LowHealthDeathRule(ref EnemyHit hit)
+    {
+        if (hit.Special || !_useHpRate20UnderInstantDeath || !ReferenceEquals(Instance, this) || hit.Target._hpRate > 0.2f) return;
+        hit.Target.InstanteDeath(hit.Position);
+        hit.Ended = true;
     }
 
     protected override void Start()
     {
-        var gm = GameManager.Instance;
+        var gm = Run.Current.Game;
         var type = gm?._currentGameType ?? GameType.NONE;
         var chapter = gm?._curChapterData ?? new ChapterData();
         _isDefend = type == GameType.Event_Defense;
@@ -121,11 +133,11 @@ public partial class EnemyManager : ScriptBehaviour
             EnemyLooks.RegisterAnimators(World.Current.Assets);
             EnemyLooks.SetUpLayers();
         }
-        ItemPoolManager.Instance?.GameModeSetting();
+        Run.Current.Items?.GameModeSetting();
         EnemyLooks.Prepare(chapter.EnemyID ?? []);
         InitAnimator(chapter);
         // the character's attack and hit points must be set before the enemy stats are converted by them
-        Player.Instance?.PlayerDamageInit();
+        Run.Current.Player?.PlayerDamageInit();
         LoadData(chapter, type);
         _curTimeWaveData = (chapter.timeWavelists ?? []).ToArray();
         _timeWaveLength = _curTimeWaveData.Length;
@@ -142,20 +154,17 @@ public partial class EnemyManager : ScriptBehaviour
 
     protected override void LateUpdate()
     {
-        var playerPos = RunContext.PlayerPosition;
+        var playerPos = Run.Current.FocusPosition;
         var enemies = _enemyLists;
         for (int i = 0; i < enemies.Count; i++) enemies[i].LateUpdateRoutine(playerPos, _isDefend);
     }
 
     protected override void OnDestroy()
     {
-        var assets = AddressablesController.Instance;
+        var assets = Run.Current.Assets;
         if (assets != null)
             foreach (var controller in _currentUseAnimatorController.Values) assets.ReleaseAsset(controller);
         _currentUseAnimatorController.Clear();
-        // the run's counters subscribed here; none may count into the next run, whatever is left of the process
-        OnKillNormalEnemy = null;
-        OnKillSpecialEnemy = null;
     }
 
     // ---------------- set-up ----------------
@@ -168,7 +177,7 @@ public partial class EnemyManager : ScriptBehaviour
 
     private void LoadEnemyAnimator(int id)
     {
-        var assets = AddressablesController.Instance;
+        var assets = Run.Current.Assets;
         var key = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // enemy kinds whose animator is not built yet keep their template's animation
         if (assets == null || !World.Current.Assets.Contains(key)) return;
@@ -195,14 +204,14 @@ public partial class EnemyManager : ScriptBehaviour
         var copy = record.DeepCopy();
         if (type is GameType.Gold or GameType.MidNight or GameType.Event_Defense)
         {
-            var stats = GameManager.Instance?._playerStats ?? new PlayerStats();
+            var stats = Run.Current.Game?._playerStats ?? new PlayerStats();
             // what PlayerDamageInit has just copied into the character
             copy._maxHp *= stats.AttackModifyValue;
             copy._damage *= stats.HpModifyValue * 0.01f;
             copy._specialDamage *= stats.HpModifyValue * 0.01f;
         }
-        if (copy._enemyType == EnemyType.LongDistance) ProjectilePoolManager.Instance?.AddNormalEnemyProjectile(copy._bulletType);
-        else if (copy._enemyType == EnemyType.Suicide) ProjectilePoolManager.Instance?.AddSuicideProjectile(copy._suicideType);
+        if (copy._enemyType == EnemyType.LongDistance) Run.Current.Projectiles?.AddNormalEnemyProjectile(copy._bulletType);
+        else if (copy._enemyType == EnemyType.Suicide) Run.Current.Projectiles?.AddSuicideProjectile(copy._suicideType);
         return copy;
     }
 
@@ -327,7 +336,7 @@ public partial class EnemyManager : ScriptBehaviour
     public void GenerateEnemyAnimator(int id, Animator anim)
     {
         if (_currentUseAnimatorController.TryGetValue(id, out var loaded)) { anim.Controller = loaded; return; }
-        var assets = AddressablesController.Instance;
+        var assets = Run.Current.Assets;
         var key = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (assets == null || !World.Current.Assets.Contains(key)) return;
         assets.LoadAddressableAsset<AnimatorController>(key, handle =>
@@ -382,7 +391,7 @@ public partial class EnemyManager : ScriptBehaviour
         float r = Rng.Range(min, max);
         var p = Rng.InsideUnitCircle;
         var d = p.Length() < 0.00001f ? Vector2.Zero : Vector2.Normalize(p);
-        var player = RunContext.PlayerPosition;
+        var player = Run.Current.FocusPosition;
         return new Vector3(player.X + r * d.X * 0.5f, player.Y + r * d.Y, 0f);
     }
 
@@ -432,7 +441,7 @@ public partial class EnemyManager : ScriptBehaviour
     public void CheckUpdateAblePoint()
     {
         if (_ablePoints == null || _mapType is not (MapSelect.Closed or MapSelect.Extension2x2)) return;
-        var player = RunContext.PlayerPosition;
+        var player = Run.Current.FocusPosition;
         foreach (var point in _SpawnPoints)
         {
             if (point == null) continue;
@@ -468,8 +477,9 @@ public partial class EnemyManager : ScriptBehaviour
     /// <summary>A counted kill (a normal enemy's death or a boss clear).</summary>
     public void EnemyDeathEvent()
     {
-        OnKillNormalEnemy?.Invoke();
-        UIManager.Instance?.AddKillAmount(1);
+        var run = Run.Current;
+        run.RaiseEnemyKilled();
+        run.Screens?.AddKillAmount(1);
     }
 
     /// <summary>
@@ -484,11 +494,11 @@ public partial class EnemyManager : ScriptBehaviour
         var boss = _curBoss;
         if (boss == null || !IsAlive(boss)) return;
         if (boss._health is { } health) health.DamageToEnemy(boss.Transform.Position, damage, false);
-        else FirebaseManager.Instance?.SendTestLog("DeathAllEnemy");
+        else Run.Current.Backend?.SendTestLog("DeathAllEnemy");
     }
 
     /// <summary>The character's attack to the nearest integer (ties to even), times 70.</summary>
-    public static int WipeDamage() => (int)Math.Round(RunContext.PlayerAttack, MidpointRounding.ToEven) * 70;
+    public static int WipeDamage() => (int)Math.Round(Run.Current.Attack, MidpointRounding.ToEven) * 70;
 
     private void Walk(List<Enemy> enemies, bool isAll, int damage)
     {

@@ -17,7 +17,7 @@ public class MapTrigger : ScriptBehaviour
     protected override void OnTriggerExit2D(Collider2D other)
     {
         if (!other.CompareTag(MyDefine.MapTriggerTag)) return;
-        MoveToward(RunContext.PlayerPosition);
+        MoveToward(Run.Current.FocusPosition);
     }
 
     /// <summary>Moves the tile one jump along the axis (or both) on which the player has gone farther.</summary>

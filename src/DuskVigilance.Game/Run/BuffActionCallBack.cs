@@ -31,6 +31,6 @@ public class BuffActionCallBack
     {
         if (actionCount < ConditionCount) return;
         actionCount = 0;
-        InGameEquipManager.Instance?.OnBuff(ID, Grade);
+        Run.Current.Equipment?.OnBuff(ID, Grade);
     }
 }

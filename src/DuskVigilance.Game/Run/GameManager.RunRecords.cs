@@ -19,7 +19,7 @@ public partial class GameManager
     private IEncryptedPreferences? SecurePreferences =>
         SecurePreferencesOverride ?? GameServices.Current?.Local?.EncryptedPreferences;
 
-    private string? UserId => UserIdOverride ?? FirebaseManager.Instance?._user?.UserId;
+    private string? UserId => UserIdOverride ?? Run.Current.Backend?._user?.UserId;
 
     /// <summary>
     /// Reads this user's saved run at login, before the documents load. A record that is missing,

@@ -30,7 +30,7 @@ public partial class GameManager
     public static void QueueSettledRun(string stamp)
     {
         if (string.IsNullOrEmpty(stamp)) return;
-        if (FirebaseManager.Instance is { } firebase) firebase._FS_PlayerDatas.SettledRunStamp = stamp;
+        if (Run.Current.Backend is { } firebase) firebase._FS_PlayerDatas.SettledRunStamp = stamp;
         FirebaseUpdateManager.Instance?.AddPlayerdataUpdate(SettledRunPath, stamp);
     }
 

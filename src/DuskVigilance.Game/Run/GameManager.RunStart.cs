@@ -16,7 +16,7 @@ public partial class GameManager
         if (!LoadChapter(ChapterFile.ChapterPath(chapter))) return false;
         SetRunType(GameType.NONE);
         _inGameData._chapterIndex = chapter;
-        FirebaseManager.Instance?.SendPlayChapterStartPlayLog(_curChapterData.Level);
+        Run.Current.Backend?.SendPlayChapterStartPlayLog(_curChapterData.Level);
         FirebaseUpdateManager.Instance?.CheckUpdateData();
         return true;
     }
@@ -112,7 +112,7 @@ public partial class GameManager
     /// </summary>
     public void UpdateClearChapter()
     {
-        var firebase = FirebaseManager.Instance;
+        var firebase = Run.Current.Backend;
         if (firebase == null) return;
         if (firebase.GetChapterClear() >= _currentSelectChapter + 1) return;
         InGameInfoData.Save(new InGameInfoData(0, 0));
@@ -136,7 +136,7 @@ public partial class GameManager
     public int UpdateRewardIndex(int min, int minValue, int maxValue)
     {
         int level = _curChapterData.Level;
-        var firebase = FirebaseManager.Instance;
+        var firebase = Run.Current.Backend;
         int rewardChapter = firebase?.GetRewardChapter() ?? 0;
         int storedIndex = firebase?.GetMaxRewardIndex() ?? 0;
         if (rewardChapter >= level) return -1;
@@ -194,7 +194,7 @@ public partial class GameManager
     /// <summary>Leading special upgrades whose level is within the player's special index.</summary>
     public int CheckSpecialAbillityCount()
     {
-        int special = FirebaseManager.Instance?.GetSpecialIndex() ?? 0;
+        int special = Run.Current.Backend?.GetSpecialIndex() ?? 0;
         int count = 0;
         foreach (var row in _playerStats._abiilityValueData.SpecialAbillityList)
         {
@@ -204,7 +204,7 @@ public partial class GameManager
         return count;
     }
 
-    private static int ClearedChapters => FirebaseManager.Instance?.GetChapterClear() ?? 0;
+    private static int ClearedChapters => Run.Current.Backend?.GetChapterClear() ?? 0;
     private static int HuntExtraPercent => IapManager.Instance?.ExtraPercent ?? 0;
 
     public int GetHunt10MinuteGold() => ClearedChapters * 60 + 600;

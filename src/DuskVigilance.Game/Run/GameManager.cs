@@ -87,7 +87,7 @@ public partial class GameManager : ScriptBehaviour
 
     protected override void Start()
     {
-        var assets = AddressablesController.Instance;
+        var assets = Run.Current.Assets;
         // the reward cell comes with the lobby's reward pipeline; until its template is registered there is nothing to load
         if (assets == null || !World.Current.Assets.Contains(ResultItemKey)) return;
         assets.LoadAddressableAsset<GameObject>(ResultItemKey, handle =>

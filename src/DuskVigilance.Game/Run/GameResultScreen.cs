@@ -85,9 +85,9 @@ public class GameResultScreen : ScriptBehaviour
     /// <summary>The double reward was taken.</summary>
     public bool IsDoubled { get; private set; }
 
-    private static GameType RunType => GameManager.Instance?._currentGameType ?? GameType.NONE;
-    private static int ChapterLevel => GameManager.Instance?._curChapterData.Level ?? 1;
-    private static int RunGold => UIManager.Instance?._gold ?? 0;
+    private static GameType RunType => Run.Current.Game?._currentGameType ?? GameType.NONE;
+    private static int ChapterLevel => Run.Current.Game?._curChapterData.Level ?? 1;
+    private static int RunGold => Run.Current.Screens?._gold ?? 0;
 
     // ---------------- the entry ----------------
 
@@ -95,18 +95,19 @@ public class GameResultScreen : ScriptBehaviour
     {
         if (_shown) return;
         _shown = true;
+        Run.Current.RaiseEnded(win);
         IsWin = win;
-        var gm = GameManager.Instance;
-        var hud = UIManager.Instance;
-        var director = EnemyManager.Instance;
-        var firebase = FirebaseManager.Instance;
+        var gm = Run.Current.Game;
+        var hud = Run.Current.Screens;
+        var director = Run.Current.Director;
+        var firebase = Run.Current.Backend;
         var type = RunType;
         int level = ChapterLevel;
 
-        AudioManager.Instance?.DeleteAllSFX();
+        Run.Current.Audio?.DeleteAllSFX();
         // the stored run stays until the rewards have landed (see SendSettlement)
         _runStamp = gm?.EndRunInMemory() ?? "";
-        AudioManager.Instance?.BGM_Fade(0f, 0.25f);
+        Run.Current.Audio?.BGM_Fade(0f, 0.25f);
 
         BookGold(RunGold);
         if (director != null) firebase?.SaveRewardData(director._rewardIndex);
@@ -142,7 +143,7 @@ public class GameResultScreen : ScriptBehaviour
     /// <summary>Stores the run's time when it is longer than the stored best (or none is stored) and shows the best.</summary>
     public void UpdateBestTimeLap()
     {
-        var hud = UIManager.Instance;
+        var hud = Run.Current.Screens;
         int min = hud?._min ?? 0, sec = hud?._sec ?? 0;
         IsNewRecord = InGameInfoData.TryRaise(min, sec);
         var best = IsNewRecord ? new InGameInfoData(min, sec) : InGameInfoData.Load() ?? new InGameInfoData(min, sec);
@@ -163,20 +164,20 @@ public class GameResultScreen : ScriptBehaviour
 
     private void ClearGame(GameType type, int level, int clearedBefore)
     {
-        UIManager.Instance?.TimeScaleStop(true);
+        Run.Current.Screens?.TimeScaleStop(true);
         SetTitle("Clear");
         _winPopUp?.SetActive(true);
         _failPopUp?.SetActive(false);
         ClearReward();
         if (type is GameType.CHALLENGE_1 or GameType.CHALLENGE_2 or GameType.CHALLENGE_3)
-            FirebaseManager.Instance?.UpdateChallengeDataClear(level.ToString(CultureInfo.InvariantCulture), type);
+            Run.Current.Backend?.UpdateChallengeDataClear(level.ToString(CultureInfo.InvariantCulture), type);
         else if (type == GameType.NONE)
         {
-            IsFirstClear = FirebaseManager.Instance != null && clearedBefore < level;
-            GameManager.Instance?.UpdateClearChapter();
+            IsFirstClear = Run.Current.Backend != null && clearedBefore < level;
+            Run.Current.Game?.UpdateClearChapter();
             _firstClearMark?.SetActive(IsFirstClear);
         }
-        AudioManager.Instance?.PlaySoundUIVolume(SoundName.Play_Win);
+        Run.Current.Audio?.PlaySoundUIVolume(SoundName.Play_Win);
         _clearIcon?.SetActive(true);
         _failIcon?.SetActive(false);
         if (_skeletonGrpahic != null && !string.IsNullOrEmpty(nextAnimation) && _skeletonGrpahic.SkeletonData?.FindAnimation(nextAnimation) != null)
@@ -186,12 +187,12 @@ public class GameResultScreen : ScriptBehaviour
     private void FailedGame(GameType type, int level, int clearedBefore)
     {
         // a defeat comes while the run is already held still (the death routine or the revive screen)
-        UIManager.Instance?.TimeScaleStop(true);
+        Run.Current.Screens?.TimeScaleStop(true);
         _failPopUp?.SetActive(true);
         _winPopUp?.SetActive(false);
         SendFailLog(type, level, clearedBefore);
         GameOverReward();
-        AudioManager.Instance?.PlaySoundUIVolume(SoundName.Play_Fail);
+        Run.Current.Audio?.PlaySoundUIVolume(SoundName.Play_Fail);
         SetTitle("Failed");
         _failIcon?.SetActive(true);
         _clearIcon?.SetActive(false);
@@ -201,13 +202,13 @@ public class GameResultScreen : ScriptBehaviour
     private static void SendFailLog(GameType type, int level, int clearedBefore)
     {
         if (type != GameType.NONE || level <= clearedBefore) return;
-        EnemyManager.Instance?.SendLogEvent(false);
+        Run.Current.Director?.SendLogEvent(false);
     }
 
     private void SetTitle(string tag)
     {
         if (_titleTMP == null) return;
-        if (LocalizationManager.Instance != null) _titleTMP.SetTag(tag);
+        if (Run.Current.Texts != null) _titleTMP.SetTag(tag);
         else
         {
             _titleTMP.txtTag = tag;
@@ -215,7 +216,7 @@ public class GameResultScreen : ScriptBehaviour
         }
     }
 
-    private static string Localized(string tag) => LocalizationManager.Instance?.GetLocalizedTextForTag(tag) ?? tag;
+    private static string Localized(string tag) => Run.Current.Texts?.GetLocalizedTextForTag(tag) ?? tag;
 
     // ---------------- rewards ----------------
 
@@ -261,21 +262,21 @@ public class GameResultScreen : ScriptBehaviour
         int gold = RunGold;
         if (normal)
         {
-            FirebaseManager.Instance?.AddPlayerCurrentExp(experience);
+            Run.Current.Backend?.AddPlayerCurrentExp(experience);
             AddCell((int)ITEM_ID.EXP, experience, -1);
         }
         if ((normal || type == GameType.Gold) && gold > 0) AddCell((int)ITEM_ID.Gold, gold, -1);
         if (!normal) return;
 
         var inventory = InventoryManager.Instance;
-        foreach (var (id, amount) in RandomInitScroll(Math.Max(0, InGameEvolutionManager.Instance?._getScrollCount ?? 0)))
+        foreach (var (id, amount) in RandomInitScroll(Math.Max(0, Run.Current.Evolution?._getScrollCount ?? 0)))
         {
             AddCell((int)id, amount, -1);
             _matDic[id.ToString()] = amount;
             inventory?.AddBasicScroll((int)id - ResultDraws.FirstScrollId, amount);
         }
 
-        for (int i = 0; i < Math.Max(0, InGameEvolutionManager.Instance?._getEquipBoxCount ?? 0); i++)
+        for (int i = 0; i < Math.Max(0, Run.Current.Evolution?._getEquipBoxCount ?? 0); i++)
         {
             var id = GetRandomEquipment();
             var grade = ResultDraws.DrawEquipmentGrade();
@@ -305,7 +306,7 @@ public class GameResultScreen : ScriptBehaviour
             Log.Warning("The result has no write queue to store its rewards; the saved run is kept.");
             return;
         }
-        queue.CheckUpdateData(() => GameManager.Instance?.DeleteSettledRun(stamp));
+        queue.CheckUpdateData(() => Run.Current.Game?.DeleteSettledRun(stamp));
     }
 
     /// <summary>The materials of the run's scrolls and the bonus draws, weapon to shoes.</summary>
@@ -371,7 +372,7 @@ public class GameResultScreen : ScriptBehaviour
 
         if (normal)
         {
-            FirebaseManager.Instance?.AddPlayerCurrentExp(ResultDraws.Experience(ChapterLevel, win));
+            Run.Current.Backend?.AddPlayerCurrentExp(ResultDraws.Experience(ChapterLevel, win));
             DoubleNextCell();
         }
         int gold = RunGold;
@@ -425,9 +426,9 @@ public class GameResultScreen : ScriptBehaviour
     /// <summary>The home button: back to the lobby, as the lobby's scene buttons go there.</summary>
     public void OnClickHome()
     {
-        AudioManager.Instance?.DeleteAllSFX();
+        Run.Current.Audio?.DeleteAllSFX();
         // after a result the stored run goes only once its rewards have landed
-        if (!_shown) GameManager.Instance?.DeleteInGameData();
+        if (!_shown) Run.Current.Game?.DeleteInGameData();
         Time.TimeScale = 1;
         if (SceneLoader.Instance != null) SceneLoader.RaiseButtonStaticEvent(HomeSceneName);
         else SceneManager.LoadScene(HomeSceneName);

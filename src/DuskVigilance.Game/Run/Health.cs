@@ -50,14 +50,14 @@ public class Health : ScriptBehaviour
 
     public void DamageToEnemy(Vector3 pos, int damage, bool isCritical)
     {
-        FloatTextPooler.Instance?.GetText(pos, damage, isCritical);
+        Run.Current.FloatTexts?.GetText(pos, damage, isCritical);
         SetHealth(_curHp - damage);
         _hpRate = Share();
     }
 
     public void InstanteDeath(Vector3 pos)
     {
-        FloatTextPooler.Instance?.GetTextEffect(pos);
+        Run.Current.FloatTexts?.GetTextEffect(pos);
         SetHealth(0);
     }
 
@@ -65,16 +65,16 @@ public class Health : ScriptBehaviour
     public void HpRecovery(float rate, bool isItem)
     {
         float amount = _curMaxHp * rate / 100f; // divided last, so 100 % of the maximum is the maximum exactly
-        if (isItem && GameManager.Instance is { } gm) amount += gm._playerStats.EvolutionRecoveryUp;
+        if (isItem && Run.Current.Game is { } gm) amount += gm._playerStats.EvolutionRecoveryUp;
         _curHp = Math.Clamp(_curHp + amount, 0, MathF.Max(0, _curMaxHp));
         int shown = (int)Math.Round(amount, MidpointRounding.ToEven);
         var at = Transform.Position;
         if (amount > 0)
         {
-            FloatTextPooler.Instance?.GetText(at, shown, HealColor);
+            Run.Current.FloatTexts?.GetText(at, shown, HealColor);
             PlayRecoveryEffect();
         }
-        else FloatTextPooler.Instance?.GetText(at, shown, DrainColor);
+        else Run.Current.FloatTexts?.GetText(at, shown, DrainColor);
         if (_curHp <= 0) OnDead?.Invoke();
         RefreshHpBar();
     }

@@ -71,11 +71,39 @@ public class InGameEquipManager : ScriptBehaviour
     protected override void Awake()
     {
         Instance = this;
+        var rules = Run.Current.Damage;
+        rules.Add(DamageRules.SpecialTargetOrder, SpecialTargetRule);
+        rules.Add(DamageRules.CriticalOrder, CriticalRule);
+        rules.Add(DamageRules.EquipmentReductionOrder, ReductionRule);
+    }
+
+    // a reward enemy or a boss takes the special-target formula instead of the hit box's value
+    private void SpecialTargetRule(ref EnemyHit hit)
+    {
+        if (hit.Special && ReferenceEquals(Instance, this)) hit.Damage = SpecialEnemyReceiveDamage(hit.Percent);
+    }
+
+    private void CriticalRule(ref EnemyHit hit)
+    {
+        if (!ReferenceEquals(Instance, this) || !IsCritical(hit.CriticalBonus)) return;
+        hit.Damage *= CriticalDamageRate;
+        hit.Critical = true;
+    }
+
+    private float ReductionRule(float x, PlayerHitKind kind)
+    {
+        if (!ReferenceEquals(Instance, this)) return x;
+        return kind switch
+        {
+            PlayerHitKind.Projectile => DecreaseProjectileDamage(x),
+            PlayerHitKind.Contact => DecreaseContactDamage(x),
+            _ => DecreaseDamage(x),
+        };
     }
 
     protected override void OnDestroy()
     {
-        if (_slowDebuffObject != null && AddressablesController.Instance is { } assets) assets.ReleaseInstance(_slowDebuffObject);
+        if (_slowDebuffObject != null && Run.Current.Assets is { } assets) assets.ReleaseInstance(_slowDebuffObject);
         _slowDebuffObject = null;
     }
 
@@ -87,7 +115,7 @@ public class InGameEquipManager : ScriptBehaviour
     /// </summary>
     public IEnumerator InGameEquipAbillityInitial()
     {
-        var gm = GameManager.Instance;
+        var gm = Run.Current.Game;
         if (gm == null || gm._currentGameType == GameType.MidNight) yield break;
         _abilities ??= EquipAbilityTable.Load();
         var equipped = EquipDataManager.Instance?._FS_UsingEquipData?.EquipDataDict;
@@ -107,7 +135,7 @@ public class InGameEquipManager : ScriptBehaviour
             ApplyWeapon((int)_weapon.ID);
         }
 
-        while (SkillManager.Instance?.HasCurrentWeapon() != true) yield return null;
+        while (Run.Current.SkillSet?.HasCurrentWeapon() != true) yield return null;
 
         if (_ring is { ID: not 0 }) ApplyRing();
         if (_gloves is { ID: not 0 }) ApplyGloves();
@@ -145,7 +173,7 @@ public class InGameEquipManager : ScriptBehaviour
     public void ApplyWeapon(int id)
     {
         var grade = _weapon != null ? (int)_weapon.GradeType : -1;
-        SkillManager.Instance?.SelectActiveSkillHook(id, grade, 0, true);
+        Run.Current.SkillSet?.SelectActiveSkillHook(id, grade, 0, true);
         if (_weapon != null) ApplyStart(_weapon);
     }
 
@@ -177,7 +205,7 @@ public class InGameEquipManager : ScriptBehaviour
             case AbilityAction.Flag: SetFlag(row.Target); break;
             case AbilityAction.Counter: AddCounter(row, piece); break;
             case AbilityAction.SlowEffect: RequestSlowEffect(); break;
-            case AbilityAction.WeaponCritical: SkillManager.Instance?._curMyWeapon?.SetCritical((int)row.Value(0)); break;
+            case AbilityAction.WeaponCritical: Run.Current.SkillSet?._curMyWeapon?.SetCritical((int)row.Value(0)); break;
             case AbilityAction.NoCool:
             {
                 var stack = new NoCoolBuff { _equipGrade = row.GradeFor(piece.GradeType) };
@@ -197,7 +225,7 @@ public class InGameEquipManager : ScriptBehaviour
             case AbilityAction.Delay: AddDelay(row, piece); break;
             case AbilityAction.Hooks:
             {
-                var health = Player.Instance?.PlayerHealth;
+                var health = Run.Current.Player?.PlayerHealth;
                 if (health == null) break;
                 if (row.Target == "ArsMagnaArmor") health.ApplyArsMagnaBattleUniform(piece.GradeType);
                 else health.ApplyCrystalNectlace(row.Value(0) != 0);
@@ -214,10 +242,10 @@ public class InGameEquipManager : ScriptBehaviour
         if (holder != null)
         {
             holder.Percentage = add ? holder.Percentage + value : value;
-            if (target == "MoveSpeed") RunContext.Current.MoveSpeedPassive?.MoveSpeedUp();
+            if (target == "MoveSpeed") Run.Current.MoveSpeedPassive?.MoveSpeedUp();
             return;
         }
-        var skills = SkillManager.Instance;
+        var skills = Run.Current.SkillSet;
         switch (target)
         {
             case "TotalDamage": _increaseTotalDamage = add ? _increaseTotalDamage + value : value; break;
@@ -234,7 +262,7 @@ public class InGameEquipManager : ScriptBehaviour
                 if (skills != null) skills._increaseLimitIndex = add ? skills._increaseLimitIndex + (int)value : (int)value;
                 break;
             case "HealthRecovery":
-                if (ItemPoolManager.Instance is { } items) items._addHealthRecovery = add ? items._addHealthRecovery + (int)value : (int)value;
+                if (Run.Current.Items is { } items) items._addHealthRecovery = add ? items._addHealthRecovery + (int)value : (int)value;
                 break;
         }
     }
@@ -245,12 +273,12 @@ public class InGameEquipManager : ScriptBehaviour
         {
             case "MoveDebuff": _isMoveDebuff = true; break;
             case "ArsMagnaRing": _isArsMgnRing = true; break;
-            case "HpRate20UnderInstantDeath": if (EnemyManager.Instance is { } a) a._useHpRate20UnderInstantDeath = true; break;
-            case "InstantDeath": if (EnemyManager.Instance is { } b) b._useInstantDeath = true; break;
-            case "ExplosionEffect": if (EnemyManager.Instance is { } c) c._useExplosionEffect = true; break;
-            case "CanIncreasePassiveRate": if (SkillManager.Instance is { } skills) skills._canIncreasePassiveRate = true; break;
-            case "MeatSpeed": if (ItemPoolManager.Instance is { } items) items._getItemToIncreaseMoveSpeed = true; break;
-            case "MoveHealBuff": if (Player.Instance is { } player) player._isMoveHealBuff = true; break;
+            case "HpRate20UnderInstantDeath": if (Run.Current.Director is { } a) a._useHpRate20UnderInstantDeath = true; break;
+            case "InstantDeath": if (Run.Current.Director is { } b) b._useInstantDeath = true; break;
+            case "ExplosionEffect": if (Run.Current.Director is { } c) c._useExplosionEffect = true; break;
+            case "CanIncreasePassiveRate": if (Run.Current.SkillSet is { } skills) skills._canIncreasePassiveRate = true; break;
+            case "MeatSpeed": if (Run.Current.Items is { } items) items._getItemToIncreaseMoveSpeed = true; break;
+            case "MoveHealBuff": if (Run.Current.Player is { } player) player._isMoveHealBuff = true; break;
         }
     }
 
@@ -272,7 +300,7 @@ public class InGameEquipManager : ScriptBehaviour
 
     private static void Then(string refresh)
     {
-        var skills = SkillManager.Instance;
+        var skills = Run.Current.SkillSet;
         switch (refresh)
         {
             case "RefreshCoolTime": skills?.RefreshCoolTime(); break;
@@ -292,16 +320,16 @@ public class InGameEquipManager : ScriptBehaviour
         switch (row.Target)
         {
             case "NormalKill":
-                EnemyManager.OnKillNormalEnemy += counter.AddKill;
+                Run.Current.EnemyKilled += counter.AddKill;
                 _buffActionKillLists.Add(counter);
                 break;
             case "SpecialKill":
-                EnemyManager.OnKillSpecialEnemy += counter.AddKill;
+                Run.Current.SpecialEnemyKilled += counter.AddKill;
                 // the garnet ring's awakening counter stays out of the list
                 if (piece.ID != ITEM_ID.EctoplasmGarnetRing) _buffActionKillLists.Add(counter);
                 break;
             case "Damage":
-                Player.Instance?.PlayerHealth?.ApplyBuffCallBack(counter);
+                Run.Current.Player?.PlayerHealth?.ApplyBuffCallBack(counter);
                 break;
         }
     }
@@ -311,11 +339,11 @@ public class InGameEquipManager : ScriptBehaviour
         var gate = new DelayEffect();
         gate.Applied(piece.ID, row.Value(0), row.Value(1), true);
         AddBuff(gate);
-        var pool = EffectPool.Instance;
+        var pool = Run.Current.Effects;
         switch (row.Target)
         {
             case "GloveBlast":
-                if (EnemyManager.Instance is { } director)
+                if (Run.Current.Director is { } director)
                 {
                     director._explosionEffectGlove = gate;
                     director._useAstralEffect = true;
@@ -324,7 +352,7 @@ public class InGameEquipManager : ScriptBehaviour
             case "RadioactiveRing":
             case "AstralRing":
                 var template = row.Target == "RadioactiveRing" ? pool?._radioactiveExplosion : pool?._aroundAstral;
-                if (template == null || Player.Instance?.PlayerHealth is not { } health) break;
+                if (template == null || Run.Current.Player?.PlayerHealth is not { } health) break;
                 var ring = Instantiate(template);
                 // the ring rides on the character and shows itself at each blast
                 if (ring.GetComponent<EffectLifeTime>() is { } life) life._keepAlive = true;
@@ -337,17 +365,17 @@ public class InGameEquipManager : ScriptBehaviour
     // two astral blasts near the character, each shifted by whole steps drawn from low up to (not with) high
     private static void AstralAura(int low, int high)
     {
-        var pool = EffectPool.Instance;
+        var pool = Run.Current.Effects;
         if (pool == null) return;
-        var at = RunContext.PlayerPosition;
+        var at = Run.Current.FocusPosition;
         for (int i = 0; i < 2; i++)
             pool.GetRangeAstral(new Vector2(at.X + Rng.Range(low, high), at.Y + Rng.Range(low, high)), false);
     }
 
     private void PlaceFireBoots()
     {
-        if (_fireBootsObject != null || EffectPool.Instance?._fireBoots is not { } template) return;
-        var player = Player.Instance;
+        if (_fireBootsObject != null || Run.Current.Effects?._fireBoots is not { } template) return;
+        var player = Run.Current.Player;
         if (player == null) return;
         // the template keeps the trail at the character's feet
         _fireBootsObject = Instantiate(template, player.Transform);
@@ -359,8 +387,8 @@ public class InGameEquipManager : ScriptBehaviour
     {
         if (_addressableSlowInit) return;
         _addressableSlowInit = true;
-        var assets = AddressablesController.Instance;
-        var player = Player.Instance;
+        var assets = Run.Current.Assets;
+        var player = Run.Current.Player;
         if (assets == null || player == null || !World.Current.Assets.Contains(SlowDebuffKey)) return;
         var handle = assets.InstantiateAsset(SlowDebuffKey, player.Transform);
         handle.Completed += done =>
@@ -387,11 +415,11 @@ public class InGameEquipManager : ScriptBehaviour
             running.Reset();
             switch (id)
             {
-                case ITEM_ID.HeavenlyRing: SkillManager.Instance?.RefreshCoolTime(); break;
-                case ITEM_ID.SpiritAbsorbGloves: SkillManager.Instance?.RefreshDamage(); break;
+                case ITEM_ID.HeavenlyRing: Run.Current.SkillSet?.RefreshCoolTime(); break;
+                case ITEM_ID.SpiritAbsorbGloves: Run.Current.SkillSet?.RefreshDamage(); break;
                 case ITEM_ID.EctoplasmBoots:
                     (running as BuffEffect)?.AddPercentage(0.5f);
-                    RunContext.Current.MoveSpeedPassive?.MoveSpeedUp();
+                    Run.Current.MoveSpeedPassive?.MoveSpeedUp();
                     break;
             }
             return;
@@ -405,20 +433,20 @@ public class InGameEquipManager : ScriptBehaviour
     {
         foreach (var row in Abilities.For(id, AbilityMoment.Immediate, EquipGrade.Low))
         {
-            var health = Player.Instance?.PlayerHealth;
+            var health = Run.Current.Player?.PlayerHealth;
             switch (row.Action)
             {
                 case AbilityAction.Slow:
                     _addressalbeSlowDebuffEfect?.Play();
                     _slowWave?.Pulse();
-                    EnemyManager.Instance?.ApplyMoveDebuff((int)MathF.Round(_moveDebuffRate, MidpointRounding.ToEven) + (int)row.Value(0), row.Value(1));
+                    Run.Current.Director?.ApplyMoveDebuff((int)MathF.Round(_moveDebuffRate, MidpointRounding.ToEven) + (int)row.Value(0), row.Value(1));
                     break;
                 case AbilityAction.Awakening:
                     // the awakening does not stack: a second one before the next hit would leave a share
                     // that hit never takes back
                     if (health is { _playerAwakening: true }) break;
                     _inCreaseWeaponDamage.Percentage += PlayerHealth.AwakeningDamagePercent;
-                    SkillManager.Instance?.RefreshDamage();
+                    Run.Current.SkillSet?.RefreshDamage();
                     health?.ApplyAwakening();
                     break;
                 case AbilityAction.Shield:
@@ -443,7 +471,7 @@ public class InGameEquipManager : ScriptBehaviour
                     buff.Applied(id, null, (int)row.Value(1), 0, row.Value(2));
                     AddBuff(buff);
                     _increaseTotalDamage += row.Value(0);
-                    SkillManager.Instance?.RefreshDamage();
+                    Run.Current.SkillSet?.RefreshDamage();
                     break;
                 }
                 case AbilityAction.TimeGuard:
@@ -452,7 +480,7 @@ public class InGameEquipManager : ScriptBehaviour
                     var guard = new DelayEffect { _equipGrade = grade, _isPrepared = true };
                     guard.Applied(id, row.Value(0), row.Value(1), false);
                     AddBuff(guard);
-                    Player.Instance?.PlayerHealth?.ApplyTimeGuard(guard);
+                    Run.Current.Player?.PlayerHealth?.ApplyTimeGuard(guard);
                     break;
                 }
             }
@@ -485,7 +513,7 @@ public class InGameEquipManager : ScriptBehaviour
         var counter = _buffActionKillLists.Find(c => c.ID == id && c.Grade == grade);
         if (counter != null)
         {
-            EnemyManager.OnKillNormalEnemy -= counter.AddKill;
+            Run.Current.EnemyKilled -= counter.AddKill;
             _buffActionKillLists.Remove(counter);
         }
         var effect = FindEffect(id, grade);
@@ -505,7 +533,7 @@ public class InGameEquipManager : ScriptBehaviour
     /// <summary>The character's base walking speed with the equipment's move-speed bonus (not stored).</summary>
     public float SetMoveSpeed()
     {
-        float origin = Player.Instance is { } character && character != null ? character.originSpeed : 1f;
+        float origin = Run.Current.Player is { } character && character != null ? character.originSpeed : 1f;
         return origin + origin * _inCreaseMoveSpeed.Percentage * 0.01f;
     }
 
@@ -532,7 +560,7 @@ public class InGameEquipManager : ScriptBehaviour
     /// <summary>The character's current base damage with the weapon-damage bonus.</summary>
     public float CurrentWeaponDamage()
     {
-        float p = RunContext.PlayerAttack;
+        float p = Run.Current.Attack;
         return p + p * _inCreaseWeaponDamage.Percentage / 100f;
     }
 
@@ -548,7 +576,7 @@ public class InGameEquipManager : ScriptBehaviour
     /// <summary>A skill's damage to a reward enemy or boss: as for a normal enemy with the special bonus on the weapon damage.</summary>
     public int SpecialEnemyReceiveDamage(float skillRate)
     {
-        float p = RunContext.PlayerAttack;
+        float p = Run.Current.Attack;
         float w = p + p * _inCreaseWeaponDamage.Percentage / 100f;
         w += w * _increaseSpecialDamage.Percentage / 100f;
         w *= skillRate + _inCreaseSkillDamage.Percentage * skillRate / 100f;

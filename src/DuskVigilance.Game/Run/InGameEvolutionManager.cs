@@ -45,15 +45,17 @@ public class InGameEvolutionManager : ScriptBehaviour
     protected override void Awake()
     {
         Instance = this;
-        RunContext.Current.SaveRunParts += SaveRunPart;
-        RunContext.Current.LoadRunParts += LoadRunPart;
+        var run = Run.Current;
+        run.SaveRunParts += SaveRunPart;
+        run.LoadRunParts += LoadRunPart;
+        run.Damage.Add(DamageRules.TripleHitOrder, TripleHitRule);
     }
 
     protected override void OnDestroy()
     {
         if (!World.HasCurrent) return;
-        RunContext.Current.SaveRunParts -= SaveRunPart;
-        RunContext.Current.LoadRunParts -= LoadRunPart;
+        Run.Current.SaveRunParts -= SaveRunPart;
+        Run.Current.LoadRunParts -= LoadRunPart;
     }
 
     /// <summary>The tier of a special level, or -1 for a level without one (0: nothing bought).</summary>
@@ -62,8 +64,8 @@ public class InGameEvolutionManager : ScriptBehaviour
     /// <summary>The run-start entry: the reroll goes to its ad state, then the bought tiers are granted.</summary>
     public void InGameEvolutionAbillityInitial()
     {
-        int level = FirebaseManager.Instance?.GetSpecialIndex() ?? 0;
-        (UIManager.Instance as UIManagerBasic)?.SetReselectionCount(1);
+        int level = Run.Current.Backend?.GetSpecialIndex() ?? 0;
+        (Run.Current.Screens as UIManagerBasic)?.SetReselectionCount(1);
         int tier = TierOf(level);
         if (tier < 0)
         {
@@ -76,11 +78,11 @@ public class InGameEvolutionManager : ScriptBehaviour
     /// <summary>Grants every effect of the tiers 0 to <paramref name="tier"/>, in tier order.</summary>
     public void SwitchAction(int tier)
     {
-        var gm = GameManager.Instance;
-        var player = Player.Instance;
-        var equip = InGameEquipManager.Instance;
-        var skills = SkillManager.Instance;
-        var items = ItemPoolManager.Instance;
+        var gm = Run.Current.Game;
+        var player = Run.Current.Player;
+        var equip = Run.Current.Equipment;
+        var skills = Run.Current.SkillSet;
+        var items = Run.Current.Items;
         // gold, MidNight and defense runs drop nothing extra
         bool drops = (gm?._currentGameType ?? GameType.NONE) <= GameType.CHALLENGE_3;
         bool resumed = gm is { _isExistPreviosGame: true };
@@ -90,7 +92,7 @@ public class InGameEvolutionManager : ScriptBehaviour
             switch (t)
             {
                 case 0:
-                    if (gm == null || !gm.CheckAvailableAbillity(2)) LevelManager.Instance?.SelectSkillEvent();
+                    if (gm == null || !gm.CheckAvailableAbillity(2)) Run.Current.Level?.SelectSkillEvent();
                     if (player != null)
                     {
                         player.originSpeed += 3;
@@ -98,7 +100,7 @@ public class InGameEvolutionManager : ScriptBehaviour
                     }
                     break;
                 case 1: if (items != null) items._addHealthRecovery += 10; break;
-                case 2: if (!resumed) (UIManager.Instance as UIManagerBasic)?.SetReselectionCount(0); break;
+                case 2: if (!resumed) (Run.Current.Screens as UIManagerBasic)?.SetReselectionCount(0); break;
                 case 3: _useDropEquipBox = drops; break;
                 case 4: player?.AddFogSize(1); break;
                 case 5: _useNormalEnemyDropPortion = drops; break;
@@ -120,7 +122,7 @@ public class InGameEvolutionManager : ScriptBehaviour
                 case 16: if (equip != null) equip._inCreaseSkillDamage.Percentage += 5; break;
                 case 17:
                     if (equip != null) equip._inCreaseMoveSpeed.Percentage += 5;
-                    RunContext.Current.MoveSpeedPassive?.MoveSpeedUp();
+                    Run.Current.MoveSpeedPassive?.MoveSpeedUp();
                     break;
                 case 18:
                     if (equip != null) equip._decreaseCoolTime.Percentage += 5;
@@ -137,13 +139,18 @@ public class InGameEvolutionManager : ScriptBehaviour
     /// <summary>A normal enemy died at a place: meat or a small coin may drop there.</summary>
     public void NormalEnemyDrops(Vector3 at)
     {
-        var items = ItemPoolManager.Instance;
+        var items = Run.Current.Items;
         if (items == null) return;
         if (_useNormalEnemyDropPortion && Rng.Range(0, 10000) <= MeatDropBound) items.ItemInit(ItemType.Meat, at);
         if (_useNormalEnemyDropGold && Rng.Range(0, 1000) <= GoldDropBound) items.ItemInit(ItemType.Coin50, at);
     }
 
     /// <summary>Whether this hit on a normal target deals triple damage.</summary>
+    private void TripleHitRule(ref EnemyHit hit)
+    {
+        if (!hit.Special && ReferenceEquals(Instance, this) && RollTripleHit()) hit.Damage *= 3;
+    }
+
     public bool RollTripleHit() => _useTotalDamageTripleUp && Rng.Range(0, 1000) < TripleHitBound;
 
     /// <summary>
@@ -152,7 +159,7 @@ public class InGameEvolutionManager : ScriptBehaviour
     /// </summary>
     public void BossClearDrops(Vector3 bossPosition)
     {
-        var items = ItemPoolManager.Instance;
+        var items = Run.Current.Items;
         if (_useDropEquipBox && Rng.Range(0, 100) <= EquipBoxDropBound)
         {
             _getEquipBoxCount = Math.Min(_getEquipBoxCount + 1, MaxEquipBoxCount);

@@ -27,14 +27,14 @@ public class ObjectBox : ScriptBehaviour
         GameObject.SetActive(true);
         // a reused box may have been hidden in the last moment of its break
         if (_animator != null && _animator.Controller?.FindState(IdleState) != null) _animator.Play(IdleState);
-        Player.Instance?._playerAllRange?.AddObject(GameObject);
+        Run.Current.Player?._playerAllRange?.AddObject(GameObject);
     }
 
     protected override void Update()
     {
         if (Time.FrameCount % MoveCheckFrames != 0 || _isRecycler != Recycler.Using) return;
-        var manager = ItemPoolManager.Instance;
-        var offset = RunContext.PlayerPosition - Transform.Position;
+        var manager = Run.Current.Items;
+        var offset = Run.Current.FocusPosition - Transform.Position;
         float refresh = manager?._itemRefreshDist ?? ItemPoolManager.DefaultItemRefreshDist;
         if (offset.X * offset.X + offset.Y * offset.Y <= refresh) return;
         if (manager != null && !manager.CheckMaxAmount()) return;
@@ -43,10 +43,10 @@ public class ObjectBox : ScriptBehaviour
 
     private Vector3 NewPlace()
     {
-        var director = EnemyManager.Instance;
+        var director = Run.Current.Director;
         if (director?._mapType == MapSelect.Extension) return director.GetCirclePosition(9, 10);
         if (director?._mapType == MapSelect.Vertical) return director.GetRandomVerticalPoint();
-        if (GameManager.Instance?._currentGameType == GameType.MidNight) return MidNightPlace();
+        if (Run.Current.Game?._currentGameType == GameType.MidNight) return MidNightPlace();
         return director?.GetAblePointPosition() ?? Transform.Position;
     }
 
@@ -72,7 +72,7 @@ public class ObjectBox : ScriptBehaviour
         if (_animator != null) _animator.Enabled = true;
         if (_collider != null) _collider.Enabled = false;
         _animator?.SetTrigger(_brokenParmeterID);
-        AudioManager.Instance?.PlaySoundUIVolume(SoundName.Box_Break);
+        Run.Current.Audio?.PlaySoundUIVolume(SoundName.Box_Break);
         // a box without a break animation ends its break at once
         if (_animator == null || _animator.Controller == null) AnimationEndEvent();
     }
@@ -83,14 +83,14 @@ public class ObjectBox : ScriptBehaviour
         ResetValue();
     }
 
-    public void GetRandomItem() => ItemPoolManager.Instance?.GetItem(Transform.Position, false);
+    public void GetRandomItem() => Run.Current.Items?.GetItem(Transform.Position, false);
 
     public void ResetValue()
     {
-        var player = Player.Instance;
+        var player = Run.Current.Player;
         player?._playerAllRange?.RemoveEnemy(GameObject);
         player?._crossHairCT?.RemoveEnemy(GameObject);
-        if (ItemPoolManager.Instance is { } manager) manager._currentBoxAmount -= 1;
+        if (Run.Current.Items is { } manager) manager._currentBoxAmount -= 1;
         GameObject.SetActive(false);
         if (_collider != null) _collider.Enabled = true;
         _isRecycler = Recycler.Prepared;

@@ -18,27 +18,27 @@ public class PausedScreen : ScriptBehaviour
 
     protected override void OnEnable()
     {
-        if (AudioManager.Instance is { isMusicEnabled: false, isSoundEnabled: false } audio && _soundImg != null)
+        if (Run.Current.Audio is { isMusicEnabled: false, isSoundEnabled: false } audio && _soundImg != null)
             _soundImg.Sprite = audio.SettingSprite(2);
     }
 
     /// <summary>The resume button.</summary>
-    public void OnClickResume() => UIManager.Instance?.PausedScreenActivate(false);
+    public void OnClickResume() => Run.Current.Screens?.PausedScreenActivate(false);
 
     /// <summary>The give-up button: the run ends here as a defeat, with a defeat's rewards.</summary>
-    public void OnClickGiveUp() => (UIManager.Instance as UIManagerBasic)?.GiveUpRun();
+    public void OnClickGiveUp() => (Run.Current.Screens as UIManagerBasic)?.GiveUpRun();
 
     /// <summary>The damage graph button.</summary>
-    public void OnClickDamageGraph() => UIManager.Instance?.DamageGraphUIActivate(true);
+    public void OnClickDamageGraph() => Run.Current.Screens?.DamageGraphUIActivate(true);
 
     /// <summary>The sound switch: music and effects together.</summary>
-    public void SoundSetting() => AudioManager.Instance?.AllSoundStatusChange(_soundImg);
+    public void SoundSetting() => Run.Current.Audio?.AllSoundStatusChange(_soundImg);
 
     public void SetActiveData(int slot, int levelIndex, Sprite? picture)
     {
         if (slot < 0 || slot >= _activelists.Length)
         {
-            FirebaseManager.Instance?.SendTestLog("SetActiveData : " + slot.ToString(CultureInfo.InvariantCulture));
+            Run.Current.Backend?.SendTestLog("SetActiveData : " + slot.ToString(CultureInfo.InvariantCulture));
             return;
         }
         var item = _activelists[slot];

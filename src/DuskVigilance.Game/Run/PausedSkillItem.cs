@@ -26,7 +26,7 @@ public class PausedSkillItem : ScriptBehaviour
             for (int i = 0; i <= levelIndex && i < _starObject.Length; i++) _starObject[i]?.GameObject.SetActive(true);
             return;
         }
-        var hud = UIManager.Instance as UIManagerBasic;
+        var hud = Run.Current.Screens as UIManagerBasic;
         if (_startBG != null && hud?._oneStarBGSprite != null) _startBG.Sprite = hud._oneStarBGSprite;
         for (int i = 0; i < _starObject.Length; i++)
         {

@@ -136,15 +136,15 @@ public class ReviveScreen : ScriptBehaviour
         if (_decided) return;
         _decided = true;
         GameObject.SetActive(false);
-        UIManager.Instance?._gameResultScreen?.GameResult(false);
+        Run.Current.Screens?._gameResultScreen?.GameResult(false);
     }
 
     private void Revive()
     {
         _decided = true;
-        Player.Instance?._playerDash?.SetCurrentCost(10);
+        Run.Current.Player?._playerDash?.SetCurrentCost(10);
         GameObject.SetActive(false);
-        Player.Instance?.Revive(100);
-        ItemPoolManager.Instance?.ItemBombEvent();
+        Run.Current.Player?.Revive(100);
+        Run.Current.Items?.ItemBombEvent();
     }
 }

@@ -75,7 +75,7 @@ public abstract class UIManager : ScriptBehaviour
     {
         if (_moveJoyStick != null) _moveJoyStick.SetActive(show);
         if (_canDashUse && _btnDash != null) _btnDash.GameObject.SetActive(show);
-        if (!show) Player.Instance?.SetVelocity(Vector2.Zero);
+        if (!show) Run.Current.Player?.SetVelocity(Vector2.Zero);
     }
 
     protected override void OnDestroy()
@@ -88,14 +88,14 @@ public abstract class UIManager : ScriptBehaviour
     public void AddKillAmount(int count)
     {
         _kill += count;
-        if (ItemPoolManager.Instance is { _isBombEffect: true }) return;
+        if (Run.Current.Items is { _isBombEffect: true }) return;
         if (_killText != null) _killText.Content = _kill.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Adds run gold (raised by the gold passive) and counts the HUD number up to it over a second.</summary>
     public void AddGoldAmount(int count)
     {
-        int amount = RunContext.Current.GoldPassive?.IncreaseGold(count) ?? count;
+        int amount = Run.Current.GoldPassive?.IncreaseGold(count) ?? count;
         int from = _gold;
         _gold += amount;
         if (_goldText == null) return;

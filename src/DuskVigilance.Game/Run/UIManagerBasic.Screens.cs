@@ -45,7 +45,7 @@ public partial class UIManagerBasic
         if (show)
         {
             OpenPopUp(_damageGraphScreen);
-            (SkillManager.Instance as SkillManagerBasic)?.RefreshAllGraph();
+            Run.Current.Skills?.RefreshAllGraph();
         }
         else ClosePopUp(_damageGraphScreen);
     }
@@ -57,7 +57,7 @@ public partial class UIManagerBasic
 
     private void RefreshInventoryOnPauseScreen()
     {
-        if (SkillManager.Instance is not { } skills) return;
+        if (Run.Current.SkillSet is not { } skills) return;
         (skills as SkillManagerBasic)?.RefreshSkillInventory();
         for (int i = 0; i < skills._passiveList.Count; i++) RefreshPassiveInven(i, skills._passiveList[i]);
     }
@@ -71,7 +71,7 @@ public partial class UIManagerBasic
             _pausedScreen?.SetActiveData(slot, 0, null);
             return;
         }
-        var picture = (SkillManager.Instance as SkillManagerBasic)?.GetCurrentActiveSprite(skill._skillID);
+        var picture = Run.Current.Skills?.GetCurrentActiveSprite(skill._skillID);
         _pausedScreen?.SetActiveData(slot, skill._level - 1, picture);
         if (icon == null) return;
         icon.Sprite = picture;
@@ -82,7 +82,7 @@ public partial class UIManagerBasic
     public override void RefreshPassiveInven(int slot, PassiveSkill? skill)
     {
         if (skill == null) return;
-        var picture = GameManager.Instance?.GetSprite_PassiveSkill(skill._skillID);
+        var picture = Run.Current.Game?.GetSprite_PassiveSkill(skill._skillID);
         _pausedScreen?.SetPassiveData(slot, skill._skillLevel, picture);
         var icon = slot >= 0 && slot < _passiveInventoryArray.Length ? _passiveInventoryArray[slot] : null;
         if (icon == null) return;

@@ -15,7 +15,7 @@ public partial class UIManagerBasic
     /// <summary>Which reels pay for a machine type: 1 three (two of gold), 2 three skills, 3 five skills.</summary>
     public void SetSlotMachine(int type)
     {
-        if (SkillManager.Instance is not SkillManagerBasic skills) return;
+        if (Run.Current.SkillSet is not SkillManagerBasic skills) return;
         skills._limitActiveSkill.Clear();
         foreach (var card in _uiLuckyPanel) card?.GameObject.SetActive(false);
         SelectSlotSkill(2, SkillRequest);
@@ -52,7 +52,7 @@ public partial class UIManagerBasic
     /// <summary>One paying reel: its list of symbols, its result decided (and paid) now, the reel aimed at it.</summary>
     public void SelectSlotSkill(int reel, int request)
     {
-        if (SkillManager.Instance is not SkillManagerBasic skills) return;
+        if (Run.Current.SkillSet is not SkillManagerBasic skills) return;
         var list = skills.GenerateSlotMachineSkillList(skills.IsPossibleToUpgradeActive(), skills.IsPossibleToUpgradePassive()).ShuffleList();
         var result = Rng.Range(1, 101) <= 50 ? SetRandomSlotActvie(reel, request) : SetRandomSlotPassive(reel, request);
         _slotMachine?.GetReelsSlot(reel)?.SetSlots(list, result);
@@ -74,7 +74,7 @@ public partial class UIManagerBasic
     {
         if (reel < 0 || reel >= _uiLuckyPanel.Length || _uiLuckyPanel[reel] is not { } card) return LuckyUipanel.SmallGoldId;
         card.GameObject.SetActive(true);
-        if (request is not (LuckyUipanel.SmallGoldId or LuckyUipanel.LargeGoldId) && SkillManager.Instance is SkillManagerBasic skills)
+        if (request is not (LuckyUipanel.SmallGoldId or LuckyUipanel.LargeGoldId) && Run.Current.SkillSet is SkillManagerBasic skills)
         {
             var id = activeFirst ? RaiseActive(card, skills) ?? RaisePassive(card, skills) : RaisePassive(card, skills) ?? RaiseActive(card, skills);
             if (id is { } raised) return raised;

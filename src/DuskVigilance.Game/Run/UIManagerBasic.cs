@@ -59,7 +59,7 @@ public partial class UIManagerBasic : UIManager
     {
         Input.MultiTouchEnabled = true;
         _buffPanelScript?.InitBuffText();
-        var gm = GameManager.Instance;
+        var gm = Run.Current.Game;
         var type = gm?._currentGameType ?? GameType.NONE;
 
         if (Prefs.GetInt(MyDefine.PPKEY_IS_LEFT_HAND, 0) == 1 && _dashRect != null)
@@ -67,7 +67,7 @@ public partial class UIManagerBasic : UIManager
 
         if (Prefs.GetInt(MyDefine.PPRKEY_DASH_TUTORIAL, 0) == 1)
         {
-            Player.Instance?._playerDash?.SetCurrentCost(10);
+            Run.Current.Player?._playerDash?.SetCurrentCost(10);
             _dashTutorialOn = true;
             Prefs.SetInt(MyDefine.PPRKEY_DASH_TUTORIAL, 0);
             _dashTuto01?.SetActive(true);
@@ -80,7 +80,7 @@ public partial class UIManagerBasic : UIManager
         }
 
         // the dash is learned in chapter 1: a profile that cleared no chapter runs without it
-        int cleared = FirebaseManager.Instance?.GetChapterClear() ?? 0;
+        int cleared = Run.Current.Backend?.GetChapterClear() ?? 0;
         if (cleared <= 0 || type == GameType.Event_Defense)
         {
             _canDashUse = false;
@@ -90,7 +90,7 @@ public partial class UIManagerBasic : UIManager
         if (gm is { _isTutorial: true })
         {
             if (!string.IsNullOrEmpty(_tutorialScreen) && World.Current.Assets.Contains(_tutorialScreen))
-                AddressablesController.Instance?.InstantiateAsset(_tutorialScreen, Transform);
+                Run.Current.Assets?.InstantiateAsset(_tutorialScreen, Transform);
         }
         else if (type is GameType.CHALLENGE_1 or GameType.CHALLENGE_2 or GameType.CHALLENGE_3)
         {
@@ -105,7 +105,7 @@ public partial class UIManagerBasic : UIManager
         }
 
         var music = gm?._curChapterData.BGMAudioName;
-        if (AudioManager.Instance is { } audio && !string.IsNullOrEmpty(music))
+        if (Run.Current.Audio is { } audio && !string.IsNullOrEmpty(music))
         {
             audio.StartBGMusic(music);
             audio.BGM_Fade(0.3f, 1f);
@@ -116,7 +116,7 @@ public partial class UIManagerBasic : UIManager
     protected override void Update()
     {
         PressDashByKey();
-        if (GameManager.Instance is { _isTutorial: true }) return;
+        if (Run.Current.Game is { _isTutorial: true }) return;
         if (Input.BackKeyDown && !HandleBackKey()) return;
         TimeUpdate();
     }
@@ -133,7 +133,7 @@ public partial class UIManagerBasic : UIManager
     }
 
     private bool IsRunOver() =>
-        Player.Instance is { _isDeath: true }
+        Run.Current.Player is { _isDeath: true }
         || (_reviveScreen != null && _reviveScreen.GameObject.ActiveInHierarchy)
         || (_gameResultScreen != null && _gameResultScreen.IsShown);
 
@@ -149,7 +149,7 @@ public partial class UIManagerBasic : UIManager
     public override void TimeUpdate()
     {
         if (_timeUpdateStop) return;
-        BuffDisplaySystem.Instance?.CalculateTime();
+        Run.Current.Buffs?.CalculateTime();
         _delatSec += Time.DeltaTime;
         if (_delatSec < 1f) return;
         _delatSec = 0; // a long frame still counts one second: the excess is dropped
@@ -159,7 +159,7 @@ public partial class UIManagerBasic : UIManager
             _min += 1;
             _sec = 0;
             // the checkpoint's disk flush can outlast a frame on a busy disk
-            if (Player.Instance is { _isDeath: false } player) player.SaveInGameData(true, inBackground: true);
+            if (Run.Current.Player is { _isDeath: false } player) player.SaveInGameData(true, inBackground: true);
         }
         RefreshTimeText();
     }
@@ -205,10 +205,10 @@ public partial class UIManagerBasic : UIManager
             _skillPivotUI.TweenScale(1f, 0.24f).SetEase(Ease.OutQuad).SetUpdate(true);
         }
         _isSkillPanelOn = true;
-        AudioManager.Instance?.PlaySoundUIVolume(SoundName.Play_LevelUp);
+        Run.Current.Audio?.PlaySoundUIVolume(SoundName.Play_LevelUp);
         RefreshReselection();
-        if (InGameEvolutionManager.Instance is { _useLevelUpHpRecovery: true })
-            Player.Instance?.PlayerHealth?.HpRecovery(InGameEvolutionManager.LevelUpHealPercent, false);
+        if (Run.Current.Evolution is { _useLevelUpHpRecovery: true })
+            Run.Current.Player?.PlayerHealth?.HpRecovery(InGameEvolutionManager.LevelUpHealPercent, false);
     }
 
     public override void SkillPanelOff()
@@ -267,14 +267,14 @@ public partial class UIManagerBasic : UIManager
     {
         if (reel < 0 || reel >= _uiLuckyPanel.Length || _uiLuckyPanel[reel] is not { } card) return;
         int id = kind == LuckyUipanel.LargeGoldId ? LuckyUipanel.LargeGoldId : LuckyUipanel.SmallGoldId;
-        int shown = RunContext.Current.GoldPassive?.IncreaseGold(LuckyUipanel.GoldOf(id)) ?? LuckyUipanel.GoldOf(id);
-        var localization = LocalizationManager.Instance;
+        int shown = Run.Current.GoldPassive?.IncreaseGold(LuckyUipanel.GoldOf(id)) ?? LuckyUipanel.GoldOf(id);
+        var localization = Run.Current.Texts;
         string name = localization?.GetLocalizedTextForTag(_goldNameTag) ?? _goldNameTag;
         string format = localization?.GetLocalizedTextForTag(_goldDescTag) ?? "{0}";
         string desc;
         try { desc = string.Format(CultureInfo.InvariantCulture, format, shown); }
         catch (FormatException) { desc = shown.ToString(CultureInfo.InvariantCulture); }
-        var coin = ItemPoolManager.Instance?.GetItemSprite(id == LuckyUipanel.LargeGoldId ? ItemType.Coin160 : ItemType.Coin80) ?? SkillCardIcons.Coin;
+        var coin = Run.Current.Items?.GetItemSprite(id == LuckyUipanel.LargeGoldId ? ItemType.Coin160 : ItemType.Coin80) ?? SkillCardIcons.Coin;
         card.GameObject.SetActive(true);
         card.SettingLuckySkill(id, name, desc, coin, -1);
     }
@@ -317,7 +317,7 @@ public partial class UIManagerBasic : UIManager
     private void Reroll()
     {
         SelectSkillGraphicRaycaster(false);
-        (SkillManager.Instance as SkillManagerBasic)?.RerollOffer();
+        Run.Current.Skills?.RerollOffer();
         _reselectionCount += 1;
         RefreshReselection();
     }
@@ -357,13 +357,13 @@ public partial class UIManagerBasic : UIManager
         if (_slotMachine == null || _slotManager == null)
         {
             // no slot machine in this run: the box grants one free skill pick rather than pausing for a spin that never comes
-            SkillManager.Instance?.LevelUpEvent(SkillPanelOff);
+            Run.Current.SkillSet?.LevelUpEvent(SkillPanelOff);
             return;
         }
         TimeScaleStop(true);
         JoyStickActivate(false);
         int r = Rng.Range(0, 100);
-        var map = EnemyManager.Instance?._mapType;
+        var map = Run.Current.Director?._mapType;
         int type = map switch
         {
             MapSelect.Extension => r <= 39 ? 1 : r <= 89 ? 2 : 3,
@@ -378,8 +378,8 @@ public partial class UIManagerBasic : UIManager
     public override void SelectReward()
     {
         // the confirm waits out the touch block the reels' stop started
-        if (GameManager.Instance is { _useTick: true }) return;
-        GameManager.Instance?.ApplyDelay(1f);
+        if (Run.Current.Game is { _useTick: true }) return;
+        Run.Current.Game?.ApplyDelay(1f);
         foreach (var card in _uiLuckyPanel) card?.GameObject.SetActive(false);
         LuckyPanelActivate(false);
         _slotManager?.SetActive(false);
@@ -441,12 +441,12 @@ public partial class UIManagerBasic : UIManager
             _dashTuto01?.SetActive(false);
             _dashTuto02?.SetActive(false);
         }
-        Player.Instance?.CheckDashState();
+        Run.Current.Player?.CheckDashState();
     }
 
     protected override void OnDestroy()
     {
-        if (GameManager.Instance is { _isTutorial: true } gm) gm._isTutorial = false;
+        if (Run.Current.Game is { _isTutorial: true } gm) gm._isTutorial = false;
         _skillPivotUI?.KillTweens();
         _skillPopupBlackLayer?.KillTweens();
         base.OnDestroy();

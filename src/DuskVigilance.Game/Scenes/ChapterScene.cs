@@ -55,6 +55,8 @@ public static partial class ChapterScene
     internal static void BuildRun(RunField field)
     {
         var world = World.Current;
+        // a run of its own: nothing the last run's parts subscribed or registered carries into this one
+        Run.Begin();
         SetUpLayers();
         if (!world.Assets.Contains(ReviveEffectKey)) world.Assets.Register(ReviveEffectKey, BuildReviveEffect);
 

@@ -37,12 +37,12 @@ public sealed class EnemyHordeDriver : ScriptBehaviour
     {
         // the enemies and the director ask the run for the character's place: here it is the moving point
         _hook = () => Target;
-        RunContext.Current.FocusOverride = _hook;
+        Run.Current.FocusOverride = _hook;
     }
 
     protected override void OnDestroy()
     {
-        if (World.HasCurrent && RunContext.Current.FocusOverride == _hook) RunContext.Current.FocusOverride = null;
+        if (World.HasCurrent && Run.Current.FocusOverride == _hook) Run.Current.FocusOverride = null;
     }
 
     /// <summary>The point on the path after <paramref name="t"/> seconds.</summary>

@@ -145,7 +145,7 @@ public sealed class EquipScenario : ChapterRunScenario
             _bossClock = 0;
             // a boss clear as the boss waves will report it: one special kill, its meat, then the evolution drops
             var spot = player.playerTrans.Position + new Vector3(0.4f, 0.4f, 0);
-            EnemyManager.OnKillSpecialEnemy?.Invoke();
+            Run.Current.RaiseSpecialEnemyKilled();
             // the character picks the meat up at once, as a player would walk over it
             ItemPoolManager.Instance?.ItemInit(ItemType.Meat, spot)?.GetItem();
             InGameEvolutionManager.Instance?.BossClearDrops(spot);

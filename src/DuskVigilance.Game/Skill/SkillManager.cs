@@ -113,7 +113,7 @@ public abstract class SkillManager : ScriptBehaviour
             owned.SetSkillData(true);
             return;
         }
-        if (isWeapon && Player.Instance is { } player)
+        if (isWeapon && Run.Current.Player is { } player)
         {
             player._playerSkeleton?.InitAnim(id);
             player._crossHairCT?.SetWeaponRange(id);
@@ -370,14 +370,14 @@ public abstract class SkillManager : ScriptBehaviour
             var skill = made.GetComponent<ActiveSkill>()!;
             ready(skill);
         };
-        var assets = AddressablesController.Instance;
+        var assets = Run.Current.Assets;
         if (assets != null) assets.LoadAddressableAsset(key, completed);
         else World.Current.Assets.LoadAsync<GameObject>(key).Completed += completed;
     }
 
     protected static void ReleaseTemplate(GameObject template)
     {
-        var assets = AddressablesController.Instance;
+        var assets = Run.Current.Assets;
         if (assets != null) assets.ReleaseAsset(template);
         else if (World.HasCurrent) World.Current.Assets.Release(template);
     }

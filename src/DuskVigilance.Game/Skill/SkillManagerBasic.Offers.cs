@@ -29,7 +29,7 @@ public partial class SkillManagerBasic
     /// <summary>Whether each card of the last offer leans to active skills.</summary>
     [NonSerializedField] public readonly bool[] _offerActiveFirst = new bool[CardCount];
 
-    private static UIManagerBasic? Hud => UIManager.Instance as UIManagerBasic;
+    private static UIManagerBasic? Hud => Run.Current.Screens as UIManagerBasic;
 
     private int Draw(int min, int maxExclusive) =>
         OfferRandom != null ? (maxExclusive <= min ? min : OfferRandom.Next(min, maxExclusive)) : Rng.Range(min, maxExclusive);
@@ -42,7 +42,7 @@ public partial class SkillManagerBasic
         var hud = Hud;
         hud?.UISkillPanelReset();
         callBackActionEvent = pressedEvent;
-        var (a0, a1, a2) = OfferWeights(LevelManager.Instance?._pLevel ?? 1, GetActiveSkillTotalLevelCount(), GetPassiveSkillTotalLevelCount(),
+        var (a0, a1, a2) = OfferWeights(Run.Current.Level?._pLevel ?? 1, GetActiveSkillTotalLevelCount(), GetPassiveSkillTotalLevelCount(),
             _activeList.Count, _passiveList.Count, _upgradeCompleteSkillCount);
         RandomSkill(a0, a1, a2);
         hud?.SkillPanelOn();
@@ -227,10 +227,10 @@ public partial class SkillManagerBasic
 
         if (id == PotionId)
         {
-            var localization = LocalizationManager.Instance;
+            var localization = Run.Current.Texts;
             name = localization?.GetLocalizedTextForTag(_meatNameTag) ?? _meatNameTag;
             desc = localization?.GetLocalizedTextForTag(_meatDescTag) ?? _meatDescTag;
-            icon = ItemPoolManager.Instance?.GetItemSprite(ItemType.Meat) ?? SkillCardIcons.Potion;
+            icon = Run.Current.Items?.GetItemSprite(ItemType.Meat) ?? SkillCardIcons.Potion;
             level = MaxNormalLevel;
         }
         else if (id < FirstPassiveId)
@@ -326,7 +326,7 @@ public partial class SkillManagerBasic
     {
         if (id == PotionId)
         {
-            Player.Instance?.PlayerHealth?.HpRecovery(PotionHealPercent, false);
+            Run.Current.Player?.PlayerHealth?.HpRecovery(PotionHealPercent, false);
         }
         else if (id >= FirstPassiveId)
         {

@@ -29,16 +29,16 @@ public partial class SkillManagerBasic : SkillManager
     protected override void Awake()
     {
         base.Awake();
-        RunContext.Current.SaveRunParts += SaveRunParts;
-        RunContext.Current.LoadRunParts += LoadRunParts;
+        Run.Current.SaveRunParts += SaveRunParts;
+        Run.Current.LoadRunParts += LoadRunParts;
     }
 
     protected override void OnDestroy()
     {
         if (World.HasCurrent)
         {
-            RunContext.Current.SaveRunParts -= SaveRunParts;
-            RunContext.Current.LoadRunParts -= LoadRunParts;
+            Run.Current.SaveRunParts -= SaveRunParts;
+            Run.Current.LoadRunParts -= LoadRunParts;
         }
         base.OnDestroy();
     }
@@ -46,7 +46,7 @@ public partial class SkillManagerBasic : SkillManager
     protected override void Start()
     {
         FindPassives();
-        if (LocalizationManager.Instance is { } localization)
+        if (Run.Current.Texts is { } localization)
         {
             _currentLanguageIndex = localization.currentLanguageIndex;
             _currentLanguageCode = localization.GetCurrentLanguageCode();
@@ -54,7 +54,7 @@ public partial class SkillManagerBasic : SkillManager
         if (_skillPassiveAbilityScriptable != null)
             foreach (var entry in _skillPassiveAbilityScriptable.SkillAbilityList)
                 _AllowPassiveSkillID.Add(entry.SkillID);
-        if (GameManager.Instance?._curChapterData?.ActiveSkill is { } chapterSkills)
+        if (Run.Current.Game?._curChapterData?.ActiveSkill is { } chapterSkills)
             _AllowActiveSkillID.AddRange(chapterSkills);
     }
 
@@ -100,7 +100,7 @@ public partial class SkillManagerBasic : SkillManager
 
     private static Sprite? ActiveSprite(int id, bool final)
     {
-        var gm = GameManager.Instance;
+        var gm = Run.Current.Game;
         if (gm == null) return null;
         return final ? gm.GetSprite_ActiveSkill_Special(id) : gm.GetSprite_ActiveSkill_Normal(id);
     }
@@ -236,7 +236,7 @@ public partial class SkillManagerBasic : SkillManager
     private void ShowActiveSlot(int slot, ActiveSkill? skill)
     {
         if (RefreshActiveInven != null) RefreshActiveInven(slot, skill);
-        else UIManager.Instance?.RefreshActiveInven(slot, skill);
+        else Run.Current.Screens?.RefreshActiveInven(slot, skill);
     }
 
     // ---------------- run-resume record ----------------
@@ -272,7 +272,7 @@ public partial class SkillManagerBasic : SkillManager
             }
             if (IsWeaponId(id))
             {
-                var grade = InGameEquipManager.Instance?._weapon?.GradeType ?? EquipGrade.None;
+                var grade = Run.Current.Equipment?._weapon?.GradeType ?? EquipGrade.None;
                 SelectActiveSkill(id, grade, level - 1, true);
                 continue;
             }

@@ -4,21 +4,13 @@ using DuskVigilance.Engine;
 namespace DuskVigilance.Tests.Foundation;
 
 /// <summary>
-/// The run parts reach each other through the run context and the managers' own instances. A static
-/// link is left only where the part that answers it is not in the game yet; this is the list, and a
-/// chapter scene fills none of them. When a part arrives, its link goes and a direct call replaces it.
+/// The run parts reach each other through the run. No static link between them is left: a part that is
+/// not in the game yet (the MidNight weapon set, the meat evolution) is a role of the run that stays empty,
+/// and a chapter scene fills none of them.
 /// </summary>
 public class PendingLinksTests
 {
-    private static readonly string[] Pending =
-    [
-        "EnemyLinks.AddRewardEnemyIndex",
-        "ItemLinks.CheckExistWeapon",
-        "ItemLinks.GetBullet",
-        "ItemLinks.InitItemBullet",
-        "ItemLinks.RefreshBulletText",
-        "ItemLinks.UseIncreaseMeatRate",
-    ];
+    private static readonly string[] Pending = [];
 
     private static IEnumerable<FieldInfo> LinkFields() =>
         typeof(GameContent).Assembly.GetTypes()
@@ -45,5 +37,8 @@ public class PendingLinksTests
 
         var filled = LinkFields().Where(f => f.GetValue(null) != null).Select(f => $"{f.DeclaringType!.Name}.{f.Name}");
         Assert.Empty(filled);
+        var run = DuskVigilance.Run.Current;
+        Assert.Null(run.Ammunition);
+        Assert.Null(run.MeatLikelier);
     }
 }

@@ -262,13 +262,13 @@ public class EnemyManagerSetupTests
     }
 
     [Fact]
-    public void Kills_raise_their_events_and_count_on_the_hud_and_both_events_end_with_the_director()
+    public void Kills_raise_their_events_and_count_on_the_hud_and_both_events_end_with_the_run()
     {
         using var world = new RunWorld();
         var director = Start(world).Director;
         int normal = 0, special = 0;
-        EnemyManager.OnKillNormalEnemy += () => normal++;
-        EnemyManager.OnKillSpecialEnemy += () => special++;
+        DuskVigilance.Run.Current.EnemyKilled += () => normal++;
+        DuskVigilance.Run.Current.SpecialEnemyKilled += () => special++;
         var counter = new GameObject("HUD").AddComponent<UIManagerBasic>();
         counter._timeUpdateStop = true;
         int HudKills() => counter._kill;
@@ -282,7 +282,8 @@ public class EnemyManagerSetupTests
 
         EngineObject.Destroy(director.GameObject);
         world.Host.Frame();
-        Assert.Null(EnemyManager.OnKillSpecialEnemy);
+        // the next run begins as a chapter scene begins it: the last run's subscribers hear nothing of it
+        DuskVigilance.Run.Begin();
         var next = new GameObject("EnemyManager").AddComponent<EnemyManager>();
         next.EnemyDeathEvent();
         Assert.Equal(2, normal);
@@ -302,7 +303,7 @@ public class EnemyManagerSetupTests
         var imp = director.GetRewardEnemyFromID(Imp)!;
         var walkers = director._usingEnemy.ToList();
         int kills = 0;
-        EnemyManager.OnKillNormalEnemy += () => kills++;
+        DuskVigilance.Run.Current.EnemyKilled += () => kills++;
 
         director.DeathAllEnemy(isAll);
 

@@ -12,41 +12,27 @@ internal sealed class RunTestWorld : IDisposable
 {
     public const float Step = 0.02f;
 
-    public RunTestWorld(int chapterLevel = 2, GameType type = GameType.NONE, int clearedChapters = 1, Action<RunTestWorld>? beforeStart = null)
+    /// <param name="more">Further parts, made after the HUD.</param>
+    public RunTestWorld(int chapterLevel = 2, GameType type = GameType.NONE, int clearedChapters = 1, Action<RunTestWorld>? beforeStart = null,
+        Func<RunBuilder, RunBuilder>? more = null)
     {
-        Host = new HeadlessHost(new HostOptions { FrameTime = Step });
-        Log.EchoToConsole = false;
-        Haptics = new RecordingHaptics();
-        VibrationManager.HapticsSource = () => Haptics;
-
-        Game = new GameObject("GameManager").AddComponent<GameManager>();
-        Game.SecurePreferencesOverride = Store;
-        Game.UserIdOverride = "user-1";
-        Game._curChapterData.Level = chapterLevel;
-        Game._currentGameType = type;
-        Game._inGameData._gameType = (int)type;
-
-        Backend = new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
-        Backend._FS_PlayerDatas.GameChapter.ClearChapter = clearedChapters;
-
-        Equip = new GameObject("InGameEquipManager").AddComponent<InGameEquipManager>();
-        var rig = new GameObject("CameraRig");
-        Camera = GameObject.Create("Main Camera", rig.Transform).AddComponent<Camera>();
-        Player = ChapterScene.BuildPlayer(rig.Transform);
-        Hud = ChapterScene.BuildHud(Player, Camera);
+        var parts = new RunBuilder().Game(chapterLevel, type, clearedChapters).Equipment().Character().Hud();
+        Parts = (more?.Invoke(parts) ?? parts).Assemble();
         beforeStart?.Invoke(this);
         Host.Frame();
     }
 
-    public HeadlessHost Host { get; }
-    public RecordingHaptics Haptics { get; }
-    public MemoryStore Store { get; } = new();
-    public GameManager Game { get; }
-    public FirebaseManager Backend { get; }
-    public InGameEquipManager Equip { get; }
-    public Camera Camera { get; }
-    public Player Player { get; }
-    public UIManagerBasic Hud { get; }
+    /// <summary>The parts as the builder made them.</summary>
+    public BuiltRun Parts { get; }
+    public HeadlessHost Host => Parts.Host;
+    public RecordingHaptics Haptics => Parts.Haptics;
+    public MemoryStore Store => Parts.Store;
+    public GameManager Game => Parts.Game!;
+    public FirebaseManager Backend => Parts.Backend!;
+    public InGameEquipManager Equip => Parts.Equipment!;
+    public Camera Camera => Parts.Camera!;
+    public Player Player => Parts.Player!;
+    public UIManagerBasic Hud => Parts.Hud!;
     public PlayerHealth Health => Player.PlayerHealth!;
     public Rigidbody2D Body => Player._rb!;
     public Vector3 Position => Player.playerTrans!.Position;

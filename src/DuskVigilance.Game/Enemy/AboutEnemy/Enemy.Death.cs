@@ -23,7 +23,7 @@ public partial class Enemy
         // a shooter without shot settings cannot shoot (the chapter check reports it)
         if (shot == null) return;
         _shootCoolTime = Rng.Range(shot._shootTimer, shot._shootTimer + 3);
-        ProjectilePoolManager.Instance?.NormalEnemyShoot(data._bulletType, data._bulletPatterntype, Transform, _dist, data._specialDamage,
+        Run.Current.Projectiles?.NormalEnemyShoot(data._bulletType, data._bulletPatterntype, Transform, _dist, data._specialDamage,
             shot._shootSpeed, shot._shootLifeTime, shot._shootScale, shot._shootCount);
     }
 
@@ -35,7 +35,7 @@ public partial class Enemy
         if (_summonElapsedTime < _summonTimer) return;
         var p = Transform.Position;
         var at = new Vector3(p.X + Rng.Range(-0.7f, 0.7f), p.Y + Rng.Range(-0.7f, 0.7f), p.Z);
-        if (BossAttackRangePool.Instance is { } pool) pool.InitEnemyPosEffect(at.X, at.Y, at.Z, data._summonId);
+        if (Run.Current.AttackAreas is { } pool) pool.InitEnemyPosEffect(at.X, at.Y, at.Z, data._summonId);
         else EnemyInitWarn.Place(at, data._summonId);
         _summonElapsedTime = 0;
         _summonTimer = Rng.Range(data._summonInitMinSec, 4 * data._summonInitMinSec);
@@ -46,8 +46,9 @@ public partial class Enemy
     {
         if (_isRecycler != Recycler.Using) return;
         var data = _curModifyData ?? new EnemyModifyValue();
-        var director = EnemyManager.Instance;
-        var items = ItemPoolManager.Instance;
+        var run = Run.Current;
+        var director = run.Director;
+        var items = run.Items;
         bool bomb = items is { _isBombEffect: true };
         var position = Transform.Position;
 
@@ -56,9 +57,9 @@ public partial class Enemy
         SetSlow(false);
 
         if (data._enemyType == EnemyType.Suicide && !bomb)
-            ProjectilePoolManager.Instance?.PlaySuicide(data._suicideType, data._specialDamage, position, _dist);
+            run.Projectiles?.PlaySuicide(data._suicideType, data._specialDamage, position, _dist);
 
-        if ((data._checkEnemy & CheckEnemy.CoinEnemy) != 0) DropCoins(data.IsReward, position);
+        if ((data._checkEnemy & CheckEnemy.CoinEnemy) != 0) DropCoins(run, data.IsReward, position);
 
         _summonElapsedTime = 0;
         _animationSpeed = 1;
@@ -80,7 +81,7 @@ public partial class Enemy
             _individualCount = null;
         }
         // the target lists sweep their removals out together, so a crowd dying at once stays linear
-        var player = Player.Instance;
+        var player = run.Player;
         if (!bomb || _isReward) player?._playerAllRange?.RemoveEnemy(GameObject);
         // the aim hears of the switched-off body only at the next physics step: a skill firing later in
         // this frame must not pick the dead
@@ -93,17 +94,21 @@ public partial class Enemy
         if (_isReward)
         {
             UnhookBomb();
-            EnemyManager.OnKillSpecialEnemy?.Invoke();
+            run.RaiseSpecialEnemyKilled();
             if (items is { _enemyDropBullet: true })
             {
-                for (int i = 0; i < 3; i++)
-                    ItemLinks.InitItemBullet?.Invoke(new Vector3(position.X + Rng.Range(-0.5f, 0.5f), position.Y + Rng.Range(-0.5f, 0.5f), position.Z));
-                EnemyLinks.AddRewardEnemyIndex?.Invoke();
+                // without the weapon set nothing is placed and nothing drawn
+                if (run.Ammunition is { } ammunition)
+                {
+                    for (int i = 0; i < 3; i++)
+                        ammunition.InitItemBullet(new Vector3(position.X + Rng.Range(-0.5f, 0.5f), position.Y + Rng.Range(-0.5f, 0.5f), position.Z));
+                    ammunition.AddRewardEnemyIndex();
+                }
             }
             else if (director is not { _isBossWave: true }) items?.GetItem(position, true);
         }
         else if (_isRushDestroy) _isRushDestroy = false;
-        else NormalKill(data, position, director);
+        else NormalKill(run, data, position, director);
 
         // without a death animation to end it, the death ends at once
         if (!HasDeathAnimation) DeathAnimationEvent();
@@ -112,10 +117,10 @@ public partial class Enemy
     private bool HasDeathAnimation => _enemyDeath != null && _animationControl is { HasDeathTrigger: true } control
         && control.characterAnimator is { Enabled: true } animator && animator.GameObject.ActiveInHierarchy;
 
-    private void DropCoins(bool big, Vector3 position)
+    private void DropCoins(Run run, bool big, Vector3 position)
     {
-        AudioManager.Instance?.PlaySoundVolume01(SoundName.CoinDrop, 1f);
-        var items = ItemPoolManager.Instance;
+        run.Audio?.PlaySoundVolume01(SoundName.CoinDrop, 1f);
+        var items = run.Items;
         if (items == null) return;
         int count = big ? 12 : 8;
         var type = big ? ItemType.Coin160 : ItemType.Coin80;
@@ -128,34 +133,36 @@ public partial class Enemy
         }
     }
 
-    private void NormalKill(EnemyModifyValue data, Vector3 position, EnemyManager? director)
+    private void NormalKill(Run run, EnemyModifyValue data, Vector3 position, EnemyManager? director)
     {
-        var items = ItemPoolManager.Instance;
+        var items = run.Items;
         // the gold event pays in coins alone: the kill's gem roll names a coin instead, so no gem (and
         // no level-up) ever comes and the counter moves from the first kills on
         if (items is { IsGoldRun: true }) items.GoldRunKillDrop(GemRoll(_curModifyData?._expRate, Rng.Range(1, 101)), position);
-        else ExpRateCalculation();
-        InGameEvolutionManager.Instance?.NormalEnemyDrops(position);
-        if (items is { _enemyDropBullet: true } && Rng.Range(0, 100) <= 4) ItemLinks.InitItemBullet?.Invoke(position);
+        else ExpRateCalculation(run);
+        run.Evolution?.NormalEnemyDrops(position);
+        if (items is { _enemyDropBullet: true } && Rng.Range(0, 100) <= 4) Run.Current.Ammunition?.InitItemBullet(position);
         director?.EnemyDeathEvent();
         if (director == null) return;
-        bool epic = InGameEquipManager.Instance?._gloves is { } gloves && gloves.GradeType >= EquipGrade.Epic;
+        bool epic = run.Equipment?._gloves is { } gloves && gloves.GradeType >= EquipGrade.Epic;
         if (director._useAstralEffect)
         {
             if (director._explosionEffectGlove is { _isPrepared: true } gate)
             {
                 gate._isPrepared = false;
-                EffectPool.Instance?.GetRangeAstral(new Vector2(position.X, position.Y), epic);
+                run.Effects?.GetRangeAstral(new Vector2(position.X, position.Y), epic);
             }
         }
-        else if (director._useExplosionEffect && Rng.Range(0, 5) == 2) EffectPool.Instance?.GetRangeExplosion(new Vector2(position.X, position.Y), epic);
+        else if (director._useExplosionEffect && Rng.Range(0, 5) == 2) run.Effects?.GetRangeExplosion(new Vector2(position.X, position.Y), epic);
     }
 
     /// <summary>The gem of a normal kill: one roll of 1-100 over the kind's four gem chances; kinds 1 and 2 stop on a crowded field.</summary>
-    public void ExpRateCalculation()
+    public void ExpRateCalculation() => ExpRateCalculation(Run.Current);
+
+    private void ExpRateCalculation(Run run)
     {
         var rates = _curModifyData?._expRate;
-        var gems = ExpPool.Instance;
+        var gems = run.Gems;
         if (rates == null || gems == null) return;
         int kind = GemRoll(rates, Rng.Range(1, 101));
         if (kind < 0) return;
@@ -192,9 +199,10 @@ public partial class Enemy
         _isKnockBack = _playingKnockBack = _notUsedFilp = false;
         if (_isHit) { _hitTimer = 0; _isHit = false; }
         if (_hitTransform != null) _hitTransform.LocalScale = _originScale;
-        Player.Instance?._crossHairCT?.RemoveEnemy(GameObject);
+        var run = Run.Current;
+        run.Player?._crossHairCT?.RemoveEnemy(GameObject);
         _isRecycler = Recycler.Prepared;
-        var director = EnemyManager.Instance;
+        var director = run.Director;
         if (director == null) return;
         if (_isReward)
         {

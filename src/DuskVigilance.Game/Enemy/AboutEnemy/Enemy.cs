@@ -138,7 +138,7 @@ public partial class Enemy : Unit
 
     private void Generate(int id, EnemyModifyValue? stats, Vector3? initPos)
     {
-        var director = EnemyManager.Instance;
+        var director = Run.Current.Director;
         _isRecycler = Recycler.Using;
         _id = id;
         stats ??= director?.GetEnemyModifyValue(id);
@@ -174,10 +174,10 @@ public partial class Enemy : Unit
         if (_rb != null) _rb.Mass = _normalStateMass;
         if (_isReward) HookBomb();
         // the first physics step may come before the next late step: aim at the player from the start
-        var player = RunContext.PlayerPosition;
+        var player = Run.Current.FocusPosition;
         var here = Transform.Position;
         _dist = director is { _isDefend: true } ? new Vector2(0, -1) : new Vector2(player.X - here.X, player.Y - here.Y);
-        Player.Instance?._playerAllRange?.AddObject(GameObject);
+        Run.Current.Player?._playerAllRange?.AddObject(GameObject);
         GameObject.SetActive(true);
     }
 
@@ -194,7 +194,7 @@ public partial class Enemy : Unit
         }
         if (_animationControl?.characterAnimator is { } animator)
         {
-            EnemyManager.Instance?.GenerateEnemyAnimator(_id, animator);
+            Run.Current.Director?.GenerateEnemyAnimator(_id, animator);
             // a reused body still stands in the last frame of its death
             if (animator.Controller is { DefaultState.Length: > 0 } controller) animator.Play(controller.DefaultState);
         }
@@ -226,7 +226,7 @@ public partial class Enemy : Unit
     /// <summary>Places a new enemy: in the arena during a boss wave, at its spawn point for rushing and standing kinds, else by map kind.</summary>
     public void InitPosition()
     {
-        var director = EnemyManager.Instance;
+        var director = Run.Current.Director;
         var data = _curModifyData;
         if (director == null || data == null) return;
         if (director._isBossWave)
@@ -273,7 +273,7 @@ public partial class Enemy : Unit
 
     public void SetHitColor()
     {
-        var director = EnemyManager.Instance;
+        var director = Run.Current.Director;
         bool white = _curModifyData != null && (_curModifyData._checkEnemy & CheckEnemy.WhiteEnemy) != 0;
         if (director != null) _basicHitColor = director.SetFlashColor(white ? 1 : 0);
     }
@@ -393,7 +393,7 @@ public partial class Enemy : Unit
                 return;
             }
         }
-        if (_isRecycler == Recycler.Wait || Player.Instance is { _isDeath: true })
+        if (_isRecycler == Recycler.Wait || Run.Current.Player is { _isDeath: true })
         {
             if (_rb != null && _rb.Velocity.LengthSquared() >= 0.00001f * 0.00001f) _rb.Velocity = Vector2.Zero;
             return;
@@ -460,7 +460,7 @@ public partial class Enemy : Unit
                 _moveDebuff = false;
             }
         }
-        if (InGameEquipManager.Instance is { _isMoveDebuff: true } equip) MoveDebuff(equip._moveDebuffRate, 3, 10);
+        if (Run.Current.Equipment is { _isMoveDebuff: true } equip) MoveDebuff(equip._moveDebuffRate, 3, 10);
     }
 
     private void SetAnimatorSpeed(float speed)
@@ -497,7 +497,7 @@ public partial class Enemy : Unit
     /// <summary>A lasting skill hit; the final magic circle (the skill manager's flag) slows what it touches.</summary>
     public void SkillHitEvent(int id)
     {
-        if (id == SkillIds.MagicCircle && SkillManager.Instance is { MagicDefendFinal: true }) MoveDebuff(30, 1, 30);
+        if (id == SkillIds.MagicCircle && Run.Current.SkillSet is { MagicDefendFinal: true }) MoveDebuff(30, 1, 30);
     }
 
     // ---------------- each frame ----------------
@@ -538,7 +538,7 @@ public partial class Enemy : Unit
 
     private void DistanceRush()
     {
-        if (_isRecycler != Recycler.Using || EnemyManager.Instance is not { } director) return;
+        if (_isRecycler != Recycler.Using || Run.Current.Director is not { } director) return;
         if (!director.CheckDistance(_dist.LengthSquared())) return;
         _isRushDestroy = true;
         OnDead();
@@ -556,14 +556,14 @@ public partial class Enemy : Unit
 
     private void NotFixedUnit()
     {
-        if (EnemyManager.Instance is not { } director) return;
+        if (Run.Current.Director is not { } director) return;
         if (!director.CheckDistance(_dist.LengthSquared()) && !director.PastDefenseFloor(Transform.Position.Y)) return;
         Transform.Position = SpawnPointByMap(director);
     }
 
     protected override void Update()
     {
-        if (_isRecycler == Recycler.Prepared || UIManager.Instance is { _timeScaleStop: true }) return;
+        if (_isRecycler == Recycler.Prepared || Run.Current.Screens is { _timeScaleStop: true }) return;
         HitScaleStep(Time.DeltaTime);
         FlashStep(Time.DeltaTime);
         if (_isRecycler == Recycler.Using) _damageOn?.UpdateDamageTrigger();
@@ -576,7 +576,7 @@ public partial class Enemy : Unit
         if (_hitRenderer == null) return;
         var colour = _curState == FlashColorType.Basic
             ? _basicHitColor
-            : EnemyManager.Instance?.SetFlashColor((int)_curState) ?? Color.White;
+            : Run.Current.Director?.SetFlashColor((int)_curState) ?? Color.White;
         _hitRenderer.Color = colour.WithAlpha(_hitRenderer.Color.A);
     }
 
@@ -673,7 +673,7 @@ public partial class Enemy : Unit
 
     private void HookBomb()
     {
-        if (_bombHooked || ItemPoolManager.Instance is not { } items) return;
+        if (_bombHooked || Run.Current.Items is not { } items) return;
         items.CheckBombEvent += _bombHandler;
         _bombSource = items;
         _bombHooked = true;
@@ -692,6 +692,6 @@ public partial class Enemy : Unit
     /// <summary>After the bomb clearing, a surviving reward enemy registers with the character's targets again.</summary>
     public void AddBombEvent()
     {
-        if (_isRecycler == Recycler.Using) Player.Instance?._playerAllRange?.AddObject(GameObject);
+        if (_isRecycler == Recycler.Using) Run.Current.Player?._playerAllRange?.AddObject(GameObject);
     }
 }

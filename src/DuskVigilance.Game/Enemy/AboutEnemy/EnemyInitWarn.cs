@@ -43,7 +43,7 @@ public class EnemyInitWarn : ScriptBehaviour
     {
         if (!_onComplete) return;
         _onComplete = false;
-        var director = EnemyManager.Instance;
+        var director = Run.Current.Director;
         if (director == null) return;
         var enemy = director.GetNormalEnemy();
         if (enemy == null) return;

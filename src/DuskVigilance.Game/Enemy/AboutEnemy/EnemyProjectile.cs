@@ -48,7 +48,7 @@ public class EnemyProjectile : ProjectileObject
     {
         if (_activatedOnce) return;
         _activatedOnce = true;
-        if (_playSound) AudioManager.Instance?.PlaySoundVolume01(_soundIndex, 0.5f);
+        if (_playSound) Run.Current.Audio?.PlaySoundVolume01(_soundIndex, 0.5f);
         if (!_isSuicide && _suicideType is SuicideType.Suicide_GreenPoison or SuicideType.Suicide_PurplePoison) StartWobble();
     }
 
@@ -154,7 +154,7 @@ public class EnemyProjectile : ProjectileObject
     {
         Arm(damage, lifeTime, projectileSpeed);
         Transform.LocalScale = Vector3.Zero;
-        if (EnemyManager.Instance != null) Transform.Position = EnemyManager.Instance.GetInsideBoundaryPosition(false);
+        if (Run.Current.Director != null) Transform.Position = Run.Current.Director.GetInsideBoundaryPosition(false);
         if (dir != Vector2.Zero) RotateParticle(dir);
         _growTween?.Kill();
         _growTween = Transform.TweenScale(new Vector3(size, size, 0), Rng.Range(0.9f, 1.5f)).SetEase(Ease.OutQuad).OnComplete(() =>
@@ -233,7 +233,7 @@ public class EnemyProjectile : ProjectileObject
     public void PlaySuicide()
     {
         var v = _lastVelocity;
-        ProjectilePoolManager.Instance?.PlaySuicide(_suicideType, _curDamage, Transform.Position, new Vector2(v.X, v.Y));
+        Run.Current.Projectiles?.PlaySuicide(_suicideType, _curDamage, Transform.Position, new Vector2(v.X, v.Y));
     }
 
     public override void PlayExplosion(float divide)
@@ -241,14 +241,14 @@ public class EnemyProjectile : ProjectileObject
         if (_isExplosion)
         {
             var v = _lastVelocity;
-            ProjectilePoolManager.Instance?.PlaySuicide(_suicideType, _curDamage * divide, Transform.Position, new Vector2(v.X, v.Y));
+            Run.Current.Projectiles?.PlaySuicide(_suicideType, _curDamage * divide, Transform.Position, new Vector2(v.X, v.Y));
         }
         if (_isDestroy) ResetValue();
     }
 
     public override void ResetValue()
     {
-        if (_isDestroy) ProjectilePoolManager.Instance?.Forget(this);
+        if (_isDestroy) Run.Current.Projectiles?.Forget(this);
         DropCarried();
         base.ResetValue();
     }

@@ -53,7 +53,7 @@ public class PlayerProjectile : ProjectileObject
 
     public override void ResetValue()
     {
-        if (_isDestroy) ProjectilePoolManager.Instance?.Forget(this);
+        if (_isDestroy) Run.Current.Projectiles?.Forget(this);
         base.ResetValue();
     }
 

@@ -49,7 +49,7 @@ public class ProjectileObject : ScriptBehaviour
     protected override void OnDestroy()
     {
         // whatever destroyed it (end of life, a hit, a wipe, the scene), no pool list may keep it
-        ProjectilePoolManager.Instance?.Forget(this);
+        Run.Current.Projectiles?.Forget(this);
     }
 
     /// <summary>End of life: destroyed when the template says so, otherwise hidden and idle again.</summary>
@@ -141,7 +141,7 @@ public class ProjectileObject : ScriptBehaviour
 
     private Vector2 ToPlayer()
     {
-        var d = RunContext.PlayerPosition - Transform.Position;
+        var d = Run.Current.FocusPosition - Transform.Position;
         return new Vector2(d.X, d.Y);
     }
 

@@ -55,14 +55,14 @@ public class ProjectilePoolManager : ScriptBehaviour
 
     private static void Release(GameObject template)
     {
-        var assets = AddressablesController.Instance;
+        var assets = Run.Current.Assets;
         if (assets != null) assets.ReleaseAsset(template);
         else World.Current.Assets.Release(template);
     }
 
     private static void Request(string key, Action<AssetHandle<GameObject>> completed)
     {
-        var assets = AddressablesController.Instance;
+        var assets = Run.Current.Assets;
         if (assets != null) assets.LoadAddressableAsset(key, completed);
         else World.Current.Assets.LoadAsync<GameObject>(key).Completed += completed;
     }
@@ -365,7 +365,7 @@ public class ProjectilePoolManager : ScriptBehaviour
 
     public void PlaySuicide(SuicideType suicideType, float damage, Vector3 Pos, Vector2 dir)
     {
-        if (ItemPoolManager.Instance is { _isBombEffect: true } || suicideType >= SuicideType.None || suicideType < 0) return;
+        if (Run.Current.Items is { _isBombEffect: true } || suicideType >= SuicideType.None || suicideType < 0) return;
         if (suicideType <= SuicideType.Suicide_Magma)
         {
             var hazard = GetSuicideObject(suicideType, null);

@@ -98,10 +98,10 @@ public class CrossHair : ScriptBehaviour
     /// <summary>Sets the aim up for a main weapon (by its skill id).</summary>
     public void SetWeaponRange(int index)
     {
-        var player = Player.Instance;
+        var player = Run.Current.Player;
         Transform.LocalPosition = new Vector3(0, pivotYPos, 0);
         if (_CrossHairSprite != null) _CrossHairSprite.Transform.LocalPosition = Vector3.Zero;
-        bool midNight = GameManager.Instance is { } gm && gm._currentGameType == GameType.MidNight;
+        bool midNight = Run.Current.Game is { } gm && gm._currentGameType == GameType.MidNight;
         switch (index)
         {
             case SkillIds.StunGun or SkillIds.Dagger or SkillIds.MagicWand:
@@ -139,7 +139,7 @@ public class CrossHair : ScriptBehaviour
                     if (player != null) player._useCrosshair = true;
                     if (_CrossHairSprite != null)
                     {
-                        var sprite = GameManager.Instance?.GetSprite_CrossHair(0);
+                        var sprite = Run.Current.Game?.GetSprite_CrossHair(0);
                         if (sprite != null) _CrossHairSprite.Sprite = sprite;
                         _CrossHairSprite.FlipY = false;
                     }

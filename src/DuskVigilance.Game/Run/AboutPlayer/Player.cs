@@ -87,15 +87,15 @@ public class Player : Unit, IPlayerSkeletonOwner
     protected override void Start()
     {
         base.Start();
-        var gm = GameManager.Instance;
-        if (EnemyManager.Instance is { } director) _mapType = director._mapType;
-        if (InGameEquipManager.Instance is { } equip) StartCoroutine(equip.InGameEquipAbillityInitial());
+        var gm = Run.Current.Game;
+        if (Run.Current.Director is { } director) _mapType = director._mapType;
+        if (Run.Current.Equipment is { } equip) StartCoroutine(equip.InGameEquipAbillityInitial());
         var type = gm?._currentGameType ?? GameType.NONE;
         if (type == GameType.CHALLENGE_3)
         {
             if (_fog != null) _fog.GameObject.SetActive(true);
         }
-        else if (type != GameType.MidNight) InGameEvolutionManager.Instance?.InGameEvolutionAbillityInitial();
+        else if (type != GameType.MidNight) Run.Current.Evolution?.InGameEvolutionAbillityInitial();
         if (gm is { _isExistPreviosGame: true }) LoadInGameData();
         else _health?.ResetHp();
         PlayerHealth?.IncreaseMaxHp(0);
@@ -105,7 +105,7 @@ public class Player : Unit, IPlayerSkeletonOwner
     /// <summary>Called by the wave director as the run starts: attack and hit points from the lobby's stats.</summary>
     public void PlayerDamageInit()
     {
-        var stats = GameManager.Instance?._playerStats ?? new PlayerStats();
+        var stats = Run.Current.Game?._playerStats ?? new PlayerStats();
         _playerOriginDamageValue = stats.AttackModifyValue;
         _playerNewDamageValue = stats.AttackModifyValue;
         if (_health != null)
@@ -113,7 +113,7 @@ public class Player : Unit, IPlayerSkeletonOwner
             _health._ogHp = stats.HpModifyValue;
             _health._curMaxHp = _health._ogHp;
         }
-        FloatTextPooler.Instance?.DamageRateInitialized();
+        Run.Current.FloatTexts?.DamageRateInitialized();
     }
 
     // ---------------- movement ----------------
@@ -169,12 +169,12 @@ public class Player : Unit, IPlayerSkeletonOwner
     {
         if (_isDeath) return;
         UpdateDamageTrigger();
-        InGameEquipManager.Instance?.BuffUpdate();
+        Run.Current.Equipment?.BuffUpdate();
         if (_spawnTrans != null && !_isDefense && playerTrans != null)
             _spawnTrans.Position = new Vector3(0, playerTrans.Position.Y, 0);
         _playerDash?.UpdateDashCost();
         if (_playerDash is { _isDashing: true }) return;
-        SkillManager.Instance?.CheckWeaponCoolTime();
+        Run.Current.SkillSet?.CheckWeaponCoolTime();
         if (_playerSkeleton == null) return;
         if (_playerDir.LengthSquared() < 1e-10f) _playerSkeleton.StopAnim();
         else _playerSkeleton.MoveAnim();
@@ -187,7 +187,7 @@ public class Player : Unit, IPlayerSkeletonOwner
         var p = _cameraObject.LocalPosition;
         var c = playerTrans.Position;
         // a boss fight keeps its arena in the part of the view the HUD leaves free
-        if (RunContext.Current.Arena is { } arena && _viewCamera != null)
+        if (Run.Current.Arena is { } arena && _viewCamera != null)
         {
             var framed = ArenaFraming.ViewCenter(new Vector2(c.X, c.Y), arena, _viewCamera.HalfWidth, _viewCamera.HalfHeight);
             c = new Vector3(framed, c.Z);
@@ -316,7 +316,7 @@ public class Player : Unit, IPlayerSkeletonOwner
 
     private IEnumerator Dashing()
     {
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Play_Dash);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Play_Dash);
         float t = 0;
         bool right = _lastDir.X > 0;
         if (_flipx != right) Face(right);
@@ -345,17 +345,17 @@ public class Player : Unit, IPlayerSkeletonOwner
         SetVelocity(Vector2.Zero);
         _playerSkeleton?.DeathAnim();
         _isDeath = true;
-        UIManager.Instance?.PlayerDeathEvent();
+        Run.Current.Screens?.PlayerDeathEvent();
         StartCoroutine(DelayToGameOver());
     }
 
     private IEnumerator DelayToGameOver()
     {
         yield return DeathWait;
-        var hud = UIManager.Instance;
+        var hud = Run.Current.Screens;
         hud?.TimeScaleStop(true);
         if (TryArmourRevive()) yield break;
-        var gm = GameManager.Instance;
+        var gm = Run.Current.Game;
         bool midNight = gm != null && gm._currentGameType == GameType.MidNight;
         // MidNight runs have no revive screen: offering one there would leave the run paused for good
         if (gm != null && !midNight && !_isRevive && !gm._inGameAbillityData._isRevive && gm._curChapterData.Level != 1)
@@ -372,8 +372,8 @@ public class Player : Unit, IPlayerSkeletonOwner
     // Each armour revives at most once per run; the use is kept in the run's ability record.
     private bool TryArmourRevive()
     {
-        var gm = GameManager.Instance;
-        var equip = InGameEquipManager.Instance;
+        var gm = Run.Current.Game;
+        var equip = Run.Current.Equipment;
         if (gm == null || equip == null) return false;
         if (equip.CheckArmor(ITEM_ID.HeavenlyArmor, EquipGrade.Epic))
         {
@@ -409,13 +409,13 @@ public class Player : Unit, IPlayerSkeletonOwner
         _isDeath = false;
         _deathSequence = false;
         if (_collider != null) _collider.Enabled = true;
-        var hud = UIManager.Instance;
+        var hud = Run.Current.Screens;
         if (hud != null)
         {
             hud.TimeScaleStop(false);
             hud.JoyStickActivate(true);
             hud.PausedButtonActivate(true);
-            if (EnemyManager.Instance is not { _isBossWave: true }) hud._timeUpdateStop = false;
+            if (Run.Current.Director is not { _isBossWave: true }) hud._timeUpdateStop = false;
         }
         _playerSkeleton?.ReviveAnim();
     }
@@ -425,12 +425,12 @@ public class Player : Unit, IPlayerSkeletonOwner
         _isReviveRoutine = true;
         _health?.Invincibility(true);
         AssetHandle<GameObject>? effect = null;
-        if (AddressablesController.Instance is { } assets && World.Current.Assets.Contains(ReviveEffectKey))
+        if (Run.Current.Assets is { } assets && World.Current.Assets.Contains(ReviveEffectKey))
             effect = assets.InstantiateAsset(ReviveEffectKey, Transform);
         yield return ReviveGuardTime;
         _health?.Invincibility(false);
         _isReviveRoutine = false;
-        if (effect is { Status: AsyncStatus.Succeeded, Result: { } shown }) AddressablesController.Instance?.ReleaseInstance(shown);
+        if (effect is { Status: AsyncStatus.Succeeded, Result: { } shown }) Run.Current.Assets?.ReleaseInstance(shown);
     }
 
     // ---------------- saving and resuming the run ----------------
@@ -441,15 +441,15 @@ public class Player : Unit, IPlayerSkeletonOwner
     /// </summary>
     public void SaveInGameData(bool savePref, bool inBackground = false)
     {
-        var gm = GameManager.Instance;
+        var gm = Run.Current.Game;
         if (gm == null) return;
         var data = gm._inGameData.DeepCopy();
         data._chapterIndex = gm._curChapterData.Level;
         data._isSave = true;
-        UIManager.Instance?.SaveUIManagerData(data);
+        Run.Current.Screens?.SaveUIManagerData(data);
         bool midNight = (GameType)data._gameType == GameType.MidNight;
-        if (!midNight && EnemyManager.Instance is { } director) data._bossKillCount = director.BossKillCount;
-        RunContext.Current.SaveParts(data, midNight);
+        if (!midNight && Run.Current.Director is { } director) data._bossKillCount = director.BossKillCount;
+        Run.Current.SaveParts(data, midNight);
         SavePlayerData(data);
         gm._inGameData = data.DeepCopy();
         if (savePref) gm.SaveInGameData(inBackground);
@@ -458,19 +458,19 @@ public class Player : Unit, IPlayerSkeletonOwner
     /// <summary>Applies the saved run to this run, counts the resume and stores the record again at once.</summary>
     public void LoadInGameData()
     {
-        var gm = GameManager.Instance;
+        var gm = Run.Current.Game;
         if (gm == null) return;
         var data = gm._inGameData;
         bool midNight = (GameType)data._gameType == GameType.MidNight;
         if (!midNight)
         {
             data._chapterIndex = gm._curChapterData.Level;
-            if (EnemyManager.Instance is { } director) director.BossKillCount = data._bossKillCount;
+            if (Run.Current.Director is { } director) director.BossKillCount = data._bossKillCount;
         }
-        RunContext.Current.LoadParts(data, midNight);
+        Run.Current.LoadParts(data, midNight);
         LoadPlayerData(data);
-        UIManager.Instance?.LoadUIManagerData(data);
-        if (EnemyManager.Instance is { } wave) wave._isLoadGameApply = true;
+        Run.Current.Screens?.LoadUIManagerData(data);
+        if (Run.Current.Director is { } wave) wave._isLoadGameApply = true;
         data._retryCount += 1;
         SaveInGameData(true);
     }

@@ -49,11 +49,11 @@ public class PlayerHealth : Health
 
         if (_isAstralEnergy && _playerAroundAstral is { _isPrepared: true })
         {
-            var equip = InGameEquipManager.Instance;
+            var equip = Run.Current.Equipment;
             float blast = equip?.CurrentWeaponDamage() ?? 0;
             if (!_isArsMagArmor && equip != null) blast *= equip._astralEnergyDamageRate;
             if (_aroundAstralEnergy != null) SkillBlasts.BlastOf(_aroundAstralEnergy).Explosion(blast, true);
-            AudioManager.Instance?.PlaySoundVolume01(_isArsMagArmor ? SoundName.S_ShockWave : SoundName.Astral_ShockWave, 0.5f);
+            Run.Current.Audio?.PlaySoundVolume01(_isArsMagArmor ? SoundName.S_ShockWave : SoundName.Astral_ShockWave, 0.5f);
             _playerAroundAstral._isPrepared = false;
         }
 
@@ -61,8 +61,8 @@ public class PlayerHealth : Health
         {
             _playerAwakening = false;
             _awakeningStatePs?.SetActive(false);
-            if (InGameEquipManager.Instance is { } equip) equip._inCreaseWeaponDamage.Percentage -= AwakeningDamagePercent;
-            SkillManager.Instance?.RefreshDamage();
+            if (Run.Current.Equipment is { } equip) equip._inCreaseWeaponDamage.Percentage -= AwakeningDamagePercent;
+            Run.Current.SkillSet?.RefreshDamage();
         }
 
         if (_isShield)
@@ -206,14 +206,14 @@ public class PlayerHealth : Health
     {
         if (Switch(ref _isHpUnder50Glove, _hpRate <= 0.5f) is not { } on) return;
         AddPercent(e => e._decreaseCoolTime, on ? 20 : -20);
-        SkillManager.Instance?.RefreshCoolTime();
+        Run.Current.SkillSet?.RefreshCoolTime();
     }
 
     /// <summary>The low-health guard: the first hit that leaves less than 30 % starts a 3-second guard, once per run.</summary>
     private void HpRecoveryEvoltionAbillity()
     {
         if (_hpRate >= 0.3f) return;
-        GameManager.Instance?.AddImplementAbillity(8);
+        Run.Current.Game?.AddImplementAbillity(8);
         var guard = new DelayEffect
         {
             ID = ITEM_ID.Evolution_HpUnder30,
@@ -224,7 +224,7 @@ public class PlayerHealth : Health
             _originDuration = 3,
             _duration = 3,
         };
-        InGameEquipManager.Instance?._buffLists.Add(guard);
+        Run.Current.Equipment?._buffLists.Add(guard);
         ApplyTimeGuard(guard);
         OnHit -= HpRecoveryEvoltionAbillity;
     }
@@ -239,6 +239,6 @@ public class PlayerHealth : Health
 
     private static void AddPercent(Func<InGameEquipManager, BuffModifyValue> holder, float amount)
     {
-        if (InGameEquipManager.Instance is { } equip) holder(equip).Percentage += amount;
+        if (Run.Current.Equipment is { } equip) holder(equip).Percentage += amount;
     }
 }

@@ -56,7 +56,7 @@ public class PlayerSkeletonAnim : ScriptBehaviour
 
     /// <summary>
     /// The character this skeleton belongs to: one set here, else one on this object or above, else the
-    /// run's character (<see cref="Player.Instance"/>) read through its aim, position, crosshair and death flag.
+    /// run's character (<see cref="Run.Current.Player"/>) read through its aim, position, crosshair and death flag.
     /// </summary>
     public IPlayerSkeletonOwner? Owner
     {
@@ -73,23 +73,23 @@ public class PlayerSkeletonAnim : ScriptBehaviour
     {
         public static readonly RunCharacter Instance = new();
 
-        public float CrossHairAngle => Player.Instance?._crossHairAngle ?? 0f;
+        public float CrossHairAngle => Run.Current.Player?._crossHairAngle ?? 0f;
 
         public Vector3 CharacterPosition
         {
             get
             {
-                var p = Player.Instance;
+                var p = Run.Current.Player;
                 if (p == null) return Vector3.Zero;
                 return p.playerTrans != null ? p.playerTrans.Position : p.Transform.Position;
             }
         }
 
-        public Vector3 GetFirstEnemyPosition() => Player.Instance?._crossHairCT?.GetFirstEnemyPosition() ?? Vector3.Zero;
+        public Vector3 GetFirstEnemyPosition() => Run.Current.Player?._crossHairCT?.GetFirstEnemyPosition() ?? Vector3.Zero;
 
         public void SetDeathBySkeleton()
         {
-            if (Player.Instance != null) Player.Instance._isDeath = true;
+            if (Run.Current.Player != null) Run.Current.Player._isDeath = true;
         }
     }
 
@@ -106,7 +106,7 @@ public class PlayerSkeletonAnim : ScriptBehaviour
             Log.Error($"{nameof(PlayerSkeletonAnim)} on '{GameObject.Name}' has no skeleton animation to play");
             return;
         }
-        if (FirebaseManager.Instance != null) SetSkin(FirebaseManager.Instance.GetCharacterID());
+        if (Run.Current.Backend != null) SetSkin(Run.Current.Backend.GetCharacterID());
         _skeletonAnim.AnimationState.Complete += EndEvent;
     }
 
@@ -118,7 +118,7 @@ public class PlayerSkeletonAnim : ScriptBehaviour
     protected override void OnDestroy()
     {
         if (_skeletonAnim != null && _skeletonAnim.IsValid) _skeletonAnim.AnimationState.Complete -= EndEvent;
-        if (_skullAddressable != null) AddressablesController.Instance?.ReleaseInstance(_skullAddressable);
+        if (_skullAddressable != null) Run.Current.Assets?.ReleaseInstance(_skullAddressable);
         _skullAddressable = null;
     }
 
@@ -145,7 +145,7 @@ public class PlayerSkeletonAnim : ScriptBehaviour
 
     private void LoadSkullHead()
     {
-        var assets = AddressablesController.Instance;
+        var assets = Run.Current.Assets;
         // without the asset the skull skin simply shows no extra head
         if (assets == null || !World.Current.Assets.Contains(SkullHeadKey)) return;
         if (_skullAddressable != null) { assets.ReleaseInstance(_skullAddressable); _skullAddressable = null; }
@@ -153,7 +153,7 @@ public class PlayerSkeletonAnim : ScriptBehaviour
         handle.Completed += h =>
         {
             if (h.Result == null) return;
-            if (IsDestroyed) { AddressablesController.Instance?.ReleaseInstance(h.Result); return; }
+            if (IsDestroyed) { Run.Current.Assets?.ReleaseInstance(h.Result); return; }
             _skullAddressable = h.Result;
         };
     }

@@ -55,7 +55,7 @@ public abstract class AfterImageBase : ScriptBehaviour
     protected override void Start()
     {
         Init();
-        _registeredWith = _player ?? Player.Instance;
+        _registeredWith = _player ?? Run.Current.Player;
         if (_registeredWith != null) _registeredWith.DelegateDashRoutine += ApplyDash;
     }
 
@@ -91,7 +91,7 @@ public abstract class AfterImageBase : ScriptBehaviour
         SetImageRunningState(fader);
     }
 
-    private bool Dashing => (_registeredWith ?? Player.Instance)?._playerDash is { _isDashing: true };
+    private bool Dashing => (_registeredWith ?? Run.Current.Player)?._playerDash is { _isDashing: true };
 
     /// <summary>The dash's companion routine: a step every physics step while the dash lasts.</summary>
     public IEnumerator ApplyDash()

@@ -20,18 +20,18 @@ public class BuffChildren : LockChildren
     {
         if (!_gaugeSound) return;
         _gaugeSound = false;
-        AudioManager.Instance?.PlayCountinuePaused(SoundName.Exorcism_Gauge_Up);
+        Run.Current.Audio?.PlayCountinuePaused(SoundName.Exorcism_Gauge_Up);
     }
 
     public override void OnInRangeEvent()
     {
         if (_elapsedTimer >= _duration) return;
-        BuffDisplaySystem.Instance?.SetExorcismFloatText("RemoveEvil");
-        if (UIManager.Instance is { _timeScaleStop: true }) StopGaugeSound();
+        Run.Current.Buffs?.SetExorcismFloatText("RemoveEvil");
+        if (Run.Current.Screens is { _timeScaleStop: true }) StopGaugeSound();
         else if (!_gaugeSound)
         {
             _gaugeSound = true;
-            AudioManager.Instance?.PlayContinueSound(SoundName.Exorcism_Gauge_Up, GaugeVolume);
+            Run.Current.Audio?.PlayContinueSound(SoundName.Exorcism_Gauge_Up, GaugeVolume);
         }
         _elapsedTimer += Time.DeltaTime;
         if (_elapsedTimer >= _duration) UnLockEvent();
@@ -41,7 +41,7 @@ public class BuffChildren : LockChildren
     {
         if (_elapsedTimer > 0f)
         {
-            BuffDisplaySystem.Instance?.KillFloatTextSequence();
+            Run.Current.Buffs?.KillFloatTextSequence();
             _elapsedTimer -= 2f * Time.DeltaTime;
         }
         StopGaugeSound();
@@ -50,10 +50,10 @@ public class BuffChildren : LockChildren
     public override void UnLockEvent()
     {
         _unLockEvent = true;
-        BuffDisplaySystem.Instance?.KillFloatTextSequence();
+        Run.Current.Buffs?.KillFloatTextSequence();
         StopGaugeSound();
         _unLockPs?.Play();
-        AudioManager.Instance?.PlaySoundVolume01(SoundName.Exorcism_Cage_Break, GaugeVolume);
+        Run.Current.Audio?.PlaySoundVolume01(SoundName.Exorcism_Cage_Break, GaugeVolume);
         _dynamicCircleSR?.GameObject.SetActive(false);
         _staticCircleSR?.GameObject.SetActive(false);
         _characterModelSR?.GameObject.SetActive(false);
@@ -70,5 +70,5 @@ public class BuffChildren : LockChildren
         DeleteEvent();
     }
 
-    public void SetActiveBuffPanel() => (UIManager.Instance as UIManagerBasic)?._buffPanelScript?.SetRandomBuff();
+    public void SetActiveBuffPanel() => (Run.Current.Screens as UIManagerBasic)?._buffPanelScript?.SetRandomBuff();
 }

@@ -49,7 +49,7 @@ public class BuffDisplaySystem : ScriptBehaviour
     /// <summary>The spawn clock, run by the HUD's clock every frame it runs; no cage while the character is down or a boss wave is on.</summary>
     public void CalculateTime()
     {
-        if (Player.Instance is { _isDeath: true } || EnemyManager.Instance is { _isBossWave: true }) return;
+        if (Run.Current.Player is { _isDeath: true } || Run.Current.Director is { _isBossWave: true }) return;
         _elapsedTime += Time.DeltaTime;
         if (_elapsedTime < _initInterval) return;
         _elapsedTime -= _initInterval;
@@ -59,7 +59,7 @@ public class BuffDisplaySystem : ScriptBehaviour
     /// <summary>Places a new cage (an older unbroken one goes).</summary>
     public void InitChildren()
     {
-        var enemies = EnemyManager.Instance;
+        var enemies = Run.Current.Director;
         if (_buffChildTemplate == null || enemies == null) return;
         var at = enemies._mapType switch
         {
@@ -150,7 +150,7 @@ public class BuffDisplaySystem : ScriptBehaviour
     {
         if (tag == _overlapTag || _exorcismFloatObject == null) return;
         _overlapTag = tag;
-        if (_exorcismText != null) _exorcismText.Content = LocalizationManager.Instance?.GetLocalizedTextForTag(tag) ?? tag;
+        if (_exorcismText != null) _exorcismText.Content = Run.Current.Texts?.GetLocalizedTextForTag(tag) ?? tag;
         var t = _exorcismFloatObject.Transform;
         t.KillTweens();
         _exorcismSequence?.Kill();

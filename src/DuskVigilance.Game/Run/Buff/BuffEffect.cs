@@ -33,7 +33,7 @@ public class BuffEffect : BaseEffect
     {
         _buffID = id;
         _displayShare = percent;
-        BuffDisplaySystem.Instance?.AddBuffDisplay(id, percent);
+        Run.Current.Buffs?.AddBuffDisplay(id, percent);
     }
 
     /// <summary>Grows the buff's share, the holder and the HUD entry with it.</summary>
@@ -42,7 +42,7 @@ public class BuffEffect : BaseEffect
         _percentage += amount;
         if (_modifyValue != null) _modifyValue.Percentage += amount;
         _displayShare += amount;
-        if (_buffID != BuffID.None) BuffDisplaySystem.Instance?.AddBuffDisplay(_buffID, amount);
+        if (_buffID != BuffID.None) Run.Current.Buffs?.AddBuffDisplay(_buffID, amount);
     }
 
     public override void EventUpdate() => _duration -= Time.DeltaTime;
@@ -54,16 +54,16 @@ public class BuffEffect : BaseEffect
         if (_modifyValue != null)
         {
             _modifyValue.Percentage -= _percentage;
-            if (_buffID == BuffID.InCreaseMoveSpeed) RunContext.Current.MoveSpeedPassive?.MoveSpeedUp();
-            else if (_buffID == BuffID.DecreaseCoolTime) SkillManager.Instance?.RefreshCoolTime();
-            if (_buffID != BuffID.None) BuffDisplaySystem.Instance?.SubtractBuffDisplay(_buffID, _percentage);
+            if (_buffID == BuffID.InCreaseMoveSpeed) Run.Current.MoveSpeedPassive?.MoveSpeedUp();
+            else if (_buffID == BuffID.DecreaseCoolTime) Run.Current.SkillSet?.RefreshCoolTime();
+            if (_buffID != BuffID.None) Run.Current.Buffs?.SubtractBuffDisplay(_buffID, _percentage);
         }
         else if (ID == ITEM_ID.ArsMagnaRing)
         {
             // the level-up ring's buff keeps its share in the total-damage rate, not in a holder
-            BuffDisplaySystem.Instance?.SubtractBuffDisplay(_buffID, _displayShare);
-            if (InGameEquipManager.Instance is { } equip) equip._increaseTotalDamage -= _displayShare;
-            SkillManager.Instance?.RefreshDamage();
+            Run.Current.Buffs?.SubtractBuffDisplay(_buffID, _displayShare);
+            if (Run.Current.Equipment is { } equip) equip._increaseTotalDamage -= _displayShare;
+            Run.Current.SkillSet?.RefreshDamage();
         }
         _modifyValue = null;
     }
@@ -72,6 +72,6 @@ public class BuffEffect : BaseEffect
     protected void TakeBackShare()
     {
         if (_modifyValue != null) _modifyValue.Percentage -= _percentage;
-        if (_buffID != BuffID.None) BuffDisplaySystem.Instance?.SubtractBuffDisplay(_buffID, _percentage);
+        if (_buffID != BuffID.None) Run.Current.Buffs?.SubtractBuffDisplay(_buffID, _percentage);
     }
 }

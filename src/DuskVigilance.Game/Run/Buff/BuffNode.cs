@@ -16,7 +16,7 @@ public class BuffNode : ScriptBehaviour
     {
         _buffId = id;
         _buffGrade = grade;
-        if (_titleText != null) _titleText.Content = LocalizationManager.Instance?.GetLocalizedTextForTag(id.ToString()) ?? id.ToString();
+        if (_titleText != null) _titleText.Content = Run.Current.Texts?.GetLocalizedTextForTag(id.ToString()) ?? id.ToString();
         if (_descText != null) _descText.Content = desc;
         if (_iconImage != null) _iconImage.Sprite = icon;
         if (_nodeImage != null) _nodeImage.Sprite = background;
@@ -28,5 +28,5 @@ public class BuffNode : ScriptBehaviour
     public string GetDescription() => _descText?.Content ?? "";
 
     /// <summary>The card's button.</summary>
-    public void OnClick() => (UIManager.Instance as UIManagerBasic)?._buffPanelScript?.OnClickNode(this);
+    public void OnClick() => (Run.Current.Screens as UIManagerBasic)?._buffPanelScript?.OnClickNode(this);
 }

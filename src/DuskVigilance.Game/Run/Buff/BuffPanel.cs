@@ -27,7 +27,7 @@ public class BuffPanel : ScriptBehaviour
         _buffTextDic.Clear();
         var text = Resources.LoadText(TextResource);
         if (text == null) return;
-        var language = LocalizationManager.Instance?.currentLanguageIndex ?? LanguageInfo.EnglishIndex;
+        var language = Run.Current.Texts?.currentLanguageIndex ?? LanguageInfo.EnglishIndex;
         ReadBuffText(text, language, _buffTextDic);
     }
 
@@ -48,7 +48,7 @@ public class BuffPanel : ScriptBehaviour
     /// <summary>Pauses the run and deals the cards: different buffs, each graded 60 / 30 / 10.</summary>
     public void SetRandomBuff()
     {
-        var hud = UIManager.Instance;
+        var hud = Run.Current.Screens;
         hud?.JoyStickActivate(false);
         hud?.TimeScaleStop(true);
         var taken = new List<BuffID>();
@@ -69,7 +69,7 @@ public class BuffPanel : ScriptBehaviour
             node.SetNode(id, grade, desc, BuffIcons.Icon(id), (int)grade < _nodeIconArray.Length ? _nodeIconArray[(int)grade] : null);
         }
         GameObject.SetActive(true);
-        AudioManager.Instance?.PlaySoundVolume01(SoundName.Play_LevelUp, 0.5f);
+        Run.Current.Audio?.PlaySoundVolume01(SoundName.Play_LevelUp, 0.5f);
     }
 
     /// <summary>A draw of 1 to 100: up to 60 plain, up to 90 good, above the best.</summary>
@@ -93,10 +93,10 @@ public class BuffPanel : ScriptBehaviour
     /// <summary>A card taken: its buff starts for 30 s and the run resumes.</summary>
     public void OnClickNode(BuffNode node)
     {
-        AudioManager.Instance?.PlaySoundVolume01(SoundName.Play_SkillChoice, 0.5f);
-        BuffDisplaySystem.Instance?.SetBuffFloatText(node.GetDescription());
+        Run.Current.Audio?.PlaySoundVolume01(SoundName.Play_SkillChoice, 0.5f);
+        Run.Current.Buffs?.SetBuffFloatText(node.GetDescription());
         var percent = GetPercentValue(node._buffId, node._buffGrade);
-        var equip = InGameEquipManager.Instance;
+        var equip = Run.Current.Equipment;
         if (equip != null)
         {
             BuffEffect buff = node._buffId switch
@@ -116,12 +116,12 @@ public class BuffPanel : ScriptBehaviour
             buff.SetBuffID(node._buffId, percent);
             buff.Applied(ITEM_ID.SelectBuff, holder, BuffSeconds, percent, RepeatSeconds);
             buff.OnBuff();
-            if (node._buffId == BuffID.DecreaseCoolTime) SkillManager.Instance?.RefreshCoolTime();
+            if (node._buffId == BuffID.DecreaseCoolTime) Run.Current.SkillSet?.RefreshCoolTime();
             equip.AddBuff(buff);
         }
         GameObject.SetActive(false);
         foreach (var card in _buffNodeArray) if (card != null) card.Transform.LocalScale = System.Numerics.Vector3.Zero;
-        var hud = UIManager.Instance;
+        var hud = Run.Current.Screens;
         hud?.JoyStickActivate(true);
         hud?.TimeScaleStop(false);
     }

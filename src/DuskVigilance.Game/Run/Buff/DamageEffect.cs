@@ -29,10 +29,10 @@ public class DamageEffect : BaseEffect
     public override void OnBuff()
     {
         if (_target == null || _target._health is not { } health) return;
-        float p = Player.Instance is { } player && player != null ? player._playerNewDamageValue : RunContext.PlayerAttack;
+        float p = Run.Current.Player is { } player && player != null ? player._playerNewDamageValue : Run.Current.Attack;
         int damage = (int)MathF.Round(p * _percentage / 100f, MidpointRounding.ToEven);
         var at = _target.Transform.Position;
         health.DamageToEnemy(at, damage, false);
-        EffectPool.Instance?.GetHitEffect(new Vector2(at.X + Rng.Range(-0.5f, 0.5f), at.Y + Rng.Range(-0.5f, 0.5f)));
+        Run.Current.Effects?.GetHitEffect(new Vector2(at.X + Rng.Range(-0.5f, 0.5f), at.Y + Rng.Range(-0.5f, 0.5f)));
     }
 }

@@ -37,6 +37,6 @@ public class DelayEffect : BaseEffect
 
     public override void Removed()
     {
-        if (ID is ITEM_ID.Evolution_HpUnder30 or ITEM_ID.HeavenlyCrossNecklace) Player.Instance?.PlayerHealth?.EndTimeGuard(this);
+        if (ID is ITEM_ID.Evolution_HpUnder30 or ITEM_ID.HeavenlyCrossNecklace) Run.Current.Player?.PlayerHealth?.EndTimeGuard(this);
     }
 }

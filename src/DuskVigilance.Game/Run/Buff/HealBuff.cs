@@ -19,5 +19,5 @@ public class HealBuff : BuffEffect
         OnBuff();
     }
 
-    public override void OnBuff() => Player.Instance?.PlayerHealth?.HpRecovery(HealPercent, false);
+    public override void OnBuff() => Run.Current.Player?.PlayerHealth?.HpRecovery(HealPercent, false);
 }

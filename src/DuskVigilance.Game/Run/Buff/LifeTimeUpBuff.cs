@@ -3,12 +3,12 @@ namespace DuskVigilance;
 /// <summary>A buff on skills' life times: every skill takes up its life time when it starts and when it ends.</summary>
 public class LifeTimeUpBuff : BuffEffect
 {
-    public override void OnBuff() => SkillManager.Instance?.RefreshLifeTime();
+    public override void OnBuff() => Run.Current.SkillSet?.RefreshLifeTime();
 
     public override void Removed()
     {
         TakeBackShare();
-        SkillManager.Instance?.RefreshLifeTime();
+        Run.Current.SkillSet?.RefreshLifeTime();
         _modifyValue = null;
     }
 }

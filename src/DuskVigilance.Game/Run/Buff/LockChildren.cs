@@ -21,15 +21,15 @@ public abstract class LockChildren : ScriptBehaviour
 
     protected override void Start()
     {
-        AudioManager.Instance?.PlayCountinuePaused(SoundName.Exorcism_Gauge_Up);
+        Run.Current.Audio?.PlayCountinuePaused(SoundName.Exorcism_Gauge_Up);
         if (_characterModelSR != null && Rng.Range(0, 2) == 0) _characterModelSR.FlipX = true;
-        BuffDisplaySystem.Instance?.SetExorcismFloatText("MorivFound");
+        Run.Current.Buffs?.SetExorcismFloatText("MorivFound");
     }
 
     protected override void Update()
     {
         if (_unLockEvent) return;
-        if (Player.Instance is not { } player || player._isDeath)
+        if (Run.Current.Player is not { } player || player._isDeath)
         {
             StopGaugeSound();
             return;

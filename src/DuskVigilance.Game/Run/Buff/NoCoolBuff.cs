@@ -30,6 +30,6 @@ public class NoCoolBuff : BuffEffect
             return;
         }
         _modifyValue = null;
-        InGameEquipManager.Instance?.DisposeBuff(ID, _equipGrade);
+        Run.Current.Equipment?.DisposeBuff(ID, _equipGrade);
     }
 }

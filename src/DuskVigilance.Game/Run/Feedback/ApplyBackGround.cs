@@ -18,15 +18,15 @@ public class ApplyBackGround : ScriptBehaviour
 
     protected override void Awake()
     {
-        var type = GameManager.Instance?._curChapterData?.BackGroundType;
-        if (type == null || GameManager.Instance?.GetSprite_MapBG(type.Value) is not { } picture) return;
+        var type = Run.Current.Game?._curChapterData?.BackGroundType;
+        if (type == null || Run.Current.Game?.GetSprite_MapBG(type.Value) is not { } picture) return;
         foreach (var sr in _backGroundSprites) sr.Sprite = picture;
     }
 
     protected override void Update()
     {
         if (Time.FrameCount % 10 != 0) return;
-        if (Player.Instance?.playerTrans is not { } player) return;
+        if (Run.Current.Player?.playerTrans is not { } player) return;
         Follow(player.Position);
     }
 

@@ -11,17 +11,19 @@ public class DailyBossUIPanel : ScriptBehaviour
     public bool _bossInit;
 
     private bool _subscribed;
+    private Run? _run;
 
     protected override void Start()
     {
         if (_subscribed) return;
         _subscribed = true;
-        EnemyManager.OnKillNormalEnemy += RefreshKillGauge;
+        _run = Run.Current;
+        _run.EnemyKilled += RefreshKillGauge;
     }
 
     protected override void OnDestroy()
     {
-        if (_subscribed) EnemyManager.OnKillNormalEnemy -= RefreshKillGauge;
+        if (_subscribed && _run != null) _run.EnemyKilled -= RefreshKillGauge;
     }
 
     public void RefreshKillGauge()
@@ -33,6 +35,6 @@ public class DailyBossUIPanel : ScriptBehaviour
         if (fill < 1f) return;
         _enemyKillGauge?.Transform.Parent?.GameObject.SetActive(false);
         _bossInit = true;
-        EnemyManager.Instance?.InitAddressableBoss();
+        Run.Current.Director?.InitAddressableBoss();
     }
 }

@@ -72,7 +72,7 @@ public class FloatTextPooler : ScriptBehaviour
     /// <summary>The colour steps follow the character's attack.</summary>
     public void DamageRateInitialized()
     {
-        float a = Player.Instance?._playerOriginDamageValue ?? 1;
+        float a = Run.Current.Player?._playerOriginDamageValue ?? 1;
         _basicDamageRate = a;
         _doubleDamageRate = 5 * a;
         _criticalDamageRate = 10 * a;

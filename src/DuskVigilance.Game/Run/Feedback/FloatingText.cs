@@ -79,7 +79,7 @@ public class FloatingText : ScriptBehaviour
     protected override void Update()
     {
         if (_isRecycler != Recycler.Using) return;
-        if (UIManager.Instance is { _timeScaleStop: true }) return;
+        if (Run.Current.Screens is { _timeScaleStop: true }) return;
         _elapsedTime += Time.DeltaTime;
         if (_elapsedTime <= 0.15f)
         {

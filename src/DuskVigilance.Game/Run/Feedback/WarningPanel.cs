@@ -30,12 +30,12 @@ public class WarningPanel : ScriptBehaviour
 
     protected override void Awake()
     {
-        RunContext.Current.Warnings = this;
+        Run.Current.Warnings = this;
     }
 
     protected override void OnDestroy()
     {
-        if (World.HasCurrent && ReferenceEquals(RunContext.Current.Warnings, this)) RunContext.Current.Warnings = null;
+        if (World.HasCurrent && ReferenceEquals(Run.Current.Warnings, this)) Run.Current.Warnings = null;
     }
 
     public bool IsShown => _banner != null && _banner.ActiveSelf;
@@ -46,8 +46,8 @@ public class WarningPanel : ScriptBehaviour
 
     private void Show(int kind)
     {
-        if (EnemyManager.Instance is { _isLoadGameApply: true }) return;
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Play_Warning);
+        if (Run.Current.Director is { _isLoadGameApply: true }) return;
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Play_Warning);
         if (_alerticonImg != null) _alerticonImg.Sprite = _iconSprites[kind];
         _text[kind]?.SetActive(true);
         _text[1 - kind]?.SetActive(false);

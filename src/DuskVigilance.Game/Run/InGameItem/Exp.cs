@@ -42,7 +42,7 @@ public class Exp : ScriptBehaviour
     {
         if (_isRecycler != Recycler.Using) return;
         _isRecycler = Recycler.Wait;
-        var offset = RunContext.PlayerPosition - Transform.Position;
+        var offset = Run.Current.FocusPosition - Transform.Position;
         float len = offset.Length();
         var hop = len < 0.00001f ? Vector3.Zero : -HopDistance * offset / len;
         Model.TweenLocalMove(hop, HopTime).SetEase(Ease.OutSine).OnComplete(StartRangeFlight);
@@ -83,7 +83,7 @@ public class Exp : ScriptBehaviour
     {
         while (true)
         {
-            if (!RunPaused) MoveModelToward((ExpPool.Instance?._isMagnetSpeed ?? 1f) + Time.DeltaTime);
+            if (!RunPaused) MoveModelToward((Run.Current.Gems?._isMagnetSpeed ?? 1f) + Time.DeltaTime);
             if (NearDistance())
             {
                 GetEvent();
@@ -93,18 +93,18 @@ public class Exp : ScriptBehaviour
         }
     }
 
-    private static bool RunPaused => UIManager.Instance is { _timeScaleStop: true };
+    private static bool RunPaused => Run.Current.Screens is { _timeScaleStop: true };
 
     private void MoveModelToward(float maxStep)
     {
-        var to = RunContext.PlayerPosition;
+        var to = Run.Current.FocusPosition;
         var from = Model.Position;
         Model.Position = MoveTowards(from, new Vector3(to.X, to.Y, from.Z), maxStep);
     }
 
     public bool NearDistance()
     {
-        var d = Model.Position - RunContext.PlayerPosition;
+        var d = Model.Position - Run.Current.FocusPosition;
         return new Vector2(d.X, d.Y).Length() < ArrivalDistance;
     }
 
@@ -112,20 +112,27 @@ public class Exp : ScriptBehaviour
     public void GetEvent()
     {
         _elapsedTime = 0;
-        AudioManager.Instance?.PlaySoundVolumeExp(SoundName.Play_EXP, 0.5f);
-        LevelManager.Instance?.AddExp(_eAmount + PassiveBonus(_eAmount));
-        Recycle();
+        var run = Run.Current;
+        run.Audio?.PlaySoundVolumeExp(SoundName.Play_EXP, 0.5f);
+        int exp = _eAmount + PassiveBonus(run, _eAmount);
+        run.Level?.AddExp(exp);
+        run.RaiseGemCollected(exp);
+        Recycle(run);
     }
 
     /// <summary>
     /// The experience passive's extra on a gem worth <paramref name="value"/>: value × its raise (percent) × its
     /// current rate (percent), to the nearest whole number with halves to even; 0 while the passive is not taken.
     /// </summary>
-    public static int PassiveBonus(int value) => SkillManager.Instance?._passiveExp?.ExpBonus(value) ?? 0;
+    public static int PassiveBonus(int value) => PassiveBonus(Run.Current, value);
 
-    public void Recycle()
+    private static int PassiveBonus(Run run, int value) => run.SkillSet?._passiveExp?.ExpBonus(value) ?? 0;
+
+    public void Recycle() => Recycle(Run.Current);
+
+    private void Recycle(Run run)
     {
-        var pool = ExpPool.Instance;
+        var pool = run.Gems;
         if (pool != null) pool._expExistCount -= 1;
         GameObject.SetActive(false);
         Model.LocalPosition = Vector3.Zero;

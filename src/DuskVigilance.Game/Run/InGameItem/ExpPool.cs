@@ -61,7 +61,7 @@ public class ExpPool : ScriptBehaviour
     {
         for (int i = 0; i < _generateCount; i++) ExpInstantiate();
         if (!SpreadOnStart) return;
-        var gm = GameManager.Instance;
+        var gm = Run.Current.Game;
         if (gm != null && (gm._isExistPreviosGame || gm._isTutorial || gm._currentGameType is GameType.MidNight or GameType.Gold)) return;
         InitPlayerAroundExp();
     }
@@ -72,7 +72,7 @@ public class ExpPool : ScriptBehaviour
         int count = Rng.Range(15, 21);
         for (int i = 0; i < count; i++)
         {
-            var at = EnemyManager.Instance?.GetCirclePosition(2f, 3.5f) ?? RunContext.PlayerPosition;
+            var at = Run.Current.Director?.GetCirclePosition(2f, 3.5f) ?? Run.Current.FocusPosition;
             GetExpObject(0, at);
         }
     }
@@ -81,9 +81,9 @@ public class ExpPool : ScriptBehaviour
     protected override void Update()
     {
         if (Time.FrameCount % RangeCheckFrames != 0) return;
-        var range = Player.Instance?._playerExpRangeTrigger;
+        var range = Run.Current.Player?._playerExpRangeTrigger;
         if (range == null) return;
-        CheckRange(range._currentRadius, RunContext.PlayerPosition);
+        CheckRange(range._currentRadius, Run.Current.FocusPosition);
     }
 
     /// <summary>

@@ -28,7 +28,7 @@ public class Item : ScriptBehaviour
         if (type == ItemType.RewardBox)
         {
             _rewardParticle?.SetActive(true);
-            var manager = ItemPoolManager.Instance;
+            var manager = Run.Current.Items;
             if (manager != null)
             {
                 foreach (var arrow in manager._indicatorLists)
@@ -68,7 +68,7 @@ public class Item : ScriptBehaviour
     private IEnumerator Collect()
     {
         var picture = _spriteRender != null ? _spriteRender.Transform : Transform;
-        var offset = RunContext.PlayerPosition - Transform.Position;
+        var offset = Run.Current.FocusPosition - Transform.Position;
         float len = offset.Length();
         var dir = len < 1e-5f ? Vector3.Zero : offset / len;
         var hop = -dir;
@@ -84,14 +84,14 @@ public class Item : ScriptBehaviour
         while (elapsed <= FlightTime)
         {
             elapsed += Time.DeltaTime;
-            var to = RunContext.PlayerPosition;
+            var to = Run.Current.FocusPosition;
             var p = Vector3.Lerp(picture.Position, to, Math.Clamp(elapsed / FlightFraction, 0, 1));
             picture.Position = new Vector3(p.X, p.Y, 0);
             yield return null;
         }
 
         ResetValue();
-        ItemPoolManager.Instance?.ItemEvent(_itemType);
+        Run.Current.Items?.ItemEvent(_itemType);
         if (_indicator != null)
         {
             _indicator.GameObject.SetActive(false);
@@ -103,7 +103,7 @@ public class Item : ScriptBehaviour
 
     public void CheckDistance(float distance)
     {
-        var offset = RunContext.PlayerPosition - Transform.Position;
+        var offset = Run.Current.FocusPosition - Transform.Position;
         if (offset.LengthSquared() <= distance * distance) GetItem();
     }
 

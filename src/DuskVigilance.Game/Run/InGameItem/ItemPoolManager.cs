@@ -81,7 +81,7 @@ public class ItemPoolManager : ScriptBehaviour
                 _boxPoolList.Add(box);
             }
         }
-        _enemyDropBullet = GameManager.Instance?._currentGameType == GameType.MidNight;
+        _enemyDropBullet = Run.Current.Game?._currentGameType == GameType.MidNight;
     }
 
     protected override void OnDestroy()
@@ -91,7 +91,7 @@ public class ItemPoolManager : ScriptBehaviour
         Instance = null;
     }
 
-    private static GameType Mode => GameManager.Instance?._currentGameType ?? GameType.NONE;
+    private static GameType Mode => Run.Current.Game?._currentGameType ?? GameType.NONE;
     private static bool IsChallenge => Mode is GameType.CHALLENGE_1 or GameType.CHALLENGE_2 or GameType.CHALLENGE_3;
     public bool IsGoldRun => Mode == GameType.Gold;
 
@@ -131,7 +131,7 @@ public class ItemPoolManager : ScriptBehaviour
             if (IsChallenge) return;
             if (Mode == GameType.MidNight)
             {
-                ItemLinks.InitItemBullet?.Invoke(position);
+                Run.Current.Ammunition?.InitItemBullet(position);
                 return;
             }
         }
@@ -143,7 +143,7 @@ public class ItemPoolManager : ScriptBehaviour
         var mode = Mode;
         if (mode == GameType.MidNight)
         {
-            if (ItemLinks.CheckExistWeapon is { } accepts && !accepts(type)) return null;
+            if (Run.Current.Ammunition is { } ammunition && !ammunition.CheckExistWeapon(type)) return null;
         }
         else if (mode == GameType.Gold)
         {
@@ -151,7 +151,7 @@ public class ItemPoolManager : ScriptBehaviour
         }
         else
         {
-            var map = EnemyManager.Instance?._mapType;
+            var map = Run.Current.Director?._mapType;
             if (map == MapSelect.Vertical) position.X = Math.Clamp(position.X, -3.9f, 3.9f);
             else if (map == MapSelect.Closed)
             {
@@ -194,59 +194,59 @@ public class ItemPoolManager : ScriptBehaviour
     public void ItemEvent(ItemType type)
     {
         bool midNight = Mode == GameType.MidNight;
-        var audio = AudioManager.Instance;
+        var audio = Run.Current.Audio;
         switch (type)
         {
             case ItemType.Coin80: Coin(40, 0, 30, 30); break;
             case ItemType.Coin160: Coin(80, 1, 60, 60); break;
             case ItemType.Coin50:
                 audio?.PlaySoundVolume02(SoundName.Play_Gold);
-                UIManager.Instance?.AddGoldAmount(50);
+                Run.Current.Screens?.AddGoldAmount(50);
                 break;
             case ItemType.Coin400: Coin(200, 2, 50, 50); break;
             case ItemType.Meat:
                 audio?.PlaySoundVolume02(SoundName.Play_HP);
-                var health = Player.Instance?._health;
+                var health = Run.Current.Player?._health;
                 if (midNight) health?.HpRecovery(MidNightMeatHealPercent, false);
                 else
                 {
                     health?.HpRecovery(_addHealthRecovery + MeatHealPercent, true);
-                    if (_getItemToIncreaseMoveSpeed) InGameEquipManager.Instance?.OnBuff(ITEM_ID.SlayerSkullNecklace, EquipGrade.Epic);
+                    if (_getItemToIncreaseMoveSpeed) Run.Current.Equipment?.OnBuff(ITEM_ID.SlayerSkullNecklace, EquipGrade.Epic);
                 }
                 break;
             case ItemType.Magnet:
                 audio?.PlaySoundVolume02(SoundName.Play_Magnet);
-                ExpPool.Instance?.GetAllExp();
+                Run.Current.Gems?.GetAllExp();
                 break;
             case ItemType.Bomb: ItemBombEvent(); break;
-            case ItemType.RewardBox: UIManager.Instance?.GetRewardBoxItem(); break;
+            case ItemType.RewardBox: Run.Current.Screens?.GetRewardBoxItem(); break;
             // equipment boxes and scrolls were counted when they dropped
         }
-        if (midNight) ItemLinks.RefreshBulletText?.Invoke();
+        if (midNight) Run.Current.Ammunition?.RefreshBulletText();
 
         void Coin(int gold, int ammoSize, int ammoA, int ammoB)
         {
             if (midNight)
             {
                 audio?.PlaySoundUIVolume(SoundName.Event_AmmoBox_Get);
-                ItemLinks.GetBullet?.Invoke(ammoSize, ammoA, ammoB);
+                Run.Current.Ammunition?.GetBullet(ammoSize, ammoA, ammoB);
                 return;
             }
             audio?.PlaySoundVolume02(SoundName.Play_Gold);
-            UIManager.Instance?.AddGoldAmount(gold);
+            Run.Current.Screens?.AddGoldAmount(gold);
         }
     }
 
     public void ItemBombEvent()
     {
         _isBombEffect = true;
-        ProjectilePoolManager.Instance?.DeleteAllEnemyProjectile();
-        var feedback = MMFeedBackManager.Instance;
+        Run.Current.Projectiles?.DeleteAllEnemyProjectile();
+        var feedback = Run.Current.Feedback;
         feedback?.FlashScreen();
         feedback?._cameraShakes?.PlayFeedbacks();
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Play_Bomb);
-        EnemyManager.Instance?.DeathAllEnemy(false);
-        Player.Instance?._playerAllRange?.ClearEnemyList();
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Play_Bomb);
+        Run.Current.Director?.DeathAllEnemy(false);
+        Run.Current.Player?._playerAllRange?.ClearEnemyList();
         CheckBombEvent?.Invoke();
         Invoke(nameof(FinishedBombEvent), BombTime);
     }
@@ -254,7 +254,7 @@ public class ItemPoolManager : ScriptBehaviour
     public void FinishedBombEvent()
     {
         _isBombEffect = false;
-        UIManager.Instance?.AddKillAmount(0);
+        Run.Current.Screens?.AddKillAmount(0);
     }
 
     // ---------------- rates ----------------
@@ -266,7 +266,7 @@ public class ItemPoolManager : ScriptBehaviour
         _coin1000Rate = coin03;
         _meatRate = meat;
         _magnetRate = magnet;
-        if (ItemLinks.UseIncreaseMeatRate?.Invoke() == true)
+        if (Run.Current.MeatLikelier?.Invoke() == true)
         {
             _coin100Rate -= 1;
             _coin300Rate -= 2;
@@ -350,8 +350,8 @@ public class ItemPoolManager : ScriptBehaviour
 
     private static Vector3 BoxPlace()
     {
-        var director = EnemyManager.Instance;
-        if (director == null) return RunContext.PlayerPosition;
+        var director = Run.Current.Director;
+        if (director == null) return Run.Current.FocusPosition;
         return director._mapType switch
         {
             MapSelect.Extension => director.GetCirclePosition(9, 10),
@@ -371,12 +371,12 @@ public class ItemPoolManager : ScriptBehaviour
     {
         if (Time.FrameCount % MagnetSweepFrames == 0)
         {
-            float radius = Player.Instance?._playerExpRangeTrigger?._currentRadius ?? 0;
+            float radius = Run.Current.Player?._playerExpRangeTrigger?._currentRadius ?? 0;
             foreach (var item in _itemPoolList)
                 if (item._isRecycler == Recycler.Using) item.CheckDistance(radius);
         }
 
-        var player = RunContext.PlayerPosition;
+        var player = Run.Current.FocusPosition;
         foreach (var arrow in _indicatorLists)
         {
             var target = arrow._itemTransform;
@@ -399,7 +399,7 @@ public class ItemPoolManager : ScriptBehaviour
     public void CheckBuffChildren()
     {
         if (_buffChildIndicator == null) return;
-        var cage = BuffDisplaySystem.Instance?.GetBuffChildTransform();
+        var cage = Run.Current.Buffs?.GetBuffChildTransform();
         if (cage != null && IsOutSideCamera(cage))
         {
             if (!_buffChildIndicator.GameObject.ActiveSelf) _buffChildIndicator.GameObject.SetActive(true);

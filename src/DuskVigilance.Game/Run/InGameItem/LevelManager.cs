@@ -45,8 +45,8 @@ public class LevelManager : ScriptBehaviour
     protected override void Awake()
     {
         Instance = this;
-        RunContext.Current.SaveRunParts += SaveRunPart;
-        RunContext.Current.LoadRunParts += LoadRunPart;
+        Run.Current.SaveRunParts += SaveRunPart;
+        Run.Current.LoadRunParts += LoadRunPart;
         Initialized();
         ExpGaugeRefresh();
     }
@@ -55,8 +55,8 @@ public class LevelManager : ScriptBehaviour
     {
         if (World.HasCurrent)
         {
-            RunContext.Current.SaveRunParts -= SaveRunPart;
-            RunContext.Current.LoadRunParts -= LoadRunPart;
+            Run.Current.SaveRunParts -= SaveRunPart;
+            Run.Current.LoadRunParts -= LoadRunPart;
         }
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
@@ -114,7 +114,7 @@ public class LevelManager : ScriptBehaviour
     /// <summary>Experience from a gem; lost while the character is dead. The bar fills toward the new total.</summary>
     public void AddExp(int expAmount)
     {
-        if (Player.Instance is { _isDeath: true }) return;
+        if (Run.Current.Player is { _isDeath: true }) return;
         _curtotalExp += expAmount;
         if (AddExpRoutine != null) StopCoroutine(AddExpRoutine);
         AddExpRoutine = StartCoroutine(FillRoutine(_curtotalExp));
@@ -140,8 +140,9 @@ public class LevelManager : ScriptBehaviour
 
     private void OpenLevelUpOffer()
     {
-        SkillManager.Instance?.LevelUpEvent(_levelUpStep);
-        if (InGameEquipManager.Instance is { _isArsMgnRing: true } equip) equip.OnBuff(ITEM_ID.ArsMagnaRing, EquipGrade.General);
+        var run = Run.Current;
+        run.SkillSet?.LevelUpEvent(_levelUpStep);
+        if (run.Equipment is { _isArsMgnRing: true } equip) equip.OnBuff(ITEM_ID.ArsMagnaRing, EquipGrade.General);
     }
 
     /// <summary>
@@ -153,11 +154,13 @@ public class LevelManager : ScriptBehaviour
         _pCurMaxExp -= _pMaxExp;
         _curtotalExp -= _pMaxExp;
         UpdateMaxExpAmount(true);
-        var hud = UIManager.Instance;
+        var run = Run.Current;
+        run.RaiseLevelledUp(_pLevel);
+        var hud = run.Screens;
         if (_pMaxExp <= _pCurMaxExp)
         {
             hud?.ContinuouslySkillPanelOff();
-            SkillManager.Instance?.LevelUpEvent(_levelUpStep);
+            run.SkillSet?.LevelUpEvent(_levelUpStep);
         }
         else hud?.SkillPanelOff();
     }
@@ -193,9 +196,9 @@ public class LevelManager : ScriptBehaviour
     public IEnumerator DelayAction()
     {
         yield return MyDefine.WAIT_SECONDS_100;
-        var hud = UIManager.Instance;
-        SkillManager.Instance?.LevelUpEvent(hud != null ? hud.SkillPanelOff : static () => { });
-        GameManager.Instance?.AddImplementAbillity(2);
+        var hud = Run.Current.Screens;
+        Run.Current.SkillSet?.LevelUpEvent(hud != null ? hud.SkillPanelOff : static () => { });
+        Run.Current.Game?.AddImplementAbillity(2);
     }
 
     // ---------------- run record ----------------

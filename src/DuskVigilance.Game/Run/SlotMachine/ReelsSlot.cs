@@ -74,7 +74,7 @@ public class ReelsSlot : ScriptBehaviour
         if (_useSound && height <= _itemSlotTickpos)
         {
             _itemSlotTickpos -= _Yspace;
-            AudioManager.Instance?.PlaySoundUIVolume(SoundName.Slotmachine_Spin);
+            Run.Current.Audio?.PlaySoundUIVolume(SoundName.Slotmachine_Spin);
         }
         if (height > _resetYPos) return;
         _currentSpinCount--;
@@ -98,11 +98,11 @@ public class ReelsSlot : ScriptBehaviour
 
     public void StopRullet()
     {
-        GameManager.Instance?.ApplyDelay(1f);
+        Run.Current.Game?.ApplyDelay(1f);
         if (_useSound && !isFinished)
         {
-            AudioManager.Instance?.PlaySoundUIVolumeStop();
-            AudioManager.Instance?.PlaySoundUIVolume(SoundName.Slotmachine_Stop);
+            Run.Current.Audio?.PlaySoundUIVolumeStop();
+            Run.Current.Audio?.PlaySoundUIVolume(SoundName.Slotmachine_Stop);
         }
         _currentPhaseIndex = 0;
         _currentSpinCount = 0;
@@ -116,7 +116,7 @@ public class ReelsSlot : ScriptBehaviour
     private System.Collections.IEnumerator OpenResults()
     {
         yield return new WaitForSecondsRealtime(ResultsDelay);
-        UIManager.Instance?.LuckyPanelActivate(true);
+        Run.Current.Screens?.LuckyPanelActivate(true);
     }
 
     protected override void OnDisable()

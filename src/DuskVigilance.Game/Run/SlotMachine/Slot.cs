@@ -14,9 +14,9 @@ public class Slot : ScriptBehaviour
         if (_spriteImg == null) return;
         _spriteImg.Sprite = id switch
         {
-            LuckyUipanel.SmallGoldId => ItemPoolManager.Instance?.GetItemSprite(ItemType.Coin80) ?? SkillCardIcons.Coin,
-            LuckyUipanel.LargeGoldId => ItemPoolManager.Instance?.GetItemSprite(ItemType.Coin160) ?? SkillCardIcons.Coin,
-            < SkillIds.FirstPassive => SkillManager.Instance is SkillManagerBasic skills ? skills.GetCurrentActiveSprite(id) : SkillIcons.GetActiveIcon(id, false),
+            LuckyUipanel.SmallGoldId => Run.Current.Items?.GetItemSprite(ItemType.Coin80) ?? SkillCardIcons.Coin,
+            LuckyUipanel.LargeGoldId => Run.Current.Items?.GetItemSprite(ItemType.Coin160) ?? SkillCardIcons.Coin,
+            < SkillIds.FirstPassive => Run.Current.SkillSet is SkillManagerBasic skills ? skills.GetCurrentActiveSprite(id) : SkillIcons.GetActiveIcon(id, false),
             _ => SkillIcons.GetPassiveIcon(id),
         };
         _spriteImg.Color = Color.White;

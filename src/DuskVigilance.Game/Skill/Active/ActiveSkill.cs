@@ -47,7 +47,7 @@ public class ActiveSkill : ScriptBehaviour
         if (!_skillInit) Init();
     }
 
-    private static bool IsMidNightRun => GameManager.Instance?._currentGameType == GameType.MidNight;
+    private static bool IsMidNightRun => Run.Current.Game?._currentGameType == GameType.MidNight;
 
     // ---------------- the virtual slots ----------------
 
@@ -59,18 +59,18 @@ public class ActiveSkill : ScriptBehaviour
     {
         _skillInit = true;
         if (_damageObjects.Count == 0) _damageObjects.AddRange(GetComponentsInChildren<DamageInput>(true));
-        var player = Player.Instance;
+        var player = Run.Current.Player;
         _playerRange = player?._crossHairCT;
         if (_InitLocalPosition)
         {
             if (player?._localSkillTransform != null) Transform.SetParent(player._localSkillTransform, false);
         }
-        else if (SkillManager.Instance?._worldSkillTransform is { } world) Transform.SetParent(world, true);
+        else if (Run.Current.SkillSet?._worldSkillTransform is { } world) Transform.SetParent(world, true);
 
         SetCSVData();
         SetSkillData(false);
 
-        if (!IsMidNightRun && SkillManager.Instance is SkillManagerBasic basic)
+        if (!IsMidNightRun && Run.Current.SkillSet is SkillManagerBasic basic)
         {
             basic.AddActiveDamageGraph(_skillID);
             basic.RefreshSkillInventory();
@@ -103,7 +103,7 @@ public class ActiveSkill : ScriptBehaviour
     public virtual void SetSkillLevel(int skillLevel)
     {
         _level = skillLevel == -1 ? _level + 1 : skillLevel;
-        if (_level == FinalLevel && !IsMidNightRun && SkillManager.Instance is SkillManagerBasic basic)
+        if (_level == FinalLevel && !IsMidNightRun && Run.Current.SkillSet is SkillManagerBasic basic)
             basic.RefreshSkillInventory();
     }
 
@@ -141,8 +141,8 @@ public class ActiveSkill : ScriptBehaviour
     {
         var row = Row(isPassive);
         if (row == null) return;
-        float passive = SkillManager.Instance?._passiveCoolTime?._rate ?? 0;
-        float equipment = InGameEquipManager.Instance?._decreaseCoolTime.Percentage ?? 0;
+        float passive = Run.Current.SkillSet?._passiveCoolTime?._rate ?? 0;
+        float equipment = Run.Current.Equipment?._decreaseCoolTime.Percentage ?? 0;
         float c = row.CoolTime;
         float c1 = c - c * passive / 100f;
         _coolTime = c1 - c1 * equipment / 100f;
@@ -153,8 +153,8 @@ public class ActiveSkill : ScriptBehaviour
     {
         var row = Row(isPassive);
         if (row == null) return;
-        float equipment = InGameEquipManager.Instance?._inCreaseLifeTime.Percentage ?? 0;
-        float passive = SkillManager.Instance?._passiveLifeTime?._rate ?? 0;
+        float equipment = Run.Current.Equipment?._inCreaseLifeTime.Percentage ?? 0;
+        float passive = Run.Current.SkillSet?._passiveLifeTime?._rate ?? 0;
         float l = row.LifeTime;
         float l1 = l + l * equipment / 100f;
         _lifeTime = l1 + l1 * passive / 100f;
@@ -176,7 +176,7 @@ public class ActiveSkill : ScriptBehaviour
     {
         _isPlaying = false;
         _isInfinite = false;
-        if (Player.Instance?._playerSkeleton is { } skeleton) skeleton._isAttack = false;
+        if (Run.Current.Player?._playerSkeleton is { } skeleton) skeleton._isAttack = false;
         if (!_skillInit) Init();
         _level = level;
         SetSkillData(false);
@@ -203,7 +203,7 @@ public class ActiveSkill : ScriptBehaviour
         else Init();
     }
 
-    public void SetCSVData() => _myAbility = SkillManager.Instance?.GetActiveData(_skillID);
+    public void SetCSVData() => _myAbility = Run.Current.SkillSet?.GetActiveData(_skillID);
 
     public SkillActvieAbility? GetMySkillData() => _myAbility;
 
@@ -233,10 +233,10 @@ public class ActiveSkill : ScriptBehaviour
     {
         var row = Row(isPassive);
         if (row == null) return;
-        var equip = InGameEquipManager.Instance;
+        var equip = Run.Current.Equipment;
         _damage = equip != null
             ? equip.NormalEnemyReceiveDamage(row.DamageRate)
-            : (int)MathF.Round(RunContext.PlayerAttack * row.DamageRate, MidpointRounding.ToEven);
+            : (int)MathF.Round(Run.Current.Attack * row.DamageRate, MidpointRounding.ToEven);
         SettingDamage(row.DamageRate);
     }
 
@@ -244,7 +244,7 @@ public class ActiveSkill : ScriptBehaviour
     {
         var row = Row(isPassive);
         if (row == null) return;
-        var passive = SkillManager.Instance?._passiveProjectileSpeed;
+        var passive = Run.Current.SkillSet?._passiveProjectileSpeed;
         float s = row.ProjectileSpeed;
         float s1 = s + s * (passive?._increaseSpeed ?? 0) / 100f;
         _speed = s1 + s1 * (passive?._rate ?? 0) / 100f;
@@ -255,7 +255,7 @@ public class ActiveSkill : ScriptBehaviour
     {
         var row = Row(isPassive);
         if (row == null) return;
-        var passive = SkillManager.Instance?._passiveRange;
+        var passive = Run.Current.SkillSet?._passiveRange;
         _scale = passive != null ? passive.CorrectionScale(row.Scale) : row.Scale;
         SettingScale();
     }

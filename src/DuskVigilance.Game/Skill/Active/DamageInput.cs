@@ -43,29 +43,14 @@ public class DamageInput : ScriptBehaviour
 
     // ---------------- toward enemies ----------------
 
-    /// <summary>A hit on a normal enemy (the target is <see cref="_colliderHealth"/>).</summary>
+    /// <summary>A hit on a normal enemy (the target is <see cref="_colliderHealth"/>), resolved through the run's damage rules.</summary>
     public virtual void OnCollideWithDamageable(Vector3 pos)
     {
         var target = _colliderHealth;
         if (target == null) return;
-        var director = EnemyManager.Instance;
-        if (director != null && director._useInstantDeath && Rng.Range(0, 100) == 0)
-        {
-            target.InstanteDeath(pos);
-            return;
-        }
-        if (director != null && director._useHpRate20UnderInstantDeath && target._hpRate <= 0.2f)
-        {
-            target.InstanteDeath(pos);
-            return;
-        }
-
-        float d = _damageModify;
-        if (_playerWeaponDamage) d = PlayerDamageValue() * _damagePercent;
-        bool critical = RollCritical(ref d);
-        if (InGameEvolutionManager.Instance?.RollTripleHit() == true) d *= 3;
-        AddToGraph(target, d);
-        target.DamageToEnemy(pos, (int)d, critical);
+        var run = Run.Current;
+        float d = _playerWeaponDamage ? run.Attack * _damagePercent : _damageModify;
+        Resolve(run, target, pos, d, special: false);
     }
 
     /// <summary>A hit on a reward enemy or a boss: the special-target formula, a critical, never an instant kill.</summary>
@@ -73,10 +58,17 @@ public class DamageInput : ScriptBehaviour
     {
         var target = _colliderHealth;
         if (target == null) return;
-        float d = InGameEquipManager.Instance?.SpecialEnemyReceiveDamage(_damagePercent) ?? _damageModify;
-        bool critical = RollCritical(ref d);
-        AddToGraph(target, d);
-        target.DamageToEnemy(pos, (int)d, critical);
+        Resolve(Run.Current, target, pos, _damageModify, special: true);
+    }
+
+    private void Resolve(Run run, Health target, Vector3 pos, float d, bool special)
+    {
+        var hit = new EnemyHit { Target = target, Position = pos, Damage = d, Percent = _damagePercent, CriticalBonus = _addCriticalModfiy, Special = special };
+        run.Damage.Resolve(ref hit);
+        if (hit.Ended) return;
+        AddToGraph(run, target, hit.Damage);
+        target.DamageToEnemy(pos, (int)hit.Damage, hit.Critical);
+        run.RaiseHit(target, (int)hit.Damage, hit.Critical);
     }
 
     /// <summary>
@@ -114,7 +106,7 @@ public class DamageInput : ScriptBehaviour
                 else
                 {
                     OnCollideWithDamageable(pos);
-                    if (EnemyManager.Instance is { _useHpRate20UnderInstantDeath: true })
+                    if (Run.Current.Director is { _useHpRate20UnderInstantDeath: true })
                     {
                         float rate = _colliderHealth._hpRate;
                         if (rate > 0 && rate <= 0.2f) _colliderHealth.DeathNoticeEnable(true);
@@ -125,7 +117,7 @@ public class DamageInput : ScriptBehaviour
             enemy.HitType(_hitState);
             if (knockBackPower != 0)
             {
-                var offset = collider.Transform.Position - RunContext.PlayerPosition;
+                var offset = collider.Transform.Position - Run.Current.FocusPosition;
                 enemy.AddForce(new Vector2(offset.X, offset.Y), knockBackPower);
             }
             return;
@@ -138,24 +130,13 @@ public class DamageInput : ScriptBehaviour
         SpecialEnemyDamageable(collider.Transform.Position);
     }
 
-    /// <summary>A critical multiplies the damage by the equipment's rate; without equipment nothing is drawn.</summary>
-    protected bool RollCritical(ref float d)
-    {
-        var equip = InGameEquipManager.Instance;
-        if (equip == null || !equip.IsCritical(_addCriticalModfiy)) return false;
-        d *= equip.CriticalDamageRate;
-        return true;
-    }
-
     /// <summary>The graph counts at most what the target had left, and nothing for id -1 or in MidNight runs.</summary>
-    protected void AddToGraph(Health target, float d)
+    protected void AddToGraph(Run run, Health target, float d)
     {
-        if (_id == -1 || GameManager.Instance?._currentGameType == GameType.MidNight) return;
+        if (_id == -1 || run.Game?._currentGameType == GameType.MidNight) return;
         float counted = Math.Clamp(d, 0, MathF.Max(0, target._curHp));
-        (SkillManager.Instance as SkillManagerBasic)?.AddDamageToGraph(_id, (int)Math.Round(counted, MidpointRounding.ToEven));
+        run.Skills?.AddDamageToGraph(_id, (int)Math.Round(counted, MidpointRounding.ToEven));
     }
-
-    private static float PlayerDamageValue() => RunContext.PlayerAttack;
 
     // ---------------- toward the character ----------------
 
@@ -169,23 +150,14 @@ public class DamageInput : ScriptBehaviour
         health.DamageToPlayer(x, false);
     }
 
-    /// <summary>The damage that reaches the character's health for a hit of this hit box's value.</summary>
+    /// <summary>The damage that reaches the character's health for a hit of this hit box's value: armour with its floor, then the run's rules.</summary>
     public static float PlayerHitDamage(float damage, PlayerHitKind kind)
     {
-        float armour = GameManager.Instance?._playerStats.EvolutionArmorUp ?? 0;
+        var run = Run.Current;
+        float armour = run.Game?._playerStats.EvolutionArmorUp ?? 0;
         float x = damage - armour;
         if (x < MinimumPlayerDamage) x = MinimumPlayerDamage;
-        if (InGameEquipManager.Instance is { } equip)
-        {
-            x = kind switch
-            {
-                PlayerHitKind.Projectile => equip.DecreaseProjectileDamage(x),
-                PlayerHitKind.Contact => equip.DecreaseContactDamage(x),
-                _ => equip.DecreaseDamage(x),
-            };
-        }
-        if (RunContext.Current.ArmorPassive is { } passive) x = passive.DecreaseDamage(x);
-        return x;
+        return run.Damage.Resolve(x, kind);
     }
 
     /// <summary>The character's health behind a collider (the body collider sits above the health).</summary>

@@ -23,7 +23,7 @@ public class EnemyContactDamageTriggerEnter : DamageInput
         if (_playerHealth == null || _playerHealth._curHp <= 0) return;
         _checkDamageTriggerOn = false;
         DamagePlayer(_playerHealth, PlayerHitKind.Contact);
-        AudioManager.Instance?.PlaySoundVolume01(_isRush ? SoundName.PC_RushDamage : SoundName.PC_Damage, 0.5f);
+        Run.Current.Audio?.PlaySoundVolume01(_isRush ? SoundName.PC_RushDamage : SoundName.PC_Damage, 0.5f);
     }
 
     /// <summary>The enemy's frame step.</summary>

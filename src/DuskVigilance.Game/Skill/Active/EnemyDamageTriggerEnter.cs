@@ -48,7 +48,7 @@ public class EnemyDamageTriggerEnter : DamageInput
         _playerHealth = FindPlayerHealth(collider);
         if (_playerHealth != null && _playerHealth._curHp > 0)
         {
-            AudioManager.Instance?.PlaySoundVolume01(SoundName.PC_Damage, 0.5f);
+            Run.Current.Audio?.PlaySoundVolume01(SoundName.PC_Damage, 0.5f);
             DamagePlayer(_playerHealth, _isProjectile ? PlayerHitKind.Projectile : PlayerHitKind.Other);
         }
         if (_destroySelf) DestroyBullet();
@@ -63,6 +63,6 @@ public class EnemyDamageTriggerEnter : DamageInput
 
     private void LeavePool()
     {
-        if (_enemyProjectile != null) ProjectilePoolManager.Instance?.RemoveEnemyProjectile(_enemyProjectile);
+        if (_enemyProjectile != null) Run.Current.Projectiles?.RemoveEnemyProjectile(_enemyProjectile);
     }
 }

@@ -38,7 +38,7 @@ public class EnemyDamageTriggerStay : DamageInput
         _helath = FindPlayerHealth(collider);
         if (_helath == null || _helath._curHp <= 0) return;
         DamagePlayer(_helath, _isContact ? PlayerHitKind.Contact : PlayerHitKind.Other);
-        AudioManager.Instance?.PlaySoundVolume01(_isRush ? SoundName.PC_RushDamage : _damageSound, 0.5f);
+        Run.Current.Audio?.PlaySoundVolume01(_isRush ? SoundName.PC_RushDamage : _damageSound, 0.5f);
         if (_destroySelf) Destroy(GameObject);
         else if (_deactiveSelf) Recycle();
     }

@@ -14,7 +14,7 @@ internal static class FlightPieces
     /// <summary>The partner of the run's combo table, or the one the shipped table gives.</summary>
     public static int Combo(int id, int fallback)
     {
-        int partner = (SkillManager.Instance as SkillManagerBasic)?.GetActiveSkillCombo(id) ?? 0;
+        int partner = Run.Current.Skills?.GetActiveSkillCombo(id) ?? 0;
         return partner > 0 ? partner : fallback;
     }
 

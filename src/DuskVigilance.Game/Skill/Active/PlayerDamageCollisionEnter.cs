@@ -21,19 +21,19 @@ public class PlayerDamageCollisionEnter : DamageInput
         {
             if (!_muteSoundEffect)
             {
-                if (_useLoudVolume) AudioManager.Instance?.PlaySoundVolume02(damageSound);
-                else AudioManager.Instance?.PlaySoundVolume01(damageSound, 0.3f);
+                if (_useLoudVolume) Run.Current.Audio?.PlaySoundVolume02(damageSound);
+                else Run.Current.Audio?.PlaySoundVolume01(damageSound, 0.3f);
             }
             if (collision.ContactCount > 0)
             {
                 var p = collision.GetContact(0).Point;
-                EffectPool.Instance?.GetHitEffect(new System.Numerics.Vector3(p.X, p.Y, 0));
+                Run.Current.Effects?.GetHitEffect(new System.Numerics.Vector3(p.X, p.Y, 0));
             }
             Colliding(other);
         }
         else if (IsWallTag(other.GameObject))
         {
-            if (!_muteSoundEffect) AudioManager.Instance?.PlaySoundVolume01(wallSound, 0.5f);
+            if (!_muteSoundEffect) Run.Current.Audio?.PlaySoundVolume01(wallSound, 0.5f);
         }
         else if (other.CompareTag(MyDefine.NeuralTag)) DetectedNeutral(other);
     }

@@ -14,8 +14,8 @@ public class PlayerDamageTriggerEnter : DamageInput
     {
         if (other.CompareTag(MyDefine.EnemyTag))
         {
-            AudioManager.Instance?.PlaySoundVolume01(damageSound, 0.3f);
-            EffectPool.Instance?.GetHitEffect(ClosestPointOf(other));
+            Run.Current.Audio?.PlaySoundVolume01(damageSound, 0.3f);
+            Run.Current.Effects?.GetHitEffect(ClosestPointOf(other));
             Colliding(other);
         }
         else if (other.CompareTag(MyDefine.NeuralTag)) DetectedNeutral(other);

@@ -32,8 +32,8 @@ public class PlayerDamageTriggerStay : DamageInput
 
         if (other.CompareTag(MyDefine.EnemyTag))
         {
-            if (!_muteSoundEffect) AudioManager.Instance?.PlaySoundVolume01(SoundName.Monster_Damage, 0.3f);
-            if (ShowsHitEffect) EffectPool.Instance?.GetHitEffect(ClosestPointOf(other));
+            if (!_muteSoundEffect) Run.Current.Audio?.PlaySoundVolume01(SoundName.Monster_Damage, 0.3f);
+            if (ShowsHitEffect) Run.Current.Effects?.GetHitEffect(ClosestPointOf(other));
             Colliding(other);
         }
         else if (other.CompareTag(MyDefine.NeuralTag)) DetectedNeutral(other);

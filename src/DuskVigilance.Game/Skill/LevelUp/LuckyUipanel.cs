@@ -32,11 +32,11 @@ public class LuckyUipanel : ScriptBehaviour
         if (_NameText != null) _NameText.Content = nameText.Replace('\\', '\n');
         if (_DescText != null) _DescText.Content = descText.Replace('\\', '\n');
         if (_skillIconImg != null) _skillIconImg.Sprite = skillSprite;
-        var hud = UIManager.Instance as UIManagerBasic;
+        var hud = Run.Current.Screens as UIManagerBasic;
 
         if (id is SmallGoldId or LargeGoldId)
         {
-            UIManager.Instance?.AddGoldAmount(GoldOf(id));
+            Run.Current.Screens?.AddGoldAmount(GoldOf(id));
             return;
         }
         if (skillLevel >= 5)

@@ -16,7 +16,7 @@ public static class SkillCardIcons
 
     public static Sprite Active(int id, bool final)
     {
-        var pack = GameManager.Instance?._spritePack;
+        var pack = Run.Current.Game?._spritePack;
         var pictures = final ? pack?.FinalActiveSkill_SpriteData : pack?.ActiveSkill_SpriteData;
         if (pictures != null && pictures.TryGetValue(id, out var sprite)) return sprite;
         return SkillIcons.GetActiveIcon(id, final);
@@ -24,7 +24,7 @@ public static class SkillCardIcons
 
     public static Sprite Passive(int id)
     {
-        var pack = GameManager.Instance?._spritePack;
+        var pack = Run.Current.Game?._spritePack;
         if (pack != null && pack.PassiveSkill_SpriteData.TryGetValue(id, out var sprite)) return sprite;
         return SkillIcons.GetPassiveIcon(id);
     }

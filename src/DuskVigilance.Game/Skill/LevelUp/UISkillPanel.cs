@@ -36,8 +36,8 @@ public class UISkillPanel : ScriptBehaviour
 
     private Coroutine? _greyRoutine;
 
-    private static UIManagerBasic? Hud => UIManager.Instance as UIManagerBasic;
-    private static SkillManagerBasic? Skills => SkillManager.Instance as SkillManagerBasic;
+    private static UIManagerBasic? Hud => Run.Current.Screens as UIManagerBasic;
+    private static SkillManagerBasic? Skills => Run.Current.Skills;
 
     /// <summary>Shows a card: the potion (id 0), an active skill (below 1100) or a passive skill.</summary>
     public void SkillUI(int id, string nameText, string descText, Sprite? skillSprite, int skillLevel, bool isNew)
@@ -145,7 +145,7 @@ public class UISkillPanel : ScriptBehaviour
     public void ButtonPressed()
     {
         Hud?.SelectSkillGraphicRaycaster(false);
-        AudioManager.Instance?.PlaySoundUIVolume(SoundName.Play_SkillChoice);
+        Run.Current.Audio?.PlaySoundUIVolume(SoundName.Play_SkillChoice);
         StartCoroutine(PressRoutine());
     }
 
@@ -171,7 +171,7 @@ public class UISkillPanel : ScriptBehaviour
             yield return null;
             elapsed += Time.UnscaledDeltaTime;
         }
-        SkillManager.Instance?.SkillSelectCallBack();
+        Run.Current.SkillSet?.SkillSelectCallBack();
     }
 
     /// <summary>Dims the card away (the cards not taken).</summary>

@@ -74,7 +74,7 @@ public class AstralEnergy : ScriptBehaviour
                 continue;
             }
             health.DamageToEnemy(at, (int)damage, false);
-            if (EnemyManager.Instance is { _useHpRate20UnderInstantDeath: true })
+            if (Run.Current.Director is { _useHpRate20UnderInstantDeath: true })
             {
                 float rate = health._hpRate;
                 if (rate > 0 && rate <= 0.2f) health.DeathNoticeEnable(true);
@@ -91,7 +91,7 @@ public class AstralEnergy : ScriptBehaviour
     /// </summary>
     private static int SpecialDamage(float damage)
     {
-        var equip = InGameEquipManager.Instance;
+        var equip = Run.Current.Equipment;
         if (equip == null) return (int)damage;
         float weapon = equip.CurrentWeaponDamage();
         return weapon > 0 ? equip.SpecialEnemyReceiveDamage(damage / weapon) : (int)damage;

@@ -16,7 +16,7 @@ public class BallEnd : LifeTimeEndEvent
 
     public override void EndEvent()
     {
-        if (_eventObject != null && SkillManager.Instance?._worldSkillTransform is { } world)
+        if (_eventObject != null && Run.Current.SkillSet?._worldSkillTransform is { } world)
             _eventObject.Transform.SetParent(world, true);
         // a timer, not a routine: the ball is switched off right after this
         World.Current.Timers.Set(this, _back ??= Back, HoldSeconds);

@@ -9,7 +9,7 @@ public class FireBootsDamage : PlayerDamageTriggerStay
 
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        float weapon = InGameEquipManager.Instance?.CurrentWeaponDamage() ?? 0;
+        float weapon = Run.Current.Equipment?.CurrentWeaponDamage() ?? 0;
         SetDamage(MathF.Max(1f, weapon * EffectTemplates.FireBootsDamageRate), -1);
         base.OnTriggerStay2D(other);
     }

@@ -8,7 +8,7 @@ public class FlaskEnd : LifeTimeEndEvent
     public override void EndEvent()
     {
         if (_isRecycler != null) _isRecycler._isRecycler = Recycler.Prepared;
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Active_HolyWater);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Active_HolyWater);
         if (_eventObject == null) return;
         _eventObject.Transform.Position = Transform.Position;
         _eventObject.SetActive(true);

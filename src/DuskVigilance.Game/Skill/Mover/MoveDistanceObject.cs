@@ -44,7 +44,7 @@ public class MoveDistanceObject : SkillFlight
     protected override void Update()
     {
         var p = Transform.Position;
-        var home = RunContext.PlayerPosition;
+        var home = Run.Current.FocusPosition;
         float dx = home.X - p.X, dy = home.Y - p.Y;
         if (dx * dx + dy * dy > MaxDistanceSqr)
         {

@@ -66,7 +66,7 @@ public class MoveObject : SkillFlight
     }
 
     public void BounceEvent(BounceEventType bType, int damage, float speed, float lifeTime) =>
-        ProjectilePoolManager.Instance?.PlayerProjectileBounceEvent(bType, new Vector2(_lastVelocity.X, _lastVelocity.Y), Transform.Position, damage, speed, lifeTime);
+        Run.Current.Projectiles?.PlayerProjectileBounceEvent(bType, new Vector2(_lastVelocity.X, _lastVelocity.Y), Transform.Position, damage, speed, lifeTime);
 
     /// <summary>
     /// Reflects the flight off what it hit. Off an enemy or neutral object the flight is sent away from
@@ -145,7 +145,7 @@ public class MoveObject : SkillFlight
         {
             _elapsedTime += dt * _speed;
             var p = Transform.Position;
-            var home = RunContext.PlayerPosition;
+            var home = Run.Current.FocusPosition;
             SetVelocity(Unit(new Vector2(home.X - p.X, home.Y - p.Y)) * (dt * (_speed + _elapsedTime)));
             if (DistanceSqrToPlayer() <= ComebackArrivalSqr)
             {
@@ -174,7 +174,7 @@ public class MoveObject : SkillFlight
     private float DistanceSqrToPlayer()
     {
         var p = Transform.Position;
-        var home = RunContext.PlayerPosition;
+        var home = Run.Current.FocusPosition;
         float dx = home.X - p.X, dy = home.Y - p.Y;
         return dx * dx + dy * dy;
     }

@@ -8,12 +8,24 @@ public class PassiveArmor : PassiveSkill
     [SkillIcon(1102)]
     public static SkillPicture Icon() => new(SkillArt.Shield(Theme.Icons.Steel, Theme.Icons.SkullBlue));
 
-    protected override void Awake() => RunContext.Current.ArmorPassive = this;
+    private Run? _run;
+
+    protected override void Awake()
+    {
+        _run = Run.Current;
+        _run.ArmorPassive = this;
+        _run.Damage.Add(DamageRules.ArmourPassiveOrder, ArmourRule);
+    }
 
     protected override void OnDestroy()
     {
-        if (World.HasCurrent && ReferenceEquals(RunContext.Current.ArmorPassive, this)) RunContext.Current.ArmorPassive = null;
+        if (_run == null) return;
+        _run.Damage.Remove(ArmourRule);
+        if (ReferenceEquals(_run.ArmorPassive, this)) _run.ArmorPassive = null;
     }
+
+    // the last of the rules toward the character, and only while it is the run's armour passive
+    private float ArmourRule(float x, PlayerHitKind kind) => ReferenceEquals(_run?.ArmorPassive, this) ? DecreaseDamage(x) : x;
 
     /// <summary>
     /// (100 − rate) % of the damage once learned, the damage itself before. A rate of 100 or more blocks

@@ -7,5 +7,5 @@ public class PassiveCoolTime : PassiveSkill
     [SkillIcon(1110)]
     public static SkillPicture Icon() => new(SkillArt.Hourglass(Theme.Icons.Wind));
 
-    public override void RefreshSkill() => SkillManager.Instance?.RefreshCoolTime();
+    public override void RefreshSkill() => Run.Current.SkillSet?.RefreshCoolTime();
 }

@@ -12,11 +12,11 @@ public class PassiveDamage : PassiveSkill
     /// <summary>Attack = base attack + base attack × rate %, then every owned active recomputes its damage.</summary>
     public void RefreshDamage()
     {
-        if (Player.Instance is { } player)
+        if (Run.Current.Player is { } player)
         {
             float origin = player._playerOriginDamageValue;
             player._playerNewDamageValue = origin + origin / 100f * _rate;
         }
-        SkillManager.Instance?.RefreshDamage();
+        Run.Current.SkillSet?.RefreshDamage();
     }
 }

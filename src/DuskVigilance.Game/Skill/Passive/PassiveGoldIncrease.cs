@@ -8,11 +8,11 @@ public class PassiveGoldIncrease : PassiveSkill
     [SkillIcon(1101)]
     public static SkillPicture Icon() => new(SkillArt.Coins(Theme.Icons.Gold));
 
-    protected override void Awake() => RunContext.Current.GoldPassive = this;
+    protected override void Awake() => Run.Current.GoldPassive = this;
 
     protected override void OnDestroy()
     {
-        if (World.HasCurrent && ReferenceEquals(RunContext.Current.GoldPassive, this)) RunContext.Current.GoldPassive = null;
+        if (World.HasCurrent && ReferenceEquals(Run.Current.GoldPassive, this)) Run.Current.GoldPassive = null;
     }
 
     /// <summary>amount + amount × rate %, rounded half to even; unchanged while the rate is 0.</summary>

@@ -23,7 +23,7 @@ public class PassiveHp : PassiveSkill
     /// <summary>Maximum = base + base × rate %, then the bar shows the new share.</summary>
     public void MaxHpUp()
     {
-        var health = Player.Instance?.PlayerHealth;
+        var health = Run.Current.Player?.PlayerHealth;
         if (health == null) return;
         health.IncreaseMaxHp(_rate);
         health.RefreshHpBar();

@@ -7,5 +7,5 @@ public class PassiveLifeTime : PassiveSkill
     [SkillIcon(1111)]
     public static SkillPicture Icon() => new(SkillArt.Clock(Theme.Icons.Arcane));
 
-    public override void RefreshSkill() => SkillManager.Instance?.RefreshLifeTime();
+    public override void RefreshSkill() => Run.Current.SkillSet?.RefreshLifeTime();
 }

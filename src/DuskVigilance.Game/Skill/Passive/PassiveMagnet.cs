@@ -20,5 +20,5 @@ public class PassiveMagnet : PassiveSkill
     }
 
     /// <summary>Radius = base radius + base radius × rate %.</summary>
-    public void MagnetRange() => Player.Instance?._playerExpRangeTrigger?.MagnetUp(_rate * 0.01f);
+    public void MagnetRange() => Run.Current.Player?._playerExpRangeTrigger?.MagnetUp(_rate * 0.01f);
 }

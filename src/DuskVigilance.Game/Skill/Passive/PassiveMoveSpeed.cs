@@ -9,11 +9,11 @@ public class PassiveMoveSpeed : PassiveSkill
     public static SkillPicture Icon() => new(SkillArt.Boot(Theme.Icons.Leather, Theme.Icons.Feather));
 
     // every change of the equipment's move-speed percentage comes back here, learned or not
-    protected override void Awake() => RunContext.Current.MoveSpeedPassive = this;
+    protected override void Awake() => Run.Current.MoveSpeedPassive = this;
 
     protected override void OnDestroy()
     {
-        if (World.HasCurrent && ReferenceEquals(RunContext.Current.MoveSpeedPassive, this)) RunContext.Current.MoveSpeedPassive = null;
+        if (World.HasCurrent && ReferenceEquals(Run.Current.MoveSpeedPassive, this)) Run.Current.MoveSpeedPassive = null;
     }
 
     public override void SetSkillData()
@@ -25,10 +25,10 @@ public class PassiveMoveSpeed : PassiveSkill
     /// <summary>Walking speed = base speed with the equipment's percent + base speed × rate %.</summary>
     public void MoveSpeedUp()
     {
-        var player = Player.Instance;
+        var player = Run.Current.Player;
         if (player == null) return;
         float origin = player.originSpeed;
-        float equipped = InGameEquipManager.Instance?.SetMoveSpeed() ?? origin;
+        float equipped = Run.Current.Equipment?.SetMoveSpeed() ?? origin;
         player.characterSpeed = equipped + origin * 0.01f * _rate;
     }
 }

@@ -10,5 +10,5 @@ public class PassiveProjectileSpeed : PassiveSkill
     /// <summary>Extra speed percent on every skill, learned or not (the evolution effects raise it).</summary>
     public float _increaseSpeed;
 
-    public override void RefreshSkill() => SkillManager.Instance?.RefreshSpeed();
+    public override void RefreshSkill() => Run.Current.SkillSet?.RefreshSpeed();
 }

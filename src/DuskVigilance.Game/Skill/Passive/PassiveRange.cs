@@ -10,7 +10,7 @@ public class PassiveRange : PassiveSkill
     /// <summary>Extra scale percent on top of the rate, learned or not (equipment and evolution raise it).</summary>
     public float _increaseScale;
 
-    public override void RefreshSkill() => SkillManager.Instance?.RefreshScale();
+    public override void RefreshSkill() => Run.Current.SkillSet?.RefreshScale();
 
     /// <summary>A table scale raised by the extra percent and the rate.</summary>
     public float CorrectionScale(float scale) => scale + scale * 0.01f * (_increaseScale + _rate);

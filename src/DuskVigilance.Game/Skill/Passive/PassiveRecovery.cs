@@ -27,7 +27,7 @@ public class PassiveRecovery : PassiveSkill
         {
             _coolTimer = 0;
             // a character in its death sequence is not brought back by a heal
-            var player = Player.Instance;
+            var player = Run.Current.Player;
             if (_skillLevel > 0 && player is { _isDeath: false } && player.PlayerHealth is { } health)
                 health.HpRecovery(HealPercent, false);
         }

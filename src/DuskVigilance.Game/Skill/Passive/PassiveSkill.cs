@@ -33,7 +33,7 @@ public class PassiveSkill : ScriptBehaviour
     /// </summary>
     public virtual void Init()
     {
-        var manager = SkillManager.Instance;
+        var manager = Run.Current.SkillSet;
         _myAbility = manager?.GetPassiveData(_skillID);
         if (manager == null || _myAbility == null || _myAbility.skillData.Count == 0)
         {
@@ -57,7 +57,7 @@ public class PassiveSkill : ScriptBehaviour
     {
         if (!_skillInit) Init();
         if (!_skillInit || _myAbility == null) return;
-        var manager = SkillManager.Instance;
+        var manager = Run.Current.SkillSet;
         bool midNight = IsMidNight;
 
         _rate = RowRate(RowIndex(_skillLevel, midNight));
@@ -70,7 +70,7 @@ public class PassiveSkill : ScriptBehaviour
         }
 
         // the HUD slot and the pause screen show the level before it rises
-        if (!midNight && slot >= 0) UIManager.Instance?.RefreshPassiveInven(slot, this);
+        if (!midNight && slot >= 0) Run.Current.Screens?.RefreshPassiveInven(slot, this);
         RefreshSkill();
         _skillLevel++;
     }
@@ -92,7 +92,7 @@ public class PassiveSkill : ScriptBehaviour
     public static int RowIndex(int level, bool midNight) => level < NormalRowCount || midNight ? level : NormalRowCount - 1;
 
     /// <summary>Whether this run counts rows without the normal cap.</summary>
-    protected static bool IsMidNight => GameManager.Instance?._currentGameType == GameType.MidNight;
+    protected static bool IsMidNight => Run.Current.Game?._currentGameType == GameType.MidNight;
 
     // A table shorter than the level keeps the last row it has: a passive never loses strength by levelling.
     private float RowRate(int index)

@@ -63,14 +63,14 @@ public sealed class DropTableTests
     public void MidNightRunsTurnACoinIntoAmmunition()
     {
         using var w = new ItemWorld(GameType.MidNight);
-        var ammo = new List<Vector3>();
-        ItemLinks.InitItemBullet = ammo.Add;
+        var weapons = new RecordingAmmunition();
+        DuskVigilance.Run.Current.Ammunition = weapons;
         w.Script(10);
 
         w.Items.GetItem(Far, false);
 
         Assert.Empty(w.OnMap);
-        Assert.Equal(new[] { Far }, ammo);
+        Assert.Equal(new[] { Far }, weapons.Placed);
     }
 
     [Theory]
@@ -123,7 +123,7 @@ public sealed class DropTableTests
         Assert.Equal(ItemType.Bomb, w.Items.RollItemType(51));
         Assert.Equal(ItemType.Magnet, w.Items.RollItemType(50));
 
-        ItemLinks.UseIncreaseMeatRate = () => true;
+        DuskVigilance.Run.Current.MeatLikelier = () => true;
         w.Items.SetItemRate(10, 20, 30, 40, 50);
         Assert.Equal((9, 18, 27), (w.Items._coin100Rate, w.Items._coin300Rate, w.Items._coin1000Rate));
         Assert.Equal(ItemType.Meat, w.Items.RollItemType(28));

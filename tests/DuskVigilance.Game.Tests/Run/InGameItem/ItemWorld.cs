@@ -15,18 +15,14 @@ internal sealed class ItemWorld : IDisposable
 
     public ItemWorld(GameType type = GameType.NONE)
     {
-        Run = new RunTestWorld(type: type, beforeStart: w =>
-        {
-            Director = new GameObject("EnemyManager").AddComponent<EnemyManager>();
-            Items = ItemTemplates.CreateManagers();
-        });
+        Run = new RunTestWorld(type: type, more: parts => parts.Director().Pickups());
         Random = new ScriptedRandom((min, _) => _draws.Count > 0 ? _draws.Dequeue() : min);
         Run.Host.World.Random = Random;
     }
 
     public RunTestWorld Run { get; }
-    public EnemyManager Director { get; private set; } = null!;
-    public ItemPoolManager Items { get; private set; } = null!;
+    public EnemyManager Director => Run.Parts.Director!;
+    public ItemPoolManager Items => Run.Parts.Items!;
     public ExpPool Gems => ExpPool.Instance!;
     public LevelManager Level => LevelManager.Instance!;
     public ScriptedRandom Random { get; }

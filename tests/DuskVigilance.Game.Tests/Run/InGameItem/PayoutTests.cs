@@ -81,9 +81,9 @@ public sealed class PayoutTests
         w.Run.Health._curHp = 20;
         w.Items._addHealthRecovery = 30;
         w.Run.Game._playerStats.EvolutionRecoveryUp = 5;
-        var calls = new List<string>();
-        ItemLinks.GetBullet = (size, a, b) => calls.Add($"ammo {size} {a} {b}");
-        ItemLinks.RefreshBulletText = () => calls.Add("text");
+        var weapons = new RecordingAmmunition();
+        DuskVigilance.Run.Current.Ammunition = weapons;
+        var calls = weapons.Calls;
 
         w.Items.ItemEvent(ItemType.Meat);
         w.Items.ItemEvent(ItemType.Coin160);

@@ -111,13 +111,13 @@ public class Axe : ActiveSkill
     private IEnumerator Throwing()
     {
         _isPlaying = true;
-        var targets = Player.Instance?._playerAllRange;
+        var targets = Run.Current.Player?._playerAllRange;
         // nearer half: the list is put in order of distance once a cast
         targets?.SortObject();
         for (int i = 0; i < _count; i++)
         {
             SetWeaponIndex();
-            var p = RunContext.PlayerPosition;
+            var p = Run.Current.FocusPosition;
             var t = targets != null ? targets.GetRandomEnemyPos() : Player.PointAhead();
             var d = MoveObject.Unit(new Vector2(t.X - p.X, t.Y - p.Y));
             if (Current is { } axe)
@@ -126,7 +126,7 @@ public class Axe : ActiveSkill
                 AttachTrail(axe);
                 axe.SetDirAndPos(d, new Vector2(p.X, p.Y), true);
                 axe.GameObject.SetActive(true);
-                AudioManager.Instance?.PlaySoundVolume01(SoundName.Active_Axe, 0.5f);
+                Run.Current.Audio?.PlaySoundVolume01(SoundName.Active_Axe, 0.5f);
             }
             yield return MyDefine.WAIT_SECONDS_10;
         }
@@ -169,7 +169,7 @@ public class Axe : ActiveSkill
                 var at = new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0);
                 if (subtract) at.Y = -at.Y;
                 // the centre of the swings is the character, wherever it walks
-                var c = RunContext.PlayerPosition;
+                var c = Run.Current.FocusPosition;
                 axe.Transform.Position = new Vector3(c.X + at.X, c.Y + at.Y, 0);
                 axe.Transform.Rotation = MathF.Atan2(at.Y, at.X) * 180f / MathF.PI;
             }

@@ -87,7 +87,7 @@ public class Charm : ActiveSkill
 
     private IEnumerator Rotate()
     {
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Active_Amulet);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Active_Amulet);
         float t = 0;
         while (_isPlaying)
         {

@@ -29,7 +29,7 @@ public static class CharmTemplate
         var root = GameObject.CreateTemplate("Charm");
         var charm = root.AddComponent<Charm>();
         charm._skillID = SkillIds.Charm;
-        int partner = (SkillManager.Instance as SkillManagerBasic)?.GetActiveSkillCombo(SkillIds.Charm) ?? 0;
+        int partner = Run.Current.Skills?.GetActiveSkillCombo(SkillIds.Charm) ?? 0;
         charm._comboSkillID = partner > 0 ? partner : Combo;
         // the ring rides with the character
         charm._InitLocalPosition = true;

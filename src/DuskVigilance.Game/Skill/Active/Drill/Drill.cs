@@ -22,15 +22,15 @@ public class Drill : ActiveSkill
     public override void Init()
     {
         base.Init();
-        ProjectilePoolManager.Instance?.AddPlayerProjectile(PlayerBulletType.Mini_Drill);
+        Run.Current.Projectiles?.AddPlayerProjectile(PlayerBulletType.Mini_Drill);
     }
 
     public override void Using()
     {
         _coolTimeElapsed = 0;
         _isPlaying = true;
-        AudioManager.Instance?.PlaySoundVolume02(_drillSound);
-        var from = RunContext.PlayerPosition;
+        Run.Current.Audio?.PlaySoundVolume02(_drillSound);
+        var from = Run.Current.FocusPosition;
         for (int i = 0; i < _count; i++)
         {
             // drawn on a square, not a circle: diagonals come up more often than the axes

@@ -35,7 +35,7 @@ public static class DrillTemplate
         var root = GameObject.CreateTemplate("Drill");
         var drill = root.AddComponent<Drill>();
         drill._skillID = SkillIds.Drill;
-        int partner = (SkillManager.Instance as SkillManagerBasic)?.GetActiveSkillCombo(SkillIds.Drill) ?? 0;
+        int partner = Run.Current.Skills?.GetActiveSkillCombo(SkillIds.Drill) ?? 0;
         drill._comboSkillID = partner > 0 ? partner : Combo;
         drill._finalSkillMaterial = new Material("FinalDrill", BlendMode.Additive) { Color = Final };
         int layer = BounceLayer();

@@ -165,7 +165,7 @@ public class FireFlask : ActiveSkill
             if (flask == null) yield break;
             if (flask._recycler != null) flask._recycler._isRecycler = Recycler.Using;
             var d = Direction(i, n);
-            var p = RunContext.PlayerPosition;
+            var p = Run.Current.FocusPosition;
             flask.SetLifeTimeAndSpeed(_flaskLifeTime, _speed);
             flask.SetDirAndPos(d, new Vector2(p.X, p.Y), true);
             flask.GameObject.SetActive(true);

@@ -38,7 +38,7 @@ public class GreenMoriv : ActiveSkill
     public override void Using()
     {
         base.Using();
-        var from = RunContext.PlayerPosition;
+        var from = Run.Current.FocusPosition;
         for (int i = 0; i < _count; i++)
         {
             Vector2 dir;

@@ -20,11 +20,11 @@ public class RedHeadMissile : ScriptBehaviour
     protected override void Update()
     {
         Follow();
-        if (UIManager.Instance is { _timeScaleStop: true }) return;
+        if (Run.Current.Screens is { _timeScaleStop: true }) return;
         _elapsedTime += Time.DeltaTime;
         if (_elapsedTime < _timer) return;
         // near enemies first, so the salvo lands on the screen rather than anywhere in the horde
-        Player.Instance?._playerAllRange?.SortObject();
+        Run.Current.Player?._playerAllRange?.SortObject();
         Fire();
         Fire();
         _elapsedTime = 0;
@@ -37,7 +37,7 @@ public class RedHeadMissile : ScriptBehaviour
             Transform.Position = _head.Transform.Position;
             return;
         }
-        var p = RunContext.PlayerPosition;
+        var p = Run.Current.FocusPosition;
         Transform.Position = new Vector3(p.X + _restOffset.X, p.Y + _restOffset.Y, 0);
     }
 
@@ -47,7 +47,7 @@ public class RedHeadMissile : ScriptBehaviour
         if (skill == null) return;
         var missile = skill.GetMissile();
         if (missile == null) return;
-        var range = Player.Instance?._playerAllRange;
+        var range = Run.Current.Player?._playerAllRange;
         var aim = range != null ? range.GetRandomEnemyPos() : Player.PointAhead();
         var marker = skill.GetTarget(new Vector2(aim.X, aim.Y), skill._speed);
         if (marker == null)

@@ -28,13 +28,13 @@ public class LandMine : ActiveSkill
 
     public void UseNormalSkill()
     {
-        AudioManager.Instance?.PlaySoundVolume01(SoundName.Active_Landmine_Laying, 0.5f);
+        Run.Current.Audio?.PlaySoundVolume01(SoundName.Active_Landmine_Laying, 0.5f);
         if (_mines.Length == 0) return;
         if (_curIndex < 0 || _curIndex >= _mines.Length) _curIndex = 0;
         if (_mines[_curIndex] is { } mine)
         {
             // the skill's root stays at the origin of the world, so the character's place is the mine's own
-            mine.Transform.Position = RunContext.PlayerPosition;
+            mine.Transform.Position = Run.Current.FocusPosition;
             mine.PlayLandMine();
         }
         _curIndex = _curIndex + 1 < _mines.Length ? _curIndex + 1 : 0;
@@ -42,9 +42,9 @@ public class LandMine : ActiveSkill
 
     public void UseSpecialSkill()
     {
-        AudioManager.Instance?.PlaySoundVolume01(SoundName.Active_Landmine_Final, 0.5f);
+        Run.Current.Audio?.PlaySoundVolume01(SoundName.Active_Landmine_Final, 0.5f);
         if (_finalObject == null) return;
-        _finalObject.Transform.Position = RunContext.PlayerPosition;
+        _finalObject.Transform.Position = Run.Current.FocusPosition;
         _finalObject.SetActive(true);
         _colliderAnimation?.StartAnimation();
         foreach (var ps in _finalPs) MineObject.Replay(ps);

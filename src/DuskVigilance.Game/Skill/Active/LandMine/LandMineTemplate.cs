@@ -34,7 +34,7 @@ public static class LandMineTemplate
         var root = GameObject.CreateTemplate("LandMine");
         var skill = root.AddComponent<LandMine>();
         skill._skillID = SkillIds.LandMine;
-        int partner = (SkillManager.Instance as SkillManagerBasic)?.GetActiveSkillCombo(SkillIds.LandMine) ?? 0;
+        int partner = Run.Current.Skills?.GetActiveSkillCombo(SkillIds.LandMine) ?? 0;
         skill._comboSkillID = partner > 0 ? partner : Combo;
 
         var mines = new MineObject[MineCount];

@@ -52,7 +52,7 @@ public class MineObject : ScriptBehaviour
 
     public void Reset()
     {
-        AudioManager.Instance?.PlaySoundVolume01(SoundName.Active_Landmine_Bomb, 1f);
+        Run.Current.Audio?.PlaySoundVolume01(SoundName.Active_Landmine_Bomb, 1f);
         if (_warningRender != null) _warningRender.Transform.LocalScale = new Vector3(1, 1, 0);
     }
 

@@ -67,7 +67,7 @@ public class Lightning : ActiveSkill
     {
         _isPlaying = true;
         int n = _collider.Length;
-        var range = Player.Instance?._playerAllRange;
+        var range = Run.Current.Player?._playerAllRange;
         // near enemies first, so the strikes fall on the screen rather than anywhere in the horde
         range?.SortObject();
         for (int i = 0; i < _count && n > 0; i++)
@@ -78,7 +78,7 @@ public class Lightning : ActiveSkill
             if (strike != null)
             {
                 strike.Transform.LocalPosition = range != null ? range.GetRandomEnemyPos() : Player.PointAhead();
-                AudioManager.Instance?.PlaySoundVolume02(SoundName.Active_Lightning);
+                Run.Current.Audio?.PlaySoundVolume02(SoundName.Active_Lightning);
                 strike.GameObject.SetActive(true);
                 strike.Enabled = true;
                 if (index < _strikeFlash.Length) _strikeFlash[index]?.Flash();
@@ -93,7 +93,7 @@ public class Lightning : ActiveSkill
 
     private IEnumerator Bolts()
     {
-        Player.Instance?._playerAllRange?.SortObject();
+        Run.Current.Player?._playerAllRange?.SortObject();
         foreach (var bolt in _lightningBolts)
         {
             if (bolt == null) continue;

@@ -50,7 +50,7 @@ public class LightningBoltScript : ScriptBehaviour
     public void SetPos()
     {
         if (EndObject == null) return;
-        var range = Player.Instance?._playerAllRange;
+        var range = Run.Current.Player?._playerAllRange;
         EndObject.Transform.Position = range != null ? range.GetRandomEnemyPos() : Player.PointAhead();
     }
 
@@ -59,7 +59,7 @@ public class LightningBoltScript : ScriptBehaviour
     {
         startIndex = 0;
         timer = Duration + MathF.Min(timer, 0f);
-        var start = RunContext.PlayerPosition;
+        var start = Run.Current.FocusPosition;
         var end = EndObject != null ? EndObject.Transform.Position : start;
         GenerateLightningBolt(start, end, Generations, 0f);
         UpdateLineRenderer();

@@ -20,7 +20,7 @@ public static class LightningTemplates
 
     private static int ComboOf(int id, int fallback)
     {
-        int partner = (SkillManager.Instance as SkillManagerBasic)?.GetActiveSkillCombo(id) ?? 0;
+        int partner = Run.Current.Skills?.GetActiveSkillCombo(id) ?? 0;
         return partner > 0 ? partner : fallback;
     }
 

@@ -31,7 +31,7 @@ public static class MagicCircleTemplate
         var root = GameObject.CreateTemplate("MagicCircle");
         var skill = root.AddComponent<MagicDefend>();
         skill._skillID = SkillIds.MagicCircle;
-        int partner = (SkillManager.Instance as SkillManagerBasic)?.GetActiveSkillCombo(SkillIds.MagicCircle) ?? 0;
+        int partner = Run.Current.Skills?.GetActiveSkillCombo(SkillIds.MagicCircle) ?? 0;
         skill._comboSkillID = partner > 0 ? partner : Combo;
         // the circle stays round the character
         skill._InitLocalPosition = true;

@@ -23,7 +23,7 @@ public class MagicDefend : ActiveSkill
         MagicSkillSound();
     }
 
-    public void MagicSkillSound() => AudioManager.Instance?.PlaySoundVolume01(SoundName.Active_MagicCircle, 0.5f);
+    public void MagicSkillSound() => Run.Current.Audio?.PlaySoundVolume01(SoundName.Active_MagicCircle, 0.5f);
 
     public override void SettingLifeTime() { }
 
@@ -31,7 +31,7 @@ public class MagicDefend : ActiveSkill
     {
         base.SetSkillLevel(skillLevel);
         if (_level <= FinalRow) return;
-        if (SkillManager.Instance is { } manager) manager.MagicDefendFinal = true;
+        if (Run.Current.SkillSet is { } manager) manager.MagicDefendFinal = true;
         if (_magicDefend.Length > 0) _magicDefend[0]?.SetActive(false);
         if (_magicDefend.Length > 1) _magicDefend[1]?.SetActive(true);
     }

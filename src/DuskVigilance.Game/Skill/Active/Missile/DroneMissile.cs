@@ -47,11 +47,11 @@ public class DroneMissile : ScriptBehaviour, IMissilePart
             if (!_applyLastSprite)
             {
                 _applyLastSprite = true;
-                if (_spriteRenderer != null && MissilePool.Instance?._skeletonMissile is { } final)
+                if (_spriteRenderer != null && Run.Current.Missiles?._skeletonMissile is { } final)
                 {
                     _spriteRenderer.Sprite = final;
-                    _spriteRenderer.Size = MissilePool.Instance._skeletonMissileSize;
-                    _spriteRenderer.Color = MissilePool.Instance._skeletonMissileColor.WithAlpha(_spriteRenderer.Color.A);
+                    _spriteRenderer.Size = Run.Current.Missiles._skeletonMissileSize;
+                    _spriteRenderer.Color = Run.Current.Missiles._skeletonMissileColor.WithAlpha(_spriteRenderer.Color.A);
                 }
             }
         }

@@ -35,9 +35,9 @@ public class Owl : ActiveSkill
     {
         base.Init();
         // the resting owl flies on its own in the world, catching up with the character
-        if (_owlTrans != null && SkillManager.Instance?._worldSkillTransform is { } world)
+        if (_owlTrans != null && Run.Current.SkillSet?._worldSkillTransform is { } world)
             _owlTrans.Transform.SetParent(world, true);
-        if (_owlTrans != null && Player.Instance?.playerTrans is { } player)
+        if (_owlTrans != null && Run.Current.Player?.playerTrans is { } player)
             _owlTrans.Transform.Position = player.Position + new Vector3(_pivotPosition, 0);
     }
 
@@ -46,7 +46,7 @@ public class Owl : ActiveSkill
         base.Using();
         if (_level >= FinalLevel) return;
         _isPlaying = true;
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Active_Owl);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Active_Owl);
         for (int i = 0; i < _count; i++)
         {
             if (i % 2 == 0)
@@ -80,7 +80,7 @@ public class Owl : ActiveSkill
         if (_finalOwlObject != null)
         {
             var from = _owlTrans != null ? _owlTrans.Transform.Position : Transform.Position;
-            _finalOwlObject.Transform.SetParent(SkillManager.Instance?._worldSkillTransform, true);
+            _finalOwlObject.Transform.SetParent(Run.Current.SkillSet?._worldSkillTransform, true);
             _finalOwlObject.Transform.Position = from;
             _finalOwlObject.GameObject.SetActive(true);
         }
@@ -107,7 +107,7 @@ public class Owl : ActiveSkill
         int row = Math.Clamp(_level, 0, FinalRow);
         if (rows == null || row >= rows.Count) return;
         float s = rows[row].ProjectileSpeed;
-        float rate = SkillManager.Instance?._passiveProjectileSpeed?._rate ?? 0;
+        float rate = Run.Current.SkillSet?._passiveProjectileSpeed?._rate ?? 0;
         _finalOwlObject.speed = s + s / 100f * rate;
     }
 
@@ -122,7 +122,7 @@ public class Owl : ActiveSkill
 
     protected override void Update()
     {
-        if (_isPlaying || _owlTrans == null || Player.Instance is not { } player) return;
+        if (_isPlaying || _owlTrans == null || Run.Current.Player is not { } player) return;
         // the owl looks the way the character does
         if (player._flipx && _filpX) SetFlip(false);
         else if (!player._flipx && !_filpX) SetFlip(true);

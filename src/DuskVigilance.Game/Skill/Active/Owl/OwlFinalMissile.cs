@@ -45,7 +45,7 @@ public class OwlFinalMissile : ScriptBehaviour
         }
         if (_currentEnemy == null)
         {
-            var targets = Player.Instance?._playerAllRange;
+            var targets = Run.Current.Player?._playerAllRange;
             if (targets != null)
             {
                 // the list is ordered by distance only when asked, so ask before picking among the nearest

@@ -46,7 +46,7 @@ public class BlueSkeleton : SkullPet
         base.SetSkillLevel(skillLevel);
         if (_level != FinalLevel) return;
         ShowFinalLook();
-        if (SkillManager.Instance?.GetCurrentActiveSkill(SkillIds.RedSkull) is RedSkeleton red) red.FinalSkillUpgrade();
+        if (Run.Current.SkillSet?.GetCurrentActiveSkill(SkillIds.RedSkull) is RedSkeleton red) red.FinalSkillUpgrade();
     }
 
     public void ShowFinalLook()
@@ -79,10 +79,10 @@ public class BlueSkeleton : SkullPet
                 yield break;
             }
             var point = RingPoint(_angle1);
-            var missile = MissilePool.Instance?.GetMissile();
+            var missile = Run.Current.Missiles?.GetMissile();
             if (missile != null)
             {
-                if (shots % 3 == 0) AudioManager.Instance?.PlaySoundVolume01(SoundName.Active_Skull_Blue, 0.5f);
+                if (shots % 3 == 0) Run.Current.Audio?.PlaySoundVolume01(SoundName.Active_Skull_Blue, 0.5f);
                 Launch(missile, point, Transform.Position, trail: false);
             }
             shots--;
@@ -109,10 +109,10 @@ public class BlueSkeleton : SkullPet
             float bx = Rng.Range(-_randomVetcor, _randomVetcor), by = Rng.Range(-_randomVetcor, _randomVetcor);
             var pointA = RingPoint(_angle1) + new Vector2(ax, ay);
             var pointB = RingPoint(_angle2) + new Vector2(bx, by);
-            var pool = MissilePool.Instance;
+            var pool = Run.Current.Missiles;
             var first = pool?.GetMissile();
             var second = pool?.GetMissile();
-            if (shots % 3 == 0) AudioManager.Instance?.PlaySoundVolume01(SoundName.Active_Skull_Final, 0.5f);
+            if (shots % 3 == 0) Run.Current.Audio?.PlaySoundVolume01(SoundName.Active_Skull_Final, 0.5f);
             var start = Transform.Position - new Vector3(0, StartLowered, 0);
             if (first != null) Launch(first, pointA, start, trail: true);
             if (second != null) Launch(second, pointB, start, trail: true);
@@ -133,14 +133,14 @@ public class BlueSkeleton : SkullPet
 
     private Vector2 RingPoint(float degrees)
     {
-        var c = RunContext.PlayerPosition;
+        var c = Run.Current.FocusPosition;
         float r = degrees * DegreeToRadian;
         return new Vector2(c.X + _radius * MathF.Cos(r), c.Y + _radius * MathF.Sin(r));
     }
 
     private void Launch(DroneMissile missile, Vector2 point, Vector3 start, bool trail)
     {
-        var marker = MissileTargetPool.Instance?.GetTarget(point, _speed);
+        var marker = Run.Current.MissileTargets?.GetTarget(point, _speed);
         if (marker == null)
         {
             missile._isRecycler = Recycler.Prepared;

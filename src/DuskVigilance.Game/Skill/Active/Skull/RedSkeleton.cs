@@ -18,7 +18,7 @@ public class RedSkeleton : SkullPet
     public override void Init()
     {
         base.Init();
-        ProjectilePoolManager.Instance?.AddPlayerProjectile(PlayerBulletType.RedSkeleton_Bullet);
+        Run.Current.Projectiles?.AddPlayerProjectile(PlayerBulletType.RedSkeleton_Bullet);
     }
 
     public override void Using()
@@ -35,7 +35,7 @@ public class RedSkeleton : SkullPet
     {
         base.SetSkillLevel(skillLevel);
         if (_level != FinalLevel) return;
-        if (SkillManager.Instance?.GetCurrentActiveSkill(SkillIds.BlueSkull) is { } blue && blue._level < FinalLevel) blue.SetLoadLevel(FinalRow);
+        if (Run.Current.SkillSet?.GetCurrentActiveSkill(SkillIds.BlueSkull) is { } blue && blue._level < FinalLevel) blue.SetLoadLevel(FinalRow);
         FinalSkillUpgrade();
     }
 
@@ -48,7 +48,7 @@ public class RedSkeleton : SkullPet
         _isPlaying = false;
         _volleyRoutine = null;
         GameObject.SetActive(false);
-        if (SkillManager.Instance is { } manager) manager._isDroneFinal = true;
+        if (Run.Current.SkillSet is { } manager) manager._isDroneFinal = true;
         if (!first) return;
         if (Basic is { } basic)
         {
@@ -60,11 +60,11 @@ public class RedSkeleton : SkullPet
     private IEnumerator Volley()
     {
         _isPlaying = true;
-        var targets = Player.Instance?._playerAllRange;
+        var targets = Run.Current.Player?._playerAllRange;
         targets?.SortObject();
         for (int i = 0; i < _count; i++)
         {
-            AudioManager.Instance?.PlaySoundVolume01(SoundName.Active_Skull_Red, 0.5f);
+            Run.Current.Audio?.PlaySoundVolume01(SoundName.Active_Skull_Red, 0.5f);
             var target = targets != null ? targets.GetEnemyPosition() : Player.PointAhead();
             var from = Transform.Position;
             var v = new Vector2(target.X - from.X, target.Y - from.Y);
@@ -80,7 +80,7 @@ public class RedSkeleton : SkullPet
     }
 
     private void Fire(Vector2 direction, Vector3 from) =>
-        ProjectilePoolManager.Instance?.GetPlayerProjectileObject(PlayerBulletType.RedSkeleton_Bullet, direction, new Vector2(from.X, from.Y),
+        Run.Current.Projectiles?.GetPlayerProjectileObject(PlayerBulletType.RedSkeleton_Bullet, direction, new Vector2(from.X, from.Y),
             _damage, _skillID, _speed, _lifeTime, -90f, null);
 
     private static Vector2 FromAngle(float degrees)

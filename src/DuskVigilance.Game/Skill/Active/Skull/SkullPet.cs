@@ -25,13 +25,13 @@ public abstract class SkullPet : ActiveSkill
 
     private Vector2 Home()
     {
-        var p = RunContext.PlayerPosition;
+        var p = Run.Current.FocusPosition;
         return new Vector2(p.X, p.Y) + _pivotPosition;
     }
 
     protected override void LateUpdate()
     {
-        var player = Player.Instance;
+        var player = Run.Current.Player;
         if (player != null)
         {
             if (player._flipx && _filpX) SetFlip(false);
@@ -60,7 +60,7 @@ public abstract class SkullPet : ActiveSkill
     }
 
     /// <summary>The basic skill manager of a normal run, or none.</summary>
-    protected static SkillManagerBasic? Basic => SkillManager.Instance as SkillManagerBasic;
+    protected static SkillManagerBasic? Basic => Run.Current.Skills;
 
-    protected static bool IsMidNightRun => GameManager.Instance?._currentGameType == GameType.MidNight;
+    protected static bool IsMidNightRun => Run.Current.Game?._currentGameType == GameType.MidNight;
 }

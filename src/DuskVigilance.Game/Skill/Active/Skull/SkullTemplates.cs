@@ -14,7 +14,7 @@ public static class SkullTemplates
     /// <summary>The skulls name each other as partners; a loaded combo table takes precedence.</summary>
     private static int ComboOf(int id, int fallback)
     {
-        int partner = (SkillManager.Instance as SkillManagerBasic)?.GetActiveSkillCombo(id) ?? 0;
+        int partner = Run.Current.Skills?.GetActiveSkillCombo(id) ?? 0;
         return partner > 0 ? partner : fallback;
     }
 

@@ -21,7 +21,7 @@ public class FireBoots : ScriptBehaviour
     {
         if (myCollider == null) return;
         var t = myCollider.Transform;
-        t.SetParent(SkillManager.Instance?._worldSkillTransform, false);
+        t.SetParent(Run.Current.SkillSet?._worldSkillTransform, false);
         ResetPlacement(t);
     }
 

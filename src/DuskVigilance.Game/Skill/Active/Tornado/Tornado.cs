@@ -103,15 +103,15 @@ public class Tornado : ActiveSkill
 
     private IEnumerator Sending()
     {
-        AudioManager.Instance?.PlaySoundVolume02(_tornadoSound);
-        var targets = Player.Instance?._playerAllRange;
+        Run.Current.Audio?.PlaySoundVolume02(_tornadoSound);
+        var targets = Run.Current.Player?._playerAllRange;
         // nearer half: the list is put in order of distance once a wave
         targets?.SortObject();
         for (int i = 0; i < _count; i++)
         {
             SetWeaponIndex();
             var t = targets != null ? targets.GetRandomEnemyPos() : Player.PointAhead();
-            var p = RunContext.PlayerPosition;
+            var p = Run.Current.FocusPosition;
             if (_curIndex >= 0 && _curIndex < _moveObject.Length && _moveObject[_curIndex] is { } tornado)
             {
                 tornado.Transform.Position = new Vector3(p.X, p.Y, 0);

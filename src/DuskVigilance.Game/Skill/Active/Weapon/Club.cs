@@ -93,7 +93,7 @@ public class Club : WeaponSkill
             t.LocalScale = new Vector3(-1, 1, 1);
             t.LocalPosition = right ? RightMirroredPosition : Vector3.Zero;
         }
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Weapon_Club);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Weapon_Club);
         t.TweenLocalMove(new Vector3(e.X - c.X, e.Y - c.Y, 0), LungeTime)
             .SetLoops(2, LoopType.Yoyo)
             .OnComplete(() => t.LocalPosition = home);

@@ -69,7 +69,7 @@ public class Dagger : WeaponSkill
 
     private IEnumerator Throw()
     {
-        var targets = Player.Instance?._playerAllRange;
+        var targets = Run.Current.Player?._playerAllRange;
         int i = 0;
         while (i < _count)
         {
@@ -85,7 +85,7 @@ public class Dagger : WeaponSkill
             var d = WeaponShot.Direction(from, target);
             Launch(d, from);
             RotateParticle(d, _curIndex, 90);
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Weapon_Knife);
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Weapon_Knife);
             i++;
         }
         WeaponShot.EndAttack();
@@ -106,7 +106,7 @@ public class Dagger : WeaponSkill
             RotateParticle(d, _curIndex, 90);
             Launch(d, new Vector2(p.X, p.Y));
         }
-        AudioManager.Instance?.PlaySoundVolume02(SoundName.Weapon_Knife_Final);
+        Run.Current.Audio?.PlaySoundVolume02(SoundName.Weapon_Knife_Final);
         _attackRoutine = null;
         yield return null;
     }

@@ -35,13 +35,13 @@ public class LongSword : WeaponSkill
     {
         base.Init();
         // the strikes appear on enemies, so they must not ride along with the sword
-        if (!_reparented && SkillManager.Instance?._worldSkillTransform is { } world)
+        if (!_reparented && Run.Current.SkillSet?._worldSkillTransform is { } world)
             foreach (var strike in _finalSkill)
                 strike?.Transform.SetParent(world, true);
         _reparented = true;
         // a fine sword starts a level up, except in a resumed run, whose saved level already has it
-        if (_equipGrade > 1 && GameManager.Instance is not { _isExistPreviosGame: true }) SetSkillData(false);
-        ProjectilePoolManager.Instance?.AddPlayerProjectile(PlayerBulletType.Sword_Projectile);
+        if (_equipGrade > 1 && Run.Current.Game is not { _isExistPreviosGame: true }) SetSkillData(false);
+        Run.Current.Projectiles?.AddPlayerProjectile(PlayerBulletType.Sword_Projectile);
     }
 
     public override void Using()
@@ -120,10 +120,10 @@ public class LongSword : WeaponSkill
             float slashAngle;
             if (front)
             {
-                var last = Player.Instance?._lastDir ?? Vector2.Zero;
+                var last = Run.Current.Player?._lastDir ?? Vector2.Zero;
                 float len = last.Length();
                 curDir = len < 0.00001f ? Vector2.Zero : last / len;
-                curAngle = Player.Instance?._crossHairAngle ?? 0f;
+                curAngle = Run.Current.Player?._crossHairAngle ?? 0f;
                 front = false;
                 slashAngle = curAngle;
             }
@@ -150,7 +150,7 @@ public class LongSword : WeaponSkill
                 slash.GetComponentInChildren<TrailRenderer>(true)?.Clear();
                 slash.GameObject.SetActive(true);
             }
-            AudioManager.Instance?.PlaySoundVolume02(_damageSound);
+            Run.Current.Audio?.PlaySoundVolume02(_damageSound);
             yield return MyDefine.WAIT_SECONDS_10;
 
             if (_equipGrade > (int)EquipGrade.Excellent && slash != null) ThrowWaves(slash.Transform.Position);
@@ -164,7 +164,7 @@ public class LongSword : WeaponSkill
 
     private void ThrowWaves(Vector3 from)
     {
-        if (ProjectilePoolManager.Instance is not { } pool) return;
+        if (Run.Current.Projectiles is not { } pool) return;
         var at = new Vector2(from.X, from.Y);
         int damage = (int)MathF.Floor(_damage * WaveDamageRate);
         foreach (float turn in (ReadOnlySpan<float>)[0f, WaveSpread, -WaveSpread])

@@ -56,7 +56,7 @@ public class MagicWand : WeaponSkill
         skeleton?.AttackRightHandAnim();
         yield return MyDefine.WAIT_SECONDS_20;
 
-        var targets = Player.Instance?._playerAllRange;
+        var targets = Run.Current.Player?._playerAllRange;
         targets?.BringNearest(); // only the nearest is read
         var from = WeaponShot.Bone(GetBoneName.RIGHT_WEAPON);
         var target = targets != null ? targets.GetEnemyPosition() : Player.PointAhead();
@@ -75,7 +75,7 @@ public class MagicWand : WeaponSkill
             SetWeaponIndex();
             SetTrailIndex();
             Launch(dir, from);
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Weapon_Knife);
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Weapon_Knife);
         }
         WeaponShot.EndAttack();
         _attackRoutine = null;

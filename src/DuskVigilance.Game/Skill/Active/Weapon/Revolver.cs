@@ -20,7 +20,7 @@ public class Revolver : WeaponSkill
     {
         base.Init();
         // a fine revolver starts a level up, except in a resumed run, whose saved level already has it
-        if (_equipGrade > 1 && GameManager.Instance is not { _isExistPreviosGame: true }) SetSkillData(false);
+        if (_equipGrade > 1 && Run.Current.Game is not { _isExistPreviosGame: true }) SetSkillData(false);
     }
 
     public override void Using()
@@ -73,7 +73,7 @@ public class Revolver : WeaponSkill
             RotateParticle(d, _curIndex, 0);
             WeaponShot.Skeleton?.AttackRightHandAnim();
             Fire(d, WeaponShot.Bone(GetBoneName.RIGHT_SHOOT));
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Weapon_Revolver);
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Weapon_Revolver);
             i++;
         }
         WeaponShot.EndAttack();
@@ -106,7 +106,7 @@ public class Revolver : WeaponSkill
                 WeaponShot.Skeleton?.AttackLeftHandAnim(true);
                 bone = GetBoneName.LEFT_SHOOT;
             }
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Weapon_Revolver_Final);
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Weapon_Revolver_Final);
             Fire(d, WeaponShot.Bone(bone));
             i++;
         }

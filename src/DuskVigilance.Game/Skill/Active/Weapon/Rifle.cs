@@ -113,7 +113,7 @@ public class Rifle : WeaponSkill
             RotateParticle(d, _curIndex, 0);
             WeaponShot.Skeleton?.AttackLeftHandAnim(true);
             Fire(bullet, d);
-            AudioManager.Instance?.PlaySoundVolume02(SoundName.Weapon_Rifle);
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Weapon_Rifle);
             i++;
         }
         WeaponShot.EndAttack();
@@ -127,7 +127,7 @@ public class Rifle : WeaponSkill
         bool quiet = true;
         while (true)
         {
-            if (Player.Instance is not { _isDeath: false })
+            if (Run.Current.Player is not { _isDeath: false })
             {
                 _isInfinite = false;
                 _attackRoutine = null;
@@ -145,7 +145,7 @@ public class Rifle : WeaponSkill
             else
             {
                 quiet = true;
-                AudioManager.Instance?.PlaySoundVolume02(SoundName.Weapon_Rifle);
+                Run.Current.Audio?.PlaySoundVolume02(SoundName.Weapon_Rifle);
             }
         }
     }

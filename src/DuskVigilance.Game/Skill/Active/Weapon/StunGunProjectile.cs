@@ -34,7 +34,7 @@ public class StunGunProjectile : ScriptBehaviour
 
     public Transform?[] Points => points;
 
-    private static PlayerRangeTrigger? Targets => Player.Instance?._playerAllRange;
+    private static PlayerRangeTrigger? Targets => Run.Current.Player?._playerAllRange;
 
     /// <summary>A random enemy among the nearest third of the character's targets, or none.</summary>
     private static Transform? PickTarget()
@@ -50,7 +50,7 @@ public class StunGunProjectile : ScriptBehaviour
     {
         if (_started) return;
         _started = true;
-        var player = Player.Instance;
+        var player = Run.Current.Player;
         if (points.Length > 0 && player?._playerSkeleton?._rightShoot is { } shoot) points[0] = shoot;
         if (rotateObject != null && player?._localSkillTransform is { } local)
         {
@@ -70,7 +70,7 @@ public class StunGunProjectile : ScriptBehaviour
         }
         if (_damageInput != null) _damageInput.Transform.LocalPosition = Vector3.Zero;
         if (rotateObject != null) rotateObject.Rotation = 0;
-        endPos = RunContext.PlayerPosition;
+        endPos = Run.Current.FocusPosition;
         _dist = Vector3.Zero;
         yPos = 0;
         SetBeizerCurve();
@@ -81,7 +81,7 @@ public class StunGunProjectile : ScriptBehaviour
         _damageInput?.SetDamage(damage, StunGun.GraphId);
         rotateObject?.GameObject.SetActive(true);
         GameObject.SetActive(true);
-        AudioManager.Instance?.PlaySoundVolume01(SoundName.S_Weapon_Ether, 0.1f);
+        Run.Current.Audio?.PlaySoundVolume01(SoundName.S_Weapon_Ether, 0.1f);
     }
 
     protected override void Update()
@@ -118,7 +118,7 @@ public class StunGunProjectile : ScriptBehaviour
 
     private void Chase(Transform target) => endPos += (target.Position - endPos) * ChaseRate;
 
-    private Vector3 StartPoint => points.Length > 0 && points[0] != null ? points[0]!.Position : RunContext.PlayerPosition;
+    private Vector3 StartPoint => points.Length > 0 && points[0] != null ? points[0]!.Position : Run.Current.FocusPosition;
 
     public void SetBeizerCurve()
     {

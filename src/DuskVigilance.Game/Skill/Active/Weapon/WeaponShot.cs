@@ -6,9 +6,9 @@ namespace DuskVigilance;
 /// <summary>What the main weapons share when they fire: the character's skeleton, its bones and aim directions.</summary>
 public static class WeaponShot
 {
-    public static PlayerSkeletonAnim? Skeleton => Player.Instance?._playerSkeleton;
+    public static PlayerSkeletonAnim? Skeleton => Run.Current.Player?._playerSkeleton;
 
-    public static Vector3 PlayerPosition => RunContext.PlayerPosition;
+    public static Vector3 PlayerPosition => Run.Current.FocusPosition;
 
     /// <summary>A bone's world position; the character's own position when the skeleton or bone is missing.</summary>
     public static Vector2 Bone(GetBoneName bone)
@@ -50,8 +50,8 @@ public static class WeaponShot
         var rows = skill._myAbility?.skillData;
         int index = skill.RowIndex(isPassive);
         if (rows == null || index >= rows.Count || rows[index] == null) return false;
-        float passive = SkillManager.Instance?._passiveCoolTime?._rate ?? 0;
-        float equipment = InGameEquipManager.Instance?._decreaseCoolTime.Percentage ?? 0;
+        float passive = Run.Current.SkillSet?._passiveCoolTime?._rate ?? 0;
+        float equipment = Run.Current.Equipment?._decreaseCoolTime.Percentage ?? 0;
         float c = rows[index].CoolTime - bonus;
         float c1 = c - c * 0.01f * passive;
         skill._coolTime = c1 - c1 * 0.01f * equipment;

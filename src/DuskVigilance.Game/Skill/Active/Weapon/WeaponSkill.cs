@@ -17,7 +17,7 @@ public abstract class WeaponSkill : ActiveSkill
     public override void Init()
     {
         base.Init();
-        SkillManager.Instance?.SetPlayerWeapon(this);
+        Run.Current.SkillSet?.SetPlayerWeapon(this);
     }
 
     /// <summary>Stops the attack running, if any, and starts <paramref name="attack"/>.</summary>
