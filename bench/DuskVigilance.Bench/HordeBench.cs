@@ -284,6 +284,7 @@ public static class HordeBench
         while (!driver.Ready) host.Frame();
         host.Frames(WarmUp);
         var pw = PhysicsWorld.For(host.World);
+        long cf0 = pw.TicksCrowdFind, cr0 = pw.TicksCrowdRounds;
         long p0 = pw.TicksPush, s0 = pw.TicksSolver, l0 = pw.TicksPull, g0 = pw.TicksTriggers, d0 = pw.TicksDispatch, c0 = pw.TicksCrowd, ac0 = pw.TicksAetherContacts, as0 = pw.TicksAetherSolve;
         long fired0 = driver.Fired, strayed0 = driver.Strayed;
         GC.Collect();
@@ -291,7 +292,7 @@ public static class HordeBench
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Measured;
         double aether = Ms(pw.TicksSolver - s0);
         var digest = PoseDigest(driver);
-        var breakdown = $"push {Ms(pw.TicksPush - p0 - (pw.TicksCrowd - c0)):F3}  crowd pass {Ms(pw.TicksCrowd - c0):F3}  Aether {aether:F3} (contacts {Ms(pw.TicksAetherContacts - ac0):F3}, solve and broad phase {Ms(pw.TicksAetherSolve - as0):F3})  pull {Ms(pw.TicksPull - l0):F3}  triggers {Ms(pw.TicksTriggers - g0):F3}  callbacks {Ms(pw.TicksDispatch - d0):F3}  tracked pairs {pw.TrackedPairCount}  crowd pairs {pw.CrowdContactCount} of {pw.CrowdMemberCount} bodies (overlap mean {pw.CrowdMeanDepth:F3}, deepest {pw.CrowdMaxDepth:F3})  enemies {driver.Director._usingEnemy.Count}";
+        var breakdown = $"push {Ms(pw.TicksPush - p0 - (pw.TicksCrowd - c0)):F3}  crowd pass {Ms(pw.TicksCrowd - c0):F3} (pair search {Ms(pw.TicksCrowdFind - cf0):F3}, rounds {Ms(pw.TicksCrowdRounds - cr0):F3})  Aether {aether:F3} (contacts {Ms(pw.TicksAetherContacts - ac0):F3}, solve and broad phase {Ms(pw.TicksAetherSolve - as0):F3})  pull {Ms(pw.TicksPull - l0):F3}  triggers {Ms(pw.TicksTriggers - g0):F3}  callbacks {Ms(pw.TicksDispatch - d0):F3}  tracked pairs {pw.TrackedPairCount}  crowd pairs {pw.CrowdContactCount} of {pw.CrowdMemberCount} bodies (overlap mean {pw.CrowdMeanDepth:F3}, deepest {pw.CrowdMaxDepth:F3}; {pw.CrowdRounds} rounds, {pw.CrowdPairSolves} pair solves)  enemies {driver.Director._usingEnemy.Count}";
         return new RealRun(best, mean, alloc, breakdown, driver.Fired - fired0, pw.Aether.ContactCount, aether, mean - aether,
             (int)((driver.Strayed - strayed0) / Measured), digest);
     }
