@@ -679,7 +679,13 @@ public sealed class PhysicsWorld : IFrameSystem
             var b = rb.Aether;
             if (b == null || !(b.Enabled || rb.OffPath)) continue;
             int stamp = Stamp(rb.Transform);
-            if (stamp != rb.PoseStamp) SetBodyPoseFromTransform(rb); // code moved the transform
+            if (stamp != rb.PoseStamp)
+            {
+                // code moved the transform: the body and its shapes go there (a static body's are written
+                // back by nobody else, and the queries, triggers and the crowd pass read them)
+                SetBodyPoseFromTransform(rb);
+                foreach (var c in rb.Colliders) Place(c);
+            }
             var type = rb.BodyType;
             if (type == RigidbodyType2D.Static) continue;
             var av = b.LinearVelocity;
