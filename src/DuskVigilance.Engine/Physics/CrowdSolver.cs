@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -219,38 +221,45 @@ internal sealed class CrowdSolver
         // Round 0 solves every pair; later rounds only those with a member the round before moved (or
         // this round already has): a pair of members nobody moved would add nothing
         int solves = 0, rounds = 0;
+        // (refs without bounds checks: the rounds are the crowd pass's inner loop)
+        ref var pair0 = ref MemoryMarshal.GetArrayDataReference(pairs);
+        ref var row0 = ref MemoryMarshal.GetArrayDataReference(rows);
+        ref var st0 = ref MemoryMarshal.GetArrayDataReference(st);
+        ref var moved0 = ref MemoryMarshal.GetArrayDataReference(moved);
+        int count = _contactCount;
         for (int it = 0; it < iterations; it++)
         {
             rounds++;
             int since = it - 1;
             bool any = false;
-            for (int k = 0; k < _contactCount; k++)
+            for (int k = 0; k < count; k++)
             {
-                int a = pairs[k].A, b = pairs[k].B;
-                if (moved[a] < since && moved[b] < since) continue;
+                var pair = Unsafe.Add(ref pair0, k);
+                ref int movedA = ref Unsafe.Add(ref moved0, pair.A);
+                ref int movedB = ref Unsafe.Add(ref moved0, pair.B);
+                if (movedA < since && movedB < since) continue;
                 solves++;
-                ref var r = ref rows[k];
-                ref var sa = ref st[a];
-                ref var sb = ref st[b];
-                var nrm = r.Normal;
-                float vn = Vector2.Dot(sb.Vel - sa.Vel, nrm);
+                ref var r = ref Unsafe.Add(ref row0, k);
+                ref var sa = ref Unsafe.Add(ref st0, pair.A);
+                ref var sb = ref Unsafe.Add(ref st0, pair.B);
+                // speeds and pushes side by side: (vx, vy, px, py) against the normal twice
+                var nrm = new Vector4(r.Normal, r.Normal.X, r.Normal.Y);
+                var along = (sb.VP - sa.VP) * nrm;
+                float vn = along.X + along.Y;
                 float next = MathF.Max(r.Impulse - vn * r.EffectiveMass, 0);
                 float lambda = next - r.Impulse;
                 r.Impulse = next;
-                float pn = Vector2.Dot(sb.Push - sa.Push, nrm);
+                float pn = along.Z + along.W;
                 float nextPush = MathF.Max(r.PushImpulse + (r.Target - pn) * r.EffectiveMass, 0);
                 float mu = nextPush - r.PushImpulse;
                 r.PushImpulse = nextPush;
                 if (lambda == 0 && mu == 0) continue;
-                var dv = nrm * lambda;
-                var dp = nrm * mu;
-                sa.Vel -= dv * sa.Inv;
-                sa.Push -= dp * sa.Inv;
-                sb.Vel += dv * sb.Inv;
-                sb.Push += dp * sb.Inv;
+                var delta = new Vector4(lambda, lambda, mu, mu) * nrm;
+                sa.VP -= delta * sa.Inv;
+                sb.VP += delta * sb.Inv;
                 float change = MathF.Abs(lambda) + MathF.Abs(mu);
-                if (change * sa.Inv > SettleSpeed) { moved[a] = it; any = true; }
-                if (change * sb.Inv > SettleSpeed) { moved[b] = it; any = true; }
+                if (change * sa.Inv > SettleSpeed) { movedA = it; any = true; }
+                if (change * sb.Inv > SettleSpeed) { movedB = it; any = true; }
             }
             if (!any) break;
         }
@@ -452,8 +461,10 @@ internal sealed class CrowdSolver
 
     private struct Motion
     {
-        public Vector2 Vel, Push;
+        public Vector4 VP; // the speed, then the push
         public float Inv;
+        public Vector2 Vel { readonly get => new(VP.X, VP.Y); set { VP.X = value.X; VP.Y = value.Y; } }
+        public Vector2 Push { readonly get => new(VP.Z, VP.W); set { VP.Z = value.X; VP.W = value.Y; } }
     }
 
     private Motion[] _state = new Motion[256];
