@@ -22,7 +22,7 @@ namespace DuskVigilance.Engine;
 internal sealed class CrowdSolver
 {
     /// <summary>The share of an overlap (past the slop) pushed out in one step.</summary>
-    public const float Bias = 0.8f;
+    public const float Bias = 0.5f;
     /// <summary>Overlap left alone so resting neighbours do not jitter.</summary>
     public const float Slop = 0.005f;
     /// <summary>At most this much of an overlap is corrected in one step, so a body dropped onto others does not shoot away.</summary>
