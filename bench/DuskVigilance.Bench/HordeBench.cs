@@ -227,44 +227,46 @@ public static class HordeBench
     /// <summary>The test bodies' full step at 2,000, when the table above measured it.</summary>
     private static (double Best, double Mean, long Alloc)? _budget;
 
-    private readonly record struct RealRun(double Best, double Mean, long Alloc, string Breakdown, long Fired, int Contacts, double AetherMean, double EngineMean, int Relocated, string Digest);
+    private readonly record struct RealRun(double Best, double Median, double Mean, long Alloc, string Breakdown, long Fired, int Contacts, double AetherMean, double EngineMean, int Relocated, string Digest);
 
     /// <summary>
     /// The same step with the game's objects: standard enemies from the wave director's pool walking at a
     /// point that circles like the player above, player shots and enemy bullets kept in flight through the
     /// projectile pool (shots pierce and knock back what they hit; one that ends goes back to the pool and
     /// another leaves). The enemies' hit points are out of reach, so the crowd stays whole; no gems drop.
-    /// Beside it, the bare Aether step of the same crowd, which is what the engine's budget is counted from.
+    /// Beside it, in the same run and step for step interleaved with it (chunks of ten steps taken in turn,
+    /// bare first), the bare Aether step of the same crowd, which is what the engine's budget is counted
+    /// from: the runtime's tiering and the machine's load then weigh on both alike (bare Aether measured
+    /// after the game's stand in one process has run up to three times slower).
     /// </summary>
     private static void RunReal(TextWriter output)
     {
         // HORDE_REAL=2000 measures one size of the game's stand only
-        var sizes = (Environment.GetEnvironmentVariable("HORDE_REAL") is { Length: > 0 } only ? only : $"{RealEnemies},5000")
+        var sizes = (Environment.GetEnvironmentVariable("HORDE_REAL") is { Length: > 0 } only ? only : "1000,2000,5000,10000")
             .Split(',').Select(int.Parse).ToArray();
-        var open = Environment.GetEnvironmentVariable("HORDE_OPEN_LIMIT") == "0" ? (RealRun?)null : MeasureReal(RealEnemies, EnemyManager.DefaultDistanceLimit);
-        var rows = new List<(int N, RealRun Full, (double Best, double Mean, long Alloc) Bare, int BareContacts)>();
+        bool withBare = Environment.GetEnvironmentVariable("HORDE_BARE") != "0";
+        var open = Environment.GetEnvironmentVariable("HORDE_OPEN_LIMIT") == "0" ? (RealRun?)null : MeasureReal(RealEnemies, EnemyManager.DefaultDistanceLimit, null, out _);
+        var rows = new List<(int N, RealRun Full, RealRun Bare)>();
         foreach (int n in sizes)
         {
             // the scene's distance limit holds the whole pile (2,000 bodies of radius 0.3 fill a disc of radius about 13.4)
-            var fitted = MeasureReal(n, EnemyManager.ClosedMapDistanceLimit);
             // HORDE_BARE=0 skips the bare worlds (they take minutes at 5,000) while working on the engine's side
-            int bareContacts = 0;
-            var bare = Environment.GetEnvironmentVariable("HORDE_BARE") == "0" ? (double.NaN, double.NaN, 0L) : RunBareReal(n, out bareContacts);
-            rows.Add((n, fitted, bare, bareContacts));
+            var fitted = MeasureReal(n, EnemyManager.ClosedMapDistanceLimit, withBare ? BareReal(n) : null, out var bare);
+            rows.Add((n, fitted, bare));
         }
         output.WriteLine();
-        output.WriteLine($"The game's objects: standard enemies, {RealShots + RealBullets} projectiles ({RealShots} piercing player shots, {RealBullets} enemy bullets) in flight, headless");
-        output.WriteLine($"{"",44} {"best ms",9} {"mean ms",9} {"alloc B",11} {"contacts",9} {"/ bare",7}");
-        void Row(string name, double best, double mean, long alloc, int contacts, double? ratio = null) =>
-            output.WriteLine($"{name,44} {best,9:F3} {mean,9:F3} {alloc,11:N0} {contacts,9:N0} {(ratio is { } r ? r.ToString("F2") : ""),7}");
-        foreach (var (n, fitted, bare, bareContacts) in rows)
+        output.WriteLine($"The game's objects: standard enemies, {RealShots + RealBullets} projectiles ({RealShots} piercing player shots, {RealBullets} enemy bullets) in flight, headless; load average {LoadAverage()}");
+        output.WriteLine($"{"",44} {"median ms",10} {"best ms",9} {"mean ms",9} {"us/enemy",9} {"alloc B",11} {"contacts",9} {"/ bare",7}");
+        void Row(string name, RealRun r, int n, double? ratio = null) =>
+            output.WriteLine($"{name,44} {r.Median,10:F3} {r.Best,9:F3} {r.Mean,9:F3} {r.Median * 1000 / n,9:F3} {r.Alloc,11:N0} {r.Contacts,9:N0} {(ratio is { } q ? q.ToString("F2") : ""),7}");
+        foreach (var (n, fitted, bare) in rows)
         {
-            Row($"{n:N0} game objects (distance limit {EnemyManager.ClosedMapDistanceLimit})", fitted.Best, fitted.Mean, fitted.Alloc, fitted.Contacts, fitted.Best / bare.Best);
-            Row($"{n:N0} bare Aether, the same crowd", bare.Best, bare.Mean, bare.Alloc, bareContacts);
+            Row($"{n:N0} game objects (distance limit {EnemyManager.ClosedMapDistanceLimit})", fitted, n, fitted.Median / bare.Median);
+            Row($"{n:N0} bare Aether, the same crowd", bare, n);
         }
-        if (open is { } o) Row($"{RealEnemies:N0} game objects (distance limit {EnemyManager.DefaultDistanceLimit})", o.Best, o.Mean, o.Alloc, o.Contacts);
-        if (_budget is { } tb) Row("test bodies' full step (table above)", tb.Best, tb.Mean, tb.Alloc, 0);
-        foreach (var (n, fitted, _, _) in rows)
+        if (open is { } o) Row($"{RealEnemies:N0} game objects (distance limit {EnemyManager.DefaultDistanceLimit})", o, RealEnemies);
+        if (_budget is { } tb) output.WriteLine($"{"test bodies' full step (table above)",44} {"",10} {tb.Best,9:F3} {tb.Mean,9:F3}");
+        foreach (var (n, fitted, _) in rows)
         {
             output.WriteLine($"  {n:N0}: physics step of the game objects: {fitted.Breakdown}");
             output.WriteLine($"  {n:N0}: pose digest after {WarmUp + Measured} steps {fitted.Digest}");
@@ -272,28 +274,83 @@ public static class HordeBench
         }
         if (open is { } o2)
             output.WriteLine($"  limit {EnemyManager.DefaultDistanceLimit} (the open map's, a radius of 10.7): {o2.Relocated:N0} enemies a step stray past it and are put back near the point among the others; Aether {o2.AetherMean:F3} ms, the rest {o2.EngineMean:F3} ms");
-        output.WriteLine("  game objects: one frame of one fixed step (every script of the enemies and projectiles, the director, the pools, physics); / bare: best over the bare best of the same crowd.");
+        output.WriteLine("  game objects: one frame of one fixed step (every script of the enemies and projectiles, the director, the pools, physics); / bare: median over the bare median of the same crowd.");
+        output.WriteLine($"  median: of the {Measured} measured steps, each timed alone; best: the best {Measured / 10}-step chunk, per step; alloc: bytes over the {Measured} steps.");
         output.WriteLine("  bare Aether: the same bodies, speeds (22-25 a step), drag and sensors (each enemy's contact trigger, the shots and bullets) in Aether alone, without knock-back.");
     }
 
-    private static RealRun MeasureReal(int enemies, int distanceLimit)
+    private static string LoadAverage()
+    {
+        try { return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) + $" on {Environment.ProcessorCount} cores"; }
+        catch (IOException) { return "unknown"; }
+    }
+
+    private static RealRun MeasureReal(int enemies, int distanceLimit, (Action Step, Func<int> Contacts)? bare, out RealRun bareRun)
     {
         using var host = new HeadlessHost(new HostOptions { FrameTime = Dt, Content = GameContent.Register });
         Log.EchoToConsole = false;
         var driver = EnemyHordeScene.Create(enemies, RealShots, RealBullets, distanceLimit);
         while (!driver.Ready) host.Frame();
-        host.Frames(WarmUp);
+        var noStep = (Action)(() => { });
+        var bareStep = bare?.Step ?? noStep;
+        // warmed up side by side too, so neither runs on code the other's warm-up tiered
+        for (int i = 0; i < WarmUp; i++) { bareStep(); host.Frame(); }
         var pw = PhysicsWorld.For(host.World);
+        long cf0 = pw.TicksCrowdFind, cr0 = pw.TicksCrowdRounds;
         long p0 = pw.TicksPush, s0 = pw.TicksSolver, l0 = pw.TicksPull, g0 = pw.TicksTriggers, d0 = pw.TicksDispatch, c0 = pw.TicksCrowd, ac0 = pw.TicksAetherContacts, as0 = pw.TicksAetherSolve;
         long fired0 = driver.Fired, strayed0 = driver.Strayed;
         GC.Collect();
-        var (best, mean, alloc) = Measure(host.Frame);
+        var (full, other) = MeasureSideBySide(host.Frame, bare == null ? null : bareStep);
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Measured;
         double aether = Ms(pw.TicksSolver - s0);
         var digest = PoseDigest(driver);
-        var breakdown = $"push {Ms(pw.TicksPush - p0 - (pw.TicksCrowd - c0)):F3}  crowd pass {Ms(pw.TicksCrowd - c0):F3}  Aether {aether:F3} (contacts {Ms(pw.TicksAetherContacts - ac0):F3}, solve and broad phase {Ms(pw.TicksAetherSolve - as0):F3})  pull {Ms(pw.TicksPull - l0):F3}  triggers {Ms(pw.TicksTriggers - g0):F3}  callbacks {Ms(pw.TicksDispatch - d0):F3}  tracked pairs {pw.TrackedPairCount}  crowd pairs {pw.CrowdContactCount} of {pw.CrowdMemberCount} bodies (overlap mean {pw.CrowdMeanDepth:F3}, deepest {pw.CrowdMaxDepth:F3})  enemies {driver.Director._usingEnemy.Count}";
-        return new RealRun(best, mean, alloc, breakdown, driver.Fired - fired0, pw.Aether.ContactCount, aether, mean - aether,
+        var breakdown = $"push {Ms(pw.TicksPush - p0 - (pw.TicksCrowd - c0)):F3}  crowd pass {Ms(pw.TicksCrowd - c0):F3} (pair search {Ms(pw.TicksCrowdFind - cf0):F3}, rounds {Ms(pw.TicksCrowdRounds - cr0):F3})  Aether {aether:F3} (contacts {Ms(pw.TicksAetherContacts - ac0):F3}, solve and broad phase {Ms(pw.TicksAetherSolve - as0):F3})  pull {Ms(pw.TicksPull - l0):F3}  triggers {Ms(pw.TicksTriggers - g0):F3}  callbacks {Ms(pw.TicksDispatch - d0):F3}  tracked pairs {pw.TrackedPairCount}  crowd pairs {pw.CrowdContactCount} of {pw.CrowdMemberCount} bodies (overlap mean {pw.CrowdMeanDepth:F3}, deepest {pw.CrowdMaxDepth:F3}; {pw.CrowdRounds} rounds, {pw.CrowdPairSolves} pair solves)  enemies {driver.Director._usingEnemy.Count}";
+        bareRun = bare is { } b
+            ? new RealRun(other.Best, other.Median, other.Mean, other.Alloc, "", 0, b.Contacts(), 0, 0, 0, "")
+            : new RealRun(double.NaN, double.NaN, double.NaN, 0, "", 0, 0, 0, 0, 0, "");
+        return new RealRun(full.Best, full.Median, full.Mean, full.Alloc, breakdown, driver.Fired - fired0, pw.Aether.ContactCount, aether, full.Mean - aether,
             (int)((driver.Strayed - strayed0) / Measured), digest);
+    }
+
+    private readonly record struct Timing(double Best, double Median, double Mean, long Alloc);
+
+    /// <summary>
+    /// Times every step of both alone, in chunks of ten taken in turn (the other one's first); the
+    /// allocation is the first one's, over all its steps.
+    /// </summary>
+    private static (Timing First, Timing Other) MeasureSideBySide(Action step, Action? other)
+    {
+        const int turn = 10, chunk = Measured / 10;
+        var mine = new double[Measured];
+        var theirs = new double[Measured];
+        long alloc = 0;
+        for (int i = 0; i < Measured; i += turn)
+        {
+            if (other != null)
+                for (int k = i; k < i + turn; k++)
+                {
+                    long o0 = Stopwatch.GetTimestamp();
+                    other();
+                    theirs[k] = Stopwatch.GetElapsedTime(o0).TotalMilliseconds;
+                }
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            for (int k = i; k < i + turn; k++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                step();
+                mine[k] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            alloc += GC.GetAllocatedBytesForCurrentThread() - a0;
+        }
+        Timing Sum(double[] times)
+        {
+            double best = double.MaxValue;
+            for (int c = 0; c < Measured; c += chunk) best = Math.Min(best, times.Skip(c).Take(chunk).Sum() / chunk);
+            var sorted = times.Order().ToArray();
+            return new Timing(best, (sorted[Measured / 2 - 1] + sorted[Measured / 2]) / 2, times.Average(), 0);
+        }
+        var first = Sum(mine) with { Alloc = alloc };
+        return (first, other == null ? new Timing(double.NaN, double.NaN, double.NaN, 0) : Sum(theirs));
     }
 
     /// <summary>
@@ -316,7 +373,7 @@ public static class HordeBench
     }
 
     /// <summary>The game objects' crowd in Aether alone: what stepping exactly those bodies costs without the engine.</summary>
-    private static (double Best, double Mean, long Alloc) RunBareReal(int count, out int contacts)
+    private static (Action Step, Func<int> Contacts) BareReal(int count)
     {
         var world = new AetherWorld(new AVec(0, 0));
         var rng = new System.Random(7);
@@ -392,11 +449,7 @@ public static class HordeBench
             }
             world.Step(Dt);
         }
-        for (int i = 0; i < WarmUp; i++) Step();
-        GC.Collect();
-        var result = Measure(Step);
-        contacts = world.ContactCount;
-        return result;
+        return (Step, () => world.ContactCount);
     }
 
     // ---------------- bare Aether ----------------

@@ -177,8 +177,18 @@ internal sealed class CrowdBroadPhase : IBroadPhase
     /// <summary>Pairs the broad phase found in its last update, before duplicates (for benchmarks).</summary>
     internal int LastPairCount { get; private set; }
 
+    // the contact manager's pairing callback, kept from its first call so pairs can be made between steps
+    private BroadphaseDelegate? _addPair;
+
+    /// <summary>Pairs the proxies moved or added since the last step now, as the contact manager would at its next pairing.</summary>
+    internal void FlushPairs()
+    {
+        if (_addPair != null && _movedCount > 0) UpdatePairs(_addPair);
+    }
+
     public void UpdatePairs(BroadphaseDelegate callback)
     {
+        _addPair = callback;
         _pairCount = 0;
         var trees = _trees;
         for (int i = 0; i < _movedCount; i++)

@@ -108,6 +108,7 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private void FilterAll()
     {
+        UpdateCrowdCrossing();
         CloseUpColliders();
         foreach (var c in _colliders) ApplyFilter(c);
     }
@@ -139,6 +140,11 @@ public sealed class PhysicsWorld : IFrameSystem
     internal int CrowdContactCount => _crowd.LastContactCount;
     internal float CrowdMaxDepth => _crowd.LastMaxDepth;
     internal float CrowdMeanDepth => _crowd.LastMeanDepth;
+    /// <summary>Rounds the crowd pass ran in the last step, and the pairs it solved over them.</summary>
+    internal int CrowdRounds => _crowd.LastRounds;
+    internal int CrowdPairSolves => _crowd.LastPairSolves;
+    internal long TicksCrowdFind => _crowd.TicksFind;
+    internal long TicksCrowdRounds => _crowd.TicksRounds;
 
     // a single circle on a body in a crowd layer that meets itself
     private bool IsCrowdMember(Collider2D c) =>
@@ -178,6 +184,7 @@ public sealed class PhysicsWorld : IFrameSystem
         rb.Registered = true;
         rb.World_ = this;
         var b = EnsureBody(rb);
+        rb.OffPath = false;
         b.Enabled = rb.Simulated;
         SetBodyPoseFromTransform(rb);
         rb.ListIndex = _bodies.Count;
@@ -209,6 +216,7 @@ public sealed class PhysicsWorld : IFrameSystem
         GiveBackAttached(attached);
         if (rb.Aether != null)
         {
+            rb.OffPath = false;
             rb.Velocity = rb.Velocity; // keep the velocity for a later switch-on
             if (destroying) { _aether.Remove(rb.Aether); rb.Aether = null; }
             else rb.Aether.Enabled = false;
@@ -260,6 +268,7 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         var b = rb.Aether;
         if (b == null) return;
+        if (rb.OffPath && !_inAetherStep) SetOffPath(rb, b, false); // a static body is always Aether's to meet
         // the solver drops the body's contacts on a type change: carry them over instead of ending them
         foreach (var c in rb.Colliders) c.Rebuilding = true;
         b.BodyType = rb.AetherType;
@@ -279,6 +288,7 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void SimulatedChanged(Rigidbody2D rb)
     {
         if (!rb.Registered || rb.Aether == null) return;
+        rb.OffPath = false;
         rb.Aether.Enabled = rb.Simulated;
         var attached = TakeAttached(rb);
         foreach (var c in attached) { Unregister(c, false); Register(c); }
@@ -649,6 +659,8 @@ public sealed class PhysicsWorld : IFrameSystem
         TicksAetherSolve += _aether.SolveUpdateTime.Ticks;
         _crowd.Settle();
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        MoveFreeBodies(dt);
+        _crowd.MoveOffPath(dt, this);
         PullFromSolver(dt);
         long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         FindTriggerContacts();
@@ -665,9 +677,15 @@ public sealed class PhysicsWorld : IFrameSystem
         {
             var rb = _bodies[i];
             var b = rb.Aether;
-            if (b == null || !b.Enabled) continue;
+            if (b == null || !(b.Enabled || rb.OffPath)) continue;
             int stamp = Stamp(rb.Transform);
-            if (stamp != rb.PoseStamp) SetBodyPoseFromTransform(rb); // code moved the transform
+            if (stamp != rb.PoseStamp)
+            {
+                // code moved the transform: the body and its shapes go there (a static body's are written
+                // back by nobody else, and the queries, triggers and the crowd pass read them)
+                SetBodyPoseFromTransform(rb);
+                foreach (var c in rb.Colliders) Place(c);
+            }
             var type = rb.BodyType;
             if (type == RigidbodyType2D.Static) continue;
             var av = b.LinearVelocity;
@@ -698,10 +716,23 @@ public sealed class PhysicsWorld : IFrameSystem
             if (rb.HasRotationTarget) w = (rb.RotationTarget * Deg2Rad - b.Rotation) / dt;
             b.LinearVelocity = new AVec(v.X, v.Y);
             b.AngularVelocity = w;
+            // what Aether needs to see of it: nothing (no solid shape), perhaps (one crowd circle), or all of it
+            rb.MayLeave = false;
+            if (!HandOff || b.LocalCenter != AVec.Zero) SetOffPath(rb, b, false);
+            else if (b.FixtureList.Count == 0)
+            {
+                SetOffPath(rb, b, true);
+                _free.Add(rb);
+            }
+            else if (b.FixtureList.Count == 1 && b.FixtureList[0].CollisionGroup < 0) rb.MayLeave = true; // the crowd pass decides
+            else SetOffPath(rb, b, false);
         }
+        _obstacles.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            // a solid shape outside the crowd that a crowd layer meets: members near it stay with Aether
+            if (!c.IsTrigger && !c.CrowdGrouped && c.Fixtures.Count > 0 && (_matrix[c.Layer] & _crowdLayers) != 0) _obstacles.Add(c);
             if (c.LayerFlagged)
             {
                 c.LayerFlagged = false;
@@ -711,10 +742,80 @@ public sealed class PhysicsWorld : IFrameSystem
             int stamp = Stamp(c.Transform);
             if (stamp != c.PoseStamp) SyncCollider(c, stamp);
         }
-        if (_crowdLayers == 0) return;
-        long c0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        SolveCrowd(dt);
-        TicksCrowd += System.Diagnostics.Stopwatch.GetTimestamp() - c0;
+        if (_crowdLayers != 0)
+        {
+            long c0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            SolveCrowd(dt);
+            TicksCrowd += System.Diagnostics.Stopwatch.GetTimestamp() - c0;
+        }
+        if (_handedBack)
+        {
+            // bodies back in Aether pair up now, so this very step's contacts see them (not the next one's)
+            _handedBack = false;
+            _broadPhase.FlushPairs();
+        }
+    }
+
+    /// <summary>
+    /// Bodies that carry no solid shape, and crowd members with nothing but their crowd near, are moved by the
+    /// engine (<see cref="Advance"/>) with their Aether body switched off: Aether's step would only solve each
+    /// of them as an island of its own. Off only for tests and benchmarks that compare with Aether's own path.
+    /// </summary>
+    internal bool HandOff { get; set; } = true;
+
+    // bodies handed back to Aether since the last pairing
+    private bool _handedBack;
+    // bodies without a solid shape, moved outside Aether this step
+    private readonly List<Rigidbody2D> _free = new(256);
+    // solid shapes outside the crowd that a crowd layer meets, gathered each step
+    private readonly List<Collider2D> _obstacles = new(64);
+
+    /// <summary>Takes a body out of Aether's step (its body switched off, the engine moving it) or gives it back.</summary>
+    internal void SetOffPath(Rigidbody2D rb, AetherBody b, bool off)
+    {
+        if (rb.OffPath == off) return;
+        rb.OffPath = off;
+        b.Enabled = !off;
+        if (!off) _handedBack = true;
+    }
+
+    /// <summary>
+    /// One step of a body alone, as Aether's island step does it (its caps on the distance and the turn a
+    /// step included, in the same float sums), so a body moved here lands exactly where Aether would put it.
+    /// </summary>
+    internal static Vector2 Advance(Vector2 at, ref Vector2 v, ref float turn, ref float spin, float dt)
+    {
+        float tx = dt * v.X, ty = dt * v.Y;
+        if (tx * tx + ty * ty > nkast.Aether.Physics2D.Settings.MaxTranslationSquared)
+        {
+            float scale = nkast.Aether.Physics2D.Settings.MaxTranslation / MathF.Sqrt(tx * tx + ty * ty);
+            v = new Vector2(v.X * scale, v.Y * scale);
+        }
+        float r = dt * spin;
+        if (r * r > nkast.Aether.Physics2D.Settings.MaxRotationSquared) spin *= nkast.Aether.Physics2D.Settings.MaxRotation / MathF.Abs(r);
+        turn += dt * spin;
+        return new Vector2(at.X + dt * v.X, at.Y + dt * v.Y);
+    }
+
+    /// <summary>After the solver step: moves the bodies without a solid shape and writes their poses back.</summary>
+    private void MoveFreeBodies(float dt)
+    {
+        for (int i = 0; i < _free.Count; i++)
+        {
+            var rb = _free[i];
+            var b = rb.Aether!;
+            var p = b.Position;
+            var bv = b.LinearVelocity;
+            var v = new Vector2(bv.X, bv.Y);
+            float turn = b.Rotation, spin = b.AngularVelocity;
+            var at = Advance(new Vector2(p.X, p.Y), ref v, ref turn, ref spin, dt);
+            var pos = new AVec(at.X, at.Y);
+            b.SetTransformIgnoreContacts(ref pos, turn);
+            if (v.X != bv.X || v.Y != bv.Y) b.LinearVelocity = new AVec(v.X, v.Y);
+            if (spin != b.AngularVelocity) b.AngularVelocity = spin;
+            PullBody(rb, b, pos, turn);
+        }
+        _free.Clear();
     }
 
     private void SolveCrowd(float dt)
@@ -735,7 +836,7 @@ public sealed class PhysicsWorld : IFrameSystem
             }
             var rb = c.Body!;
             var b = rb.Aether;
-            if (b == null || !b.Enabled) continue;
+            if (b == null || !(b.Enabled || rb.OffPath)) continue;
             var local = c.CircleCenter;
             var p = b.Position;
             var center = new Vector2(p.X, p.Y);
@@ -745,9 +846,78 @@ public sealed class PhysicsWorld : IFrameSystem
                 var (sin, cos) = MathF.SinCos(b.Rotation);
                 center += ShapeMath.Rotate(local, cos, sin);
             }
-            _crowd.Add(rb, b, c, center, c.CircleRadius, c.Layer);
+            _crowd.Add(rb, b, c, center, c.CircleRadius, c.Layer, rb.MayLeave && local == Vector2.Zero && (_crowdCrossing & (1 << c.Layer)) == 0);
         }
+        _crowd.Prepare(dt);
+        // shapes outside the crowd: members that one can reach this step stay with Aether, and the shapes
+        // the crowd cannot move (walls, posts, kinematic bodies) join the rounds as fixed sides
+        MarkObstacles(dt, withFixed: true);
+        float assumed = _crowd.LastReach;
         _crowd.Solve(dt, VelocityIterations);
+        // a push went further than the rounds were prepared for: look again, as far as it went
+        if (_crowd.LastReach > assumed) MarkObstacles(dt, withFixed: false);
+        _crowd.Deliver(this);
+    }
+
+    private void MarkObstacles(float dt, bool withFixed)
+    {
+        if (!HandOff && !withFixed) return;
+        // a shape's box grown by its own move, the fastest member's move and a margin
+        float reach = _crowd.LastReach + CrowdSolver.HandOffMargin;
+        for (int i = 0; i < _obstacles.Count; i++)
+        {
+            var c = _obstacles[i];
+            var host = c.Body?.Aether ?? c.OwnStatic;
+            if (host == null) continue;
+            int layers = _matrix[c.Layer];
+            var hv = host.LinearVelocity;
+            float grow = reach;
+            if (host.BodyType != AetherBodyType.Static) grow += hv.Length() * dt;
+            if (HandOff)
+                foreach (var f in c.Fixtures)
+                    for (int k = 0; k < f.ProxyCount; k++)
+                    {
+                        // the tree's grown box: the proxy's own copy of its box is not kept up to date
+                        _broadPhase.GetFatAABB(f.Proxies[k].ProxyId, out var box);
+                        _crowd.MarkNear(box.LowerBound.X - grow, box.LowerBound.Y - grow, box.UpperBound.X + grow, box.UpperBound.Y + grow, layers);
+                    }
+            if (!withFixed || host.BodyType == AetherBodyType.Dynamic || !host.Enabled) continue;
+            int slot = _crowd.AddFixed(new Vector2(hv.X, hv.Y));
+            for (int k = 0; k < c.PartCount; k++)
+            {
+                ref readonly var part = ref c.Parts[k];
+                PartBox(c, part, out float x0, out float y0, out float x1, out float y1);
+                _crowd.AddFixedContacts(slot, part, c.WorldVerts, x0, y0, x1, y1, layers, c.InstanceId, k);
+            }
+        }
+    }
+
+    private static void PartBox(Collider2D c, in ColliderPart part, out float minX, out float minY, out float maxX, out float maxY)
+    {
+        if (part.Kind == ColliderPart.Circle)
+        {
+            minX = part.Center.X - part.Radius; maxX = part.Center.X + part.Radius;
+            minY = part.Center.Y - part.Radius; maxY = part.Center.Y + part.Radius;
+            return;
+        }
+        float pad = part.Kind == ColliderPart.Segment ? part.Radius : 0;
+        minX = minY = float.MaxValue; maxX = maxY = float.MinValue;
+        for (int k = part.First, e = part.First + part.Count; k < e; k++)
+        {
+            var w = c.WorldVerts[k];
+            minX = MathF.Min(minX, w.X - pad); maxX = MathF.Max(maxX, w.X + pad);
+            minY = MathF.Min(minY, w.Y - pad); maxY = MathF.Max(maxY, w.Y + pad);
+        }
+    }
+
+    // crowd layers that meet another crowd layer: their members meet the others through Aether, so they never leave it
+    private int _crowdCrossing;
+
+    private void UpdateCrowdCrossing()
+    {
+        _crowdCrossing = 0;
+        for (int l = 0; l < LayerMask.LayerCount; l++)
+            if ((_crowdLayers & (1 << l)) != 0 && (_matrix[l] & _crowdLayers & ~(1 << l)) != 0) _crowdCrossing |= 1 << l;
     }
 
     private void ChangeLayer(Collider2D c, int layer)
@@ -764,47 +934,8 @@ public sealed class PhysicsWorld : IFrameSystem
         {
             var rb = _bodies[i];
             var b = rb.Aether;
-            if (b == null || !b.Enabled || rb.BodyType == RigidbodyType2D.Static) continue;
-            if (rb.HasMoveTarget || rb.HasRotationTarget)
-            {
-                // land exactly where asked, and keep moving as before
-                var target = rb.HasMoveTarget ? new AVec(rb.MoveTarget.X, rb.MoveTarget.Y) : b.Position;
-                float angle = rb.HasRotationTarget ? rb.RotationTarget * Deg2Rad : b.Rotation;
-                b.SetTransformIgnoreContacts(ref target, angle);
-                if (rb.HasMoveTarget) b.LinearVelocity = new AVec(0, 0);
-                if (rb.HasRotationTarget) b.AngularVelocity = 0;
-                rb.HasMoveTarget = rb.HasRotationTarget = false;
-            }
-            var t = rb.Transform;
-            var bp = b.Position;
-            float turn = b.Rotation;
-            // a body the solver left where it was last written back, whose transform nobody touched since
-            // (the push brought any such move into the body), has nothing to write and nothing to re-place
-            if (bp.X == rb.PulledX && bp.Y == rb.PulledY && turn == rb.PulledAngle && Stamp(t) == rb.PoseStamp) continue;
-            rb.PulledX = bp.X; rb.PulledY = bp.Y; rb.PulledAngle = turn;
-            var tp = t.Position;
-            if (tp.X != bp.X || tp.Y != bp.Y) t.Position = new Vector3(bp.X, bp.Y, tp.Z);
-            if (!b.FixedRotation)
-            {
-                float deg = turn / Deg2Rad;
-                if (t.Rotation != deg) t.Rotation = deg;
-            }
-            int stamp = Stamp(t);
-            rb.PoseStamp = stamp;
-            var list = rb.Colliders;
-            if (list.Count == 0) continue;
-            var (sin, cos) = MathF.SinCos(turn);
-            var at = new Vector2(bp.X, bp.Y);
-            for (int k = 0; k < list.Count; k++)
-            {
-                var c = list[k];
-                var ct = c.Transform;
-                // a collider on the body's own transform shares its stamp; one just below adds its own version
-                c.PoseStamp = ReferenceEquals(ct, t) ? stamp : ReferenceEquals(ct.Parent, t) ? stamp + ct.PoseVersion : Stamp(ct);
-                c.PlaceWorld(at, cos, sin);
-                c.GeometryStep = _step;
-                _buckets[c.Layer].Moved = true;
-            }
+            if (b == null || !b.Enabled || rb.BodyType == RigidbodyType2D.Static || rb.PulledStep == _step) continue;
+            PullBody(rb, b, b.Position, b.Rotation);
         }
         // only buckets where something moved, came or went can have fallen out of order
         for (int i = 0; i < _buckets.Length; i++)
@@ -812,6 +943,52 @@ public sealed class PhysicsWorld : IFrameSystem
             var bucket = _buckets[i];
             if (bucket.Count > 0 && (bucket.Moved || bucket.NeedsSort)) bucket.Sort();
             bucket.Moved = false;
+        }
+    }
+
+    /// <summary>Writes a body's pose after the step (<paramref name="bp"/>, <paramref name="turn"/>: where it ended) to its transform and colliders.</summary>
+    internal void PullBody(Rigidbody2D rb, AetherBody b, AVec bp, float turn)
+    {
+        rb.PulledStep = _step;
+        if (rb.HasMoveTarget || rb.HasRotationTarget)
+        {
+            // land exactly where asked, and keep moving as before
+            var target = rb.HasMoveTarget ? new AVec(rb.MoveTarget.X, rb.MoveTarget.Y) : bp;
+            float angle = rb.HasRotationTarget ? rb.RotationTarget * Deg2Rad : turn;
+            b.SetTransformIgnoreContacts(ref target, angle);
+            if (rb.HasMoveTarget) b.LinearVelocity = new AVec(0, 0);
+            if (rb.HasRotationTarget) b.AngularVelocity = 0;
+            rb.HasMoveTarget = rb.HasRotationTarget = false;
+            bp = b.Position;
+            turn = b.Rotation;
+        }
+        var t = rb.Transform;
+        // a body the solver left where it was last written back, whose transform nobody touched since
+        // (the push brought any such move into the body), has nothing to write and nothing to re-place
+        if (bp.X == rb.PulledX && bp.Y == rb.PulledY && turn == rb.PulledAngle && Stamp(t) == rb.PoseStamp) return;
+        rb.PulledX = bp.X; rb.PulledY = bp.Y; rb.PulledAngle = turn;
+        var tp = t.Position;
+        if (tp.X != bp.X || tp.Y != bp.Y) t.Position = new Vector3(bp.X, bp.Y, tp.Z);
+        if (!b.FixedRotation)
+        {
+            float deg = turn / Deg2Rad;
+            if (t.Rotation != deg) t.Rotation = deg;
+        }
+        int stamp = Stamp(t);
+        rb.PoseStamp = stamp;
+        var list = rb.Colliders;
+        if (list.Count == 0) return;
+        var (sin, cos) = MathF.SinCos(turn);
+        var at = new Vector2(bp.X, bp.Y);
+        for (int k = 0; k < list.Count; k++)
+        {
+            var c = list[k];
+            var ct = c.Transform;
+            // a collider on the body's own transform shares its stamp; one just below adds its own version
+            c.PoseStamp = ReferenceEquals(ct, t) ? stamp : ReferenceEquals(ct.Parent, t) ? stamp + ct.PoseVersion : Stamp(ct);
+            c.PlaceWorld(at, cos, sin);
+            c.GeometryStep = _step;
+            _buckets[c.Layer].Moved = true;
         }
     }
 

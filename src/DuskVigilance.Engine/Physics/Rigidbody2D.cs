@@ -66,6 +66,12 @@ public sealed class Rigidbody2D : Component
     /// <summary>The solver's pose last written back to the transform (NaN until the first write-back).</summary>
     internal float PulledX = float.NaN, PulledY = float.NaN, PulledAngle = float.NaN;
     internal int ListIndex = -1;
+    /// <summary>Its Aether body is switched off while the engine moves it itself (nothing solid but its own crowd is near).</summary>
+    internal bool OffPath;
+    /// <summary>It carries nothing Aether must see this step but one crowd circle: the crowd pass may move it itself.</summary>
+    internal bool MayLeave;
+    /// <summary>The step whose pose was last written back to its transform.</summary>
+    internal int PulledStep = -1;
 
     public RigidbodyType2D BodyType
     {

@@ -91,6 +91,48 @@ internal static class ShapeMath
         return gap <= part.Radius ? p : q + away * (part.Radius / gap);
     }
 
+    /// <summary>
+    /// How far <paramref name="p"/> lies outside the part's surface (negative inside), and the surface's
+    /// outward direction at the nearest point.
+    /// </summary>
+    public static float Surface(in ColliderPart part, Vector2[] v, Vector2 p, out Vector2 outward)
+    {
+        if (part.Kind == ColliderPart.Circle)
+        {
+            var d = p - part.Center;
+            float len = d.Length();
+            outward = len > Epsilon ? d / len : Vector2.UnitX;
+            return len - part.Radius;
+        }
+        var q = ClosestOnBoundary(part, v, p);
+        var away = p - q;
+        float gap = away.Length();
+        bool inside = part.Kind == ColliderPart.Polygon && Contains(part, v, p);
+        if (gap > Epsilon) outward = inside ? -away / gap : away / gap;
+        else outward = part.Kind == ColliderPart.Polygon ? EdgeNormalAt(part, v, q) : Vector2.UnitX;
+        if (part.Kind == ColliderPart.Segment) return gap - part.Radius;
+        return inside ? -gap : gap;
+    }
+
+    // the outward normal of the polygon edge a boundary point lies on (for a point exactly on it)
+    private static Vector2 EdgeNormalAt(in ColliderPart part, Vector2[] v, Vector2 q)
+    {
+        var best = Vector2.UnitX;
+        float bestD = float.MaxValue;
+        for (int i = 0; i < part.Count; i++)
+        {
+            var a = v[part.First + i];
+            var b = v[part.First + (i + 1) % part.Count];
+            float d = Vector2.DistanceSquared(ClosestOnSegment(a, b, q), q);
+            if (d >= bestD) continue;
+            bestD = d;
+            var e = b - a;
+            float len = e.Length();
+            if (len > Epsilon) best = new Vector2(e.Y, -e.X) / len; // counter-clockwise: the right of an edge is outside
+        }
+        return best;
+    }
+
     private static Vector2 ClosestOnBoundary(in ColliderPart part, Vector2[] v, Vector2 p)
     {
         int n = part.Kind == ColliderPart.Segment ? 1 : part.Count;

@@ -400,6 +400,24 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(MathF.Sqrt(2), p.X, 3);
     }
 
+    [Theory]
+    [InlineData(RigidbodyType2D.Static)]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    public void ABodyMovedByItsTransformTakesItsShapesAlongForQueries(RigidbodyType2D type)
+    {
+        // the way a scene lays its walls once the camera is known: the transform is set, nothing else
+        var wall = new GameObject("wall");
+        var rb = wall.AddComponent<Rigidbody2D>();
+        rb.BodyType = type;
+        wall.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
+        _host.Frame();
+        wall.Transform.Position = new Vector3(20, 5, 0);
+        _host.Frame();
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(20.2f, 5.2f)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0.2f, 0.2f)));
+        Assert.Equal(new Vector2(19.5f, 5), wall.GetComponent<Collider2D>()!.ClosestPoint(new Vector2(10, 5)));
+    }
+
     [Fact]
     public void EdgesAndPolygonsBlockAndTrigger()
     {
