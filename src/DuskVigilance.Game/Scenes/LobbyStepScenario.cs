@@ -11,6 +11,18 @@ public abstract class LobbyStepScenario : Scenario
 {
     public const float SettleSeconds = 0.8f;
 
+    /// <summary>
+    /// The lobby pieces a shop walk works with, or none (with a failing step) when the lobby lacks one.
+    /// </summary>
+    protected (ShopManager Shop, Shop Screen, RewardEffectPanel Panel, InventoryManager Inventory, FirebaseManager Firebase, UnLockManager Unlock)? ShopPieces()
+    {
+        if (ShopManager.Instance is { _shop: { } screen } shop && TabManager.Instance?._rewardPanel is { } panel
+            && InventoryManager.Instance is { } inventory && FirebaseManager.Instance is { } firebase && UnLockManager.Instance is { } unlock)
+            return (shop, screen, panel, inventory, firebase, unlock);
+        Step("lobby-pieces", () => false);
+        return null;
+    }
+
     private readonly EngineHost _host;
     private readonly string _pictureName;
     private readonly List<(string Name, Func<bool> Open, Action? Close, float Settle, float Retry)> _steps = new();

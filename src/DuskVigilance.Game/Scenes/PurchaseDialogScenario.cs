@@ -24,15 +24,7 @@ public sealed class PurchaseDialogScenario : LobbyStepScenario
 
     protected override void Plan(AllScreenManager frame)
     {
-        var shop = ShopManager.Instance;
-        var tabs = TabManager.Instance;
-        var inventory = InventoryManager.Instance;
-        var firebase = FirebaseManager.Instance;
-        if (shop?._shop is not { } screen || tabs?._rewardPanel is not { } panel || inventory == null || firebase == null || UnLockManager.Instance is not { } unlock)
-        {
-            Step("lobby-pieces", () => false);
-            return;
-        }
+        if (ShopPieces() is not var (shop, screen, panel, inventory, firebase, unlock)) return;
         ServiceDialogScenes.UseWindowDialogs();
         if (!GetTimeManager._isGetSeverTime) firebase.StartCoroutine(nameof(FirebaseManager.GetServerTimeOffSet));
         var input = Host.Input;
