@@ -393,7 +393,7 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
             return true;
         }
         if (_shopScreen != null && _shopScreen.ActiveInHierarchy)
-            return !ReferenceEquals(popup, ShopManager.Instance?._getEquipEffectPanel);
+            return !ReferenceEquals(popup, ShopManager.Instance?._getEquipEffectPanel?.GameObject);
         return true;
     }
 

@@ -49,7 +49,8 @@ public class DailyShopNode : ScriptBehaviour
         GameObject.SetActive(row != null);
         if (row == null) return;
         var item = row._EquipAmount;
-        _ItemButton?.SetItem(item._ItemID, item._ItemCount, item._EquipGrade);
+        // the slot number lets the equipment preview offer this slot's purchase
+        _ItemButton?.SetItem(item._ItemID, item._ItemCount, item._EquipGrade, _index);
         if (_ItemName != null) _ItemName.Content = LocalizationManager.Instance?.GetTootipTitle((int)item._ItemID) ?? item._ItemID.ToString();
         var free = _index == 0;
         var soldOut = free ? _BuyedCount >= FreeClaims : _BuyedCount >= 1;

@@ -1,0 +1,21 @@
+using DuskVigilance.Engine;
+
+namespace DuskVigilance;
+
+/// <summary>One tab of the S-grade preview: a piece the sealed box can give; selecting it shows the piece.</summary>
+public class TabButtonRare_S : TabItemButton
+{
+    public ITEM_ID _EquipID;
+    public EquipGrade _EquipGrade;
+    public GameObject? _SelectObject;
+    public ItemIcon? _EquipImage;
+
+    protected override void OnEnable() => _EquipImage?.SetItemIcon(_EquipID, _EquipGrade);
+
+    public override void SetSelect(bool select)
+    {
+        base.SetSelect(select);
+        _SelectObject?.SetActive(select);
+        if (select) ShopManager.Instance?._equipBasicInfoPanel?.SetEquipItem(_EquipID, _EquipGrade);
+    }
+}
