@@ -92,8 +92,7 @@ public class EquipBasicInfoPanel : ScriptBehaviour
         }
         var data = EquipDataManager.Instance;
         var tag = EquipDataManager.GetGradeTextTag(grade);
-        if (data != null && _GrardeMark != null) _GrardeMark.Sprite = data.GetGradeMarkSprite(grade, ref tag);
-        if (_GrardeMark != null) _GrardeMark.Color = Theme.GradeColor((int)grade);
+        if (data != null && _GrardeMark != null) _GrardeMark.Sprite = data.GetGradeMarkSprite(grade, ref tag) ?? ItemPictures.GradeTile((int)grade);
         if (_GrardeTMP != null)
         {
             _GrardeTMP.SetTag(tag);
@@ -136,14 +135,15 @@ public class EquipBasicInfoPanel : ScriptBehaviour
             var i = k - 1;
             if (_gradeText.ElementAtOrDefault(i) is not { } line) continue;
             var holder = line.Transform.Parent?.GameObject ?? line.GameObject;
-            var entry = info._Values.ElementAtOrDefault(k);
-            if (entry == null || string.IsNullOrEmpty(entry._AbilityTag))
+            // the same line as the owned piece's info popup: the entry of the line's grade (or, in a list without grades, entry k)
+            var tag = EquipInfoPanel.AbilityTag(info, i);
+            if (string.IsNullOrEmpty(tag))
             {
                 holder.SetActive(false);
                 continue;
             }
-            line.SetTag(entry._AbilityTag);
-            var text = texts?.GetLocalizedTextForTag(entry._AbilityTag) ?? "";
+            line.SetTag(tag);
+            var text = texts?.GetLocalizedTextForTag(tag) ?? "";
             var feeds = text.Count(c => c == '\n');
             var size = new Vector2(_gradeRectWidth, _gradeRectHeight * feeds + _gradeRectHeight);
             if (holder.Transform is RectTransform rect) rect.SizeDelta = size;

@@ -45,7 +45,9 @@ public static class BoxRevealLook
         panel._initBox = init.GameObject;
         motion._shakeTarget = init;
         var open = UiFactory.Element("OpenBox", chest, new Vector2(ChestSize, ChestSize));
-        ChestParts(open, 0, ChestSize, out _, out var openLid);
+        ChestParts(open, 0, ChestSize, out var openBody, out var openLid);
+        panel._openBodyImage = openBody;
+        panel._openLockImage = open.Find("Lock")?.GetComponent<Image>();
         panel._headImage = openLid;
         motion._lid = openLid.RectTransform;
         open.LocalScale = GetEquipEffectPanel.OpenBoxScale;
@@ -102,9 +104,14 @@ public static class BoxRevealLook
         panel._cardPsRare02 = Burst(root, cardAt, 2, 380);
 
         var cellTemplate = GameManager.Instance?.ResultItemTemplate;
-        var cell = cellTemplate != null
-            ? EngineObject.Instantiate(cellTemplate, panel._itemTransform[0]).GetComponent<GameResultItem>()
-            : UiFactory.Element("GameResultItem", panel._itemTransform[0], RewardCellLook.CellSize).GameObject.AddComponent<GameResultItem>();
+        GameResultItem? cell = null;
+        if (cellTemplate != null) cell = EngineObject.Instantiate(cellTemplate, panel._itemTransform[0]).GetComponent<GameResultItem>();
+        if (cell == null)
+        {
+            var made = RewardCellLook.BuildTemplate();
+            made.Transform.SetParent(panel._itemTransform[0], false);
+            cell = made.GetComponent<GameResultItem>();
+        }
         panel._curItem = cell;
 
         var texts = UiFactory.Element("ItemText", root, new Vector2(640, 120));

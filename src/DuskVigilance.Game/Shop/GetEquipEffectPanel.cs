@@ -66,6 +66,9 @@ public class GetEquipEffectPanel : ScriptBehaviour
     public Animator? _sCardAnim;
     /// <summary>The closed chest's lid, which takes the box's lid picture as the opened one does.</summary>
     public Image? _closedLidImage;
+    /// <summary>The opened chest's body and lock, which follow the box as the closed chest's do.</summary>
+    public Image? _openBodyImage;
+    public Image? _openLockImage;
 
     /// <summary>Card kind by grade: 0 plain (up to Excellent), 1 rare (Rare to Rare_2Up), 2 S-grade (Rare_S and up).</summary>
     public static int CardKind(EquipGrade grade) => grade <= EquipGrade.Excellent ? 0 : grade <= EquipGrade.Rare_2Up ? 1 : 2;
@@ -149,6 +152,8 @@ public class GetEquipEffectPanel : ScriptBehaviour
         if (_bodyImage != null) _bodyImage.Sprite = _boxBodySprite.ElementAtOrDefault(i);
         if (_headImage != null) _headImage.Sprite = _boxHeadSprite.ElementAtOrDefault(i);
         if (_closedLidImage != null) _closedLidImage.Sprite = _boxHeadSprite.ElementAtOrDefault(i);
+        if (_openBodyImage != null) _openBodyImage.Sprite = _boxBodySprite.ElementAtOrDefault(i);
+        if (_openLockImage != null) _openLockImage.Sprite = _fullBoxSprite.ElementAtOrDefault(i);
         if (_fullImage != null) _fullImage.Sprite = _fullBoxSprite.ElementAtOrDefault(i);
         if (_bgImage != null) _bgImage.Sprite = _bgSprite.ElementAtOrDefault(box == BoxType.GeneralBox ? 0 : 1);
     }
