@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// The equipment preview: any piece at a grade, owned or not, with its picture, name, grade, the stat
