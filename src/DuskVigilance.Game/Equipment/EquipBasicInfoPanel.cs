@@ -2,6 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using DuskVigilance.Engine;
 using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Lobby;
+using DuskVigilance.Shops;
+using DuskVigilance.Backend;
 
 namespace DuskVigilance.Equipment;
 

@@ -1,8 +1,20 @@
 using System.Collections;
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Equipment;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Lobby;
+using DuskVigilance.Lobby.Rewards;
+using DuskVigilance.LiveOps;
+using DuskVigilance.LiveOps.Season;
+using DuskVigilance.Runs;
+using DuskVigilance.Lobby.Chapters;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Shops;
 
 /// <summary>
 /// The box-opening reveal: a closed chest shakes and opens, and a card turns over for each piece the

@@ -1,6 +1,17 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Equipment;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Lobby;
+using DuskVigilance.Lobby.Rewards;
+using DuskVigilance.LiveOps;
+using DuskVigilance.LiveOps.Season;
+using DuskVigilance.Runs;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Shops;
 
 /// <summary>One row of a box's content list: the piece's name in its grade's colour and its chance.</summary>
 public class SupportItemNode : ScriptBehaviour
