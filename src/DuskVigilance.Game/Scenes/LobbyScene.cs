@@ -94,6 +94,7 @@ public static class LobbyScene
         tabs._purchaseEnergyPopup = RewardPanelLook.PurchaseEnergyPopup(canvas.Transform);
         if (LobbyFeatures.DeveloperAids) GalleryPage.Build(canvas.Transform, home);
         if (shop._shop != null) BoxesLook.BuildLists(canvas.Transform, shop._shop);
+        GrowthFundLook.Build(canvas.Transform, shop);
         shop._equipBasicInfoPanel = EquipPreviewLook.Build(canvas.Transform);
         shop._getEquipEffectPanel = BoxRevealLook.Build(canvas.Transform);
         // the reveal covers every popup of the lobby; the block layer covers the reveal
