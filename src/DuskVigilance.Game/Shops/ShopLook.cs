@@ -78,9 +78,9 @@ public static class ShopLook
 
     private static ButtonSelectable Arrow(Transform viewport, ChapterPackage carousel, string label, int side)
     {
-        var arrow = LobbyStyle.PressButton(side < 0 ? "Left" : "Right", viewport, label, new Vector2(64, 96), Theme.Ember, carousel,
+        var arrow = LobbyStyle.PressButton(side < 0 ? "Left" : "Right", viewport, label, new Vector2(52, 96), Theme.Ember, carousel,
             side < 0 ? nameof(ChapterPackage.ClickLeft) : nameof(ChapterPackage.ClickRight), Theme.TextLarge);
-        ((RectTransform)arrow.Transform).AnchoredPosition = new Vector2(side * (ChapterPackage.PageWidth / 2 - 40), 20);
+        ((RectTransform)arrow.Transform).AnchoredPosition = new Vector2(side * (ChapterPackage.PageWidth / 2 - 30), 30);
         arrow.GameObject.SetActive(false);
         return arrow;
     }
