@@ -44,6 +44,13 @@ public class ChapterPackage : ScriptBehaviour
         _onServer = true;
         _packgeList.Clear();
         ShopManager.Instance?.GetChapterPackageList(_packgeList);
+        // a package bought outside this carousel (restored, or granted before it was built) leaves it too
+        foreach (var gone in _nodeDict.Keys.Where(c => !_packgeList.Contains(c)).ToList())
+        {
+            _views.Remove(_nodeDict[gone]);
+            Destroy(_nodeDict[gone].GameObject);
+            _nodeDict.Remove(gone);
+        }
         foreach (var chapter in _packgeList)
         {
             if (_nodeDict.ContainsKey(chapter) || _nodePrefab == null || _rectTrans == null) continue;
