@@ -14,8 +14,8 @@ public static class LobbyFeatures
     /// <summary>The shop's equipment-box and gold sections.</summary>
     public static bool ShopBoxes;
     public static bool ShopGold;
-    /// <summary>The equipment screen's merge button (its panel comes with the merging system).</summary>
-    public static bool EquipmentMerge;
+    /// <summary>The equipment screen's merge button and its popup.</summary>
+    public static bool EquipmentMerge = true;
 
     [ResetStatics]
     private static void ResetStatics()
@@ -24,7 +24,7 @@ public static class LobbyFeatures
         AbilityTab = false;
         ShopBoxes = false;
         ShopGold = false;
-        EquipmentMerge = false;
+        EquipmentMerge = true;
     }
 
     /// <summary>Whether the tab with this number is declared and its feature is on, so it stands in the tab strip.</summary>

@@ -40,6 +40,7 @@ public static class EquipmentLook
         BuildToolbar(page, screen);
         BuildList(page, screen);
         screen._infoPanel = InfoPanel(page, screen);
+        MergeLook.Build(page.Parent!.Parent!, screen);
         return screen;
     }
 
@@ -50,6 +51,7 @@ public static class EquipmentLook
     public static void Finish(EquipManager screen, AllScreenManager frame)
     {
         screen._infoPanel?.Transform.SetAsLastSibling();
+        if (screen._equipMatchSystem is { } merge) MergeLook.Finish(merge);
         var tab = frame.BtnRect[AllScreenManager.TabEquipment];
         if (tab == null) return;
         var mark = UiFactory.Image("EquipNotice", tab, Color.White, screen._noticeSprite[0], new Vector2(26, 26));
