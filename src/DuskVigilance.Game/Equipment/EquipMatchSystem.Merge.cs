@@ -14,6 +14,8 @@ public partial class EquipMatchSystem
     /// <summary>The toast when a chosen piece or scroll is no longer owned at the moment of the merge.</summary>
     public const string MaterialGoneTag = "MergeMaterialGone";
 
+    private bool _refundToReveal;
+
     // ---------------- the manual merge ----------------
 
     /// <summary>The merge button.</summary>
@@ -106,7 +108,10 @@ public partial class EquipMatchSystem
             tabs.ResetItem();
             tabs.AddItem(EquipDataManager.GetCurrentNormalMaterial((int)origin._MyData.EType), materials, -1);
             tabs.AddItem((int)ITEM_ID.Gold, gold, -1);
-            tabs.GetAllItem(null);
+            // applied with the merge; the reveal would hide the animation, so it waits for the animation's close
+            FirebaseUpdateManager.Instance?.SaveInventoryAll(false);
+            _refundToReveal = true;
+            if (_matchEffect == null || !_matchEffect.GameObject.ActiveSelf) RevealRefunds();
         }
 
         CountManualMerge(origin._MyData.GradeType);
@@ -160,6 +165,14 @@ public partial class EquipMatchSystem
             return false;
         }
         return true;
+    }
+
+    /// <summary>Reveals the refunds of the last manual merge, once (the animation's close calls it).</summary>
+    public void RevealRefunds()
+    {
+        if (!_refundToReveal) return;
+        _refundToReveal = false;
+        TabManager.Instance?.GetAllItem(null);
     }
 
     private static void CountManualMerge(EquipGrade result)

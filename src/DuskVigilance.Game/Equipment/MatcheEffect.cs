@@ -15,6 +15,9 @@ public class MatcheEffect : ScriptBehaviour
     public Text? _maxLevelText, _currentValueText;
     public EquipItem? _selectItem, _serveItem01, _serveItem02, _resultItem;
 
+    /// <summary>The merge popup whose refunds are revealed when the animation closes.</summary>
+    public EquipMatchSystem? _EquipMatchSystem;
+
     /// <summary>The screen whose tile template the animation's tiles are made from.</summary>
     public EquipManager? _screen;
 
@@ -145,6 +148,7 @@ public class MatcheEffect : ScriptBehaviour
         _maxLevelText?.GameObject.SetActive(false);
         _currentValueText?.GameObject.SetActive(false);
         Clear();
+        _EquipMatchSystem?.RevealRefunds();
     }
 
     private void Clear()

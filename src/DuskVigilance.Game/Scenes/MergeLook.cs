@@ -36,6 +36,7 @@ public static class MergeLook
         Grid(panel.Transform, merge);
 
         merge._matchEffect = Animation(canvas, screen);
+        merge._matchEffect._EquipMatchSystem = merge;
         merge._WarningPopup = Warning(canvas, merge);
         merge._allMergeEffect = Reveal(canvas, merge);
         popup.GameObject.SetActive(false);
@@ -58,19 +59,20 @@ public static class MergeLook
         var row = UiFactory.Panel("SlotRow", panel, Theme.Inset, 24, new Vector2(PanelWidth - 40, 250));
         row.RectTransform.AnchoredPosition = new Vector2(0, SlotRowY);
 
-        var originFrame = Frame(row.Transform, "OriginSlot", new Vector2(-232, 0), out _, out _);
+        var originFrame = Frame(row.Transform, "OriginSlot", new Vector2(-262, 0), out _, out var originHint);
+        if (originHint != null) ItemPictures.Apply(originHint, ItemPictures.TabPicture(AllScreenManager.TabEquipment));
         merge._selectTrans = UiFactory.Element("Holder", originFrame, new Vector2(EquipmentSettings.TileSize, EquipmentSettings.TileSize));
-        Plus(row.Transform, new Vector2(-136, 0), "+");
+        Plus(row.Transform, new Vector2(-180, 0), "+");
 
         var two = UiFactory.Element("TwoSlots", row.Transform, new Vector2(240, 140));
-        two.AnchoredPosition = new Vector2(-34, 0);
+        two.AnchoredPosition = new Vector2(-46, 0);
         Frame(two, "Left", new Vector2(-EquipmentSettings.MergeSlotOffset, 0), out merge._typeBoxImg[1], out merge._iconImg[1], 0.85f);
         Frame(two, "Right", new Vector2(EquipmentSettings.MergeSlotOffset, 0), out merge._typeBoxImg[2], out merge._iconImg[2], 0.85f);
         two.GameObject.SetActive(false);
         merge._twoCountBox = two.GameObject;
 
         var one = UiFactory.Element("OneSlot", row.Transform, new Vector2(140, 140));
-        one.AnchoredPosition = new Vector2(-34, 0);
+        one.AnchoredPosition = new Vector2(-46, 0);
         Frame(one, "Single", Vector2.Zero, out merge._typeBoxImg[0], out merge._iconImg[0]);
         var hint = UiFactory.Panel("GradeHint", one, Theme.Row, 12, new Vector2(110, 34));
         hint.RectTransform.AnchoredPosition = new Vector2(0, -86);
@@ -85,8 +87,10 @@ public static class MergeLook
         one.GameObject.SetActive(false);
         merge._oneCountBox = one.GameObject;
 
-        Plus(row.Transform, new Vector2(94, 0), ">");
-        var glow = UiFactory.Image("ResultGlow", row.Transform, Theme.Equip.StageGlow, UiSprites.Circle, new Vector2(230, 230));
+        Plus(row.Transform, new Vector2(88, 0), ">");
+        Frame(row.Transform, "ResultFrame", new Vector2(214, 0), out _, out var resultHint, 1.2f);
+        resultHint?.GameObject.SetActive(false);
+        var glow = UiFactory.Image("ResultGlow", row.Transform, Theme.Equip.StageGlow, UiSprites.Circle, new Vector2(236, 236));
         glow.RectTransform.AnchoredPosition = new Vector2(214, 0);
         glow.RaycastTarget = false;
         glow.GameObject.SetActive(false);
@@ -277,20 +281,6 @@ public static class MergeLook
         band.RectTransform.AnchoredPosition = new Vector2(0, 426);
         LobbyStyle.TagLabel("Title", band.Transform, "MergeAll", Theme.TextTitle, Theme.Title, Vector2.Zero, new Vector2(560, 80));
 
-        var ps = UiFactory.Element("Particles", panel.Transform, new Vector2(80, 80));
-        ps.AnchoredPosition = new Vector2(0, 40);
-        var sparks = ps.GameObject.AddComponent<UiParticleEmitter>();
-        sparks.Sprite = UiSprites.Circle;
-        sparks.Color = Theme.Gold;
-        sparks.Rate = 40;
-        sparks.Lifetime = new Vector2(0.6f, 1.1f);
-        sparks.Speed = new Vector2(80, 220);
-        sparks.Spread = 360;
-        sparks.Size = new Vector2(6, 14);
-        sparks.RaycastTarget = false;
-        ps.GameObject.SetActive(false);
-        merge._allMergePs = ps.GameObject;
-
         var bg = UiFactory.Panel("Results", panel.Transform, Theme.Inset, 20, new Vector2(620, 720));
         bg.RectTransform.AnchoredPosition = new Vector2(0, -20);
         bg.RaycastTarget = true;
@@ -305,6 +295,20 @@ public static class MergeLook
         list.Vertical = true;
         merge._gridTrans = content;
         merge._revealScroll = list;
+
+        var ps = UiFactory.Element("Particles", panel.Transform, new Vector2(80, 80));
+        ps.AnchoredPosition = new Vector2(0, 40);
+        var sparks = ps.GameObject.AddComponent<UiParticleEmitter>();
+        sparks.Sprite = UiSprites.Circle;
+        sparks.Color = Theme.Gold;
+        sparks.Rate = 40;
+        sparks.Lifetime = new Vector2(0.6f, 1.1f);
+        sparks.Speed = new Vector2(80, 220);
+        sparks.Spread = 360;
+        sparks.Size = new Vector2(6, 14);
+        sparks.RaycastTarget = false;
+        ps.GameObject.SetActive(false);
+        merge._allMergePs = ps.GameObject;
 
         var templates = UiFactory.Element("Templates", layer, Vector2.Zero);
         templates.GameObject.SetActive(false);

@@ -160,7 +160,7 @@ public sealed class MergeScenario : LobbyStepScenario
         {
             var gold = inventory.GetGold();
             merge.OnClickMerge();
-            return Owned(Low1, EquipGrade.General) == 1 && inventory.GetGold() == gold + 3000 && tabs.IsRewardPanelShown;
+            return Owned(Low1, EquipGrade.General) == 1 && inventory.GetGold() == gold + 3000 && !tabs.IsRewardPanelShown;
         }, settle: 0.3f);
         Do("animation", () => merge._matchEffect is { Finished: true }, settle: 0.6f, retry: 3f);
         Do("refund-reveal", () =>

@@ -79,7 +79,14 @@ public class MergePopupTests
         v.Merge.MatchItem(true);
         Assert.Equal(3000, v.Inventory.GetGold());
         Assert.Equal(2, v.Inventory.GetBasicScrollCount(0));
+        // the refund is revealed once the animation is tapped away, and only once
+        Assert.False(v.Equip.Top.IsRewardPanelShown);
+        v.Merge._matchEffect!.OnClickPanel();
         Assert.True(v.Equip.Top.IsRewardPanelShown);
+        v.CloseReveal();
+        v.Merge._matchEffect.OnClickPanel();
+        Assert.False(v.Equip.Top.IsRewardPanelShown);
+        Assert.Equal(3000, v.Inventory.GetGold());
     }
 
     [Fact]
