@@ -2,8 +2,14 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Foundation;
+using DuskVigilance.LiveOps;
+using DuskVigilance.Lobby.Rewards;
+using DuskVigilance.Lobby;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 // The merges themselves: the manual merge of the chosen origin and materials, merge-all with its
 // reveal, and closing the popup. Every change of one merge is queued in the same frame, so the write

@@ -1,4 +1,6 @@
-namespace DuskVigilance;
+using DuskVigilance.Foundation;
+
+namespace DuskVigilance.Equipment;
 
 // The pure rules of merging: how many materials a grade asks for, which tiles may serve, the pools
 // the merge markers are counted in, and what a consumed piece gives back.

@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Foundation;
 using DuskVigilance.Lobby;
+using DuskVigilance.Lobby.Rewards;
 
 namespace DuskVigilance.Equipment;
 

@@ -1,6 +1,7 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Lobby;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>Asks before S-grade pieces are consumed by a merge: OK merges, the close button keeps the choice as it was.</summary>
 public class WarningPopup : ScriptBehaviour

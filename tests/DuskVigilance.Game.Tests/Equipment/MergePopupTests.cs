@@ -1,5 +1,5 @@
 using DuskVigilance.Engine;
-using static DuskVigilance.EquipGrade;
+using static DuskVigilance.Foundation.EquipGrade;
 
 namespace DuskVigilance.Tests.Equipment;
 

@@ -1,4 +1,4 @@
-using static DuskVigilance.EquipGrade;
+using static DuskVigilance.Foundation.EquipGrade;
 
 namespace DuskVigilance.Tests.Equipment;
 

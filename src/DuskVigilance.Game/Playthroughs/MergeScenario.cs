@@ -1,7 +1,12 @@
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Equipment;
+using DuskVigilance.Foundation;
+using DuskVigilance.Lobby.Rewards;
+using DuskVigilance.Lobby;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Playthroughs;
 
 /// <summary>
 /// The scripted merge walk ("merge"): pieces of every grade, scrolls, gold and materials granted

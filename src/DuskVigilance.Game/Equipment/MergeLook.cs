@@ -1,7 +1,11 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Foundation;
+using DuskVigilance.Lobby.Rewards;
+using DuskVigilance.Lobby;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// The equipment screen's merge popup as the lobby draws it: a titled panel with the origin slot, the
