@@ -11,9 +11,9 @@ namespace DuskVigilance.Tests.Equipment;
 /// </summary>
 public sealed class MergeWorld : IDisposable
 {
-    public MergeWorld()
+    public MergeWorld(string? profile = null)
     {
-        Backend = new BackendWorld();
+        Backend = new BackendWorld(profile);
         Equip = new EquipWorld(Backend.Host);
         Equip.Firebase._user = Backend.AwaitResult(Backend.Services.Backend.Auth.SignInAnonymouslyAsync());
         Missions = Equip.Firebase.GameObject.AddComponent<MissionManager>();
@@ -51,6 +51,26 @@ public sealed class MergeWorld : IDisposable
     {
         Equip.Wear(id, grade, level);
         return this;
+    }
+
+    /// <summary>Stores the player's documents as they stand and sends every later change to the profile's database.</summary>
+    public string StoreDocuments()
+    {
+        var firebase = Equip.Firebase;
+        var uid = firebase._user!.UserId;
+        firebase.db = Backend.Services.Backend.Documents;
+        Backend.Await(firebase.db.Collection(MyDefine.PLAYER_DATAS).Document(uid).SetAsync(firebase._FS_PlayerDatas));
+        Backend.Await(firebase.db.Collection(MyDefine.INVEN_EQUIP).Document(uid).SetAsync(Store._FS_EquipData));
+        Backend.Await(firebase.db.Collection(MyDefine.INVENTORY_DATA).Document(uid).SetAsync(Inventory._FS_Inventory));
+        Backend.Await(firebase.db.Collection(MyDefine.MISSION).Document(uid).SetAsync(Missions._fs_Mission));
+        return uid;
+    }
+
+    /// <summary>Sends what the write queue holds and waits until it has landed.</summary>
+    public void Flush()
+    {
+        Equip.Queue.CheckUpdateData();
+        while (Equip.Queue.PendingWrites > 0 || Equip.Queue.UnsentWrites > 0) Host.Frame();
     }
 
     public MergeWorld RareScrolls(int kind, int count)
