@@ -180,16 +180,7 @@ public static class MergeLook
         var height = GridTop - GridBottom;
         var bg = UiFactory.Panel("MergeList", panel, Theme.Inset, 20, new Vector2(PanelWidth - 40, height));
         bg.RectTransform.AnchoredPosition = new Vector2(0, (GridTop + GridBottom) / 2);
-        bg.RaycastTarget = true;
-        var list = bg.GameObject.AddComponent<ScrollRect>();
-        var viewport = UiFactory.Stretched("Viewport", bg.Transform, 0, 6, 0, 6);
-        viewport.GameObject.AddComponent<RectMask2D>();
-        var content = UiFactory.Element("Content", viewport);
-        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, height), Vector2.Zero);
-        list.Content = content;
-        list.Viewport = viewport;
-        list.Horizontal = false;
-        list.Vertical = true;
+        var (list, content) = EquipmentLook.VerticalList(bg, "Content", height);
         merge._scrollRect = list;
         // tiles are placed from the content's top centre
         merge._allContentRect = content;
@@ -217,16 +208,7 @@ public static class MergeLook
         effect._resultTrans = Holder(stage.Transform, "Result", new Vector2(0, 20));
         var burst = UiFactory.Element("ClearFx", stage.Transform, new Vector2(40, 40));
         burst.AnchoredPosition = new Vector2(0, 20);
-        var sparks = burst.GameObject.AddComponent<UiParticleEmitter>();
-        sparks.Sprite = UiSprites.Circle;
-        sparks.Color = Theme.Gold;
-        sparks.Rate = 0;
-        sparks.Lifetime = new Vector2(0.4f, 0.8f);
-        sparks.Speed = new Vector2(160, 320);
-        sparks.Spread = 360;
-        sparks.Size = new Vector2(8, 16);
-        sparks.RaycastTarget = false;
-        effect._matchClearFx = sparks;
+        effect._matchClearFx = Sparks(burst, 0, new Vector2(0.4f, 0.8f), new Vector2(160, 320), new Vector2(8, 16));
         effect._maxLevelText = LobbyStyle.Label("MaxLevel", stage.Transform, "", Theme.TextBody, Theme.HudText, new Vector2(-150, -200), new Vector2(280, 110));
         effect._currentValueText = LobbyStyle.Label("Stat", stage.Transform, "", Theme.TextBody, Theme.HudText, new Vector2(150, -200), new Vector2(280, 110));
         effect._maxLevelText.RaycastTarget = false;
@@ -235,6 +217,21 @@ public static class MergeLook
         prompt.RaycastTarget = false;
         layer.GameObject.SetActive(false);
         return effect;
+    }
+
+    // gold sparks flying out all round: a steady stream at a rate, or bursts only at rate 0
+    private static UiParticleEmitter Sparks(RectTransform at, float rate, Vector2 lifetime, Vector2 speed, Vector2 size)
+    {
+        var sparks = at.GameObject.AddComponent<UiParticleEmitter>();
+        sparks.Sprite = UiSprites.Circle;
+        sparks.Color = Theme.Gold;
+        sparks.Rate = rate;
+        sparks.Lifetime = lifetime;
+        sparks.Speed = speed;
+        sparks.Spread = 360;
+        sparks.Size = size;
+        sparks.RaycastTarget = false;
+        return sparks;
     }
 
     private static RectTransform Holder(Transform parent, string name, Vector2 place)
@@ -287,30 +284,13 @@ public static class MergeLook
 
         var bg = UiFactory.Panel("Results", panel.Transform, Theme.Inset, 20, new Vector2(620, 720));
         bg.RectTransform.AnchoredPosition = new Vector2(0, -20);
-        bg.RaycastTarget = true;
-        var list = bg.GameObject.AddComponent<ScrollRect>();
-        var viewport = UiFactory.Stretched("Viewport", bg.Transform, 0, 6, 0, 6);
-        viewport.GameObject.AddComponent<RectMask2D>();
-        var content = UiFactory.Element("Grid", viewport);
-        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, EquipmentSettings.RevealPadding), Vector2.Zero);
-        list.Content = content;
-        list.Viewport = viewport;
-        list.Horizontal = false;
-        list.Vertical = true;
+        var (list, content) = EquipmentLook.VerticalList(bg, "Grid", EquipmentSettings.RevealPadding);
         merge._gridTrans = content;
         merge._revealScroll = list;
 
         var ps = UiFactory.Element("Particles", panel.Transform, new Vector2(80, 80));
         ps.AnchoredPosition = new Vector2(0, 40);
-        var sparks = ps.GameObject.AddComponent<UiParticleEmitter>();
-        sparks.Sprite = UiSprites.Circle;
-        sparks.Color = Theme.Gold;
-        sparks.Rate = 40;
-        sparks.Lifetime = new Vector2(0.6f, 1.1f);
-        sparks.Speed = new Vector2(80, 220);
-        sparks.Spread = 360;
-        sparks.Size = new Vector2(6, 14);
-        sparks.RaycastTarget = false;
+        Sparks(ps, 40, new Vector2(0.6f, 1.1f), new Vector2(80, 220), new Vector2(6, 14));
         ps.GameObject.SetActive(false);
         merge._allMergePs = ps.GameObject;
 
