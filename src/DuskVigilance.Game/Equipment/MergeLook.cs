@@ -156,7 +156,7 @@ public static class MergeLook
         ItemPictures.Apply(picture, merge._sortSprite[0]);
         merge._sortButtonObject = sort.GameObject;
 
-        var go = LobbyStyle.PressButton("MergeButton", panel, "", new Vector2(260, 80), Theme.Ember, merge, nameof(EquipMatchSystem.OnClickMerge), Theme.TextBody);
+        var go = LobbyStyle.PressButton("MatchButton", panel, "", new Vector2(260, 80), Theme.Ember, merge, nameof(EquipMatchSystem.OnClickMerge), Theme.TextBody);
         ((RectTransform)go.Transform).AnchoredPosition = new Vector2(0, ToolbarY);
         go.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>().txtTag = "Merge";
         go.GameObject.SetActive(false);
