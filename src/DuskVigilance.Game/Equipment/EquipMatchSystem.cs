@@ -71,6 +71,9 @@ public partial class EquipMatchSystem : ScriptBehaviour
     /// <summary>The equipment screen the popup belongs to.</summary>
     public EquipManager? _screen;
 
+    /// <summary>The "+" between the origin and its materials; hidden for an origin that takes none.</summary>
+    public GameObject? _plusSign;
+
     /// <summary>The reveal grid's scroll view, which grows with the results.</summary>
     public ScrollRect? _revealScroll;
 
@@ -412,6 +415,7 @@ public partial class EquipMatchSystem : ScriptBehaviour
         };
         _twoCountBox?.SetActive(slots == 2);
         _oneCountBox?.SetActive(slots == 1);
+        _plusSign?.SetActive(slots > 0);
         _gradeBoxObject?.SetActive(grade is EquipGrade.Rare_2Up or EquipGrade.Rare_S_2Up);
         _sImage?.SetActive(EquipDataManager.IsEquipGrade_S(grade) && grade is EquipGrade.Rare_2Up or EquipGrade.Rare_S_2Up or EquipGrade.Epic_3Up or EquipGrade.Epic_S_3Up);
         var frame = catalogue?.GetEquipBgDictSprite(grade);
@@ -505,6 +509,7 @@ public partial class EquipMatchSystem : ScriptBehaviour
         _twoCountBox?.SetActive(false);
         _infoBox?.SetActive(false);
         _gradeBoxObject?.SetActive(false);
+        _plusSign?.SetActive(true);
         _sortButtonObject?.SetActive(true);
         foreach (var text in new[] { _nameText, _maxLevelText, _modifyValueText, _descText, _infoText })
             if (text != null) text.Content = "";

@@ -66,7 +66,7 @@ public static class MergeLook
         var originFrame = Frame(row.Transform, "OriginSlot", new Vector2(-262, 0), out _, out var originHint);
         if (originHint != null) ItemPictures.Apply(originHint, ItemPictures.TabPicture(AllScreenManager.TabEquipment));
         merge._selectTrans = UiFactory.Element("Holder", originFrame, new Vector2(EquipmentSettings.TileSize, EquipmentSettings.TileSize));
-        Plus(row.Transform, new Vector2(-180, 0), "+");
+        merge._plusSign = Plus(row.Transform, new Vector2(-180, 0), "+");
 
         var two = UiFactory.Element("TwoSlots", row.Transform, new Vector2(240, 140));
         two.AnchoredPosition = new Vector2(-46, 0);
@@ -116,8 +116,12 @@ public static class MergeLook
         return frame.RectTransform;
     }
 
-    private static void Plus(Transform parent, Vector2 place, string sign) =>
-        LobbyStyle.Label("Sign" + sign, parent, sign, Theme.TextHero, Theme.Muted, place, new Vector2(50, 60)).RaycastTarget = false;
+    private static GameObject Plus(Transform parent, Vector2 place, string sign)
+    {
+        var label = LobbyStyle.Label("Sign" + sign, parent, sign, Theme.TextHero, Theme.Muted, place, new Vector2(50, 60));
+        label.RaycastTarget = false;
+        return label.GameObject;
+    }
 
     // ---------------- info ----------------
 

@@ -35,6 +35,7 @@ public class MergePopupTests
         Assert.Equal(LocalizationManager.Instance?.GetLocalizedTextForTag("UpgradeLimit") ?? "UpgradeLimit", w.Merge._descText!.Content);
         Assert.False(w.Merge._oneCountBox!.ActiveSelf);
         Assert.False(w.Merge._twoCountBox!.ActiveSelf);
+        Assert.False(w.Merge._plusSign!.ActiveSelf);
         foreach (var tile in w.Merge._equipSortList.Where(t => !t._isOriginMathcing)) Assert.False(tile._btnSelectable!.Interactive);
         foreach (var scroll in w.Merge._scrollList) Assert.False(scroll._btnSelectable!.Interactive);
         Assert.False(w.Merge._matchButton!.ActiveSelf);
