@@ -66,7 +66,8 @@ public sealed class LobbyFeaturesTests
         }
         var tags = LobbyObjects().Select(o => o.GetComponent<LocalizedTMP>()?.txtTag).Where(t => t != null).ToList();
         Assert.DoesNotContain(tags, t => PlaceholderTags.Contains(t));
-        Assert.False(LobbyObjects().Single(o => o.Name == "MergeButton").ActiveSelf);
+        // the merge button stands exactly while its feature is on (it is, now that merging is built)
+        Assert.Equal(LobbyFeatures.EquipmentMerge, LobbyObjects().Single(o => o.Name == "MergeButton").ActiveSelf);
 
         // a tab left out is not reached by a shortcut either
         frame.TabClick(AllScreenManager.TabChallenge);
