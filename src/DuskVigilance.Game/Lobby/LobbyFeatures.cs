@@ -10,7 +10,7 @@ namespace DuskVigilance;
 public static class LobbyFeatures
 {
     public static bool ChallengeTab;
-    public static bool AbilityTab;
+    public static bool AbilityTab = true;
     /// <summary>The shop's equipment-box and gold sections.</summary>
     public static bool ShopBoxes;
     public static bool ShopGold;
@@ -21,7 +21,7 @@ public static class LobbyFeatures
     private static void ResetStatics()
     {
         ChallengeTab = false;
-        AbilityTab = false;
+        AbilityTab = true;
         ShopBoxes = false;
         ShopGold = false;
         EquipmentMerge = false;
