@@ -37,9 +37,9 @@ public static class AbilitySettings
     public const float ColumnStartHeight = ListPadding + RowSpace / 2f;
 
     /// <summary>Where the special buttons stand beside their level markers (x).</summary>
-    public const float SpecialX = 178f;
-    public const float NormalX = -70f;
-    public const float MarkerX = -262f;
+    public const float SpecialX = 258f;
+    public const float NormalX = -130f;
+    public const float MarkerX = -282f;
 
     /// <summary>A special button parked off the list.</summary>
     public const float ParkedY = -111111f;

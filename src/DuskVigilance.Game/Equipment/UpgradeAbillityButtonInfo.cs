@@ -178,12 +178,15 @@ public class UpgradeAbillityButtonInfo : ScriptBehaviour
         _currentIndex += steps;
         _currentLevel += steps / AbilitySettings.StatCount;
         ActivetNewObject(_currentIndex == noticeIndex);
-        if (_thisRectTrans != null)
-        {
-            var at = _thisRectTrans.AnchoredPosition;
-            _thisRectTrans.AnchoredPosition = at with { Y = at.Y + (up ? distance : -distance) };
-        }
+        float shift = up ? distance : -distance;
+        Shift(_thisRectTrans, shift);
+        if (!_isSpecialButton) Shift(_gaugeRect, shift);
         RefreshValueText();
+    }
+
+    private static void Shift(RectTransform? rect, float y)
+    {
+        if (rect != null) rect.AnchoredPosition = rect.AnchoredPosition with { Y = rect.AnchoredPosition.Y + y };
     }
 
     /// <summary>A special button takes a special's place beside its level marker.</summary>

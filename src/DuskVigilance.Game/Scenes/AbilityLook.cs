@@ -95,10 +95,11 @@ public static class AbilityLook
         limit.RaycastTarget = false;
         screen._limitLine = limit.RectTransform;
 
+        var stepGauges = Layer(content, "StepGauges");
         screen._downgauge = Layer(content, "SpecialGaugesBack");
         screen._frontgauge = Layer(content, "SpecialGaugesFront");
 
-        for (int i = 0; i < AbilitySettings.NormalButtons; i++) screen._normalAbillityButton.Add(NormalButton(content, screen, list, i));
+        for (int i = 0; i < AbilitySettings.NormalButtons; i++) screen._normalAbillityButton.Add(NormalButton(content, stepGauges, screen, list, i));
         for (int k = 0; k < AbilitySettings.LevelMarkers; k++) screen._abillityLevel.Add(Marker(content, screen, k + 1));
         for (int k = 0; k < AbilitySettings.SpecialButtons; k++) screen._specialAbillityButton.Add(SpecialButton(content, screen, list, k));
     }
@@ -126,7 +127,7 @@ public static class AbilityLook
         return (back.RectTransform, bar);
     }
 
-    private static UpgradeAbillityButtonInfo NormalButton(RectTransform content, EvolutionScreen screen, ScrollRect list, int step)
+    private static UpgradeAbillityButtonInfo NormalButton(RectTransform content, RectTransform gauges, EvolutionScreen screen, ScrollRect list, int step)
     {
         var root = UiFactory.Element("Step" + step, content, new Vector2(ButtonSize, ButtonSize));
         root.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(ButtonSize, ButtonSize), new Vector2(AbilitySettings.NormalX, EvolutionScreen.RowY(step)));
@@ -136,10 +137,11 @@ public static class AbilityLook
         info._id = AbilitySettings.NormalIdBase + step % AbilitySettings.StatCount;
         info._currentIndex = step;
         info._currentLevel = step / AbilitySettings.StatCount;
-        // the gauge runs from this button down to the step before
-        (info._gaugeRect, info._upgradeGauge) = Gauge(root, "Gauge", Theme.Ability.GaugeFill, AbilitySettings.RowSpace);
+        // the gauge runs from this button down to the step before, under every button
+        (info._gaugeRect, info._upgradeGauge) = Gauge(gauges, "Gauge" + step, Theme.Ability.GaugeFill, AbilitySettings.RowSpace);
+        info._gaugeRect.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1), info._gaugeRect.SizeDelta, new Vector2(AbilitySettings.NormalX, EvolutionScreen.RowY(step)));
         Face(root, info, list, AbilityPictures.Stat(step % AbilitySettings.StatCount), ButtonSize);
-        info._valueText = LobbyStyle.Label("Value", root, "", Theme.TextBody, Theme.Pale, new Vector2(ButtonSize / 2 + 150, 0), new Vector2(270, 60), TextAnchor.MiddleLeft);
+        info._valueText = LobbyStyle.Label("Value", root, "", Theme.TextBody, Theme.Pale, new Vector2(ButtonSize / 2 + 124, 0), new Vector2(232, 60), TextAnchor.MiddleLeft);
         info._valueText.RaycastTarget = false;
         return info;
     }
@@ -167,7 +169,7 @@ public static class AbilityLook
         var face = UiFactory.Image("Icon", root, Color.White, icon, new Vector2(size, size));
         face.RaycastTarget = true;
         info._myIconImage = face;
-        info._uieffect = root.GameObject.AddComponent<GreyOut>();
+        info._uieffect = face.GameObject.AddComponent<GreyOut>();
         info._uieffect.Amount = 0.8f;
         var press = face.GameObject.AddComponent<ButtonSelectable>();
         press._tweenTransform = face.Transform;

@@ -16,7 +16,6 @@ public sealed class AbilityScenario : LobbyStepScenario
     public const int GrantedGold = 50_000;
     public const int GrantedCoins = 30;
 
-    private int _failed;
     private int _expectedAttack, _expectedHp;
     private AbilityTotals _expected;
     private bool _runStarted;
@@ -37,16 +36,11 @@ public sealed class AbilityScenario : LobbyStepScenario
 
     protected override string SuccessText => "steps and a special were bought, the list recycled, and the run started with the sums";
 
-    private void Do(string name, Func<bool> open, Action? close = null, float settle = SettleSeconds) => Step(name, () =>
-    {
-        var ok = open();
-        if (!ok)
-        {
-            _failed++;
-            Log.Warning($"ability scenario: {name} did not hold.");
-        }
-        return ok;
-    }, close, settle);
+    private void Do(string name, Func<bool> open, Action? close = null, float settle = SettleSeconds, float retry = 0f) =>
+        Step(name, open, close, settle, retry);
+
+    // the list recycles one button a frame: a slow window needs a few seconds for the whole chain
+    private const float RecycleSeconds = 30f;
 
     protected override void Plan(AllScreenManager frame)
     {
@@ -132,16 +126,16 @@ public sealed class AbilityScenario : LobbyStepScenario
             // the list's top: the last steps of the last account level
             screen._scrollRect!.VerticalNormalizedPosition = 1f;
             return true;
-        }, settle: 6f);
-        Do("top-of-chain", () => Said($"the list's top: step {screen._normalAbillityButton[^1]._currentIndex}, level {screen._abillityLevel[^1]._level}, specials {string.Join(",", screen._specialAbillityButton.Select(b => b._currentIndex))}, y {screen._contentRect!.AnchoredPosition.Y}") && screen._normalAbillityButton[^1]._currentIndex == AbilityChain.MaxNormalIndex - 1
-            && screen._abillityLevel[^1]._level == MyDefine.LIMIT_PLAYER_LEVEL && SpecialButton(MyDefine.LIMIT_PLAYER_LEVEL) != null);
+        }, settle: 0.5f);
+        Do("top-of-chain", () => screen._normalAbillityButton[^1]._currentIndex == AbilityChain.MaxNormalIndex - 1
+            && screen._abillityLevel[^1]._level == MyDefine.LIMIT_PLAYER_LEVEL && SpecialButton(MyDefine.LIMIT_PLAYER_LEVEL) != null, retry: RecycleSeconds);
         Do("flung-back", () =>
         {
             screen._scrollRect!.VerticalNormalizedPosition = 0f;
             return true;
-        }, settle: 6f);
+        }, settle: 0.5f);
         Do("bottom-of-chain", () => screen._normalAbillityButton[0]._currentIndex == 0 && screen._abillityLevel[0]._level == 1
-            && SpecialButton(AbilitySettings.FirstSpecialLevel) != null);
+            && SpecialButton(AbilitySettings.FirstSpecialLevel) != null, retry: RecycleSeconds);
         Do("equipment-totals", () =>
         {
             frame.TabClick(AllScreenManager.TabEquipment);
@@ -165,12 +159,6 @@ public sealed class AbilityScenario : LobbyStepScenario
         }, settle: TimeLimitSeconds);
     }
 
-    private static bool Said(string what)
-    {
-        Log.Info("ability scenario: " + what);
-        return true;
-    }
-
     // the run's side: the character's stats are the screen's totals, the armour and recovery the bought ones, the first tier granted
     private void CheckRun()
     {
@@ -182,9 +170,9 @@ public sealed class AbilityScenario : LobbyStepScenario
         var hp = (int)(player._health?._ogHp ?? 0);
         bool tier = player.originSpeed >= ChapterScene.CharacterSpeed + 3 - 0.001f;
         var ok = attack == _expectedAttack && hp == _expectedHp && stats.EvolutionArmorUp == _expected.Armor
-            && stats.EvolutionRecoveryUp == _expected.Recovery && tier && _failed == 0;
+            && stats.EvolutionRecoveryUp == _expected.Recovery && tier && FailedSteps == 0;
         if (ok) Log.Info($"ability scenario: the run starts with attack {attack}, HP {hp}, armour {stats.EvolutionArmorUp}, recovery {stats.EvolutionRecoveryUp} and the first special's speed {player.originSpeed}.");
-        else Log.Warning($"ability scenario failed: the run has attack {attack}, HP {hp}, armour {stats.EvolutionArmorUp}, recovery {stats.EvolutionRecoveryUp}, speed {player.originSpeed}; expected {_expectedAttack}, {_expectedHp}, {_expected.Armor}, {_expected.Recovery} ({_failed} checks failed).");
+        else Log.Warning($"ability scenario failed: the run has attack {attack}, HP {hp}, armour {stats.EvolutionArmorUp}, recovery {stats.EvolutionRecoveryUp}, speed {player.originSpeed}; expected {_expectedAttack}, {_expectedHp}, {_expected.Armor}, {_expected.Recovery} ({FailedSteps} steps did not work).");
         Succeeded = ok;
         Finished = true;
     }

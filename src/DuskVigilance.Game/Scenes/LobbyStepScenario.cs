@@ -43,6 +43,9 @@ public abstract class LobbyStepScenario : Scenario
         watcher.AddComponent<Watcher>().Scenario = this;
     }
 
+    /// <summary>The steps that did not work so far.</summary>
+    protected int FailedSteps => _failures;
+
     /// <summary>The host whose input the walk presses through.</summary>
     protected EngineHost Host => _host;
 
