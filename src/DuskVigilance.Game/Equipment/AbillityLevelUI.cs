@@ -25,8 +25,15 @@ public class AbillityLevelUI : ScriptBehaviour
 
     public void RefreshText()
     {
-        if (_levelText != null) _levelText.Content = _level.ToString(CultureInfo.InvariantCulture);
+        if (_levelText != null) _levelText.Content = LevelText(_level);
     }
+
+    // the markers take their turns every third row of a fling: their numbers are made once
+    private static readonly string[] LevelTexts = Enumerable.Range(0, MyDefine.LIMIT_PLAYER_LEVEL + AbilitySettings.LevelMarkers + 1)
+        .Select(level => level.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    private static string LevelText(int level) =>
+        level >= 0 && level < LevelTexts.Length ? LevelTexts[level] : level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>White when the chain has reached this level, dark and greyed otherwise; the limit line stands at the account level.</summary>
     public void CheckLevel(int reached)
