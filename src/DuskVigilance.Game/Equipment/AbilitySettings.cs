@@ -53,9 +53,9 @@ public static class AbilitySettings
     public const float BringIntoViewSeconds = 0.3f;
 
     /// <summary>The popup's body with and without its upgrade button.</summary>
-    public const float PopupWidth = 470f;
-    public const float PopupHeightWithButton = 560f;
-    public const float PopupHeightWithout = 440f;
+    public const float PopupWidth = 420f;
+    public const float PopupHeightWithButton = 590f;
+    public const float PopupHeightWithout = 480f;
 
     /// <summary>Specials at or past this stored level are beyond the table's last row.</summary>
     public static int LastSteps => MyDefine.LIMIT_PLAYER_LEVEL * StepsPerLevel;

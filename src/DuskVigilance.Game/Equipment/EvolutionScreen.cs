@@ -193,14 +193,13 @@ public class EvolutionScreen : ScriptBehaviour
     /// <summary>A tapped button standing above the reference line is brought down into view.</summary>
     public void CheckAverageLine(UpgradeAbillityButtonInfo button)
     {
-        if (_lineTransform == null || _contentRect == null || button.GetRectTrans() is not { } rect) return;
-        if (rect.WorldRect.Center.Y <= _lineTransform.WorldRect.Center.Y) return;
-        float lineY = _contentRect.Parent is RectTransform view ? view.InverseTransformPoint(new Vector3(0, _lineTransform.WorldRect.Center.Y, 0)).Y : 0;
-        float buttonY = rect.AnchoredPosition.Y + _contentRect.AnchoredPosition.Y;
-        float target = _contentRect.AnchoredPosition.Y - (buttonY - lineY);
+        if (_lineTransform == null || _contentRect?.Parent is not RectTransform view || button.GetRectTrans() is not { } rect) return;
+        float buttonY = view.InverseTransformPoint(new Vector3(0, rect.WorldRect.Center.Y, 0)).Y;
+        float lineY = view.InverseTransformPoint(new Vector3(0, _lineTransform.WorldRect.Center.Y, 0)).Y;
+        if (buttonY <= lineY) return;
         _scrollRect?.StopMovement();
         _contentRect.KillTweens();
-        _contentRect.TweenAnchorPosY(target, AbilitySettings.BringIntoViewSeconds).SetEase(Ease.OutQuad);
+        _contentRect.TweenAnchorPosY(_contentRect.AnchoredPosition.Y - (buttonY - lineY), AbilitySettings.BringIntoViewSeconds).SetEase(Ease.OutQuad);
     }
 
     // ---------------- buying ----------------

@@ -24,12 +24,15 @@ public static class AbilityLook
         BuildHeader(page, screen);
         BuildList(page, screen);
         screen._evolutionInfo = Popup(popups, screen);
+        // the panel keeps inside the list it points into
+        screen._evolutionInfo._viewRect = screen._scrollRect?.Viewport;
         return screen;
     }
 
     /// <summary>The red dot on the ability tab's button, once the tab strip stands.</summary>
     public static void Finish(EvolutionScreen screen, AllScreenManager frame)
     {
+        screen._evolutionInfo?.Transform.SetAsLastSibling();
         var tab = frame.BtnRect[AllScreenManager.TabAbility];
         if (tab == null) return;
         var dot = UiFactory.Image("AbilityNotice", tab, Theme.Alert, UiSprites.Circle, new Vector2(28, 28));
@@ -141,7 +144,7 @@ public static class AbilityLook
         (info._gaugeRect, info._upgradeGauge) = Gauge(gauges, "Gauge" + step, Theme.Ability.GaugeFill, AbilitySettings.RowSpace);
         info._gaugeRect.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1), info._gaugeRect.SizeDelta, new Vector2(AbilitySettings.NormalX, EvolutionScreen.RowY(step)));
         Face(root, info, list, AbilityPictures.Stat(step % AbilitySettings.StatCount), ButtonSize);
-        info._valueText = LobbyStyle.Label("Value", root, "", Theme.TextBody, Theme.Pale, new Vector2(ButtonSize / 2 + 124, 0), new Vector2(232, 60), TextAnchor.MiddleLeft);
+        info._valueText = LobbyStyle.Label("Value", root, "", Theme.TextBody, Theme.Pale, new Vector2(ButtonSize / 2 + 124, 0), new Vector2(232, 84), TextAnchor.MiddleLeft);
         info._valueText.RaycastTarget = false;
         return info;
     }
@@ -207,7 +210,6 @@ public static class AbilityLook
         var root = UiFactory.Stretched("EvolutionUpgradeInfo", popups);
         var info = root.GameObject.AddComponent<EvolutionUpgradeInfo>();
         info._screen = screen;
-        info._viewRect = root;
         // a tap beside the panel closes it
         var shade = LobbyStyle.Shade("Shade", root, info, nameof(EvolutionUpgradeInfo.ClosePopup));
         shade.Color = Theme.Ability.PopupShade;
@@ -215,17 +217,23 @@ public static class AbilityLook
         body.RaycastTarget = true;
         info._infoRect = body.RectTransform;
         var w = AbilitySettings.PopupWidth;
-        info._titleText = LobbyStyle.Label("Title", body.Transform, "", Theme.TextLarge, Theme.Title, Vector2.Zero, new Vector2(w - 110, 50));
+        info._titleText = LobbyStyle.Label("Title", body.Transform, "", Theme.TextLarge, Theme.Title, Vector2.Zero, new Vector2(w - 120, 56));
+        // a long name shrinks onto its one line
+        info._titleText.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        info._titleText.ResizeTextForBestFit = true;
+        info._titleText.ResizeTextMinSize = (int)Theme.TextSmall;
+        info._titleText.ResizeTextMaxSize = (int)Theme.TextLarge;
         Anchor(info._titleText.RectTransform, -44);
+        info._titleText.RectTransform.AnchoredPosition = new Vector2(-30, -44);
         LobbyStyle.CloseButton(body.Transform, Vector2.Zero, info, nameof(EvolutionUpgradeInfo.ClosePopup));
         var close = (RectTransform)body.Transform.Find("CloseButton")!;
         close.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(0.5f, 0.5f), close.SizeDelta, new Vector2(-46, -44));
-        info._descText = LobbyStyle.Label("Description", body.Transform, "", Theme.TextBody, Theme.Pale, Vector2.Zero, new Vector2(w - 48, 130));
-        Anchor(info._descText.RectTransform, -160);
-        info._etcText = LobbyStyle.Label("Extra", body.Transform, "", Theme.TextSmall, Theme.Muted, Vector2.Zero, new Vector2(w - 48, 60));
-        Anchor(info._etcText.RectTransform, -262);
+        info._descText = LobbyStyle.Label("Description", body.Transform, "", Theme.TextBody, Theme.Pale, Vector2.Zero, new Vector2(w - 40, 150));
+        Anchor(info._descText.RectTransform, -165);
+        info._etcText = LobbyStyle.Label("Extra", body.Transform, "", Theme.TextSmall, Theme.Muted, Vector2.Zero, new Vector2(w - 40, 84));
+        Anchor(info._etcText.RectTransform, -290);
         var price = UiFactory.Element("Price", body.Transform, new Vector2(w - 48, 60));
-        Anchor(price, -332);
+        Anchor(price, -372);
         info._valueSprite = UiFactory.Image("Currency", price, Color.White, null, new Vector2(48, 48));
         info._valueSprite.RectTransform.AnchoredPosition = new Vector2(-70, 0);
         info._valueSprite.RaycastTarget = false;

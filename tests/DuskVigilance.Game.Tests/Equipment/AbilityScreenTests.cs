@@ -273,4 +273,45 @@ public sealed class AbilityScreenTests : IDisposable
         Assert.Equal(readsAs < AbilityChain.MaxNormalIndex, bought);
         Assert.Equal(bought ? gold - AbilityChain.PopupPrice(table, readsAs) : gold, _w.Inventory.GetGold());
     }
+
+    [Fact]
+    public void Every_ability_text_fits_the_popup_and_every_step_value_its_row_in_every_language()
+    {
+        UiSystem.For(_w.Host.World).SetFontMetrics(FontLibrary.LoadMetrics() ?? throw new InvalidOperationException("no fonts in data/fonts"));
+        Set(level: 100, normal: 0, coins: 1000);
+        Open();
+        var table = _w.Game.GetAbillityValueData();
+        var localization = LocalizationManager.Instance!;
+        var failures = new List<string>();
+        void Fits(Text? text, string where)
+        {
+            if (text == null) return;
+            var layout = text.Layout;
+            var room = text.RectTransform.Rect;
+            if (layout.Height > room.Height + 0.5f || layout.Width > room.Width + 0.5f || text.DrawnFontSize < Theme.TextSmall)
+                failures.Add($"{where} \"{text.Content}\": {layout.Height:F0} of {room.Height:F0} px high, {layout.Width:F0} of {room.Width:F0} wide at {text.DrawnFontSize}");
+        }
+        for (var language = 0; language < LanguageInfo.Count; language++)
+        {
+            localization.ChangeLanguageSystem(language);
+            Open();
+            var code = LanguageInfo.CodeOf(language);
+            foreach (var button in Screen._normalAbillityButton) Fits(button._valueText, $"{code} step {button._currentIndex}");
+            foreach (var step in Enumerable.Range(0, 4))
+            {
+                Screen.ClickInfo(Step(step));
+                foreach (var text in new[] { Popup._titleText, Popup._descText, Popup._etcText }) Fits(text, $"{code} ability {100 + step}");
+                Popup.ClosePopup();
+            }
+            var special = Special(2);
+            foreach (var row in table.SpecialAbillityList)
+            {
+                (special._id, special._currentLevel) = (row.ID, row.Level);
+                Popup.ClickEvent(special, row.Level, row.AbillityChip, true);
+                foreach (var text in new[] { Popup._titleText, Popup._descText, Popup._etcText }) Fits(text, $"{code} ability {row.ID}");
+                Popup.ClosePopup();
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
 }
