@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// The ability tab: the chain of 300 normal steps bought one after the other with gold (three per
