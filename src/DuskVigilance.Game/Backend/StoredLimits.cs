@@ -1,3 +1,4 @@
+using DuskVigilance.Foundation;
 namespace DuskVigilance.Backend;
 
 /// <summary>

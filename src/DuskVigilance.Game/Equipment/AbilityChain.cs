@@ -1,6 +1,7 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Runs;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>The four stat totals the normal steps bought add up to.</summary>
 public readonly record struct AbilityTotals(int Damage, int Hp, int Armor, int Recovery);

@@ -1,4 +1,5 @@
-namespace DuskVigilance;
+using DuskVigilance.Foundation;
+namespace DuskVigilance.Equipment;
 
 /// <summary>The ability tab's numbers: the chain's shape and the list's recycling geometry, in one place.</summary>
 public static class AbilitySettings

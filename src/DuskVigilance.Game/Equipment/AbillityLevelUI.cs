@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>One recycled level marker of the ability list: the account level a group of three steps needs.</summary>
 public class AbillityLevelUI : ScriptBehaviour

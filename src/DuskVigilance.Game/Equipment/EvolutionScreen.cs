@@ -1,6 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Runs;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.LiveOps;
+using DuskVigilance.Lobby;
 
 namespace DuskVigilance.Equipment;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// One recycled button of the ability list: a normal step (its stat's icon and the gauge down to the

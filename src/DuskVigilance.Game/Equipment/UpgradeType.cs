@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>The stat a normal ability step raises; a step's stat is its number mod 4.</summary>
 public enum UpgradeType

@@ -1,7 +1,10 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Lobby;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// The ability tab as the lobby draws it: a header with the four bought totals, the list of the chain

@@ -1,7 +1,14 @@
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
+using DuskVigilance.Equipment;
+using DuskVigilance.Lobby;
+using DuskVigilance.Backend;
+using DuskVigilance.Foundation;
+using DuskVigilance.Runs;
+using DuskVigilance.Runs.AboutPlayer;
+using DuskVigilance.Scenes;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Playthroughs;
 
 /// <summary>
 /// The scripted ability walk ("ability"): gold and coins granted through the reward pipeline, the

@@ -1,7 +1,9 @@
 using DuskVigilance.Engine;
-using static DuskVigilance.Theme.Ability;
+using static DuskVigilance.Foundation.Theme.Ability;
+using DuskVigilance.Runs;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// The ability tab's pictures: a blade, a heart, a shield and a mending cross for the four stats, and one
