@@ -55,19 +55,7 @@ public class UpgradeAbillityButtonInfo : ScriptBehaviour
     {
         _isFirstAbillity = _currentIndex == 0;
         _gaugeRect?.GameObject.SetActive(!_isFirstAbillity);
-        if (_currentIndex < normalIndex)
-        {
-            if (animated)
-            {
-                ButtonImageAction();
-                RefreshGaugeTween(1f, AbilitySettings.GaugeFillSeconds);
-            }
-            else
-            {
-                Lit(true);
-                RefreshGauge(1f);
-            }
-        }
+        if (_currentIndex < normalIndex) Bought(animated);
         else
         {
             Lit(false);
@@ -88,16 +76,7 @@ public class UpgradeAbillityButtonInfo : ScriptBehaviour
         _downGaugeRect?.GameObject.SetActive(!_isFirstAbillity);
         if (_currentIndex < specialIndex)
         {
-            if (animated)
-            {
-                ButtonImageAction();
-                RefreshGaugeTween(1f, AbilitySettings.GaugeFillSeconds);
-            }
-            else
-            {
-                Lit(true);
-                RefreshGauge(1f);
-            }
+            Bought(animated);
             if (_downGuageImage != null)
             {
                 _downGuageImage.GameObject.SetActive(true);
@@ -126,6 +105,21 @@ public class UpgradeAbillityButtonInfo : ScriptBehaviour
                 _downGuageImage.GameObject.SetActive(false);
             }
             RefreshGauge(0f);
+        }
+    }
+
+    // a step bought: with animation the icon pops and the gauge fills, without it both are there at once
+    private void Bought(bool animated)
+    {
+        if (animated)
+        {
+            ButtonImageAction();
+            RefreshGaugeTween(1f, AbilitySettings.GaugeFillSeconds);
+        }
+        else
+        {
+            Lit(true);
+            RefreshGauge(1f);
         }
     }
 

@@ -27,12 +27,7 @@ public sealed class AbilityScenario : LobbyStepScenario
     private AbilityTotals _expected;
     private bool _runStarted;
 
-    public AbilityScenario(EngineHost host) : base(host, "ability")
-    {
-        var watcher = new GameObject("AbilityRunCheck");
-        EngineObject.DontDestroyOnLoad(watcher);
-        watcher.AddComponent<RunCheck>().Scenario = this;
-    }
+    public AbilityScenario(EngineHost host) : base(host, "ability") { }
 
     public override float TimeLimitSeconds => 150f;
 
@@ -167,7 +162,7 @@ public sealed class AbilityScenario : LobbyStepScenario
     }
 
     // the run's side: the character's stats are the screen's totals, the armour and recovery the bought ones, the first tier granted
-    private void CheckRun()
+    protected override void Watch()
     {
         if (Finished || !_runStarted || AllScreenManager.Instance != null) return;
         var player = Player.Instance;
@@ -182,12 +177,5 @@ public sealed class AbilityScenario : LobbyStepScenario
         else Log.Warning($"ability scenario failed: the run has attack {attack}, HP {hp}, armour {stats.EvolutionArmorUp}, recovery {stats.EvolutionRecoveryUp}, speed {player.originSpeed}; expected {_expectedAttack}, {_expectedHp}, {_expected.Armor}, {_expected.Recovery} ({FailedSteps} steps did not work).");
         Succeeded = ok;
         Finished = true;
-    }
-
-    private sealed class RunCheck : ScriptBehaviour
-    {
-        public AbilityScenario? Scenario;
-
-        protected override void Update() => Scenario?.CheckRun();
     }
 }

@@ -26,12 +26,7 @@ public sealed class EquipmentScenario : LobbyStepScenario
     private string _expectedRing = "", _expectedArmour = "";
     private bool _runStarted;
 
-    public EquipmentScenario(EngineHost host) : base(host, "equipment")
-    {
-        var watcher = new GameObject("EquipmentRunCheck");
-        EngineObject.DontDestroyOnLoad(watcher);
-        watcher.AddComponent<RunCheck>().Scenario = this;
-    }
+    public EquipmentScenario(EngineHost host) : base(host, "equipment") { }
 
     public override float TimeLimitSeconds => 150f;
 
@@ -231,7 +226,7 @@ public sealed class EquipmentScenario : LobbyStepScenario
     }
 
     // the run's side: once the character has taken its stats, they must be the screen's
-    private void CheckRun()
+    protected override void Watch()
     {
         if (Finished || !_runStarted || AllScreenManager.Instance != null) return;
         var player = Player.Instance;
@@ -247,12 +242,5 @@ public sealed class EquipmentScenario : LobbyStepScenario
         else Log.Warning($"equipment scenario failed: the run has attack {attack}, HP {hp}, weapon {weapon}; the screen showed {_expectedAttack}, {_expectedHp}, {_expectedWeapon} (ring and armour {(abilities ? "as worn" : "not as worn")}, {_failed} checks failed).");
         Succeeded = ok;
         Finished = true;
-    }
-
-    private sealed class RunCheck : ScriptBehaviour
-    {
-        public EquipmentScenario? Scenario;
-
-        protected override void Update() => Scenario?.CheckRun();
     }
 }

@@ -69,8 +69,13 @@ public abstract class LobbyStepScenario : Scenario
     protected void Step(string name, Func<bool> open, Action? close = null, float settle = SettleSeconds, float retry = 0f) =>
         _steps.Add((name, open, close, settle, retry));
 
+    /// <summary>Runs every frame while the walk is not finished, in the lobby and after it (a run the walk started).</summary>
+    protected virtual void Watch() { }
+
     internal void Tick()
     {
+        if (Finished) return;
+        Watch();
         if (Finished) return;
         if (FirebaseManager.Instance is { Stage: BackendStartStage.Unavailable or BackendStartStage.Maintenance or BackendStartStage.UpdateRequired })
         {
