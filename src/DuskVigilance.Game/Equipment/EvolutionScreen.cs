@@ -7,6 +7,7 @@ using DuskVigilance.Foundation.Audio;
 using DuskVigilance.Foundation.Localization;
 using DuskVigilance.LiveOps;
 using DuskVigilance.Lobby;
+using DuskVigilance.Foundation;
 
 namespace DuskVigilance.Equipment;
 
@@ -404,6 +405,8 @@ public class EvolutionScreen : ScriptBehaviour
 
     public void RefreshLevel()
     {
+        // the limit line stands at the account level's row even while no marker shows that level
+        if (AccountLevel > 0) SetLimitLine(RowY(Math.Min(AccountLevel, MyDefine.LIMIT_PLAYER_LEVEL) * AbilitySettings.StepsPerLevel - 1));
         foreach (var marker in _abillityLevel) marker.CheckLevel(_upgradeLevel);
     }
 

@@ -94,6 +94,11 @@ public sealed class AbilityScreenTests : IDisposable
         Assert.False(Step(0)._gaugeRect!.GameObject.ActiveSelf);
         Assert.False(Step(0)._uieffect!.Enabled);
         Assert.True(Step(3)._uieffect!.Enabled);
+        // the limit line stands at the last open step, also once the level's marker has scrolled away
+        Assert.Equal(EvolutionScreen.RowY(2), Screen._limitLine!.AnchoredPosition.Y);
+        _w.Firebase._FS_PlayerDatas.Level = 40;
+        Screen.RefreshLevel();
+        Assert.Equal(EvolutionScreen.RowY(119), Screen._limitLine.AnchoredPosition.Y);
     }
 
     [Theory]
