@@ -25,7 +25,6 @@ public sealed class AbilityScenario : LobbyStepScenario
 
     private int _expectedAttack, _expectedHp;
     private AbilityTotals _expected;
-    private bool _runStarted;
 
     public AbilityScenario(EngineHost host) : base(host, "ability") { }
 
@@ -148,23 +147,18 @@ public sealed class AbilityScenario : LobbyStepScenario
                 && stats.EvolutionArmorUp == _expected.Armor && stats.EvolutionRecoveryUp == _expected.Recovery
                 && stats.AttackModifyValue == equipment.GetAllAttackModifyValue() && _expected.Damage > 0;
         }, settle: 1.4f);
-        Do("start-chapter", () =>
+        StartChapterStep(() =>
         {
             var equipment = frame.EquipManagerInstace!;
             _expectedAttack = equipment.GetAllAttackModifyValue();
             _expectedHp = equipment.GetAllHpModifyValue();
             Log.Info($"ability scenario: bought damage {_expected.Damage}, HP {_expected.Hp}, armour {_expected.Armor}, recovery {_expected.Recovery}; the screen shows attack {_expectedAttack} and HP {_expectedHp}; starting chapter 1.");
-            frame.TabClick(AllScreenManager.TabHome);
-            frame._mainHomeScreen?.OnClickStart();
-            _runStarted = true;
-            return true;
-        }, settle: TimeLimitSeconds);
+        });
     }
 
     // the run's side: the character's stats are the screen's totals, the armour and recovery the bought ones, the first tier granted
-    protected override void Watch()
+    protected override void CheckRun()
     {
-        if (Finished || !_runStarted || AllScreenManager.Instance != null) return;
         var player = Player.Instance;
         var stats = GameManager.Instance?._playerStats;
         if (player == null || stats == null || player._playerOriginDamageValue <= 0 || Run.Current.Evolution == null) return;
