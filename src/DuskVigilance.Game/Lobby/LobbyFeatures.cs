@@ -10,7 +10,7 @@ namespace DuskVigilance.Lobby;
 public static class LobbyFeatures
 {
     public static bool ChallengeTab;
-    public static bool AbilityTab;
+    public static bool AbilityTab = true;
     /// <summary>The shop's equipment-box section (the general, rare and S-grade boxes).</summary>
     public static bool ShopBoxes = true;
     /// <summary>The shop's gold section.</summary>
@@ -22,7 +22,7 @@ public static class LobbyFeatures
     private static void ResetStatics()
     {
         ChallengeTab = false;
-        AbilityTab = false;
+        AbilityTab = true;
         ShopBoxes = true;
         ShopGold = false;
         EquipmentMerge = true;
