@@ -3,7 +3,7 @@ using System.Net;
 using System.Text;
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>
 /// The settings popup: sound, music, vibration, the joystick, weak own effects, notifications and
