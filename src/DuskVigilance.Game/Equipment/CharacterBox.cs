@@ -1,6 +1,7 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>One picture or frame tile of the profile popup: its icon, its lock while not owned, its button.</summary>
 public class CharacterBox : ScriptBehaviour

@@ -1,6 +1,11 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Lobby;
+using DuskVigilance.Lobby.Home;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// The profile popup: the nickname (changed for 100 soul stones), the profile picture and the frame,

@@ -1,7 +1,9 @@
 using System.Globalization;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>What one character costs: paid with soul stones (1), gold (2) or a counted item of the inventory.</summary>
 public class PurchaseCharacterData

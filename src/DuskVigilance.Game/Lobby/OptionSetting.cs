@@ -2,6 +2,11 @@ using System.Globalization;
 using System.Net;
 using System.Text;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Backend.Notification;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Foundation.Localization;
 
 namespace DuskVigilance.Lobby;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Lobby.Home;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>
 /// The settings popup as the lobby draws it, with the home tab's cog that opens it: seven switches,

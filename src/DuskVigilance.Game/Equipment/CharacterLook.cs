@@ -1,7 +1,11 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Lobby;
+using DuskVigilance.Runs.AboutPlayer;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// The character screen as the lobby draws it: a stage with the character preview holding the

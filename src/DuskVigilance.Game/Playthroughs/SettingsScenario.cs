@@ -1,7 +1,14 @@
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Equipment;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Lobby;
+using DuskVigilance.Runs.AboutPlayer;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Playthroughs;
 
 /// <summary>
 /// The scripted walk of the settings, the profile and the characters ("settings"): the settings popup

@@ -1,7 +1,11 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Lobby;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// The profile popup as the lobby draws it: the chosen frame round the chosen picture, the nickname
