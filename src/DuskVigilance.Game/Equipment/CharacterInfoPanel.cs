@@ -30,6 +30,8 @@ public class CharacterInfoPanel : ScriptBehaviour
     public GameObject? _editPanelObject;
     public GridLayoutGroup? _profileLayOut, _frameLayOut;
     public int _selectID;
+    /// <summary>The popup the panel stands in (its own object when none is set).</summary>
+    public GameObject? _popup;
 
     private bool _built;
 
@@ -201,9 +203,10 @@ public class CharacterInfoPanel : ScriptBehaviour
             CloseEditPanel();
             return;
         }
-        TabManager.Instance?.CheckLackAmount((int)ITEM_ID.SoulStone, inventory.GetSoulStone(), NicknameRules.Price, GameObject);
+        var popup = _popup ?? GameObject;
+        TabManager.Instance?.CheckLackAmount((int)ITEM_ID.SoulStone, inventory.GetSoulStone(), NicknameRules.Price, popup);
         _userNameField?.Unfocus();
-        AllScreenManager.HidePopUp(GameObject);
+        AllScreenManager.HidePopUp(popup);
     }
 
     private void MoveMarker(CharacterBox tile)

@@ -28,6 +28,7 @@ public static class ProfileLook
         var holder = UiFactory.Stretched("Profile", card.Transform);
         holder.GameObject.SetActive(false);
         var panel = holder.GameObject.AddComponent<CharacterInfoPanel>();
+        panel._popup = popup.GameObject;
         var view = popup.GameObject.AddComponent<ProfileView>();
         view.Panel = panel;
 
