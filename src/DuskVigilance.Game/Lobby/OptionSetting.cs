@@ -99,9 +99,17 @@ public class OptionSetting : ScriptBehaviour
 
     // ---------------- switches ----------------
 
-    public void SeSFXtAudioToggle(Image? image) => AudioManager.Instance?.ToggleSoundStatus(image);
+    public void SeSFXtAudioToggle(Image? image)
+    {
+        AudioManager.Instance?.ToggleSoundStatus(image);
+        SetPicture(image, Prefs.GetInt(MyDefine.PPKEY_IS_SOUND_ENABLED, 1) == 1);
+    }
 
-    public void SeBFXtAudioToggle(Image? image) => AudioManager.Instance?.ToggleMusicStatus(image);
+    public void SeBFXtAudioToggle(Image? image)
+    {
+        AudioManager.Instance?.ToggleMusicStatus(image);
+        SetPicture(image, Prefs.GetInt(MyDefine.PPKEY_IS_MUSIC_ENABLED, 1) == 1);
+    }
 
     /// <summary>The buttons' forms without an argument: each flips its own picture.</summary>
     public void SoundToggle() => SeSFXtAudioToggle(_soundImage);
