@@ -144,24 +144,23 @@ public class CharacterInfoPanel : ScriptBehaviour
         (profile ? _useProfileButton : _useFrameButton)?.SetActive(false);
     }
 
-    public void UseProfile()
-    {
-        if (FirebaseManager.Instance is not { } firebase || _selectID == firebase.GetProfileID()) return;
-        if (!PlayerCharacters.Owns(InventoryManager.Instance, _selectID) || Array.IndexOf(PlayerCharacters.OfferedProfiles, _selectID) < 0) return;
-        firebase._FS_PlayerDatas.CharacterProfile = _selectID;
-        FirebaseUpdateManager.Instance?.AddPlayerdataUpdate("CharacterProfile", _selectID);
-        _useProfileButton?.SetActive(false);
-        TabManager.Instance?.RefreshCharacterImage();
-    }
+    public void UseProfile() => Use(true);
 
-    public void UseFrame()
+    public void UseFrame() => Use(false);
+
+    // the tile looked at becomes the current picture or frame, if it is an offered one the player owns
+    private void Use(bool profile)
     {
-        if (FirebaseManager.Instance is not { } firebase || _selectID == firebase.GetFrameID()) return;
-        if (!PlayerCharacters.Owns(InventoryManager.Instance, _selectID) || Array.IndexOf(PlayerCharacters.OfferedFrames, _selectID) < 0) return;
-        firebase._FS_PlayerDatas.CharacterFrame = _selectID;
-        FirebaseUpdateManager.Instance?.AddPlayerdataUpdate("CharacterFrame", _selectID);
-        _useFrameButton?.SetActive(false);
-        TabManager.Instance?.RefreshCharacterFrame();
+        if (FirebaseManager.Instance is not { } firebase) return;
+        var current = profile ? firebase.GetProfileID() : firebase.GetFrameID();
+        var offered = profile ? PlayerCharacters.OfferedProfiles : PlayerCharacters.OfferedFrames;
+        if (_selectID == current || !PlayerCharacters.Owns(InventoryManager.Instance, _selectID) || Array.IndexOf(offered, _selectID) < 0) return;
+        if (profile) firebase._FS_PlayerDatas.CharacterProfile = _selectID;
+        else firebase._FS_PlayerDatas.CharacterFrame = _selectID;
+        FirebaseUpdateManager.Instance?.AddPlayerdataUpdate(profile ? "CharacterProfile" : "CharacterFrame", _selectID);
+        (profile ? _useProfileButton : _useFrameButton)?.SetActive(false);
+        if (profile) TabManager.Instance?.RefreshCharacterImage();
+        else TabManager.Instance?.RefreshCharacterFrame();
     }
 
     /// <summary>The pencil: the edit panel opens with an empty field that has the keyboard.</summary>

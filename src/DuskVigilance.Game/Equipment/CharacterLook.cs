@@ -42,16 +42,9 @@ public static class CharacterLook
         var floor = UiFactory.Image("Floor", stage.Transform, Theme.Inset, UiSprites.Circle, new Vector2(280, 54));
         floor.RectTransform.AnchoredPosition = new Vector2(0, -160);
         floor.RaycastTarget = false;
-        var view = UiFactory.Element("Preview", stage.Transform, new Vector2(360, 400));
-        view.AnchoredPosition = new Vector2(0, 10);
-        var graphic = view.GameObject.AddComponent<SkeletonGraphic>();
-        graphic.SkeletonDataPath = PlayerSkeletonAnim.DataPath;
-        graphic.InitialSkinName = PlayerCharacters.Skins[0];
-        graphic.AnimationName = "idle";
-        graphic.PixelsPerUnit = 300;
-        graphic.UnscaledTime = true;
+        var (graphic, embers) = Preview(stage.Transform, new Vector2(360, 400), 300, 150);
         panel._skeletonGrpahic = graphic;
-        panel._skullPs = SkullEmbers(view);
+        panel._skullPs = embers;
 
         panel._characNameText = LobbyStyle.TagLabel("Name", root, "Priest", Theme.TextTitle, Theme.Title, new Vector2(0, -30), new Vector2(640, 64));
         var story = UiFactory.Panel("Story", root, Theme.Inset, 18, new Vector2(660, 132));
@@ -139,21 +132,33 @@ public static class CharacterLook
         hole.RaycastTarget = false;
     }
 
-    private static GameObject SkullEmbers(RectTransform view)
+    /// <summary>
+    /// The character on a stage: the run's skeleton in the Priest's skin, standing idle on real time, with
+    /// the Skull's embers over its head (hidden until the Skull is shown).
+    /// </summary>
+    public static (SkeletonGraphic Graphic, GameObject Embers) Preview(Transform stage, Vector2 size, float pixelsPerUnit, float embersHeight)
     {
-        var embers = UiFactory.Element("SkullEmbers", view, new Vector2(80, 80));
-        embers.AnchoredPosition = new Vector2(0, 150);
+        var view = UiFactory.Element("Preview", stage, size);
+        view.AnchoredPosition = new Vector2(0, 10);
+        var graphic = view.GameObject.AddComponent<SkeletonGraphic>();
+        graphic.SkeletonDataPath = PlayerSkeletonAnim.DataPath;
+        graphic.InitialSkinName = PlayerCharacters.Skins[0];
+        graphic.AnimationName = "idle";
+        graphic.PixelsPerUnit = pixelsPerUnit;
+        graphic.UnscaledTime = true;
+        var embers = UiFactory.Element("SkullEmbers", view, new Vector2(60, 60));
+        embers.AnchoredPosition = new Vector2(0, embersHeight);
         var sparks = embers.GameObject.AddComponent<UiParticleEmitter>();
         sparks.Sprite = UiSprites.Circle;
         sparks.Color = Theme.Ember;
-        sparks.Rate = 12;
-        sparks.Lifetime = new Vector2(0.5f, 1f);
-        sparks.Speed = new Vector2(20, 60);
+        sparks.Rate = 10;
+        sparks.Lifetime = new Vector2(0.5f, 0.9f);
+        sparks.Speed = new Vector2(20, 50);
         sparks.Angle = 90;
-        sparks.Spread = 60;
-        sparks.Size = new Vector2(6, 14);
+        sparks.Spread = 50;
+        sparks.Size = new Vector2(6, 12);
         embers.GameObject.SetActive(false);
-        return embers.GameObject;
+        return (graphic, embers.GameObject);
     }
 
     private static GameObject UnlockPopup(Transform canvas, CharacterSelectPanel panel)
