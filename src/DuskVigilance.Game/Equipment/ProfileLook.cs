@@ -43,6 +43,7 @@ public static class ProfileLook
         var pencil = LobbyStyle.PressButton("ChangeNameButton", holder, "", new Vector2(300, 60), Theme.ButtonDark, panel, nameof(CharacterInfoPanel.OpenEditPanel), Theme.TextSmall);
         ((RectTransform)pencil.Transform).AnchoredPosition = new Vector2(110, 252);
         Localize(pencil, "ChangeName");
+        pencil.GetComponentInChildren<Text>(true)!.Color = Theme.Pale;
         view.Level = LobbyStyle.Label("Level", holder, "", Theme.TextBody, Theme.Title, new Vector2(110, 192), new Vector2(340, 40), TextAnchor.MiddleLeft);
         view.Id = LobbyStyle.Label("Id", holder, "", Theme.TextSmall, Theme.Muted, new Vector2(0, 130), new Vector2(600, 36));
 

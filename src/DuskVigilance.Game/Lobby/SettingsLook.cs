@@ -77,9 +77,18 @@ public static class SettingsLook
         if (home._mainPage == null) return;
         var cog = LobbyStyle.PressButton("SettingButton", home._mainPage.Transform, "", new Vector2(76, 76), Theme.ButtonDark, option, nameof(OptionSetting.ClickOptionPopUp), Theme.TextSmall);
         ((RectTransform)cog.Transform).AnchoredPosition = new Vector2(306, 470);
-        var teeth = UiFactory.Image("Teeth", cog.Transform, Theme.Pale, UiSprites.Star, new Vector2(56, 56));
-        teeth.RaycastTarget = false;
-        var hub = UiFactory.Image("Hub", cog.Transform, Theme.ButtonDark, UiSprites.Circle, new Vector2(22, 22));
+        // a cog: eight teeth round a ring, the hub left open
+        for (var i = 0; i < 8; i++)
+        {
+            var turn = i * MathF.PI / 4;
+            var tooth = UiFactory.Image("Tooth" + i, cog.Transform, Theme.Pale, UiSprites.Rectangle, new Vector2(12, 14));
+            tooth.RectTransform.AnchoredPosition = new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * 22;
+            tooth.RectTransform.LocalEulerAngles = new Vector3(0, 0, i * 45 + 90);
+            tooth.RaycastTarget = false;
+        }
+        var wheel = UiFactory.Image("Wheel", cog.Transform, Theme.Pale, UiSprites.Circle, new Vector2(42, 42));
+        wheel.RaycastTarget = false;
+        var hub = UiFactory.Image("Hub", cog.Transform, Theme.ButtonDark, UiSprites.Circle, new Vector2(18, 18));
         hub.RaycastTarget = false;
         option._btnSetting = cog.GameObject;
     }
