@@ -9,6 +9,11 @@ namespace DuskVigilance.Equipment;
 /// </summary>
 public class EquipBasicInfoPanel : ScriptBehaviour
 {
+    /// <summary>The lobby's preview of a piece, which any cell showing a piece opens; the screen that holds it offers it.</summary>
+    public static EquipBasicInfoPanel? Current => Managers.Get<EquipBasicInfoPanel>();
+
+    public static void Offer(EquipBasicInfoPanel? panel) => Managers.Set(panel);
+
     public ITEM_ID ShownId { get; private set; } = ITEM_ID.None;
     public EquipGrade ShownGrade { get; private set; } = EquipGrade.None;
     public int ShownRow { get; private set; } = -1;

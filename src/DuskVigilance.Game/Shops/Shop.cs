@@ -14,7 +14,7 @@ namespace DuskVigilance.Shops;
 /// ways into it. Its sections fill once server time is known and follow the daily reset and chapter
 /// clears. Hiding it sends what was bought.
 /// </summary>
-public class Shop : ScriptBehaviour
+public class Shop : ScriptBehaviour, IShopFront
 {
     public ScrollRect? _scrollRect;
     public RectTransform? _contentTransform;
@@ -88,6 +88,8 @@ public class Shop : ScriptBehaviour
     }
 
     public void GoToShop(float y) => GoTo(0f, y);
+
+    public bool HoldsBackKey(GameObject popup) => ReferenceEquals(popup, ShopManager.Instance?._getEquipEffectPanel);
 
     private void GoTo(float x, float y)
     {

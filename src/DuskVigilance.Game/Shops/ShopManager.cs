@@ -50,6 +50,7 @@ public class ShopManager : ScriptBehaviour, IShopResetTarget
     protected override void Awake()
     {
         Instance = this;
+        if (_equipBasicInfoPanel != null) EquipBasicInfoPanel.Offer(_equipBasicInfoPanel);
         _dailyShopData = EncipheredTable.Load<CSV_DailyShopData>(DailyShopTable, "The shop table") ?? new CSV_DailyShopData();
         foreach (var error in _dailyShopData.Check($"data/source/{DailyShopTable}.json")) Log.Error(error);
     }

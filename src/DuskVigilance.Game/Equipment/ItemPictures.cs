@@ -2,8 +2,9 @@ using System.Numerics;
 using DuskVigilance.Engine;
 using DuskVigilance.Equipment;
 using DuskVigilance.Runs.InGameItem;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance.Foundation;
+namespace DuskVigilance.Equipment;
 
 /// <summary>One layer of a drawn picture: a shape in a colour, placed and sized as fractions of the picture's box.</summary>
 public readonly record struct PictureLayer(SpriteShape Shape, Color Color, Vector2 Center, Vector2 Size, float Rotation = 0f);
