@@ -130,6 +130,25 @@ public class CharacterScreenTests
     }
 
     [Fact]
+    public void A_character_granted_as_a_reward_shows_unlocked_and_can_be_chosen()
+    {
+        using var world = new HomeWorld();
+        world.Top.ResetItem();
+        world.Top.AddItem((int)ITEM_ID.CharacterSkull, 1, -1);
+        world.Top.GetAllItem(null);
+        world.CloseStartupPopups();
+
+        var panel = Open(world);
+        panel.SkinButton((int)ITEM_ID.CharacterSkull);
+
+        Assert.False(panel._lockImages[2]!.ActiveSelf);
+        Assert.False(panel._unlockButton!.ActiveSelf);
+        Assert.True(panel._useButton!.ActiveSelf);
+        panel.SelectSkin();
+        Assert.Equal((int)ITEM_ID.CharacterSkull, world.Firebase.GetCharacterID());
+    }
+
+    [Fact]
     public void The_price_table_has_a_row_for_each_lockable_character()
     {
         using var host = new HeadlessHost(new HostOptions());
