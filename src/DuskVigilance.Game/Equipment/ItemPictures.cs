@@ -283,7 +283,7 @@ public static class ItemPictures
     /// <summary>The plate on which a grade's upgrade step (+1, +2, +3) shows.</summary>
     public static readonly Sprite GradeMarkPlate = Tinted("grade-mark", SpriteShape.RoundedRectangle, 10, Theme.Inset);
 
-    private static Sprite Tinted(string name, SpriteShape shape, int radius, Color color) => new()
+    public static Sprite Tinted(string name, SpriteShape shape, int radius, Color color) => new()
     {
         Name = name,
         Shape = shape,

@@ -30,6 +30,12 @@ public class Shop : ScriptBehaviour, IShopFront
     public GameObject[] _dailySection = [];
     public Text? _refreshTime;
 
+    /// <summary>The equipment boxes' sections and their title; none while the feature is off.</summary>
+    public ArtifactBox? _ArtifactBox;
+    public SGradeSealedBox? _SGradeSealedBox;
+    public GameObject? _boxesHeader;
+    private bool _boxesSet;
+
     protected override void Awake()
     {
         if (_contentTransform != null) _goVec = new Vector2(_contentTransform.AnchoredPosition.X, 0);
@@ -62,11 +68,29 @@ public class Shop : ScriptBehaviour, IShopFront
     public void RefreshSections()
     {
         _ChapterPackage?.SetPackageChapter();
+        SetBoxes();
         ResetDaily();
     }
 
-    /// <summary>Something can be taken for free: the daily shop's free slot is ready.</summary>
-    public bool IsShowNewObject() => _DailyShopNodes.Length > 0 && _DailyShopNodes[0].IsShowNewObject();
+    // the box sections and their content lists are set up once per lobby, then only refreshed
+    private void SetBoxes()
+    {
+        if (!GetTimeManager._isGetSeverTime) return;
+        _boxesHeader?.SetActive(_ArtifactBox != null || _SGradeSealedBox != null);
+        if (_boxesSet)
+        {
+            ShopManager.Instance?.RefreshBoxes();
+            return;
+        }
+        _boxesSet = true;
+        _ArtifactBox?.SetArtifact();
+        _SGradeSealedBox?.SetSGradeSealedBox();
+    }
+
+    /// <summary>Something can be taken for free: the daily shop's free slot, a box's free ad or an owned key.</summary>
+    public bool IsShowNewObject() =>
+        (_DailyShopNodes.Length > 0 && _DailyShopNodes[0].IsShowNewObject())
+        || _ArtifactBox?.IsShowNewObject() == true || _SGradeSealedBox?.IsShowNewObject() == true;
 
     // ---------------- navigation ----------------
 
@@ -89,7 +113,7 @@ public class Shop : ScriptBehaviour, IShopFront
 
     public void GoToShop(float y) => GoTo(0f, y);
 
-    public bool HoldsBackKey(GameObject popup) => ReferenceEquals(popup, ShopManager.Instance?._getEquipEffectPanel);
+    public bool HoldsBackKey(GameObject popup) => ReferenceEquals(popup, ShopManager.Instance?._getEquipEffectPanel?.GameObject);
 
     private void GoTo(float x, float y)
     {
