@@ -30,6 +30,8 @@ public class ChapterPackageNode : ScriptBehaviour
         _chapterPackage = IapManager.Instance?.GetCSV_ChapterPackage(chapter);
         if (_bgImage != null && _chapterPackage != null && ShopManager.Instance?.GetChapterSprite(_chapterPackage.bgIndex) is { } sprite) _bgImage.Sprite = sprite;
         SetInAppPrice();
+        // a view made from the template was shown before it knew its chapter: its title is set anew
+        _languageIndex = -1;
         SetPacakgeTitle();
         var items = _chapterPackage?.itemAmount ?? [];
         for (var i = 0; i < _itemButton.Length; i++)
@@ -48,7 +50,10 @@ public class ChapterPackageNode : ScriptBehaviour
         SetPacakgeTitle();
     }
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        if (_chapterPackage != null) Refresh();
+    }
 
     /// <summary>The store's price, and the "before" price beside it.</summary>
     public void SetInAppPrice()

@@ -89,7 +89,11 @@ public static class ShopLook
     {
         var card = UiFactory.Panel("ChapterPackageNode", parent, Theme.Dusk, Theme.Corner, new Vector2(ChapterPackage.PageWidth - 8, CarouselHeight - 8));
         var view = card.GameObject.AddComponent<ChapterPackageNode>();
-        view._bgImage = card;
+        // the package's chapter scene fills the card, dimmed under the contents
+        var picture = UiFactory.Image("Background", card.Transform, Color.White, null, new Vector2(ChapterPackage.PageWidth - 16, CarouselHeight - 16));
+        picture.RaycastTarget = false;
+        view._bgImage = picture;
+        UiFactory.Panel("Dim", card.Transform, Theme.Shade with { A = 0.45f }, Theme.Corner, new Vector2(ChapterPackage.PageWidth - 16, CarouselHeight - 16)).RaycastTarget = false;
         var band = UiFactory.Panel("TitleBand", card.Transform, Theme.Shade, 18, new Vector2(ChapterPackage.PageWidth - 40, 64));
         band.RectTransform.AnchoredPosition = new Vector2(0, 148);
         view._title = LobbyStyle.Label("Title", band.Transform, "", Theme.TextLarge, Theme.Title, Vector2.Zero, new Vector2(ChapterPackage.PageWidth - 180, 56));

@@ -10,8 +10,11 @@ public class ChapterPackageTests
         var w = new ShopWorld(serverTime: true);
         w.Backend.Firebase._FS_PlayerDatas.GameChapter.ClearChapter = cleared;
         foreach (var chapter in bought) w.Data.ChapterDict[chapter.ToString(System.Globalization.CultureInfo.InvariantCulture)] = true;
-        var carousel = w.Shop._shop!._ChapterPackage!;
+        // shown, as a player sees it: views made now are enabled before they are set up
+        w.Shop._shop!.GameObject.SetActive(true);
+        var carousel = w.Shop._shop._ChapterPackage!;
         carousel.SetPackageChapter(null);
+        Assert.True(carousel.GameObject.ActiveInHierarchy, "the carousel is out of sight");
         return (w, carousel);
     }
 
@@ -27,9 +30,17 @@ public class ChapterPackageTests
         {
             Assert.Equal(offered, carousel._packgeList);
             Assert.Equal(offered, carousel.Views.Select(v => v._Chapter));
+            Assert.Equal(offered.Select(Title), carousel.Views.Select(v => v._title!.Content));
             Assert.Equal((left, right), (carousel._leftSelectable!.GameObject.ActiveSelf, carousel._rightSelectable!.GameObject.ActiveSelf));
             Assert.True(carousel.GameObject.ActiveSelf);
         }
+    }
+
+    private static string Title(int chapter)
+    {
+        var localization = LocalizationManager.Instance!;
+        return chapter == 1 ? localization.GetLocalizedTextForTag("CpackageTitle1")
+            : string.Format(System.Globalization.CultureInfo.CurrentCulture, localization.GetLocalizedTextForTag("CpackageTitleChapter"), chapter);
     }
 
     [Theory]
