@@ -1,8 +1,8 @@
 namespace DuskVigilance;
 
 /// <summary>
-/// The skill manager of MidNight runs: skill points instead of cards, and a weapon set whose current
-/// weapon is not one of the owned skills.
+/// The skill manager of MidNight runs: skill points instead of cards (four a level-up below level 40,
+/// nothing from there), and a weapon set whose current weapon is not one of the owned skills.
 /// </summary>
 public class SkillManagerMidNight : SkillManager
 {
@@ -26,8 +26,11 @@ public class SkillManagerMidNight : SkillManager
 
     public override void LevelUpEvent(Action pressedEvent)
     {
+        // from level 40 a full bar stays full: no points and no level
+        if ((Run.Current.Level?._pLevel ?? 1) >= RunSettings.MidNightLastPointLevel) return;
         callBackActionEvent = pressedEvent;
-        SkillSelectCallBack();
+        if (Run.Current.Screens is { } hud) hud.SkillPanelOn();
+        else SkillSelectCallBack();
     }
 
     public override void SelectSkillEvent(UISkillPanel selectPanel) { }

@@ -20,13 +20,13 @@ public class Rifle : WeaponSkill
     public override void Init()
     {
         base.Init();
-        if (_equipGrade > 1) AddAttackRange(0.15f);
+        if (_equipGrade > 1 && !IsSetWeapon) AddAttackRange(0.15f);
         _isInit = true;
     }
 
     public override void Using()
     {
-        RestartAttack(_level < FinalLevel ? Burst() : EndlessFire());
+        RestartAttack(IsFinalForm ? EndlessFire() : Burst());
     }
 
     public override void SetSkillLevel(int skillLevel)
@@ -100,18 +100,19 @@ public class Rifle : WeaponSkill
         if (bullet._recycler != null) bullet._recycler._isRecycler = state;
     }
 
-    private IEnumerator Burst()
+    protected IEnumerator Burst()
     {
         _coolTimeElapsed = 0;
         int i = 0;
         while (i < _count)
         {
             yield return MyDefine.WAIT_SECONDS_5;
+            if (!SpendShot()) break;
             var target = _playerRange != null ? _playerRange.GetNearEnemyPosition() : Player.PointAhead();
             var bullet = SetWeaponIndex();
             var d = WeaponShot.FromPlayer(target);
             RotateParticle(d, _curIndex, 0);
-            WeaponShot.Skeleton?.AttackLeftHandAnim(true);
+            WeaponShot.Skeleton?.AttackLeftHandAnim(!IsSetWeapon);
             Fire(bullet, d);
             Run.Current.Audio?.PlaySoundVolume02(SoundName.Weapon_Rifle);
             i++;
@@ -120,7 +121,7 @@ public class Rifle : WeaponSkill
         _attackRoutine = null;
     }
 
-    private IEnumerator EndlessFire()
+    protected virtual IEnumerator EndlessFire()
     {
         _isInfinite = true;
         _coolTimeElapsed = 0;
@@ -150,7 +151,7 @@ public class Rifle : WeaponSkill
         }
     }
 
-    private void Fire(MoveObject? bullet, Vector2 d)
+    protected void Fire(MoveObject? bullet, Vector2 d)
     {
         if (bullet == null) return;
         var from = WeaponShot.Bone(GetBoneName.LEFT_SHOOT);
