@@ -441,7 +441,7 @@ public class MainHomeScreen : ScriptBehaviour
         if (GameManager.Instance?.StartEventDefense() == true) StartPressed = true;
     }
 
-    /// <summary>The MidNight event's entry (its button comes with the MidNight mode): the run starts at once.</summary>
+    /// <summary>The MidNight mode's entry: the run starts at once, without checks or cost.</summary>
     public void OnStartMidNight()
     {
         if (StartPressed) return;

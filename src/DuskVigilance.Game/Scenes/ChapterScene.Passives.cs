@@ -25,7 +25,7 @@ public static partial class ChapterScene
             return;
         }
         PassiveSkillSet.Attach(manager);
-        if (hud._passiveInventoryArray.Length == 0) hud._passiveInventoryArray = BuildPassiveSlots(hud.Transform);
+        if (hud is not UIManagerMidNight && hud._passiveInventoryArray.Length == 0) hud._passiveInventoryArray = BuildPassiveSlots(hud.Transform);
     }
 
     /// <summary>A row of small icons under the top bar, at the left; a slot shows once its passive is taken.</summary>

@@ -13,6 +13,8 @@ public static partial class ChapterScene
     [RunPart(SkillPartOrder)]
     private static void BuildSkillParts(RunPartContext run)
     {
+        // a MidNight run has its own skill manager
+        if (run.Hud is UIManagerMidNight) return;
         var skills = BuildSkillManager(run.Player, run.Hud, run.Camera);
         skills.RefreshActiveInven = run.Hud.RefreshActiveInven;
         skills._damageGraphUI ??= DamageGraph;
@@ -42,7 +44,7 @@ public static partial class ChapterScene
     }
 
     // a thin bar just under the character's hit-point bar
-    private static Image BuildAttackCoolTimeBar(Player player, Camera camera, Transform root)
+    internal static Image BuildAttackCoolTimeBar(Player player, Camera camera, Transform root)
     {
         var back = UiFactory.Image("AttackCoolTimeBar", root, new Color(0.04f, 0.03f, 0.07f, 0.85f), UiSprites.Rounded(3), new Vector2(84, 8));
         back.Type = ImageType.Sliced;

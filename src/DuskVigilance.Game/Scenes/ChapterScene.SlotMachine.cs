@@ -16,6 +16,8 @@ public static partial class ChapterScene
     [RunPart(SlotMachinePartOrder)]
     private static void BuildSlotMachine(RunPartContext run)
     {
+        // MidNight runs have no reward boxes to spin for
+        if (run.Hud is UIManagerMidNight) return;
         var hud = run.Hud;
         var canvas = UiFactory.Canvas("SlotMachineCanvas", CanvasOrder.RunPanels);
         var root = UiFactory.Stretched("SlotMachine", canvas.Transform);

@@ -13,6 +13,9 @@ public class MidNightBackGround : ScriptBehaviour
     public List<SpriteRenderer> _backBGRender = new();
     public Sprite? _lastBG;
 
+    /// <summary>The layers' draw orders over the ground: the front over the back until the second boss lays the back over it.</summary>
+    public const int FrontOrder = 2, BackOrder = 1;
+
     /// <summary>The scenery phase reached: 0 at the start, 1 after the first boss, 2 after the second.</summary>
     public int Phase { get; private set; }
 
@@ -31,7 +34,7 @@ public class MidNightBackGround : ScriptBehaviour
             case 2:
                 for (int i = 0; i < n; i++)
                 {
-                    _backBGRender[i].SortingOrder = 1;
+                    _backBGRender[i].SortingOrder = _frontBGRender[i].SortingOrder + 1;
                     var front = _frontBGRender[i];
                     front.KillTweens();
                     front.Color = front.Color.WithAlpha(1);

@@ -53,6 +53,17 @@ public class SkillSelectPanel : ScriptBehaviour
         catch (FormatException) { _remainPointText.Content = points.ToString(CultureInfo.InvariantCulture); }
     }
 
+    /// <summary>An assistant's switch: a point switches it on (again) for its life time.</summary>
+    public void SwitchAssistant(int id)
+    {
+        Run.Current.Audio?.PlaySoundUIVolume(SoundName.Event_Skill_Choice);
+        if (WeaponSet == null || WeaponSet._skillPoint < 1) return;
+        WeaponSet._skillPoint -= 1;
+        WeaponSet.SetAssistantWeapon(id);
+        RefreshSkillPoint();
+        if (WeaponSet._skillPoint <= 0) CloseSoon();
+    }
+
     /// <summary>The pause: the panel as a popup of the HUD (which pauses the run), with the home and sound buttons.</summary>
     public void ClickPause()
     {

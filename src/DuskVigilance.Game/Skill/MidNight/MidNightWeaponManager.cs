@@ -288,7 +288,7 @@ public class MidNightWeaponManager : ScriptBehaviour, IRunAmmunition
     {
         if (weaponID >= 2 && weaponID < Kinds.Length && Node(weaponID) is { } node)
         {
-            if (_weaponNameText != null) _weaponNameText.Content = WeaponName(node, Kinds[weaponID].FinalName);
+            if (_weaponNameText != null) _weaponNameText.Content = NameOf(node, Kinds[weaponID].FinalName);
             if (_weaponIconImage != null && Pictures?.Invoke(Kinds[weaponID].AnimSet, Kinds[weaponID].PictureGrade) is { } sprite)
                 _weaponIconImage.Sprite = sprite;
             SetWeapon(weaponID);
@@ -298,7 +298,8 @@ public class MidNightWeaponManager : ScriptBehaviour, IRunAmmunition
         Run.Current.Audio?.PlaySoundUIVolume(SoundName.Event_Weapon_Get);
     }
 
-    private static string WeaponName(WeaponNode node, bool final)
+    /// <summary>A weapon's name: its skill's table name (the final form's for the level-1 weapons) in the player's language.</summary>
+    public static string NameOf(WeaponNode node, bool final)
     {
         var entry = node.WeaponItem?.GetMySkillData();
         var names = final ? entry?.FinalNameDic : entry?.myNameDic;
