@@ -38,7 +38,7 @@ public static class RunSettings
     public const float MidNightSceneryFade = 3f;
 
     /// <summary>The revolver's rounds at the start of a MidNight run.</summary>
-    public const int MidNightStartRounds = 90;
+    public const int MidNightStartRounds = 200;
 
     /// <summary>The grades the MidNight hand weapons carry (sword, revolvers, rifles, laser guns): they decide the sword's waves, the rifles' shorter cool time and the laser guns' beam size.</summary>
     public static readonly EquipGrade[] MidNightWeaponGrades = [EquipGrade.Excellent, EquipGrade.Rare, EquipGrade.Rare, EquipGrade.Rare];

@@ -16,7 +16,12 @@ public class SkillNode : ScriptBehaviour
     /// <summary>The panel the node sits on, which holds the points and closes after the last.</summary>
     [NonSerializedField] public SkillSelectPanel? Panel;
 
-    protected override void Start() => RefreshText();
+    protected override void Start()
+    {
+        // the passives are put on the skill manager after the panel is built
+        _pSkill ??= Run.Current.SkillSet?.GetPassiveComponent(_id);
+        RefreshText();
+    }
 
     public int Level => _pSkill?._skillLevel ?? 0;
 
@@ -25,6 +30,7 @@ public class SkillNode : ScriptBehaviour
     {
         Run.Current.Audio?.PlaySoundUIVolume(SoundName.Event_Skill_Choice);
         var set = Panel?.WeaponSet;
+        _pSkill ??= Run.Current.SkillSet?.GetPassiveComponent(_id);
         if (set == null || set._skillPoint < 1 || _pSkill == null || _pSkill._skillLevel >= _maxLevel) return;
         // the recovery passive heals on its own timer
         if (_id == 1104 && !_pSkill.Enabled) _pSkill.Enabled = true;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
 using WeaponId = DuskVigilance.MidNightWeaponManager.MidNightWeaponID;
@@ -21,6 +22,7 @@ public sealed class MidNightScenario : Chapter1Scenario
     private const int PanelStepFrames = 12;
 
     private readonly List<WeaponId> _unlocks = [];
+    private readonly HashSet<WeaponId> _owned = [WeaponId.Sword, WeaponId.Revolver];
     private readonly Dictionary<WeaponId, int> _rounds = [];
     private WeaponId _inHand = WeaponId.None;
     private int _noticeFrames, _panelFrames, _nodeTurn, _panelsSeen, _pointsGranted, _lastPoints;
@@ -45,24 +47,30 @@ public sealed class MidNightScenario : Chapter1Scenario
 
     private int _entryFrames;
 
-    // the home tab's entry is tapped where it is drawn
+    // the home tab's entry is tapped where it is drawn, once the first lobby's notices are closed
     protected override bool StartRun()
     {
-        if (Home is not { } home || AllScreenManager.Instance is not { IntroFinished: true }) return false;
+        if (Home is not { } home || AllScreenManager.Instance is not { IntroFinished: true } frame) return false;
         if (home.StartPressed) return true;
-        if (_entryFrames++ == 0)
+        _entryFrames++;
+        if (_entryFrames == 1) AsAPlayerPastChapter1();
+        if (_entryFrames < ReadFrames)
         {
-            AsAPlayerPastChapter1();
-            if (GameObject.Find("MidNightButton") is not { } entry)
+            while (frame.TopPopUp is { } top) frame.ClosePopUp(top);
+            return false;
+        }
+        if (_entryFrames == ReadFrames)
+        {
+            if (GameObject.Find("MidNightButton") is not { } entry || !ScriptedFinger.Reaches(entry.Transform))
             {
-                Finish(false, "the home tab has no MidNight entry");
+                Finish(false, "the home tab has no MidNight entry a finger reaches");
                 return true;
             }
             Picture("midnight-00-home");
             ScriptedFinger.Tap(Host.Input, entry.Transform);
             return false;
         }
-        if (_entryFrames < ReadFrames) return false;
+        if (_entryFrames < ReadFrames * 2) return false;
         Finish(false, "the MidNight entry did not start the run");
         return true;
     }
@@ -109,31 +117,40 @@ public sealed class MidNightScenario : Chapter1Scenario
     private void WatchWeapons(MidNightWeaponManager set)
     {
         var now = set._currentWeapon?.WeaponID ?? WeaponId.None;
+        WeaponId newest = WeaponId.None;
         foreach (var node in set._weaponNodeArray)
         {
+            if (node.IsGet && _owned.Add(node.WeaponID))
+            {
+                _unlocks.Add(node.WeaponID);
+                newest = node.WeaponID;
+            }
             int before = _rounds.GetValueOrDefault(node.WeaponID);
             // rounds that grow outside an unlock came from a box
             if (node.BulletCount > before && node.IsGet && !set.NoticeShown && _unlocks.Count > 0 && _unlocks[^1] != node.WeaponID) _boxRefill = true;
             if (node.BulletCount > before && _unlocks.Count == 0 && !set.NoticeShown) _boxRefill = true;
             _rounds[node.WeaponID] = node.BulletCount;
         }
+        if (newest != WeaponId.None) Unlocked(set, newest);
         if (now == _inHand) return;
         if (set.NoticeShown) return; // an unlock: checked at its notice
         if (now < _inHand && set.Node((int)_inHand) is { BulletCount: 0 }) _handover = true;
         _inHand = now;
     }
 
+    // an unlock takes the new weapon in hand and pauses the run for its notice (a second unlock may come under the first's notice)
+    private void Unlocked(MidNightWeaponManager set, WeaponId id)
+    {
+        _inHand = set._currentWeapon?.WeaponID ?? WeaponId.None;
+        if (_inHand != id) Finish(false, $"{id} was unlocked but {_inHand} is in hand");
+        else if (!set.NoticeShown || Time.TimeScale != 0) Finish(false, $"the unlock of {id} does not pause the run for its notice");
+        else Log.Info($"{ScenarioName} scenario: {id} unlocked and in hand at {Hud?._min:D2}:{Hud?._sec:D2}.");
+    }
+
     private void AnswerNotice(MidNightWeaponManager set)
     {
         var now = set._currentWeapon?.WeaponID ?? WeaponId.None;
-        if (_noticeFrames++ == 0)
-        {
-            if (_unlocks.Contains(now)) { Finish(false, $"{now} was unlocked twice"); return; }
-            _unlocks.Add(now);
-            _inHand = now;
-            if (Time.TimeScale != 0) { Finish(false, $"the notice of {now} does not pause the run"); return; }
-            Log.Info($"{ScenarioName} scenario: {now} unlocked and in hand at {Hud?._min:D2}:{Hud?._sec:D2}.");
-        }
+        _noticeFrames++;
         if (_noticeFrames == ReadFrames / 2 && _noticePictures.Add(now)) Picture("midnight-notice-" + now);
         if (_noticeFrames < ReadFrames) return;
         var confirm = set.NoticePanel?.GetComponentsInChildren<Button>(true).FirstOrDefault(b => b.GameObject.Name == "Confirm");
@@ -182,6 +199,30 @@ public sealed class MidNightScenario : Chapter1Scenario
             if (on && !_assistantsWorking[i]) _assistantOn = false; // the next third panel may switch the other one on
             _assistantsWorking[i] = on;
         }
+    }
+
+    /// <summary>A reward enemy this near is worth walking at: its kill is the next weapon.</summary>
+    private const float RewardReach = 24f;
+
+    protected override Vector2 Steer(Vector3 at)
+    {
+        var flee = base.Steer(at);
+        if (EnemyManager.Instance is not { _isBossWave: false } director) return flee;
+        Vector2? toward = null;
+        float best = RewardReach * RewardReach;
+        foreach (var enemy in director._usingRewardEnemy)
+        {
+            if (enemy == null || !enemy.GameObject.ActiveSelf || enemy._isRecycler != Recycler.Using) continue;
+            var d = new Vector2(enemy.Transform.Position.X - at.X, enemy.Transform.Position.Y - at.Y);
+            float sq = d.LengthSquared();
+            if (sq >= best || sq < 1e-6f) continue;
+            best = sq;
+            toward = d;
+        }
+        // close enough for the revolver's circle: hold there and let it shoot
+        if (toward is not { } t) return flee;
+        if (best < 2.5f * 2.5f) return flee * 0.3f;
+        return Vector2.Normalize(Vector2.Normalize(t) * 2f + flee);
     }
 
     protected override bool AtResult(GameResultScreen result)
