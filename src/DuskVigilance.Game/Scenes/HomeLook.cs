@@ -47,16 +47,17 @@ public static class HomeLook
         var defense = LobbyStyle.PressButton("DefenseEventButton", main, "", ModeButtonSize, Theme.Home.ModeDefense, home, nameof(MainHomeScreen.OnStartDefenseMode), Theme.TextBody);
         Place(defense, new Vector2(0, 320));
         Localize(defense, "DefenseEvent");
-        var midNight = LobbyStyle.PressButton("MidNightButton", main, "", ModeButtonSize, Theme.Home.ModeMidNight, home, nameof(MainHomeScreen.OnStartMidNight), Theme.TextBody);
-        Place(midNight, new Vector2(ModeButtonStep, 320));
-        Localize(midNight, "MidNightEvent");
-        foreach (var mode in new[] { gold, defense, midNight })
-            if (mode.GetComponentInChildren<Text>() is { } modeLabel)
-            {
-                modeLabel.ResizeTextForBestFit = true;
-                modeLabel.ResizeTextMinSize = (int)Theme.TextSmall - 4;
-                modeLabel.ResizeTextMaxSize = (int)Theme.TextBody;
-            }
+        // the MidNight entry joins the row once a chapter is cleared (the home tab asks for it then)
+        home.MidNightEntryBuilder = () =>
+        {
+            var midNight = LobbyStyle.PressButton("MidNightButton", main, "", ModeButtonSize, Theme.Home.ModeMidNight, home, nameof(MainHomeScreen.OnStartMidNight), Theme.TextBody);
+            Place(midNight, new Vector2(ModeButtonStep, 320));
+            Localize(midNight, "MidNightEvent");
+            FitModeLabel(midNight);
+            return midNight.GameObject;
+        };
+        FitModeLabel(gold);
+        FitModeLabel(defense);
 
         // the chosen chapter: its picture opens the selection
         var frameImage = UiFactory.Panel("ChapterFrame", main, Theme.Home.Frame, 24, PictureSize + new Vector2(20, 20));
@@ -142,6 +143,14 @@ public static class HomeLook
     }
 
     private static void Place(ButtonSelectable button, Vector2 at) => ((RectTransform)button.Transform).AnchoredPosition = at;
+
+    private static void FitModeLabel(ButtonSelectable mode)
+    {
+        if (mode.GetComponentInChildren<Text>() is not { } label) return;
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMinSize = (int)Theme.TextSmall - 4;
+        label.ResizeTextMaxSize = (int)Theme.TextBody;
+    }
 
     private static void Localize(ButtonSelectable button, string tag) =>
         button.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>().txtTag = tag;

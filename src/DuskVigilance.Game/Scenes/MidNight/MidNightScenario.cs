@@ -53,7 +53,12 @@ public sealed class MidNightScenario : Chapter1Scenario
         if (Home is not { } home || AllScreenManager.Instance is not { IntroFinished: true } frame) return false;
         if (home.StartPressed) return true;
         _entryFrames++;
-        if (_entryFrames == 1) AsAPlayerPastChapter1();
+        if (_entryFrames == 1)
+        {
+            // the entry opens for a player past chapter 1, at the home tab's refresh
+            AsAPlayerPastChapter1();
+            home.ShowMidNightEntry();
+        }
         if (_entryFrames < ReadFrames)
         {
             while (frame.TopPopUp is { } top) frame.ClosePopUp(top);

@@ -32,7 +32,7 @@ public static class LandMineTemplate
     public static GameObject Build() => Build<LandMine>("LandMine");
 
     /// <summary>The land mine's object with a land-mine component of a kind.</summary>
-    internal static GameObject Build<T>(string name) where T : LandMine, new()
+    public static GameObject Build<T>(string name) where T : LandMine, new()
     {
         var root = GameObject.CreateTemplate(name);
         var skill = root.AddComponent<T>();

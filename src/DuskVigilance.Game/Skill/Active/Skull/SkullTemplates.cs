@@ -28,7 +28,7 @@ public static class SkullTemplates
     public static GameObject BuildRedSkull() => BuildRedSkull<RedSkeleton>("RedSkull");
 
     /// <summary>The red skull's object with a skull component of a kind.</summary>
-    internal static GameObject BuildRedSkull<T>(string name) where T : SkullPet, new()
+    public static GameObject BuildRedSkull<T>(string name) where T : SkullPet, new()
     {
         var root = GameObject.CreateTemplate(name);
         var skull = root.AddComponent<T>();

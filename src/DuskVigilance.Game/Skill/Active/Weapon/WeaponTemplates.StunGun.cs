@@ -24,7 +24,7 @@ public static partial class WeaponTemplates
     public static GameObject BuildStunGun() => BuildStunGun<StunGun>("StunGun");
 
     /// <summary>The stun gun's object with a stun-gun component of a kind.</summary>
-    internal static GameObject BuildStunGun<T>(string name) where T : StunGun, new()
+    public static GameObject BuildStunGun<T>(string name) where T : StunGun, new()
     {
         var root = GameObject.CreateTemplate(name);
         var gun = root.AddComponent<T>();

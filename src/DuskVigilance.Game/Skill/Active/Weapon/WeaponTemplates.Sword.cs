@@ -25,7 +25,7 @@ public static partial class WeaponTemplates
     public static GameObject BuildLongSword() => BuildLongSword<LongSword>("LongSword");
 
     /// <summary>The long sword's object with a sword component of a kind.</summary>
-    internal static GameObject BuildLongSword<T>(string name) where T : LongSword, new()
+    public static GameObject BuildLongSword<T>(string name) where T : LongSword, new()
     {
         var root = GameObject.CreateTemplate(name);
         var sword = root.AddComponent<T>();

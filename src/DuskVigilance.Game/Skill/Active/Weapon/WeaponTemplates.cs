@@ -97,7 +97,7 @@ public static partial class WeaponTemplates
     public static GameObject BuildRevolver() => BuildRevolver<Revolver>("Revolver");
 
     /// <summary>The revolver's object with a revolver component of a kind (the MidNight set has its own).</summary>
-    internal static GameObject BuildRevolver<T>(string name) where T : Revolver, new()
+    public static GameObject BuildRevolver<T>(string name) where T : Revolver, new()
     {
         var root = GameObject.CreateTemplate(name);
         var revolver = root.AddComponent<T>();
@@ -135,7 +135,7 @@ public static partial class WeaponTemplates
     public static GameObject BuildRifle() => BuildRifle<Rifle>("Rifle");
 
     /// <summary>The rifle's object with a rifle component of a kind.</summary>
-    internal static GameObject BuildRifle<T>(string name) where T : Rifle, new()
+    public static GameObject BuildRifle<T>(string name) where T : Rifle, new()
     {
         var root = GameObject.CreateTemplate(name);
         var rifle = root.AddComponent<T>();
