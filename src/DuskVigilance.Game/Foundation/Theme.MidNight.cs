@@ -31,7 +31,7 @@ public static partial class Theme
         public static readonly Color Gauge = new(0.45f, 0.7f, 1f);
         public static readonly Color GaugeBack = new(0.04f, 0.05f, 0.09f, 0.9f);
         public static readonly Color PlusOff = new(0.05f, 0.05f, 0.08f, 0.7f);
-        public static readonly Color Selected = new(1f, 0.82f, 0.32f, 0.9f);
+        public static readonly Color Selected = new(1f, 0.82f, 0.32f, 0.3f);
         public static readonly Color NotOwned = new(0.04f, 0.04f, 0.07f, 0.72f);
 
         /// <summary>The ammunition boxes: an olive crate with brass rounds, small to large.</summary>

@@ -51,8 +51,8 @@ public static class MidNightLooks
     private static void BuildSelectPanel(MidNightWeaponManager set, Transform root)
     {
         var shade = Shade("WeaponSelectPanel", root);
-        var panel = UiFactory.Panel("Panel", shade.Transform, Night.Panel, 24, new Vector2(620, 860)).RectTransform;
-        Title(panel, "Weapons", "MidNightWeapons", 380);
+        var panel = UiFactory.Panel("Panel", shade.Transform, Night.Panel, 24, new Vector2(620, 920)).RectTransform;
+        Title(panel, "Weapons", "MidNightWeapons", 400);
         int count = MidNightWeaponManager.WeaponCount;
         var marks = new Image?[count];
         var counts = new Text?[count];
@@ -63,7 +63,7 @@ public static class MidNightLooks
             var kind = MidNightWeaponManager.Kinds[i];
             var row = UiFactory.Button("Weapon" + i, panel, "", new Vector2(560, 88), Night.Node);
             var r = (RectTransform)row.Transform;
-            r.AnchoredPosition = new Vector2(0, 290 - i * 98);
+            r.AnchoredPosition = new Vector2(0, 310 - i * 98);
             row.OnClick.AddListener(() => set.SelectWeapon(id));
             var mark = UiFactory.Image("Selected", r, Night.Selected, UiSprites.Rounded(14), new Vector2(566, 94));
             mark.Type = ImageType.Sliced;
@@ -89,7 +89,7 @@ public static class MidNightLooks
             row.GameObject.AddComponent<WeaponName>().Set(set, id, name);
         }
         var close = UiFactory.Button("Close", panel, "Close", new Vector2(240, 76), ButtonDark, HudText, TextBody);
-        ((RectTransform)close.Transform).AnchoredPosition = new Vector2(0, -370);
+        ((RectTransform)close.Transform).AnchoredPosition = new Vector2(0, -400);
         Localize(close, "Close");
         close.OnClick.AddListener(set.OnClickChangeWeapon);
         set._selectImg = marks;
