@@ -34,9 +34,9 @@ public static class MidNightBench
 
     private static int[] MidNightGuns(SkillManagerBasic skills, HeadlessHost host)
     {
-        DuskVigilance.Run.Current.Ammunition = new EndlessRounds();
+        DuskVigilance.Runs.Run.Current.Ammunition = new EndlessRounds();
         // the MidNight guns aim through the crosshair's circle, as the set's switch to them sets it
-        DuskVigilance.Run.Current.Player?._crossHairCT?.SetWeaponRange(SkillIds.Revolver);
+        DuskVigilance.Runs.Run.Current.Player?._crossHairCT?.SetWeaponRange(SkillIds.Revolver);
         var guns = new (GameObject Template, int Level, EquipGrade Grade)[]
         {
             (WeaponTemplates.BuildRifle<MidNight_Rifle>("MachineGun"), 1, EquipGrade.Rare),

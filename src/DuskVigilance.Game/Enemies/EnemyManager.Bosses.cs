@@ -6,6 +6,7 @@ using DuskVigilance.Bosses;
 using DuskVigilance.Foundation;
 using DuskVigilance.Foundation.Audio;
 using DuskVigilance.Runs;
+using DuskVigilance.Runs.AboutPlayer;
 
 namespace DuskVigilance.Enemies;
 

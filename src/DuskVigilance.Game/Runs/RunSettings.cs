@@ -1,3 +1,5 @@
+using DuskVigilance.Foundation;
+
 namespace DuskVigilance.Runs;
 
 /// <summary>The run's scene values that shape how the field reads and how the first minutes go, in one place.</summary>

@@ -5,6 +5,8 @@ using static DuskVigilance.Foundation.Theme.Field;
 using DuskVigilance.Foundation.Content;
 using DuskVigilance.Skills;
 using DuskVigilance.Skills.Passive;
+using DuskVigilance.Foundation;
+using DuskVigilance.Runs.MidNight;
 
 namespace DuskVigilance.Scenes;
 

@@ -7,6 +7,8 @@ using DuskVigilance.Runs;
 using DuskVigilance.Runs.AboutPlayer;
 using DuskVigilance.Skills;
 using DuskVigilance.Skills.LevelUp;
+using DuskVigilance.Foundation;
+using DuskVigilance.Runs.MidNight;
 
 namespace DuskVigilance.Scenes;
 

@@ -7,6 +7,7 @@ using DuskVigilance.Foundation.Localization;
 using DuskVigilance.Runs;
 using DuskVigilance.Runs.SlotMachine;
 using DuskVigilance.Skills.LevelUp;
+using DuskVigilance.Runs.MidNight;
 
 namespace DuskVigilance.Scenes;
 

@@ -1,5 +1,6 @@
 using DuskVigilance.Skills.Active;
 using DuskVigilance.Skills.LevelUp;
+using DuskVigilance.Runs;
 
 namespace DuskVigilance.Skills;
 

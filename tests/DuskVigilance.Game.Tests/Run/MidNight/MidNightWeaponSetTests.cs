@@ -1,6 +1,6 @@
 using System.Numerics;
 using DuskVigilance.Engine;
-using WeaponId = DuskVigilance.MidNightWeaponManager.MidNightWeaponID;
+using WeaponId = DuskVigilance.Skills.MidNight.MidNightWeaponManager.MidNightWeaponID;
 
 namespace DuskVigilance.Tests.Run.MidNight;
 

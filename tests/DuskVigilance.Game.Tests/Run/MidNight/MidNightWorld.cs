@@ -1,7 +1,7 @@
 using System.Numerics;
 using DuskVigilance.Engine;
 using DuskVigilance.Tests.Run;
-using WeaponId = DuskVigilance.MidNightWeaponManager.MidNightWeaponID;
+using WeaponId = DuskVigilance.Skills.MidNight.MidNightWeaponManager.MidNightWeaponID;
 
 namespace DuskVigilance.Tests.Run.MidNight;
 
@@ -41,7 +41,7 @@ internal sealed class MidNightWorld : IDisposable
         Host.Frames(2);
     }
 
-    public MidNightWeaponManager Set => (MidNightWeaponManager)DuskVigilance.Run.Current.Ammunition!;
+    public MidNightWeaponManager Set => (MidNightWeaponManager)DuskVigilance.Runs.Run.Current.Ammunition!;
     public UIManagerMidNight Hud => (UIManagerMidNight)UIManager.Instance!;
     public SkillManagerMidNight Skills => (SkillManagerMidNight)SkillManager.Instance!;
     public EnemyManager Director => EnemyManager.Instance!;

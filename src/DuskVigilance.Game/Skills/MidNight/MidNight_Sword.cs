@@ -1,4 +1,7 @@
-namespace DuskVigilance;
+using DuskVigilance.Skills.Active.Weapon;
+using DuskVigilance.Foundation;
+
+namespace DuskVigilance.Skills.MidNight;
 
 /// <summary>The MidNight sword (weapon 0): the long sword's slashes without its final strikes; it needs no rounds.</summary>
 public class MidNight_Sword : LongSword

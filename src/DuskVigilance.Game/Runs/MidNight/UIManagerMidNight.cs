@@ -1,6 +1,13 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Runs;
+using DuskVigilance.Runs.AboutPlayer;
+using DuskVigilance.Skills.Active;
+using DuskVigilance.Skills.Passive;
+using DuskVigilance.Foundation;
+using DuskVigilance.Skills.MidNight;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Runs.MidNight;
 
 /// <summary>
 /// The HUD of MidNight runs. Level-ups grant skill points for the skill-point panel instead of cards, the

@@ -2,9 +2,17 @@ using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
-using WeaponId = DuskVigilance.MidNightWeaponManager.MidNightWeaponID;
+using WeaponId = DuskVigilance.Skills.MidNight.MidNightWeaponManager.MidNightWeaponID;
+using DuskVigilance.Enemies;
+using DuskVigilance.Foundation;
+using DuskVigilance.Lobby;
+using DuskVigilance.Runs;
+using DuskVigilance.Skills.Active.Weapon;
+using DuskVigilance.Runs.MidNight;
+using DuskVigilance.Scenes;
+using DuskVigilance.Skills.MidNight;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Playthroughs;
 
 /// <summary>
 /// The scripted run "midnight": signs in, starts a MidNight run from the home tab's entry and plays it with

@@ -1,6 +1,8 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Runs;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Runs.MidNight;
 
 /// <summary>
 /// The MidNight scenery in two layers per piece: the front shows first; after the first boss the back

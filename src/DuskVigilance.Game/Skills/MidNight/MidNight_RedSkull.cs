@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Enemies.AboutEnemy;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Runs;
+using DuskVigilance.Runs.AboutPlayer;
+using DuskVigilance.Skills.Active.Skull;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Skills.MidNight;
 
 /// <summary>The MidNight red skull assistant: floats beside the character and fires fans of three bullets at the nearest enemy, for its life time.</summary>
 public class MidNight_RedSkull : SkullPet

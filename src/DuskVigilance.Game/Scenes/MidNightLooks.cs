@@ -1,10 +1,19 @@
 using System.Globalization;
 using System.Numerics;
 using DuskVigilance.Engine;
-using static DuskVigilance.Theme;
-using Night = DuskVigilance.Theme.MidNight;
+using static DuskVigilance.Foundation.Theme;
+using Night = DuskVigilance.Foundation.Theme.MidNight;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Runs;
+using DuskVigilance.Runs.Feedback;
+using DuskVigilance.Runs.InGameItem;
+using DuskVigilance.Skills;
+using DuskVigilance.Skills.Active;
+using DuskVigilance.Runs.MidNight;
+using DuskVigilance.Skills.MidNight;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 /// <summary>
 /// What the MidNight HUD adds to the run's frame: the weapon in hand with its rounds (a tap opens the

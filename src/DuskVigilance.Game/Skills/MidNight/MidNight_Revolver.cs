@@ -1,6 +1,8 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
+using DuskVigilance.Skills.Active.Weapon;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Skills.MidNight;
 
 /// <summary>The MidNight revolver (level 0) and red gun (level 1, both hands in turn): every shot costs a round of the set.</summary>
 public class MidNight_Revolver : Revolver

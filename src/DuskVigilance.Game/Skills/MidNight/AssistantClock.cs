@@ -1,6 +1,9 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Runs;
+using DuskVigilance.Skills.Active;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Skills.MidNight;
 
 /// <summary>
 /// What the two MidNight assistants share: switched on by the weapon set for their life time, they act once

@@ -1,4 +1,8 @@
-namespace DuskVigilance;
+using DuskVigilance.Runs;
+using DuskVigilance.Skills.Active;
+using DuskVigilance.Foundation;
+
+namespace DuskVigilance.Skills.MidNight;
 
 /// <summary>The MidNight land mine assistant: a mine at the character's feet every cool time, for its life time.</summary>
 public class MidNight_LandMine : LandMine

@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Runs;
+using DuskVigilance.Foundation;
+using DuskVigilance.Skills.MidNight;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Runs.MidNight;
 
 /// <summary>
 /// The MidNight skill-point panel: the passive nodes with their levels and the points left. It is also the

@@ -1,7 +1,11 @@
 using System.Globalization;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Runs;
+using DuskVigilance.Skills.Passive;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Runs.MidNight;
 
 /// <summary>One passive of the skill-point panel: a point raises it one level, up to level 30.</summary>
 public class SkillNode : ScriptBehaviour

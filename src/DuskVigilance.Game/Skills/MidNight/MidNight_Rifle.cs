@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Runs;
+using DuskVigilance.Runs.AboutPlayer;
+using DuskVigilance.Skills.Active.Weapon;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Skills.MidNight;
 
 /// <summary>
 /// The MidNight rifle (level 0) and machine gun (level 1): they start only with an enemy in the crosshair;

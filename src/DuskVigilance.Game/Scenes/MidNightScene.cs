@@ -1,8 +1,20 @@
 using System.Numerics;
 using DuskVigilance.Engine;
-using Night = DuskVigilance.Theme.MidNight;
+using Night = DuskVigilance.Foundation.Theme.MidNight;
+using DuskVigilance.Enemies;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Content;
+using DuskVigilance.Runs;
+using DuskVigilance.Runs.AboutPlayer;
+using DuskVigilance.Runs.InGameItem;
+using DuskVigilance.Skills;
+using DuskVigilance.Skills.Active;
+using DuskVigilance.Skills.Active.Skull;
+using DuskVigilance.Skills.Active.Weapon;
+using DuskVigilance.Runs.MidNight;
+using DuskVigilance.Skills.MidNight;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 /// <summary>
 /// The MidNight scene "Chapter_MidNight": a chapter's open field under a night palette with the MidNight

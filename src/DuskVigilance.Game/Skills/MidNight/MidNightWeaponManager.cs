@@ -1,8 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Runs;
+using DuskVigilance.Runs.AboutPlayer;
+using DuskVigilance.Skills;
+using DuskVigilance.Skills.Active;
+using DuskVigilance.Skills.Active.Weapon;
+using DuskVigilance.Runs.MidNight;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Skills.MidNight;
 
 /// <summary>
 /// The weapons a MidNight run hands out: seven hand weapons, each owned or not with its rounds, the one in
