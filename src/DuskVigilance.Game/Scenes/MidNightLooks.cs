@@ -84,9 +84,7 @@ public static class MidNightLooks
             icon.RaycastTarget = false;
             var name = UiFactory.Text("Name", r, ((MidNightWeaponManager.MidNightWeaponID)i).ToString(), TextBody, HudText, TextAnchor.MiddleLeft, new Vector2(300, 60));
             name.RectTransform.AnchoredPosition = new Vector2(-20, 0);
-            name.ResizeTextForBestFit = true;
-            name.ResizeTextMinSize = (int)TextSmall;
-            name.ResizeTextMaxSize = (int)TextBody;
+            Fit(name, TextSmall, TextBody);
             var rounds = UiFactory.Text("Rounds", r, i == 0 ? "-" : "0", TextBody, Gold, TextAnchor.MiddleRight, new Vector2(110, 60));
             rounds.RectTransform.AnchoredPosition = new Vector2(200, 0);
             var veil = UiFactory.Image("NotOwned", r, Night.NotOwned, UiSprites.Rounded(14), new Vector2(560, 88));
@@ -141,9 +139,7 @@ public static class MidNightLooks
         icon.RaycastTarget = false;
         var name = UiFactory.Text("Name", panel, "", TextLarge, Night.Accent, TextAnchor.MiddleCenter, new Vector2(500, 56));
         name.RectTransform.AnchoredPosition = new Vector2(0, -80);
-        name.ResizeTextForBestFit = true;
-        name.ResizeTextMinSize = (int)TextSmall;
-        name.ResizeTextMaxSize = (int)TextLarge;
+        Fit(name, TextSmall, TextLarge);
         var ok = UiFactory.Button("Confirm", panel, "OK", new Vector2(240, 76), Night.Gauge, Night.Panel, TextBody);
         ((RectTransform)ok.Transform).AnchoredPosition = new Vector2(0, -190);
         Localize(ok, "Confirm");
@@ -195,9 +191,7 @@ public static class MidNightLooks
             icon.RaycastTarget = false;
             var name = UiFactory.Text("Name", button.Transform, i == 0 ? "Red Skull" : "Land Mine", TextBody, HudText, TextAnchor.MiddleLeft, new Vector2(190, 60));
             name.RectTransform.AnchoredPosition = new Vector2(40, 0);
-            name.ResizeTextForBestFit = true;
-            name.ResizeTextMinSize = (int)TextSmall;
-            name.ResizeTextMaxSize = (int)TextBody;
+            Fit(name, TextSmall, TextBody);
             name.GameObject.AddComponent<LocalizedText>().txtTag = i == 0 ? "MidNightRedSkull" : "MidNightLandMine";
             button.OnClick.AddListener(() => select.SwitchAssistant(id));
         }
@@ -248,9 +242,7 @@ public static class MidNightLooks
         grey = off.GameObject;
         var name = UiFactory.Text("Name", rect, "", TextSmall, HudText, TextAnchor.MiddleCenter, new Vector2(NodeSize.X - 12, 30));
         name.RectTransform.AnchoredPosition = new Vector2(0, -14);
-        name.ResizeTextForBestFit = true;
-        name.ResizeTextMinSize = 16;
-        name.ResizeTextMaxSize = (int)TextSmall;
+        Fit(name, 16, TextSmall);
         name.GameObject.AddComponent<PassiveName>().Id = id;
         var back = UiFactory.Image("GaugeBack", rect, Night.GaugeBack, UiSprites.Rounded(4), new Vector2(NodeSize.X - 28, 12));
         back.RectTransform.AnchoredPosition = new Vector2(0, -40);
@@ -356,18 +348,21 @@ public static class MidNightLooks
     {
         var label = UiFactory.Text(name, panel, text, size, Theme.Title, TextAnchor.MiddleCenter, new Vector2(580, size * 1.5f));
         label.RectTransform.AnchoredPosition = at;
-        label.ResizeTextForBestFit = true;
-        label.ResizeTextMinSize = (int)TextSmall;
-        label.ResizeTextMaxSize = (int)size;
+        Fit(label, TextSmall, size);
         label.GameObject.AddComponent<LocalizedText>().txtTag = tag;
+    }
+
+    private static void Fit(Text text, float smallest, float largest)
+    {
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = (int)smallest;
+        text.ResizeTextMaxSize = (int)largest;
     }
 
     private static void Localize(Button button, string tag)
     {
         if (button.GetComponentInChildren<Text>() is not { } label) return;
-        label.ResizeTextForBestFit = true;
-        label.ResizeTextMinSize = (int)TextSmall;
-        label.ResizeTextMaxSize = (int)label.FontSize;
+        Fit(label, TextSmall, label.FontSize);
         label.GameObject.AddComponent<LocalizedText>().txtTag = tag;
     }
 }

@@ -13,7 +13,6 @@ namespace DuskVigilance.Skills.MidNight;
 /// <summary>The MidNight red skull assistant: floats beside the character and fires fans of three bullets at the nearest enemy, for its life time.</summary>
 public class MidNight_RedSkull : SkullPet
 {
-    public const float FanAngle = 10f;
     public const float BulletLife = 3f;
 
     [NonSerializedField] public Coroutine? _volleyRoutine;
@@ -52,26 +51,10 @@ public class MidNight_RedSkull : SkullPet
         for (int i = 0; i < _count; i++)
         {
             Run.Current.Audio?.PlaySoundVolume01(SoundName.Active_Skull_Red, 0.5f);
-            var target = targets != null ? targets.GetEnemyPosition() : Player.PointAhead();
-            var from = Transform.Position;
-            var v = new Vector2(target.X - from.X, target.Y - from.Y);
-            float a = MathF.Atan2(v.Y, v.X) * 180f / MathF.PI;
-            Fire(Direction(a + FanAngle), from);
-            Fire(v, from);
-            Fire(Direction(a - FanAngle), from);
+            RedSkeleton.FireFan(this, Transform.Position, targets != null ? targets.GetEnemyPosition() : Player.PointAhead(), BulletLife);
             yield return MyDefine.WAIT_SECONDS_15;
         }
         _isPlaying = false;
         _volleyRoutine = null;
-    }
-
-    private void Fire(Vector2 direction, Vector3 from) =>
-        Run.Current.Projectiles?.GetPlayerProjectileObject(PlayerBulletType.RedSkeleton_Bullet, direction, new Vector2(from.X, from.Y),
-            _damage, _skillID, _speed, BulletLife, -90f, null);
-
-    private static Vector2 Direction(float degrees)
-    {
-        float r = degrees * MathF.PI / 180f;
-        return new Vector2(MathF.Cos(r), MathF.Sin(r));
     }
 }

@@ -32,7 +32,7 @@ public class MidNight_Rifle : Rifle
     {
         _isInfinite = true;
         _coolTimeElapsed = 0;
-        bool quiet = true;
+        QuietFirstShot();
         while (true)
         {
             if (Run.Current.Player is not { _isDeath: false })
@@ -53,17 +53,7 @@ public class MidNight_Rifle : Rifle
                 _attackRoutine = null;
                 yield break;
             }
-            var bullet = SetWeaponIndex();
-            var d = WeaponShot.FromPlayer(_playerRange.GetNearEnemyPosition());
-            RotateParticle(d, _curIndex, 0);
-            WeaponShot.Skeleton?.AttackLeftHandAnim(false);
-            Fire(bullet, d);
-            if (quiet) quiet = false;
-            else
-            {
-                quiet = true;
-                Run.Current.Audio?.PlaySoundVolume02(SoundName.Weapon_Rifle);
-            }
+            EndlessShot(SetWeaponIndex(), false);
         }
     }
 }

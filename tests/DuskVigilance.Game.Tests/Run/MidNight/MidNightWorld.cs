@@ -1,6 +1,7 @@
 using System.Numerics;
 using DuskVigilance.Engine;
 using DuskVigilance.Tests.Run;
+using DuskVigilance.Tests.Skill;
 using WeaponId = DuskVigilance.Skills.MidNight.MidNightWeaponManager.MidNightWeaponID;
 
 namespace DuskVigilance.Tests.Run.MidNight;
@@ -70,20 +71,7 @@ internal sealed class MidNightWorld : IDisposable
     }
 
     /// <summary>An enemy standing still on the field, listed with the character's targets.</summary>
-    public Enemy Enemy(Vector3 at, float hp = 100000)
-    {
-        var go = new GameObject("Enemy") { Tag = MyDefine.EnemyTag, Layer = LayerMask.NameToLayer("Enemy") };
-        go.Transform.Position = at;
-        var health = go.AddComponent<Health>();
-        health._curHp = health._curMaxHp = health._ogHp = hp;
-        var enemy = go.AddComponent<Enemy>();
-        enemy._isRecycler = Recycler.Using;
-        var body = go.AddComponent<Rigidbody2D>();
-        body.BodyType = RigidbodyType2D.Kinematic;
-        go.AddComponent<CircleCollider2D>().Radius = 0.3f;
-        Player._playerAllRange!.AddObject(go);
-        return enemy;
-    }
+    public Enemy Enemy(Vector3 at, float hp = 100000) => SkillTestKit.MakeEnemy(Player, at, hp);
 
     public void Seconds(float seconds) => Host.Frames((int)MathF.Round(seconds / Step));
 

@@ -131,7 +131,7 @@ public class Rifle : WeaponSkill
     {
         _isInfinite = true;
         _coolTimeElapsed = 0;
-        bool quiet = true;
+        _quietShot = true;
         while (true)
         {
             if (Run.Current.Player is not { _isDeath: false })
@@ -142,20 +142,30 @@ public class Rifle : WeaponSkill
             }
             var bullet = SetWeaponIndex();
             yield return MyDefine.WAIT_SECONDS_3;
-            var target = _playerRange != null ? _playerRange.GetNearEnemyPosition() : Player.PointAhead();
-            var d = WeaponShot.FromPlayer(target);
-            RotateParticle(d, _curIndex, 0);
-            WeaponShot.Skeleton?.AttackLeftHandAnim(true);
-            Fire(bullet, d);
-            // every second shot is heard
-            if (quiet) quiet = false;
-            else
-            {
-                quiet = true;
-                Run.Current.Audio?.PlaySoundVolume02(SoundName.Weapon_Rifle);
-            }
+            EndlessShot(bullet, true);
         }
     }
+
+    private bool _quietShot = true;
+
+    /// <summary>One shot of the endless fire at the nearest enemy; every second shot is heard.</summary>
+    protected void EndlessShot(MoveObject? bullet, bool turnLeftHand)
+    {
+        var target = _playerRange != null ? _playerRange.GetNearEnemyPosition() : Player.PointAhead();
+        var d = WeaponShot.FromPlayer(target);
+        RotateParticle(d, _curIndex, 0);
+        WeaponShot.Skeleton?.AttackLeftHandAnim(turnLeftHand);
+        Fire(bullet, d);
+        if (_quietShot) _quietShot = false;
+        else
+        {
+            _quietShot = true;
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Weapon_Rifle);
+        }
+    }
+
+    /// <summary>The endless fire starts with a shot that is not heard.</summary>
+    protected void QuietFirstShot() => _quietShot = true;
 
     protected void Fire(MoveObject? bullet, Vector2 d)
     {
