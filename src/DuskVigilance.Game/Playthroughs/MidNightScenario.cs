@@ -36,7 +36,7 @@ public sealed class MidNightScenario : Chapter1Scenario
     private int _noticeFrames, _panelFrames, _nodeTurn, _panelsSeen, _pointsGranted, _lastPoints;
     private bool _boxRefill, _handover, _assistantOff, _assistantOn, _hudPicture, _panelPicture;
     private int _sceneryPhase;
-    private float _sinceStart;
+    private float _sinceStart, _sinceScenery = -1;
     private readonly HashSet<WeaponId> _noticePictures = [];
 
     public MidNightScenario(EngineHost host) : base(host, "MidNight") { }
@@ -123,6 +123,12 @@ public sealed class MidNightScenario : Chapter1Scenario
         if (set.Scenery is { } scenery && scenery.Phase != _sceneryPhase)
         {
             _sceneryPhase = scenery.Phase;
+            _sinceScenery = 0;
+        }
+        // the new scenery is pictured once its layers have faded, the notice gone
+        if (_sinceScenery >= 0 && (_sinceScenery += Time.DeltaTime) >= RunSettings.MidNightSceneryFade + 0.5f)
+        {
+            _sinceScenery = -1;
             Picture("midnight-scenery-" + _sceneryPhase.ToString(CultureInfo.InvariantCulture));
         }
     }
