@@ -72,8 +72,9 @@ public static class LobbyScene
         frame.EquipManagerInstace = equipment;
         var home = HomeLook.Build(screens, frame, tabs);
         frame._challengeScreen = UiFactory.Stretched("ChallengeScreen", screens).GameObject;
-        var ability = UiFactory.Stretched("AbilityScreen", screens).GameObject;
-        frame.EvolutionInstance = ability.AddComponent<EvolutionScreen>();
+        var abilityScreen = AbilityLook.Build(screens, canvas.Transform);
+        var ability = abilityScreen.GameObject;
+        frame.EvolutionInstance = abilityScreen;
         frame._abilityScreen = ability;
         foreach (var page in new[] { frame._shopScreen, equipment.GameObject, home.GameObject, ability }) page.SetActive(false);
         frame._challengeScreen.SetActive(false);
@@ -88,6 +89,7 @@ public static class LobbyScene
         shopDot.GameObject.SetActive(false);
         shop._ShopNewObject = shopDot.GameObject;
         EquipmentLook.Finish(equipment, frame);
+        AbilityLook.Finish(abilityScreen, frame);
 
         frame._gameExitPanel = LobbyLook.QuitPanel(canvas.Transform, frame);
         frame._playInfoPanel = LobbyLook.PlayerInfoPanel(canvas.Transform);
