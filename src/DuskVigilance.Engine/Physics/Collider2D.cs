@@ -120,6 +120,8 @@ public abstract partial class Collider2D : Behaviour
 
     internal PhysicsWorld? World_;
     internal bool Registered;
+    // counted among the registered triggers (for the pair reserve) until it leaves
+    internal bool CountedTrigger;
     internal Rigidbody2D? Body;
     internal nkast.Aether.Physics2D.Dynamics.Body? OwnStatic;
     internal readonly List<AetherFixture> Fixtures = [];

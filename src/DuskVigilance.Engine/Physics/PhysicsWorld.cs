@@ -355,7 +355,33 @@ public sealed class PhysicsWorld : IFrameSystem
         _buckets[c.Layer].Add(c);
         c.ListIndex = _colliders.Count;
         _colliders.Add(c);
+        if (c.IsTrigger) { c.CountedTrigger = true; ReservePairs(); }
     }
+
+    // pairs (and room to list them) made while triggers come, two for each listed trigger (a horde's shots and
+    // contact triggers peak at about one and a half): the step then takes its pairs from the pool even when
+    // the contacts reach a new peak, and allocates nothing
+    private const int PairsPerTrigger = 2;
+    private int _pairsMade;
+
+    private void ReservePairs()
+    {
+        if (++_triggersRegistered * PairsPerTrigger > _pairsMade) GrowPairs(PairsPerTrigger);
+    }
+
+    private void GrowPairs(int count)
+    {
+        for (int i = 0; i < count; i++) _pairPool.Push(new ContactPair());
+        int made = _pairsMade += count;
+        if (_pairs.Capacity < made) _pairs.Capacity = Math.Max(made, _pairs.Capacity * 2);
+        if (made > _pairMapRoom)
+        {
+            _pairMapRoom = Math.Max(made, _pairMapRoom * 2);
+            _pairMap.EnsureCapacity(_pairMapRoom);
+        }
+    }
+
+    private int _triggersRegistered, _pairMapRoom;
 
     internal void Unregister(Collider2D c, bool destroying)
     {
@@ -369,6 +395,7 @@ public sealed class PhysicsWorld : IFrameSystem
             c.CrowdGrouped = false;
         }
         _buckets[c.Layer].Remove(c);
+        if (c.CountedTrigger) { c.CountedTrigger = false; _triggersRegistered--; }
         c.ListIndex = -1;
         _leftColliders++;
         var body = c.Body;
@@ -1126,7 +1153,12 @@ public sealed class PhysicsWorld : IFrameSystem
             p.Wants = wants;
             return p;
         }
-        p = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
+        if (!_pairPool.TryPop(out p))
+        {
+            // contacts past every peak so far: half as many again in one go, so a slowly rising peak allocates rarely
+            GrowPairs(Math.Max(16, _pairsMade / 2));
+            p = _pairPool.Pop();
+        }
         bool cFirst = c.InstanceId < d.InstanceId;
         p.A = cFirst ? c : d;
         p.B = cFirst ? d : c;
@@ -1249,10 +1281,10 @@ public sealed class PhysicsWorld : IFrameSystem
         int cbit = ContactListeners.CollisionEnter << kind;
         if ((p.Wants & cbit) == 0) return;
         FillCollisions(p, kind == 2);
-        SendCollision(p.A.GameObjectOrNull, p.ForA, cbit, kind);
-        SendCollision(p.BodyObjectA, p.ForA, cbit, kind);
-        SendCollision(p.B.GameObjectOrNull, p.ForB, cbit, kind);
-        SendCollision(p.BodyObjectB, p.ForB, cbit, kind);
+        SendCollision(p.A.GameObjectOrNull, _forA, cbit, kind);
+        SendCollision(p.BodyObjectA, _forA, cbit, kind);
+        SendCollision(p.B.GameObjectOrNull, _forB, cbit, kind);
+        SendCollision(p.BodyObjectB, _forB, cbit, kind);
     }
 
     private static bool CanReceive(GameObject? go) => go is not null && !go.IsDestroyed && !go.IsDestroyRequested && go.ActiveInHierarchy;
@@ -1293,7 +1325,11 @@ public sealed class PhysicsWorld : IFrameSystem
         }
     }
 
-    private static void FillCollisions(ContactPair p, bool ended)
+    // what collision callbacks receive, filled anew for each pair's report (the scripts read them inside the
+    // callback), so a pair costs no records of its own
+    private readonly Collision2D _forA = new(), _forB = new();
+
+    private void FillCollisions(ContactPair p, bool ended)
     {
         Vector2 nAB = Vector2.Zero, p0 = Vector2.Zero, p1 = Vector2.Zero;
         int count = 0;
@@ -1309,8 +1345,8 @@ public sealed class PhysicsWorld : IFrameSystem
         }
         var va = VelocityOf(p.A);
         var vb = VelocityOf(p.B);
-        p.ForA.Set(p.B, p.A, -nAB, vb - va, count, p0, p1, 0, 0);
-        p.ForB.Set(p.A, p.B, nAB, va - vb, count, p0, p1, 0, 0);
+        _forA.Set(p.B, p.A, -nAB, vb - va, count, p0, p1, 0, 0);
+        _forB.Set(p.A, p.B, nAB, va - vb, count, p0, p1, 0, 0);
     }
 
     private static Vector2 VelocityOf(Collider2D c)
