@@ -366,7 +366,8 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private void ReservePairs()
     {
-        if (++_triggersRegistered * PairsPerTrigger > _pairsMade) GrowPairs(PairsPerTrigger);
+        // a quarter more at a time: shots coming and going nudge the peak of triggers up by a few now and then
+        if (++_triggersRegistered * PairsPerTrigger > _pairsMade) GrowPairs(Math.Max(PairsPerTrigger, _pairsMade / 4));
     }
 
     private void GrowPairs(int count)
