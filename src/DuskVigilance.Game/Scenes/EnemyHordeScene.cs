@@ -17,20 +17,33 @@ public static class EnemyHordeScene
     [SceneBuilder("EnemyHorde")]
     public static void Build()
     {
+        Create(Enemies, Shots, Bullets, EnemyManager.ClosedMapDistanceLimit).Follow = StandCamera(ViewSize);
+    }
+
+    /// <summary>The largest crowd the step is measured with, and a view that holds its pile (a disc of radius about 30).</summary>
+    public const int LargeEnemies = 10_000;
+    public const float LargeViewSize = 33f;
+
+    /// <summary>"EnemyHorde10000": the same stand with the largest measured crowd, to see its frames in the window.</summary>
+    [SceneBuilder("EnemyHorde10000")]
+    public static void BuildLarge()
+    {
+        Create(LargeEnemies, Shots, Bullets, EnemyManager.ClosedMapDistanceLimit).Follow = StandCamera(LargeViewSize);
+    }
+
+    private static Camera StandCamera(float size)
+    {
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.OrthographicSize = ViewSize;
+        cam.OrthographicSize = size;
         cam.BackgroundColor = new Color(0.11f, 0.12f, 0.16f);
-        Create(Enemies, Shots, Bullets, EnemyManager.ClosedMapDistanceLimit).Follow = cam;
+        return cam;
     }
 
     /// <summary>"EnemyHordeMixed": the same stand with every kind of the roster in turn, each in its own look.</summary>
     [SceneBuilder("EnemyHordeMixed")]
     public static void BuildMixed()
     {
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.OrthographicSize = ViewSize;
-        cam.BackgroundColor = new Color(0.11f, 0.12f, 0.16f);
-        Create(Enemies, Shots, Bullets, EnemyManager.ClosedMapDistanceLimit, mixed: true).Follow = cam;
+        Create(Enemies, Shots, Bullets, EnemyManager.ClosedMapDistanceLimit, mixed: true).Follow = StandCamera(ViewSize);
     }
 
     /// <summary>
