@@ -29,9 +29,10 @@ public static class EnemyHordeScene
     /// <summary>The largest crowd the step is measured with, and a view that holds its pile (a disc of radius about 30).</summary>
     public const int LargeEnemies = 10_000;
     public const float LargeViewSize = 33f;
+    public const string LargeName = "EnemyHorde10000";
 
     /// <summary>"EnemyHorde10000": the same stand with the largest measured crowd, to see its frames in the window.</summary>
-    [SceneBuilder("EnemyHorde10000")]
+    [SceneBuilder(LargeName)]
     public static void BuildLarge()
     {
         Create(LargeEnemies, Shots, Bullets, EnemyManager.ClosedMapDistanceLimit).Follow = StandCamera(LargeViewSize);
@@ -60,7 +61,8 @@ public static class EnemyHordeScene
     public static EnemyHordeDriver Create(int enemies, int shots, int bullets, int distanceLimit, bool mixed = false)
     {
         new GameObject("Assets").AddComponent<AddressablesController>();
-        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        // opened from the lobby, the lobby's game manager stays (a second one would leave at once)
+        var gm = GameManager.Instance ?? new GameObject("GameManager").AddComponent<GameManager>();
         var data = new EnemyStatsData();
         int[] ids = mixed ? EnemyRoster.Kinds.Select(k => k.id).ToArray() : [1];
         if (ids.Length == 0) ids = [1];
