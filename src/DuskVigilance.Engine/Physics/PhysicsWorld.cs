@@ -991,9 +991,11 @@ public sealed class PhysicsWorld : IFrameSystem
             turn = b.Rotation;
         }
         var t = rb.Transform;
+        // the pose written below moves only this transform: what lies above it is read once
+        int above = t.Parent is { } up ? Stamp(up) : 0;
         // a body the solver left where it was last written back, whose transform nobody touched since
         // (the push brought any such move into the body), has nothing to write and nothing to re-place
-        if (bp.X == rb.PulledX && bp.Y == rb.PulledY && turn == rb.PulledAngle && Stamp(t) == rb.PoseStamp) return;
+        if (bp.X == rb.PulledX && bp.Y == rb.PulledY && turn == rb.PulledAngle && above + t.PoseVersion == rb.PoseStamp) return;
         rb.PulledX = bp.X; rb.PulledY = bp.Y; rb.PulledAngle = turn;
         var tp = t.Position;
         if (tp.X != bp.X || tp.Y != bp.Y) t.Position = new Vector3(bp.X, bp.Y, tp.Z);
@@ -1002,11 +1004,12 @@ public sealed class PhysicsWorld : IFrameSystem
             float deg = turn / Deg2Rad;
             if (t.Rotation != deg) t.Rotation = deg;
         }
-        int stamp = Stamp(t);
+        int stamp = above + t.PoseVersion;
         rb.PoseStamp = stamp;
         var list = rb.Colliders;
         if (list.Count == 0) return;
-        var (sin, cos) = MathF.SinCos(turn);
+        // a crowd that never turns needs no trigonometry (the sine of a zero is that zero, its cosine 1)
+        var (sin, cos) = turn == 0 ? (turn, 1f) : MathF.SinCos(turn);
         var at = new Vector2(bp.X, bp.Y);
         for (int k = 0; k < list.Count; k++)
         {
