@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
-using DuskVigilance.Backend;
 using DuskVigilance.Scenes;
 
 namespace DuskVigilance.Playthroughs;
@@ -59,7 +58,7 @@ public sealed class HordeScenario : Scenario
             if (!_asked)
             {
                 // the sign-in finishes in the lobby first: leaving the start-up early cuts its loads short
-                if (SceneManager.GetActiveScene().Name != "MainHome" || FirebaseManager.Instance is not { Stage: BackendStartStage.Loaded }) return;
+                if (!Scenarios.LobbySignedIn) return;
                 _asked = true;
                 SceneManager.LoadScene(EnemyHordeScene.LargeName);
                 return;
