@@ -125,6 +125,8 @@ public abstract partial class Collider2D : Behaviour
     internal Rigidbody2D? Body;
     internal nkast.Aether.Physics2D.Dynamics.Body? OwnStatic;
     internal readonly List<AetherFixture> Fixtures = [];
+    // its last circle's fixture once it left the solver (a pooled enemy switched on again takes it back)
+    internal AetherFixture? SpareCircle;
     /// <summary>Switched off with its fixtures still listed: they leave the solver with the next batch.</summary>
     internal bool RetirePending;
     internal ColliderPart[] LocalParts = new ColliderPart[1];   // frame-local after Bake

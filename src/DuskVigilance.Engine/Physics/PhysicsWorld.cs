@@ -478,6 +478,12 @@ public sealed class PhysicsWorld : IFrameSystem
             switch (part.Kind)
             {
                 case ColliderPart.Circle:
+                    if (c.PartCount == 1 && TakeSpare(c, part, mat) is { } spare)
+                    {
+                        host.Add(spare);
+                        AddFixture(c, spare);
+                        continue;
+                    }
                     shape = new CircleShape(part.Radius, 1f) { Position = new AVec(part.Center.X, part.Center.Y) };
                     break;
                 case ColliderPart.Segment:
@@ -503,15 +509,32 @@ public sealed class PhysicsWorld : IFrameSystem
                 Restitution = mat?.Bounciness ?? 0f,
             };
             host.Add(f);
-            // filters can only be set once the fixture has a body
-            f.CollisionCategories = (Category)(1 << c.Layer);
-            f.CollidesWith = (Category)_matrix[c.Layer];
-            f.CollisionGroup = GroupOf(c);
-            c.Fixtures.Add(f);
+            AddFixture(c, f);
         }
         c.CrowdGrouped = c.Fixtures.Count > 0 && c.Fixtures[0].CollisionGroup < 0;
         if (c.CrowdGrouped) ListCrowdMember(c);
         if (c.Body != null) ApplyMass(c.Body);
+    }
+
+    private void AddFixture(Collider2D c, AetherFixture f)
+    {
+        // filters can only be set once the fixture has a body
+        f.CollisionCategories = (Category)(1 << c.Layer);
+        f.CollidesWith = (Category)_matrix[c.Layer];
+        f.CollisionGroup = GroupOf(c);
+        c.Fixtures.Add(f);
+    }
+
+    /// <summary>The collider's own circle fixture from its last time in the solver, when it is still the same circle of the same stuff.</summary>
+    private static AetherFixture? TakeSpare(Collider2D c, in ColliderPart part, PhysicsMaterial2D? mat)
+    {
+        var f = c.SpareCircle;
+        if (f == null) return null;
+        c.SpareCircle = null;
+        if (f.Body != null || f.Shape is not CircleShape circle || circle.Radius != part.Radius
+            || circle.Position != new AVec(part.Center.X, part.Center.Y)
+            || f.Friction != (mat?.Friction ?? 0.4f) || f.Restitution != (mat?.Bounciness ?? 0f)) return null;
+        return f;
     }
 
     private static float PolygonArea(Vector2[] v, int first, int count)
@@ -572,8 +595,18 @@ public sealed class PhysicsWorld : IFrameSystem
             var f = _retired[i];
             // a body that left the world took its fixtures with it
             if (f.Body is not { World: not null } b) continue;
+            // a sole circle waits on its collider for the next time it is switched on, its filter back at
+            // a new fixture's, so that joining again goes through the same steps in Aether as a new one
+            var spare = f.Tag is Collider2D { Registered: false, PartCount: 1 } left && f.Shape is CircleShape ? left : null;
+            if (spare != null)
+            {
+                f.CollisionGroup = 0;
+                f.CollidesWith = Category.All;
+                f.CollisionCategories = Category.Cat1;
+            }
             b.Remove(f);
             if (b.Tag is Rigidbody2D rb) ApplyMass(rb);
+            if (spare != null) spare.SpareCircle = f;
         }
         _retired.Clear();
     }

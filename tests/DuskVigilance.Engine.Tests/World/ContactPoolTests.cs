@@ -92,4 +92,29 @@ public sealed class ContactPoolTests : IDisposable
         var postFromTop = postHits.Seen.Single(s => s.Other == "top").Normal;
         Assert.True(postFromLeft.X > 0.9f && postFromTop.Y < -0.9f, $"post's normals {postFromLeft} {postFromTop}");
     }
+
+    [Theory]
+    [InlineData(0.5f)]   // switched on as it was: it takes back its own fixture
+    [InlineData(0.25f)]  // resized while off: a fixture of the new size
+    public void ACircleSwitchedOffAndOnAgainMeetsTheWallAtItsSize(float radiusWhenBack)
+    {
+        var wall = new GameObject("wall");
+        wall.AddComponent<BoxCollider2D>().Size = new Vector2(1, 10);
+        var ball = Circle("ball", new Vector2(-3, 0), 0.5f, trigger: false, RigidbodyType2D.Dynamic);
+        var hits = ball.AddComponent<Hits>();
+        var rb = ball.GetComponent<Rigidbody2D>()!;
+        var circle = ball.GetComponent<CircleCollider2D>()!;
+        for (int i = 0; i < 60; i++) { rb.Velocity = new Vector2(4, 0); _host.Frame(); }
+        Assert.Equal(["wall"], hits.Seen.Select(s => s.Other));
+        Assert.InRange(rb.Position.X, -1.1f, -0.95f);
+        // off for a few steps (its fixture leaves the solver), drawn back, then on again and pushed at the wall
+        circle.Enabled = false;
+        _host.Frames(3);
+        ball.Transform.Position = new Vector3(-3, 0, 0);
+        circle.Radius = radiusWhenBack;
+        circle.Enabled = true;
+        for (int i = 0; i < 60; i++) { rb.Velocity = new Vector2(4, 0); _host.Frame(); }
+        Assert.Equal(["wall", "wall"], hits.Seen.Select(s => s.Other));
+        Assert.InRange(rb.Position.X, -0.5f - radiusWhenBack - 0.1f, -0.5f - radiusWhenBack + 0.05f);
+    }
 }
