@@ -50,7 +50,7 @@ public static class Campaign
             BossMinutes: [5, 10, 15]),
         // chapters 6-10: the graveyard's wisps, ghosts and skeletons
         new("graveyard", 2,
-            Fodder: [46, 86], Fast: [7], Walls: [46, 86, 7], Rusher: 7, Shooters: [18, 19, 20], Bombers: [34], Elites: [21, 47], Summoners: [47], Goblin: 52,
+            Fodder: [46, 86], Fast: [7], Walls: [46, 86, 7], Rusher: 30, Shooters: [18, 19, 20], Bombers: [34], Elites: [21, 47], Summoners: [47], Goblin: 52,
             Shapes: [Shape.Gunline, Shape.Ring, Shape.Summoners, Shape.Wall, Shape.Elite, Shape.Rush, Shape.Bombers],
             BossMinutes: [5, 11, 16]),
         // chapters 11-15: burning wastes of flame imps, fire bombers and ember totems
