@@ -32,12 +32,12 @@ for n in "${chapters[@]}"; do
   run "$n" &
 done
 wait
-echo "| chapter | mode | outcome | clock | kills | level | bosses | boss waves (clock, fight) | peak on screen per minute | errors |"
-echo "|---|---|---|---|---|---|---|---|---|---|"
+echo "| chapter | mode | outcome | clock | kills | level | bosses | boss waves (clock, fight) | peak on screen per minute | frames at the peak crowd | errors |"
+echo "|---|---|---|---|---|---|---|---|---|---|---|"
 for n in "${chapters[@]}"; do
   row="$(grep -m 1 '^soak | ' "$out/$n.txt" | sed 's/^soak | //')"
   errors="$(grep -m 1 '^headless run: ' "$out/$n.txt" | grep -o '[0-9]* errors logged' | grep -o '^[0-9]*')"
-  if [ -z "$row" ]; then row="$n | ${mode:-untouchable} | no result | | | | | | "; fi
+  if [ -z "$row" ]; then row="$n | ${mode:-untouchable} | no result | | | | | | | "; fi
   echo "| $row | ${errors:-?} |"
   grep -E '^\[(ERROR|WARN)' "$out/$n.txt" | sort | uniq -c | sed "s/^/    chapter $n: /" >&2
 done

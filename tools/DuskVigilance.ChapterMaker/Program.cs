@@ -7,10 +7,16 @@ using DuskVigilance.ChapterMaker;
 // table of all thirty chapters is written from their boss waves.
 // Usage: dotnet run --project tools/DuskVigilance.ChapterMaker [-- [--check] [<repository root>]]
 //   --check writes nothing and fails when a committed file differs from what would be written.
+//   --curve writes nothing and prints the difficulty curve's table (docs/campaign-curve.md holds it).
 
 var check = args.Contains("--check");
-var rest = args.Where(a => a != "--check").ToArray();
+var rest = args.Where(a => a is not ("--check" or "--curve")).ToArray();
 var root = rest.Length > 0 ? rest[0] : Chapters.FindRoot(AppContext.BaseDirectory);
+if (args.Contains("--curve"))
+{
+    Console.Write(CurveTable.Write(root));
+    return 0;
+}
 var made = Chapters.Make(root);
 if (check)
 {
