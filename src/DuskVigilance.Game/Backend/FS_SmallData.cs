@@ -1,6 +1,7 @@
 using DuskVigilance.Services;
+using DuskVigilance.Lobby;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>
 /// The small-data document ("SmallData"/user id): the small per-player states of the lobby's features.

@@ -1,7 +1,7 @@
 using DuskVigilance.Engine;
 using DuskVigilance.Services;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>
 /// The device and hosted services the process-wide managers talk to. The start-up scene makes the

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>
 /// The bounds a stored document's counts and indexes are held to when it is read. Values the game

@@ -1,6 +1,7 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Lobby;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// The merge panel as far as the back key reaches it: the panel itself (this object), its animation,

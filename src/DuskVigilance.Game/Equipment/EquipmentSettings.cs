@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>The equipment screen's values in one place: the level-up material table, the grid, the counters and the popups' timings.</summary>
 public static class EquipmentSettings

@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>The ability tab's screen; the upgrades come with it.</summary>
 public class EvolutionScreen : ScriptBehaviour

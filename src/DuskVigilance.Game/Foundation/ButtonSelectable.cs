@@ -1,7 +1,9 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Lobby;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>
 /// The press button of every lobby screen and popup: it squeezes while the finger is on it, pops

@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>
 /// Reads one enciphered data table: load the text resource, decipher it, parse the record. Any step

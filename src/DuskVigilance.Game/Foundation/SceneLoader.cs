@@ -1,7 +1,9 @@
 using System.Collections;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Runs;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>
 /// Switches between the game's scenes behind a full-screen loading screen: fades the music out and

@@ -1,7 +1,8 @@
 using DuskVigilance.Engine;
 using DuskVigilance.Services;
+using DuskVigilance.Backend;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>
 /// Owns the haptics switch: it starts the device's haptics when it is enabled, keeps the switch in

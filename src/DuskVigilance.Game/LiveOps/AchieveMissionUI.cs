@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.LiveOps;
 
 /// <summary>
 /// The missions window, reached through the lobby frame. Its rows, gauges and boxes come with the

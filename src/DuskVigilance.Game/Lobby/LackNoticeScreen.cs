@@ -1,6 +1,10 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Equipment;
+using DuskVigilance.Foundation;
+using DuskVigilance.Lobby.Home;
+using DuskVigilance.Shops;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>
 /// The shortage notice ("LackNoticePopUp"): the item that is missing and how much, and for soul

@@ -1,6 +1,8 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
+using DuskVigilance.Scenes;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>
 /// Marks a static method without parameters returning a <see cref="LobbyTab"/>: one tab of the lobby's

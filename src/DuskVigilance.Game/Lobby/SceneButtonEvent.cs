@@ -1,6 +1,10 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Runs;
+using DuskVigilance.Scenes;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>What a scene-switch or chapter-start button does: the scene it names, or the chosen chapter's run.</summary>
 public class SceneButtonEvent : ScriptBehaviour

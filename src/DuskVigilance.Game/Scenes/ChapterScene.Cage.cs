@@ -1,8 +1,12 @@
 using System.Numerics;
 using DuskVigilance.Engine;
-using static DuskVigilance.Theme;
+using static DuskVigilance.Foundation.Theme;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Runs;
+using DuskVigilance.Runs.Buff;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 // The HUD's buff list (a row of pictures with their shares under the skill slots), the cage of the buff
 // event on the map with its gauge, its messages, and the cards its break opens.

@@ -1,9 +1,13 @@
 using System.Numerics;
 using DuskVigilance.Engine;
-using static DuskVigilance.Theme;
-using static DuskVigilance.Theme.Field;
+using static DuskVigilance.Foundation.Theme;
+using static DuskVigilance.Foundation.Theme.Field;
+using DuskVigilance.Foundation.Content;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Runs;
+using DuskVigilance.Runs.Feedback;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 // Damage numbers over the field and the wave warning banner of the HUD.
 public static partial class ChapterScene

@@ -1,9 +1,13 @@
 using System.Numerics;
 using DuskVigilance.Engine;
-using static DuskVigilance.Theme;
-using static DuskVigilance.Theme.Field;
+using static DuskVigilance.Foundation.Theme;
+using static DuskVigilance.Foundation.Theme.Field;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Content;
+using DuskVigilance.Runs;
+using DuskVigilance.Runs.InGameItem;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 // The run level's bar and number, and the gem pool's start stock.
 public static partial class ChapterScene

@@ -1,11 +1,16 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
-using static DuskVigilance.Theme.Cards;
-using static DuskVigilance.Theme;
-using static DuskVigilance.Theme.Field;
+using static DuskVigilance.Foundation.Theme.Cards;
+using static DuskVigilance.Foundation.Theme;
+using static DuskVigilance.Foundation.Theme.Field;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Runs;
+using DuskVigilance.Skills.LevelUp;
+using DuskVigilance.Skills;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 // The level-up card panel: three cards over a dark layer, the reroll button, and the pictures the cards
 // switch between (card backgrounds by kind, star backgrounds, the red final-form star).

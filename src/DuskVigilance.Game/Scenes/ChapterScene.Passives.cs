@@ -1,9 +1,12 @@
 using System.Numerics;
 using DuskVigilance.Engine;
-using static DuskVigilance.Theme;
-using static DuskVigilance.Theme.Field;
+using static DuskVigilance.Foundation.Theme;
+using static DuskVigilance.Foundation.Theme.Field;
+using DuskVigilance.Foundation.Content;
+using DuskVigilance.Skills;
+using DuskVigilance.Skills.Passive;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 // The twelve passive components on the skill manager, and the HUD row that shows the passives taken.
 public static partial class ChapterScene

@@ -1,8 +1,12 @@
 using System.Numerics;
 using DuskVigilance.Engine;
-using static DuskVigilance.Theme;
+using static DuskVigilance.Foundation.Theme;
+using DuskVigilance.Enemies;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Content;
+using DuskVigilance.Runs;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 // A few stone lanterns stand round the chapter's start: props that take hits, flash and squash, and
 // never break.

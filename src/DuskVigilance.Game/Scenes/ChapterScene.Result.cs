@@ -1,10 +1,17 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
-using static DuskVigilance.Theme;
-using static DuskVigilance.Theme.Field;
+using static DuskVigilance.Foundation.Theme;
+using static DuskVigilance.Foundation.Theme.Field;
+using DuskVigilance.Backend;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Lobby;
+using DuskVigilance.Playthroughs;
+using DuskVigilance.Runs;
+using DuskVigilance.Runs.AboutPlayer;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 // The result screen of a run: the outcome with the result character, the chapter, the play time, the
 // best time (marked when this run raised it), the kills, a first-clear badge, the reward cells in a

@@ -1,9 +1,14 @@
 using System.Numerics;
 using DuskVigilance.Engine;
-using static DuskVigilance.Theme;
-using static DuskVigilance.Theme.Field;
+using static DuskVigilance.Foundation.Theme;
+using static DuskVigilance.Foundation.Theme.Field;
+using DuskVigilance.Foundation.Content;
+using DuskVigilance.Runs;
+using DuskVigilance.Runs.AboutPlayer;
+using DuskVigilance.Skills;
+using DuskVigilance.Skills.LevelUp;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 // The skill manager of a normal run: its tables, the combo partners, where world-space skills live,
 // the weapon's cool-down bar under the character and the HUD's active skill slots.

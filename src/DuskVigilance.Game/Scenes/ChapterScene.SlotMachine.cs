@@ -1,8 +1,14 @@
 using System.Numerics;
 using DuskVigilance.Engine;
-using static DuskVigilance.Theme;
+using static DuskVigilance.Foundation.Theme;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Content;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Runs;
+using DuskVigilance.Runs.SlotMachine;
+using DuskVigilance.Skills.LevelUp;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 // The reward slot machine of a run: five reels in a frame with the spin and stop buttons and the
 // overlays over the reels that do not pay, and the result cards it opens once the reels have stopped.

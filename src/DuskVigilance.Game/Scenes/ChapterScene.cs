@@ -1,10 +1,20 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
-using static DuskVigilance.Theme;
-using static DuskVigilance.Theme.Field;
+using static DuskVigilance.Foundation.Theme;
+using static DuskVigilance.Foundation.Theme.Field;
+using DuskVigilance.Enemies;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Content;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Lobby.Chapters;
+using DuskVigilance.Runs;
+using DuskVigilance.Runs.AboutPlayer;
+using DuskVigilance.Runs.AfterImage;
+using DuskVigilance.Runs.Feedback;
+using DuskVigilance.Runs.InGameItem;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 /// <summary>
 /// The chapter scene "Chapter_1": the ground in the chapter's palette, the player character with its

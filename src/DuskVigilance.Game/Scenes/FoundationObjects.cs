@@ -1,8 +1,9 @@
 using System.Numerics;
 using DuskVigilance.Engine;
-using static DuskVigilance.Theme;
+using static DuskVigilance.Foundation.Theme;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 /// <summary>
 /// Builds the foundation's scene objects the way a scene sets them: the scene loader with its loading

@@ -1,7 +1,12 @@
 using System.Reflection;
 using DuskVigilance.Engine;
+using DuskVigilance.Bosses;
+using DuskVigilance.Enemies;
+using DuskVigilance.Foundation.Content;
+using DuskVigilance.Lobby;
+using DuskVigilance.Skills;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 /// <summary>
 /// Registers every scene and asset template of the game in a new world. Scenes, templates and run

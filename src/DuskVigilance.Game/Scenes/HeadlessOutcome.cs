@@ -1,6 +1,8 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Playthroughs;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 /// <summary>How a headless run ends: what it could not store counts against it as much as an error.</summary>
 public static class HeadlessOutcome

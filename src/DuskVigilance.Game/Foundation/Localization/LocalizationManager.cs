@@ -1,6 +1,8 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Lobby;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>
 /// The current language (one of 14), its five text tables and the fonts of its script. Every fixed text

@@ -28,7 +28,7 @@ public class MassDeathTests
     {
         using var world = WithCharacter(out var player);
         int kills = 0;
-        DuskVigilance.Run.Current.EnemyKilled += () => kills++;
+        DuskVigilance.Runs.Run.Current.EnemyKilled += () => kills++;
         var range = player._playerAllRange!;
         var enemies = Enumerable.Range(0, count).Select(_ => world.Spawn(Kind)).ToList();
         world.Frames(2);
