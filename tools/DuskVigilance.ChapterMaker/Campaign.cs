@@ -55,17 +55,17 @@ public static class Campaign
             BossMinutes: [5, 11, 16]),
         // chapters 11-15: burning wastes of flame imps, fire bombers and ember totems
         new("burning wastes", 3,
-            Fodder: [10, 28], Fast: [2, 11], Walls: [6, 11, 28], Rusher: 11, Shooters: [15, 25], Bombers: [34, 36, 37], Elites: [13, 12], Summoners: [45], Goblin: 50,
+            Fodder: [10, 28], Fast: [2, 11], Walls: [28, 10, 2], Rusher: 11, Shooters: [15, 25], Bombers: [34, 36, 37], Elites: [13, 12], Summoners: [45], Goblin: 50,
             Shapes: [Shape.Bombers, Shape.Rush, Shape.Ring, Shape.Gunline, Shape.Wall, Shape.Elite, Shape.Summoners],
             BossMinutes: [6, 11, 17]),
-        // chapters 16-20: the dunes, where brutes march in lines and sand bombers dig in
+        // chapters 16-20: the dunes, where brutes and sand bombers roll in and miners dig in
         new("dunes", 4,
-            Fodder: [48, 23], Fast: [32], Walls: [3, 12, 13], Rusher: 32, Shooters: [20, 22, 24, 27], Bombers: [33], Elites: [13, 12], Summoners: [44], Goblin: 52,
+            Fodder: [48, 23], Fast: [32], Walls: [23, 48, 33], Rusher: 32, Shooters: [20, 22, 24, 27], Bombers: [33], Elites: [12, 13], Summoners: [44], Goblin: 52,
             Shapes: [Shape.Wall, Shape.Gunline, Shape.Elite, Shape.Bombers, Shape.Ring, Shape.Summoners, Shape.Rush],
             BossMinutes: [6, 12, 18]),
         // chapters 21-25: the toxic marsh of bog slimes, poison eyes and spore bombers
         new("toxic marsh", 5,
-            Fodder: [8, 1], Fast: [31], Walls: [8, 23, 48], Rusher: 6, Shooters: [4, 14, 17], Bombers: [35, 38, 40, 41], Elites: [9, 12], Summoners: [43, 44], Goblin: 53,
+            Fodder: [1, 8], Fast: [31], Walls: [8, 23, 48], Rusher: 6, Shooters: [4, 14, 17], Bombers: [35, 38, 40, 41], Elites: [9, 12], Summoners: [43, 44], Goblin: 53,
             Shapes: [Shape.Summoners, Shape.Bombers, Shape.Wall, Shape.Ring, Shape.Rush, Shape.Elite, Shape.Gunline],
             BossMinutes: [7, 13, 19]),
         // chapters 26-30: the last dusk, where every family comes at once

@@ -45,18 +45,24 @@ public static class CampaignCurve
     public static int ExpectedSkills(int chapter) => 4 + GroupOf(chapter);
 
     /// <summary>
-    /// Enemy hit points against chapter 1's: the player's attack gain, and a step within each group so its
-    /// last chapter asks for another run or two of upgrades before it falls.
+    /// How much of the player's gain the enemies take back: the rest is the player's, felt as a faster
+    /// clear of the chapters before (the soak's survival table set it).
+    /// </summary>
+    private const double Catch = 0.85;
+
+    /// <summary>
+    /// Enemy hit points against chapter 1's: most of the player's attack gain, and a step within each group
+    /// so its last chapter asks for another run or two of upgrades before it falls.
     /// </summary>
     public static double HpScale(int chapter) =>
-        (double)ExpectedAttack(chapter) / NewAttack * (1 + 0.04 * StepOf(chapter) + 0.01 * GroupOf(chapter));
+        Math.Pow((double)ExpectedAttack(chapter) / NewAttack, Catch) * (1 + 0.04 * StepOf(chapter) + 0.01 * GroupOf(chapter));
 
-    /// <summary>Enemy hits against chapter 1's: they follow the player's hit points, and bite a little harder as the groups go.</summary>
+    /// <summary>Enemy hits against chapter 1's: most of the player's hit-point gain, biting a little harder as the groups go.</summary>
     public static double DamageScale(int chapter) =>
-        (double)ExpectedHp(chapter) / NewHp * (1 + 0.02 * StepOf(chapter) + 0.02 * GroupOf(chapter));
+        Math.Pow((double)ExpectedHp(chapter) / NewHp, Catch) * (1 + 0.02 * StepOf(chapter) + 0.01 * GroupOf(chapter));
 
     /// <summary>How many more enemies the waves hold against chapter 1's: the crowd grows with the skills taken.</summary>
-    public static double Density(int chapter) => 1 + 0.025 * (Math.Clamp(chapter, 1, Chapters) - 1);
+    public static double Density(int chapter) => 1 + 0.02 * (Math.Clamp(chapter, 1, Chapters) - 1);
 
     /// <summary>The aim: the runs of a chapter a player at the curve's strength needs for its first clear.</summary>
     public static int RunsToFirstClear(int chapter) => chapter <= 2 ? 1 : 1 + GroupOf(chapter) / 2 + (StepOf(chapter) >= 3 ? 1 : 0);
