@@ -24,7 +24,7 @@ trap 'rm -rf "$out"' EXIT
 run() {
   local n="$1" profile
   profile="$(mktemp -d)"
-  dotnet run --project src/DuskVigilance -c Release --no-build -- --headless --scenario "soak:$n$mode" --profile "$profile" > "$out/$n.txt" 2>&1
+  dotnet run --project src/DuskVigilance -c Release --no-build -- --headless --scenario "soak:$n$mode" --stats --profile "$profile" > "$out/$n.txt" 2>&1
   rm -rf "$profile"
 }
 for n in "${chapters[@]}"; do

@@ -49,7 +49,7 @@ public static class CampaignBench
         try
         {
             var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { game, "--headless", "--scenario", $"soak:{densest.Level}", "--profile", profile }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { game, "--headless", "--stats", "--scenario", $"soak:{densest.Level}", "--profile", profile }) info.ArgumentList.Add(a);
             using var child = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
             child.StandardError.ReadToEndAsync();
             var lines = child.StandardOutput.ReadToEnd().Split('\n');

@@ -27,9 +27,8 @@ public sealed class SoakScenario : ChapterNScenario
     /// <summary>Clock seconds of the fight pictures: the first phase's shapes and its hard wave.</summary>
     private static readonly int[] PictureAt = [100, 200];
     private int _pictured;
-    // each run frame's crowd and its time on the clock of the machine, for the frames at the peak crowd
-    private readonly List<(int Alive, double Ms)> _frames = [];
-    private long _lastFrame;
+    // each run frame's crowd and the number of its sample in the host's frame times, for the frames at the peak crowd
+    private readonly List<(int Alive, int Sample)> _frames = [];
 
     private SoakScenario(EngineHost host, int chapter, bool atCurve)
         : base(host, chapter, "Soak " + chapter.ToString(CultureInfo.InvariantCulture)) => AtCurve = atCurve;
@@ -72,14 +71,13 @@ public sealed class SoakScenario : ChapterNScenario
     protected override void OnRunFrame()
     {
         if (EnemyManager.Instance is not { } director || UIManager.Instance is not { } hud) return;
-        long now0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (_lastFrame != 0)
+        // with --stats the host times every frame: the crowd of each run frame finds its time there afterwards
+        if (Host.FrameStats is { } stats)
         {
             int alive = 0;
             foreach (var enemy in director._usingEnemy) if (enemy._isRecycler == Recycler.Using) alive++;
-            _frames.Add((alive, System.Diagnostics.Stopwatch.GetElapsedTime(_lastFrame, now0).TotalMilliseconds));
+            _frames.Add((alive, stats.Samples.Count));
         }
-        _lastFrame = now0;
         float now = Time.TimeSinceStart;
         // in the window, the fight at set clock times (a headless run has no pictures)
         int clock = hud._min * 60 + hud._sec;
@@ -109,7 +107,9 @@ public sealed class SoakScenario : ChapterNScenario
         if (_bossSince >= 0) _bosses.Add((_bossAt + " (lost)", Time.TimeSinceStart - _bossSince));
         var peaks = string.Join(' ', MinutePeaks);
         int peak = _frames.Count == 0 ? 0 : _frames.Max(f => f.Alive);
-        var crowded = _frames.Where(f => f.Alive >= peak * 0.9).Select(f => f.Ms).Order().ToList();
+        var samples = Host.FrameStats?.Samples;
+        var crowded = samples == null ? [] : _frames.Where(f => f.Alive >= peak * 0.9 && f.Sample < samples.Count)
+            .Select(f => samples[f.Sample].FrameMs).Order().ToList();
         var crowd = crowded.Count == 0 ? "-" : string.Create(CultureInfo.InvariantCulture,
             $"{peak} alive: median {crowded[crowded.Count / 2]:0.0} ms, 99th {crowded[(int)(crowded.Count * 0.99)]:0.0} ms, worst {crowded[^1]:0.0} ms");
         var fights = _bosses.Count == 0 ? "none" : string.Join(", ", _bosses.Select(b => $"{b.At} for {b.Seconds:0}s"));
