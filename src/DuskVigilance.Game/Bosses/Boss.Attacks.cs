@@ -160,7 +160,7 @@ public abstract partial class Boss
     /// <summary>An attack circle from the range pool, made a child of the root at a local point and switched on.</summary>
     public RangePrefabData? TakeCircle(float scale, int damage, Vector3 localPosition)
     {
-        var area = Run.Current.AttackAreas?.GetCircleRange(scale, damage, this);
+        var area = Run.Current.AttackAreas()?.GetCircleRange(scale, damage, this);
         if (area == null) return null;
         var root = _Identify != null ? _Identify.Transform : Transform;
         area.Transform.SetParent(root, worldPositionStays: false);
@@ -169,7 +169,7 @@ public abstract partial class Boss
         return area;
     }
 
-    public static void ReleaseCircle(RangePrefabData? area) => Run.Current.AttackAreas?.Release(area);
+    public static void ReleaseCircle(RangePrefabData? area) => Run.Current.AttackAreas()?.Release(area);
 
     public static void CameraShake() => Run.Current.Feedback?._cameraShakes?.PlayFeedbacks();
 }

@@ -39,7 +39,7 @@ public abstract partial class Boss
         _WaitAnimPlay = false;
         StopVelocity();
         Run.Current.Screens?.BossHpBarActivate(false);
-        Run.Current.AttackAreas?.ReleaseAllOf(this);
+        Run.Current.AttackAreas()?.ReleaseAllOf(this);
         if (_myBodycollider != null) _myBodycollider.Enabled = false;
         if (_myBodyDamageInput != null) _myBodyDamageInput.GameObject.SetActive(false);
     }

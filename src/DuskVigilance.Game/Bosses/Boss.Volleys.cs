@@ -141,7 +141,7 @@ public abstract partial class Boss
         for (int i = 0; i < points.Length; i++)
         {
             points[i] = director?.GetInsideBoundaryPosition(false) ?? Vector3.Zero;
-            Run.Current.AttackAreas?.InitEnemyPosEffect(points[i].X, points[i].Y, points[i].Z, -1);
+            Run.Current.AttackAreas()?.InitEnemyPosEffect(points[i].X, points[i].Y, points[i].Z, -1);
         }
         yield return Wait(SummonWarnSeconds);
         if (points.Length == 0 || director == null) yield break;

@@ -14,7 +14,7 @@ namespace DuskVigilance.Bosses;
 /// death (boss clear, bullet wipe, fade). A boss class gives only its slot table
 /// (<see cref="AttackSlots"/>), its warm-up list (<see cref="SetBulletInit"/>) and its routines.
 /// </summary>
-public abstract partial class Boss : ScriptBehaviour
+public abstract partial class Boss : ScriptBehaviour, IBossBody
 {
     public const float DefaultRandomStateTime = 3.5f;
 
@@ -312,11 +312,9 @@ public abstract partial class Boss : ScriptBehaviour
     }
 
     /// <summary>The health of a boss behind a collider (its body collider sits on the boss's object or below it).</summary>
-    public static Health? FindHealth(Collider2D collider)
-    {
-        var boss = collider.GetComponent<Boss>() ?? collider.GetComponentInParent<Boss>();
-        return boss?._health;
-    }
+    public static Health? FindHealth(Collider2D collider) => BossHealth.Find(collider);
+
+    Health? IBossBody.BodyHealth => _health;
 
     protected override void OnDestroy()
     {

@@ -77,7 +77,7 @@ public static class BossParts
     {
         var points = new List<Vector3>(Math.Max(0, n));
         var director = Run.Current.Director;
-        var range = Run.Current.AttackAreas;
+        var range = Run.Current.AttackAreas();
         for (int i = 0; i < n; i++)
         {
             var p = director?.GetInsideBoundaryPosition(false) ?? Vector3.Zero;

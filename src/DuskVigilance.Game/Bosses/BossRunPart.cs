@@ -1,6 +1,7 @@
 using DuskVigilance.Engine;
 using DuskVigilance.Enemies;
 using DuskVigilance.Foundation.Content;
+using DuskVigilance.Runs;
 
 namespace DuskVigilance.Bosses;
 

@@ -295,7 +295,7 @@ public class Frankenstein : Boss
         {
             float e = 0;
             var target = Run.Current.FocusPosition;
-            var area = Run.Current.AttackAreas?.GetCircleRange(scale, damage, this);
+            var area = Run.Current.AttackAreas()?.GetCircleRange(scale, damage, this);
             PlayerDirFlip();
             if (area != null)
             {

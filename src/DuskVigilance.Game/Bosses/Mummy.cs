@@ -118,7 +118,7 @@ public class Mummy : Boss
     /// <summary>An attack circle left in the world (under the pool manager) at a point, switched on.</summary>
     public static RangePrefabData? PoolArea(float scale, int damage, Vector3 at)
     {
-        var area = Run.Current.AttackAreas?.GetCircleRange(scale, damage);
+        var area = Run.Current.AttackAreas()?.GetCircleRange(scale, damage);
         if (area == null) return null;
         area.Transform.SetParent(Run.Current.Projectiles?.Transform);
         area.Transform.Position = at;

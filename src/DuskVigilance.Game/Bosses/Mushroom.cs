@@ -73,7 +73,7 @@ public class Mushroom : Boss
         float scale = GetPattern(SlamSlot)?.patternScale ?? SlamScale;
         int damage = PatternDamage;
         Opening();
-        var area = Run.Current.AttackAreas?.GetCircleRange(scale, damage, this);
+        var area = Run.Current.AttackAreas()?.GetCircleRange(scale, damage, this);
         if (area != null)
         {
             area.Transform.SetParent(_Identify != null ? _Identify.Transform : Transform, worldPositionStays: false);

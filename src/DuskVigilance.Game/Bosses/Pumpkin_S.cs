@@ -70,7 +70,7 @@ public class Pumpkin_S : Boss
         {
             var spot = Run.Current.FocusPosition + new Vector3(Rng.Range(-VineSpread, VineSpread), Rng.Range(-VineSpread, VineSpread), 0);
             spot.Z = 0;
-            var area = Run.Current.AttackAreas?.GetCircleRange(VineScale, damage, this);
+            var area = Run.Current.AttackAreas()?.GetCircleRange(VineScale, damage, this);
             if (area != null)
             {
                 area.Transform.SetParent(null);
@@ -123,7 +123,7 @@ public class Pumpkin_S : Boss
         {
             var spot = director?.GetInsideBoundaryPosition(false) ?? Transform.Position;
             spots.Add(spot);
-            Run.Current.AttackAreas?.InitEnemyPosEffect(spot.X, spot.Y, spot.Z, -1);
+            Run.Current.AttackAreas()?.InitEnemyPosEffect(spot.X, spot.Y, spot.Z, -1);
         }
         yield return Wait(SummonDelay);
         if (director == null || spots.Count == 0) yield break;

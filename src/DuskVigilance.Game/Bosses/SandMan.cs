@@ -148,7 +148,7 @@ public class SandMan : Boss
         yield return Wait(0.3f);
         _disappearPs?.Play();
         if (_blockColl != null) _blockColl.Enabled = false;
-        var area = _sinkArea = Run.Current.AttackAreas?.GetCircleRange(scale, damage, this);
+        var area = _sinkArea = Run.Current.AttackAreas()?.GetCircleRange(scale, damage, this);
         if (area != null)
         {
             area.Transform.SetParent(Run.Current.Projectiles?.Transform);

@@ -61,7 +61,7 @@ public class WereWolf_B : WereWolf
             var player = Run.Current.FocusPosition;
             var spot = new Vector3(player.X, player.Y, 0);
             _pounceSpot = spot;
-            var area = Run.Current.AttackAreas?.GetCircleRange(PounceAreaScale, damage, this);
+            var area = Run.Current.AttackAreas()?.GetCircleRange(PounceAreaScale, damage, this);
             if (area != null)
             {
                 area.Transform.Position = spot;

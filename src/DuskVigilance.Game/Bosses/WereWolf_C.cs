@@ -77,7 +77,7 @@ public class WereWolf_C : WereWolf
             _characterSpeed = bossModifyValue?.RushSpeed ?? _characterSpeed;
             Sound02(SoundName.Boss_Swing_Rush);
             if (_rigid != null) _rigid.Velocity = u * _characterSpeed * Time.FixedDeltaTime;
-            var bite = Run.Current.AttackAreas?.GetCircleRange(scale, damage, this);
+            var bite = Run.Current.AttackAreas()?.GetCircleRange(scale, damage, this);
             if (bite != null)
             {
                 bite.Transform.SetParent(root, worldPositionStays: false);

@@ -104,7 +104,7 @@ public class EquipDataManager : ScriptBehaviour
     private static T? ReadCiphered<T>(string path) where T : class, new()
     {
         var text = Resources.LoadText(path);
-        if (text != null) return GameManager.ReadTable<T>(text, path);
+        if (text != null) return EncipheredTable.ReadText<T>(text, path);
         Log.Error($"Table '{path}' is missing; its equipment values are empty.");
         return null;
     }

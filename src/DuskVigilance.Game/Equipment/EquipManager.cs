@@ -6,6 +6,7 @@ using DuskVigilance.Foundation.Audio;
 using DuskVigilance.Foundation.Localization;
 using DuskVigilance.Lobby;
 using DuskVigilance.Runs;
+using DuskVigilance.LiveOps;
 
 namespace DuskVigilance.Equipment;
 
@@ -16,7 +17,7 @@ namespace DuskVigilance.Equipment;
 /// eighteen material counters. Equipping changes the owned store and the equipped map together; both
 /// changes wait in the write queue and go out in the same flush.
 /// </summary>
-public class EquipManager : ScriptBehaviour
+public class EquipManager : ScriptBehaviour, IEquipmentLevels
 {
     public const string SlotSortKey = "slotSort";
     public const int KindCount = (int)EquipType.Max;

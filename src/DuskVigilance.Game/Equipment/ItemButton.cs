@@ -37,6 +37,6 @@ public class ItemButton : ScriptBehaviour
             return;
         }
         TooltipManager.Instance?.HideItemTooltip();
-        ShopManager.Instance?._equipBasicInfoPanel?.ShowEquipItem(_itemID, _grade, _row);
+        EquipBasicInfoPanel.Current?.ShowEquipItem(_itemID, _grade, _row);
     }
 }

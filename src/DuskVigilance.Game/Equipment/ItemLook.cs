@@ -3,6 +3,7 @@ using DuskVigilance.Engine;
 using DuskVigilance.Foundation;
 using DuskVigilance.Lobby;
 using DuskVigilance.Lobby.Rewards;
+using DuskVigilance.Shops;
 
 namespace DuskVigilance.Equipment;
 

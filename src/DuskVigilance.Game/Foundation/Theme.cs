@@ -3,6 +3,7 @@ using DuskVigilance.Bosses;
 using DuskVigilance.Foundation.Localization;
 using DuskVigilance.Runs.SlotMachine;
 using DuskVigilance.Skills.Active;
+using DuskVigilance.Shops;
 
 namespace DuskVigilance.Foundation;
 

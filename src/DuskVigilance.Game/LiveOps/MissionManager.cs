@@ -88,7 +88,7 @@ public partial class MissionManager : ScriptBehaviour, IMissionResetTarget
             Log.Error($"Table '{path}' is missing; its missions are empty.");
             return new T();
         }
-        return GameManager.ReadTable<T>(text, path) ?? new T();
+        return EncipheredTable.ReadText<T>(text, path) ?? new T();
     }
 
     /// <summary>The first achievement row of that kind, or none.</summary>

@@ -31,6 +31,12 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
     public static AllScreenManager? Instance { get => Managers.Get<AllScreenManager>(); set => Managers.Set(value); }
 
     public EquipManager? EquipManagerInstace;
+
+    /// <summary>The equipment screen as the missions read it.</summary>
+    public IEquipmentLevels? EquipmentLevels => EquipManagerInstace;
+
+    /// <summary>The shop screen as the lobby's jumps reach it.</summary>
+    public IShopFront? ShopFront => _shopScreen?.GetComponent<IShopFront>();
     public EvolutionScreen? EvolutionInstance;
     public SnapScroll? ScrollSnapInstance;
     public AchieveMissionUI? AchieveManagerInstance;
@@ -401,7 +407,7 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
             return true;
         }
         if (_shopScreen != null && _shopScreen.ActiveInHierarchy)
-            return !ReferenceEquals(popup, ShopManager.Instance?._getEquipEffectPanel);
+            return _shopScreen.GetComponent<IShopFront>() is not { } shop || !shop.HoldsBackKey(popup);
         return true;
     }
 

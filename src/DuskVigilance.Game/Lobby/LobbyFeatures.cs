@@ -11,8 +11,9 @@ public static class LobbyFeatures
 {
     public static bool ChallengeTab;
     public static bool AbilityTab;
-    /// <summary>The shop's equipment-box and gold sections.</summary>
-    public static bool ShopBoxes;
+    /// <summary>The shop's equipment-box section (the general, rare and S-grade boxes).</summary>
+    public static bool ShopBoxes = true;
+    /// <summary>The shop's gold section.</summary>
     public static bool ShopGold;
     /// <summary>The equipment screen's merge button (its panel comes with the merging system).</summary>
     public static bool EquipmentMerge;
@@ -22,7 +23,7 @@ public static class LobbyFeatures
     {
         ChallengeTab = false;
         AbilityTab = false;
-        ShopBoxes = false;
+        ShopBoxes = true;
         ShopGold = false;
         EquipmentMerge = false;
     }

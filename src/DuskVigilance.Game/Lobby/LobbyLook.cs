@@ -3,6 +3,7 @@ using DuskVigilance.Engine;
 using DuskVigilance.Backend;
 using DuskVigilance.Foundation;
 using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Equipment;
 
 namespace DuskVigilance.Lobby;
 

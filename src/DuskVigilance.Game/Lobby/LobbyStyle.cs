@@ -68,7 +68,7 @@ public static class LobbyStyle
     /// <summary>A press button whose tap calls a method of a component, kept when the button is copied.</summary>
     public static ButtonSelectable PressButton(string name, Transform parent, string label, Vector2 size, Color color, EngineObject target, string method, float fontSize = 32)
     {
-        var button = FoundationObjects.PressButton(name, parent, label, size, color, Theme.Night, fontSize);
+        var button = Foundation.PressButton.Create(name, parent, label, size, color, Theme.Night, fontSize);
         button.OnPointerUpEvent.AddPersistentListener(target, method);
         return button;
     }

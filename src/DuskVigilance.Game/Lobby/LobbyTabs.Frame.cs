@@ -1,5 +1,6 @@
 using DuskVigilance.Foundation;
 using DuskVigilance.Shops;
+using DuskVigilance.Equipment;
 
 namespace DuskVigilance.Lobby;
 

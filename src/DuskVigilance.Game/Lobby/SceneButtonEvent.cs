@@ -27,6 +27,6 @@ public class SceneButtonEvent : ScriptBehaviour
     {
         var gm = GameManager.Instance;
         if (gm == null) return false;
-        return ChapterScene.StartChapter(gm._currentSelectChapter + 1);
+        return ChapterStart.Start(gm._currentSelectChapter + 1);
     }
 }

@@ -53,7 +53,7 @@ public sealed class ArenaScenario : Chapter1Scenario
     {
         if (Home is null || AllScreenManager.Instance is not { IntroFinished: true }) return false;
         EnergyAtStart = InventoryManager.Instance?.GetBolt();
-        if (!ChapterScene.StartChapter(1)) Finish(false, "chapter 1 could not be started for the stand");
+        if (!ChapterStart.Start(1)) Finish(false, "chapter 1 could not be started for the stand");
         return true;
     }
 

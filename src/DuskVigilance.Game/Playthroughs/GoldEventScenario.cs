@@ -7,6 +7,7 @@ using DuskVigilance.Lobby;
 using DuskVigilance.Runs;
 using DuskVigilance.Runs.InGameItem;
 using DuskVigilance.Scenes;
+using DuskVigilance.Lobby.Rewards;
 
 namespace DuskVigilance.Playthroughs;
 
@@ -117,7 +118,7 @@ public sealed class GoldEventScenario : Chapter1Scenario
             if (_mostCoins == 0 || runGold <= 0) { Finish(false, "no coins fell in the gold run"); return false; }
             if (_booked != runGold) { Finish(false, $"the result booked {_booked} gold for a run of {runGold}"); return false; }
             var cells = result._resultItem;
-            if (cells.Count != 1 || cells[0]._id != (int)ITEM_ID.Gold || cells[0]._amount != runGold)
+            if (cells.Count != 1 || ((GameResultItem)cells[0])._id != (int)ITEM_ID.Gold || ((GameResultItem)cells[0])._amount != runGold)
             {
                 Finish(false, $"the gold panel shows {cells.Count} cells instead of the one gold cell");
                 return false;
@@ -151,7 +152,7 @@ public sealed class GoldEventScenario : Chapter1Scenario
             return false;
         }
         int gained = inventory.GetGold() - _goldBefore;
-        if (gained != runGold * 2 || result._resultItem[0]._amount != runGold * 2)
+        if (gained != runGold * 2 || ((GameResultItem)result._resultItem[0])._amount != runGold * 2)
         {
             Finish(false, $"after the double {gained} gold is booked, not {runGold * 2}");
             return false;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
 using DuskVigilance.Enemies;
+using DuskVigilance.Foundation;
 using DuskVigilance.Runs;
 using DuskVigilance.Runs.AboutPlayer;
 using DuskVigilance.Runs.InGameItem;

@@ -161,7 +161,6 @@ public partial class GameManager
     /// <summary>Centres the lobby's chapter carousel on the selected chapter.</summary>
     public void GoBackToOriginChapter()
     {
-        if (AllScreenManager.Instance == null) return;
         // the chapter carousel arrives with the home tab; it reads the selection from here when it is built
         ChapterCarouselPage?.Invoke(_currentSelectChapter);
     }
@@ -211,7 +210,7 @@ public partial class GameManager
     }
 
     private static int ClearedChapters => Run.Current.Backend?.GetChapterClear() ?? 0;
-    private static int HuntExtraPercent => IapManager.Instance?.ExtraPercent ?? 0;
+    private static int HuntExtraPercent => Managers.Get<IHuntPerks>()?.ExtraPercent ?? 0;
 
     public int GetHunt10MinuteGold() => ClearedChapters * 60 + 600;
     public int GetHunt10MinuteExp() => ClearedChapters * 20 + 200;

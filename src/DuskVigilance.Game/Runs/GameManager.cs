@@ -108,7 +108,7 @@ public partial class GameManager : ScriptBehaviour
     {
         var text = Resources.LoadText(path);
         if (text == null) return new RewardTimeList();
-        var table = ReadTable<RewardTimeList>(text, path);
+        var table = EncipheredTable.ReadText<RewardTimeList>(text, path);
         if (table == null) return new RewardTimeList();
         for (var i = 0; i < table.rewardTime.Count; i++)
         {
@@ -127,27 +127,7 @@ public partial class GameManager : ScriptBehaviour
             return new AbillityValueData();
         }
         var text = Resources.LoadText(AbillityValuePath);
-        return (text == null ? null : ReadTable<AbillityValueData>(text, AbillityValuePath)) ?? new AbillityValueData();
-    }
-
-    /// <summary>Deciphers and reads an enciphered data table; null with a logged error when it cannot be read.</summary>
-    internal static T? ReadTable<T>(string text, string path) where T : class, new()
-    {
-        if (!EncipheredTable.TryDecipher(text, out var json, out var fault))
-        {
-            Log.Error($"Table '{path}' could not be read: {fault}");
-            return null;
-        }
-        try
-        {
-            if (!string.IsNullOrEmpty(json)) return JsonRecord.FromJson<T>(json);
-            Log.Error($"Table '{path}' is empty");
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Table '{path}' could not be read: {e.Message}");
-        }
-        return null;
+        return (text == null ? null : EncipheredTable.ReadText<AbillityValueData>(text, AbillityValuePath)) ?? new AbillityValueData();
     }
 
     // ---------------- accessors ----------------

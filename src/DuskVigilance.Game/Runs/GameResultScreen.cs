@@ -52,7 +52,7 @@ public class GameResultScreen : ScriptBehaviour
     /// <summary>The loaded reward cell template.</summary>
     public GameObject? _addressableObject;
     /// <summary>The reward cells shown, in creation order (the order of the grants).</summary>
-    [NonSerializedField] public List<GameResultItem> _resultItem = new();
+    [NonSerializedField] public List<IResultCell> _resultItem = new();
     /// <summary>The next cell the double reward doubles.</summary>
     public int _preResultItemIndex;
     /// <summary>The equipment keys granted, in order; made at the first piece.</summary>
@@ -338,7 +338,7 @@ public class GameResultScreen : ScriptBehaviour
     {
         if (_addressableObject == null) return;
         var made = _resultScrollRect != null ? Instantiate(_addressableObject, _resultScrollRect) : Instantiate(_addressableObject);
-        var cell = made.GetComponent<GameResultItem>();
+        var cell = made.GetComponent<IResultCell>();
         if (cell == null)
         {
             Log.Error($"The reward cell template \"{RESULT_ITEM}\" has no reward cell on it.");

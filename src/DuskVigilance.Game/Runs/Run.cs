@@ -55,7 +55,6 @@ public sealed class Run
     public MMFeedBackManager? Feedback => Managers.Get<MMFeedBackManager>();
     public EffectPool? Effects => Managers.Get<EffectPool>();
     public FloatTextPooler? FloatTexts => Managers.Get<FloatTextPooler>();
-    public BossAttackRangePool? AttackAreas => Managers.Get<BossAttackRangePool>();
     /// <summary>The skill manager of whatever kind (the MidNight mode has its own).</summary>
     public SkillManager? SkillSet => Managers.Get<SkillManager>();
     /// <summary>The skills of a chapter or event run, which the basic skill manager holds.</summary>
@@ -144,7 +143,7 @@ public sealed class Run
     public event Action<int>? LevelledUp;
 
     /// <summary>A boss wave's last boss fell.</summary>
-    public event Action<Boss>? BossCleared;
+    public event Action<IBossBody>? BossCleared;
 
     /// <summary>The run ended: true when the chapter was cleared, false on a defeat.</summary>
     public event Action<bool>? Ended;
@@ -154,7 +153,7 @@ public sealed class Run
     public void RaiseHit(Health target, int damage, bool critical) => Hit?.Invoke(target, damage, critical);
     public void RaiseGemCollected(int exp) => GemCollected?.Invoke(exp);
     public void RaiseLevelledUp(int level) => LevelledUp?.Invoke(level);
-    public void RaiseBossCleared(Boss boss) => BossCleared?.Invoke(boss);
+    public void RaiseBossCleared(IBossBody boss) => BossCleared?.Invoke(boss);
     public void RaiseEnded(bool cleared) => Ended?.Invoke(cleared);
 
     // ---------------- damage ----------------

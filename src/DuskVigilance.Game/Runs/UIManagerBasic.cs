@@ -42,6 +42,8 @@ public partial class UIManagerBasic : UIManager
     public Image[] _passiveInventoryArray = [];
     public PausedScreen? _pausedScreen;
     public GameObject? _damageGraphScreen;
+    /// <summary>The damage graph of the run, handed to the skill manager when the run parts are built.</summary>
+    internal DamageGraphUI? _damageGraph;
     public GameObject? _luckyScreen;
     public ReviveScreen? _reviveScreen;
     public GameObject? _challengePopUp;

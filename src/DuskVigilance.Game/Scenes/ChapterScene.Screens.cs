@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Runs.RunHudKit;
 using static DuskVigilance.Foundation.Theme;
 using static DuskVigilance.Foundation.Theme.Field;
 using DuskVigilance.Foundation.Audio;

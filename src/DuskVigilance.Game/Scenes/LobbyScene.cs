@@ -88,12 +88,14 @@ public static class LobbyScene
         shopDot.GameObject.SetActive(false);
         shop._ShopNewObject = shopDot.GameObject;
         EquipmentLook.Finish(equipment, frame);
-        shop._getEquipEffectPanel = null;
 
         frame._gameExitPanel = LobbyLook.QuitPanel(canvas.Transform, frame);
         frame._playInfoPanel = LobbyLook.PlayerInfoPanel(canvas.Transform);
         tabs._purchaseEnergyPopup = RewardPanelLook.PurchaseEnergyPopup(canvas.Transform);
         if (LobbyFeatures.DeveloperAids) GalleryPage.Build(canvas.Transform, home);
+        if (shop._shop != null) BoxesLook.BuildLists(canvas.Transform, shop._shop);
+        shop._equipBasicInfoPanel = EquipPreviewLook.Build(canvas.Transform);
+        shop._getEquipEffectPanel = BoxRevealLook.Build(canvas.Transform);
         // the reveal covers every popup of the lobby; the block layer covers the reveal
         tabs._rewardPanel = RewardPanelLook.Build(canvas.Transform);
         tabs._blockLayer = RewardPanelLook.BlockLayer(canvas.Transform);

@@ -15,7 +15,7 @@ namespace DuskVigilance.Shops;
 /// or soul stones. Every purchase is booked in the shop document, charged and granted through the
 /// reward pipeline.
 /// </summary>
-public class DailyShopNode : ScriptBehaviour
+public class DailyShopNode : ScriptBehaviour, IPreviewOffer
 {
     public const int FreeClaims = 6;
     public static readonly TimeSpan FreeCoolDown = TimeSpan.FromMinutes(4);
@@ -55,7 +55,8 @@ public class DailyShopNode : ScriptBehaviour
         GameObject.SetActive(row != null);
         if (row == null) return;
         var item = row._EquipAmount;
-        _ItemButton?.SetItem(item._ItemID, item._ItemCount, item._EquipGrade);
+        // the slot number lets the equipment preview offer this slot's purchase
+        _ItemButton?.SetItem(item._ItemID, item._ItemCount, item._EquipGrade, _index);
         if (_ItemName != null) _ItemName.Content = LocalizationManager.Instance?.GetTootipTitle((int)item._ItemID) ?? item._ItemID.ToString();
         var free = _index == 0;
         var soldOut = free ? _BuyedCount >= FreeClaims : _BuyedCount >= 1;
@@ -83,6 +84,12 @@ public class DailyShopNode : ScriptBehaviour
     /// <summary>The free slot is ready: claims left today and no cool-down running.</summary>
     public bool IsShowNewObject() =>
         _index == 0 && _CSV_DailyShop != null && _BuyedCount < FreeClaims && ShopManager.Instance is { } shop && FreeRemainSeconds(shop) <= 0;
+
+    bool IPreviewOffer.Sells => _BuyedCount != 1 && _CSV_DailyShop != null;
+
+    int IPreviewOffer.SoulStonePrice => _CSV_DailyShop?._NeedCount ?? 0;
+
+    void IPreviewOffer.Buy() => ClickBuy();
 
     public void ClickBuy()
     {

@@ -21,6 +21,9 @@ public class FS_ShopData : IStoredBounds
     [DocumentField] public string? GeneralArtifactEndDate { get; set; }
 
     [DocumentField] public FS_RareArtifact RareArtifact { get; set; } = new();
+
+    /// <summary>The S-grade sealed box's two guarantee counters.</summary>
+    [DocumentField] public FS_SGradeSealed SGradeSealed { get; set; } = new();
     [DocumentField] public FS_GrowthFund GrowthFund { get; set; } = new();
     [DocumentField] public FS_MonthlyPayment MonthlyPaymentGeneral { get; set; } = new();
     [DocumentField] public FS_MonthlyPayment MonthlyPaymentAdvance { get; set; } = new();
@@ -41,6 +44,7 @@ public class FS_ShopData : IStoredBounds
         DailyData.DailyRandNoList ??= [];
         DailyData.DailyBuyedDict ??= new Dictionary<string, int>(StringComparer.Ordinal);
         RareArtifact ??= new FS_RareArtifact();
+        SGradeSealed ??= new FS_SGradeSealed();
         GrowthFund ??= new FS_GrowthFund();
         ConsumedTransactions ??= [];
         MonthlyPaymentGeneral ??= new FS_MonthlyPayment();
@@ -52,7 +56,10 @@ public class FS_ShopData : IStoredBounds
         EnsureRecords();
         check.Counts("DailyData.DailyBuyedDict", DailyData.DailyBuyedDict);
         DailyData.FreeGoldCount = check.Count("DailyData.FreeGoldCount", DailyData.FreeGoldCount);
-        RareArtifact.RareArtifactCount = check.Count("RareArtifact.RareArtifactCount", RareArtifact.RareArtifactCount);
+        // a counter outside 0..its start would hand out a guarantee unearned or never: it starts over
+        RareArtifact.RareArtifactCount = check.Within("RareArtifact.RareArtifactCount", RareArtifact.RareArtifactCount, 0, EquipBoxRules.RareGuaranteeEvery, EquipBoxRules.RareGuaranteeEvery);
+        SGradeSealed.RareEquipCount = check.Within("SGradeSealed.RareEquipCount", SGradeSealed.RareEquipCount, 0, EquipBoxRules.RareGuaranteeEvery, EquipBoxRules.RareGuaranteeEvery);
+        SGradeSealed.SRareEquipCount = check.Within("SGradeSealed.SRareEquipCount", SGradeSealed.SRareEquipCount, 0, EquipBoxRules.SGuaranteeEvery, EquipBoxRules.SGuaranteeEvery);
         GrowthFund.FlagHunt = check.Count("GrowthFund.FlagHunt", GrowthFund.FlagHunt);
         GrowthFund.FlagAdvance = check.Count("GrowthFund.FlagAdvance", GrowthFund.FlagAdvance);
     }

@@ -21,7 +21,7 @@ namespace DuskVigilance.Shops;
 /// is granted, its id is written in the same batch as the grant, and the store hears it consumed only
 /// after that batch has landed, so a kill at any point neither loses nor doubles a pack.
 /// </summary>
-public class IapManager : ScriptBehaviour
+public class IapManager : ScriptBehaviour, IHuntPerks
 {
     public const string ChapterPackageTable = "ChapterPackage";
     public const string DailyOfferTable = "DailyOffers";
@@ -56,6 +56,7 @@ public class IapManager : ScriptBehaviour
     {
         if (Instance != null) return;
         Instance = this;
+        Managers.Set<IHuntPerks>(this);
         _chapterPackageData = LoadTable<CSV_ChapterPackageData>(ChapterPackageTable, t => t.Check($"data/source/{ChapterPackageTable}.json"));
         _dailyOffers = LoadTable<CSV_DailyOfferData>(DailyOfferTable, t => t.Check($"data/source/{DailyOfferTable}.json"));
         ConnectStore(GameServices.Current?.Store);

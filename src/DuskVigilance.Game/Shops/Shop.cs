@@ -14,7 +14,7 @@ namespace DuskVigilance.Shops;
 /// ways into it. Its sections fill once server time is known and follow the daily reset and chapter
 /// clears. Hiding it sends what was bought.
 /// </summary>
-public class Shop : ScriptBehaviour
+public class Shop : ScriptBehaviour, IShopFront
 {
     public ScrollRect? _scrollRect;
     public RectTransform? _contentTransform;
@@ -29,6 +29,12 @@ public class Shop : ScriptBehaviour
     /// <summary>The daily shop's title and card: shown only once server time is known.</summary>
     public GameObject[] _dailySection = [];
     public Text? _refreshTime;
+
+    /// <summary>The equipment boxes' sections and their title; none while the feature is off.</summary>
+    public ArtifactBox? _ArtifactBox;
+    public SGradeSealedBox? _SGradeSealedBox;
+    public GameObject? _boxesHeader;
+    private bool _boxesSet;
 
     protected override void Awake()
     {
@@ -62,11 +68,29 @@ public class Shop : ScriptBehaviour
     public void RefreshSections()
     {
         _ChapterPackage?.SetPackageChapter();
+        SetBoxes();
         ResetDaily();
     }
 
-    /// <summary>Something can be taken for free: the daily shop's free slot is ready.</summary>
-    public bool IsShowNewObject() => _DailyShopNodes.Length > 0 && _DailyShopNodes[0].IsShowNewObject();
+    // the box sections and their content lists are set up once per lobby, then only refreshed
+    private void SetBoxes()
+    {
+        if (!GetTimeManager._isGetSeverTime) return;
+        _boxesHeader?.SetActive(_ArtifactBox != null || _SGradeSealedBox != null);
+        if (_boxesSet)
+        {
+            ShopManager.Instance?.RefreshBoxes();
+            return;
+        }
+        _boxesSet = true;
+        _ArtifactBox?.SetArtifact();
+        _SGradeSealedBox?.SetSGradeSealedBox();
+    }
+
+    /// <summary>Something can be taken for free: the daily shop's free slot, a box's free ad or an owned key.</summary>
+    public bool IsShowNewObject() =>
+        (_DailyShopNodes.Length > 0 && _DailyShopNodes[0].IsShowNewObject())
+        || _ArtifactBox?.IsShowNewObject() == true || _SGradeSealedBox?.IsShowNewObject() == true;
 
     // ---------------- navigation ----------------
 
@@ -88,6 +112,8 @@ public class Shop : ScriptBehaviour
     }
 
     public void GoToShop(float y) => GoTo(0f, y);
+
+    public bool HoldsBackKey(GameObject popup) => ReferenceEquals(popup, ShopManager.Instance?._getEquipEffectPanel?.GameObject);
 
     private void GoTo(float x, float y)
     {

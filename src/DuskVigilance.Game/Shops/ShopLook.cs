@@ -28,7 +28,12 @@ public static class ShopLook
         var packageHeader = Header(content, "ShopChapterPackage");
         shop._ChapterPackage = PackageCard(content);
         shop._ChapterPackage._header = packageHeader.GameObject;
-        if (LobbyFeatures.ShopBoxes) Header(content, "ShopBoxes");
+        if (LobbyFeatures.ShopBoxes)
+        {
+            shop._boxesHeader = Header(content, "ShopBoxes").GameObject;
+            BoxesLook.Build(content, shop);
+            shop._boxesHeader.SetActive(false);
+        }
         var dailyHeader = Header(content, "ShopDaily");
         shop._DailyShopNodes = DailyShop(content, out var dailyCard);
         shop._dailySection = [dailyHeader.GameObject, dailyCard];

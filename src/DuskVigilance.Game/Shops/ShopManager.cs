@@ -14,7 +14,7 @@ namespace DuskVigilance.Shops;
 /// stored, so a missed reset runs once per boundary, not at every lobby start), draws the daily shop's
 /// six rows, refreshes the shop screen and its red dot, and leads into the shop. Belongs to its scene.
 /// </summary>
-public class ShopManager : ScriptBehaviour, IShopResetTarget
+public partial class ShopManager : ScriptBehaviour, IShopResetTarget
 {
     public const string DailyShopTable = "DailyShop";
 
@@ -36,7 +36,7 @@ public class ShopManager : ScriptBehaviour, IShopResetTarget
     public GrowthFund? growthFund;
 
     /// <summary>The box-opening reveal; the back key never closes it.</summary>
-    public GameObject? _getEquipEffectPanel;
+    public GetEquipEffectPanel? _getEquipEffectPanel;
 
     /// <summary>The equipment preview that item buttons open for a piece of equipment.</summary>
     public EquipBasicInfoPanel? _equipBasicInfoPanel;
@@ -47,11 +47,24 @@ public class ShopManager : ScriptBehaviour, IShopResetTarget
     // Without a backend manager (a bare test scene) the shop keeps a record of its own that is never stored.
     private FS_ShopData _orphanRecord = new();
 
+    // the preview opens from cells anywhere in the lobby; a daily-shop slot's cell also sells through it
+    private void OfferPreview()
+    {
+        if (_equipBasicInfoPanel == null) return;
+        EquipBasicInfoPanel.Offer(_equipBasicInfoPanel);
+        _equipBasicInfoPanel.OfferOfSlot ??= slot => _shop is { } shop && slot < shop._DailyShopNodes.Length ? shop._DailyShopNodes[slot] : null;
+    }
+
+    // a look that hands the preview in after the manager woke still gets it offered
+    protected override void Start() => OfferPreview();
+
     protected override void Awake()
     {
         Instance = this;
+        OfferPreview();
         _dailyShopData = EncipheredTable.Load<CSV_DailyShopData>(DailyShopTable, "The shop table") ?? new CSV_DailyShopData();
         foreach (var error in _dailyShopData.Check($"data/source/{DailyShopTable}.json")) Log.Error(error);
+        LoadBoxTables();
     }
 
     protected override void OnDestroy()
@@ -143,8 +156,6 @@ public class ShopManager : ScriptBehaviour, IShopResetTarget
     public DateTime GetWeeklyEndDay() => DateTimeText.ParseOrMin(Data.WeeklyData.WeeklyEndDay, "weekly reset day");
     public DateTime GetMonthlyEndDay() => DateTimeText.ParseOrMin(Data.MonthlyData.MonthlyEndDay, "monthly reset day");
     public DateTime GetDailyFreeEndDate() => DateTimeText.ParseOrMin(Data.DailyData.DailyFreeEndDate, "daily free offer end");
-    public DateTime GetGeneralArtifactEndDate() => DateTimeText.ParseOrMin(Data.GeneralArtifactEndDate, "general box cool-down end");
-    public DateTime GetRareArtifactEndDate() => DateTimeText.ParseOrMin(Data.RareArtifact.RareArtifactEndDate, "rare box cool-down end");
     public DateTime GetMonthlyPaymentGeneralEndDate() => DateTimeText.ParseOrMin(Data.MonthlyPaymentGeneral.EndDate, "general monthly card end");
     public DateTime GetMonthlyPaymentAdvanceEndDate() => DateTimeText.ParseOrMin(Data.MonthlyPaymentAdvance.EndDate, "advance monthly card end");
 
@@ -211,12 +222,14 @@ public class ShopManager : ScriptBehaviour, IShopResetTarget
     {
         Data.GeneralArtifactEndDate = "";
         Queue("GeneralArtifactEndDate", "");
+        _shop?._ArtifactBox?.UpdateObjectGeneralArtifact();
     }
 
     public void ResetRareArtifactEndDate()
     {
         Data.RareArtifact.RareArtifactEndDate = "";
         Queue("RareArtifact.RareArtifactEndDate", "");
+        _shop?._ArtifactBox?.UpdateObjectRareArtifact();
     }
 
     /// <summary>The card has expired: it is no longer held and its perks go.</summary>

@@ -66,7 +66,7 @@ public static class ToastShowcaseScene
         for (int i = 0; i < buttons.Length; i++)
         {
             var (text, color, click) = buttons[i];
-            var b = FoundationObjects.PressButton("Button" + i, root, text, new Vector2(300, 96), color, Theme.Night, 32, click);
+            var b = PressButton.Create("Button" + i, root, text, new Vector2(300, 96), color, Theme.Night, 32, click);
             ((RectTransform)b.Transform).AnchoredPosition = new Vector2(i % 2 == 0 ? -165 : 165, 390 - i / 2 * 120);
             if (i == 3) pause = b;
         }
@@ -76,7 +76,7 @@ public static class ToastShowcaseScene
         ((RectTransform)list.Transform).AnchoredPosition = new Vector2(0, -250);
         for (int i = 0; i < 12; i++)
         {
-            var cell = FoundationObjects.PressButton("Cell" + i, list.Content!, $"Reward row {i + 1}", new Vector2(600, 104),
+            var cell = PressButton.Create("Cell" + i, list.Content!, $"Reward row {i + 1}", new Vector2(600, 104),
                 i % 3 == 0 ? Theme.Panel with { R = 0.22f } : Theme.Panel, Theme.Pale, 30);
             var label = cell.GetComponentInChildren<Text>()!;
             label.Alignment = TextAnchor.MiddleLeft;

@@ -2,7 +2,7 @@ using System.Numerics;
 using DuskVigilance.Engine;
 using DuskVigilance.Foundation;
 using DuskVigilance.Runs;
-using DuskVigilance.Scenes;
+using DuskVigilance.Foundation.Content;
 
 namespace DuskVigilance.Skills;
 
@@ -30,7 +30,7 @@ public static class SkillIcons
     private static Painted Paint()
     {
         var painted = new Painted(new(), new(), new());
-        foreach (var (id, picture) in GameContent.SkillPictures)
+        foreach (var (id, picture) in Declared())
         {
             if (id >= SkillIds.FirstPassive)
             {
@@ -41,6 +41,26 @@ public static class SkillIcons
             if (picture.Final is { } final) painted.Final[id] = Final_($"skill-{id}-final", final);
         }
         return painted;
+    }
+
+    /// <summary>Every declared skill picture by skill id, in the order found (the first of an id stays).</summary>
+    public static IReadOnlyList<(int Id, SkillPicture Picture)> Declared()
+    {
+        var kept = new List<(int, SkillPicture)>();
+        var from = new Dictionary<int, string>();
+        foreach (var (m, icon) in DeclaredContent.Methods<SkillIconAttribute>())
+        {
+            if (m.GetParameters().Length != 0 || m.ReturnType != typeof(SkillPicture)) continue;
+            string where = DeclaredContent.Where(m);
+            if (from.TryGetValue(icon.SkillId, out var first))
+            {
+                Log.Error($"Skill {icon.SkillId} has a picture in {first} and again in {where}; the first stays");
+                continue;
+            }
+            from[icon.SkillId] = where;
+            kept.Add((icon.SkillId, (SkillPicture)m.Invoke(null, null)!));
+        }
+        return kept;
     }
 
     // an id without a picture gets a plain grey tile rather than nothing, and says so once

@@ -1,5 +1,6 @@
 using DuskVigilance.Engine;
 using DuskVigilance.Shops;
+using DuskVigilance.Foundation.Localization;
 
 namespace DuskVigilance.Backend.Clock;
 

@@ -3,6 +3,7 @@ using DuskVigilance.Engine;
 using DuskVigilance.Foundation;
 using DuskVigilance.Foundation.Audio;
 using DuskVigilance.Runs;
+using DuskVigilance.Bosses;
 
 namespace DuskVigilance.Enemies.AboutEnemy;
 
@@ -38,7 +39,7 @@ public partial class Enemy
         if (_summonElapsedTime < _summonTimer) return;
         var p = Transform.Position;
         var at = new Vector3(p.X + Rng.Range(-0.7f, 0.7f), p.Y + Rng.Range(-0.7f, 0.7f), p.Z);
-        if (Run.Current.AttackAreas is { } pool) pool.InitEnemyPosEffect(at.X, at.Y, at.Z, data._summonId);
+        if (Run.Current.AttackAreas() is { } pool) pool.InitEnemyPosEffect(at.X, at.Y, at.Z, data._summonId);
         else EnemyInitWarn.Place(at, data._summonId);
         _summonElapsedTime = 0;
         _summonTimer = Rng.Range(data._summonInitMinSec, 4 * data._summonInitMinSec);

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using DuskVigilance.Engine;
-using DuskVigilance.Runs;
 
 namespace DuskVigilance.Foundation.Audio;
 

@@ -98,7 +98,7 @@ public class LocalizationManager : ScriptBehaviour, ILanguageSwitch
         MediumFont = FontOf(TMP_Medium_Font, group, nameof(TMP_Medium_Font));
         LargeFont = FontOf(TMP_Large_Font, group, nameof(TMP_Large_Font));
 
-        if (AllScreenManager.Instance is ITitleLogoTarget lobby) lobby.SetTitleLogoImage(currentLanguageIndex);
+        if (FindObjectOfType<ITitleLogoTarget>() is { } lobby) lobby.SetTitleLogoImage(currentLanguageIndex);
     }
 
     /// <summary>Switches to the language of an index (an index, despite the name), stores it and announces it.</summary>

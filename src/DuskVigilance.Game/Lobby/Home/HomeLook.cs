@@ -9,6 +9,7 @@ using DuskVigilance.Lobby.Notices;
 using DuskVigilance.Lobby.Rewards;
 using DuskVigilance.Runs;
 using DuskVigilance.Scenes;
+using DuskVigilance.Equipment;
 
 namespace DuskVigilance.Lobby.Home;
 
@@ -85,7 +86,7 @@ public static class HomeLook
         LobbyStyle.Label("Cost", price, MainHomeScreen.ChapterCost.ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.TextSmall, Theme.Night, new Vector2(14, 0), new Vector2(60, 30));
         home._startButton = start;
         home._startButtonEvent = start.GameObject.AddComponent<SceneButtonEvent>();
-        home._startButtonEvent.sceneName = ChapterScene.Name;
+        home._startButtonEvent.sceneName = ChapterStart.SceneName;
 
         var track = LobbyStyle.PressButton("ChapterRewardButton", main, "", new Vector2(200, 120), Theme.Row, home, nameof(MainHomeScreen.OnClickChapterReward), Theme.TextSmall);
         Place(track, new Vector2(-225, -385));

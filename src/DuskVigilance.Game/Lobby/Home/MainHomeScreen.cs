@@ -391,7 +391,7 @@ public class MainHomeScreen : ScriptBehaviour
         FirebaseManager.Instance?.StopAllCoroutines();
         TakeEnergy(inventory, -ChapterCost);
         RunStartSpends.Record(ChapterCost, 0);
-        bool started = buttonEvent != null ? buttonEvent.StartChapterButton() : ChapterScene.StartChapter((GameManager.Instance?._currentSelectChapter ?? 0) + 1);
+        bool started = buttonEvent != null ? buttonEvent.StartChapterButton() : ChapterStart.Start((GameManager.Instance?._currentSelectChapter ?? 0) + 1);
         if (!started)
         {
             TakeEnergy(inventory, ChapterCost);

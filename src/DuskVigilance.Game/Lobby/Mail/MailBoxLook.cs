@@ -87,7 +87,7 @@ public static class MailBoxLook
         grid.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         select._rewardGridTrans = grid;
 
-        var claim = FoundationObjects.PressButton("ClaimButton", panel.Transform, "Claim", new Vector2(300, 96), Theme.Ember, Theme.Night, 36);
+        var claim = PressButton.Create("ClaimButton", panel.Transform, "Claim", new Vector2(300, 96), Theme.Ember, Theme.Night, 36);
         ((RectTransform)claim.Transform).AnchoredPosition = new Vector2(0, -size.Y / 2 + 84);
         claim.OnPointerUpEvent.AddPersistentListener(select, nameof(MailSelectPanel.OnClickReward));
         var claimLabel = claim.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>();

@@ -4,6 +4,8 @@ using DuskVigilance.Backend;
 using DuskVigilance.Foundation;
 using DuskVigilance.Foundation.Audio;
 using DuskVigilance.Shops;
+using DuskVigilance.Equipment;
+using DuskVigilance.Runs;
 
 namespace DuskVigilance.Lobby.Rewards;
 
@@ -12,7 +14,7 @@ namespace DuskVigilance.Lobby.Rewards;
 /// and currencies; from 400 up a cell is one piece of equipment of a grade, with its kind icon and, for
 /// the S grades, the S mark. An amount of 0 hides the whole cell.
 /// </summary>
-public class GameResultItem : ScriptBehaviour
+public class GameResultItem : ScriptBehaviour, IResultCell
 {
     /// <summary>The normal box sound, played when a cell appears.</summary>
     public const int DefaultSound = 12;
@@ -95,7 +97,7 @@ public class GameResultItem : ScriptBehaviour
             return;
         }
         tooltips.HideItemTooltip();
-        ShopManager.Instance?._equipBasicInfoPanel?.ShowEquipItem((ITEM_ID)_id, (EquipGrade)_eGrade, -1);
+        EquipBasicInfoPanel.Current?.ShowEquipItem((ITEM_ID)_id, (EquipGrade)_eGrade, -1);
     }
 
     /// <summary>Bound to the cell's appearance.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DuskVigilance.Engine;
 using DuskVigilance.Foundation;
+using DuskVigilance.Equipment;
 
 namespace DuskVigilance.Lobby.Rewards;
 

@@ -48,7 +48,7 @@ public sealed class EquipAbilityTable
             Log.Error($"Table '{Path}' is missing; the run has no item abilities.");
             return new EquipAbilityTable([]);
         }
-        var file = GameManager.ReadTable<EquipAbilityRows>(text, Path);
+        var file = EncipheredTable.ReadText<EquipAbilityRows>(text, Path);
         return file == null ? new EquipAbilityTable([]) : FromRows(file.Rows);
     }
 

@@ -76,7 +76,7 @@ public class LevelManager : ScriptBehaviour
         }
         var text = Resources.LoadText(loadFilePath);
         if (text == null) return;
-        var table = GameManager.ReadTable<LevelDataJSON>(text, loadFilePath);
+        var table = EncipheredTable.ReadText<LevelDataJSON>(text, loadFilePath);
         if (table == null) return;
         table._levelDataLists ??= new();
         var rows = table._levelDataLists;

@@ -129,7 +129,7 @@ public class DamageInput : ScriptBehaviour
             return;
         }
 
-        var boss = Boss.FindHealth(collider);
+        var boss = BossHealth.Find(collider);
         if (boss == null && anyHealth) boss = collider.GetComponent<Health>();
         if (boss == null || boss._curHp <= 0) return;
         _colliderHealth = boss;

@@ -1,4 +1,4 @@
-namespace DuskVigilance.Backend.Notification;
+namespace DuskVigilance.Foundation;
 
 /// <summary>The full-screen input blocker, as the notification permission question uses it.</summary>
 public interface IInputBlocker

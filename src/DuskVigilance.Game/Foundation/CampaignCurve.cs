@@ -1,4 +1,4 @@
-namespace DuskVigilance.Runs;
+namespace DuskVigilance.Foundation;
 
 /// <summary>
 /// The campaign's difficulty curve in one place: the strength a player can have reached by the time a

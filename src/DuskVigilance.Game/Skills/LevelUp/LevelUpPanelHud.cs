@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
+using static DuskVigilance.Runs.RunHudKit;
 using static DuskVigilance.Foundation.Theme.Cards;
 using static DuskVigilance.Foundation.Theme;
 using static DuskVigilance.Foundation.Theme.Field;
@@ -10,17 +11,17 @@ using DuskVigilance.Runs;
 using DuskVigilance.Skills.LevelUp;
 using DuskVigilance.Skills;
 
-namespace DuskVigilance.Scenes;
+namespace DuskVigilance.Skills.LevelUp;
 
 // The level-up card panel: three cards over a dark layer, the reroll button, and the pictures the cards
 // switch between (card backgrounds by kind, star backgrounds, the red final-form star).
-public static partial class ChapterScene
+public static class LevelUpPanelHud
 {
     public static readonly Vector2 CardSize = new(640, 236);
     private const float CardSpacing = 258f;
 
 
-    private static void BuildLevelUpPanel(UIManagerBasic hud)
+    internal static void BuildLevelUpPanel(UIManagerBasic hud)
     {
         var canvas = UiFactory.Canvas("LevelUpCanvas", CanvasOrder.LevelUp);
         var layer = UiFactory.Image("BlackLayer", canvas.Transform, new Color(0, 0, 0, 0f));
@@ -175,7 +176,7 @@ public static partial class ChapterScene
         return text;
     }
 
-    private static void BuildReroll(UIManagerBasic hud, RectTransform pivot)
+    internal static void BuildReroll(UIManagerBasic hud, RectTransform pivot)
     {
         var button = UiFactory.Button("RerollButton", pivot, "", new Vector2(260, 84), Ember, Sky, 32);
         var rt = (RectTransform)button.Transform;

@@ -2,7 +2,7 @@ using DuskVigilance.Engine;
 using DuskVigilance.Backend;
 using DuskVigilance.Playthroughs;
 
-namespace DuskVigilance.Scenes;
+namespace DuskVigilance.Playthroughs;
 
 /// <summary>How a headless run ends: what it could not store counts against it as much as an error.</summary>
 public static class HeadlessOutcome

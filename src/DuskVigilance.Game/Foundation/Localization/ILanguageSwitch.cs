@@ -1,4 +1,4 @@
-namespace DuskVigilance.Backend.Clock;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>The localization manager's language switch, as the lobby's quick language button uses it.</summary>
 public interface ILanguageSwitch

@@ -1,4 +1,4 @@
-namespace DuskVigilance.Foundation.Content;
+namespace DuskVigilance.Runs;
 
 /// <summary>
 /// Marks a static method taking a <see cref="RunPartContext"/> that adds a part to the chapter scene

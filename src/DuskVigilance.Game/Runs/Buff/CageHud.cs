@@ -1,20 +1,21 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Runs.RunHudKit;
 using static DuskVigilance.Foundation.Theme;
 using DuskVigilance.Foundation;
 using DuskVigilance.Foundation.Localization;
 using DuskVigilance.Runs;
 using DuskVigilance.Runs.Buff;
 
-namespace DuskVigilance.Scenes;
+namespace DuskVigilance.Runs.Buff;
 
 // The HUD's buff list (a row of pictures with their shares under the skill slots), the cage of the buff
 // event on the map with its gauge, its messages, and the cards its break opens.
-public static partial class ChapterScene
+public static class CageHud
 {
     private const float BuffEntrySize = 52f;
 
-    private static void BuildBuffList(UIManagerBasic hud, Transform root)
+    internal static void BuildBuffList(UIManagerBasic hud, Transform root)
     {
         var system = root.GameObject.AddComponent<BuffDisplaySystem>();
         var row = UiFactory.Element("BuffList", root, new Vector2(420, BuffEntrySize + 24));
@@ -64,7 +65,7 @@ public static partial class ChapterScene
     }
 
     // A spirit behind bars in a ring on the ground; the inner ring grows as the character stands by.
-    private static BuffChildren BuildCage()
+    internal static BuffChildren BuildCage()
     {
         var root = GameObject.CreateTemplate("BuffCage");
         var cage = root.AddComponent<BuffChildren>();
@@ -95,7 +96,7 @@ public static partial class ChapterScene
         return cage;
     }
 
-    private static void BuildBuffPanel(UIManagerBasic hud)
+    internal static void BuildBuffPanel(UIManagerBasic hud)
     {
         var canvas = UiFactory.Canvas("BuffPanelCanvas", CanvasOrder.RunPanels);
         var root = UiFactory.Stretched("BuffPanel", canvas.Transform);

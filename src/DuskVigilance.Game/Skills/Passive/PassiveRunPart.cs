@@ -5,23 +5,26 @@ using static DuskVigilance.Foundation.Theme.Field;
 using DuskVigilance.Foundation.Content;
 using DuskVigilance.Skills;
 using DuskVigilance.Skills.Passive;
+using DuskVigilance.Runs;
 
-namespace DuskVigilance.Scenes;
+namespace DuskVigilance.Skills.Passive;
 
 // The twelve passive components on the skill manager, and the HUD row that shows the passives taken.
-public static partial class ChapterScene
+public static class PassiveRunPart
 {
+    public const int Order = 200;
+
     /// <summary>Passive slots of the HUD, one per passive the cards can offer at once.</summary>
     public const int PassiveSlotCount = 6;
 
     private const float PassiveSlotSize = 40f;
     private const float PassiveSlotGap = 6f;
 
-    [RunPart(PassivePartOrder)]
-    private static void BuildPassiveParts(RunPartContext run)
+    [RunPart(Order)]
+    internal static void BuildPassiveParts(RunPartContext run)
     {
         var (player, hud, camera) = run;
-        var manager = SkillManager.Instance;
+        var manager = Run.Current.SkillSet;
         if (manager == null)
         {
             Log.Warning("The chapter scene has no skill manager; the passives are left out");
@@ -32,7 +35,7 @@ public static partial class ChapterScene
     }
 
     /// <summary>A row of small icons under the top bar, at the left; a slot shows once its passive is taken.</summary>
-    private static Image[] BuildPassiveSlots(Transform root)
+    internal static Image[] BuildPassiveSlots(Transform root)
     {
         var row = UiFactory.Element("PassiveInventory", root, new Vector2(PassiveSlotCount * (PassiveSlotSize + PassiveSlotGap), PassiveSlotSize));
         row.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), row.SizeDelta, new Vector2(14, -186));

@@ -7,11 +7,13 @@ using DuskVigilance.Foundation.Content;
 using DuskVigilance.Runs;
 using DuskVigilance.Runs.InGameItem;
 
-namespace DuskVigilance.Scenes;
+namespace DuskVigilance.Runs.InGameItem;
 
 // The run level's bar and number, and the gem pool's start stock.
-public static partial class ChapterScene
+public static class LevelRunPart
 {
+    public const int Order = 400;
+
     /// <summary>
     /// Gems made when the run starts. A field wipe of 2,000 enemies drops at most 2,000 gems at once; with the start
     /// spread and what already lies on the field, 2,500 keeps such a wipe from making gems in the middle of play.
@@ -25,8 +27,8 @@ public static partial class ChapterScene
 
     private const float BadgeSize = 46;
 
-    [RunPart(LevelPartOrder)]
-    private static void BuildLevelParts(RunPartContext run)
+    [RunPart(Order)]
+    internal static void BuildLevelParts(RunPartContext run)
     {
         var (player, hud, camera) = run;
         var (gauge, levelText) = BuildExpBar(hud);
@@ -53,7 +55,7 @@ public static partial class ChapterScene
     /// The experience bar across the top of the HUD (the one the top bar laid out when there is one, so the boss bar
     /// still takes its place) with the level number in a badge at its left end.
     /// </summary>
-    private static (Image Gauge, Text Level) BuildExpBar(UIManagerBasic hud)
+    internal static (Image Gauge, Text Level) BuildExpBar(UIManagerBasic hud)
     {
         Transform panel;
         Image? fill = null;

@@ -6,13 +6,14 @@ using DuskVigilance.Foundation;
 using DuskVigilance.Foundation.Content;
 using DuskVigilance.Runs;
 
-namespace DuskVigilance.Scenes;
+namespace DuskVigilance.Enemies;
 
 // A few stone lanterns stand round the chapter's start: props that take hits, flash and squash, and
 // never break.
-public static partial class ChapterScene
+public static class PropRunPart
 {
-    public const int PropPartOrder = 460;
+    public const int Order = 460;
+
     public const float PropHealth = 300f;
 
     /// <summary>Where the lanterns stand, around the start.</summary>
@@ -28,12 +29,12 @@ public static partial class ChapterScene
         SpriteLayer.Of(SpriteShape.Triangle, Props.Stone, 0, 0.36f, 0.78f, 0.2f, shaded: true),
     ], 0.035f);
 
-    [RunPart(PropPartOrder)]
-    private static void BuildProps(RunPartContext run)
+    [RunPart(Order)]
+    internal static void BuildProps(RunPartContext run)
     {
-        if (GameManager.Instance?._curChapterData is { } chapter && chapter.Level != 1) return;
+        if (Run.Current.Game?._curChapterData is { } chapter && chapter.Level != 1) return;
         // the event fields have their own layouts (the defense yard's turrets stand where these would)
-        if (GameManager.Instance?.GetGameMode() is GameType.Gold or GameType.MidNight or GameType.Event_Defense) return;
+        if (Run.Current.Game?.GetGameMode() is GameType.Gold or GameType.MidNight or GameType.Event_Defense) return;
         var root = GameObject.Create("Props", null);
         foreach (var at in PropPlaces) BuildLantern(root.Transform, at);
     }

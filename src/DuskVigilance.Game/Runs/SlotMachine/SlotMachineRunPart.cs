@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using static DuskVigilance.Runs.RunHudKit;
 using static DuskVigilance.Foundation.Theme;
 using DuskVigilance.Foundation;
 using DuskVigilance.Foundation.Content;
@@ -8,19 +9,20 @@ using DuskVigilance.Runs;
 using DuskVigilance.Runs.SlotMachine;
 using DuskVigilance.Skills.LevelUp;
 
-namespace DuskVigilance.Scenes;
+namespace DuskVigilance.Runs.SlotMachine;
 
 // The reward slot machine of a run: five reels in a frame with the spin and stop buttons and the
 // overlays over the reels that do not pay, and the result cards it opens once the reels have stopped.
-public static partial class ChapterScene
+public static class SlotMachineRunPart
 {
-    public const int SlotMachinePartOrder = 450;
+    public const int Order = 450;
+
     private const float ReelWidth = 116f;
     private const float ReelGap = 10f;
     private const float Cell = 120f;
 
-    [RunPart(SlotMachinePartOrder)]
-    private static void BuildSlotMachine(RunPartContext run)
+    [RunPart(Order)]
+    internal static void BuildSlotMachine(RunPartContext run)
     {
         var hud = run.Hud;
         var canvas = UiFactory.Canvas("SlotMachineCanvas", CanvasOrder.RunPanels);
@@ -89,7 +91,7 @@ public static partial class ChapterScene
         root.GameObject.SetActive(false);
     }
 
-    private static ReelsSlot BuildReel(Transform frame, int index)
+    internal static ReelsSlot BuildReel(Transform frame, int index)
     {
         var window = UiFactory.Panel("Reel" + index, frame, Cards.SlotWindow, 14, new Vector2(ReelWidth, 3 * Cell));
         window.RectTransform.AnchoredPosition = new Vector2((index - 2) * (ReelWidth + ReelGap), -20);
@@ -125,7 +127,7 @@ public static partial class ChapterScene
         return reel;
     }
 
-    private static void BuildLuckyScreen(UIManagerBasic hud, Transform canvas)
+    internal static void BuildLuckyScreen(UIManagerBasic hud, Transform canvas)
     {
         var screen = UiFactory.Stretched("LuckyScreen", canvas);
         var shade = UiFactory.Image("Shade", screen, Shade with { A = 0.86f });

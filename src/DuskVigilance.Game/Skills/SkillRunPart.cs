@@ -8,19 +8,21 @@ using DuskVigilance.Runs.AboutPlayer;
 using DuskVigilance.Skills;
 using DuskVigilance.Skills.LevelUp;
 
-namespace DuskVigilance.Scenes;
+namespace DuskVigilance.Skills;
 
 // The skill manager of a normal run: its tables, the combo partners, where world-space skills live,
 // the weapon's cool-down bar under the character and the HUD's active skill slots.
-public static partial class ChapterScene
+public static class SkillRunPart
 {
+    public const int Order = 100;
 
-    [RunPart(SkillPartOrder)]
-    private static void BuildSkillParts(RunPartContext run)
+
+    [RunPart(Order)]
+    internal static void BuildSkillParts(RunPartContext run)
     {
         var skills = BuildSkillManager(run.Player, run.Hud, run.Camera);
         skills.RefreshActiveInven = run.Hud.RefreshActiveInven;
-        skills._damageGraphUI ??= DamageGraph;
+        skills._damageGraphUI ??= run.Hud._damageGraph;
     }
 
     /// <summary>The normal-run skill manager, wired to the HUD; the passives are added to its object right after.</summary>
@@ -31,7 +33,7 @@ public static partial class ChapterScene
         go.SetActive(false);
         var manager = go.AddComponent<SkillManagerBasic>();
         // the scene's later parts look the manager up while the build still holds its creation back
-        SkillManager.Instance = manager;
+        Managers.Set<SkillManager>(manager);
         manager._worldSkillTransform = new GameObject("WorldSkills").Transform;
         manager._activeSkillDataText = SkillManager.ActiveTablePath;
         manager._passiveSkillDataText = SkillManager.PassiveTablePath;
@@ -41,13 +43,13 @@ public static partial class ChapterScene
         manager._attackCoolTimeBar = BuildAttackCoolTimeBar(player, camera, hud.Transform);
         if (hud._activeInventoryArray.Length == 0) hud._activeInventoryArray = BuildActiveInventory(hud.Transform);
         // the slots, cards and graph read the skill pictures from the game's sprite pack
-        if (GameManager.Instance is { } gm) SkillIcons.FillSpritePack(gm._spritePack);
+        if (Run.Current.Game is { } gm) SkillIcons.FillSpritePack(gm._spritePack);
         go.SetActive(true);
         return manager;
     }
 
     // a thin bar just under the character's hit-point bar
-    private static Image BuildAttackCoolTimeBar(Player player, Camera camera, Transform root)
+    internal static Image BuildAttackCoolTimeBar(Player player, Camera camera, Transform root)
     {
         var back = UiFactory.Image("AttackCoolTimeBar", root, new Color(0.04f, 0.03f, 0.07f, 0.85f), UiSprites.Rounded(3), new Vector2(84, 8));
         back.Type = ImageType.Sliced;
@@ -66,7 +68,7 @@ public static partial class ChapterScene
     }
 
     // six small frames under the top bar, left side, above the passives' row; a slot shows its skill's icon once filled
-    private static Image[] BuildActiveInventory(Transform root)
+    internal static Image[] BuildActiveInventory(Transform root)
     {
         var slots = new Image[SkillManagerBasic.ActiveSlotCount];
         // one tray under both rows (the passives' row sits below this one), drawn first so the slots lie on it

@@ -2,8 +2,9 @@ using System.Numerics;
 using DuskVigilance.Engine;
 using DuskVigilance.Equipment;
 using DuskVigilance.Runs.InGameItem;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance.Foundation;
+namespace DuskVigilance.Equipment;
 
 /// <summary>One layer of a drawn picture: a shape in a colour, placed and sized as fractions of the picture's box.</summary>
 public readonly record struct PictureLayer(SpriteShape Shape, Color Color, Vector2 Center, Vector2 Size, float Rotation = 0f);
@@ -282,7 +283,7 @@ public static class ItemPictures
     /// <summary>The plate on which a grade's upgrade step (+1, +2, +3) shows.</summary>
     public static readonly Sprite GradeMarkPlate = Tinted("grade-mark", SpriteShape.RoundedRectangle, 10, Theme.Inset);
 
-    private static Sprite Tinted(string name, SpriteShape shape, int radius, Color color) => new()
+    public static Sprite Tinted(string name, SpriteShape shape, int radius, Color color) => new()
     {
         Name = name,
         Shape = shape,

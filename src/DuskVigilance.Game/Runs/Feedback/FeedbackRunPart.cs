@@ -7,23 +7,25 @@ using DuskVigilance.Foundation.Localization;
 using DuskVigilance.Runs;
 using DuskVigilance.Runs.Feedback;
 
-namespace DuskVigilance.Scenes;
+namespace DuskVigilance.Runs.Feedback;
 
 // Damage numbers over the field and the wave warning banner of the HUD.
-public static partial class ChapterScene
+public static class FeedbackRunPart
 {
+    public const int Order = 500;
+
     /// <summary>Texts made when the pool starts; a crowd under a fast weapon rarely needs more at once.</summary>
     public const int FloatingTextPoolSize = 120;
 
-    [RunPart(FeedbackPartOrder)]
-    private static void BuildRunFeedback(RunPartContext run)
+    [RunPart(Order)]
+    internal static void BuildRunFeedback(RunPartContext run)
     {
         var (player, hud, camera) = run;
         BuildFloatingTexts();
         BuildWarningBanner(hud);
     }
 
-    private static void BuildFloatingTexts()
+    internal static void BuildFloatingTexts()
     {
         var pooler = new GameObject("FloatTextPooler").AddComponent<FloatTextPooler>();
         pooler._poolCount = FloatingTextPoolSize;
@@ -46,7 +48,7 @@ public static partial class ChapterScene
         pooler._textPoolObject = text;
     }
 
-    private static void BuildWarningBanner(UIManagerBasic hud)
+    internal static void BuildWarningBanner(UIManagerBasic hud)
     {
         var root = hud.Transform;
         var host = UiFactory.Element("WarningPanel", root, new Vector2(720, 150));
