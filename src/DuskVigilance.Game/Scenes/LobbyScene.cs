@@ -80,6 +80,7 @@ public static class LobbyScene
         frame._playInfoPanel = LobbyLook.PlayerInfoPanel(canvas.Transform);
         tabs._purchaseEnergyPopup = RewardPanelLook.PurchaseEnergyPopup(canvas.Transform);
         if (LobbyFeatures.DeveloperAids) GalleryPage.Build(canvas.Transform, home);
+        MissionLook.Build(canvas.Transform, frame, home);
         // the reveal covers every popup of the lobby; the block layer covers the reveal
         tabs._rewardPanel = RewardPanelLook.Build(canvas.Transform);
         tabs._blockLayer = RewardPanelLook.BlockLayer(canvas.Transform);
