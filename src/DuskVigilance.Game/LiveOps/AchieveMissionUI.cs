@@ -180,7 +180,7 @@ public class AchieveMissionUI : ScriptBehaviour
             types.Add((int)OneTimeMissionType.AD_REWARD_PLAY);
             bound++;
         }
-        for (int i = bound; i < rows.Count; i++) rows[i].GameObject.SetActive(false);
+        for (int i = bound; i < rows.Count; i++) rows[i].Unbind();
         types.Sort();
         for (int i = types.Count - 1; i >= 0; i--)
         {

@@ -28,13 +28,23 @@ public class OneTimeMissionNode : MissionNode
         _weekly = weekly;
     }
 
+    /// <summary>A row the tables no longer fill: it holds no mission and stays hidden.</summary>
+    public void Unbind()
+    {
+        TypeID = 0;
+        _curmissionInfo = null;
+        _missionData = null;
+        GameObject.SetActive(false);
+    }
+
     public void SetNode(int id, FS_OneTimeMission entry, OneTimeNodeData row)
     {
         TypeID = id;
         _curmissionInfo = entry;
         _missionData = row;
-        RefreshAll();
+        // the ad mission's own buttons are set by its progress, after this
         RewardButtonEnabled(!entry.IsReward);
+        RefreshAll();
     }
 
     public override void RefreshTitleText()
