@@ -172,4 +172,38 @@ public class CheckInTests
         w.Top.CheckLevelUp();
         Assert.False(window.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_device_clock_moved_back_or_forward_a_day_gives_no_second_check_in_on_a_server_day_and_loses_no_day()
+    {
+        var profile = Backend.BackendWorld.NewProfile();
+        var day = new DateTime(2026, 6, 10, 3, 0, 0, DateTimeKind.Utc);
+        try
+        {
+            (int Total, int Current, bool Taken, bool Paid) TakeOn(DateTime deviceUtc)
+            {
+                using var w = new HomeWorld(profile, deviceUtc);
+                w.AsReturningPlayer();
+                UnLockManager.Instance!.SaveUnLockState(UnLockActionType.DailyCheckUnLock, '3');
+                var window = AllScreenManager.Instance!.AchieveManagerInstance!;
+                window.MissionDataInit();
+                w.Top.ResetItem();
+                Panel.GetDailyReward();
+                bool paid = w.Top._getItemLists.Count > 0;
+                w.Settle();
+                var record = Record(w);
+                return (record.TotalDays, record.CurrentDays, record.TodayReward, paid);
+            }
+
+            Assert.Equal((1, 1, true, true), TakeOn(day));
+            Assert.Equal((1, 1, true, false), TakeOn(day.AddDays(-1)));
+            Assert.Equal((1, 1, true, false), TakeOn(day));
+            Assert.Equal((2, 2, true, true), TakeOn(day.AddDays(1)));
+            Assert.Equal((2, 2, true, false), TakeOn(day.AddDays(1)));
+        }
+        finally
+        {
+            try { Directory.Delete(profile, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
 }
