@@ -49,9 +49,9 @@ public static class MissionLook
 
         for (int i = 0; i < TabTags.Length; i++)
         {
-            var tab = UiFactory.Panel("Tab" + i, panel.Transform, Theme.Row, 16, new Vector2(160, 64));
+            var tab = UiFactory.Panel("Tab" + i, panel.Transform, Theme.Row, 16, new Vector2(164, 64));
             tab.RaycastTarget = true;
-            tab.RectTransform.AnchoredPosition = new Vector2((i - 1.5f) * 166, 382);
+            tab.RectTransform.AnchoredPosition = new Vector2((i - 1.5f) * 168, 382);
             var press = tab.GameObject.AddComponent<MissionPress>();
             press._kind = MissionPress.Kind.Tab;
             press._value = i;
@@ -59,11 +59,11 @@ public static class MissionLook
             var button = tab.GameObject.AddComponent<Button>();
             button.TargetGraphic = tab;
             button.OnClick.AddPersistentListener(press, nameof(MissionPress.Press));
-            var label = LobbyStyle.TagLabel("Label", tab.Transform, TabTags[i], Theme.TextSmall, Theme.Pale, Vector2.Zero, new Vector2(150, 56));
+            var label = LobbyStyle.TagLabel("Label", tab.Transform, TabTags[i], Theme.TextSmall, Theme.Pale, Vector2.Zero, new Vector2(164, 56));
             label.RaycastTarget = false;
             window._buttonImage[i] = tab;
             window._buttonRect[i] = tab.RectTransform;
-            var dot = Dot(tab.Transform, new Vector2(70, 24));
+            var dot = Dot(tab.Transform, new Vector2(72, 24));
             switch (i)
             {
                 case 0: window._checkInNewObject = dot; break;
@@ -203,7 +203,7 @@ public static class MissionLook
 
     private static void RowTexts(MissionNode row, Transform plate, ItemPicture? reward)
     {
-        row._nameText = LobbyStyle.Label("Name", plate, "", Theme.TextSmall, Theme.Pale, new Vector2(-118, 22), new Vector2(360, 52), TextAnchor.MiddleLeft);
+        row._nameText = LobbyStyle.Label("Name", plate, "", Theme.TextSmall, Theme.Pale, new Vector2(-118, 16), new Vector2(360, 68), TextAnchor.MiddleLeft);
         var back = UiFactory.Panel("Progress", plate, Theme.Missions.GaugeBack, 8, new Vector2(250, 22));
         back.RectTransform.AnchoredPosition = new Vector2(-173, -26);
         row._gaugeImg = Fill(back.Transform, Theme.Gold);

@@ -51,12 +51,19 @@ public sealed class MissionWindowScenario : LobbyStepScenario
             ScriptedFinger.Tap(input, element);
             return true;
         }
-        // the list scrolled as a player would, so the row stands in view
-        static void ScrollTo(ScrollRect? list, Component row)
+        // the list scrolled as a player would until the button stands still in reach for a few frames
+        var still = 0;
+        var lastPoint = System.Numerics.Vector2.Zero;
+        bool ScrollTo(ScrollRect? list, Component row, Component button)
         {
-            if (list?.Content is not { } content) return;
+            var point = ScriptedFinger.ScreenPoint(button);
+            still = point == lastPoint ? still + 1 : 0;
+            lastPoint = point;
+            if (ScriptedFinger.Reaches(button)) return still >= 3;
+            if (list?.Content is not { } content) return false;
             var top = -((RectTransform)row.Transform).AnchoredPosition.Y - ((RectTransform)row.Transform).SizeDelta.Y;
             content.AnchoredPosition = content.AnchoredPosition with { Y = Math.Max(0f, top) };
+            return false;
         }
         OneTimeMissionNode? Row(int type) => window._dailyNodeLists.FirstOrDefault(r => r.IsBound && r.GameObject.ActiveSelf && r.TypeID == type);
 
@@ -128,8 +135,7 @@ public sealed class MissionWindowScenario : LobbyStepScenario
         Step("ad-up", () =>
         {
             var ad = Row((int)OneTimeMissionType.AD_REWARD_PLAY);
-            if (ad != null) ScrollTo(window._dailyContent, ad);
-            if (!adAsked && RevealDone() && ad?._btnAD is { ActiveSelf: true } button)
+            if (!adAsked && RevealDone() && ad?._btnAD is { ActiveSelf: true } button && ScrollTo(window._dailyContent, ad, button.GetComponent<Image>()!))
             {
                 adsBefore = ad._curmissionInfo!.CurValue;
                 adAsked = Press(button.GetComponent<Image>()!);
@@ -144,8 +150,7 @@ public sealed class MissionWindowScenario : LobbyStepScenario
         {
             // an unfinished merge mission leads to the equipment tab
             var merge = Row((int)OneTimeMissionType.MATCH_EQUIPMENT);
-            if (merge != null) ScrollTo(window._dailyContent, merge);
-            if (!jumpAsked && ServiceDialogScenes.NoneUp() && merge?._rewardButton is { ActiveSelf: true } go) jumpAsked = Press(go.GetComponent<Image>()!);
+            if (!jumpAsked && ServiceDialogScenes.NoneUp() && merge?._rewardButton is { ActiveSelf: true } go && ScrollTo(window._dailyContent, merge, go.GetComponent<Image>()!)) jumpAsked = Press(go.GetComponent<Image>()!);
             return jumpAsked && !window.GameObject.ActiveSelf && frame.targetIndex == AllScreenManager.TabEquipment;
         }, () => frame.TabClick(AllScreenManager.TabHome), settle: 1.2f, retry: 3f);
         Step("achievements", () =>
