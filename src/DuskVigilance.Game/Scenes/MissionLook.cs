@@ -11,7 +11,7 @@ namespace DuskVigilance;
 /// </summary>
 public static class MissionLook
 {
-    private static readonly Vector2 PanelSize = new(690, 1060);
+    private static readonly Vector2 PanelSize = new(712, 1060);
     private static readonly Vector2 RowSize = new(620, 104);
     private const float ListWidth = 660;
     private const float GaugeWidth = 440;
@@ -49,9 +49,9 @@ public static class MissionLook
 
         for (int i = 0; i < TabTags.Length; i++)
         {
-            var tab = UiFactory.Panel("Tab" + i, panel.Transform, Theme.Row, 16, new Vector2(164, 64));
+            var tab = UiFactory.Panel("Tab" + i, panel.Transform, Theme.Row, 16, new Vector2(172, 64));
             tab.RaycastTarget = true;
-            tab.RectTransform.AnchoredPosition = new Vector2((i - 1.5f) * 168, 382);
+            tab.RectTransform.AnchoredPosition = new Vector2((i - 1.5f) * 175, 382);
             var press = tab.GameObject.AddComponent<MissionPress>();
             press._kind = MissionPress.Kind.Tab;
             press._value = i;
@@ -59,11 +59,11 @@ public static class MissionLook
             var button = tab.GameObject.AddComponent<Button>();
             button.TargetGraphic = tab;
             button.OnClick.AddPersistentListener(press, nameof(MissionPress.Press));
-            var label = LobbyStyle.TagLabel("Label", tab.Transform, TabTags[i], Theme.TextSmall, Theme.Pale, Vector2.Zero, new Vector2(164, 56));
+            var label = LobbyStyle.TagLabel("Label", tab.Transform, TabTags[i], Theme.TextSmall, Theme.Pale, Vector2.Zero, new Vector2(172, 56));
             label.RaycastTarget = false;
             window._buttonImage[i] = tab;
             window._buttonRect[i] = tab.RectTransform;
-            var dot = Dot(tab.Transform, new Vector2(72, 24));
+            var dot = Dot(tab.Transform, new Vector2(76, 24));
             switch (i)
             {
                 case 0: window._checkInNewObject = dot; break;
