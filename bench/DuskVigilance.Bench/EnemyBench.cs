@@ -137,7 +137,7 @@ public static class EnemyBench
         gm._curChapterData = new ChapterData { EnemyID = [1], EnemyData = data, timeWavelists = [new TimeWave(), new TimeWave { WaveTime_min = 99 }] };
         ItemTemplates.CreateManagers();
         // the chapter scene's start stock of gems, made when the pool starts
-        if (EngineObject.FindObjectOfType<ExpPool>(true) is { } gemPool) gemPool._generateCount = ChapterScene.GemStartCount;
+        if (EngineObject.FindObjectOfType<ExpPool>(true) is { } gemPool) gemPool._generateCount = LevelRunPart.GemStartCount;
         if (withCharacter)
         {
             var rig = new GameObject("CameraRig");

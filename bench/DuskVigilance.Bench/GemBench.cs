@@ -48,9 +48,9 @@ public static class GemBench
         GC.Collect();
         long before = GC.GetTotalAllocatedBytes(true);
         var sw = Stopwatch.StartNew();
-        pool.AllExpInstantiate(ChapterScene.GemStartCount);
+        pool.AllExpInstantiate(LevelRunPart.GemStartCount);
         double ms = sw.Elapsed.TotalMilliseconds;
-        output.WriteLine($"| {ChapterScene.GemStartCount:N0} | {ms:0.0} | {GC.GetTotalAllocatedBytes(true) - before:N0} |");
+        output.WriteLine($"| {LevelRunPart.GemStartCount:N0} | {ms:0.0} | {GC.GetTotalAllocatedBytes(true) - before:N0} |");
     }
 
     private static void Measure(TextWriter output, int gems, bool parallel)

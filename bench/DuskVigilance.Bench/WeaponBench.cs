@@ -59,7 +59,7 @@ public static class WeaponBench
         var camera = GameObject.Create("Main Camera", rig.Transform).AddComponent<Camera>();
         var player = ChapterScene.BuildPlayer(rig.Transform);
         var hud = ChapterScene.BuildHud(player, camera);
-        var skills = ChapterScene.BuildSkillManager(player, hud, camera);
+        var skills = SkillRunPart.BuildSkillManager(player, hud, camera);
         player._playerNewDamageValue = 10;
         host.Frame();
         // the character stands in the crowd for the whole measure

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using DuskVigilance;
+using DuskVigilance.Foundation;
 using DuskVigilance.DataBuild;
 
 // Enciphers data sources: every <name>.json under --source becomes <name>.txt under --out,

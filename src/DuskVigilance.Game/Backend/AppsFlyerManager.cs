@@ -1,7 +1,7 @@
 using DuskVigilance.Engine;
 using DuskVigilance.Services;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>
 /// The attribution wrapper: set up at creation with the developer key from the build's settings,

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>How far the backend's start-up has come; the loading screen and the scripted boot read it.</summary>
 public enum BackendStartStage

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>The realtime node "season": the season it counts for and how many players joined a group of it.</summary>
 public class DB_Season

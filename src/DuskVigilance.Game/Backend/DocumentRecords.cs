@@ -4,7 +4,7 @@ using System.Reflection;
 using DuskVigilance.Engine;
 using DuskVigilance.Services;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>
 /// Turns a stored document into its record, field by field. A field that does not fit (the wrong kind,

@@ -1,4 +1,7 @@
-namespace DuskVigilance;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+
+namespace DuskVigilance.Backend;
 
 /// <summary>One operator text per language code ("ko", "en", ...).</summary>
 public class FR_LangungeConfig

@@ -1,4 +1,6 @@
-namespace DuskVigilance;
+using DuskVigilance.Foundation;
+
+namespace DuskVigilance.Backend;
 
 /// <summary>One server mail.</summary>
 public class FR_MailBoxValue

@@ -1,4 +1,6 @@
-namespace DuskVigilance;
+using DuskVigilance.Foundation;
+
+namespace DuskVigilance.Backend;
 
 /// <summary>"AOS_Notification": the notice board, notice version number to notice.</summary>
 public class FR_Notification

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>One server notice.</summary>
 public class FR_NotificationValue

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>"season_config": the running season (0 means none) and its window on the UTC+9 clock.</summary>
 public class FR_SeasonConfig

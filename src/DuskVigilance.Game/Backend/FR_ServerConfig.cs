@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>"aos_server_config": the maintenance notice.</summary>
 public class FR_ServerConfig

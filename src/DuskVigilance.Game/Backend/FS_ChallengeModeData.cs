@@ -1,6 +1,6 @@
 using DuskVigilance.Services;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>The challenge levels per chapter, keyed by the chapter number as decimal text.</summary>
 public class FS_ChallengeModeData

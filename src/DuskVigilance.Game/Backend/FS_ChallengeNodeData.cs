@@ -1,6 +1,6 @@
 using DuskVigilance.Services;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>One chapter's challenge state: levels 1 to 3 cleared, and the rewards taken as bits 1, 2, 4.</summary>
 public class FS_ChallengeNodeData

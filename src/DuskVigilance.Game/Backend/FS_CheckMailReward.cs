@@ -1,6 +1,6 @@
 using DuskVigilance.Services;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>What the player did with one server mail: claimed or not, and the end of the player's own window ("yyyy.MM.dd").</summary>
 public class FS_CheckMailReward

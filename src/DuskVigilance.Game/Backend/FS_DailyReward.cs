@@ -1,6 +1,6 @@
 using DuskVigilance.Services;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>The daily check-in: today's flag, the seven-day cycle and the gauge of check-in boxes.</summary>
 public class FS_DailyReward

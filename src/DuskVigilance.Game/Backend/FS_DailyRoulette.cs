@@ -1,6 +1,6 @@
 using DuskVigilance.Services;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>The bonus roulette: spins today and the end of its cooldown ("" when there is none).</summary>
 public class FS_DailyRoulette

@@ -1,6 +1,6 @@
 using DuskVigilance.Services;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>The gold event's entries left today (the daily reset sets 2).</summary>
 public class FS_EventData

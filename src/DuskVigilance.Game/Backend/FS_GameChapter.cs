@@ -1,6 +1,6 @@
 using DuskVigilance.Services;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>Chapter progress and the chapter reward track of the player document.</summary>
 public class FS_GameChapter

@@ -1,6 +1,6 @@
 using DuskVigilance.Services;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>The idle hunt and the quick hunts. The five working counters live in memory only.</summary>
 public class FS_HuntData

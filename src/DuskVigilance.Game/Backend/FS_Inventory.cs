@@ -1,6 +1,7 @@
 using DuskVigilance.Services;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>The inventory document ("Inventory"/user id): counted items by item member name, energy, soul stones and gold.</summary>
 public class FS_Inventory : IStoredBounds

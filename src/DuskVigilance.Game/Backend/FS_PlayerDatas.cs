@@ -1,6 +1,8 @@
 using DuskVigilance.Services;
+using DuskVigilance.Foundation;
+using DuskVigilance.Runs.InGameItem;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>The player-data document ("PlayerDatas"/user id): account level, profile, login moments, season, chapters and the equipped map.</summary>
 public class FS_PlayerDatas : IStoredBounds

@@ -1,6 +1,6 @@
 using DuskVigilance.Services;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>A mail addressed to one player; the record exists, but no mail of this kind is sent yet.</summary>
 public class FS_PrivateMail

@@ -1,6 +1,6 @@
 using DuskVigilance.Services;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>Progress of the permanent ability upgrades.</summary>
 public class FS_Reinforce

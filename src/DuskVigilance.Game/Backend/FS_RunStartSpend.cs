@@ -1,6 +1,6 @@
 using DuskVigilance.Services;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>What a run's start paid, kept in the player document until the run has left a saved run or a result.</summary>
 public class FS_RunStartSpend

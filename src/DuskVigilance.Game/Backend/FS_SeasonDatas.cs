@@ -1,7 +1,8 @@
 using System.Globalization;
 using DuskVigilance.Services;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>The player's season group ("{season}-{group}") and score in it.</summary>
 public class FS_SeasonDatas

@@ -1,6 +1,8 @@
 using DuskVigilance.Services;
+using DuskVigilance.Equipment;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>The equipped items: equipment kind name to the equipped piece's key, or "" for an empty slot.</summary>
 public class FS_UsingEquipData

@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>Pauses the game's time while it is hidden and resumes it when shown again.</summary>
 public class FacebookManager : ScriptBehaviour

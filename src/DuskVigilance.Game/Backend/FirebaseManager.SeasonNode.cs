@@ -2,8 +2,10 @@ using System.Collections;
 using System.Globalization;
 using DuskVigilance.Engine;
 using DuskVigilance.Services;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 // The realtime season node: a shared count of the players who joined this season, every three of
 // them forming one score group. Nothing in the game starts it yet; it is kept working for when a

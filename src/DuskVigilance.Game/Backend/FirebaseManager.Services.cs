@@ -2,8 +2,14 @@ using System.Collections;
 using System.Globalization;
 using DuskVigilance.Engine;
 using DuskVigilance.Services;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Foundation;
+using DuskVigilance.LiveOps;
+using DuskVigilance.LiveOps.Season;
+using DuskVigilance.Lobby;
+using DuskVigilance.Shops;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 // What the backend manager offers the game once the documents are in: the connection state, the
 // server-time offset, analytics, the season window and the operations on its two documents.

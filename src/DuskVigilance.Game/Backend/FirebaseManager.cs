@@ -2,8 +2,17 @@ using System.Collections;
 using System.Globalization;
 using DuskVigilance.Engine;
 using DuskVigilance.Services;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Equipment;
+using DuskVigilance.Foundation;
+using DuskVigilance.LiveOps;
+using DuskVigilance.LiveOps.Season;
+using DuskVigilance.Lobby;
+using DuskVigilance.Lobby.Mail;
+using DuskVigilance.Runs;
+using DuskVigilance.Shops;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>
 /// The backend manager: opens the backend once per process (dependency check, crash reports, the

@@ -1,7 +1,10 @@
 using DuskVigilance.Engine;
 using DuskVigilance.Services;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Runs;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>
 /// The write queue of the seven player documents. Changes are queued as dotted field paths with their

@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using DuskVigilance.Engine;
 using DuskVigilance.Services;
+using DuskVigilance.Foundation;
+using DuskVigilance.Runs;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>
 /// What the local services show in the window: the ad consent question, the stand-in ad (a countdown,

@@ -1,7 +1,8 @@
 using DuskVigilance.Engine;
 using DuskVigilance.Services;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>
 /// The device and hosted services the process-wide managers talk to. The start-up scene makes the
@@ -61,6 +62,8 @@ public sealed class GameServices
     /// <summary>Makes the local services current for this world and closes them when it quits.</summary>
     public static GameServices EnsureCurrent(World world)
     {
+        // the haptics switch in the foundation plays through whichever services are current
+        VibrationManager.DeviceHaptics = static () => Current?.Local?.Haptics;
         if (Current != null) return Current;
         var services = CreateLocal(world);
         // in the window the player answers the services' questions; headless runs keep the services' own answers

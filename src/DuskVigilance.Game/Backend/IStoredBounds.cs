@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>A stored record that checks its own counts, indexes and texts once it has been read.</summary>
 public interface IStoredBounds

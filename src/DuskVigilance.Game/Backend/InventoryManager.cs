@@ -3,8 +3,12 @@ using System.Globalization;
 using System.Text.Json;
 using DuskVigilance.Engine;
 using DuskVigilance.Services;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Foundation;
+using DuskVigilance.LiveOps;
+using DuskVigilance.Shops;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>
 /// The player's counted belongings and currencies (document "Inventory"): loads or creates the

@@ -1,6 +1,7 @@
 using System.Globalization;
+using DuskVigilance.Backend.Clock;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>
 /// The mailbox's days: written "yyyy.MM.dd", read back with the general date parse (a day without a

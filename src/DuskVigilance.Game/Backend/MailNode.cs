@@ -1,7 +1,11 @@
 using System.Globalization;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Lobby.Mail;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>
 /// One row of the mailbox: the present, the mail's title, the day the row was first built and the

@@ -1,6 +1,8 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
+using DuskVigilance.Lobby;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>
 /// Checks one reward entry of a server mail before it becomes a cell the player can claim. Mails are

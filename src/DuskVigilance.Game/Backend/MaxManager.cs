@@ -1,8 +1,10 @@
 using System.Collections;
 using DuskVigilance.Engine;
 using DuskVigilance.Services;
+using DuskVigilance.Foundation;
+using DuskVigilance.Shops;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>
 /// The rewarded-video wrapper and the first step of start-up: it initialises the ad service, keeps one

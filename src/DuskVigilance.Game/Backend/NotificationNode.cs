@@ -1,6 +1,9 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Lobby.Notices;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>One row of the notice board: the notice's title and text in the player's language.</summary>
 public class NotificationNode : ScriptBehaviour

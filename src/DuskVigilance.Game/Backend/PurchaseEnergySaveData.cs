@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>The daily energy-purchase allowances: a field of the inventory document (older profiles kept them enciphered in the local preferences).</summary>
 public class PurchaseEnergySaveData

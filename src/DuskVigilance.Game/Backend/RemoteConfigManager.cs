@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>Kept for scenes that carry it; every new instance takes the accessor over.</summary>
 public class RemoteConfigManager : ScriptBehaviour

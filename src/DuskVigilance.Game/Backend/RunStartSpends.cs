@@ -1,6 +1,7 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Lobby.Home;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>
 /// A run's price (the energy of a chapter, a play of the gold event) lands in the batch that starts

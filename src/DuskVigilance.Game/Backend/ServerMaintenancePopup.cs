@@ -1,6 +1,8 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>The maintenance popup: the operator's title and text in the current language, the end time, and an OK that quits.</summary>
 public class ServerMaintenancePopup : ScriptBehaviour

@@ -1,7 +1,7 @@
 using System.Globalization;
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>
 /// The bounds of one stored document as it is read: each field found outside them is given a safe

@@ -1,6 +1,7 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend;
 
 /// <summary>The update popup: OK opens the store page (a build setting) and quits.</summary>
 public class UpdatePopup : ScriptBehaviour

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>The character's own attack and hit points, before equipment.</summary>
 public class CharacterInfo

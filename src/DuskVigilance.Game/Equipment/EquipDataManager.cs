@@ -2,8 +2,12 @@ using System.Collections;
 using System.Globalization;
 using DuskVigilance.Engine;
 using DuskVigilance.Services;
+using DuskVigilance.Backend;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Runs;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// The process-wide keeper of everything known about equipment: the five equipment tables (read and
@@ -100,7 +104,7 @@ public class EquipDataManager : ScriptBehaviour
     private static T? ReadCiphered<T>(string path) where T : class, new()
     {
         var text = Resources.LoadText(path);
-        if (text != null) return GameManager.ReadTable<T>(text, path);
+        if (text != null) return EncipheredTable.ReadText<T>(text, path);
         Log.Error($"Table '{path}' is missing; its equipment values are empty.");
         return null;
     }

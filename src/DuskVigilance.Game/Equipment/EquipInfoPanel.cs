@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Lobby;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// The info popup of one piece: picture, grade, level and cap, its stat, its four ability lines (lit up

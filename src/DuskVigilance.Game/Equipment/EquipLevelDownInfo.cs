@@ -1,7 +1,12 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Lobby;
+using DuskVigilance.Lobby.Rewards;
+using DuskVigilance.Runs;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// The level-down popup over a piece's info popup, with two tabs. Level-down takes the piece back to

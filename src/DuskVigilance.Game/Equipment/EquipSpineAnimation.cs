@@ -1,6 +1,9 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Foundation;
+using DuskVigilance.Runs.AboutPlayer;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// The equipment screen's preview: the run's character skeleton on the screen, in the chosen

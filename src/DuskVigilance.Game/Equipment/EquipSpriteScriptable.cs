@@ -1,6 +1,7 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>The equipment picture pack: grade colours, tiles, kind-icon plates and marks, the pictures of every id and the kind icons.</summary>
 public class EquipSpriteScriptable

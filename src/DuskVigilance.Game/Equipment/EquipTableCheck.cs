@@ -1,4 +1,6 @@
-namespace DuskVigilance;
+using DuskVigilance.Foundation;
+
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// Checks the five equipment tables against each other once they are read: every equipment id has a

@@ -1,6 +1,7 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>The ability lines of one equipment id, one per grade; the info popups read them by position.</summary>
 public class CSV_EquipmentInfo

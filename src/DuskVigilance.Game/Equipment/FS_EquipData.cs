@@ -1,6 +1,7 @@
 using DuskVigilance.Services;
+using DuskVigilance.Backend;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>The owned-equipment document ("InvenEquipment"/user id): equipment key to the number of owned, unequipped pieces.</summary>
 public class FS_EquipData : IStoredBounds

@@ -1,7 +1,9 @@
 using System.Globalization;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
+using DuskVigilance.LiveOps;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// One piece of equipment decoded from its equipment key (id x 100000 + grade x 1000 + level); the

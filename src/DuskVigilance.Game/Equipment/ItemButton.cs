@@ -1,7 +1,11 @@
 using System.Globalization;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Foundation;
+using DuskVigilance.Lobby;
+using DuskVigilance.Shops;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>An item icon with its count; a tap explains the item (its info tooltip) or previews the piece of equipment.</summary>
 public class ItemButton : ScriptBehaviour
@@ -33,6 +37,6 @@ public class ItemButton : ScriptBehaviour
             return;
         }
         TooltipManager.Instance?.HideItemTooltip();
-        ShopManager.Instance?._equipBasicInfoPanel?.ShowEquipItem(_itemID, _grade, _row);
+        EquipBasicInfoPanel.Current?.ShowEquipItem(_itemID, _grade, _row);
     }
 }

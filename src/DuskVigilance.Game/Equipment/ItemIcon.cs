@@ -1,6 +1,8 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// The icon of any item: equipment through the catalogue's pictures (grade tile, kind icon on its

@@ -1,6 +1,7 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Lobby;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>The bubble with an item's name and description; the next touch anywhere closes it.</summary>
 public class ItemInfoTooltip : ScriptBehaviour

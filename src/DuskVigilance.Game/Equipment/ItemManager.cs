@@ -1,6 +1,7 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>The pictures, backgrounds and display grades of everything that is not equipment, and the material pictures.</summary>
 public class ItemManager : ScriptBehaviour

@@ -1,6 +1,7 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>The item picture pack: backgrounds by display grade, the picture and display grade of every item that is not equipment.</summary>
 public class ItemSpriteScriptable

@@ -1,7 +1,9 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
+using DuskVigilance.Lobby;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// A bubble with a row of item buttons (what a box or a reward holds), opened on the lobby's popup

@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>An item button of a reward track: a check mark and a dimming overlay once the reward is taken.</summary>
 public class RewardItemButton : ItemButton

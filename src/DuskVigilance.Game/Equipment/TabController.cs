@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>
 /// A strip of tabs over <see cref="TabItemButton"/>s. It starts with every tab shown and none

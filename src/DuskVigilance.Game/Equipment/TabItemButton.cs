@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Equipment;
 
 /// <summary>One tab of a tab strip: it cannot be pressed while it is the selected tab.</summary>
 public class TabItemButton : ScriptBehaviour

@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>Instantiates every asset under a label into a dictionary keyed by that label.</summary>
 public static class AddressablesLoader

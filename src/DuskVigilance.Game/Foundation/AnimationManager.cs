@@ -1,7 +1,7 @@
 using System.Globalization;
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>
 /// A developer viewer for the enemies' animation sets: it loads a set by its numeric id through the

@@ -1,7 +1,9 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Lobby;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>
 /// The press button of every lobby screen and popup: it squeezes while the finger is on it, pops
@@ -52,7 +54,7 @@ public class ButtonSelectable : ScriptBehaviour, IPointerEnterHandler, IPointerE
     /// <summary>How much the x and y scale shrink while pressed.</summary>
     public float _pivotScale = 0.1f;
 
-    /// <summary>A cell of the equipment list: takes that list's scroll list when it first becomes active.</summary>
+    /// <summary>A cell of a scrolled list (the equipment list): takes the scroll list it lies in when it first becomes active.</summary>
     public bool _equipment;
 
     /// <summary>Hand drags to <see cref="_scrollRect"/>.</summary>
@@ -88,7 +90,8 @@ public class ButtonSelectable : ScriptBehaviour, IPointerEnterHandler, IPointerE
 
     protected override void Start()
     {
-        if (_equipment) _scrollRect = AllScreenManager.Instance?.EquipManagerInstace?.EquipScrollRect;
+        // the list a cell is laid in is the one it scrolls, whichever screen holds it
+        if (_equipment) _scrollRect ??= GetComponentInParent<ScrollRect>(true);
     }
 
     public void OnPointerDown(PointerEventData eventData)

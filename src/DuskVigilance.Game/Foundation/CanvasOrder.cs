@@ -1,4 +1,6 @@
-namespace DuskVigilance;
+using DuskVigilance.Lobby;
+
+namespace DuskVigilance.Foundation;
 
 /// <summary>
 /// What draws, and takes touches, above what: the sorting order of every root canvas of the game,

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>
 /// The game's text cipher: AES-128, CBC, PKCS7 over the UTF-8 bytes, Base64 outside, with the text key's

@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>
 /// Reads one enciphered data table: load the text resource, decipher it, parse the record. Any step
@@ -66,5 +66,25 @@ public static class EncipheredTable
             Log.Error($"{what} cannot be read: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Deciphers and reads an enciphered data table; null with a logged error when it cannot be read.</summary>
+    public static T? ReadText<T>(string text, string path) where T : class, new()
+    {
+        if (!EncipheredTable.TryDecipher(text, out var json, out var fault))
+        {
+            Log.Error($"Table '{path}' could not be read: {fault}");
+            return null;
+        }
+        try
+        {
+            if (!string.IsNullOrEmpty(json)) return JsonRecord.FromJson<T>(json);
+            Log.Error($"Table '{path}' is empty");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Table '{path}' could not be read: {e.Message}");
+        }
+        return null;
     }
 }

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>Equipment grades in ascending order; abilities compare them by number.</summary>
 public enum EquipGrade

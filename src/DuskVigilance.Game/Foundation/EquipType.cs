@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>The six kinds of equipment; also the slot names of the equipped map.</summary>
 public enum EquipType

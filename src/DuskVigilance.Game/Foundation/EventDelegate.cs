@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>
 /// Lets an animation clip, or another caller bound in a scene, raise up to four handlers bound in

@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>Small list, array and dictionary helpers.</summary>
 public static class ExtensionMethod

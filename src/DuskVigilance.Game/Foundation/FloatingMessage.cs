@@ -1,7 +1,8 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation.Localization;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>
 /// The toast: a short text looked up by localization tag that pops up, rises, holds and fades.

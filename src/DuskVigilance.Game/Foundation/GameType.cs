@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>The mode of the current run.</summary>
 public enum GameType

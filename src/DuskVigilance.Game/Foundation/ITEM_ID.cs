@@ -1,4 +1,6 @@
-namespace DuskVigilance;
+using DuskVigilance.Skills.Active.Weapon;
+
+namespace DuskVigilance.Foundation;
 
 /// <summary>
 /// The one identifier space of everything the player can own, spend or be granted. Stored as numbers;

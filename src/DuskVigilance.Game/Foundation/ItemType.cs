@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>The pick-ups a run drops.</summary>
 public enum ItemType

@@ -2,7 +2,7 @@ using System.Globalization;
 using DuskVigilance.Engine;
 using EngineLog = DuskVigilance.Engine.Log;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>
 /// A static wrapper over the engine's log, one call for each kind of line. The engine's log keeps no

@@ -1,6 +1,7 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Backend.Notification;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>
 /// Keeps the player's fingers off the screens while the game waits for something outside it (the ad

@@ -1,7 +1,9 @@
 using System.Collections;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Runs;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>
 /// Switches between the game's scenes behind a full-screen loading screen: fades the music out and
@@ -81,30 +83,10 @@ public class SceneLoader : ScriptBehaviour
         StartCoroutine(LoadRoutine(sceneName));
     }
 
-    /// <summary>Switches to the scene of the current run as the game manager describes it.</summary>
-    public void LoadChapterScene()
+    /// <summary>Switches to a run's scene (which one the run decides: <c>RunScenes.LoadChapterScene</c>).</summary>
+    public void LoadRunScene(string sceneName)
     {
         BeginLoad();
-        var gm = GameManager.Instance;
-        string sceneName;
-        switch (gm?._currentGameType)
-        {
-            case GameType.Gold:
-                sceneName = GoldSceneName;
-                ClearEvolutionArmor(gm);
-                break;
-            case GameType.MidNight:
-                sceneName = MidNightSceneName;
-                ClearEvolutionArmor(gm);
-                break;
-            case GameType.Event_Defense:
-                sceneName = DefenseSceneName;
-                ClearEvolutionArmor(gm);
-                break;
-            default:
-                sceneName = gm?._curChapterData?.SceneName ?? "";
-                break;
-        }
         loadSceneName = sceneName;
         StartCoroutine(LoadRoutine(sceneName));
     }
@@ -126,11 +108,6 @@ public class SceneLoader : ScriptBehaviour
         GameObject.SetActive(true);
         SceneManager.SceneLoaded -= LoadSceneEnd; // never twice
         SceneManager.SceneLoaded += LoadSceneEnd;
-    }
-
-    private static void ClearEvolutionArmor(GameManager gm)
-    {
-        if (gm._playerStats != null) gm._playerStats.EvolutionArmorUp = 0;
     }
 
     private IEnumerator LoadRoutine(string sceneName)

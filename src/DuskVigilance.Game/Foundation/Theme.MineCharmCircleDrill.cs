@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 // The looks of four level-up skills: the land mine, the charm, the magic circle and the drill. They are the
 // player's own attacks, so they keep to white, pale blue and one accent each; the mine's blast is warm white

@@ -1,6 +1,7 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Bosses;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 public static partial class Theme
 {

@@ -1,6 +1,11 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Bosses;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Runs.SlotMachine;
+using DuskVigilance.Skills.Active;
+using DuskVigilance.Shops;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>
 /// The game's one palette, type scale and spacing. Screens of the run and of the lobby read the

@@ -1,7 +1,8 @@
 using DuskVigilance.Engine;
 using DuskVigilance.Services;
+using DuskVigilance.Backend;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation;
 
 /// <summary>
 /// Owns the haptics switch: it starts the device's haptics when it is enabled, keeps the switch in
@@ -26,10 +27,13 @@ public class VibrationManager : ScriptBehaviour
         new long[] { 0, 50, 10, 50, 10, 40 },
     };
 
-    /// <summary>Where the device's haptics come from; the local services' by default.</summary>
+    /// <summary>Where the device's haptics come from unless a test sets its own: the services hand theirs in when they start.</summary>
+    public static Func<IHaptics?>? DeviceHaptics { get; set; }
+
+    /// <summary>Where the device's haptics come from; <see cref="DeviceHaptics"/> by default.</summary>
     public static Func<IHaptics?> HapticsSource
     {
-        get => _hapticsSource ?? (() => GameServices.Current?.Local?.Haptics);
+        get => _hapticsSource ?? DeviceHaptics ?? (static () => null);
         set => _hapticsSource = value;
     }
 

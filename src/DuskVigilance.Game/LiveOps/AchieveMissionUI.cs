@@ -1,7 +1,19 @@
 using System.Globalization;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Backend.Notification;
+using DuskVigilance.Equipment;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.LiveOps.Season;
+using DuskVigilance.Lobby;
+using DuskVigilance.Lobby.Home;
+using DuskVigilance.Lobby.Rewards;
+using DuskVigilance.Scenes;
+using DuskVigilance.Shops;
 
-namespace DuskVigilance;
+namespace DuskVigilance.LiveOps;
 
 /// <summary>
 /// The missions window, a lobby popup reached through the lobby frame, with four tabs: 0 the daily

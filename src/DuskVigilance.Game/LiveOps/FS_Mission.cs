@@ -1,6 +1,7 @@
 using DuskVigilance.Services;
+using DuskVigilance.Backend;
 
-namespace DuskVigilance;
+namespace DuskVigilance.LiveOps;
 
 /// <summary>
 /// The mission document ("Mission"/user id): the cumulative missions, the daily and weekly missions
@@ -18,7 +19,7 @@ public class FS_Mission : IStoredBounds
     public void EnsureRecords()
     {
         FS_CalmulativeMission ??= new FS_CalmulativeMissionDataDic();
-        FS_CalmulativeMission.MissionDic ??= new Dictionary<string, global::DuskVigilance.FS_CalmulativeMission>(StringComparer.Ordinal);
+        FS_CalmulativeMission.MissionDic ??= new Dictionary<string, global::DuskVigilance.LiveOps.FS_CalmulativeMission>(StringComparer.Ordinal);
         FS_DailyMission ??= new FS_NormalMission();
         FS_DailyMission.EnsureRecords();
         FS_WeeklyMission ??= new FS_NormalMission();

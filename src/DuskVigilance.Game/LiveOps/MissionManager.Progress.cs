@@ -1,6 +1,8 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Lobby;
 
-namespace DuskVigilance;
+namespace DuskVigilance.LiveOps;
 
 // Counting progress, the skull-coin gauges, claims and the daily and weekly resets.
 public partial class MissionManager

@@ -1,7 +1,12 @@
 using System.Globalization;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Foundation;
+using DuskVigilance.Lobby;
+using DuskVigilance.Shops;
 
-namespace DuskVigilance;
+namespace DuskVigilance.LiveOps;
 
 // The seven-day starter event and the jumps from a mission to its feature.
 public partial class MissionManager
@@ -80,13 +85,13 @@ public partial class MissionManager
         else if (mType == (int)OneTimeMissionType.ONE_EQUIP_LEVEL_ACHIEVE)
         {
             byEquipment = true;
-            if (AllScreenManager.Instance?.EquipManagerInstace is { } equipment && equipment.CheckEquipLevelByPart(node.MaxAchieveValue))
+            if (AllScreenManager.Instance?.EquipmentLevels is { } equipment && equipment.CheckEquipLevelByPart(node.MaxAchieveValue))
                 entry.CurValue = node.MaxAchieveValue;
         }
         else if (mType == (int)OneTimeMissionType.ALL_EQUIP_LEVEL_CHECK)
         {
             byEquipment = true;
-            if (AllScreenManager.Instance?.EquipManagerInstace is { } equipment && equipment.CheckEquipLevelByAllPart(node.MaxAchieveValue))
+            if (AllScreenManager.Instance?.EquipmentLevels is { } equipment && equipment.CheckEquipLevelByAllPart(node.MaxAchieveValue))
                 entry.CurValue = node.MaxAchieveValue;
         }
         else if (entry.CurValue < addCount)
@@ -247,7 +252,7 @@ public partial class MissionManager
         switch (destination)
         {
             case MissionDestination.ShopBoxes or MissionDestination.ShopSGradeBox or MissionDestination.SoulStoneShop
-                when ShopManager.Instance?._shop is { } shop:
+                when frame.ShopFront is { } shop:
                 if (destination == MissionDestination.SoulStoneShop) shop.GoSoulStoneShop(false);
                 else shop.GoToShop(destination == MissionDestination.ShopBoxes ? Shop.BoxesScroll : Shop.SGradeBoxScroll);
                 break;

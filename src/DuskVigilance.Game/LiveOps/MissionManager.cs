@@ -2,8 +2,13 @@ using System.Collections;
 using System.Globalization;
 using DuskVigilance.Engine;
 using DuskVigilance.Services;
+using DuskVigilance.Backend;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Foundation;
+using DuskVigilance.Runs;
+using DuskVigilance.Shops;
 
-namespace DuskVigilance;
+namespace DuskVigilance.LiveOps;
 
 /// <summary>
 /// The process-wide keeper of the missions: the four mission tables (read and checked once, when the
@@ -83,7 +88,7 @@ public partial class MissionManager : ScriptBehaviour, IMissionResetTarget
             Log.Error($"Table '{path}' is missing; its missions are empty.");
             return new T();
         }
-        return GameManager.ReadTable<T>(text, path) ?? new T();
+        return EncipheredTable.ReadText<T>(text, path) ?? new T();
     }
 
     /// <summary>The first achievement row of that kind, or none.</summary>

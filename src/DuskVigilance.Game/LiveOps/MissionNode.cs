@@ -1,6 +1,18 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Backend.Notification;
+using DuskVigilance.Equipment;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.LiveOps.Season;
+using DuskVigilance.Lobby;
+using DuskVigilance.Lobby.Home;
+using DuskVigilance.Lobby.Rewards;
+using DuskVigilance.Scenes;
+using DuskVigilance.Shops;
 
-namespace DuskVigilance;
+namespace DuskVigilance.LiveOps;
 
 /// <summary>A row of a missions list: its name, progress fill and text, reward texts and the claim button.</summary>
 public abstract class MissionNode : ScriptBehaviour

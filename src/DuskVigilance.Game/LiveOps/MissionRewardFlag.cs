@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.LiveOps;
 
 /// <summary>The gauge boxes already claimed, one bit per box, lowest threshold first (stored as its number).</summary>
 [Flags]

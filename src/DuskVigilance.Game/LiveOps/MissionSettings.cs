@@ -1,4 +1,17 @@
-namespace DuskVigilance;
+using DuskVigilance.Backend;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Backend.Notification;
+using DuskVigilance.Equipment;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.LiveOps.Season;
+using DuskVigilance.Lobby;
+using DuskVigilance.Lobby.Home;
+using DuskVigilance.Lobby.Rewards;
+using DuskVigilance.Scenes;
+using DuskVigilance.Shops;
+
+namespace DuskVigilance.LiveOps;
 
 /// <summary>
 /// The missions window's and the check-in's own choices in one place: what each check-in day pays,

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace DuskVigilance;
+namespace DuskVigilance.LiveOps;
 
 /// <summary>
 /// Checks the four mission tables once they are read: every cumulative kind has one row with tiers of

@@ -1,4 +1,6 @@
-namespace DuskVigilance;
+using DuskVigilance.Foundation;
+
+namespace DuskVigilance.LiveOps;
 
 /// <summary>The cumulative missions ("Achievement"): one row per kind.</summary>
 public class CalmulativeMissionData

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.LiveOps;
 
 /// <summary>The kinds of daily, weekly and starter missions (stored and keyed as their numbers).</summary>
 public enum OneTimeMissionType

@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.LiveOps;
 
 /// <summary>The starter event window ("StarterMissionUI"); its days, gauge and boxes come with the window.</summary>
 public class StarterMissionUI : ScriptBehaviour

@@ -1,8 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Equipment;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.LiveOps;
+using DuskVigilance.Lobby.Home;
+using DuskVigilance.Runs;
+using DuskVigilance.Shops;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>
 /// The lobby frame ("MainHome"): five bottom tabs and the screen above them, the one popup stack of
@@ -23,6 +31,12 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
     public static AllScreenManager? Instance { get => Managers.Get<AllScreenManager>(); set => Managers.Set(value); }
 
     public EquipManager? EquipManagerInstace;
+
+    /// <summary>The equipment screen as the missions read it.</summary>
+    public IEquipmentLevels? EquipmentLevels => EquipManagerInstace;
+
+    /// <summary>The shop screen as the lobby's jumps reach it.</summary>
+    public IShopFront? ShopFront => _shopScreen?.GetComponent<IShopFront>();
     public EvolutionScreen? EvolutionInstance;
     public SnapScroll? ScrollSnapInstance;
     public AchieveMissionUI? AchieveManagerInstance;
@@ -383,7 +397,7 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
         if (equipment != null && equipment.GameObject.ActiveInHierarchy)
         {
             if (equipment._equipMatchSystem is not { } merge) return true;
-            if (ReferenceEquals(popup, merge._allMergeEffect) || ReferenceEquals(popup, merge._matchEffect) || ReferenceEquals(popup, merge._WarningPopup))
+            if (ReferenceEquals(popup, merge._allMergeEffect) || ReferenceEquals(popup, merge._matchEffect?.GameObject) || ReferenceEquals(popup, merge._WarningPopup?.GameObject))
                 return false;
             if (ReferenceEquals(popup, merge.GameObject))
             {
@@ -393,7 +407,7 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
             return true;
         }
         if (_shopScreen != null && _shopScreen.ActiveInHierarchy)
-            return !ReferenceEquals(popup, ShopManager.Instance?._getEquipEffectPanel);
+            return _shopScreen.GetComponent<IShopFront>() is not { } shop || !shop.HoldsBackKey(popup);
         return true;
     }
 

@@ -1,4 +1,6 @@
-namespace DuskVigilance;
+using DuskVigilance.Foundation;
+
+namespace DuskVigilance.Lobby;
 
 /// <summary>One reward line of the season, shop and pack tables: an item and how many.</summary>
 public class CSV_ItemAmount

@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>The challenge tab's content ("ChallengePopUp"); its levels come with challenge mode.</summary>
 public class ChallengeScreen : ScriptBehaviour

@@ -1,6 +1,10 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Equipment;
+using DuskVigilance.Foundation;
+using DuskVigilance.Lobby.Home;
+using DuskVigilance.Shops;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>
 /// The shortage notice ("LackNoticePopUp"): the item that is missing and how much, and for soul
@@ -47,7 +51,7 @@ public class LackNoticeScreen : ScriptBehaviour
     /// <summary>The move button: soul stones go to the shop's packs (refused there until the shop opens); the notice and its source screen close.</summary>
     public void ClickMove()
     {
-        if (_itemID == ITEM_ID.SoulStone && AllScreenManager.Instance?._shopScreen?.GetComponent<Shop>() is { } shop)
+        if (_itemID == ITEM_ID.SoulStone && AllScreenManager.Instance?._shopScreen?.GetComponent<IShopFront>() is { } shop)
             shop.GoSoulStoneShop(false);
         _fromObject?.SetActive(false);
         OnClickClose();

@@ -1,4 +1,7 @@
-namespace DuskVigilance;
+using DuskVigilance.Backend;
+using DuskVigilance.Lobby.Home;
+
+namespace DuskVigilance.Lobby;
 
 /// <summary>
 /// How a lobby hears the backend: made by the lobby frame when it wakes, it listens to the backend

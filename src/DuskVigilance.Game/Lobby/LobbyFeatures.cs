@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>
 /// Which parts of the lobby are built far enough to show players: one switch per tab and section.
@@ -10,21 +10,22 @@ namespace DuskVigilance;
 public static class LobbyFeatures
 {
     public static bool ChallengeTab;
-    public static bool AbilityTab;
-    /// <summary>The shop's equipment-box and gold sections.</summary>
-    public static bool ShopBoxes;
+    public static bool AbilityTab = true;
+    /// <summary>The shop's equipment-box section (the general, rare and S-grade boxes).</summary>
+    public static bool ShopBoxes = true;
+    /// <summary>The shop's gold section.</summary>
     public static bool ShopGold;
-    /// <summary>The equipment screen's merge button (its panel comes with the merging system).</summary>
-    public static bool EquipmentMerge;
+    /// <summary>The equipment screen's merge button and its popup.</summary>
+    public static bool EquipmentMerge = true;
 
     [ResetStatics]
     private static void ResetStatics()
     {
         ChallengeTab = false;
-        AbilityTab = false;
-        ShopBoxes = false;
+        AbilityTab = true;
+        ShopBoxes = true;
         ShopGold = false;
-        EquipmentMerge = false;
+        EquipmentMerge = true;
     }
 
     /// <summary>Whether the tab with this number is declared and its feature is on, so it stands in the tab strip.</summary>

@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>The lobby's scene values in one place: timings, tab sizes and the bounded waits.</summary>
 public static class LobbySettings

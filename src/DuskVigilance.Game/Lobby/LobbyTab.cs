@@ -1,6 +1,9 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Content;
+using DuskVigilance.Equipment;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>
 /// Marks a static method without parameters returning a <see cref="LobbyTab"/>: one tab of the lobby's
@@ -47,7 +50,34 @@ public sealed class LobbyTab
 public static class LobbyTabs
 {
     /// <summary>Every declared tab, by order then number.</summary>
-    public static IReadOnlyList<LobbyTab> All => GameContent.LobbyTabs;
+    public static IReadOnlyList<LobbyTab> All => Declared.Value;
+
+    private static readonly Lazy<LobbyTab[]> Declared = new(Scan);
+
+    private static LobbyTab[] Scan()
+    {
+        var kept = new List<LobbyTab>();
+        var from = new Dictionary<int, string>();
+        foreach (var (m, _) in DeclaredContent.Methods<LobbyTabAttribute>())
+        {
+            if (m.GetParameters().Length != 0 || m.ReturnType != typeof(LobbyTab)) continue;
+            string where = DeclaredContent.Where(m);
+            var tab = (LobbyTab)m.Invoke(null, null)!;
+            if (tab.Number < 0)
+            {
+                Log.Error($"Lobby tab {tab.Name} in {where} has the number {tab.Number}; tab numbers start at 0, so it is left out");
+                continue;
+            }
+            if (from.TryGetValue(tab.Number, out var first))
+            {
+                Log.Error($"Lobby tab number {tab.Number} is declared in {first} and again in {where}; the first stays");
+                continue;
+            }
+            from[tab.Number] = where;
+            kept.Add(tab);
+        }
+        return kept.OrderBy(t => t.Order).ThenBy(t => t.Number).ToArray();
+    }
 
     public static LobbyTab? Find(int number)
     {

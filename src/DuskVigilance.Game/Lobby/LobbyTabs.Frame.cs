@@ -1,4 +1,8 @@
-namespace DuskVigilance;
+using DuskVigilance.Foundation;
+using DuskVigilance.Shops;
+using DuskVigilance.Equipment;
+
+namespace DuskVigilance.Lobby;
 
 // The frame's own five tabs. Their screens are wired to their managers by the lobby scene and chosen by
 // the frame's tab switch; a tab of a new feature declares its page instead and needs neither.

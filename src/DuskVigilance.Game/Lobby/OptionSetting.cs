@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>The settings screen as far as the back key reaches it: its popup and its close handler.</summary>
 public class OptionSetting : ScriptBehaviour

@@ -1,7 +1,8 @@
 using System.Globalization;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>
 /// The account level table: entry L-1 is the experience that takes level L to L+1. A level the table

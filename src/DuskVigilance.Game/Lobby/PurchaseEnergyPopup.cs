@@ -1,6 +1,10 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Foundation;
+using DuskVigilance.LiveOps;
+using DuskVigilance.Lobby.Home;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>
 /// The energy purchase popup: 15 energy for 100 soul stones and 5 energy for a rewarded ad, each three

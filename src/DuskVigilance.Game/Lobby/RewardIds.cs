@@ -1,4 +1,7 @@
-namespace DuskVigilance;
+using DuskVigilance.Backend;
+using DuskVigilance.Foundation;
+
+namespace DuskVigilance.Lobby;
 
 /// <summary>
 /// Which reward ids the lobby's reward pipeline really grants, directly or by resolving them into

@@ -1,6 +1,10 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Runs;
+using DuskVigilance.Scenes;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>What a scene-switch or chapter-start button does: the scene it names, or the chosen chapter's run.</summary>
 public class SceneButtonEvent : ScriptBehaviour
@@ -23,6 +27,6 @@ public class SceneButtonEvent : ScriptBehaviour
     {
         var gm = GameManager.Instance;
         if (gm == null) return false;
-        return ChapterScene.StartChapter(gm._currentSelectChapter + 1);
+        return ChapterStart.Start(gm._currentSelectChapter + 1);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>
 /// The chapter carousel of the home tab: a row of pages that snaps page by page (chapter indices from

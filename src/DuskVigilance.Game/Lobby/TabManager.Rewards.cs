@@ -1,6 +1,10 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Foundation;
+using DuskVigilance.LiveOps.Season;
+using DuskVigilance.Lobby.Rewards;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 // The reward pipeline: every grant of the lobby is cleared (ResetItem), added line by line (AddItem)
 // and finished by GetAllItem, which applies what waits and reveals every line on the reward panel.

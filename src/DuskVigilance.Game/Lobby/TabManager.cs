@@ -1,7 +1,12 @@
 using System.Globalization;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Equipment;
+using DuskVigilance.Foundation;
+using DuskVigilance.Runs;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>
 /// The lobby's top bar: the counters (gold, soul stones, energy with its refill countdown, the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>The bar under the five tab buttons: a value from 0 to 1 that slides its handle across the strip.</summary>
 public class TabSlider : ScriptBehaviour

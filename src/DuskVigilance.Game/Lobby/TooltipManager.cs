@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Equipment;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Runs;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>Opens the lobby's two item tooltips: the info bubble of one item and the row of items a reward holds.</summary>
 public class TooltipManager : ScriptBehaviour

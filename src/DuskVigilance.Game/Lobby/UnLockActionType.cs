@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>The lobby features that open one after another; each has one character of the stored unlock text.</summary>
 public enum UnLockActionType

@@ -1,6 +1,7 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>The staged unlocking of features, as far as the lobby frame reaches it: the tutorial check after the equipment tutorial.</summary>
 public class UnLockManager : ScriptBehaviour

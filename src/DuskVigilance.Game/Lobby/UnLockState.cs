@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby;
 
 /// <summary>The state of one unlockable feature, stored as its digit in the unlock text.</summary>
 public enum UnLockState

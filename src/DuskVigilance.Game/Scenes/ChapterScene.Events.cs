@@ -1,7 +1,12 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Enemies;
+using DuskVigilance.Enemies.Turret;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Content;
+using DuskVigilance.Runs;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 /// <summary>
 /// The two event scenes. "Chapter_Gold" is an open field like a chapter's, on warm ground, whose view

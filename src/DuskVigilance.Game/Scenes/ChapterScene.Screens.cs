@@ -1,9 +1,13 @@
 using System.Numerics;
 using DuskVigilance.Engine;
-using static DuskVigilance.Theme;
-using static DuskVigilance.Theme.Field;
+using static DuskVigilance.Runs.RunHudKit;
+using static DuskVigilance.Foundation.Theme;
+using static DuskVigilance.Foundation.Theme.Field;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Runs;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 // The pause, damage-graph and revive screens of the run HUD.
 public static partial class ChapterScene

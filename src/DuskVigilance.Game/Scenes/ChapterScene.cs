@@ -1,10 +1,24 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
-using static DuskVigilance.Theme;
-using static DuskVigilance.Theme.Field;
+using static DuskVigilance.Runs.RunHudKit;
+using static DuskVigilance.Foundation.Theme;
+using static DuskVigilance.Foundation.Theme.Field;
+using DuskVigilance.Enemies;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Content;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.Lobby.Chapters;
+using DuskVigilance.Runs;
+using DuskVigilance.Runs.AboutPlayer;
+using DuskVigilance.Runs.AfterImage;
+using DuskVigilance.Runs.Feedback;
+using DuskVigilance.Runs.InGameItem;
+using DuskVigilance.Runs.Buff;
+using DuskVigilance.Skills.LevelUp;
+using DuskVigilance.Lobby;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 /// <summary>
 /// The chapter scene "Chapter_1": the ground in the chapter's palette, the player character with its
@@ -13,7 +27,7 @@ namespace DuskVigilance;
 /// </summary>
 public static partial class ChapterScene
 {
-    public const string Name = "Chapter_1";
+    public const string Name = ChapterStart.SceneName;
     public const string ReviveEffectKey = "ReviveEffect";
 
     /// <summary>Walking speed per physics step (velocity = direction × speed × step): 3.2 units a second.</summary>
@@ -96,14 +110,7 @@ public static partial class ChapterScene
         FoundationObjects.CreateToast();
     }
 
-    /// <summary>The damage graph of the run being built, for the skill manager that comes after the HUD.</summary>
-    private static DamageGraphUI? DamageGraph;
 
-    // The run parts in their own files, in this order; a new part declares its own order.
-    public const int SkillPartOrder = 100;
-    public const int PassivePartOrder = 200;
-    public const int LevelPartOrder = 400;
-    public const int FeedbackPartOrder = 500;
 
     // ---------------- spawn points ----------------
 
@@ -388,17 +395,17 @@ public static partial class ChapterScene
         BuildTopBar(hud, root);
         BuildDash(hud, player, root);
         BuildPlayerBar(player, camera, root);
-        BuildBuffList(hud, root);
+        CageHud.BuildBuffList(hud, root);
 
         hud._pausedScreen = BuildPauseScreen(root);
         hud._reviveScreen = BuildReviveScreen(root);
         var (graphScreen, graph) = BuildDamageGraphScreen(hud, root);
         hud._damageGraphScreen = graphScreen;
-        DamageGraph = graph;
+        hud._damageGraph = graph;
         hud._oneStarBGSprite ??= UiSprites.Rounded(8);
         hud._redStarSprite ??= UiSprites.Star;
         hud._gameResultScreen = BuildResultScreen();
-        BuildLevelUpPanel(hud);
+        LevelUpPanelHud.BuildLevelUpPanel(hud);
         BuildChallengePopup(hud, root);
         return hud;
     }
@@ -594,69 +601,4 @@ public static partial class ChapterScene
         popup.SetActive(false);
     }
 
-    // A shade over the whole HUD with a rounded panel in the middle; the shade catches the taps under it.
-    internal static GameObject Dialog(string name, Transform root, Vector2 size, out RectTransform panel)
-    {
-        var shade = UiFactory.Image(name, root, new Color(0, 0, 0, 0.66f));
-        shade.RectTransform.Stretch();
-        panel = UiFactory.Panel("Panel", shade.Transform, new Color(0.16f, 0.13f, 0.24f), 24, size).RectTransform;
-        return shade.GameObject;
-    }
-
-    internal static Text Label(Transform parent, string name, string text, float size, Color color, Vector2 at)
-    {
-        var label = UiFactory.Text(name, parent, text, size, color, TextAnchor.MiddleCenter, new Vector2(560, size * 1.6f));
-        label.RectTransform.AnchoredPosition = at;
-        return label;
-    }
-
-    // ---------------- the way in ----------------
-
-    /// <summary>
-    /// Starts a chapter the way the lobby's start button does: the game manager loads the chapter record
-    /// and the scene loader switches to its scene. A chapter file that cannot be used refuses the start
-    /// with a toast. Without those managers (a scene opened on its own) the chapter scene is loaded directly.
-    /// </summary>
-    /// <returns>False when the start was refused.</returns>
-    public static bool StartChapter(int chapter)
-    {
-        if (GameManager.Instance is { } gm)
-        {
-            gm._currentSelectChapter = Math.Max(0, chapter - 1);
-            bool started = gm.StartFirstOrChosenRun();
-            if (!started)
-            {
-                Log.Error($"Chapter {chapter} could not be started: its chapter file is missing or damaged.");
-                if (FloatingMessage.Instance is { } toast) toast.ShowMessage(ChapterUnavailableTag);
-                return false;
-            }
-            if (SceneLoader.Instance is { } loader)
-            {
-                loader.LoadChapterScene();
-                return true;
-            }
-        }
-        SceneManager.LoadScene(Name);
-        return true;
-    }
-
-    /// <summary>The toast of a start refused because the chapter file cannot be used.</summary>
-    public const string ChapterUnavailableTag = "ChapterUnavailable";
-
-    /// <summary>Keeps a HUD element under a point of the world (the character's bar under its feet).</summary>
-    [ExecutionOrder(1000)] // after the character has moved the camera in its late update
-    private sealed class FollowWorldPoint : ScriptBehaviour
-    {
-        public Transform? Target;
-        public Camera? View;
-        public Vector3 WorldOffset;
-
-        protected override void LateUpdate()
-        {
-            if (Target == null || View == null) return;
-            var screen = View.WorldToScreenPoint(Target.Position + WorldOffset);
-            var at = UiSystem.ScreenToCanvas(screen);
-            Transform.Position = new Vector3(at, 0);
-        }
-    }
 }

@@ -1,7 +1,11 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Enemies;
+using DuskVigilance.Enemies.AboutEnemy;
+using DuskVigilance.Runs;
+using DuskVigilance.Skills.Active;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 /// <summary>
 /// Drives the enemy horde stand: once the managers have started it fills the field with standard

@@ -1,7 +1,13 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Enemies;
+using DuskVigilance.Enemies.AboutEnemy;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Content;
+using DuskVigilance.Runs;
+using DuskVigilance.Runs.InGameItem;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 /// <summary>
 /// "EnemyHorde": the game's own standard enemies in the thousands, walking at a point that circles,

@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Enemies;
+using DuskVigilance.Enemies.AboutEnemy;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Content;
+using DuskVigilance.Foundation.Localization;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 /// <summary>
 /// "EnemyRoster": the cast at the chapter's zoom. Page 0 is every kind at once, in roster order, each

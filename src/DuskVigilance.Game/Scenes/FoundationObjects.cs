@@ -1,8 +1,9 @@
 using System.Numerics;
 using DuskVigilance.Engine;
-using static DuskVigilance.Theme;
+using static DuskVigilance.Foundation.Theme;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 /// <summary>
 /// Builds the foundation's scene objects the way a scene sets them: the scene loader with its loading
@@ -123,21 +124,5 @@ public static class FoundationObjects
         manager._cameraShakes = shake;
         manager._flashesObjcet = flash.GameObject;
         return manager;
-    }
-
-    /// <summary>
-    /// A press button: a rounded panel that scales itself, with a centred label, raising
-    /// <paramref name="onClick"/> on a tap.
-    /// </summary>
-    public static ButtonSelectable PressButton(string name, Transform parent, string label, Vector2 size, Color color, Color? labelColor = null,
-        float fontSize = 32, Action? onClick = null)
-    {
-        var bg = UiFactory.Panel(name, parent, color, (int)MathF.Min(24, size.Y * 0.3f), size);
-        var text = UiFactory.Text("Label", bg.Transform, label, fontSize, labelColor ?? Night);
-        text.RectTransform.Stretch(8, 4, 8, 4);
-        var button = bg.GameObject.AddComponent<ButtonSelectable>();
-        button._tweenTransform = bg.Transform;
-        if (onClick != null) button.OnPointerUpEvent.AddListener(onClick);
-        return button;
     }
 }

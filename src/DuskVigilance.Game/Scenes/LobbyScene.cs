@@ -1,7 +1,21 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Equipment;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Content;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.LiveOps;
+using DuskVigilance.LiveOps.Season;
+using DuskVigilance.Lobby;
+using DuskVigilance.Lobby.Developer;
+using DuskVigilance.Lobby.Home;
+using DuskVigilance.Lobby.Rewards;
+using DuskVigilance.Runs;
+using DuskVigilance.Shops;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 /// <summary>
 /// The lobby scene "MainHome", which is also where the program starts: at the first start it makes
@@ -58,8 +72,9 @@ public static class LobbyScene
         frame.EquipManagerInstace = equipment;
         var home = HomeLook.Build(screens, frame, tabs);
         frame._challengeScreen = UiFactory.Stretched("ChallengeScreen", screens).GameObject;
-        var ability = UiFactory.Stretched("AbilityScreen", screens).GameObject;
-        frame.EvolutionInstance = ability.AddComponent<EvolutionScreen>();
+        var abilityScreen = AbilityLook.Build(screens, canvas.Transform);
+        var ability = abilityScreen.GameObject;
+        frame.EvolutionInstance = abilityScreen;
         frame._abilityScreen = ability;
         foreach (var page in new[] { frame._shopScreen, equipment.GameObject, home.GameObject, ability }) page.SetActive(false);
         frame._challengeScreen.SetActive(false);
@@ -74,13 +89,16 @@ public static class LobbyScene
         shopDot.GameObject.SetActive(false);
         shop._ShopNewObject = shopDot.GameObject;
         EquipmentLook.Finish(equipment, frame);
-        shop._getEquipEffectPanel = null;
+        AbilityLook.Finish(abilityScreen, frame);
 
         frame._gameExitPanel = LobbyLook.QuitPanel(canvas.Transform, frame);
         frame._playInfoPanel = LobbyLook.PlayerInfoPanel(canvas.Transform);
         tabs._purchaseEnergyPopup = RewardPanelLook.PurchaseEnergyPopup(canvas.Transform);
         if (LobbyFeatures.DeveloperAids) GalleryPage.Build(canvas.Transform, home);
         MissionLook.Build(canvas.Transform, frame, home);
+        if (shop._shop != null) BoxesLook.BuildLists(canvas.Transform, shop._shop);
+        shop._equipBasicInfoPanel = EquipPreviewLook.Build(canvas.Transform);
+        shop._getEquipEffectPanel = BoxRevealLook.Build(canvas.Transform);
         // the reveal covers every popup of the lobby; the block layer covers the reveal
         tabs._rewardPanel = RewardPanelLook.Build(canvas.Transform);
         tabs._blockLayer = RewardPanelLook.BlockLayer(canvas.Transform);

@@ -1,7 +1,14 @@
 using System.Numerics;
 using DuskVigilance.Engine;
+using DuskVigilance.Enemies;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Content;
+using DuskVigilance.Runs;
+using DuskVigilance.Skills;
+using DuskVigilance.Skills.Active;
+using DuskVigilance.Skills.LevelUp;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 /// <summary>
 /// "SkillHorde": the EnemyHorde stand (the game's standard enemies in the thousands, hit points out of

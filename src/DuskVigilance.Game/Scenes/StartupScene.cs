@@ -1,6 +1,17 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Backend.Notification;
+using DuskVigilance.Equipment;
+using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Audio;
+using DuskVigilance.Foundation.Localization;
+using DuskVigilance.LiveOps;
+using DuskVigilance.Lobby;
+using DuskVigilance.Runs;
+using DuskVigilance.Shops;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Scenes;
 
 /// <summary>
 /// Start-up's share of the lobby scene: the managers that hold the player's data or a service
@@ -24,7 +35,9 @@ public static class StartupScene
         managers.AddComponent<FirebaseManager>();
         managers.AddComponent<InventoryManager>();
         managers.AddComponent<EquipDataManager>()._EquipSpritePack = ItemPictures.EquipPack();
-        managers.AddComponent<ItemManager>()._itemSpritePack = ItemPictures.ItemPack();
+        var items = managers.AddComponent<ItemManager>();
+        items._itemSpritePack = ItemPictures.ItemPack();
+        items._epicScrollBoxSprite = ItemPictures.GradeTile((int)EquipGrade.Epic);
         managers.AddComponent<MissionManager>();
         managers.AddComponent<IapManager>();
         managers.AddComponent<UnLockManager>();

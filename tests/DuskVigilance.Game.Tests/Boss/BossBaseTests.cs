@@ -221,7 +221,7 @@ public class BossBaseTests
     {
         using var w = new BossWorld();
         int special = 0;
-        DuskVigilance.Run.Current.SpecialEnemyKilled += () => special++;
+        DuskVigilance.Runs.Run.Current.SpecialEnemyKilled += () => special++;
         w.Projectiles.AddBossEnemyProjectile(BossBulletType.Boss_Bullet);
         w.Frames(1);
         var boss = w.SpawnProbe(BossWorld.Record(0));

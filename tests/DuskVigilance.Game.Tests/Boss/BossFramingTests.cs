@@ -29,7 +29,7 @@ public class BossFramingTests
             managers.AddComponent<AddressablesController>();
             LocalizationManagerFactory.CreatePersistent().ChangeLanguageSystem(LanguageInfo.EnglishIndex);
             FoundationObjects.CreateSceneLoader();
-            Assert.True(ChapterScene.StartChapter(1));
+            Assert.True(ChapterStart.Start(1));
             Assert.True(Host.Until(() => SceneManager.GetActiveScene().Name == ChapterScene.Name && Player.Instance != null && EnemyManager.Instance is { curEnemyData.Count: > 0 }, 10f));
             Host.Frames(2);
         }

@@ -17,18 +17,18 @@ public class MummyTests
 
     public static TheoryData<string, BulletPattern, BossPatternSetting?, BulletPattern> Slots => new()
     {
-        { "line", DuskVigilance.Mummy.LineBalls, null, new(BossBulletType.Boss_SandBall, 3, 6, 1, true, true) },
-        { "line", DuskVigilance.Mummy.LineBalls, Untyped(2), new(BossBulletType.Boss_SandBall, 3, 6, 1.5f, true, false) },
-        { "line", DuskVigilance.Mummy.LineBalls, Typed(2, 2, bounce: false), new(BossBulletType.Boss_Thorn, 2, 8, 1.2f, false, true) },
-        { "ring", DuskVigilance.Mummy.RingBalls, null, new(BossBulletType.Boss_SandBall, 12, 5, 1, false, true) },
-        { "ring", DuskVigilance.Mummy.RingBalls, Untyped(3, 2f), new(BossBulletType.Boss_SandBall, 12, 5, 2f, false, false) },
-        { "ring", DuskVigilance.Mummy.RingBalls, Typed(3, 6), new(BossBulletType.Boss_Thorn, 6, 8, 1.2f, true, true) },
-        { "waves", DuskVigilance.Mummy.AltRingBalls, null, new(BossBulletType.Boss_SandBall, 2, 7, 1, false, true) },
-        { "waves", DuskVigilance.Mummy.AltRingBalls, Untyped(4), new(BossBulletType.Boss_SandBall, 2, 7, 1.5f, false, false) },
-        { "waves", DuskVigilance.Mummy.AltRingBalls, Typed(4, 3), new(BossBulletType.Boss_Thorn, 3, 8, 1.2f, true, true) },
-        { "cross", DuskVigilance.Mummy.CrossBalls, null, new(BossBulletType.Boss_SandBall, 1, 7, 1.75f, false, false) },
-        { "cross", DuskVigilance.Mummy.CrossBalls, Untyped(5, 1f, delete: true), new(BossBulletType.Boss_SandBall, 1, 7, 1f, false, true) },
-        { "cross", DuskVigilance.Mummy.CrossBalls, Typed(5, 2), new(BossBulletType.Boss_Thorn, 2, 8, 1.2f, true, true) },
+        { "line", DuskVigilance.Bosses.Mummy.LineBalls, null, new(BossBulletType.Boss_SandBall, 3, 6, 1, true, true) },
+        { "line", DuskVigilance.Bosses.Mummy.LineBalls, Untyped(2), new(BossBulletType.Boss_SandBall, 3, 6, 1.5f, true, false) },
+        { "line", DuskVigilance.Bosses.Mummy.LineBalls, Typed(2, 2, bounce: false), new(BossBulletType.Boss_Thorn, 2, 8, 1.2f, false, true) },
+        { "ring", DuskVigilance.Bosses.Mummy.RingBalls, null, new(BossBulletType.Boss_SandBall, 12, 5, 1, false, true) },
+        { "ring", DuskVigilance.Bosses.Mummy.RingBalls, Untyped(3, 2f), new(BossBulletType.Boss_SandBall, 12, 5, 2f, false, false) },
+        { "ring", DuskVigilance.Bosses.Mummy.RingBalls, Typed(3, 6), new(BossBulletType.Boss_Thorn, 6, 8, 1.2f, true, true) },
+        { "waves", DuskVigilance.Bosses.Mummy.AltRingBalls, null, new(BossBulletType.Boss_SandBall, 2, 7, 1, false, true) },
+        { "waves", DuskVigilance.Bosses.Mummy.AltRingBalls, Untyped(4), new(BossBulletType.Boss_SandBall, 2, 7, 1.5f, false, false) },
+        { "waves", DuskVigilance.Bosses.Mummy.AltRingBalls, Typed(4, 3), new(BossBulletType.Boss_Thorn, 3, 8, 1.2f, true, true) },
+        { "cross", DuskVigilance.Bosses.Mummy.CrossBalls, null, new(BossBulletType.Boss_SandBall, 1, 7, 1.75f, false, false) },
+        { "cross", DuskVigilance.Bosses.Mummy.CrossBalls, Untyped(5, 1f, delete: true), new(BossBulletType.Boss_SandBall, 1, 7, 1f, false, true) },
+        { "cross", DuskVigilance.Bosses.Mummy.CrossBalls, Typed(5, 2), new(BossBulletType.Boss_Thorn, 2, 8, 1.2f, true, true) },
     };
 
     [Theory]
@@ -42,7 +42,7 @@ public class MummyTests
     [Fact]
     public void The_other_slots_defaults_and_the_warm_up()
     {
-        Assert.Equal((1, 1f, 1.5f, 4f, 3), (DuskVigilance.Mummy.BlastCount, DuskVigilance.Mummy.BlastScale, DuskVigilance.Mummy.FourBlastScale, DuskVigilance.Mummy.SlamScale, DuskVigilance.Mummy.LineVolleys));
+        Assert.Equal((1, 1f, 1.5f, 4f, 3), (DuskVigilance.Bosses.Mummy.BlastCount, DuskVigilance.Bosses.Mummy.BlastScale, DuskVigilance.Bosses.Mummy.FourBlastScale, DuskVigilance.Bosses.Mummy.SlamScale, DuskVigilance.Bosses.Mummy.LineVolleys));
         using var w = new BossWorld();
         w.Spawn(MummyTemplate.Make(), Slot(0));
         Assert.Equal([BossBulletType.Boss_SandBall], w.Projectiles._enemyBossProjectilePrefab.Keys);
@@ -102,9 +102,9 @@ public class MummyTests
     [InlineData(false, new[] { 2, 3, 0, 1 })]
     public void The_four_circles_effects_by_facing(bool facingLeft, int[] targets)
     {
-        Assert.Equal(targets, Enumerable.Range(0, 4).Select(e => DuskVigilance.Mummy.FourCircleTarget(e, facingLeft)));
+        Assert.Equal(targets, Enumerable.Range(0, 4).Select(e => DuskVigilance.Bosses.Mummy.FourCircleTarget(e, facingLeft)));
         // the right hand's two effects strike the two circles on the side the boss faces
-        Assert.All(new[] { 0, 1 }, e => Assert.Equal(facingLeft ? -2.5f : 2.5f, DuskVigilance.Mummy.FourCircles[targets[e]].X));
+        Assert.All(new[] { 0, 1 }, e => Assert.Equal(facingLeft ? -2.5f : 2.5f, DuskVigilance.Bosses.Mummy.FourCircles[targets[e]].X));
     }
 
     [Theory]
@@ -120,11 +120,11 @@ public class MummyTests
         var at = boss.Transform.Position;
         var areas = w.Range._ranges.Where(r => r._inUse).ToList();
         Assert.All(areas, a => Assert.Equal(1.5f, a.Transform.LocalScale.X));
-        Assert.Equal(DuskVigilance.Mummy.FourCircles.Select(c => at + c).OrderBy(p => p.X).ThenBy(p => p.Y), areas.Select(a => a.Transform.Position).OrderBy(p => p.X).ThenBy(p => p.Y));
+        Assert.Equal(DuskVigilance.Bosses.Mummy.FourCircles.Select(c => at + c).OrderBy(p => p.X).ThenBy(p => p.Y), areas.Select(a => a.Transform.Position).OrderBy(p => p.X).ThenBy(p => p.Y));
         for (int e = 0; e < 4; e++)
         {
             var holder = boss._shootPs[e]!.Transform.Parent!;
-            var target = at + DuskVigilance.Mummy.FourCircles[DuskVigilance.Mummy.FourCircleTarget(e, facingLeft)];
+            var target = at + DuskVigilance.Bosses.Mummy.FourCircles[DuskVigilance.Bosses.Mummy.FourCircleTarget(e, facingLeft)];
             var d = target - holder.Position;
             Assert.Equal(ProjectileObject.AngleOf(new Vector2(d.X, d.Y)), holder.Rotation, 2);
             // thrown from its hand (which has moved on with the clip since)
@@ -137,7 +137,7 @@ public class MummyTests
     [InlineData(3, new[] { 0.5f, 0f, -0.5f })]
     [InlineData(1, new[] { 0f })]
     public void The_line_offsets_across_the_aim(int n, float[] offsets) =>
-        Assert.Equal(offsets, Enumerable.Range(0, n).Select(i => MathF.Round(DuskVigilance.Mummy.LineOffset(n, i), 4)));
+        Assert.Equal(offsets, Enumerable.Range(0, n).Select(i => MathF.Round(DuskVigilance.Bosses.Mummy.LineOffset(n, i), 4)));
 
     [Fact]
     public void The_line_volley_fires_three_lines_across_the_aim_each_aimed_anew()

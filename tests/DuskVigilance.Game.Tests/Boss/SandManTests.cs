@@ -14,17 +14,17 @@ public class SandManTests
 
     public static TheoryData<string, BulletPattern, BossPatternSetting?, BulletPattern> Slots => new()
     {
-        { "wander", DuskVigilance.SandMan.WanderTornadoes, null, new(BossBulletType.Boss_SandTornado, 3, 5.5f, 1, false, true) },
-        { "wander", DuskVigilance.SandMan.WanderTornadoes, Setting(0, BossBulletType.None), new(BossBulletType.Boss_SandTornado, 3, 5.5f, 1.4f, false, false) },
-        { "wander", DuskVigilance.SandMan.WanderTornadoes, Setting(0, BossBulletType.Boss_SandBall), new(BossBulletType.Boss_SandBall, 5, 8, 1.4f, false, false) },
-        { "fan", DuskVigilance.SandMan.FanTornadoes, null, new(BossBulletType.Boss_SandTornado, 3, 4, 1, true, true) },
-        { "fan", DuskVigilance.SandMan.FanTornadoes, Setting(1, BossBulletType.None), new(BossBulletType.Boss_SandTornado, 3, 4, 1.4f, true, false) },
-        { "fan", DuskVigilance.SandMan.FanTornadoes, Setting(1, BossBulletType.Boss_Thorn), new(BossBulletType.Boss_Thorn, 5, 8, 1.4f, false, false) },
-        { "spray", DuskVigilance.SandMan.SprayTornadoes, null, new(BossBulletType.Boss_SandTornado, 6, 3, 1, true, false) },
-        { "spray", DuskVigilance.SandMan.SprayTornadoes, Setting(2, BossBulletType.None, delete: true), new(BossBulletType.Boss_SandTornado, 6, 3, 1.4f, true, true) },
-        { "spray", DuskVigilance.SandMan.SprayTornadoes, Setting(2, BossBulletType.Boss_SandTornado, bounce: true), new(BossBulletType.Boss_SandTornado, 5, 8, 1.4f, true, false) },
-        { "waves", DuskVigilance.Mummy.AltRingBalls, null, new(BossBulletType.Boss_SandBall, 2, 7, 1, false, true) },
-        { "cross", DuskVigilance.Mummy.CrossBalls, null, new(BossBulletType.Boss_SandBall, 1, 7, 1.75f, false, false) },
+        { "wander", DuskVigilance.Bosses.SandMan.WanderTornadoes, null, new(BossBulletType.Boss_SandTornado, 3, 5.5f, 1, false, true) },
+        { "wander", DuskVigilance.Bosses.SandMan.WanderTornadoes, Setting(0, BossBulletType.None), new(BossBulletType.Boss_SandTornado, 3, 5.5f, 1.4f, false, false) },
+        { "wander", DuskVigilance.Bosses.SandMan.WanderTornadoes, Setting(0, BossBulletType.Boss_SandBall), new(BossBulletType.Boss_SandBall, 5, 8, 1.4f, false, false) },
+        { "fan", DuskVigilance.Bosses.SandMan.FanTornadoes, null, new(BossBulletType.Boss_SandTornado, 3, 4, 1, true, true) },
+        { "fan", DuskVigilance.Bosses.SandMan.FanTornadoes, Setting(1, BossBulletType.None), new(BossBulletType.Boss_SandTornado, 3, 4, 1.4f, true, false) },
+        { "fan", DuskVigilance.Bosses.SandMan.FanTornadoes, Setting(1, BossBulletType.Boss_Thorn), new(BossBulletType.Boss_Thorn, 5, 8, 1.4f, false, false) },
+        { "spray", DuskVigilance.Bosses.SandMan.SprayTornadoes, null, new(BossBulletType.Boss_SandTornado, 6, 3, 1, true, false) },
+        { "spray", DuskVigilance.Bosses.SandMan.SprayTornadoes, Setting(2, BossBulletType.None, delete: true), new(BossBulletType.Boss_SandTornado, 6, 3, 1.4f, true, true) },
+        { "spray", DuskVigilance.Bosses.SandMan.SprayTornadoes, Setting(2, BossBulletType.Boss_SandTornado, bounce: true), new(BossBulletType.Boss_SandTornado, 5, 8, 1.4f, true, false) },
+        { "waves", DuskVigilance.Bosses.Mummy.AltRingBalls, null, new(BossBulletType.Boss_SandBall, 2, 7, 1, false, true) },
+        { "cross", DuskVigilance.Bosses.Mummy.CrossBalls, null, new(BossBulletType.Boss_SandBall, 1, 7, 1.75f, false, false) },
     };
 
     [Theory]
@@ -59,7 +59,7 @@ public class SandManTests
         var at = boss.Transform.Position;
         Assert.All(ring, t => Assert.InRange(Vector3.Distance(t.Transform.Position, at), 2.6f, 3.0f));
         Assert.All(ring, t => Assert.True(((EnemyDamageTriggerEnter)t._damageTrigger!)._isDeleteObject));
-        Assert.All(ring, t => Assert.Equal(DuskVigilance.SandMan.WanderRadius, t._selfRadius));
+        Assert.All(ring, t => Assert.Equal(DuskVigilance.Bosses.SandMan.WanderRadius, t._selfRadius));
         Assert.False(boss._attackEnd);
         w.Seconds(1f);
         Assert.All(ring, t => Assert.InRange(t._rigid!.Velocity.Length(), 1.9f, 2.1f));
@@ -70,7 +70,7 @@ public class SandManTests
     [InlineData(4, new[] { -45f, -23f, -1f, 21f })]
     [InlineData(1, new[] { -45f })]
     public void The_fan_steps_90_div_n_from_minus_45(int n, float[] offsets) =>
-        Assert.Equal(offsets, Enumerable.Range(0, n).Select(i => DuskVigilance.SandMan.FanAngle(0, n, i)));
+        Assert.Equal(offsets, Enumerable.Range(0, n).Select(i => DuskVigilance.Bosses.SandMan.FanAngle(0, n, i)));
 
     [Fact]
     public void The_homing_fan_flies_around_the_direction_to_the_player_and_homes_after_six_tenths()

@@ -224,7 +224,7 @@ public class VoodoodollTests
     {
         using var w = new BossWorld(type: type);
         int special = 0;
-        DuskVigilance.Run.Current.SpecialEnemyKilled += () => special++;
+        DuskVigilance.Runs.Run.Current.SpecialEnemyKilled += () => special++;
         w.Projectiles.AddBossEnemyProjectile(BossBulletType.Boss_Bullet);
         w.Frames(1);
         var boss = Spawned<Voodoodoll>(w, VoodoodollTemplate.Build, Slot(Voodoodoll.SlamSlot));

@@ -85,7 +85,7 @@ internal sealed class BuiltRun : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public DuskVigilance.Run Run => DuskVigilance.Run.Current;
+    public DuskVigilance.Runs.Run Run => DuskVigilance.Runs.Run.Current;
     public RecordingHaptics Haptics { get; } = new();
     public RunTestWorld.MemoryStore Store { get; } = new();
     public GameManager? Game { get; set; }

@@ -118,7 +118,7 @@ public sealed class ButtonSelectableTests : IDisposable
         ButtonSelectable? first = null;
         for (int i = 0; i < 10; i++)
         {
-            var cell = FoundationObjects.PressButton("Cell" + i, list.Content!, "Cell " + i, new Vector2(460, 120), Theme.Panel);
+            var cell = PressButton.Create("Cell" + i, list.Content!, "Cell " + i, new Vector2(460, 120), Theme.Panel);
             cell._scrollOverlap = scrollOverlap;
             if (equipment) cell._equipment = true;
             else cell.SetScrollRect(list);

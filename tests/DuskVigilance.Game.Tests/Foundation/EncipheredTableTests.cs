@@ -68,7 +68,7 @@ public sealed class EncipheredTableTests : IDisposable
         "table" => EncipheredTable.Load<Dictionary<string, int>>(Path, "The test table") != null,
         "chapter" => ChapterFile.Load(Path) != null,
         "combo" => new GameObject("Combo").AddComponent<SkillCombo>().Load(Path),
-        "game" => GameManager.ReadTable<Dictionary<string, int>>(text, Path) != null,
+        "game" => EncipheredTable.ReadText<Dictionary<string, int>>(text, Path) != null,
         _ => throw new ArgumentException(reader),
     };
 }

@@ -34,7 +34,7 @@ internal sealed class FoundationWorld : IDisposable
     /// <summary>A press button of size 200 x 100 at a canvas position (y up, from the centre).</summary>
     public ButtonSelectable Button(Vector2 at, Transform? parent = null)
     {
-        var b = FoundationObjects.PressButton("Button", parent ?? Canvas.Transform, "Press", new Vector2(200, 100), Theme.Ember);
+        var b = PressButton.Create("Button", parent ?? Canvas.Transform, "Press", new Vector2(200, 100), Theme.Ember);
         ((RectTransform)b.Transform).AnchoredPosition = at;
         return b;
     }

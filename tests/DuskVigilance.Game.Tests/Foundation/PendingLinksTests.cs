@@ -37,7 +37,7 @@ public class PendingLinksTests
 
         var filled = LinkFields().Where(f => f.GetValue(null) != null).Select(f => $"{f.DeclaringType!.Name}.{f.Name}");
         Assert.Empty(filled);
-        var run = DuskVigilance.Run.Current;
+        var run = DuskVigilance.Runs.Run.Current;
         Assert.Null(run.Ammunition);
         Assert.Null(run.MeatLikelier);
     }

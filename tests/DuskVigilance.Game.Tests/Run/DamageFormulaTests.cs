@@ -222,7 +222,7 @@ public class DamageFormulaTests
         var equip = new GameObject("Equip").AddComponent<BuffingEquipManager>();
         var director = new GameObject("Director").AddComponent<EnemyManager>();
         var counter = new BuffActionCallBack { ID = ITEM_ID.SpiritAbsorbGloves, ConditionCount = 3, Grade = EquipGrade.Rare };
-        DuskVigilance.Run.Current.EnemyKilled += counter.AddKill;
+        DuskVigilance.Runs.Run.Current.EnemyKilled += counter.AddKill;
         equip._buffActionKillLists.Add(counter);
 
         for (int i = 0; i < 7; i++) director.EnemyDeathEvent();

@@ -267,8 +267,8 @@ public class EnemyManagerSetupTests
         using var world = new RunWorld();
         var director = Start(world).Director;
         int normal = 0, special = 0;
-        DuskVigilance.Run.Current.EnemyKilled += () => normal++;
-        DuskVigilance.Run.Current.SpecialEnemyKilled += () => special++;
+        DuskVigilance.Runs.Run.Current.EnemyKilled += () => normal++;
+        DuskVigilance.Runs.Run.Current.SpecialEnemyKilled += () => special++;
         var counter = new GameObject("HUD").AddComponent<UIManagerBasic>();
         counter._timeUpdateStop = true;
         int HudKills() => counter._kill;
@@ -283,7 +283,7 @@ public class EnemyManagerSetupTests
         EngineObject.Destroy(director.GameObject);
         world.Host.Frame();
         // the next run begins as a chapter scene begins it: the last run's subscribers hear nothing of it
-        DuskVigilance.Run.Begin();
+        DuskVigilance.Runs.Run.Begin();
         var next = new GameObject("EnemyManager").AddComponent<EnemyManager>();
         next.EnemyDeathEvent();
         Assert.Equal(2, normal);
@@ -303,7 +303,7 @@ public class EnemyManagerSetupTests
         var imp = director.GetRewardEnemyFromID(Imp)!;
         var walkers = director._usingEnemy.ToList();
         int kills = 0;
-        DuskVigilance.Run.Current.EnemyKilled += () => kills++;
+        DuskVigilance.Runs.Run.Current.EnemyKilled += () => kills++;
 
         director.DeathAllEnemy(isAll);
 

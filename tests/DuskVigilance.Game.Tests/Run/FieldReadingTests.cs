@@ -141,7 +141,7 @@ public sealed class FieldReadingTests : IDisposable
     [Fact]
     public void ALanternNeverDrawsTheAimButAnEnemyDoes()
     {
-        var lantern = ChapterScene.BuildLantern(null, new Vector2(0, 1));
+        var lantern = PropRunPart.BuildLantern(null, new Vector2(0, 1));
         var aim = Player.Instance!._crossHairCT!;
         aim.TargetEntered(lantern.GetComponent<Collider2D>()!);
         Assert.DoesNotContain(lantern.GameObject, aim.enemyLists);
@@ -153,7 +153,7 @@ public sealed class FieldReadingTests : IDisposable
     [Fact]
     public void AShotThroughALanternSquashesItWithoutANumber()
     {
-        var lantern = ChapterScene.BuildLantern(null, new Vector2(0, 1));
+        var lantern = PropRunPart.BuildLantern(null, new Vector2(0, 1));
         _host.Frames(2);
         var numbers = FloatTextPooler.Instance!;
         int idle = numbers._poollist.Count(t => t._isRecycler == Recycler.Prepared);
@@ -162,7 +162,7 @@ public sealed class FieldReadingTests : IDisposable
         box.SetDamage(20, SkillIds.RedSkull);
         box.DetectedNeutral(lantern.GetComponent<Collider2D>()!);
         Assert.True(lantern._isHit);
-        Assert.Equal(ChapterScene.PropHealth - 20, lantern.GetComponent<Health>()!._curHp);
+        Assert.Equal(PropRunPart.PropHealth - 20, lantern.GetComponent<Health>()!._curHp);
         Assert.Equal(idle, numbers._poollist.Count(t => t._isRecycler == Recycler.Prepared));
         Assert.True(box.GameObject.ActiveSelf);
     }

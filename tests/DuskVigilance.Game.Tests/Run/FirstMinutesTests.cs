@@ -10,7 +10,7 @@ public sealed class FirstMinutesTests : IDisposable
 {
     private readonly string _profile = Directory.CreateTempSubdirectory("dv-first-minutes").FullName;
     private readonly HeadlessHost _host;
-    private readonly DuskVigilance.Scenario _scenario;
+    private readonly DuskVigilance.Playthroughs.Scenario _scenario;
 
     public FirstMinutesTests()
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using DuskVigilance.Engine;
 using DuskVigilance.Tests.Run.InGameItem;
-using GameRun = DuskVigilance.Run;
+using GameRun = DuskVigilance.Runs.Run;
 
 namespace DuskVigilance.Tests.Run;
 
@@ -16,7 +16,7 @@ public partial class RunObjectTests
     /// <summary>The most <c>X.Instance</c> lookups the run's own folders may hold; lower it when a change removes some.</summary>
     private const int MostInstanceLookups = 34;
 
-    private static readonly string[] RunFolders = ["Run", "Enemy", "Skill", "Boss"];
+    private static readonly string[] RunFolders = ["Runs", "Enemies", "Skills", "Bosses"];
 
     [GeneratedRegex(@"\b[A-Z][A-Za-z0-9_]*\.Instance\b")]
     private static partial Regex InstanceLookup();

@@ -9,7 +9,7 @@ namespace DuskVigilance.Tests.Scenes;
 public class ContentRegistrationTests
 {
     private const int ProbeWeaponId = 9901;
-    private const int ProbePartOrder = ChapterScene.FeedbackPartOrder + 50;
+    private const int ProbePartOrder = FeedbackRunPart.Order + 50;
 
     /// <summary>Only the test that asks for it gets the probe part; every other chapter scene stays as it is.</summary>
     private static bool _probeArmed;
@@ -69,6 +69,6 @@ public class ContentRegistrationTests
         var order = GameContent.RunParts.Select(p => p.Order).ToList();
         Assert.Equal(order.Order(), order);
         Assert.Equal(ProbePartOrder, order[^1]);
-        Assert.Contains(ChapterScene.LevelPartOrder, order);
+        Assert.Contains(LevelRunPart.Order, order);
     }
 }

@@ -161,14 +161,14 @@ public class EventRunTests
         int gold = w.Hud._gold;
         Assert.True(gold > 0, "the coins on the field were not gathered");
         Assert.Equal(1000 + gold, w.Inventory.GetGold());
-        Assert.Equal([((int)ITEM_ID.Gold, gold)], screen._resultItem.Select(c => (c._id, c._amount)));
+        Assert.Equal([((int)ITEM_ID.Gold, gold)], screen._resultItem.Cast<GameResultItem>().Select(c => (c._id, c._amount)));
 
         screen.GameWinDoubleReward();
         screen.GameWinDoubleReward();
         w.Host.Frames(5);
 
         Assert.Equal(1000 + 2 * gold, w.Inventory.GetGold());
-        Assert.Equal(2 * gold, screen._resultItem[0]._amount);
+        Assert.Equal(2 * gold, ((GameResultItem)screen._resultItem[0])._amount);
     }
 
     // a player pressing into each edge of the still view: the whole figure stays in sight, below the HUD

@@ -175,9 +175,9 @@ public class MissionShopJumpTests
     public static TheoryData<int, bool, int, float?> Jumps => new()
     {
         // mission type, shop open, the tab shown after the jump, where the shop's scroll stands (null: not moved)
-        { 104, true, AllScreenManager.TabShop, DuskVigilance.Shop.BoxesScroll },
-        { 122, false, AllScreenManager.TabShop, DuskVigilance.Shop.BoxesScroll },
-        { 126, true, AllScreenManager.TabShop, DuskVigilance.Shop.SGradeBoxScroll },
+        { 104, true, AllScreenManager.TabShop, DuskVigilance.Shops.Shop.BoxesScroll },
+        { 122, false, AllScreenManager.TabShop, DuskVigilance.Shops.Shop.BoxesScroll },
+        { 126, true, AllScreenManager.TabShop, DuskVigilance.Shops.Shop.SGradeBoxScroll },
         { 118, true, AllScreenManager.TabShop, null },
         { 123, false, AllScreenManager.TabHome, null },
         { 112, true, AllScreenManager.TabShop, null },

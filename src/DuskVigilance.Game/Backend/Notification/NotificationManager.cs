@@ -1,8 +1,10 @@
 using System.Collections;
 using DuskVigilance.Engine;
 using DuskVigilance.Services;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Backend.Notification;
 
 /// <summary>
 /// The game's two reminders through the device's local notifications: the daily reminder at the

@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Audio;
 
 /// <summary>One entry of a sound list: a sound id and its clip (music lists leave the id unused).</summary>
 [Serializable]

@@ -1,7 +1,7 @@
 using System.Collections;
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Audio;
 
 /// <summary>
 /// Plays every sound of the game: effects by <see cref="SoundName"/> id on the shared interface

@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Audio;
 
 /// <summary>
 /// Builds the sound manager the way a scene sets it: the synthesised effect and music lists, the

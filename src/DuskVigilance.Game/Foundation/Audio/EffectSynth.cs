@@ -1,7 +1,7 @@
 using DuskVigilance.Engine;
-using static DuskVigilance.SoundName;
+using static DuskVigilance.Foundation.Audio.SoundName;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Audio;
 
 /// <summary>
 /// The recipe of every sound effect. Families share a character so the ear can sort them: hits are

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Audio;
 
 /// <summary>
 /// A list of sounds that scenes hand to the sound manager. It is a shared asset: copies of the

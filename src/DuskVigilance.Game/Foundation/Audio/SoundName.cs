@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Audio;
 
 /// <summary>The sound ids every system plays through <see cref="AudioManager"/>, and the names of the two main musics.</summary>
 public static class SoundName

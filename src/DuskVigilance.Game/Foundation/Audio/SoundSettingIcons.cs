@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Audio;
 
 /// <summary>
 /// The four switch icons of the settings and pause screens, drawn as shapes: a lit green disc for

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Audio;
 
 /// <summary>
 /// The game's sounds, synthesised in code the first time they are played (or ahead, on worker threads,

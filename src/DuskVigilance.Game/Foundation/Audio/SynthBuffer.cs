@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Audio;
 
 internal enum Wave { Sine, Triangle, Square, Saw, Pulse }
 

@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Audio;
 
 /// <summary>Writes a synthesised clip as a 16-bit mono PCM WAV file, for listening to the sounds outside the game.</summary>
 public static class WavFile

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>The "strings" table: tag texts, one row per tag.</summary>
 public class CSV_LocalizeStringData

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>One item's name and description in every language.</summary>
 public class CSV_Tooltip

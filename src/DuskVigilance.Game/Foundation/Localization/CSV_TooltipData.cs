@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>The "Tooltip" table: item names and descriptions, one row per item id.</summary>
 public class CSV_TooltipData

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>An item's name and description in one language.</summary>
 public class CSV_TooltipLange

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>Size class of a localized label's font.</summary>
 public enum FontSizeType

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>
 /// The lobby frame's title logo, which follows the chosen language. The localization manager hands every

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>
 /// The 14 languages: the stored index selects table columns, the two-letter code keys per-language

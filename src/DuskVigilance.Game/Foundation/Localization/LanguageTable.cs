@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>
 /// The five language tables in one language: tag texts ("strings"), item names and descriptions

@@ -1,6 +1,8 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Lobby;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>
 /// The current language (one of 14), its five text tables and the fonts of its script. Every fixed text
@@ -96,7 +98,7 @@ public class LocalizationManager : ScriptBehaviour, ILanguageSwitch
         MediumFont = FontOf(TMP_Medium_Font, group, nameof(TMP_Medium_Font));
         LargeFont = FontOf(TMP_Large_Font, group, nameof(TMP_Large_Font));
 
-        if (AllScreenManager.Instance is ITitleLogoTarget lobby) lobby.SetTitleLogoImage(currentLanguageIndex);
+        if (FindObjectOfType<ITitleLogoTarget>() is { } lobby) lobby.SetTitleLogoImage(currentLanguageIndex);
     }
 
     /// <summary>Switches to the language of an index (an index, despite the name), stores it and announces it.</summary>

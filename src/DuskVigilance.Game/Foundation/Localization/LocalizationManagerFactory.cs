@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>
 /// Builds the localization manager the way a scene sets it: a small, medium and large font for each of the

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>A label whose text others set; it only takes the current script's font of its size class.</summary>
 public class LocalizedFont : LocalizedLabel

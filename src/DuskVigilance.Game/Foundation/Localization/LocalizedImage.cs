@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>
 /// An image that shows the current language's picture of a tag ("LocalizedImages/{CODE}/{tag}") and keeps

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>A label that shows an item's description from the tooltip table.</summary>
 public class LocalizedItemDesc : LocalizedLabel

@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>A label that shows an item's name from the tooltip table.</summary>
 public class LocalizedItemName : LocalizedLabel

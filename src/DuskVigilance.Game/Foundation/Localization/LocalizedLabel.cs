@@ -1,7 +1,7 @@
 using System.Collections;
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>
 /// What every localized label shares: it fills its label at start, refills it at once on a language change

@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>A label that shows the text of a tag in the current language, with the script's font of its size class.</summary>
 public class LocalizedTMP : LocalizedLabel

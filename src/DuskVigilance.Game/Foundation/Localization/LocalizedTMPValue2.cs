@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>A label that shows a tag's text formatted with two values.</summary>
 public class LocalizedTMPValue2 : LocalizedLabel

@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>A plain (legacy) label that shows the text of a tag with the manager's plain-label font.</summary>
 public class LocalizedText : LocalizedLabel

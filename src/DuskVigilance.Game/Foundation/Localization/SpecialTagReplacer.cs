@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>A marker in a localized text and what replaces it.</summary>
 public class SpecialTagReplacer

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>An ability's name, description (a format with {0} for its value) and extra text in one language.</summary>
 public class TextThree

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>The enciphered "AbillityText" table: ability-upgrade texts, one row per ability id.</summary>
 public class TextThreeData

@@ -1,4 +1,4 @@
-namespace DuskVigilance;
+namespace DuskVigilance.Foundation.Localization;
 
 /// <summary>One ability's texts in every language.</summary>
 public class TextThreeStruct

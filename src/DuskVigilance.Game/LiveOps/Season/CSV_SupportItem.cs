@@ -1,4 +1,6 @@
-namespace DuskVigilance;
+using DuskVigilance.Foundation;
+
+namespace DuskVigilance.LiveOps.Season;
 
 /// <summary>One row of an equipment-box table: the piece it yields and its weight in hundredths of a percent.</summary>
 public class CSV_SupportItem

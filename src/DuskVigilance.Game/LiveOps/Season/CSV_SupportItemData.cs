@@ -1,7 +1,9 @@
 using System.Globalization;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.LiveOps.Season;
 
 /// <summary>
 /// A weighted equipment-box table. The total is stored, not summed: the first row takes whatever the

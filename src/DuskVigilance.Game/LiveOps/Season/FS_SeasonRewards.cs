@@ -1,6 +1,6 @@
 using DuskVigilance.Services;
 
-namespace DuskVigilance;
+namespace DuskVigilance.LiveOps.Season;
 
 /// <summary>
 /// The season-pass document ("SeasonRewards"/user id). Its fields come with the season pass; until

@@ -1,7 +1,11 @@
 using System.Collections;
 using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Foundation;
+using DuskVigilance.Lobby.Rewards;
 
-namespace DuskVigilance;
+namespace DuskVigilance.LiveOps.Season;
 
 /// <summary>
 /// The season manager: it loads or creates the season document (held by the backend manager) at

@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby.Developer;
 
 /// <summary>Scrolls a raw image's picture sideways without end: after every frame's updates its texture rectangle moves on.</summary>
 public class AnimatedUI : ScriptBehaviour

@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby.Developer;
 
 /// <summary>A developer placeholder: its switch is off and nothing reads it (the window's frame figures come from --stats).</summary>
 public class FPSDisplay : ScriptBehaviour

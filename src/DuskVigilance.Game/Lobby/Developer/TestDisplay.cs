@@ -1,7 +1,8 @@
 using System.Globalization;
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby.Developer;
 
 /// <summary>
 /// A developer overlay of pick-up counters, toggled with the U key. Nothing in the game raises the

@@ -1,6 +1,6 @@
 using DuskVigilance.Engine;
 
-namespace DuskVigilance;
+namespace DuskVigilance.Lobby.Developer;
 
 /// <summary>A developer placeholder with no behaviour; its accessor is never set.</summary>
 public class TestManager : ScriptBehaviour

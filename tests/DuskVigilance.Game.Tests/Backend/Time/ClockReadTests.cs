@@ -11,7 +11,7 @@ public partial class ClockReadTests
     // where reading a clock directly is the point, and why
     private static readonly Dictionary<string, string> Allowed = new(StringComparer.Ordinal)
     {
-        ["src/DuskVigilance.Game/Backend/Time/GetTimeManager.cs"] = "the time source",
+        ["src/DuskVigilance.Game/Backend/Clock/GetTimeManager.cs"] = "the time source",
         ["src/DuskVigilance.Game/Backend/GameServices.cs"] = "hands the device and monotonic clocks to the local services",
         ["src/DuskVigilance.Services/Core/ServiceContext.cs"] = "the services' default clocks when none is injected",
     };

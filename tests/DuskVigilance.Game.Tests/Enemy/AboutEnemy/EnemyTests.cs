@@ -254,7 +254,7 @@ public class EnemyTests
         }, Later);
         using var world = new EnemyWorld(chapter);
         int kills = 0;
-        DuskVigilance.Run.Current.EnemyKilled += () => kills++;
+        DuskVigilance.Runs.Run.Current.EnemyKilled += () => kills++;
         var rusher = world.Spawn(6);
         var post = world.Spawn(2);
         rusher.Transform.Position = new Vector3(0, 11, 0);
@@ -310,7 +310,7 @@ public class EnemyTests
     {
         using var world = World(EnemyWorld.Walker());
         int kills = 0;
-        DuskVigilance.Run.Current.EnemyKilled += () => kills++;
+        DuskVigilance.Runs.Run.Current.EnemyKilled += () => kills++;
         var enemy = world.Spawn(Kind);
         world.Frames(2);
         enemy._health!.DamageToEnemy(enemy.Transform.Position, 100, false);
@@ -340,8 +340,8 @@ public class EnemyTests
     {
         using var world = new EnemyWorld(EnemyWorld.Chapter(new() { [50] = new EnemyModifyValue { _checkEnemy = CheckEnemy.RewardEnemy | CheckEnemy.CoinEnemy } }, Later));
         int special = 0, normal = 0;
-        DuskVigilance.Run.Current.SpecialEnemyKilled += () => special++;
-        DuskVigilance.Run.Current.EnemyKilled += () => normal++;
+        DuskVigilance.Runs.Run.Current.SpecialEnemyKilled += () => special++;
+        DuskVigilance.Runs.Run.Current.EnemyKilled += () => normal++;
         var imp = world.Director.GetRewardEnemyFromID(50)!;
         imp.Kill();
         Assert.Equal(Enumerable.Repeat(ItemType.Coin160, 12), world.Items);

@@ -72,7 +72,7 @@ internal sealed class EquipWorld : IDisposable
         for (int i = 0; i < n; i++) Director.EnemyDeathEvent();
     }
 
-    public static void SpecialKill() => DuskVigilance.Run.Current.RaiseSpecialEnemyKilled();
+    public static void SpecialKill() => DuskVigilance.Runs.Run.Current.RaiseSpecialEnemyKilled();
 
     public void Seconds(float s) => Run.Seconds(s);
 

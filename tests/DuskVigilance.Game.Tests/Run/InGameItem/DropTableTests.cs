@@ -64,7 +64,7 @@ public sealed class DropTableTests
     {
         using var w = new ItemWorld(GameType.MidNight);
         var weapons = new RecordingAmmunition();
-        DuskVigilance.Run.Current.Ammunition = weapons;
+        DuskVigilance.Runs.Run.Current.Ammunition = weapons;
         w.Script(10);
 
         w.Items.GetItem(Far, false);
@@ -123,7 +123,7 @@ public sealed class DropTableTests
         Assert.Equal(ItemType.Bomb, w.Items.RollItemType(51));
         Assert.Equal(ItemType.Magnet, w.Items.RollItemType(50));
 
-        DuskVigilance.Run.Current.MeatLikelier = () => true;
+        DuskVigilance.Runs.Run.Current.MeatLikelier = () => true;
         w.Items.SetItemRate(10, 20, 30, 40, 50);
         Assert.Equal((9, 18, 27), (w.Items._coin100Rate, w.Items._coin300Rate, w.Items._coin1000Rate));
         Assert.Equal(ItemType.Meat, w.Items.RollItemType(28));

@@ -24,7 +24,7 @@ public class LevelSceneTests
         Assert.Equal(Theme.Field.RestColor, gauge.Color);
 
         var gems = ExpPool.Instance!;
-        Assert.True(gems._expTotalCount >= ChapterScene.GemStartCount);
+        Assert.True(gems._expTotalCount >= LevelRunPart.GemStartCount);
         Assert.InRange(gems._expExistCount, 15, 20); // the start spread of a fresh run
 
         // the bar fills toward the need and cycles its colours while a level-up panel is up

@@ -82,7 +82,7 @@ public sealed class PayoutTests
         w.Items._addHealthRecovery = 30;
         w.Run.Game._playerStats.EvolutionRecoveryUp = 5;
         var weapons = new RecordingAmmunition();
-        DuskVigilance.Run.Current.Ammunition = weapons;
+        DuskVigilance.Runs.Run.Current.Ammunition = weapons;
         var calls = weapons.Calls;
 
         w.Items.ItemEvent(ItemType.Meat);

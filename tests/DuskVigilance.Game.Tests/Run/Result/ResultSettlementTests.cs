@@ -123,7 +123,7 @@ public class ResultSettlementTests
         Assert.Equal(1, w.Queued(w.Queue._updateEquipDatas, "EquipDataDict." + RingKey));
         Assert.Equal("110301000", RingKey);
         // the cells are in the list the screen scrolls
-        Assert.All(w.Screen._resultItem, c => Assert.Same(w.Screen._resultScrollRect, c.Transform.Parent));
+        Assert.All(w.Screen._resultItem.Cast<GameResultItem>(), c => Assert.Same(w.Screen._resultScrollRect, c.Transform.Parent));
     }
 
     [Fact]

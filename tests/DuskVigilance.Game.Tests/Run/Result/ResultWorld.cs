@@ -111,7 +111,7 @@ internal sealed class ResultWorld : IDisposable
         if (level == LogLevel.Error) Errors.Add(message);
     }
 
-    public (int Id, int Amount, int Grade)[] Cells => Screen._resultItem.Select(c => (c._id, c._amount, c._eGrade)).ToArray();
+    public (int Id, int Amount, int Grade)[] Cells => Screen._resultItem.Cast<GameResultItem>().Select(c => (c._id, c._amount, c._eGrade)).ToArray();
 
     public object? Queued(OrderedDictionary<string, object?> map, string path) => map.TryGetValue(path, out var value) ? value : null;
 

@@ -162,7 +162,7 @@ public class NeutralObjectTests
     public void A_prop_brought_to_zero_keeps_standing_and_every_hit_restarts_its_squash_from_rest()
     {
         using var host = new HeadlessHost(new HostOptions { FrameTime = 0.02f });
-        var prop = ChapterScene.BuildLantern(null, System.Numerics.Vector2.Zero);
+        var prop = PropRunPart.BuildLantern(null, System.Numerics.Vector2.Zero);
         host.Frames(2);
         var health = prop.GetComponent<Health>()!;
         var rest = prop.Transform.LocalScale;
@@ -184,7 +184,7 @@ public class NeutralObjectTests
     public void The_squash_stretches_up_for_the_first_0_12_s_then_flattens_until_0_24_s_then_eases_back()
     {
         using var host = new HeadlessHost(new HostOptions { FrameTime = 0.02f });
-        var prop = ChapterScene.BuildLantern(null, System.Numerics.Vector2.Zero);
+        var prop = PropRunPart.BuildLantern(null, System.Numerics.Vector2.Zero);
         host.Frames(2);
         var rest = prop.Transform.LocalScale;
         prop.GetComponent<Health>()!.DamageToEnemy(prop.Transform.Position, 10, false);
@@ -209,7 +209,7 @@ public class NeutralObjectTests
     public void A_prop_shows_itself_two_seconds_after_the_start_and_can_be_hit_before()
     {
         using var host = new HeadlessHost(new HostOptions { FrameTime = 0.02f });
-        var prop = ChapterScene.BuildLantern(null, System.Numerics.Vector2.Zero);
+        var prop = PropRunPart.BuildLantern(null, System.Numerics.Vector2.Zero);
         host.Seconds(1f);
         Assert.False(prop._spriteRenderer!.Enabled);
         prop.GetComponent<Health>()!.DamageToEnemy(prop.Transform.Position, 5, false);

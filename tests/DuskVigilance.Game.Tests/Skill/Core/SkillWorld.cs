@@ -26,7 +26,7 @@ internal sealed class SkillWorld : IDisposable
             foreach (var id in SkillTables.ActiveIds)
                 if (id != 1000) RegisterTemplate(w.Host.World, id);
             w.Game._curChapterData.ActiveSkill = [10, 11, 1000];
-            Manager = ChapterScene.BuildSkillManager(w.Player, w.Hud, w.Camera);
+            Manager = SkillRunPart.BuildSkillManager(w.Player, w.Hud, w.Camera);
             AddPassives(Manager.GameObject);
             beforeStart?.Invoke(w);
         });

@@ -23,7 +23,7 @@ public sealed class PassiveSceneTests
         for (int id = PassiveSkillSet.FirstId; id <= PassiveSkillSet.LastId; id++)
             Assert.Same(passives.Single(p => p._skillID == id), manager.GetPassiveComponent(id));
         Assert.False(manager._passiveRecovery!.Enabled);
-        Assert.Equal(ChapterScene.PassiveSlotCount, hud._passiveInventoryArray.Length);
+        Assert.Equal(PassiveRunPart.PassiveSlotCount, hud._passiveInventoryArray.Length);
         Assert.All(hud._passiveInventoryArray, slot => Assert.False(slot.Enabled));
 
         for (int id = PassiveSkillSet.FirstId; id <= PassiveSkillSet.LastId; id++)

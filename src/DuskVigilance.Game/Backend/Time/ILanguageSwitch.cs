@@ -1,9 +1,0 @@
-namespace DuskVigilance;
-
-/// <summary>The localization manager's language switch, as the lobby's quick language button uses it.</summary>
-public interface ILanguageSwitch
-{
-    int CurrentLanguageIndex { get; }
-
-    void ChangeLanguage(int languageIndex);
-}

@@ -1,8 +1,0 @@
-namespace DuskVigilance;
-
-/// <summary>The two monthly cards.</summary>
-public enum PAYMENT_TYPE
-{
-    General = 0,
-    Advance = 1,
-}

@@ -1,9 +1,0 @@
-using DuskVigilance.Engine;
-
-namespace DuskVigilance;
-
-/// <summary>The root of a boss template: the object that is placed, aimed from, and hidden and released at death.</summary>
-public class BossIdentify : ScriptBehaviour
-{
-    public int ID;
-}

@@ -1,0 +1,8 @@
+namespace DuskVigilance.Enemies;
+
+/// <summary>The top level of a chapter file.</summary>
+[Serializable]
+public class ChapterDataJSON
+{
+    public ChapterData chapterData = new();
+}

@@ -1,0 +1,36 @@
+namespace DuskVigilance.Enemies;
+
+/// <summary>Background tile picture of a chapter scene. Stored as its number.</summary>
+public enum TileType
+{
+    Tile_001 = 0,
+    Tile_002 = 1,
+    Tile_003 = 2,
+    Tile_004 = 3,
+    Tile_005 = 4,
+    Tile_006 = 5,
+    Tile_007 = 6,
+    Tile_008 = 7,
+    Tile_009 = 8,
+    Tile_010 = 9,
+    Tile_011 = 10,
+    Tile_012 = 11,
+    Tile_013 = 12,
+    Tile_014 = 13,
+    Tile_015 = 14,
+    Tile_016 = 15,
+    Tile_017 = 16,
+    Tile_018 = 17,
+    Tile_019 = 18,
+    Tile_020 = 19,
+    Tile_021 = 20,
+    Tile_022 = 21,
+    Tile_023 = 22,
+    Tile_024 = 23,
+    Tile_025 = 24,
+    Tile_026 = 25,
+    Tile_027 = 26,
+    Tile_028 = 27,
+    Tile_029 = 28,
+    Tile_030 = 29,
+}

@@ -1,9 +1,0 @@
-using DuskVigilance.Engine;
-
-namespace DuskVigilance;
-
-/// <summary>Pool state of a pooled object; a pool only takes an object that is <see cref="Recycler.Prepared"/>.</summary>
-public class RecycleObject : ScriptBehaviour
-{
-    public Recycler _isRecycler = Recycler.Prepared;
-}

@@ -1,8 +1,0 @@
-namespace DuskVigilance;
-
-/// <summary>The top level of a chapter file.</summary>
-[Serializable]
-public class ChapterDataJSON
-{
-    public ChapterData chapterData = new();
-}

@@ -1,7 +1,0 @@
-namespace DuskVigilance;
-
-/// <summary>Stats that enemy ids spawn with from one wave on. Stored in the two-list shape.</summary>
-[Serializable]
-public class TimeWaveDic : SerializeDictionary<int, EnemyModifyValue>
-{
-}

@@ -1,7 +1,0 @@
-namespace DuskVigilance;
-
-/// <summary>Stats of a boss id in one wave, in place of the chapter's. Stored in the two-list shape.</summary>
-[Serializable]
-public class TimwWaveBossStats : SerializeDictionary<int, BossModifyValue>
-{
-}

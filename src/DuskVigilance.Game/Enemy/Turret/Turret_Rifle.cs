@@ -1,7 +1,0 @@
-namespace DuskVigilance;
-
-/// <summary>The rifle turret: it tracks its target and fires nothing.</summary>
-public sealed class Turret_Rifle : DF_Turret
-{
-    public override void Shoot() { }
-}

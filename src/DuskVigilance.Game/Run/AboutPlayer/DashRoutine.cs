@@ -1,6 +1,0 @@
-using System.Collections;
-
-namespace DuskVigilance;
-
-/// <summary>Hands the character a routine to run beside each dash (the after-images).</summary>
-public delegate IEnumerator DashRoutine();

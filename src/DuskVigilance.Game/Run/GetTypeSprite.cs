@@ -1,9 +1,0 @@
-using DuskVigilance.Engine;
-
-namespace DuskVigilance;
-
-/// <summary>Pictures by enemy bullet kind; declared with the sprite pack, used by none of its fields.</summary>
-[Serializable]
-public class GetTypeSprite : SerializeDictionary<EnemyBulletType, Sprite>
-{
-}

@@ -1,4 +1,0 @@
-namespace DuskVigilance;
-
-/// <summary>A hit or death notice of a <see cref="Health"/>; subscribers are called in the order they subscribed.</summary>
-public delegate void OnHitDelegate();

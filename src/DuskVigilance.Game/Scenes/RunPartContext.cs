@@ -1,6 +1,0 @@
-using DuskVigilance.Engine;
-
-namespace DuskVigilance;
-
-/// <summary>What a run part is built against: the character, the run HUD and the run camera.</summary>
-public sealed record RunPartContext(Player Player, UIManagerBasic Hud, Camera Camera);

@@ -1,9 +1,0 @@
-namespace DuskVigilance;
-
-/// <summary>One chapter package: its background, the pack that sells it and its four items.</summary>
-public class CSV_ChapterPackage
-{
-    public int bgIndex;
-    public string inappID = "";
-    public CSV_ItemAmount[] itemAmount = [new(), new(), new(), new()];
-}

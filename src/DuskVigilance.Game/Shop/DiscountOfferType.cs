@@ -1,8 +1,0 @@
-namespace DuskVigilance;
-
-/// <summary>Which discount offers a grant belongs to.</summary>
-public enum DiscountOfferType
-{
-    Daily = 0,
-    Monthly = 1,
-}

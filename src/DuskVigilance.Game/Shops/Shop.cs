@@ -1,0 +1,140 @@
+using System.Globalization;
+using System.Numerics;
+using DuskVigilance.Engine;
+using DuskVigilance.Backend;
+using DuskVigilance.Backend.Clock;
+using DuskVigilance.Foundation;
+using DuskVigilance.Lobby;
+
+namespace DuskVigilance.Shops;
+
+/// <summary>
+/// The shop tab: one scroll list with the shop's sections in order (the next chapter package, the
+/// equipment boxes, the daily shop, the gold shop and, further down, the soul-stone packs) and the
+/// ways into it. Its sections fill once server time is known and follow the daily reset and chapter
+/// clears. Hiding it sends what was bought.
+/// </summary>
+public class Shop : ScriptBehaviour, IShopFront
+{
+    public ScrollRect? _scrollRect;
+    public RectTransform? _contentTransform;
+    public RectTransform? _soulshopTransform;
+
+    /// <summary>The x of the content when the screen was made, and the last y the navigation chose.</summary>
+    public Vector2 _goVec;
+
+    public ChapterPackageCard? _ChapterPackage;
+    public DailyShopNode[] _DailyShopNodes = [];
+
+    /// <summary>The daily shop's title and card: shown only once server time is known.</summary>
+    public GameObject[] _dailySection = [];
+    public Text? _refreshTime;
+
+    /// <summary>The equipment boxes' sections and their title; none while the feature is off.</summary>
+    public ArtifactBox? _ArtifactBox;
+    public SGradeSealedBox? _SGradeSealedBox;
+    public GameObject? _boxesHeader;
+    private bool _boxesSet;
+
+    protected override void Awake()
+    {
+        if (_contentTransform != null) _goVec = new Vector2(_contentTransform.AnchoredPosition.X, 0);
+    }
+
+    protected override void OnEnable()
+    {
+        if (GetTimeManager._isGetSeverTime && ShopManager.Instance is { _IsInitShop: true }) RefreshSections();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!World.HasCurrent) return;
+        FirebaseUpdateManager.Instance?.CheckUpdateData();
+    }
+
+    public void InitShop() => RefreshSections();
+
+    public void ResetDaily()
+    {
+        var known = GetTimeManager._isGetSeverTime;
+        foreach (var part in _dailySection) part.SetActive(known);
+        foreach (var node in _DailyShopNodes) node.ResetDaily();
+        ShopManager.Instance?.UpdateShopwNewObject();
+    }
+
+    public void UpdateChapter() => _ChapterPackage?.SetPackageChapter();
+
+    /// <summary>Every section from the current data.</summary>
+    public void RefreshSections()
+    {
+        _ChapterPackage?.SetPackageChapter();
+        SetBoxes();
+        ResetDaily();
+    }
+
+    // the box sections and their content lists are set up once per lobby, then only refreshed
+    private void SetBoxes()
+    {
+        if (!GetTimeManager._isGetSeverTime) return;
+        _boxesHeader?.SetActive(_ArtifactBox != null || _SGradeSealedBox != null);
+        if (_boxesSet)
+        {
+            ShopManager.Instance?.RefreshBoxes();
+            return;
+        }
+        _boxesSet = true;
+        _ArtifactBox?.SetArtifact();
+        _SGradeSealedBox?.SetSGradeSealedBox();
+    }
+
+    /// <summary>Something can be taken for free: the daily shop's free slot, a box's free ad or an owned key.</summary>
+    public bool IsShowNewObject() =>
+        (_DailyShopNodes.Length > 0 && _DailyShopNodes[0].IsShowNewObject())
+        || _ArtifactBox?.IsShowNewObject() == true || _SGradeSealedBox?.IsShowNewObject() == true;
+
+    // ---------------- navigation ----------------
+
+    /// <summary>Where the shop's scroll stands for the equipment boxes and for the S-grade box.</summary>
+    public const float BoxesScroll = 1500f;
+    public const float SGradeBoxScroll = 600f;
+
+    /// <summary>Scrolls to the soul-stone packs and shows the shop tab; before the shop opens only "NotOpenShop".</summary>
+    public void GoSoulStoneShop(bool ignoreCondition)
+    {
+        if (!ignoreCondition && !ShopOpen()) return;
+        GoTo(_goVec.X, -120f - (_soulshopTransform?.AnchoredPosition.Y ?? 0f));
+    }
+
+    public void GoGoldShop()
+    {
+        if (!ShopOpen()) return;
+        GoTo(_goVec.X, -10f - (_soulshopTransform?.AnchoredPosition.Y ?? 0f));
+    }
+
+    public void GoToShop(float y) => GoTo(0f, y);
+
+    public bool HoldsBackKey(GameObject popup) => ReferenceEquals(popup, ShopManager.Instance?._getEquipEffectPanel?.GameObject);
+
+    private void GoTo(float x, float y)
+    {
+        _goVec = new Vector2(_goVec.X, y);
+        if (_contentTransform != null) _contentTransform.AnchoredPosition = new Vector2(x, y);
+        AllScreenManager.Instance?.TabClick(AllScreenManager.TabShop);
+    }
+
+    private static bool ShopOpen()
+    {
+        if (UnLockManager.IsShopOpen()) return true;
+        FloatingMessage.Instance?.ShowMessage("NotOpenShop");
+        return false;
+    }
+
+    /// <summary>A soul-stone pack's buy button.</summary>
+    public static void BuySoulStonePack(int nominal) => IapManager.Instance?.BuyProduct(PackIds.SoulStonePack(nominal));
+
+    /// <summary>The price text the store shows for a pack.</summary>
+    public static string PriceOf(string productId) =>
+        PackIds.Catalogue.FirstOrDefault(p => p.Id == productId)?.LocalizedPrice ?? "";
+
+    public static string Amount(int amount) => amount.ToString("N0", CultureInfo.CurrentCulture);
+}

@@ -1,9 +1,0 @@
-namespace DuskVigilance;
-
-/// <summary>One passive of the table: its name by language code and one row per level.</summary>
-public class SkillPassiveAbility
-{
-    public SerializeDictionary<string, string> myNameDic = new();
-    public int SkillID;
-    public List<SkillPassiveData> skillData = new();
-}

@@ -1,8 +1,0 @@
-namespace DuskVigilance;
-
-/// <summary>A passive and the one or two active skills it completes.</summary>
-public class PassiveSkillComboInfo
-{
-    public int myID;
-    public int[] comboID = [];
-}
