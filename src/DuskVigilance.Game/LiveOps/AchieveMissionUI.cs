@@ -3,7 +3,6 @@ using DuskVigilance.Engine;
 using DuskVigilance.Backend;
 using DuskVigilance.Backend.Clock;
 using DuskVigilance.Backend.Notification;
-using DuskVigilance.Equipment;
 using DuskVigilance.Foundation;
 using DuskVigilance.Foundation.Localization;
 using DuskVigilance.LiveOps.Season;
@@ -87,8 +86,8 @@ public class AchieveMissionUI : ScriptBehaviour
     public DailyReward? _dailyReward;
 
     /// <summary>The boxes' looks, closed and opened.</summary>
-    public ItemPicture? _closedBoxPicture;
-    public ItemPicture? _openBoxPicture;
+    /// <summary>Draws a box closed (false) or opened (true); given by the look.</summary>
+    public Action<Image, bool>? _showBox;
 
     public bool _overlapCheck;
     public bool _isDailyCanBoxRewad;
@@ -227,10 +226,10 @@ public class AchieveMissionUI : ScriptBehaviour
             if ((block.RewardFlag & bit) != 0)
             {
                 glows?.RemoveBoxEffect(key);
-                if (image != null) ItemPictures.Apply(image, ItemManager.Instance?._chestOpenSprite ?? _openBoxPicture);
+                if (image != null) _showBox?.Invoke(image, true);
                 continue;
             }
-            if (image != null) ItemPictures.Apply(image, _closedBoxPicture);
+            if (image != null) _showBox?.Invoke(image, false);
             if (block.GaugeAmount >= gauge)
             {
                 any = true;

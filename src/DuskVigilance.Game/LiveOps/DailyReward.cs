@@ -3,7 +3,6 @@ using DuskVigilance.Engine;
 using DuskVigilance.Backend;
 using DuskVigilance.Backend.Clock;
 using DuskVigilance.Backend.Notification;
-using DuskVigilance.Equipment;
 using DuskVigilance.Foundation;
 using DuskVigilance.Foundation.Localization;
 using DuskVigilance.LiveOps.Season;
@@ -55,9 +54,8 @@ public class DailyReward : ScriptBehaviour
     /// <summary>A chest can be claimed now (the missions badge reads it).</summary>
     public bool _isDailyReward;
 
-    /// <summary>The chests' looks, closed and opened (the lobby's open chest wins where one is set).</summary>
-    public ItemPicture? _closedChestPicture;
-    public ItemPicture? _openChestPicture;
+        /// <summary>Draws a chest closed (false) or opened (true); given by the look.</summary>
+    public Action<Image, bool>? _showChest;
     private bool _built;
 
     private static FS_DailyReward? Record => FirebaseManager.Instance?._FS_SmallData.DailyRewardData;
@@ -239,12 +237,12 @@ public class DailyReward : ScriptBehaviour
             var image = _rewardChestImage[i];
             if ((record.RewardFlag & bit) != 0)
             {
-                if (image != null) ItemPictures.Apply(image, ItemManager.Instance?._chestOpenSprite ?? _openChestPicture);
+                if (image != null) _showChest?.Invoke(image, true);
                 glows?.RemoveBoxEffect(key);
                 continue;
             }
             all = false;
-            if (image != null) ItemPictures.Apply(image, _closedChestPicture);
+            if (image != null) _showChest?.Invoke(image, false);
             if (fill >= need)
             {
                 _isDailyReward = true;

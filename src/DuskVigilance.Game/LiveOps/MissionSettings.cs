@@ -1,7 +1,6 @@
 using DuskVigilance.Backend;
 using DuskVigilance.Backend.Clock;
 using DuskVigilance.Backend.Notification;
-using DuskVigilance.Equipment;
 using DuskVigilance.Foundation;
 using DuskVigilance.Foundation.Localization;
 using DuskVigilance.LiveOps.Season;

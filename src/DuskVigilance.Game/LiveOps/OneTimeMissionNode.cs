@@ -2,7 +2,6 @@ using DuskVigilance.Engine;
 using DuskVigilance.Backend;
 using DuskVigilance.Backend.Clock;
 using DuskVigilance.Backend.Notification;
-using DuskVigilance.Equipment;
 using DuskVigilance.Foundation;
 using DuskVigilance.Foundation.Localization;
 using DuskVigilance.LiveOps.Season;

@@ -8,12 +8,12 @@ using DuskVigilance.Foundation;
 using DuskVigilance.Foundation.Localization;
 using DuskVigilance.LiveOps.Season;
 using DuskVigilance.Lobby;
-using DuskVigilance.Lobby.Home;
+using DuskVigilance.LiveOps;
 using DuskVigilance.Lobby.Rewards;
 using DuskVigilance.Scenes;
 using DuskVigilance.Shops;
 
-namespace DuskVigilance.LiveOps;
+namespace DuskVigilance.Lobby.Home;
 
 /// <summary>
 /// The missions window as the lobby scene builds it: four tabs over their panels (the check-in with
@@ -49,12 +49,14 @@ public static class MissionLook
                 L(SpriteShape.RoundedRectangle, Theme.Gold, 0, 0f, 0.14f, 0.18f));
     }
 
+    // the lobby's own open chest wins where one is set
+    private static void ShowChest(Image image, bool open) => ItemPictures.Apply(image, open ? ItemManager.Instance?._chestOpenSprite ?? OpenChest : ClosedChest);
+
     public static AchieveMissionUI Build(Transform parent, AllScreenManager frame, MainHomeScreen home)
     {
         var root = UiFactory.Stretched("AchieveMissionUI", parent);
         var window = root.GameObject.AddComponent<AchieveMissionUI>();
-        window._closedBoxPicture = ClosedChest;
-        window._openBoxPicture = OpenChest;
+        window._showBox = ShowChest;
         LobbyStyle.Shade("Shade", root, window, nameof(AchieveMissionUI.OnClosed));
         var panel = LobbyStyle.TitledPanel("Panel", root, PanelSize, "Mission", window, nameof(AchieveMissionUI.OnClosed), out _);
         panel.RectTransform.AnchoredPosition = new Vector2(0, -40);
@@ -258,8 +260,7 @@ public static class MissionLook
     private static DailyReward CheckInPanel(RectTransform panel)
     {
         var checkIn = panel.GameObject.AddComponent<DailyReward>();
-        checkIn._closedChestPicture = ClosedChest;
-        checkIn._openChestPicture = OpenChest;
+        checkIn._showChest = ShowChest;
         checkIn._totaldaysText = LobbyStyle.Label("TotalDays", panel, "", Theme.TextBody, Theme.Title, new Vector2(0, 326), new Vector2(620, 40));
         checkIn._remainDayText = LobbyStyle.Label("Remain", panel, "", Theme.TextSmall, Theme.Muted, new Vector2(0, 284), new Vector2(620, 32));
         for (int day = 0; day < DailyReward.CycleDays; day++)
