@@ -1,15 +1,5 @@
 using DuskVigilance.Engine;
-using DuskVigilance.Backend;
-using DuskVigilance.Backend.Clock;
-using DuskVigilance.Backend.Notification;
-using DuskVigilance.Foundation;
 using DuskVigilance.Foundation.Localization;
-using DuskVigilance.LiveOps.Season;
-using DuskVigilance.Lobby;
-using DuskVigilance.Lobby.Home;
-using DuskVigilance.Lobby.Rewards;
-using DuskVigilance.Scenes;
-using DuskVigilance.Shops;
 
 namespace DuskVigilance.LiveOps;
 

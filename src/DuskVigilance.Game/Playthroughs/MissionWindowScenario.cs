@@ -1,18 +1,8 @@
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
 using DuskVigilance.Backend;
-using DuskVigilance.Backend.Clock;
-using DuskVigilance.Backend.Notification;
-using DuskVigilance.Equipment;
-using DuskVigilance.Foundation;
-using DuskVigilance.Foundation.Localization;
 using DuskVigilance.LiveOps;
-using DuskVigilance.LiveOps.Season;
 using DuskVigilance.Lobby;
-using DuskVigilance.Lobby.Home;
-using DuskVigilance.Lobby.Rewards;
-using DuskVigilance.Scenes;
-using DuskVigilance.Shops;
 
 namespace DuskVigilance.Playthroughs;
 

@@ -1,17 +1,10 @@
 using System.Numerics;
 using DuskVigilance.Engine;
-using DuskVigilance.Backend;
-using DuskVigilance.Backend.Clock;
-using DuskVigilance.Backend.Notification;
 using DuskVigilance.Equipment;
 using DuskVigilance.Foundation;
 using DuskVigilance.Foundation.Localization;
-using DuskVigilance.LiveOps.Season;
-using DuskVigilance.Lobby;
 using DuskVigilance.LiveOps;
 using DuskVigilance.Lobby.Rewards;
-using DuskVigilance.Scenes;
-using DuskVigilance.Shops;
 
 namespace DuskVigilance.Lobby.Home;
 
