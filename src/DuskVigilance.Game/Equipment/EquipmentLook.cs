@@ -80,30 +80,11 @@ public static class EquipmentLook
         floor.RectTransform.AnchoredPosition = new Vector2(0, -130);
         floor.RaycastTarget = false;
 
-        var view = UiFactory.Element("Preview", stage.Transform, new Vector2(300, 330));
-        view.AnchoredPosition = new Vector2(0, 10);
-        var graphic = view.GameObject.AddComponent<SkeletonGraphic>();
-        graphic.SkeletonDataPath = PlayerSkeletonAnim.DataPath;
-        graphic.InitialSkinName = "priest";
-        graphic.AnimationName = "idle";
-        graphic.PixelsPerUnit = 250;
-        graphic.UnscaledTime = true;
-        var spine = view.GameObject.AddComponent<EquipSpineAnimation>();
+        var (graphic, embers) = CharacterLook.Preview(stage.Transform, new Vector2(300, 330), 250, 110);
+        var spine = graphic.GameObject.AddComponent<EquipSpineAnimation>();
         spine._skeletonGrpahic = graphic;
         spine._equipSpineLists.AddRange(EquipSpineAnimation.FromRunSets(PlayerSkeletonSetup.WeaponAnims()));
-        var embers = UiFactory.Element("SkullEmbers", view, new Vector2(60, 60));
-        embers.AnchoredPosition = new Vector2(0, 110);
-        var sparks = embers.GameObject.AddComponent<UiParticleEmitter>();
-        sparks.Sprite = UiSprites.Circle;
-        sparks.Color = Theme.Ember;
-        sparks.Rate = 10;
-        sparks.Lifetime = new Vector2(0.5f, 0.9f);
-        sparks.Speed = new Vector2(20, 50);
-        sparks.Angle = 90;
-        sparks.Spread = 50;
-        sparks.Size = new Vector2(6, 12);
-        embers.GameObject.SetActive(false);
-        spine._skullPs = embers.GameObject;
+        spine._skullPs = embers;
         screen._equipSpine = spine;
 
         for (var kind = 0; kind < EquipManager.KindCount; kind++)
