@@ -163,17 +163,25 @@ public static partial class ChapterScene
     public const int GroundTilesPerSide = 4;
 
     /// <summary>
-    /// The ground of the chapter being started: chapter 1's own for the first ground kind, else leaning
-    /// to the far-hill colour of the picture its kind shows in the carousel, so each chapter's field
-    /// looks like its page.
+    /// The ground of the chapter being started: its tile's group ground (chapter 1's own for the first
+    /// tile), leaning a step per chapter into the group toward the far-hill colour of its carousel
+    /// picture, so each chapter's field is its own and looks like its page.
     /// </summary>
     internal static GroundPalette ChapterGround(GroundPalette plain)
     {
         int kind = (int)(GameManager.Instance?._curChapterData?.BackGroundType ?? TileType.Tile_001);
         if (kind <= 0 || kind >= ChapterPictures.Chapters.Length) return plain;
+        return TileGround(kind);
+    }
+
+    /// <summary>The palette of ground tile <paramref name="kind"/> (0 to 29).</summary>
+    internal static GroundPalette TileGround(int kind)
+    {
+        var g = Theme.Grounds.Groups[CampaignCurve.GroupOf(kind + 1) % Theme.Grounds.Groups.Length];
         var far = Theme.Home.ChapterPalettes[ChapterPictures.Chapters[kind].Palette % Theme.Home.ChapterPalettes.Length].Far;
-        Color Lean(Color c) => Color.Lerp(c, far, Theme.Field.ChapterTint);
-        return new GroundPalette(Lean(plain.A), Lean(plain.B), Lean(plain.Tuft), Lean(plain.Slab), Lean(plain.Crack));
+        float t = Theme.Grounds.StepTint * CampaignCurve.StepOf(kind + 1);
+        Color Lean(Color c) => Color.Lerp(c, far, t);
+        return new GroundPalette(Lean(g.A), Lean(g.B), Lean(g.Tuft), Lean(g.Slab), Lean(g.Crack));
     }
 
     private static void BuildGround(Transform view, GroundPalette palette)
