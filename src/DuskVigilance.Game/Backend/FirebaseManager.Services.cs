@@ -140,14 +140,15 @@ public partial class FirebaseManager
         return ParseConfigDate(_SeasonConfig.startDay) <= now && now <= ParseConfigDate(_SeasonConfig.endDay);
     }
 
-    public bool IsShowSeasonRewards() => _SeasonConfig is { season: not 0 } && IsSeasonTime();
+    public bool IsShowSeasonRewards() => _SeasonConfig is { season: > 0 } && IsSeasonTime();
 
     public DateTime GetSeasonEndDay() => ParseConfigDate(_SeasonConfig?.endDay);
 
     public IEnumerator CheckSeasonReward()
     {
         yield return new WaitUntil(() => GetTimeManager._isGetSeverTime);
-        if (_SeasonConfig is { season: not 0 } && IsSeasonTime())
+        // a season number of 0 or below is no season
+        if (_SeasonConfig is { season: > 0 } && IsSeasonTime())
         {
             SeasonManager.Instance?.SetStartSeason();
             ServerTimeManager.Instance?.SetSeasonCheck();

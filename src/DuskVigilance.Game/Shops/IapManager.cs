@@ -279,17 +279,18 @@ public class IapManager : ScriptBehaviour, IHuntPerks
         QueueShop(prefix + ".EndDate", card.EndDate);
     }
 
-    /// <summary>A season-pass track; its window comes with the season pass.</summary>
-    public void UpdateBuySeasonCommando() => SetSeasonFlag(nameof(FS_SeasonRewards.IsBuyCommando), r => r.IsBuyCommando = true);
+    /// <summary>A season-pass track: its flag is recorded, then the window opens the track's cells.</summary>
+    public void UpdateBuySeasonCommando() => SetSeasonFlag(nameof(FS_SeasonRewards.IsBuyCommando), r => r.IsBuyCommando = true, REWARD_TYPE.Commando);
 
-    public void UpdateBuySeasonElite() => SetSeasonFlag(nameof(FS_SeasonRewards.IsBuyElite), r => r.IsBuyElite = true);
+    public void UpdateBuySeasonElite() => SetSeasonFlag(nameof(FS_SeasonRewards.IsBuyElite), r => r.IsBuyElite = true, REWARD_TYPE.Elite);
 
-    private static void SetSeasonFlag(string field, Action<FS_SeasonRewards> set)
+    private static void SetSeasonFlag(string field, Action<FS_SeasonRewards> set, REWARD_TYPE track)
     {
         var firebase = FirebaseManager.Instance;
         if (!SignedIn || firebase == null) return;
         set(firebase._FS_SeasonRewards);
         FirebaseUpdateManager.Instance?.AddSeasonRewardUpdate(field, true);
+        SeasonManager.Instance?._season?.SuccessBuySeason(track);
     }
 
     /// <summary>A daily special-price offer; slots 1 and 2 also count today as a purchase day.</summary>
