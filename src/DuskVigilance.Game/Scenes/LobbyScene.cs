@@ -65,7 +65,7 @@ public static class LobbyScene
         var frame = lobby.AddComponent<AllScreenManager>();
         var tabs = lobby.AddComponent<TabManager>();
         var shop = lobby.AddComponent<ShopManager>();
-        lobby.AddComponent<SeasonManager>();
+        var season = lobby.AddComponent<SeasonManager>();
         lobby.AddComponent<ServerTimeManager>().EnsureCountdowns();
         UiFactory.Image("Backdrop", canvas.Transform, Theme.Night).RectTransform.Stretch();
 
@@ -103,6 +103,7 @@ public static class LobbyScene
         MissionLook.Build(canvas.Transform, frame, home);
         if (shop._shop != null) BoxesLook.BuildLists(canvas.Transform, shop._shop);
         GrowthFundLook.Build(canvas.Transform, shop);
+        if (home._mainPage != null) SeasonLook.Build(canvas.Transform, home._mainPage.Transform, season);
         shop._ChapterSprite = Enumerable.Range(0, ChapterPictures.Chapters.Length).Select(ChapterPictures.Chapter).ToArray();
         shop._equipBasicInfoPanel = EquipPreviewLook.Build(canvas.Transform);
         shop._getEquipEffectPanel = BoxRevealLook.Build(canvas.Transform);

@@ -287,4 +287,11 @@ public class SeasonManager : ScriptBehaviour, ISeasonResetTarget, RewardResolver
         FirebaseUpdateManager.Instance?.AddSeasonRewardUpdate(nameof(FS_SeasonRewards.SpecialClaimed), record.SpecialClaimed);
         node?.OnClaimed();
     }
+
+    /// <summary>The lobby's season button.</summary>
+    public void ClickSeasonButton()
+    {
+        if (_season != null) _season.ClickSeason(true);
+        else FloatingMessage.Instance?.ShowMessage("OffLine");
+    }
 }

@@ -16,7 +16,7 @@ public class SeasonNodeSpecial : ScriptBehaviour
     public int SpecialClaimedCount;
     public int NoticeCount;
     public List<CSV_ItemAmount> _ItemAmountList = new();
-    public List<Sprite?> _boxSpriteList = new();
+    public List<ItemPicture?> _boxSpriteList = new();
     public CSV_ItemAmount _CurItemAmount = new();
     public Image? _boxImage;
     public GameObject? _unlockBtn;
@@ -60,7 +60,7 @@ public class SeasonNodeSpecial : ScriptBehaviour
     {
         var index = Buyed ? 1 : 0;
         if (index < _ItemAmountList.Count) _CurItemAmount = _ItemAmountList[index];
-        if (_boxImage != null && index < _boxSpriteList.Count) _boxImage.Sprite = _boxSpriteList[index];
+        if (_boxImage != null && index < _boxSpriteList.Count) ItemPictures.Apply(_boxImage, _boxSpriteList[index]);
     }
 
     public void SetBuyed()

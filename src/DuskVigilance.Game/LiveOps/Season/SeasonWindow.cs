@@ -21,6 +21,7 @@ public class SeasonWindow : ScriptBehaviour
     public List<CSV_SeasonReward> seasonmRewardList = new();
     public bool _buyCommando;
     public bool _buyElite;
+    public Image? _topBg;
     public Text? _no;
     public Text? _title;
     public Text? _time;
@@ -62,6 +63,7 @@ public class SeasonWindow : ScriptBehaviour
         var record = SeasonManager.Record;
         var season = SeasonManager.ConfigSeason;
         if (season > 0 && record.Season != season) manager?.SetNewSeason(season);
+        if (_topBg != null) _topBg.Color = SeasonLook.TopBackground(manager?._SeasonCsvNo ?? 1);
         seasonmRewardList = manager?._seasonRewardData._SeasonmRewardList ?? new List<CSV_SeasonReward>();
         if (_no != null) _no.Content = SeasonManager.SeasonNoText();
         if (_title != null) _title.Content = SeasonManager.TitleText();
