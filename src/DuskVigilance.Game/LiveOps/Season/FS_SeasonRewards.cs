@@ -1,3 +1,4 @@
+using DuskVigilance.Backend;
 using DuskVigilance.Foundation;
 using DuskVigilance.Services;
 
@@ -8,7 +9,7 @@ namespace DuskVigilance.LiveOps.Season;
 /// experience, the two bought passes, the claimed rewards of each track keyed by the level in decimal,
 /// and the claimed special ranks. The level is never stored: it follows the experience.
 /// </summary>
-public class FS_SeasonRewards
+public class FS_SeasonRewards : IStoredBounds
 {
     private int _exp;
 
@@ -27,8 +28,7 @@ public class FS_SeasonRewards
         get => _exp;
         set
         {
-            // a damaged stored value below zero would give a level below 1
-            _exp = Math.Max(0, value);
+            _exp = value;
             CurLevel = _exp / MyDefine.SEASON_REWARD_PER_EXP + 1;
         }
     }
@@ -75,4 +75,20 @@ public class FS_SeasonRewards
         REWARD_TYPE.Elite => nameof(EliteStates),
         _ => nameof(FreeStates),
     };
+
+    /// <summary>A damaged stored count is repaired with a log: experience and season never below 0, at most 20 special ranks.</summary>
+    public void CheckBounds(StoredFieldCheck check)
+    {
+        Season = check.Count(nameof(Season), Season);
+        Exp = check.Count(nameof(Exp), Exp);
+        SpecialClaimed = check.Count(nameof(SpecialClaimed), SpecialClaimed, SeasonLimits.SpecialRanks);
+        States(REWARD_TYPE.Free);
+    }
+}
+
+/// <summary>The fixed sizes of the season track.</summary>
+public static class SeasonLimits
+{
+    public const int NormalLevels = 30;
+    public const int SpecialRanks = 20;
 }

@@ -17,9 +17,12 @@ public class RewardInfoPopup : ScriptBehaviour
     public OrderedDictionary<ITEM_ID, CSV_ItemAmount> _getDict = new();
     public int _seasonSetLevel;
 
+    public string ProductId => _rewardType == REWARD_TYPE.Commando ? MyDefine.PRODUCT_HUNTER_PASS : MyDefine.PRODUCT_HERO_PASS;
+
     public void SetShow(bool show)
     {
         GameObject.SetActive(show);
+        if (show && _Price != null) _Price.Content = Shop.PriceOf(ProductId);
         if (show) SetItemList(SeasonManager.Record.CurLevel, SeasonManager.Instance?._seasonRewardData._SeasonmRewardList ?? []);
     }
 
@@ -53,6 +56,6 @@ public class RewardInfoPopup : ScriptBehaviour
     {
         if (FirebaseManager.Instance is { } firebase && !firebase.IsServerConnected()) return;
         if (SeasonManager.Instance is not { _SeasonStart: true }) return;
-        IapManager.Instance?.BuyProduct(_rewardType == REWARD_TYPE.Commando ? MyDefine.PRODUCT_HUNTER_PASS : MyDefine.PRODUCT_HERO_PASS);
+        IapManager.Instance?.BuyProduct(ProductId);
     }
 }

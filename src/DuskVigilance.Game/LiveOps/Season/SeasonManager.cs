@@ -89,8 +89,8 @@ public class SeasonManager : ScriptBehaviour, ISeasonResetTarget, RewardResolver
         yield return FirebaseManager.DeleteUserDocument(MyDefine.SEASON_REWARDS);
     }
 
-    public const int NormalLevels = 30;
-    public const int SpecialRanks = 20;
+    public const int NormalLevels = SeasonLimits.NormalLevels;
+    public const int SpecialRanks = SeasonLimits.SpecialRanks;
     public const string RewardTableFormat = "SeasonRewards_{0}";
     public const string DefaultSeasonNo = "{0} Season";
     public const string DefaultTitle = "Season";
