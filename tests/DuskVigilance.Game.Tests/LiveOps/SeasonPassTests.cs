@@ -1,5 +1,6 @@
 using System.Globalization;
 using DuskVigilance.Foundation;
+using DuskVigilance.Backend.Clock;
 using DuskVigilance.Lobby;
 using DuskVigilance.LiveOps.Season;
 using DuskVigilance.Services;
@@ -138,6 +139,22 @@ public class SeasonPassTests
         var stored = w.Backend.StoredDocument(MyDefine.SEASON_REWARDS, firebase._user!.UserId);
         Assert.Equal(0, stored.GetProperty("Exp").GetInt32());
         Assert.False(stored.GetProperty("IsBuyElite").GetBoolean());
+    }
+
+    [Theory]
+    [InlineData(0, 1000, true)]
+    [InlineData(-1000, 0, true)]
+    [InlineData(-1000, -1, false)]
+    [InlineData(1, 1000, false)]
+    public void The_season_runs_from_its_start_to_its_end_on_the_UTC9_clock_both_included(int startMs, int endMs, bool running)
+    {
+        using var w = Lobby();
+        var config = w.Backend.Firebase._SeasonConfig!;
+        var now = GetTimeManager.CurrentUtc9();
+        string Text(int ms) => now.AddMilliseconds(ms).ToString("yyyy-MM-dd HH:mm:ss.fffffff", CultureInfo.InvariantCulture);
+        (config.startDay, config.endDay) = (Text(startMs), Text(endMs));
+        Assert.Equal(now, GetTimeManager.CurrentUtc9());
+        Assert.Equal(running, w.Backend.Firebase.IsSeasonTime());
     }
 
     [Theory]
