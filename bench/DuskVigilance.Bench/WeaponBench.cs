@@ -87,6 +87,13 @@ public static class WeaponBench
         int level = skills._curMyWeapon?._level ?? 0;
         long Damage() => counted.Sum(id => skills._damageGraph.TryGetValue(id, out var d) ? d : 0L);
         long damage0 = Damage();
+        // BENCH_TRACE=N lists the types of sampled allocations (one sample about every 100 KB) over N steps first
+        if (int.TryParse(Environment.GetEnvironmentVariable("BENCH_TRACE"), out int traced) && traced > 0)
+        {
+            using var trace = new AllocTrace();
+            host.Frames(traced);
+            foreach (var (k, v) in trace.Types.OrderByDescending(p => p.Value)) Console.WriteLine($"   alloc {k}: {v}");
+        }
 
         GC.Collect();
         double total = 0, best = double.MaxValue, worst = 0;
