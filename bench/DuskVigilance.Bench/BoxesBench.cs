@@ -34,7 +34,8 @@ public static class BoxesBench
                 return;
             }
             var ui = UiSystem.For(host.World);
-            host.OnDraw = () => { foreach (var item in ui.Items) if (item.Graphic is Text t) _ = t.Layout; };
+            // indexed, so the layout pass itself allocates no enumerator
+            host.OnDraw = () => { var items = ui.Items; for (var i = 0; i < items.Count; i++) if (items[i].Graphic is Text t) _ = t.Layout; };
             var shop = ShopManager.Instance!;
             var screen = shop._shop!;
             UnLockManager.Instance?.SaveUnLockState(UnLockActionType.ShopUnLock, '3');
