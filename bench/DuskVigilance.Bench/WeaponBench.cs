@@ -90,9 +90,16 @@ public static class WeaponBench
         // BENCH_TRACE=N lists the types of sampled allocations (one sample about every 100 KB) over N steps first
         if (int.TryParse(Environment.GetEnvironmentVariable("BENCH_TRACE"), out int traced) && traced > 0)
         {
-            using var trace = new AllocTrace();
-            host.Frames(traced);
-            foreach (var (k, v) in trace.Types.OrderByDescending(p => p.Value)) Console.WriteLine($"   alloc {k}: {v}");
+            var logged = new Dictionary<string, int>();
+            void Count(LogLevel level, string message) => logged[message] = logged.GetValueOrDefault(message) + 1;
+            Log.Written += Count;
+            using (var trace = new AllocTrace())
+            {
+                host.Frames(traced);
+                foreach (var (k, v) in trace.Types.OrderByDescending(p => p.Value)) Console.WriteLine($"   alloc {k}: {v}");
+            }
+            Log.Written -= Count;
+            foreach (var (k, v) in logged.OrderByDescending(p => p.Value).Take(5)) Console.WriteLine($"   logged x{v}: {k}");
         }
 
         GC.Collect();
