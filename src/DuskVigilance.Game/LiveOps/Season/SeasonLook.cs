@@ -1,6 +1,5 @@
 using System.Numerics;
 using DuskVigilance.Engine;
-using DuskVigilance.Equipment;
 using DuskVigilance.Foundation;
 using DuskVigilance.Foundation.Localization;
 using DuskVigilance.Lobby;
@@ -227,7 +226,7 @@ public static class SeasonLook
         var row = UiFactory.Panel("SeasonNodeSpecial", content, Theme.Row, 20, new Vector2(RowWidth, MyDefine.SEASON_SPECIAL_NODE_HEIGHT - 10));
         var node = row.GameObject.AddComponent<SeasonNodeSpecial>();
         node._ItemAmountList = SpecialRewards.Select(a => a.DeepCopy()).ToList();
-        node._boxSpriteList = SpecialRewards.Select(a => ItemPictures.Item((int)a._ItemID)).ToList();
+        node._boxSpriteList = SpecialRewards.Select(a => a._ItemID).ToList();
         LobbyStyle.TagLabel("Head", row.Transform, "SeasonSpecial", Theme.TextBody, Theme.Title, new Vector2(0, 150), new Vector2(560, 50));
         var box = UiFactory.Panel("Box", row.Transform, Theme.Inset, 24, new Vector2(200, 200));
         box.RectTransform.AnchoredPosition = new Vector2(0, 10);
@@ -264,7 +263,7 @@ public static class SeasonLook
         Fit(popup._Desc);
         var stone = UiFactory.Image("SoulStone", panel.Transform, Color.White, null, new Vector2(60, 60));
         stone.RectTransform.AnchoredPosition = new Vector2(-50, -60);
-        ItemPictures.Apply(stone, ItemPictures.Item((int)ITEM_ID.SoulStone));
+        SeasonPictures.Current?.ShowItem(stone, ITEM_ID.SoulStone);
         popup._Soulcount = LobbyStyle.Label("Count", panel.Transform, "", Theme.TextBody, Theme.Title, new Vector2(30, -60), new Vector2(120, 50), TextAnchor.MiddleLeft);
         var buy = LobbyStyle.PressButton("UnlockButton", panel.Transform, "", new Vector2(240, 76), Theme.Ember, popup, nameof(SeasonUnlockPopup.ClickUnlock), Theme.TextBody);
         ((RectTransform)buy.Transform).AnchoredPosition = new Vector2(0, -160);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using DuskVigilance.Engine;
 using DuskVigilance.Backend;
-using DuskVigilance.Equipment;
 using DuskVigilance.Foundation;
 using DuskVigilance.Lobby;
 
@@ -31,9 +30,8 @@ public class SeasonNodeItem : ScriptBehaviour
         Claimed = claimed;
         On = on;
         Buyed = buyed;
-        var items = ItemManager.Instance;
-        if (_BgImage != null && items?.GetSeasonItemBgSprite(amount._ItemID) is { } bg) _BgImage.Sprite = bg;
-        if (_ItemImage != null) ItemPictures.Apply(_ItemImage, items?.GetItemSprite(amount._ItemID));
+        if (_BgImage != null) SeasonPictures.Current?.ShowSeasonBack(_BgImage, amount._ItemID);
+        if (_ItemImage != null) SeasonPictures.Current?.ShowItem(_ItemImage, amount._ItemID);
         if (_ItemCount != null) _ItemCount.Content = string.Format(CultureInfo.InvariantCulture, "X {0}", amount._ItemCount);
         UpdateSprite();
     }

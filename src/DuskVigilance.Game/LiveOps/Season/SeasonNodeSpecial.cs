@@ -1,7 +1,6 @@
 using System.Globalization;
 using DuskVigilance.Engine;
 using DuskVigilance.Backend;
-using DuskVigilance.Equipment;
 using DuskVigilance.Foundation;
 using DuskVigilance.Lobby;
 
@@ -16,7 +15,7 @@ public class SeasonNodeSpecial : ScriptBehaviour
     public int SpecialClaimedCount;
     public int NoticeCount;
     public List<CSV_ItemAmount> _ItemAmountList = new();
-    public List<ItemPicture?> _boxSpriteList = new();
+    public List<ITEM_ID> _boxSpriteList = new();
     public CSV_ItemAmount _CurItemAmount = new();
     public Image? _boxImage;
     public GameObject? _unlockBtn;
@@ -60,7 +59,7 @@ public class SeasonNodeSpecial : ScriptBehaviour
     {
         var index = Buyed ? 1 : 0;
         if (index < _ItemAmountList.Count) _CurItemAmount = _ItemAmountList[index];
-        if (_boxImage != null && index < _boxSpriteList.Count) ItemPictures.Apply(_boxImage, _boxSpriteList[index]);
+        if (_boxImage != null && index < _boxSpriteList.Count) SeasonPictures.Current?.ShowItem(_boxImage, _boxSpriteList[index]);
     }
 
     public void SetBuyed()
