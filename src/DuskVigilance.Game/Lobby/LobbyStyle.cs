@@ -72,4 +72,16 @@ public static class LobbyStyle
         button.OnPointerUpEvent.AddPersistentListener(target, method);
         return button;
     }
+
+    /// <summary>A horizontal gauge's fill inside its back, empty to start.</summary>
+    public static Image GaugeFill(Transform back, Color color)
+    {
+        var fill = UiFactory.Image("Fill", back, color);
+        fill.RectTransform.Stretch(3, 3, 3, 3);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        return fill;
+    }
 }

@@ -111,16 +111,7 @@ public static class SeasonLook
         manager._seasonRewardButton = back.GameObject;
     }
 
-    private static Image Fill(Transform back, Color color)
-    {
-        var fill = UiFactory.Image("Fill", back, color);
-        fill.RectTransform.Stretch(3, 3, 3, 3);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
-        return fill;
-    }
+    private static Image Fill(Transform back, Color color) => LobbyStyle.GaugeFill(back, color);
 
     private static void Header(Transform panel, SeasonWindow window)
     {

@@ -139,15 +139,15 @@ public class SeasonManager : ScriptBehaviour, ISeasonResetTarget, RewardResolver
     public static int SpecialRankCount(int curLevel) => Math.Clamp(curLevel - NormalLevels, 0, SpecialRanks);
 
     /// <summary>
-    /// An operator's format text with the season number; a text whose format does not fit shows as it
-    /// is, with a log, instead of failing the lobby.
+    /// An operator's or a table's format text with its numbers; a text whose format does not fit shows
+    /// as it is, with a log, instead of failing the lobby.
     /// </summary>
-    public static string SafeFormat(string format, int season)
+    public static string SafeFormat(string format, params object[] numbers)
     {
-        try { return string.Format(CultureInfo.InvariantCulture, format, season); }
+        try { return string.Format(CultureInfo.InvariantCulture, format, numbers); }
         catch (FormatException)
         {
-            Log.Error($"The season text \"{format}\" is not a format for the season number; it shows unformatted.");
+            Log.Error($"The season text \"{format}\" does not fit its {numbers.Length} numbers; it shows unformatted.");
             return format;
         }
     }

@@ -123,17 +123,11 @@ public class SeasonWindow : ScriptBehaviour
     public static string RemainText(TimeSpan left)
     {
         var loc = LocalizationManager.Instance;
-        string F(string tag, int a, int b) => SafeFormat2(loc?.GetLocalizedTextForTag(tag) ?? "{0} {1}", a, b);
+        string F(string tag, int a, int b) => SeasonManager.SafeFormat(loc?.GetLocalizedTextForTag(tag) ?? "{0} {1}", a, b);
         if (left <= TimeSpan.Zero) return F("RemainMin", 0, 0);
         if (left.TotalDays >= 1) return F("RemainDay", (int)left.TotalDays, left.Hours);
         if (left.TotalHours >= 1) return F("RemainHour", left.Hours, left.Minutes);
         return F("RemainMin", left.Minutes, left.Seconds);
-    }
-
-    private static string SafeFormat2(string format, int a, int b)
-    {
-        try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, a, b); }
-        catch (FormatException) { return format; }
     }
 
     public void OnRemainTimeSeason(TimeSpan left)

@@ -115,16 +115,7 @@ public static class MissionLook
         return dot.GameObject;
     }
 
-    private static Image Fill(Transform back, Color color)
-    {
-        var fill = UiFactory.Image("Fill", back, color);
-        fill.RectTransform.Stretch(3, 3, 3, 3);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
-        return fill;
-    }
+    private static Image Fill(Transform back, Color color) => LobbyStyle.GaugeFill(back, color);
 
     private static Image Picture(string name, Transform parent, ItemPicture? picture, Vector2 size, Vector2 at)
     {
