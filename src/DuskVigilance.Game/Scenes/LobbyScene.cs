@@ -95,6 +95,7 @@ public static class LobbyScene
         if (LobbyFeatures.DeveloperAids) GalleryPage.Build(canvas.Transform, home);
         if (shop._shop != null) BoxesLook.BuildLists(canvas.Transform, shop._shop);
         shop._equipBasicInfoPanel = EquipPreviewLook.Build(canvas.Transform);
+        shop._purchasePopup = ShopLook.PurchasePopup(canvas.Transform);
         shop._getEquipEffectPanel = BoxRevealLook.Build(canvas.Transform);
         // the reveal covers every popup of the lobby; the block layer covers the reveal
         tabs._rewardPanel = RewardPanelLook.Build(canvas.Transform);
