@@ -113,16 +113,16 @@ public static class ShopLook
             node._NeedObject = PriceGroup(slot.Transform, out node._NeedItem, out node._NeedCount).GameObject;
             if (i == 0)
             {
-                var free = LobbyStyle.TagLabel("Free", slot.Transform, "Free", Theme.TextBody, Theme.Good, new Vector2(0, -80), new Vector2(SlotSize - 20, 40));
+                var free = LobbyStyle.TagLabel("Free", slot.Transform, "Free", Theme.TextBody, Theme.Good, new Vector2(0, -76), new Vector2(SlotSize - 20, 40));
                 node._FreeObject = free.GameObject;
-                var later = LobbyStyle.TagLabel("Free2", slot.Transform, "Free2", Theme.TextBody, Theme.Good, new Vector2(0, -74), new Vector2(SlotSize - 20, 36));
+                var later = LobbyStyle.TagLabel("Free2", slot.Transform, "Free2", Theme.TextBody, Theme.Good, new Vector2(0, -70), new Vector2(SlotSize - 20, 36));
                 // "free with an ad" runs long in some languages: it shrinks to the slot rather than being cut
                 later.ResizeTextForBestFit = true;
                 later.ResizeTextMinSize = 12;
                 later.ResizeTextMaxSize = (int)Theme.TextBody;
                 node._FreeObject2 = later.GameObject;
                 node._Free2Tmp = later.GetComponent<LocalizedTMP>();
-                node._Time4Min = LobbyStyle.Label("CoolDown", slot.Transform, "", Theme.TextSmall, Theme.Muted, new Vector2(0, -106), new Vector2(SlotSize - 10, 28));
+                node._Time4Min = LobbyStyle.Label("CoolDown", slot.Transform, "", Theme.TextSmall, Theme.Muted, new Vector2(0, -100), new Vector2(SlotSize - 10, 28));
                 node._Time4Min.ResizeTextForBestFit = true;
                 node._Time4Min.ResizeTextMinSize = 12;
                 node._Time4Min.ResizeTextMaxSize = (int)Theme.TextSmall;
