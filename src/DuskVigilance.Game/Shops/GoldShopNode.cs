@@ -95,11 +95,15 @@ public class GoldShopNode : ScriptBehaviour
 
     public void OnAdRewarded() => ShopManager.Instance?.BuyDailyFreeGold(this);
 
-    /// <summary>Grants the pack's gold; a free claim charges nothing, a purchase its soul stones.</summary>
-    public void OnBuyed()
+    /// <summary>
+    /// Grants the pack's gold; a booked free claim charges nothing, a purchase its soul stones. Which
+    /// it was is said by the caller: a purchase confirmed after the day's reset gave back the free
+    /// claims must still be paid.
+    /// </summary>
+    public void OnBuyed(bool freeClaim)
     {
         TabManager.Instance?.RewardItem((int)ITEM_ID.Gold, GetTotalGold(), -1);
-        if (IsFreePack && _FreeGoldCount < FreeClaims && ShopManager.Instance is { } shop)
+        if (freeClaim && ShopManager.Instance is { } shop)
         {
             _FreeGoldCount = shop.GetDailyFreeGoldCount();
             UpdateFreeImage();

@@ -78,7 +78,7 @@ public class PurchasePopup : ScriptBehaviour
             var stones = inventory?.GetSoulStone() ?? 0;
             if (stones >= pack._NeedSoulCount)
             {
-                pack.OnBuyed();
+                pack.OnBuyed(freeClaim: false);
                 FirebaseUpdateManager.Instance?.CheckUpdateData();
             }
             else TabManager.Instance?.CheckLackAmount((int)ITEM_ID.SoulStone, stones, pack._NeedSoulCount, null);

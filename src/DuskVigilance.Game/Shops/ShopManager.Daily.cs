@@ -63,7 +63,7 @@ public partial class ShopManager
         if (daily.FreeGoldCount >= GoldShopNode.FreeClaims) return;
         daily.FreeGoldCount += 1;
         Queue("DailyData.FreeGoldCount", daily.FreeGoldCount);
-        node.OnBuyed();
+        node.OnBuyed(freeClaim: true);
         FirebaseUpdateManager.Instance?.CheckUpdateData();
     }
 }
