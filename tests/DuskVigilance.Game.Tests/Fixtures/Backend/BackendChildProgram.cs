@@ -19,6 +19,7 @@ public static class BackendChildProgram
         if (args.Length == 3 && args[0] == EquipSwapChild.Mode) return EquipSwapChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == SettlementChild.Mode) return SettlementChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == PurchaseChild.Mode) return PurchaseChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+        if (args.Length == 3 && args[0] == DailyShopBuyChild.Mode) return DailyShopBuyChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == BoxOpeningChild.Mode) return BoxOpeningChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == EnergyBuyChild.Mode) return EnergyBuyChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == RunStartChild.Mode) return RunStartChild.Run(args[1], args[2]);
