@@ -144,9 +144,6 @@ public class Shop : ScriptBehaviour, IShopFront
         return false;
     }
 
-    /// <summary>A soul-stone pack's buy button.</summary>
-    public static void BuySoulStonePack(int nominal) => IapManager.Instance?.BuyProduct(PackIds.SoulStonePack(nominal));
-
     /// <summary>The price text the store shows for a pack.</summary>
     public static string PriceOf(string productId) =>
         PackIds.Catalogue.FirstOrDefault(p => p.Id == productId)?.LocalizedPrice ?? "";

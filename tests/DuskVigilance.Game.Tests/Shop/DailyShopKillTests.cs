@@ -1,4 +1,3 @@
-using System.Globalization;
 using DuskVigilance.Tests.Backend;
 
 namespace DuskVigilance.Tests.Shop;
@@ -23,17 +22,9 @@ public class DailyShopKillTests
             Assert.InRange(steps, 2, 60);
             Assert.Equal((1, 1), Check(whole, output));
 
-            var runs = Enumerable.Range(1, steps)
-                .Select(step => (Step: step, Profile: KilledChildRuns.NewProfile(profiles)))
-                .Select(run => (run.Step, run.Profile, Child: Task.Run(() => KilledChildRuns.Run(DailyShopBuyChild.Mode, run.Profile, run.Step))))
-                .ToList();
             var seen = new HashSet<(int, int)>();
-            foreach (var (step, profile, child) in runs)
-            {
-                var (killedOutput, killedExit) = child.GetAwaiter().GetResult();
-                Assert.True(killedExit != 0 && !killedOutput.Contains("done"), $"the child was not killed at step {step}");
+            foreach (var (step, profile, killedOutput) in KilledChildRuns.KilledAtEachStep(DailyShopBuyChild.Mode, steps, profiles))
                 seen.Add(Check(profile, killedOutput, step));
-            }
             Assert.Contains((0, 0), seen);
             Assert.Contains((1, 0), seen);
         }
@@ -60,6 +51,5 @@ public class DailyShopKillTests
         return (slot, pack);
     }
 
-    private static int Number(List<string> output, string prefix) =>
-        int.Parse(output.First(line => line.StartsWith(prefix, StringComparison.Ordinal))[prefix.Length..], CultureInfo.InvariantCulture);
+    private static int Number(List<string> output, string prefix) => KilledChildRuns.Number(output, prefix);
 }
