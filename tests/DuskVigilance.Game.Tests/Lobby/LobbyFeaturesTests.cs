@@ -13,11 +13,11 @@ public sealed class LobbyFeaturesTests
     private static readonly string[] PlaceholderTags = ["ComingSoon", "ShopSectionSoon"];
 
     /// <summary>Boots into the lobby; the switches are set after the host resets them and before the lobby is built.</summary>
-    private static BackendWorld Lobby(bool developer = false, bool abilityTab = false, bool fonts = false)
+    private static BackendWorld Lobby(bool developer = false, bool? abilityTab = null, bool fonts = false)
     {
         var world = new BackendWorld();
         world.Host.World.App.IsDeveloper = developer;
-        LobbyFeatures.AbilityTab = abilityTab;
+        if (abilityTab is { } ability) LobbyFeatures.AbilityTab = ability;
         if (fonts) UiSystem.For(world.Host.World).SetFontMetrics(FontLibrary.LoadMetrics() ?? throw new InvalidOperationException("no fonts in data/fonts"));
         Assert.True(world.BootAndLoad(), "the game did not load");
         Assert.True(world.Host.Until(() => AllScreenManager.Instance is { IntroFinished: true }, 30), "no lobby");
@@ -58,7 +58,7 @@ public sealed class LobbyFeaturesTests
         using var world = Lobby();
         var frame = AllScreenManager.Instance!;
         var strip = LobbyFeatures.ShownTabs();
-        Assert.Equal([AllScreenManager.TabShop, AllScreenManager.TabEquipment, AllScreenManager.TabHome], strip);
+        Assert.Equal([AllScreenManager.TabShop, AllScreenManager.TabEquipment, AllScreenManager.TabHome, AllScreenManager.TabAbility], strip);
         for (var tab = 0; tab < AllScreenManager.TabCount; tab++)
         {
             Assert.Equal(strip.Contains(tab), frame.BtnRect[tab]!.GameObject.ActiveInHierarchy);
@@ -66,14 +66,15 @@ public sealed class LobbyFeaturesTests
         }
         var tags = LobbyObjects().Select(o => o.GetComponent<LocalizedTMP>()?.txtTag).Where(t => t != null).ToList();
         Assert.DoesNotContain(tags, t => PlaceholderTags.Contains(t));
-        Assert.False(LobbyObjects().Single(o => o.Name == "MergeButton").ActiveSelf);
+        // the merge button stands exactly while its feature is on (it is, now that merging is built)
+        Assert.Equal(LobbyFeatures.EquipmentMerge, LobbyObjects().Single(o => o.Name == "MergeButton").ActiveSelf);
 
         // a tab left out is not reached by a shortcut either
         frame.TabClick(AllScreenManager.TabChallenge);
-        frame.TabClick(AllScreenManager.TabAbility);
         Assert.Equal(AllScreenManager.TabHome, frame.targetIndex);
         Assert.False(frame._challengeScreen!.ActiveSelf);
-        Assert.False(frame._abilityScreen!.ActiveSelf);
+        frame.TabClick(AllScreenManager.TabAbility);
+        Assert.True(frame._abilityScreen!.ActiveSelf);
     }
 
     [Fact]

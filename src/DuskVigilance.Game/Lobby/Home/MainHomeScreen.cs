@@ -168,6 +168,7 @@ public class MainHomeScreen : ScriptBehaviour
         // the stored unlock states decide what of the lobby is shut
         AllScreenManager.Instance?.RefreshTabLocks();
         AllScreenManager.Instance?.EquipManagerInstace?.UsingEquipInit();
+        AllScreenManager.Instance?.EvolutionInstance?.RefreshTotalUpgradeValue();
         AllScreenManager.Instance?.EvolutionInstance?.CheckNotice();
         TabManager.Instance?.UpdateMaxPlayerExp();
         FirebaseUpdateManager.Instance?.RefreshDisplayData();

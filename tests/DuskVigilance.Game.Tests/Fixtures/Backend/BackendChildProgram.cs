@@ -20,11 +20,14 @@ public static class BackendChildProgram
         if (args.Length == 3 && args[0] == SettlementChild.Mode) return SettlementChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == PurchaseChild.Mode) return PurchaseChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == DailyShopBuyChild.Mode) return DailyShopBuyChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+        if (args.Length == 3 && args[0] == AbilityBuyChild.Mode) return AbilityBuyChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == BoxOpeningChild.Mode) return BoxOpeningChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == EnergyBuyChild.Mode) return EnergyBuyChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == RunStartChild.Mode) return RunStartChild.Run(args[1], args[2]);
         if (args.Length == 3 && args[0] == ClaimKillChild.Mode) return ClaimKillChild.Run(args[1], args[2]);
         if (args.Length == 3 && args[0] == FirstBootChild.Mode) return FirstBootChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+        if (args.Length == 3 && args[0] == MergeKillChild.Mode) return MergeKillChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+        if (args.Length == 3 && args[0] == CharacterBuyChild.Mode) return CharacterBuyChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == HomeClaimChild.Mode) return HomeClaimChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         Console.Error.WriteLine($"usage: {WriteQueueKill} PROFILE | {SettlementChild.Mode} PROFILE STEP | {EquipSwapChild.Mode} PROFILE STEP");
         return 2;
