@@ -192,7 +192,15 @@ public static class ShopLook
         var sold = UiFactory.Panel("Bought", tile, Theme.Shade, 20, size);
         var check = UiFactory.Image("Check", sold.Transform, Theme.Good, UiSprites.Circle, new Vector2(64, 64));
         check.RectTransform.AnchoredPosition = new Vector2(0, 40);
-        LobbyStyle.Label("Tick", check.Transform, "V", Theme.TextLarge, Theme.Night, Vector2.Zero, new Vector2(64, 64));
+        check.RaycastTarget = false;
+        // a tick of two arms, drawn rather than typed so every script shows the same mark
+        foreach (var (arm, at, length, angle) in new[] { ("Short", new Vector2(-10, -4), 22f, 40f), ("Long", new Vector2(7, 2), 38f, -35f) })
+        {
+            var stroke = UiFactory.Image(arm, check.Transform, Theme.Night, UiSprites.Capsule, new Vector2(9, length));
+            stroke.RectTransform.AnchoredPosition = at;
+            stroke.RectTransform.LocalEulerAngles = new Vector3(0, 0, angle);
+            stroke.RaycastTarget = false;
+        }
         LobbyStyle.TagLabel("Text", sold.Transform, "AlreadyPurchased", Theme.TextSmall, Theme.Pale, new Vector2(0, -86), new Vector2(size.X - 10, 44)).ResizeTextForBestFit = true;
         sold.GameObject.SetActive(false);
         return sold.GameObject;

@@ -233,6 +233,32 @@ public class DailyShopTests
         Assert.Equal(price - 1, w.Inventory.GetGold());
     }
 
+    [Fact]
+    public void The_daily_reset_draws_six_new_rows_and_gives_back_every_slot_and_the_free_gold_claims()
+    {
+        using var w = new ShopWorld();
+        var nodes = w.Shop._shop!._DailyShopNodes;
+        var gold = w.Shop._shop._GoldShop!;
+        foreach (var node in nodes) w.Data.DailyData.DailyBuyedDict[ShopManager.SlotKey(node._index)] = node._index == 0 ? DailyShopNode.FreeClaims : 1;
+        w.Data.DailyData.FreeGoldCount = GoldShopNode.FreeClaims;
+        w.Shop._shop.ResetDaily();
+        Assert.All(nodes, node => Assert.True(node._ChekObjeck!.ActiveSelf));
+        Assert.False(gold.IsShowNewObject());
+
+        w.Shop.ResetDailyShop(DateTimeText.ToDayText(GetTimeManager.CurrentUtc9().AddDays(1)));
+        Assert.Equal(6, w.Data.DailyData.DailyRandNoList.Count);
+        Assert.All(nodes, node =>
+        {
+            Assert.Equal(0, node._BuyedCount);
+            Assert.False(node._ChekObjeck!.ActiveSelf);
+            Assert.Same(w.Shop.GetCSV_DailyShop(node._index), node._CSV_DailyShop);
+        });
+        Assert.True(nodes[0]._FreeObject!.ActiveSelf);
+        Assert.True(nodes[0]._NewObject!.ActiveSelf);
+        Assert.True(gold.IsShowNewObject());
+        Assert.True(gold._GoldShopNode[0]._NewObject!.ActiveSelf);
+    }
+
     internal static string Text(string tag) => LocalizationManager.Instance!.GetLocalizedTextForTag(tag);
 
     internal static string? Toast() => FloatingMessage.Instance!._messageText!.Content;
