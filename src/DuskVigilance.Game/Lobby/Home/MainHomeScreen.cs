@@ -187,6 +187,7 @@ public class MainHomeScreen : ScriptBehaviour
         TabManager.Instance?.UpdateMaxPlayerExp();
         FirebaseUpdateManager.Instance?.RefreshDisplayData();
         TabManager.Instance?.RefreshTopBar();
+        AllScreenManager.Instance?.ShopFront?.InitGrowthFund();
         NoticeRewardBoxCount();
         if (FirebaseManager.Instance is { } firebase) _chapterReward?.Initialized(firebase.GetMaxRewardIndex(), firebase.GetCurrentRewardIndex());
         if (gm is { _init: true, _isChapterUnLock: false } && !_unLockPanelAsked) TabManager.Instance?.CheckLevelUp();
