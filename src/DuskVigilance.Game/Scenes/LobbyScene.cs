@@ -100,6 +100,7 @@ public static class LobbyScene
         SettingsLook.Build(home, canvas.Transform);
         tabs._purchaseEnergyPopup = RewardPanelLook.PurchaseEnergyPopup(canvas.Transform);
         if (LobbyFeatures.DeveloperAids) GalleryPage.Build(canvas.Transform, home);
+        MissionLook.Build(canvas.Transform, frame, home);
         if (shop._shop != null) BoxesLook.BuildLists(canvas.Transform, shop._shop);
         GrowthFundLook.Build(canvas.Transform, shop);
         shop._ChapterSprite = Enumerable.Range(0, ChapterPictures.Chapters.Length).Select(ChapterPictures.Chapter).ToArray();

@@ -29,6 +29,7 @@ public static class BackendChildProgram
         if (args.Length == 3 && args[0] == MergeKillChild.Mode) return MergeKillChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == CharacterBuyChild.Mode) return CharacterBuyChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == HomeClaimChild.Mode) return HomeClaimChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+        if (args.Length == 3 && args[0] == MissionClaimChild.Mode) return MissionClaimChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         Console.Error.WriteLine($"usage: {WriteQueueKill} PROFILE | {SettlementChild.Mode} PROFILE STEP | {EquipSwapChild.Mode} PROFILE STEP");
         return 2;
     }
