@@ -107,6 +107,7 @@ public static class LobbyScene
         if (home._mainPage != null) SeasonLook.Build(canvas.Transform, home._mainPage.Transform, season);
         shop._ChapterSprite = Enumerable.Range(0, ChapterPictures.Chapters.Length).Select(ChapterPictures.Chapter).ToArray();
         shop._equipBasicInfoPanel = EquipPreviewLook.Build(canvas.Transform);
+        shop._purchasePopup = ShopLook.PurchasePopup(canvas.Transform);
         shop._getEquipEffectPanel = BoxRevealLook.Build(canvas.Transform);
         // the reveal covers every popup of the lobby; the block layer covers the reveal
         tabs._rewardPanel = RewardPanelLook.Build(canvas.Transform);
