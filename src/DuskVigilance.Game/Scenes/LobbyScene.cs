@@ -103,7 +103,7 @@ public static class LobbyScene
         MissionLook.Build(canvas.Transform, frame, home);
         if (shop._shop != null) BoxesLook.BuildLists(canvas.Transform, shop._shop);
         GrowthFundLook.Build(canvas.Transform, shop);
-        SeasonPictures.Current ??= new SeasonItemPictures();
+        SeasonPictures.Current = new SeasonItemPictures();
         if (home._mainPage != null) SeasonLook.Build(canvas.Transform, home._mainPage.Transform, season);
         shop._ChapterSprite = Enumerable.Range(0, ChapterPictures.Chapters.Length).Select(ChapterPictures.Chapter).ToArray();
         shop._equipBasicInfoPanel = EquipPreviewLook.Build(canvas.Transform);

@@ -18,5 +18,6 @@ public interface ISeasonPictures
 
 public static class SeasonPictures
 {
+    [field: ProcessWide("a stateless picture source; every lobby hands it in again as it is built")]
     public static ISeasonPictures? Current { get; set; }
 }
