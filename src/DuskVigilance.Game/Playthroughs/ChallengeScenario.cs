@@ -57,7 +57,7 @@ public sealed class ChallengeScenario : LobbyStepScenario
 
     private static ChallengeScreen? Screen => ChallengeScreen.Instance;
 
-    private ChallengeNode? Row => Screen?._challengeNodeLists.FirstOrDefault(n => n._chapterIndex == Chapter);
+    private ChallengeNode? Row => Screen?._challengeNodeLists.FirstOrDefault(n => n.GameObject.ActiveSelf && n._chapterIndex == Chapter);
 
     private string Key => Chapter.ToString(CultureInfo.InvariantCulture);
 
