@@ -42,6 +42,13 @@ public static class EquipBench
                 frame.TabClick(AllScreenManager.TabHome);
                 host.Frames(2);
                 EngineObject.Destroy(old._infoPanel?.GameObject);
+                if (old._equipMatchSystem is { } oldMerge)
+                {
+                    EngineObject.Destroy(oldMerge._matchEffect?.GameObject);
+                    EngineObject.Destroy(oldMerge._WarningPopup?.GameObject);
+                    EngineObject.Destroy(oldMerge._allMergeEffect);
+                    EngineObject.Destroy(oldMerge.GameObject);
+                }
                 EngineObject.Destroy(old.GameObject);
                 var screen = EquipmentLook.Build(screens);
                 EquipmentLook.Finish(screen, frame);

@@ -22,7 +22,11 @@ public sealed unsafe class QuadBatcher : IDisposable
         public byte Slot, Additive, Pad0, Pad1;
     }
 
-    private const int MaxQuads = 16383; // 16-bit indices
+    // 32-bit indices drawn straight through the GL library hold a horde of 10,000 (with its shadows, shots
+    // and numbers some 23,000 quads) in one batch; raylib's own draw takes 16-bit indices only
+    private const int WideQuads = 32768, NarrowQuads = 16383;
+    private static readonly GlElements? Wide = GlElements.TryLoad();
+    private static readonly int MaxQuads = Wide != null ? WideQuads : NarrowQuads;
     private const int Stride = 24;
     private const int Slots = 4;
     private const int GlOne = 1, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
@@ -74,7 +78,6 @@ public sealed unsafe class QuadBatcher : IDisposable
         """;
 
     private readonly QuadVertex[] _vertices = GC.AllocateArray<QuadVertex>(MaxQuads * 4, pinned: true);
-    private readonly ushort[] _indices = GC.AllocateArray<ushort>(MaxQuads * 6, pinned: true);
     private readonly uint[] _slotTexture = new uint[Slots];
     private readonly Vector2[] _slotSize = new Vector2[Slots];
     private uint _vao, _vbo, _ebo;
@@ -113,12 +116,6 @@ public sealed unsafe class QuadBatcher : IDisposable
     {
         if (_ready) return;
         _ready = true;
-        for (int q = 0; q < MaxQuads; q++)
-        {
-            int v = q * 4, i = q * 6;
-            _indices[i] = (ushort)v; _indices[i + 1] = (ushort)(v + 1); _indices[i + 2] = (ushort)(v + 2);
-            _indices[i + 3] = (ushort)v; _indices[i + 4] = (ushort)(v + 2); _indices[i + 5] = (ushort)(v + 3);
-        }
         LoadShader();
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
@@ -128,7 +125,28 @@ public sealed unsafe class QuadBatcher : IDisposable
         Attribute(locs[(int)ShaderLocationIndex.VertexTexcoord01], 2, Rlgl.FLOAT, false, 8);
         Attribute(locs[(int)ShaderLocationIndex.VertexColor], 4, Rlgl.UNSIGNED_BYTE, true, 16);
         if (_ownShader) Attribute(Raylib.GetShaderLocationAttrib(_shader, "vertexMode"), 2, Rlgl.UNSIGNED_BYTE, false, 20);
-        fixed (ushort* pi = _indices) _ebo = Rlgl.LoadVertexBufferElement(pi, _indices.Length * sizeof(ushort), false);
+        if (Wide != null)
+        {
+            var indices = new uint[MaxQuads * 6];
+            for (int q = 0; q < MaxQuads; q++)
+            {
+                uint v = (uint)q * 4; int i = q * 6;
+                indices[i] = v; indices[i + 1] = v + 1; indices[i + 2] = v + 2;
+                indices[i + 3] = v; indices[i + 4] = v + 2; indices[i + 5] = v + 3;
+            }
+            fixed (uint* pi = indices) _ebo = Rlgl.LoadVertexBufferElement(pi, indices.Length * sizeof(uint), false);
+        }
+        else
+        {
+            var indices = new ushort[MaxQuads * 6];
+            for (int q = 0; q < MaxQuads; q++)
+            {
+                int v = q * 4, i = q * 6;
+                indices[i] = (ushort)v; indices[i + 1] = (ushort)(v + 1); indices[i + 2] = (ushort)(v + 2);
+                indices[i + 3] = (ushort)v; indices[i + 4] = (ushort)(v + 2); indices[i + 5] = (ushort)(v + 3);
+            }
+            fixed (ushort* pi = indices) _ebo = Rlgl.LoadVertexBufferElement(pi, indices.Length * sizeof(ushort), false);
+        }
         Rlgl.DisableVertexArray();
     }
 
@@ -292,7 +310,8 @@ public sealed unsafe class QuadBatcher : IDisposable
         }
         Rlgl.EnableVertexArray(_vao);
         fixed (QuadVertex* pv = _vertices) Rlgl.UpdateVertexBuffer(_vbo, pv, _quads * 4 * Stride, 0);
-        Rlgl.DrawVertexArrayElements(0, _quads * 6, null);
+        if (Wide != null) Wide.DrawTriangles(_quads * 6);
+        else Rlgl.DrawVertexArrayElements(0, _quads * 6, null);
         Rlgl.DisableVertexArray();
         for (int i = units - 1; i >= 0; i--) { Rlgl.ActiveTextureSlot(i); Rlgl.DisableTexture(); }
         Rlgl.DisableShader();
@@ -312,4 +331,33 @@ public sealed unsafe class QuadBatcher : IDisposable
         if (_ownShader) Raylib.UnloadShader(_shader);
         _ready = false;
     }
+}
+
+/// <summary>
+/// The GL library's own glDrawElements (a GL 1.1 entry point every GL library exports), for indices of
+/// 32 bits; null where the library cannot be found, and the batcher keeps to raylib's 16-bit draw.
+/// </summary>
+internal sealed unsafe class GlElements
+{
+    private const int GlTriangles = 0x0004, GlUnsignedInt = 0x1405;
+    private readonly delegate* unmanaged<int, int, int, void*, void> _draw;
+
+    private GlElements(delegate* unmanaged<int, int, int, void*, void> draw) => _draw = draw;
+
+    public static GlElements? TryLoad()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so"];
+        foreach (var name in names)
+        {
+            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
+            if (NativeLibrary.TryGetExport(lib, "glDrawElements", out var fn))
+                return new GlElements((delegate* unmanaged<int, int, int, void*, void>)fn);
+        }
+        return null;
+    }
+
+    /// <summary>Draws <paramref name="count"/> indices of the bound element buffer as triangles.</summary>
+    public void DrawTriangles(int count) => _draw(GlTriangles, count, GlUnsignedInt, null);
 }

@@ -43,7 +43,7 @@ public sealed class RaylibHost : EngineHost
         Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
         _audio = RaylibAudioOutput.TryCreate();
         World.Audio.Output = _audio;
-        World.App.OpenUrlHandler = url => Raylib.OpenURL(url);
+        World.App.OpenUrlHandler = OpenWithDesktop;
         World.App.ClipboardGetter = () => Raylib.GetClipboardText_() ?? "";
         World.App.ClipboardSetter = text => Raylib.SetClipboardText(text);
         AddPass(new WorldDrawPass());
@@ -213,6 +213,22 @@ public sealed class RaylibHost : EngineHost
         var typed = new System.Text.StringBuilder();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
         input.TypedText = typed.ToString();
+    }
+
+    // Links and mail go to the desktop's handler; where the desktop has none (no opener on a bare
+    // Linux), the link stays in the log only, said once, instead of a shell error per click.
+    private bool? _desktopOpener;
+
+    private void OpenWithDesktop(string url)
+    {
+        _desktopOpener ??= !OperatingSystem.IsLinux() || (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries).Any(dir => File.Exists(Path.Combine(dir, "xdg-open")));
+        if (_desktopOpener == true)
+        {
+            Raylib.OpenURL(url);
+            return;
+        }
+        Log.Warning($"This desktop has no handler for links; the link is only logged: {url}");
     }
 
     // The window polls its events once per frame and reports only the buttons' state at the poll, so a

@@ -5,7 +5,11 @@ using DuskVigilance.Engine;
 
 namespace DuskVigilance.ChapterMaker;
 
-/// <summary>Makes the texts of chapters 2-30 from chapter 1 and the enemy roster, without writing them.</summary>
+/// <summary>
+/// Makes the texts of chapters 2-30 from the campaign's groups (<see cref="Campaign"/>), the curve
+/// (<see cref="CampaignCurve"/>), the enemy roster and the boss records, and the reward-minute table of
+/// all thirty from their boss waves, without writing them.
+/// </summary>
 public sealed class Chapters
 {
     private readonly JsonObject _first;
@@ -20,23 +24,31 @@ public sealed class Chapters
             .ToDictionary(k => (int)k!["id"]!, k => k!["record"]!.AsObject());
         _baseStats = Dict(_first["EnemyData"]!);
         // chapter 1's boss waves set how long each of a chapter's three bosses lasts, whichever boss it is
-        _bossHp = _first["timeWavelists"]!.AsArray().Select(w => w!.AsObject()).Where(w => w["isBoss"]?.GetValue<bool>() == true)
+        _bossHp = BossWaves(_first)
             .Select(w => (w["bossChangeStats"] is JsonObject own ? Dict(own) : Dict(_first["BossData"]!)).Values.First()["MaxHp"]!.GetValue<int>())
             .ToArray();
     }
 
     public static string LevelsOf(string root) => Path.Combine(root, "data", "source", "Levels", "ResourceData");
 
-    /// <summary>Each chapter file's path and the text the maker writes there.</summary>
+    public static string RewardMinutesOf(string root) => Path.Combine(root, "data", "source", "Levels", "RewardTimeData.json");
+
+    private static readonly JsonSerializerOptions Written = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>Each chapter file's path and the text the maker writes there, then the reward-minute table's.</summary>
     public static IReadOnlyList<(string Path, string Text)> Make(string root)
     {
         var maker = new Chapters(root);
         var made = new List<(string, string)>();
+        var minutes = new List<int[]> { RewardMinutes(maker._first) };
         for (int n = 2; n <= ChapterMaking.LastChapter; n++)
         {
-            var text = new JsonObject { ["chapterData"] = maker.Make(n) }.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+            var chapter = maker.Make(n);
+            minutes.Add(RewardMinutes(chapter));
+            var text = new JsonObject { ["chapterData"] = chapter }.ToJsonString(Written);
             made.Add((Path.Combine(LevelsOf(root), $"Chapter_{n}.json"), text + "\n"));
         }
+        made.Add((RewardMinutesOf(root), RewardTable(minutes)));
         return made;
     }
 
@@ -44,80 +56,90 @@ public sealed class Chapters
     public static IReadOnlyList<string> Stale(IReadOnlyList<(string Path, string Text)> made) =>
         made.Where(m => !File.Exists(m.Path) || File.ReadAllText(m.Path) != m.Text).Select(m => m.Path).ToList();
 
+    // slots 0 and 1 are paid at the first two boss waves' start, slot 2 at the last boss's clear (the clock stands during a fight)
+    private static int[] RewardMinutes(JsonObject chapter)
+    {
+        var bosses = BossWaves(chapter).Select(w => w["WaveTime_min"]?.GetValue<int>() ?? 0).ToList();
+        return [bosses[0], bosses[1], bosses[^1]];
+    }
+
+    private static string RewardTable(List<int[]> rows) =>
+        "{\n  \"rewardTime\": [\n" + string.Join(",\n", rows.Select(r => $"    {{\"_rewardMinute\": [{string.Join(", ", r)}]}}")) + "\n  ]\n}\n";
+
+    private static IEnumerable<JsonObject> BossWaves(JsonObject chapter) =>
+        chapter["timeWavelists"]!.AsArray().Select(w => w!.AsObject()).Where(w => w["isBoss"]?.GetValue<bool>() == true);
+
     private JsonObject Make(int n)
     {
-        var c = _first.DeepClone().AsObject();
-        c["Level"] = n;
-        c["EnemyListsName"] = $"Chapter_{n}";
-        c["BackGroundType"] = (n - 1) % 30;
-        c["BGMAudioName"] = $"Chapter_BGM_{(n - 1) % 5 + 1}";
+        var group = Campaign.GroupOf(n);
+        var line = new Timeline(n, group, this);
         var bosses = ChapterBosses.Of(n);
-        var spawned = new SortedSet<int>(ChapterMaking.Summons);
-        int bossWave = 0;
-        var bossData = new Dictionary<int, JsonObject>();
-        foreach (var wave in c["timeWavelists"]!.AsArray().Select(w => w!.AsObject()))
+        var arenas = Campaign.ArenasOf(n);
+        var bossData = new List<(int, JsonObject)>();
+        int from = 0;
+        for (int s = 0; s < 3; s++)
         {
-            if (wave["enemyID"] is not JsonArray ids) continue;
-            if (wave["isBoss"]?.GetValue<bool>() == true)
-            {
-                int id = bosses[Math.Min(bossWave, bosses.Length - 1)];
-                var record = BossRecord(id, n, _bossHp[Math.Min(bossWave, _bossHp.Length - 1)]);
-                wave["enemyID"] = new JsonArray(id);
-                wave["bossChangeStats"] = DictNode([(id, record)]);
-                bossData.TryAdd(id, (JsonObject)record.DeepClone());
-                bossWave++;
-                continue;
-            }
-            var kinds = ids.Select(i => ChapterMaking.KindIn(n, (int)i!)).ToList();
-            wave["enemyID"] = new JsonArray(kinds.Select(k => (JsonNode)k).ToArray());
-            foreach (var k in kinds) spawned.Add(k);
-            if (wave["ChangeStats"] is JsonObject change)
-            {
-                var entries = new List<(int, JsonObject)>();
-                foreach (var (old, stats) in Dict(change))
-                {
-                    int kind = ChapterMaking.KindIn(n, old);
-                    if (entries.Any(e => e.Item1 == kind)) continue;
-                    double share = stats["_maxHp"]!.GetValue<double>() / _baseStats[old]["_maxHp"]!.GetValue<double>();
-                    entries.Add((kind, Stats(kind, n, share)));
-                }
-                wave["ChangeStats"] = DictNode(entries);
-            }
+            int at = group.BossMinutes[s] * 60;
+            line.Segment(s, from, at);
+            var record = BossRecord(bosses[s], n, _bossHp[Math.Min(s, _bossHp.Length - 1)]);
+            line.Boss(at, bosses[s], arenas[s], record, itemRate: s == 1 ? ItemRateType.Plus_04 : ItemRateType.None);
+            bossData.Add((bosses[s], record));
+            from = at;
         }
-        c["EnemyID"] = new JsonArray(spawned.Select(k => (JsonNode)k).ToArray());
-        c["EnemyData"] = DictNode(spawned.Select(k => (k, Stats(k, n, 1))).ToList());
-        c["BossData"] = DictNode(bossData.Select(b => (b.Key, b.Value)).ToList());
+        var spawned = new SortedSet<int>(ChapterMaking.Summons);
+        spawned.UnionWith(line.Kinds);
+        // a kind's summons come with it, so no shaman's or wraith's call is skipped
+        foreach (var k in spawned.ToList())
+            if (Record(k)["_summonId"]?.GetValue<int>() is int summon and >= 0) spawned.Add(summon);
+
+        var c = new JsonObject
+        {
+            ["Level"] = n,
+            ["EnemyListsName"] = $"Chapter_{n}",
+            ["ActiveSkill"] = _first["ActiveSkill"]!.DeepClone(),
+            ["EnemyID"] = new JsonArray(spawned.Select(k => (JsonNode)k).ToArray()),
+            ["BackGroundType"] = n - 1,
+            ["BGMAudioName"] = SoundSynth.ChapterMusicPrefix + group.Music,
+            ["SceneName"] = _first["SceneName"]!.DeepClone(),
+            ["LogBossIndex"] = _first["LogBossIndex"]!.DeepClone(),
+            ["EnemyData"] = DictNode(spawned.Select(k => (k, Stats(k, n, 1))).ToList()),
+            ["BossData"] = DictNode(bossData),
+            ["timeWavelists"] = line.Write(),
+        };
         return c;
     }
 
-    // a kind's stats in chapter n: chapter 1's own where it has them, else the roster's in chapter 1's units
-    private JsonObject Stats(int kind, int n, double hpShare)
+    // a kind's record in chapter 1's units: chapter 1's own where it has one, else the roster's converted
+    internal JsonObject Record(int kind)
     {
-        JsonObject s;
-        if (_baseStats.TryGetValue(kind, out var own)) s = (JsonObject)own.DeepClone();
-        else
-        {
-            s = (JsonObject)_roster[kind].DeepClone();
-            s["_maxHp"] = Math.Round(s["_maxHp"]!.GetValue<double>() * ChapterMaking.RosterHpToChapter);
-            s["_damage"] = Math.Round(s["_damage"]!.GetValue<double>() * ChapterMaking.RosterDamageToChapter, 2);
-            s["_specialDamage"] = Math.Round(s["_specialDamage"]!.GetValue<double>() * ChapterMaking.RosterDamageToChapter, 2);
-        }
-        s["_maxHp"] = (int)Math.Round(s["_maxHp"]!.GetValue<double>() * hpShare * ChapterMaking.HpScale(n));
-        s["_damage"] = Math.Round(s["_damage"]!.GetValue<double>() * ChapterMaking.DamageScale(n), 2);
-        s["_specialDamage"] = Math.Round(s["_specialDamage"]!.GetValue<double>() * ChapterMaking.DamageScale(n), 2);
+        if (_baseStats.TryGetValue(kind, out var own)) return (JsonObject)own.DeepClone();
+        var s = (JsonObject)_roster[kind].DeepClone();
+        s["_maxHp"] = Math.Round(s["_maxHp"]!.GetValue<double>() * ChapterMaking.RosterHpToChapter);
+        s["_damage"] = Math.Round(s["_damage"]!.GetValue<double>() * ChapterMaking.RosterDamageToChapter, 2);
+        s["_specialDamage"] = Math.Round(s["_specialDamage"]!.GetValue<double>() * ChapterMaking.RosterDamageToChapter, 2);
+        return s;
+    }
+
+    /// <summary>A kind's stats in chapter n, its hit points a share of the chapter's own (a later phase's sturdier horde).</summary>
+    internal JsonObject Stats(int kind, int n, double hpShare)
+    {
+        var s = Record(kind);
+        s["_maxHp"] = (int)Math.Round(s["_maxHp"]!.GetValue<double>() * hpShare * CampaignCurve.HpScale(n));
+        s["_damage"] = Math.Round(s["_damage"]!.GetValue<double>() * CampaignCurve.DamageScale(n), 2);
+        s["_specialDamage"] = Math.Round(s["_specialDamage"]!.GetValue<double>() * CampaignCurve.DamageScale(n), 2);
         return s;
     }
 
     private static JsonObject BossRecord(int id, int n, int chapterOneHp)
     {
         var record = ChapterMaking.TemplateRecord(id);
-        record.MaxHp = (int)Math.Round(chapterOneHp * ChapterMaking.HpScale(n));
-        record.AroundDamage = (float)Math.Round(record.AroundDamage * ChapterMaking.DamageScale(n));
-        record.PatternDamage = record.PatternDamage.Select(d => (int)Math.Round(d * ChapterMaking.DamageScale(n))).ToList();
+        record.MaxHp = (int)Math.Round(chapterOneHp * CampaignCurve.HpScale(n));
+        record.AroundDamage = (float)Math.Round(record.AroundDamage * CampaignCurve.DamageScale(n));
+        record.PatternDamage = record.PatternDamage.Select(d => (int)Math.Round(d * CampaignCurve.DamageScale(n))).ToList();
         return JsonNode.Parse(JsonRecord.ToJson(record))!.AsObject();
     }
 
-    private static Dictionary<int, JsonObject> Dict(JsonNode node)
+    internal static Dictionary<int, JsonObject> Dict(JsonNode node)
     {
         var keys = node["_InspectorKeys"]!.AsArray();
         var values = node["_InspectorValues"]!.AsArray();
@@ -126,7 +148,7 @@ public sealed class Chapters
         return d;
     }
 
-    private static JsonObject DictNode(List<(int, JsonObject)> entries) => new()
+    internal static JsonObject DictNode(List<(int, JsonObject)> entries) => new()
     {
         ["_InspectorKeys"] = new JsonArray(entries.Select(e => (JsonNode)e.Item1).ToArray()),
         ["_InspectorValues"] = new JsonArray(entries.Select(e => (JsonNode)e.Item2.DeepClone()).ToArray()),

@@ -120,9 +120,13 @@ public abstract partial class Collider2D : Behaviour
 
     internal PhysicsWorld? World_;
     internal bool Registered;
+    // counted among the registered triggers (for the pair reserve) until it leaves
+    internal bool CountedTrigger;
     internal Rigidbody2D? Body;
     internal nkast.Aether.Physics2D.Dynamics.Body? OwnStatic;
     internal readonly List<AetherFixture> Fixtures = [];
+    // its last circle's fixture once it left the solver (a pooled enemy switched on again takes it back)
+    internal AetherFixture? SpareCircle;
     /// <summary>Switched off with its fixtures still listed: they leave the solver with the next batch.</summary>
     internal bool RetirePending;
     internal ColliderPart[] LocalParts = new ColliderPart[1];   // frame-local after Bake

@@ -17,7 +17,6 @@ internal sealed class ContactPair
     // links of the list of pairs each collider is in (threaded through the pairs, so a collider with a
     // crowd around it grows no list of its own in the step)
     public ContactPair? NextInA, PrevInA, NextInB, PrevInB;
-    public readonly Collision2D ForA = new(), ForB = new();
 
     public void Reset()
     {

@@ -60,20 +60,16 @@ internal sealed class CrowdSolver
         public Rigidbody2D Rigidbody;
     }
 
-    // the pairs in two arrays: the rounds' test of whether a pair needs solving reads its members only
-    private struct Pair
-    {
-        public int A, B;            // places in grid order, A < B
-    }
-
+    // a pair as the rounds read it, in 32 bytes (two to a cache line): in a pressing crowd nearly every
+    // pair is solved in every round, so its members and its sums are read together
     private struct Row
     {
+        public int A, B;            // places in grid order, A < B (B: a fixed shape's slot)
         public Vector2 Normal;      // from A to B
         public float EffectiveMass;
         public float Target;        // the push speed apart the overlap asks for (negative: how fast they may still close)
         public float Impulse;       // the approach cancelled, kept for the next step's warm start
         public float PushImpulse;   // the push, this step only
-        public long Key;            // with a fixed shape: the member's and the shape's ids (0 between members)
     }
 
     // members as added (collider order), then the same in grid order: neighbours sit close in memory
@@ -84,8 +80,9 @@ internal sealed class CrowdSolver
     // objects walk them as added (the order they sit in memory), not in grid order
     private int[] _gridOf = new int[256];
     private int _count;
-    private Pair[] _pairs = new Pair[512];
     private Row[] _rows = new Row[512];
+    // with a fixed shape: the member's and the shape's ids (0 between members), beside the rows
+    private long[] _keys = new long[512];
     private int _contactCount;
     private int[] _cellStart = new int[513];
     private int[] _cursor = new int[512];
@@ -175,14 +172,17 @@ internal sealed class CrowdSolver
         if (_state.Length < n)
         {
             _state = new Motion[m.Length];
+            _inv = new float[m.Length];
             _moved = new int[m.Length];
         }
         var st = _state;
+        var inv = _inv;
         var moved = _moved;
         float fastest = 0;
         for (int i = 0; i < n; i++)
         {
-            st[i] = new Motion { Vel = m[i].Velocity, Push = Vector2.Zero, Inv = m[i].InvMass };
+            st[i] = new Motion { Vel = m[i].Velocity, Push = Vector2.Zero };
+            inv[i] = m[i].InvMass;
             moved[i] = -1;
             fastest = MathF.Max(fastest, m[i].Velocity.LengthSquared());
         }
@@ -202,8 +202,8 @@ internal sealed class CrowdSolver
         var m = _members;
         int n = _count;
         var st = _state;
+        var inv = _inv;
         var moved = _moved;
-        var pairs = _pairs;
         var rows = _rows;
         // a pile stays put only if each pair starts from last step's push, as the rigid-body solver's contacts do
         for (int k = 0; k < _contactCount; k++)
@@ -211,10 +211,11 @@ internal sealed class CrowdSolver
             float last = rows[k].Impulse;
             if (last == 0) continue;
             var p = rows[k].Normal * last;
-            ref var sa = ref st[pairs[k].A];
-            sa.Vel -= p * sa.Inv;
-            ref var sb = ref st[pairs[k].B];
-            sb.Vel += p * sb.Inv;
+            int a = rows[k].A, b = rows[k].B;
+            ref var sa = ref st[a];
+            sa.Vel -= p * inv[a];
+            ref var sb = ref st[b];
+            sb.Vel += p * inv[b];
         }
         // the approach is cancelled in the real velocities; the overlap is pushed out by a separate
         // speed that moves the bodies this step only, so parted neighbours do not keep flying apart.
@@ -222,9 +223,9 @@ internal sealed class CrowdSolver
         // this round already has): a pair of members nobody moved would add nothing
         int solves = 0, rounds = 0;
         // (refs without bounds checks: the rounds are the crowd pass's inner loop)
-        ref var pair0 = ref MemoryMarshal.GetArrayDataReference(pairs);
         ref var row0 = ref MemoryMarshal.GetArrayDataReference(rows);
         ref var st0 = ref MemoryMarshal.GetArrayDataReference(st);
+        ref var inv0 = ref MemoryMarshal.GetArrayDataReference(inv);
         ref var moved0 = ref MemoryMarshal.GetArrayDataReference(moved);
         int count = _contactCount;
         for (int it = 0; it < iterations; it++)
@@ -234,14 +235,13 @@ internal sealed class CrowdSolver
             bool any = false;
             for (int k = 0; k < count; k++)
             {
-                var pair = Unsafe.Add(ref pair0, k);
-                ref int movedA = ref Unsafe.Add(ref moved0, pair.A);
-                ref int movedB = ref Unsafe.Add(ref moved0, pair.B);
+                ref var r = ref Unsafe.Add(ref row0, k);
+                ref int movedA = ref Unsafe.Add(ref moved0, r.A);
+                ref int movedB = ref Unsafe.Add(ref moved0, r.B);
                 if (movedA < since && movedB < since) continue;
                 solves++;
-                ref var r = ref Unsafe.Add(ref row0, k);
-                ref var sa = ref Unsafe.Add(ref st0, pair.A);
-                ref var sb = ref Unsafe.Add(ref st0, pair.B);
+                ref var sa = ref Unsafe.Add(ref st0, r.A);
+                ref var sb = ref Unsafe.Add(ref st0, r.B);
                 // speeds and pushes side by side: (vx, vy, px, py) against the normal twice
                 var nrm = new Vector4(r.Normal, r.Normal.X, r.Normal.Y);
                 var along = (sb.VP - sa.VP) * nrm;
@@ -255,11 +255,12 @@ internal sealed class CrowdSolver
                 r.PushImpulse = nextPush;
                 if (lambda == 0 && mu == 0) continue;
                 var delta = new Vector4(lambda, lambda, mu, mu) * nrm;
-                sa.VP -= delta * sa.Inv;
-                sb.VP += delta * sb.Inv;
+                float invA = Unsafe.Add(ref inv0, r.A), invB = Unsafe.Add(ref inv0, r.B);
+                sa.VP -= delta * invA;
+                sb.VP += delta * invB;
                 float change = MathF.Abs(lambda) + MathF.Abs(mu);
-                if (change * sa.Inv > SettleSpeed) { movedA = it; any = true; }
-                if (change * sb.Inv > SettleSpeed) { movedB = it; any = true; }
+                if (change * invA > SettleSpeed) { movedA = it; any = true; }
+                if (change * invB > SettleSpeed) { movedB = it; any = true; }
             }
             if (!any) break;
         }
@@ -291,9 +292,11 @@ internal sealed class CrowdSolver
         if (_state.Length <= slot)
         {
             Array.Resize(ref _state, slot * 2);
+            Array.Resize(ref _inv, slot * 2);
             Array.Resize(ref _moved, slot * 2);
         }
-        _state[slot] = new Motion { Vel = velocity, Push = Vector2.Zero, Inv = 0 };
+        _state[slot] = new Motion { Vel = velocity, Push = Vector2.Zero };
+        _inv[slot] = 0;
         _moved[slot] = -1;
         return slot;
     }
@@ -316,16 +319,12 @@ internal sealed class CrowdSolver
             long key = ((long)mi.ColliderId << 32) | (uint)(shapeId * 64 + partIndex);
             float excess = depth - Slop;
             float target = (excess > 0 ? MathF.Min(Bias * excess, MaxCorrection) : excess) / _dt;
-            if (_contactCount == _pairs.Length)
-            {
-                Array.Resize(ref _pairs, _contactCount * 2);
-                Array.Resize(ref _rows, _contactCount * 2);
-            }
+            if (_contactCount == _rows.Length) GrowRows();
             // the normal from the member into the shape
-            _pairs[_contactCount] = new Pair { A = i, B = slot };
+            _keys[_contactCount] = key;
             _rows[_contactCount++] = new Row
             {
-                Normal = -outward, EffectiveMass = 1f / mi.InvMass, Target = target, Impulse = _lastWallImpulse.GetValueOrDefault(key), Key = key,
+                A = i, B = slot, Normal = -outward, EffectiveMass = 1f / mi.InvMass, Target = target, Impulse = _lastWallImpulse.GetValueOrDefault(key),
             };
         }
     }
@@ -459,15 +458,16 @@ internal sealed class CrowdSolver
     /// <summary>Stopwatch ticks of the pair search and of the rounds, summed (for benchmarks).</summary>
     public long TicksFind, TicksRounds;
 
+    // 16 bytes: one aligned read a member (the inverse masses, read only where a pair changes, sit apart)
     private struct Motion
     {
         public Vector4 VP; // the speed, then the push
-        public float Inv;
         public Vector2 Vel { readonly get => new(VP.X, VP.Y); set { VP.X = value.X; VP.Y = value.Y; } }
         public Vector2 Push { readonly get => new(VP.Z, VP.W); set { VP.Z = value.X; VP.W = value.Y; } }
     }
 
     private Motion[] _state = new Motion[256];
+    private float[] _inv = new float[256];
     // the last round that changed each member's speed by more than the settle speed (-1: none yet)
     private int[] _moved = new int[256];
 
@@ -476,16 +476,16 @@ internal sealed class CrowdSolver
     {
         if (_lastPartner.Length < _contactCount)
         {
-            _lastPartner = new int[_pairs.Length];
-            _lastImpulse = new float[_pairs.Length];
+            _lastPartner = new int[_rows.Length];
+            _lastImpulse = new float[_rows.Length];
         }
-        var pairs = _pairs;
         var rows = _rows;
+        var keys = _keys;
         for (int k = 0; k < _contactCount; k++)
         {
-            _lastPartner[k] = pairs[k].B;
+            _lastPartner[k] = rows[k].B;
             _lastImpulse[k] = rows[k].Impulse;
-            if (rows[k].Key != 0) _wallImpulse[rows[k].Key] = rows[k].Impulse;
+            if (keys[k] != 0) _wallImpulse[keys[k]] = rows[k].Impulse;
         }
         (_firstContact, _lastFirstContact) = (_lastFirstContact, _firstContact);
         // without a pair search this step the groups were not written: nothing to warm-start from
@@ -652,20 +652,22 @@ internal sealed class CrowdSolver
         float depth = r - dist;
         _depthSum += depth;
         if (depth > LastMaxDepth) LastMaxDepth = depth;
-        if (_contactCount == _pairs.Length)
-        {
-            Array.Resize(ref _pairs, _contactCount * 2);
-            Array.Resize(ref _rows, _contactCount * 2);
-        }
+        if (_contactCount == _rows.Length) GrowRows();
         // past the slop the pair is pushed apart (a share of it this step, within the cap); within it,
         // pushes of others may close it only as far as the slop
         float excess = depth - Slop;
         float target = (excess > 0 ? MathF.Min(Bias * excess, MaxCorrection) : excess) / _dt;
-        _pairs[_contactCount] = new Pair { A = i, B = j };
+        _keys[_contactCount] = 0;
         _rows[_contactCount++] = new Row
         {
-            Normal = normal, EffectiveMass = 1f / wSum, Target = target, Impulse = LastImpulse(mi.Prev, mj.Prev),
+            A = i, B = j, Normal = normal, EffectiveMass = 1f / wSum, Target = target, Impulse = LastImpulse(mi.Prev, mj.Prev),
         };
+    }
+
+    private void GrowRows()
+    {
+        Array.Resize(ref _rows, _rows.Length * 2);
+        Array.Resize(ref _keys, _rows.Length);
     }
 
     private int Hash(int x, int y) => (int)((uint)(x * 73856093) ^ (uint)(y * 19349663)) & _bucketMask;

@@ -355,7 +355,34 @@ public sealed class PhysicsWorld : IFrameSystem
         _buckets[c.Layer].Add(c);
         c.ListIndex = _colliders.Count;
         _colliders.Add(c);
+        if (c.IsTrigger) { c.CountedTrigger = true; ReservePairs(); }
     }
+
+    // pairs (and room to list them) made while triggers come, two for each listed trigger (a horde's shots and
+    // contact triggers peak at about one and a half): the step then takes its pairs from the pool even when
+    // the contacts reach a new peak, and allocates nothing
+    private const int PairsPerTrigger = 2;
+    private int _pairsMade;
+
+    private void ReservePairs()
+    {
+        // a quarter more at a time: shots coming and going nudge the peak of triggers up by a few now and then
+        if (++_triggersRegistered * PairsPerTrigger > _pairsMade) GrowPairs(Math.Max(PairsPerTrigger, _pairsMade / 4));
+    }
+
+    private void GrowPairs(int count)
+    {
+        for (int i = 0; i < count; i++) _pairPool.Push(new ContactPair());
+        int made = _pairsMade += count;
+        if (_pairs.Capacity < made) _pairs.Capacity = Math.Max(made, _pairs.Capacity * 2);
+        if (made > _pairMapRoom)
+        {
+            _pairMapRoom = Math.Max(made, _pairMapRoom * 2);
+            _pairMap.EnsureCapacity(_pairMapRoom);
+        }
+    }
+
+    private int _triggersRegistered, _pairMapRoom;
 
     internal void Unregister(Collider2D c, bool destroying)
     {
@@ -369,6 +396,7 @@ public sealed class PhysicsWorld : IFrameSystem
             c.CrowdGrouped = false;
         }
         _buckets[c.Layer].Remove(c);
+        if (c.CountedTrigger) { c.CountedTrigger = false; _triggersRegistered--; }
         c.ListIndex = -1;
         _leftColliders++;
         var body = c.Body;
@@ -450,6 +478,12 @@ public sealed class PhysicsWorld : IFrameSystem
             switch (part.Kind)
             {
                 case ColliderPart.Circle:
+                    if (c.PartCount == 1 && TakeSpare(c, part, mat) is { } spare)
+                    {
+                        host.Add(spare);
+                        AddFixture(c, spare);
+                        continue;
+                    }
                     shape = new CircleShape(part.Radius, 1f) { Position = new AVec(part.Center.X, part.Center.Y) };
                     break;
                 case ColliderPart.Segment:
@@ -475,15 +509,32 @@ public sealed class PhysicsWorld : IFrameSystem
                 Restitution = mat?.Bounciness ?? 0f,
             };
             host.Add(f);
-            // filters can only be set once the fixture has a body
-            f.CollisionCategories = (Category)(1 << c.Layer);
-            f.CollidesWith = (Category)_matrix[c.Layer];
-            f.CollisionGroup = GroupOf(c);
-            c.Fixtures.Add(f);
+            AddFixture(c, f);
         }
         c.CrowdGrouped = c.Fixtures.Count > 0 && c.Fixtures[0].CollisionGroup < 0;
         if (c.CrowdGrouped) ListCrowdMember(c);
         if (c.Body != null) ApplyMass(c.Body);
+    }
+
+    private void AddFixture(Collider2D c, AetherFixture f)
+    {
+        // filters can only be set once the fixture has a body
+        f.CollisionCategories = (Category)(1 << c.Layer);
+        f.CollidesWith = (Category)_matrix[c.Layer];
+        f.CollisionGroup = GroupOf(c);
+        c.Fixtures.Add(f);
+    }
+
+    /// <summary>The collider's own circle fixture from its last time in the solver, when it is still the same circle of the same stuff.</summary>
+    private static AetherFixture? TakeSpare(Collider2D c, in ColliderPart part, PhysicsMaterial2D? mat)
+    {
+        var f = c.SpareCircle;
+        if (f == null) return null;
+        c.SpareCircle = null;
+        if (f.Body != null || f.Shape is not CircleShape circle || circle.Radius != part.Radius
+            || circle.Position != new AVec(part.Center.X, part.Center.Y)
+            || f.Friction != (mat?.Friction ?? 0.4f) || f.Restitution != (mat?.Bounciness ?? 0f)) return null;
+        return f;
     }
 
     private static float PolygonArea(Vector2[] v, int first, int count)
@@ -544,8 +595,18 @@ public sealed class PhysicsWorld : IFrameSystem
             var f = _retired[i];
             // a body that left the world took its fixtures with it
             if (f.Body is not { World: not null } b) continue;
+            // a sole circle waits on its collider for the next time it is switched on, its filter back at
+            // a new fixture's, so that joining again goes through the same steps in Aether as a new one
+            var spare = f.Tag is Collider2D { Registered: false, PartCount: 1 } left && f.Shape is CircleShape ? left : null;
+            if (spare != null)
+            {
+                f.CollisionGroup = 0;
+                f.CollidesWith = Category.All;
+                f.CollisionCategories = Category.Cat1;
+            }
             b.Remove(f);
             if (b.Tag is Rigidbody2D rb) ApplyMass(rb);
+            if (spare != null) spare.SpareCircle = f;
         }
         _retired.Clear();
     }
@@ -963,9 +1024,11 @@ public sealed class PhysicsWorld : IFrameSystem
             turn = b.Rotation;
         }
         var t = rb.Transform;
+        // the pose written below moves only this transform: what lies above it is read once
+        int above = t.Parent is { } up ? Stamp(up) : 0;
         // a body the solver left where it was last written back, whose transform nobody touched since
         // (the push brought any such move into the body), has nothing to write and nothing to re-place
-        if (bp.X == rb.PulledX && bp.Y == rb.PulledY && turn == rb.PulledAngle && Stamp(t) == rb.PoseStamp) return;
+        if (bp.X == rb.PulledX && bp.Y == rb.PulledY && turn == rb.PulledAngle && above + t.PoseVersion == rb.PoseStamp) return;
         rb.PulledX = bp.X; rb.PulledY = bp.Y; rb.PulledAngle = turn;
         var tp = t.Position;
         if (tp.X != bp.X || tp.Y != bp.Y) t.Position = new Vector3(bp.X, bp.Y, tp.Z);
@@ -974,11 +1037,12 @@ public sealed class PhysicsWorld : IFrameSystem
             float deg = turn / Deg2Rad;
             if (t.Rotation != deg) t.Rotation = deg;
         }
-        int stamp = Stamp(t);
+        int stamp = above + t.PoseVersion;
         rb.PoseStamp = stamp;
         var list = rb.Colliders;
         if (list.Count == 0) return;
-        var (sin, cos) = MathF.SinCos(turn);
+        // a crowd that never turns needs no trigonometry (the sine of a zero is that zero, its cosine 1)
+        var (sin, cos) = turn == 0 ? (turn, 1f) : MathF.SinCos(turn);
         var at = new Vector2(bp.X, bp.Y);
         for (int k = 0; k < list.Count; k++)
         {
@@ -1126,7 +1190,12 @@ public sealed class PhysicsWorld : IFrameSystem
             p.Wants = wants;
             return p;
         }
-        p = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
+        if (!_pairPool.TryPop(out p))
+        {
+            // contacts past every peak so far: half as many again in one go, so a slowly rising peak allocates rarely
+            GrowPairs(Math.Max(16, _pairsMade / 2));
+            p = _pairPool.Pop();
+        }
         bool cFirst = c.InstanceId < d.InstanceId;
         p.A = cFirst ? c : d;
         p.B = cFirst ? d : c;
@@ -1249,10 +1318,10 @@ public sealed class PhysicsWorld : IFrameSystem
         int cbit = ContactListeners.CollisionEnter << kind;
         if ((p.Wants & cbit) == 0) return;
         FillCollisions(p, kind == 2);
-        SendCollision(p.A.GameObjectOrNull, p.ForA, cbit, kind);
-        SendCollision(p.BodyObjectA, p.ForA, cbit, kind);
-        SendCollision(p.B.GameObjectOrNull, p.ForB, cbit, kind);
-        SendCollision(p.BodyObjectB, p.ForB, cbit, kind);
+        SendCollision(p.A.GameObjectOrNull, _forA, cbit, kind);
+        SendCollision(p.BodyObjectA, _forA, cbit, kind);
+        SendCollision(p.B.GameObjectOrNull, _forB, cbit, kind);
+        SendCollision(p.BodyObjectB, _forB, cbit, kind);
     }
 
     private static bool CanReceive(GameObject? go) => go is not null && !go.IsDestroyed && !go.IsDestroyRequested && go.ActiveInHierarchy;
@@ -1293,7 +1362,11 @@ public sealed class PhysicsWorld : IFrameSystem
         }
     }
 
-    private static void FillCollisions(ContactPair p, bool ended)
+    // what collision callbacks receive, filled anew for each pair's report (the scripts read them inside the
+    // callback), so a pair costs no records of its own
+    private readonly Collision2D _forA = new(), _forB = new();
+
+    private void FillCollisions(ContactPair p, bool ended)
     {
         Vector2 nAB = Vector2.Zero, p0 = Vector2.Zero, p1 = Vector2.Zero;
         int count = 0;
@@ -1309,8 +1382,8 @@ public sealed class PhysicsWorld : IFrameSystem
         }
         var va = VelocityOf(p.A);
         var vb = VelocityOf(p.B);
-        p.ForA.Set(p.B, p.A, -nAB, vb - va, count, p0, p1, 0, 0);
-        p.ForB.Set(p.A, p.B, nAB, va - vb, count, p0, p1, 0, 0);
+        _forA.Set(p.B, p.A, -nAB, vb - va, count, p0, p1, 0, 0);
+        _forB.Set(p.A, p.B, nAB, va - vb, count, p0, p1, 0, 0);
     }
 
     private static Vector2 VelocityOf(Collider2D c)

@@ -63,8 +63,8 @@ public class FS_SmallData : IStoredBounds
         foreach (var (chapter, node) in ChallengeData.ChallengeModeData)
             if (node != null)
                 node.RewardChallenge = check.Flags($"ChallengeData.ChallengeModeData.{chapter}.RewardChallenge", node.RewardChallenge, StoredLimits.ChallengeRewardBits);
-        ReinforceData.NormalIndex = check.Count("ReinforceData.NormalIndex", ReinforceData.NormalIndex);
-        ReinforceData.SpecialIndex = check.Count("ReinforceData.SpecialIndex", ReinforceData.SpecialIndex);
+        ReinforceData.NormalIndex = check.Count("ReinforceData.NormalIndex", ReinforceData.NormalIndex, StoredLimits.MaxNormalUpgrades);
+        ReinforceData.SpecialIndex = check.Count("ReinforceData.SpecialIndex", ReinforceData.SpecialIndex, StoredLimits.MaxSpecialLevel);
         UnLockState = CheckedUnLockState(check, UnLockState);
         EventData.GoldEventRemainCount = check.Count("EventData.GoldEventRemainCount", EventData.GoldEventRemainCount, StoredLimits.GoldEventEntriesPerDay);
         DailyRoulette.RouletteCount = check.Count("DailyRoulette.RouletteCount", DailyRoulette.RouletteCount);

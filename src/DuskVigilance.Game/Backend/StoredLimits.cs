@@ -1,3 +1,4 @@
+using DuskVigilance.Foundation;
 namespace DuskVigilance.Backend;
 
 /// <summary>
@@ -30,6 +31,10 @@ public static class StoredLimits
 
     /// <summary>Every box bit a mission board knows.</summary>
     public const int MissionBoxBits = 255;
+
+    /// <summary>The ability chain's steps (three per account level) and the highest special level.</summary>
+    public static int MaxNormalUpgrades => MyDefine.LIMIT_PLAYER_LEVEL * 3;
+    public static int MaxSpecialLevel => MyDefine.LIMIT_PLAYER_LEVEL;
 
     /// <summary>The earliest and latest day a stored date of the game may name.</summary>
     public static readonly DateTime EarliestDay = new(2000, 1, 1);

@@ -106,6 +106,32 @@ public partial class EnemyManager : ScriptBehaviour
         var rules = Run.Current.Damage;
         rules.Add(DamageRules.InstantDeathOrder, InstantDeathRule);
         rules.Add(DamageRules.LowHealthDeathOrder, LowHealthDeathRule);
+        var kills = Run.Current.Kills;
+        kills.Add(KillDrops.CountOrder, CountKill);
+        kills.Add(KillDrops.BurstOrder, KillBurst);
+    }
+
+    private void CountKill(in EnemyKill kill)
+    {
+        if (ReferenceEquals(Instance, this)) EnemyDeathEvent();
+    }
+
+    // the gloves' evolution bursts: the astral gate when it is ready, else one explosion in five
+    private void KillBurst(in EnemyKill kill)
+    {
+        if (!ReferenceEquals(Instance, this)) return;
+        var run = Run.Current;
+        var position = kill.Position;
+        bool epic = run.Equipment?._gloves is { } gloves && gloves.GradeType >= EquipGrade.Epic;
+        if (_useAstralEffect)
+        {
+            if (_explosionEffectGlove is { _isPrepared: true } gate)
+            {
+                gate._isPrepared = false;
+                run.Effects?.GetRangeAstral(new Vector2(position.X, position.Y), epic);
+            }
+        }
+        else if (_useExplosionEffect && Rng.Range(0, 5) == 2) run.Effects?.GetRangeExplosion(new Vector2(position.X, position.Y), epic);
     }
 
     // the evolution effects that kill a normal enemy outright: one hit in a hundred, or any hit at a fifth of its health

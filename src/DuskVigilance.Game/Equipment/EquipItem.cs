@@ -179,6 +179,14 @@ public class EquipItem : ScriptBehaviour
         ClickLock(isLock);
     }
 
+    /// <summary>Whether this tile may serve as a material for the origin; it is locked when it may not.</summary>
+    public bool IsEqualGrade(FS_EquipInfoData origin)
+    {
+        var ok = EquipMatchSystem.IsEligible(origin, _MyData, _isScroll);
+        LockItem(!ok);
+        return ok;
+    }
+
     public void ClickLock(bool isLock)
     {
         if (_itemButton != null) _itemButton.Interactable = !isLock;
@@ -290,6 +298,12 @@ public class EquipItem : ScriptBehaviour
     public void OnClickItem()
     {
         if (_btnSelectable != null && _btnSelectable.IsDrag()) return;
+        if (_isCombinePanel || _isOriginMathcing || _isServeMatching)
+        {
+            if (_itemButton is { Interactable: false } || _btnSelectable is { Interactive: false }) return;
+            Screen?._equipMatchSystem?.OnClickTile(this);
+            return;
+        }
         if (_isScroll)
         {
             TooltipManager.Instance?.ShowItemInfoTooltip(_MyData.ID, Transform.Position);

@@ -710,15 +710,47 @@ public class EquipManager : ScriptBehaviour, IEquipmentLevels
         return tile;
     }
 
-    /// <summary>The merge button: the screen's pieces and rare and epic materials go to the merge panel.</summary>
+    /// <summary>The merge button: the screen's pieces, unequipped then equipped, and its rare and epic scrolls go to the merge popup.</summary>
     public void SetMatchItem()
     {
-        if (_equipMatchSystem == null)
+        var merge = _equipMatchSystem;
+        if (merge == null) return;
+        merge._screen = this;
+        foreach (var tile in _equipLists) merge.SetInvenItem(tile);
+        foreach (var tile in _usingEquipLists) merge.SetInvenItem(tile);
+        // a piece that left the screen by another way leaves the popup too
+        var present = _equipLists.Concat(_usingEquipLists).Select(t => t._getInstanceID).ToHashSet();
+        foreach (var stale in merge._currentEquipList.Where(t => !present.Contains(t._getInstanceID)).ToList()) merge.DestroyItem(stale._getInstanceID);
+        var inventory = InventoryManager.Instance;
+        for (var kind = 0; kind < KindCount; kind++)
         {
-            FloatingMessage.Instance?.ShowMessage("MergeComingSoon");
-            return;
+            var rare = inventory?.GetRareScrollCount(kind) ?? 0;
+            if (rare != 0) merge.SetInvenScroll(ScrollTemplate(MaterialFamily.Rare, kind), rare);
+            var epic = inventory?.GetEpicScrollCount(kind) ?? 0;
+            if (epic != 0) merge.SetInvenScroll(ScrollTemplate(MaterialFamily.Epic, kind), epic);
         }
-        AllScreenManager.ShowPopUp(_equipMatchSystem.GameObject);
+        merge.Show();
+    }
+
+    // the screen's scroll tile of a kind is the template; a record stands in before the row has one
+    private FS_EquipInfoData ScrollTemplate(MaterialFamily family, int kind) =>
+        MaterialTiles(family)[kind]?._MyData ?? new FS_EquipInfoData { ID = (ITEM_ID)(FirstMaterialId(family) + kind), GradeType = FamilyGrade(family), EType = (EquipType)kind };
+
+    /// <summary>After a merge changed tiles: the list's order and size, the equipped weapon's preview, the totals and the marks.</summary>
+    public void AfterMerge()
+    {
+        Sort(_sortingOption);
+        RefreshRectSizeDelta();
+        var weapon = GetUsingEquipment(EquipType.Weapon);
+        if (weapon == null) _equipSpine?.PlayIdleAnimation();
+        else _equipSpine?.PlaySpineAnimation((int)weapon._MyData.ID);
+        RefreshPlayerStatsText();
+        _isMostValueItemCount = 0;
+        Array.Clear(_isMostValueEquipType);
+        CheckBestAllEquipment();
+        CheckAllLevelUp();
+        CheckCanMergeNotice();
+        CheckEquipmentNotice();
     }
 
     /// <summary>A merge result goes back into the tile it came from.</summary>

@@ -45,6 +45,7 @@ public static class EquipmentLook
         BuildToolbar(page, screen);
         BuildList(page, screen);
         screen._infoPanel = InfoPanel(page, screen);
+        MergeLook.Build(page.Parent!.Parent!, screen);
         return screen;
     }
 
@@ -55,6 +56,7 @@ public static class EquipmentLook
     public static void Finish(EquipManager screen, AllScreenManager frame)
     {
         screen._infoPanel?.Transform.SetAsLastSibling();
+        if (screen._equipMatchSystem is { } merge) MergeLook.Finish(merge);
         var tab = frame.BtnRect[AllScreenManager.TabEquipment];
         if (tab == null) return;
         var mark = UiFactory.Image("EquipNotice", tab, Color.White, screen._noticeSprite[0], new Vector2(26, 26));
@@ -78,30 +80,11 @@ public static class EquipmentLook
         floor.RectTransform.AnchoredPosition = new Vector2(0, -130);
         floor.RaycastTarget = false;
 
-        var view = UiFactory.Element("Preview", stage.Transform, new Vector2(300, 330));
-        view.AnchoredPosition = new Vector2(0, 10);
-        var graphic = view.GameObject.AddComponent<SkeletonGraphic>();
-        graphic.SkeletonDataPath = PlayerSkeletonAnim.DataPath;
-        graphic.InitialSkinName = "priest";
-        graphic.AnimationName = "idle";
-        graphic.PixelsPerUnit = 250;
-        graphic.UnscaledTime = true;
-        var spine = view.GameObject.AddComponent<EquipSpineAnimation>();
+        var (graphic, embers) = CharacterLook.Preview(stage.Transform, new Vector2(300, 330), 250, 110);
+        var spine = graphic.GameObject.AddComponent<EquipSpineAnimation>();
         spine._skeletonGrpahic = graphic;
         spine._equipSpineLists.AddRange(EquipSpineAnimation.FromRunSets(PlayerSkeletonSetup.WeaponAnims()));
-        var embers = UiFactory.Element("SkullEmbers", view, new Vector2(60, 60));
-        embers.AnchoredPosition = new Vector2(0, 110);
-        var sparks = embers.GameObject.AddComponent<UiParticleEmitter>();
-        sparks.Sprite = UiSprites.Circle;
-        sparks.Color = Theme.Ember;
-        sparks.Rate = 10;
-        sparks.Lifetime = new Vector2(0.5f, 0.9f);
-        sparks.Speed = new Vector2(20, 50);
-        sparks.Angle = 90;
-        sparks.Spread = 50;
-        sparks.Size = new Vector2(6, 12);
-        embers.GameObject.SetActive(false);
-        spine._skullPs = embers.GameObject;
+        spine._skullPs = embers;
         screen._equipSpine = spine;
 
         for (var kind = 0; kind < EquipManager.KindCount; kind++)
@@ -178,16 +161,7 @@ public static class EquipmentLook
         bg.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(ListWidth, 0), Vector2.Zero);
         bg.RectTransform.OffsetMax = new Vector2(ListWidth / 2, -top);
         bg.RectTransform.OffsetMin = new Vector2(-ListWidth / 2, 8);
-        bg.RaycastTarget = true;
-        var list = bg.GameObject.AddComponent<ScrollRect>();
-        var viewport = UiFactory.Stretched("Viewport", bg.Transform, 0, 6, 0, 6);
-        viewport.GameObject.AddComponent<RectMask2D>();
-        var content = UiFactory.Element("Content", viewport);
-        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, screen._contentBaseHeight), Vector2.Zero);
-        list.Content = content;
-        list.Viewport = viewport;
-        list.Horizontal = false;
-        list.Vertical = true;
+        var (list, content) = VerticalList(bg, "Content", screen._contentBaseHeight);
         screen.EquipScrollRect = list;
         screen._equipContentRect = content;
 
@@ -197,6 +171,22 @@ public static class EquipmentLook
         (screen._basicScrollRect, screen._basicTrans) = MaterialRow(content, "BasicMaterials");
         (screen._rareScrollRect, screen._rareTrans) = MaterialRow(content, "RareMaterials");
         (screen._epicScrollRect, screen._epicTrans) = MaterialRow(content, "EpicMaterials");
+    }
+
+    /// <summary>A list scrolled up and down inside a panel: a masked viewport and a content of the given height anchored at its top.</summary>
+    public static (ScrollRect List, RectTransform Content) VerticalList(Image panel, string contentName, float height)
+    {
+        panel.RaycastTarget = true;
+        var list = panel.GameObject.AddComponent<ScrollRect>();
+        var viewport = UiFactory.Stretched("Viewport", panel.Transform, 0, 6, 0, 6);
+        viewport.GameObject.AddComponent<RectMask2D>();
+        var content = UiFactory.Element(contentName, viewport);
+        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, height), Vector2.Zero);
+        list.Content = content;
+        list.Viewport = viewport;
+        list.Horizontal = false;
+        list.Vertical = true;
+        return (list, content);
     }
 
     private static (RectTransform Row, RectTransform Tiles) MaterialRow(RectTransform content, string titleTag)

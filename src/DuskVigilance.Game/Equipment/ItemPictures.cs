@@ -200,8 +200,8 @@ public static class ItemPictures
         {
             map[50 + kind] = new($"box-rare-kind{kind}", [.. Chest("", Theme.GradeColor(3)).Layers, .. Shrink(KindIcon((EquipType)kind), 0.32f, new Vector2(0, -0.04f))]);
             map[301 + kind] = Scroll($"material-{301 + kind}", r[0], Accent(kind));
-            map[310 + kind] = Scroll($"material-{310 + kind}", r[1], Accent(kind));
-            map[320 + kind] = Scroll($"material-{320 + kind}", r[2], Accent(kind));
+            map[310 + kind] = MergeScroll($"material-{310 + kind}", r[1], Theme.Pickups.Plank, kind, SpriteShape.Circle);
+            map[320 + kind] = MergeScroll($"material-{320 + kind}", r[2], Theme.Gold, kind, SpriteShape.Diamond);
         }
         Color[] faces = [Theme.Pale, Theme.Teal, Theme.Lobby.AccentGreen, Theme.Alert];
         for (var i = 0; i < 4; i++)
@@ -242,6 +242,12 @@ public static class ItemPictures
 
     private static ItemPicture Scroll(string name, Color paper, Color seal) =>
         new(name, L(SpriteShape.RoundedRectangle, paper, 0, 0, 0.56f, 0.62f), L(SpriteShape.Capsule, Theme.Pickups.Plank, 0, 0.32f, 0.7f, 0.12f), L(SpriteShape.Capsule, Theme.Pickups.Plank, 0, -0.32f, 0.7f, 0.12f), L(SpriteShape.Circle, seal, 0, -0.04f, 0.2f, 0.2f));
+
+    // the merge scrolls carry the kind they serve, so a rare ring scroll is told from a rare armour one at a glance;
+    // the epic ones have gilt rods and a gem for a seal
+    private static ItemPicture MergeScroll(string name, Color paper, Color rods, int kind, SpriteShape seal) =>
+        new(name, [L(SpriteShape.RoundedRectangle, paper, 0, 0, 0.6f, 0.66f), L(SpriteShape.Capsule, rods, 0, 0.34f, 0.74f, 0.13f), L(SpriteShape.Capsule, rods, 0, -0.34f, 0.74f, 0.13f),
+            .. Shrink(KindIcon((EquipType)kind), 0.34f, new Vector2(0, 0.04f)), L(seal, Accent(kind), 0.2f, -0.2f, 0.18f, 0.18f)]);
 
     private static IEnumerable<PictureLayer> Shrink(ItemPicture picture, float scale, Vector2 offset) =>
         picture.Layers.Select(l => l with { Center = l.Center * scale + offset, Size = l.Size * scale, Color = Theme.Night });

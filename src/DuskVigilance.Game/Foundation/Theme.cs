@@ -112,8 +112,6 @@ public static partial class Theme
         /// <summary>Flat slabs on the ground: darker than the checker's lighter cells, with a darker crack.</summary>
         public static readonly Color Slab = new(0.17f, 0.2f, 0.22f);
         public static readonly Color SlabCrack = new(0.12f, 0.14f, 0.16f);
-        /// <summary>How far a later chapter's ground leans to its picture's far-hill colour.</summary>
-        public const float ChapterTint = 0.4f;
         public static readonly Color Lantern = new(1f, 0.78f, 0.36f);
         /// <summary>The thin light edge round the watcher.</summary>
         public static readonly Color CharacterOutline = new(0.98f, 0.93f, 0.8f, 0.9f);

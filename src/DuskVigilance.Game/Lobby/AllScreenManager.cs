@@ -397,7 +397,7 @@ public class AllScreenManager : ScriptBehaviour, ITitleLogoTarget
         if (equipment != null && equipment.GameObject.ActiveInHierarchy)
         {
             if (equipment._equipMatchSystem is not { } merge) return true;
-            if (ReferenceEquals(popup, merge._allMergeEffect) || ReferenceEquals(popup, merge._matchEffect) || ReferenceEquals(popup, merge._WarningPopup))
+            if (ReferenceEquals(popup, merge._allMergeEffect) || ReferenceEquals(popup, merge._matchEffect?.GameObject) || ReferenceEquals(popup, merge._WarningPopup?.GameObject))
                 return false;
             if (ReferenceEquals(popup, merge.GameObject))
             {

@@ -10,22 +10,22 @@ namespace DuskVigilance.Lobby;
 public static class LobbyFeatures
 {
     public static bool ChallengeTab = true;
-    public static bool AbilityTab;
+    public static bool AbilityTab = true;
     /// <summary>The shop's equipment-box section (the general, rare and S-grade boxes).</summary>
     public static bool ShopBoxes = true;
     /// <summary>The shop's gold section.</summary>
     public static bool ShopGold;
-    /// <summary>The equipment screen's merge button (its panel comes with the merging system).</summary>
-    public static bool EquipmentMerge;
+    /// <summary>The equipment screen's merge button and its popup.</summary>
+    public static bool EquipmentMerge = true;
 
     [ResetStatics]
     private static void ResetStatics()
     {
         ChallengeTab = true;
-        AbilityTab = false;
+        AbilityTab = true;
         ShopBoxes = true;
         ShopGold = false;
-        EquipmentMerge = false;
+        EquipmentMerge = true;
     }
 
     /// <summary>Whether the tab with this number is declared and its feature is on, so it stands in the tab strip.</summary>

@@ -7,7 +7,7 @@ using DuskVigilance.Equipment;
 
 namespace DuskVigilance.Lobby;
 
-/// <summary>The lobby frame's pieces: top-bar counters, tab buttons and icons, the title logo, the quit and player popups.</summary>
+/// <summary>The lobby frame's pieces: top-bar counters, tab buttons and icons, the title logo and the quit popup.</summary>
 public static class LobbyLook
 {
     public static readonly (Sprite Shape, Color Color) Gold = (UiSprites.Circle, Theme.Rewards.GoldColor);
@@ -124,21 +124,6 @@ public static class LobbyLook
         return popup.GameObject;
     }
 
-    /// <summary>The player information popup: name, level and id.</summary>
-    public static GameObject PlayerInfoPanel(Transform parent)
-    {
-        var popup = UiFactory.Stretched("PlayInfoPanel", parent);
-        var closer = popup.GameObject.AddComponent<PopupCloser>();
-        var info = popup.GameObject.AddComponent<PlayerInfoView>();
-        LobbyStyle.Shade("Shade", popup, closer, nameof(PopupCloser.Close));
-        var panel = LobbyStyle.TitledPanel("Panel", popup, new Vector2(620, 420), "PlayerInfo", closer, nameof(PopupCloser.Close), out _);
-        info._nameText = LobbyStyle.Label("Name", panel.Transform, "", Theme.TextLarge, Theme.Pale, new Vector2(0, 30), new Vector2(560, 50));
-        info._levelText = LobbyStyle.Label("Level", panel.Transform, "", Theme.TextBody, Theme.Title, new Vector2(0, -30), new Vector2(560, 40));
-        info._idText = LobbyStyle.Label("Id", panel.Transform, "", Theme.TextSmall, Theme.Muted, new Vector2(0, -100), new Vector2(560, 40));
-        popup.GameObject.SetActive(false);
-        return popup.GameObject;
-    }
-
     private static void Localize(ButtonSelectable button, string tag)
     {
         var label = button.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>();
@@ -149,19 +134,5 @@ public static class LobbyLook
     public sealed class PopupCloser : ScriptBehaviour
     {
         public void Close() => AllScreenManager.HidePopUp(GameObject);
-    }
-
-    public sealed class PlayerInfoView : ScriptBehaviour
-    {
-        public Text? _nameText, _levelText, _idText;
-
-        protected override void OnEnable()
-        {
-            var firebase = FirebaseManager.Instance;
-            if (firebase == null) return;
-            if (_nameText != null) _nameText.Content = string.IsNullOrEmpty(firebase.GetUserNickName()) ? "Watcher" : firebase.GetUserNickName();
-            if (_levelText != null) _levelText.Content = "Lv " + firebase.GetPlyerLevel();
-            if (_idText != null) _idText.Content = firebase._user?.UserId ?? "";
-        }
     }
 }

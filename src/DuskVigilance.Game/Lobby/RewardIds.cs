@@ -1,5 +1,6 @@
 using DuskVigilance.Backend;
 using DuskVigilance.Foundation;
+using DuskVigilance.Equipment;
 
 namespace DuskVigilance.Lobby;
 
@@ -22,7 +23,7 @@ public static class RewardIds
 
     public static bool IsRandomRareBox(int id) => id is >= (int)ITEM_ID.RandomRareWeaponBox and <= (int)ITEM_ID.RandomRareShoesBox;
 
-    public static bool IsCharacter(int id) => id is >= (int)ITEM_ID.CharacterPriest and <= (int)ITEM_ID.CharacterSkull;
+    public static bool IsCharacter(int id) => PlayerCharacters.IsCharacter(id);
 
     /// <summary>True for an id below 400 that the pipeline grants (or resolves into a grant).</summary>
     public static bool IsGrantable(int id) =>

@@ -146,6 +146,10 @@ public class Chapter1Scenario : ChapterRunScenario
     }
 
     private int _minute, _mostOnScreen;
+    private readonly List<int> _minutePeaks = [];
+
+    /// <summary>The most enemies seen on screen in each run minute ended so far (the minute still running last).</summary>
+    protected IReadOnlyList<int> MinutePeaks => [.. _minutePeaks, _mostOnScreen];
 
     // the pace of the run: the most enemies seen on screen in each minute, logged as the minute ends
     private void CountCrowd(UIManager hud)
@@ -153,6 +157,7 @@ public class Chapter1Scenario : ChapterRunScenario
         if (hud._min != _minute)
         {
             Log.Info($"{ScenarioName} scenario: minute {_minute + 1}, at most {_mostOnScreen} enemies on screen");
+            _minutePeaks.Add(_mostOnScreen);
             _minute = hud._min;
             _mostOnScreen = 0;
         }

@@ -12,7 +12,7 @@ namespace DuskVigilance.Playthroughs;
 /// tab, the chapters before it counted as cleared so its page is open. A defeat passes like a victory:
 /// the run is there to show a chapter's waves and bosses, not to prove the policy wins.
 /// </summary>
-public sealed class ChapterNScenario : Chapter1Scenario
+public class ChapterNScenario : Chapter1Scenario
 {
     public const int LastChapter = 30;
 
@@ -20,7 +20,12 @@ public sealed class ChapterNScenario : Chapter1Scenario
 
     private bool _opened;
 
-    public ChapterNScenario(EngineHost host, int chapter) : base(host, "Chapter " + chapter.ToString(CultureInfo.InvariantCulture)) => Chapter = chapter;
+    public ChapterNScenario(EngineHost host, int chapter) : this(host, chapter, "Chapter " + chapter.ToString(CultureInfo.InvariantCulture)) { }
+
+    protected ChapterNScenario(EngineHost host, int chapter, string name) : base(host, name) => Chapter = chapter;
+
+    /// <summary>Boot, the longest chapter's twenty minutes and its three boss fights, and the way home, in game seconds.</summary>
+    public override float TimeLimitSeconds => 2400f;
 
     protected override string OutcomeLabel => "chapter " + Chapter.ToString(CultureInfo.InvariantCulture) + " run";
 

@@ -128,7 +128,7 @@ public abstract class ChapterRunScenario : Scenario
                 Finish(false, "start-up stopped before the lobby");
                 return;
             }
-            if (SceneManager.GetActiveScene().Name != "MainHome" || FirebaseManager.Instance is not { Stage: BackendStartStage.Loaded }) return;
+            if (!Scenarios.LobbySignedIn) return;
             if (!_beforeStartDone)
             {
                 Log.Info($"{_name} scenario: lobby reached, starting the run.");

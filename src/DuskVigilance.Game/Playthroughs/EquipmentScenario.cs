@@ -24,14 +24,8 @@ public sealed class EquipmentScenario : LobbyStepScenario
     private int _expectedAttack, _expectedHp;
     private ITEM_ID _expectedWeapon;
     private string _expectedRing = "", _expectedArmour = "";
-    private bool _runStarted;
 
-    public EquipmentScenario(EngineHost host) : base(host, "equipment")
-    {
-        var watcher = new GameObject("EquipmentRunCheck");
-        EngineObject.DontDestroyOnLoad(watcher);
-        watcher.AddComponent<RunCheck>().Scenario = this;
-    }
+    public EquipmentScenario(EngineHost host) : base(host, "equipment") { }
 
     public override float TimeLimitSeconds => 150f;
 
@@ -213,7 +207,7 @@ public sealed class EquipmentScenario : LobbyStepScenario
             screen.EquipScrollRect!.VerticalNormalizedPosition = 1f;
             return true;
         }, settle: 1.4f);
-        Do("start-chapter", () =>
+        StartChapterStep(() =>
         {
             var stats = GameManager.Instance?._playerStats;
             _expectedAttack = screen.GetAllAttackModifyValue();
@@ -223,17 +217,12 @@ public sealed class EquipmentScenario : LobbyStepScenario
             _expectedArmour = screen.GetUsingEquipment(EquipType.Armor)?._MyData.IdGradeLv ?? "";
             Check("the stored attack total", stats?.AttackModifyValue == _expectedAttack && stats.HpModifyValue == _expectedHp);
             Log.Info($"equipment scenario: the screen shows attack {_expectedAttack} and HP {_expectedHp}; starting chapter 1.");
-            frame.TabClick(AllScreenManager.TabHome);
-            frame._mainHomeScreen?.OnClickStart();
-            _runStarted = true;
-            return true;
-        }, settle: TimeLimitSeconds);
+        });
     }
 
     // the run's side: once the character has taken its stats, they must be the screen's
-    private void CheckRun()
+    protected override void CheckRun()
     {
-        if (Finished || !_runStarted || AllScreenManager.Instance != null) return;
         var player = Player.Instance;
         if (player == null || player._playerOriginDamageValue <= 0 || InGameEquipManager.Instance?._weapon == null) return;
         var attack = player._playerOriginDamageValue;
@@ -247,12 +236,5 @@ public sealed class EquipmentScenario : LobbyStepScenario
         else Log.Warning($"equipment scenario failed: the run has attack {attack}, HP {hp}, weapon {weapon}; the screen showed {_expectedAttack}, {_expectedHp}, {_expectedWeapon} (ring and armour {(abilities ? "as worn" : "not as worn")}, {_failed} checks failed).");
         Succeeded = ok;
         Finished = true;
-    }
-
-    private sealed class RunCheck : ScriptBehaviour
-    {
-        public EquipmentScenario? Scenario;
-
-        protected override void Update() => Scenario?.CheckRun();
     }
 }

@@ -47,6 +47,9 @@ public abstract class LobbyStepScenario : Scenario
         watcher.AddComponent<Watcher>().Scenario = this;
     }
 
+    /// <summary>The steps that did not work so far.</summary>
+    protected int FailedSteps => _failures;
+
     /// <summary>The host whose input the walk presses through.</summary>
     protected EngineHost Host => _host;
 
@@ -66,9 +69,33 @@ public abstract class LobbyStepScenario : Scenario
     protected void Step(string name, Func<bool> open, Action? close = null, float settle = SettleSeconds, float retry = 0f) =>
         _steps.Add((name, open, close, settle, retry));
 
+    private bool _runStarted;
+
+    /// <summary>
+    /// The walk's last step: chapter 1 from the home tab's Start (after <paramref name="before"/>); from then on
+    /// <see cref="CheckRun"/> runs every frame outside the lobby until it finishes the walk.
+    /// </summary>
+    protected void StartChapterStep(Action? before = null) => Step("start-chapter", () =>
+    {
+        before?.Invoke();
+        if (AllScreenManager.Instance is not { } frame) return false;
+        frame.TabClick(AllScreenManager.TabHome);
+        frame._mainHomeScreen?.OnClickStart();
+        _runStarted = true;
+        return true;
+    }, settle: TimeLimitSeconds);
+
+    /// <summary>Looks at the run the walk started, each frame until it sets <see cref="Scenario.Finished"/>.</summary>
+    protected virtual void CheckRun() { }
+
     internal void Tick()
     {
         if (Finished) return;
+        if (_runStarted && AllScreenManager.Instance == null)
+        {
+            CheckRun();
+            return;
+        }
         if (FirebaseManager.Instance is { Stage: BackendStartStage.Unavailable or BackendStartStage.Maintenance or BackendStartStage.UpdateRequired })
         {
             Finish(false, "start-up stopped before the lobby");

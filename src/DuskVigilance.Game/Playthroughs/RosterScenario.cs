@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using DuskVigilance.Engine;
-using DuskVigilance.Backend;
 using DuskVigilance.Scenes;
 
 namespace DuskVigilance.Playthroughs;
@@ -49,7 +48,7 @@ public sealed class RosterScenario : Scenario
             if (!_asked)
             {
                 // the sign-in finishes in the lobby first: leaving the start-up early cuts its loads short
-                if (SceneManager.GetActiveScene().Name != "MainHome" || FirebaseManager.Instance is not { Stage: BackendStartStage.Loaded }) return;
+                if (!Scenarios.LobbySignedIn) return;
                 _asked = true;
                 SceneManager.LoadScene(EnemyRosterScene.Name);
                 return;

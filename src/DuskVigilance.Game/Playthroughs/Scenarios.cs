@@ -1,3 +1,4 @@
+using DuskVigilance.Backend;
 using DuskVigilance.Engine;
 
 namespace DuskVigilance.Playthroughs;
@@ -19,6 +20,10 @@ public static class Scenarios
     public static IEnumerable<string> Names => Known.Keys;
 
     public static void Add(string name, Func<EngineHost, Scenario> factory) => Known[name] = factory;
+
+    /// <summary>The lobby is up and the sign-in has finished (leaving the start-up earlier cuts its loads short).</summary>
+    public static bool LobbySignedIn =>
+        SceneManager.GetActiveScene().Name == "MainHome" && FirebaseManager.Instance is { Stage: BackendStartStage.Loaded };
 
     /// <summary>
     /// A scenario that takes arguments: "prefix:a:b..." hands the parts after the prefix to the factory,

@@ -13,4 +13,10 @@ public class AbillityValueData
     public List<int> RecoveryUpValue = new();
     public List<NormalAbillity> NormalAbillityList = new();
     public List<SpecialAbillity> SpecialAbillityList = new();
+
+    // faults of this table already logged (not stored)
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
+    /// <summary>Whether this fault of the table is told for the first time.</summary>
+    public bool FirstReport(string fault) => _reported.Add(fault);
 }

@@ -50,6 +50,12 @@ public class InGameEvolutionManager : ScriptBehaviour
         run.SaveRunParts += SaveRunPart;
         run.LoadRunParts += LoadRunPart;
         run.Damage.Add(DamageRules.TripleHitOrder, TripleHitRule);
+        run.Kills.Add(KillDrops.EvolutionOrder, KillDrop);
+    }
+
+    private void KillDrop(in EnemyKill kill)
+    {
+        if (ReferenceEquals(Instance, this)) NormalEnemyDrops(kill.Position);
     }
 
     protected override void OnDestroy()

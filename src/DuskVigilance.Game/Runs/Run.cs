@@ -29,15 +29,18 @@ namespace DuskVigilance.Runs;
 public sealed class Run
 {
     /// <summary>The run of the current world; outside any world (a part torn down after its world) an empty one that holds nothing.</summary>
-    public static Run Current => World.HasCurrent ? Managers.Get<Run>() ?? Begin() : new Run();
+    public static Run Current => World.HasCurrent ? Managers.Get<Run>() ?? Adopt(new Run()) : new Run();
 
     /// <summary>A fresh run in the current world, replacing the last one with all its subscribers and rules.</summary>
-    public static Run Begin()
+    public static Run Begin() => Adopt(new Run());
+
+    // a world that builds no chapter (a test, a bench, the lobby asking a role) gets a run on first use
+    private static Run Adopt(Run run)
     {
-        var run = new Run();
         Managers.Set(run);
         return run;
     }
+
 
     // ---------------- the parts by role ----------------
 
@@ -69,7 +72,7 @@ public sealed class Run
     public LocalizationManager? Texts => Managers.Get<LocalizationManager>();
     public FirebaseManager? Backend => Managers.Get<FirebaseManager>();
 
-    /// <summary>The MidNight weapon set, once that part is in the game; until then nothing takes ammunition.</summary>
+    /// <summary>The MidNight weapon set of a MidNight run; other runs have none and take no ammunition.</summary>
     public IRunAmmunition? Ammunition;
 
     /// <summary>The evolution effect that makes meat likelier (coins' bounds are lowered); none means off.</summary>
@@ -160,4 +163,7 @@ public sealed class Run
 
     /// <summary>The ordered rules every hit of the run resolves through; the owning parts register theirs.</summary>
     public DamageRules Damage { get; } = new();
+
+    /// <summary>The ordered drops a normal kill pays through; the owning parts register theirs.</summary>
+    public KillDrops Kills { get; } = new();
 }

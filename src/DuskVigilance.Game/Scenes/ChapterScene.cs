@@ -47,7 +47,8 @@ public static partial class ChapterScene
     /// The layout step runs once the director, the camera and the character exist and before anything starts;
     /// what it hands back runs at the first frame, when the view has its run sizes.
     /// </summary>
-    internal sealed record RunField(MapSelect Map, GroundPalette Ground, Color Backdrop, bool Defense = false, Func<RunPartContext, EnemyManager, Action?>? Layout = null)
+    internal sealed record RunField(MapSelect Map, GroundPalette Ground, Color Backdrop, bool Defense = false, Func<RunPartContext, EnemyManager, Action?>? Layout = null,
+        Func<GameObject, UIManagerBasic>? MakeHud = null)
     {
         public static readonly RunField Chapter = new(MapSelect.Extension, new GroundPalette(GroundA, GroundB, Moss, Slab, SlabCrack), Sky);
     }
@@ -95,7 +96,7 @@ public static partial class ChapterScene
         // the defense character never takes the camera along
         player._isDefense = field.Defense;
         player._viewCamera = camera;
-        var hud = BuildHud(player, camera);
+        var hud = BuildHud(player, camera, field.MakeHud);
         var context = new RunPartContext(player, hud, camera);
         if (field.Layout?.Invoke(context, director) is { } later)
         {
@@ -163,17 +164,25 @@ public static partial class ChapterScene
     public const int GroundTilesPerSide = 4;
 
     /// <summary>
-    /// The ground of the chapter being started: chapter 1's own for the first ground kind, else leaning
-    /// to the far-hill colour of the picture its kind shows in the carousel, so each chapter's field
-    /// looks like its page.
+    /// The ground of the chapter being started: its tile's group ground (chapter 1's own for the first
+    /// tile), leaning a step per chapter into the group toward the far-hill colour of its carousel
+    /// picture, so each chapter's field is its own and looks like its page.
     /// </summary>
     internal static GroundPalette ChapterGround(GroundPalette plain)
     {
         int kind = (int)(GameManager.Instance?._curChapterData?.BackGroundType ?? TileType.Tile_001);
         if (kind <= 0 || kind >= ChapterPictures.Chapters.Length) return plain;
+        return TileGround(kind);
+    }
+
+    /// <summary>The palette of ground tile <paramref name="kind"/> (0 to 29).</summary>
+    internal static GroundPalette TileGround(int kind)
+    {
+        var g = Theme.Grounds.Groups[CampaignCurve.GroupOf(kind + 1) % Theme.Grounds.Groups.Length];
         var far = Theme.Home.ChapterPalettes[ChapterPictures.Chapters[kind].Palette % Theme.Home.ChapterPalettes.Length].Far;
-        Color Lean(Color c) => Color.Lerp(c, far, Theme.Field.ChapterTint);
-        return new GroundPalette(Lean(plain.A), Lean(plain.B), Lean(plain.Tuft), Lean(plain.Slab), Lean(plain.Crack));
+        float t = Theme.Grounds.StepTint * CampaignCurve.StepOf(kind + 1);
+        Color Lean(Color c) => Color.Lerp(c, far, t);
+        return new GroundPalette(Lean(g.A), Lean(g.B), Lean(g.Tuft), Lean(g.Slab), Lean(g.Crack));
     }
 
     private static void BuildGround(Transform view, GroundPalette palette)
@@ -378,11 +387,11 @@ public static partial class ChapterScene
     // ---------------- the HUD ----------------
 
     /// <summary>The run HUD of a normal run, wired to the character.</summary>
-    public static UIManagerBasic BuildHud(Player player, Camera camera)
+    public static UIManagerBasic BuildHud(Player player, Camera camera, Func<GameObject, UIManagerBasic>? makeHud = null)
     {
         var canvas = UiFactory.Canvas("HUD", CanvasOrder.RunHud);
         var root = canvas.Transform;
-        var hud = canvas.GameObject.AddComponent<UIManagerBasic>();
+        var hud = makeHud?.Invoke(canvas.GameObject) ?? canvas.GameObject.AddComponent<UIManagerBasic>();
         canvas.GameObject.AddComponent<BasicManager>().uiManagerBasic = hud;
 
         // a red flash round the screen's border behind everything else of the HUD: the field in the middle stays readable

@@ -23,20 +23,34 @@ public static class EnemyHordeScene
     [SceneBuilder("EnemyHorde")]
     public static void Build()
     {
+        Create(Enemies, Shots, Bullets, EnemyManager.ClosedMapDistanceLimit).Follow = StandCamera(ViewSize);
+    }
+
+    /// <summary>The largest crowd the step is measured with, and a view that holds its pile (a disc of radius about 30).</summary>
+    public const int LargeEnemies = 10_000;
+    public const float LargeViewSize = 33f;
+    public const string LargeName = "EnemyHorde10000";
+
+    /// <summary>"EnemyHorde10000": the same stand with the largest measured crowd, to see its frames in the window.</summary>
+    [SceneBuilder(LargeName)]
+    public static void BuildLarge()
+    {
+        Create(LargeEnemies, Shots, Bullets, EnemyManager.ClosedMapDistanceLimit).Follow = StandCamera(LargeViewSize);
+    }
+
+    private static Camera StandCamera(float size)
+    {
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.OrthographicSize = ViewSize;
+        cam.OrthographicSize = size;
         cam.BackgroundColor = new Color(0.11f, 0.12f, 0.16f);
-        Create(Enemies, Shots, Bullets, EnemyManager.ClosedMapDistanceLimit).Follow = cam;
+        return cam;
     }
 
     /// <summary>"EnemyHordeMixed": the same stand with every kind of the roster in turn, each in its own look.</summary>
     [SceneBuilder("EnemyHordeMixed")]
     public static void BuildMixed()
     {
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.OrthographicSize = ViewSize;
-        cam.BackgroundColor = new Color(0.11f, 0.12f, 0.16f);
-        Create(Enemies, Shots, Bullets, EnemyManager.ClosedMapDistanceLimit, mixed: true).Follow = cam;
+        Create(Enemies, Shots, Bullets, EnemyManager.ClosedMapDistanceLimit, mixed: true).Follow = StandCamera(ViewSize);
     }
 
     /// <summary>
@@ -47,7 +61,8 @@ public static class EnemyHordeScene
     public static EnemyHordeDriver Create(int enemies, int shots, int bullets, int distanceLimit, bool mixed = false)
     {
         new GameObject("Assets").AddComponent<AddressablesController>();
-        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        // opened from the lobby, the lobby's game manager stays (a second one would leave at once)
+        var gm = GameManager.Instance ?? new GameObject("GameManager").AddComponent<GameManager>();
         var data = new EnemyStatsData();
         int[] ids = mixed ? EnemyRoster.Kinds.Select(k => k.id).ToArray() : [1];
         if (ids.Length == 0) ids = [1];

@@ -9,6 +9,7 @@ using DuskVigilance.Foundation.Localization;
 using DuskVigilance.LiveOps;
 using DuskVigilance.LiveOps.Season;
 using DuskVigilance.Lobby;
+using DuskVigilance.Lobby.Chapters;
 using DuskVigilance.Lobby.Developer;
 using DuskVigilance.Lobby.Home;
 using DuskVigilance.Lobby.Rewards;
@@ -32,6 +33,8 @@ public static class LobbyScene
     public const int IntroSortingOrder = CanvasOrder.Intro;
     private const float TopBarHeight = 104;
     private const float TabBarHeight = 150;
+    // the counters sit a little low in the top bar, under the nickname
+    private const float CounterY = -12;
 
     /// <summary>What a showcase start opens by itself once the lobby can show it.</summary>
     public enum Showcase { None, MailList, MailDetail, NoticeBoard, Gallery }
@@ -72,8 +75,9 @@ public static class LobbyScene
         frame.EquipManagerInstace = equipment;
         var home = HomeLook.Build(screens, frame, tabs);
         frame._challengeScreen = UiFactory.Stretched("ChallengeScreen", screens).GameObject;
-        var ability = UiFactory.Stretched("AbilityScreen", screens).GameObject;
-        frame.EvolutionInstance = ability.AddComponent<EvolutionScreen>();
+        var abilityScreen = AbilityLook.Build(screens, canvas.Transform);
+        var ability = abilityScreen.GameObject;
+        frame.EvolutionInstance = abilityScreen;
         frame._abilityScreen = ability;
         foreach (var page in new[] { frame._shopScreen, equipment.GameObject, home.GameObject, ability }) page.SetActive(false);
         frame._challengeScreen.SetActive(false);
@@ -88,12 +92,18 @@ public static class LobbyScene
         shopDot.GameObject.SetActive(false);
         shop._ShopNewObject = shopDot.GameObject;
         EquipmentLook.Finish(equipment, frame);
+        AbilityLook.Finish(abilityScreen, frame);
 
         frame._gameExitPanel = LobbyLook.QuitPanel(canvas.Transform, frame);
-        frame._playInfoPanel = LobbyLook.PlayerInfoPanel(canvas.Transform);
+        frame._playInfoPanel = ProfileLook.Build(canvas.Transform);
+        CharacterLook.EntryButton(equipment, CharacterLook.Build(canvas.Transform));
+        SettingsLook.Build(home, canvas.Transform);
         tabs._purchaseEnergyPopup = RewardPanelLook.PurchaseEnergyPopup(canvas.Transform);
         if (LobbyFeatures.DeveloperAids) GalleryPage.Build(canvas.Transform, home);
+        MissionLook.Build(canvas.Transform, frame, home);
         if (shop._shop != null) BoxesLook.BuildLists(canvas.Transform, shop._shop);
+        GrowthFundLook.Build(canvas.Transform, shop);
+        shop._ChapterSprite = Enumerable.Range(0, ChapterPictures.Chapters.Length).Select(ChapterPictures.Chapter).ToArray();
         shop._equipBasicInfoPanel = EquipPreviewLook.Build(canvas.Transform);
         shop._getEquipEffectPanel = BoxRevealLook.Build(canvas.Transform);
         // the reveal covers every popup of the lobby; the block layer covers the reveal
@@ -135,12 +145,16 @@ public static class LobbyScene
         var info = LobbyStyle.PressButton("PlayerInfoButton", bar.Transform, "", new Vector2(80, 80), Theme.Row, frame, nameof(AllScreenManager.OnClickPlayerInfoPanel));
         ((RectTransform)info.Transform).AnchoredPosition = new Vector2(-305, 4);
         tabs._plyerRect = (RectTransform)info.Transform;
-        tabs._characterImage = UiFactory.Image("Face", info.Transform, Theme.Title, UiSprites.Circle, new Vector2(60, 60));
+        tabs._characterImage = UiFactory.Image("Face", info.Transform, Color.White, null, new Vector2(62, 62));
         tabs._characterImage.RaycastTarget = false;
+        tabs._characterFrame = UiFactory.Image("Frame", info.Transform, Color.White, null, new Vector2(80, 80));
+        tabs._characterFrame.RaycastTarget = false;
         var badge = UiFactory.Image("LevelBadge", info.Transform, Theme.Ember, UiSprites.Circle, new Vector2(38, 38));
         badge.RectTransform.AnchoredPosition = new Vector2(32, -26);
         badge.RaycastTarget = false;
         tabs._playerLevel = LobbyStyle.Label("Level", badge.Transform, "1", Theme.TextSmall, Theme.Night, Vector2.Zero, new Vector2(38, 38));
+        tabs._userNameText = LobbyStyle.Label("NickName", bar.Transform, "", Theme.TextSmall, Theme.Pale, new Vector2(-84, 34), new Vector2(340, 30), TextAnchor.MiddleLeft);
+        tabs._userNameText.RaycastTarget = false;
         var gaugeBack = UiFactory.Panel("ExpGauge", bar.Transform, Theme.Inset, 4, new Vector2(84, 10));
         gaugeBack.RectTransform.AnchoredPosition = new Vector2(-305, -44);
         var gauge = UiFactory.Image("Fill", gaugeBack.Transform, Theme.Good);
@@ -150,11 +164,11 @@ public static class LobbyScene
         gauge.FillAmount = 0f;
         tabs._playerExpGauge = gauge;
 
-        tabs._goldText = LobbyLook.Counter("Gold", bar.Transform, new Vector2(-150, 0), LobbyLook.Gold);
+        tabs._goldText = LobbyLook.Counter("Gold", bar.Transform, new Vector2(-150, CounterY), LobbyLook.Gold);
         tabs._goldRect = (RectTransform)tabs._goldText.Transform.Parent!;
-        tabs._jewelText = LobbyLook.Counter("SoulStone", bar.Transform, new Vector2(40, 0), LobbyLook.SoulStone);
+        tabs._jewelText = LobbyLook.Counter("SoulStone", bar.Transform, new Vector2(40, CounterY), LobbyLook.SoulStone);
         tabs._soulStoneRect = (RectTransform)tabs._jewelText.Transform.Parent!;
-        tabs._boltText = LobbyLook.EnergyCounter("Bolt", bar.Transform, new Vector2(230, 0));
+        tabs._boltText = LobbyLook.EnergyCounter("Bolt", bar.Transform, new Vector2(230, CounterY));
         tabs._boltCounter = tabs._boltText.Transform.Parent!.GameObject;
         tabs._boltRect = (RectTransform)tabs._boltCounter.Transform;
         // the energy pill buys energy (once the shop is open)
@@ -163,8 +177,8 @@ public static class LobbyScene
         var buy = tabs._boltCounter.AddComponent<Button>();
         buy.TargetGraphic = boltPill;
         buy.OnClick.AddPersistentListener(tabs, nameof(TabManager.ClickPurchaseEnergy));
-        tabs._boltTimeText = LobbyStyle.Label("RefillTime", tabs._boltCounter.Transform, "", Theme.TextSmall - 4, Theme.Muted, new Vector2(22, -40), new Vector2(120, 22));
-        tabs._morivCoinText = LobbyLook.Counter("MorivCoin", bar.Transform, new Vector2(230, 0), LobbyLook.MorivCoin);
+        tabs._boltTimeText = LobbyStyle.Label("RefillTime", tabs._boltCounter.Transform, "", Theme.TextSmall - 4, Theme.Muted, new Vector2(22, -36), new Vector2(120, 22));
+        tabs._morivCoinText = LobbyLook.Counter("MorivCoin", bar.Transform, new Vector2(230, CounterY), LobbyLook.MorivCoin);
         tabs._morivCoinCounter = tabs._morivCoinText.Transform.Parent!.GameObject;
         tabs._morivCoinRect = (RectTransform)tabs._morivCoinCounter.Transform;
         tabs._morivCoinCounter.SetActive(false);

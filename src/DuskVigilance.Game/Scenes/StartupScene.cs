@@ -35,7 +35,9 @@ public static class StartupScene
         managers.AddComponent<FirebaseManager>();
         managers.AddComponent<InventoryManager>();
         managers.AddComponent<EquipDataManager>()._EquipSpritePack = ItemPictures.EquipPack();
-        managers.AddComponent<ItemManager>()._itemSpritePack = ItemPictures.ItemPack();
+        var items = managers.AddComponent<ItemManager>();
+        items._itemSpritePack = ItemPictures.ItemPack();
+        items._epicScrollBoxSprite = ItemPictures.GradeTile((int)EquipGrade.Epic);
         managers.AddComponent<MissionManager>();
         managers.AddComponent<IapManager>();
         managers.AddComponent<UnLockManager>();

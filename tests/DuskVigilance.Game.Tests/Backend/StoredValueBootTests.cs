@@ -37,6 +37,9 @@ public sealed class StoredValueBootTests : IDisposable
         { MyDefine.SmallData, "MyMailBox.seen.EndDate", "\"0001.01.01\"", null },
         { MyDefine.SmallData, "DailyRewardData.CurrentDays", "9", "6" },
         { MyDefine.SmallData, "UnLockState", "\"12x\"", "\"12000000000000000000\"" },
+        { MyDefine.SmallData, "ReinforceData.NormalIndex", "-2", "0" },
+        { MyDefine.SmallData, "ReinforceData.NormalIndex", "301", "300" },
+        { MyDefine.SmallData, "ReinforceData.SpecialIndex", "150", "100" },
         { MyDefine.SEASON_REWARDS, "IsBuyElite", "\"yes\"", "false" },
         { MyDefine.INVENTORY_DATA, "Gold", "-5", "0" },
         { MyDefine.INVENTORY_DATA, "Gold", "-2147483648", "0" },
@@ -48,6 +51,10 @@ public sealed class StoredValueBootTests : IDisposable
         { MyDefine.INVEN_EQUIP, "EquipDataDict." + PieceKey, "-1", "0" }, // and the count of none is then deleted from the store
         { MyDefine.SHOP_DATA, "DailyData.FreeGoldCount", "-1", "0" },
         { MyDefine.MISSION, "FS_DailyMission.GaugeAmount", "-10", "0" },
+        { MyDefine.SmallData, "DailyRewardData.CurrentDays", "-1", "0" },
+        { MyDefine.SmallData, "DailyRewardData.TotalDays", "-4", "0" },
+        { MyDefine.MISSION, "FS_CalmulativeMission.MissionDic.6.CurValue", "3000000000", "0" },
+        { MyDefine.MISSION, "FS_DailyMission.MissionDic.103.CurValue", "9999999999", "0" },
     };
 
     [Theory]

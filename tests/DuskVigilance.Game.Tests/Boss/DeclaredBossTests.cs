@@ -98,7 +98,8 @@ public class DeclaredBossTests
         Assert.True(BossIds.IsBoss(LanternWraithTemplate.Id));
         var root = Chapters.FindRoot(AppContext.BaseDirectory);
         var made = Chapters.Make(root);
-        Assert.Equal(ChapterMaking.LastChapter - 1, made.Count);
+        // the chapters 2-30 and the reward-minute table of all thirty
+        Assert.Equal(ChapterMaking.LastChapter, made.Count);
         Assert.Empty(Chapters.Stale(made));
         for (int n = 2; n <= ChapterMaking.LastChapter; n++)
         {

@@ -11,9 +11,13 @@ public sealed class EquipWorld : IDisposable
 {
     public const float Step = 0.02f;
 
-    public EquipWorld()
+    private readonly bool _ownsHost;
+
+    /// <summary>A world of its own, or the equipment lobby inside a host another fixture made (which disposes it).</summary>
+    public EquipWorld(HeadlessHost? host = null)
     {
-        Host = new HeadlessHost(new HostOptions { FrameTime = Step });
+        _ownsHost = host == null;
+        Host = host ?? new HeadlessHost(new HostOptions { FrameTime = Step });
         Game = Lobby.RewardWorld.ReadyGameManager();
         var managers = new GameObject("Managers");
         Queue = managers.AddComponent<FirebaseUpdateManager>();
@@ -97,5 +101,8 @@ public sealed class EquipWorld : IDisposable
 
     public EquipItem Tile(int id) => Screen._equipLists.Concat(Screen._usingEquipLists).First(t => (int)t._MyData.ID == id);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        if (_ownsHost) Host.Dispose();
+    }
 }

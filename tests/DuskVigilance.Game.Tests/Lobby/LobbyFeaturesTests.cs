@@ -13,11 +13,11 @@ public sealed class LobbyFeaturesTests
     private static readonly string[] PlaceholderTags = ["ComingSoon", "ShopSectionSoon"];
 
     /// <summary>Boots into the lobby; the switches are set after the host resets them and before the lobby is built.</summary>
-    private static BackendWorld Lobby(bool developer = false, bool abilityTab = false, bool fonts = false)
+    private static BackendWorld Lobby(bool developer = false, bool? abilityTab = null, bool fonts = false)
     {
         var world = new BackendWorld();
         world.Host.World.App.IsDeveloper = developer;
-        LobbyFeatures.AbilityTab = abilityTab;
+        if (abilityTab is { } ability) LobbyFeatures.AbilityTab = ability;
         if (fonts) UiSystem.For(world.Host.World).SetFontMetrics(FontLibrary.LoadMetrics() ?? throw new InvalidOperationException("no fonts in data/fonts"));
         Assert.True(world.BootAndLoad(), "the game did not load");
         Assert.True(world.Host.Until(() => AllScreenManager.Instance is { IntroFinished: true }, 30), "no lobby");
@@ -40,9 +40,10 @@ public sealed class LobbyFeaturesTests
         Assert.Equal(developer, home._galleryPage != null);
         Assert.Equal(developer, home._missionPage != null);
         Assert.Equal(developer, Has("GalleryButton"));
-        Assert.Equal(developer, Has("MissionButton"));
+        Assert.Equal(developer, Has("MissionPageButton"));
         Assert.Equal(developer, Has("PurchaseButton") && Has("StarterButton"));
-        Assert.True(Has("MailButton") && Has("NoticeButton"));
+        // the missions window is every player's
+        Assert.True(Has("MailButton") && Has("NoticeButton") && Has("MissionButton"));
 
         // the entries and the key do nothing without the pages (a first lobby may have its notices open)
         var before = AllScreenManager.Instance._screenStack.Count;
@@ -58,7 +59,7 @@ public sealed class LobbyFeaturesTests
         using var world = Lobby();
         var frame = AllScreenManager.Instance!;
         var strip = LobbyFeatures.ShownTabs();
-        Assert.Equal([AllScreenManager.TabShop, AllScreenManager.TabEquipment, AllScreenManager.TabHome, AllScreenManager.TabChallenge], strip);
+        Assert.Equal([AllScreenManager.TabShop, AllScreenManager.TabEquipment, AllScreenManager.TabHome, AllScreenManager.TabChallenge, AllScreenManager.TabAbility], strip);
         for (var tab = 0; tab < AllScreenManager.TabCount; tab++)
         {
             Assert.Equal(strip.Contains(tab), frame.BtnRect[tab]!.GameObject.ActiveInHierarchy);
@@ -66,12 +67,15 @@ public sealed class LobbyFeaturesTests
         }
         var tags = LobbyObjects().Select(o => o.GetComponent<LocalizedTMP>()?.txtTag).Where(t => t != null).ToList();
         Assert.DoesNotContain(tags, t => PlaceholderTags.Contains(t));
-        Assert.False(LobbyObjects().Single(o => o.Name == "MergeButton").ActiveSelf);
+        // the merge button stands exactly while its feature is on (it is, now that merging is built)
+        Assert.Equal(LobbyFeatures.EquipmentMerge, LobbyObjects().Single(o => o.Name == "MergeButton").ActiveSelf);
 
         // a tab left out is not reached by a shortcut either
+        // every tab's feature is on now: each is reached by a shortcut too
+        frame.TabClick(AllScreenManager.TabChallenge);
+        Assert.Equal(AllScreenManager.TabChallenge, frame.targetIndex);
         frame.TabClick(AllScreenManager.TabAbility);
-        Assert.Equal(AllScreenManager.TabHome, frame.targetIndex);
-        Assert.False(frame._abilityScreen!.ActiveSelf);
+        Assert.True(frame._abilityScreen!.ActiveSelf);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class FrameWorld : IDisposable
         Equipment = UiFactory.Stretched("Equipment", canvas.Transform).GameObject.AddComponent<EquipManager>();
         Frame.EquipManagerInstace = Equipment;
         Merge = UiFactory.Stretched("MergePanel", canvas.Transform).GameObject.AddComponent<EquipMatchSystem>();
-        Merge._matchEffect = Popup("MatchEffect");
+        Merge._matchEffect = Popup("MatchEffect").AddComponent<MatcheEffect>();
         Merge.GameObject.SetActive(false);
         Equipment._equipMatchSystem = Merge;
         Frame._shopScreen = Popup("Shop");
@@ -143,7 +143,7 @@ public class BackKeyTests
             case Setup.MergePanelOnTop: w.Frame.OpenPopUp(w.Merge.GameObject); break;
             case Setup.MergeEffectOnTop:
                 w.Frame.OpenPopUp(w.Merge.GameObject);
-                w.Frame.OpenPopUp(w.Merge._matchEffect!);
+                w.Frame.OpenPopUp(w.Merge._matchEffect!.GameObject);
                 break;
         }
         var stackBefore = w.Frame._screenStack.ToList();
@@ -167,13 +167,13 @@ public class BackKeyTests
                 break;
             case "merge handler":
                 // the panel's own handler closes it; the stack does not close it a second time
-                Assert.Equal(1, w.Merge.CloseCount);
+                Assert.False(w.Merge.GameObject.ActiveSelf);
                 Assert.Empty(w.Frame._screenStack);
                 break;
             case "kept":
                 Assert.Equal(stackBefore, w.Frame._screenStack);
-                Assert.Equal(0, w.Merge.CloseCount);
-                Assert.True(w.Merge._matchEffect!.ActiveSelf);
+                Assert.True(w.Merge.GameObject.ActiveSelf);
+                Assert.True(w.Merge._matchEffect!.GameObject.ActiveSelf);
                 break;
         }
     }

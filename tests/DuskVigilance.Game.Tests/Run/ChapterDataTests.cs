@@ -26,7 +26,7 @@ public class ChapterDataTests
         Assert.Empty(world.Warnings);
         Assert.Equal(level, data.Level);
         Assert.StartsWith(SoundSynth.ChapterMusicPrefix, data.BGMAudioName);
-        Assert.InRange(int.Parse(data.BGMAudioName[SoundSynth.ChapterMusicPrefix.Length..]), 1, 5);
+        Assert.Contains(data.BGMAudioName, SoundSynth.MusicNames);
         Assert.True(data.timeWavelists.Count > 1);
         // every enemy the waves name has stats, and the animators to preload are the chapter's kinds
         Assert.Equal(data.EnemyData.Keys.OrderBy(k => k), data.EnemyID.OrderBy(k => k));
@@ -95,21 +95,21 @@ public class ChapterDataTests
         Assert.Empty(world.Errors);
     }
 
-    [Theory]
-    [InlineData(1, false)]
-    [InlineData(4, true)]
-    [InlineData(8, true)]
-    public void A_later_chapters_ground_leans_to_its_pages_colour_and_chapter_ones_stays_its_own(int chapter, bool leans)
+    [Fact]
+    public void Every_chapter_lays_a_ground_of_its_own_and_chapter_ones_stays_the_plain_field()
     {
         using var world = new RunWorld();
         var gm = world.CreateGameManager();
-        gm._curChapterData = ChapterFile.Load(ChapterFile.ChapterPath(chapter))!;
         var plain = ChapterScene.RunField.Chapter.Ground;
-        var ground = ChapterScene.ChapterGround(plain);
-        Assert.Equal(!leans, ground == plain);
-        if (!leans) return;
-        var far = Theme.Home.ChapterPalettes[ChapterPictures.Chapters[chapter - 1].Palette].Far;
-        Assert.Equal(Color.Lerp(plain.A, far, Theme.Field.ChapterTint), ground.A);
+        var grounds = new List<ChapterScene.GroundPalette>();
+        for (int n = 1; n <= Chapters; n++)
+        {
+            gm._curChapterData = ChapterFile.Load(ChapterFile.ChapterPath(n))!;
+            Assert.Equal((TileType)(n - 1), gm._curChapterData.BackGroundType);
+            grounds.Add(ChapterScene.ChapterGround(plain));
+        }
+        Assert.Equal(plain, grounds[0]);
+        Assert.Equal(Chapters, grounds.Distinct().Count());
     }
 
     [Fact]

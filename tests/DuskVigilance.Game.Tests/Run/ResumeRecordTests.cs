@@ -133,7 +133,7 @@ public class ResumeRecordTests
     }
 
     // Values no run can reach: the record is discarded at login with an error, the player starts fresh
-    // and nothing else is touched. Chapter 1's timeline ends at minute 14.
+    // and nothing else is touched. Chapter 1's timeline ends at minute 14, chapter 2's at 15.
     [Theory]
     [InlineData("_min=15", "past the chapter's timeline")]
     [InlineData("_min=-1", "negative")]
@@ -149,7 +149,7 @@ public class ResumeRecordTests
     [InlineData("_playercurHP=NaN", "HP")]
     [InlineData("_playerExp=-3", "experience")]
     [InlineData("skill=7", "level 7")]
-    [InlineData("_chapterIndex=2;_min=15", "ends at minute 14")]
+    [InlineData("_chapterIndex=2;_min=16", "ends at minute 15")]
     [InlineData("_chapterIndex=3", "Chapter_3", true)]
     [InlineData("_chapterIndex=31", "chapter 31")]
     [InlineData("_gameType=99", "game type 99")]

@@ -137,28 +137,15 @@ public partial class Enemy
         }
     }
 
-    private void NormalKill(Run run, EnemyModifyValue data, Vector3 position, EnemyManager? director)
-    {
-        var items = run.Items;
-        // the gold event pays in coins alone: the kill's gem roll names a coin instead, so no gem (and
-        // no level-up) ever comes and the counter moves from the first kills on
-        if (items is { IsGoldRun: true }) items.GoldRunKillDrop(GemRoll(_curModifyData?._expRate, Rng.Range(1, 101)), position);
-        else ExpRateCalculation(run);
-        run.Evolution?.NormalEnemyDrops(position);
-        if (items is { _enemyDropBullet: true } && Rng.Range(0, 100) <= 4) Run.Current.Ammunition?.InitItemBullet(position);
-        director?.EnemyDeathEvent();
-        if (director == null) return;
-        bool epic = run.Equipment?._gloves is { } gloves && gloves.GradeType >= EquipGrade.Epic;
-        if (director._useAstralEffect)
-        {
-            if (director._explosionEffectGlove is { _isPrepared: true } gate)
-            {
-                gate._isPrepared = false;
-                run.Effects?.GetRangeAstral(new Vector2(position.X, position.Y), epic);
-            }
-        }
-        else if (director._useExplosionEffect && Rng.Range(0, 5) == 2) run.Effects?.GetRangeExplosion(new Vector2(position.X, position.Y), epic);
-    }
+    // what a normal kill leaves is paid by the parts that own it, in their order
+    private void NormalKill(Run run, EnemyModifyValue data, Vector3 position, EnemyManager? director) =>
+        run.Kills.Pay(new EnemyKill(this, position));
+
+    /// <summary>The gold event's coin for this kill: the kill's gem roll names a coin instead of a gem.</summary>
+    internal int GoldRunCoinRoll() => GemRoll(_curModifyData?._expRate, Rng.Range(1, 101));
+
+    /// <summary>The gem of a normal kill in the given run.</summary>
+    internal void DropGem(Run run) => ExpRateCalculation(run);
 
     /// <summary>The gem of a normal kill: one roll of 1-100 over the kind's four gem chances; kinds 1 and 2 stop on a crowded field.</summary>
     public void ExpRateCalculation() => ExpRateCalculation(Run.Current);

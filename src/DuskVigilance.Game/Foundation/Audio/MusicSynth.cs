@@ -8,7 +8,7 @@ namespace DuskVigilance.Foundation.Audio;
 /// </summary>
 internal static class MusicSynth
 {
-    public const int ChapterPieces = 5;
+    public const int ChapterPieces = 6;
 
     private static float M(float note) => SynthBuffer.Midi(note);
 
@@ -32,8 +32,10 @@ internal static class MusicSynth
         new(48, 104f, [0, -2, -4, -2], [true, false, false, false], Wave.Saw, 0.9f, 3),
         // G minor, i-v-VI-iv: marching
         new(43, 124f, [0, 7, 8, 5], [true, true, false, true], Wave.Pulse, 0.9f, 4),
-        // B minor, i-VI-iv-V: the last nights, full drums
+        // B minor, i-VI-iv-V: the marsh, full drums
         new(47, 128f, [0, -4, 5, 7], [true, false, true, false], Wave.Saw, 1f, 5),
+        // F minor, i-VII-VI-V: the last dusk, fast and bright on top
+        new(41, 134f, [0, -2, -4, -5], [true, false, false, false], Wave.Pulse, 1f, 6),
     ];
 
     // The lengths are known before a note is drawn, so a clip can tell its length without being made.
@@ -149,7 +151,7 @@ internal static class MusicSynth
         return folded.ToClip(name, 0.85f, loop: true);
     }
 
-    /// <summary>One of the five chapter pieces (1 to 5): run music, steadier than the boss theme.</summary>
+    /// <summary>One of the six chapter pieces (1 to 6), one per group of chapters: run music, steadier than the boss theme.</summary>
     public static AudioClip ChapterTheme(int piece, string name)
     {
         var st = StyleOf(piece);

@@ -9,7 +9,7 @@ namespace DuskVigilance.Foundation.Audio;
 /// <see cref="WarmInBackground"/>) and kept for the rest of the process (the same clips serve every
 /// scene and every new host). A clip knows its length before it is made, so a list of them costs
 /// nothing to hand out. Effects are named after their <see cref="SoundName"/> constant; musics are
-/// "Main_BGM", "Boss_BGM" and the chapter pieces "Chapter_BGM_1" to "Chapter_BGM_5" that chapter files
+/// "Main_BGM", "Boss_BGM" and the chapter pieces "Chapter_BGM_1" to "Chapter_BGM_6" that chapter files
 /// name as their music.
 /// </summary>
 public static class SoundSynth
@@ -32,12 +32,8 @@ public static class SoundSynth
         return names.ToArray();
     }
 
-    /// <summary>The chapter piece for a chapter number: the five pieces take turns (1, 6, 11... share the first).</summary>
-    public static string ChapterMusicName(int chapter)
-    {
-        int piece = ((Math.Max(1, chapter) - 1) % MusicSynth.ChapterPieces) + 1;
-        return ChapterMusicPrefix + piece;
-    }
+    /// <summary>The chapter piece for a chapter number: one motif per group of chapters (1-5 the first, 26-30 the sixth).</summary>
+    public static string ChapterMusicName(int chapter) => ChapterMusicPrefix + (CampaignCurve.GroupOf(chapter) % MusicSynth.ChapterPieces + 1);
 
     /// <summary>Every effect clip by sound id.</summary>
     public static IReadOnlyDictionary<int, AudioClip> Effects => EffectCache.Value;

@@ -69,6 +69,9 @@ public class LocalizationManager : ScriptBehaviour, ILanguageSwitch
         _registered = true;
 
         var stored = Prefs.GetInt(MyDefine.PPKEY_LANGUAGECODE, LanguageInfo.NotChosen);
+        // the stored value is kept as it is (a later choice replaces it); only what is shown falls back
+        if (stored != LanguageInfo.NotChosen && !LanguageInfo.IsValidIndex(stored))
+            Log.Error($"Localization: the stored language {stored} is not one of the {LanguageInfo.Count}; English is shown.");
         var index = LanguageInfo.StartupIndex(stored, Application.SystemLanguage.ToString(), out var storeIndex);
         GetLanguageIndex(index);
         if (storeIndex)

@@ -21,6 +21,10 @@ namespace DuskVigilance.Lobby.Home;
 /// </summary>
 public static class HomeLook
 {
+    /// <summary>The mode buttons' size and the step between their centres.</summary>
+    private static readonly Vector2 ModeButtonSize = new(212, 80);
+    private const float ModeButtonStep = 224f;
+
     public const float PageWidth = 560;
     private const float BoxLabelSize = Theme.TextSmall / ChapterRewardBox.SideScale;
     private static readonly Vector2 PictureSize = new(ChapterPictures.Width * 1.2f, ChapterPictures.Height * 1.2f);
@@ -35,24 +39,39 @@ public static class HomeLook
         var main = UiFactory.Stretched("MainPage", page);
         home._mainPage = main.GameObject;
 
-        // the entries: mail and notices, and for a developer the missions' test page and the item gallery; then the two events
+        // the entries: mail, notices and the missions, and for a developer the missions' test page and the item gallery; then the two events
         var developer = LobbyFeatures.DeveloperAids;
-        var entryX = developer ? -255f : -85f;
-        var mail = Entry("MailButton", main, home, "Mail", new Vector2(entryX, 420), nameof(MainHomeScreen.OnMailBoxPanel), Theme.ButtonDark);
-        var dot = Dot(mail.Transform);
-        Entry("NoticeButton", main, home, "Notice", new Vector2(entryX + 170, 420), nameof(MainHomeScreen.OnNotificationPanel), Theme.ButtonDark);
+        var step = developer ? 140f : 170f;
+        var width = developer ? 130f : 160f;
+        var entryX = developer ? -280f : -170f;
+        var mail = Entry("MailButton", main, home, "Mail", new Vector2(entryX, 420), nameof(MainHomeScreen.OnMailBoxPanel), Theme.ButtonDark, width);
+        var dot = Dot(mail.Transform, width);
+        Entry("NoticeButton", main, home, "Notice", new Vector2(entryX + step, 420), nameof(MainHomeScreen.OnNotificationPanel), Theme.ButtonDark, width);
+        var missions = Entry("MissionButton", main, home, "Mission", new Vector2(entryX + 2 * step, 420), nameof(MainHomeScreen.OnClickMission), Theme.ButtonDark, width);
+        home._missionNotice = Dot(missions.Transform, width).GameObject;
         if (developer)
         {
-            var missions = Entry("MissionButton", main, home, "Mission", new Vector2(85, 420), nameof(MainHomeScreen.OnClickMissionPage), Theme.ButtonDark);
-            home._missionNotice = Dot(missions.Transform).GameObject;
-            Entry("GalleryButton", main, home, "ItemGallery", new Vector2(255, 420), nameof(MainHomeScreen.OnClickGallery), Theme.ButtonDark);
+            Entry("MissionPageButton", main, home, "MissionTest", new Vector2(entryX + 3 * step, 420), nameof(MainHomeScreen.OnClickMissionPage), Theme.ButtonDark, width);
+            Entry("GalleryButton", main, home, "ItemGallery", new Vector2(entryX + 4 * step, 420), nameof(MainHomeScreen.OnClickGallery), Theme.ButtonDark, width);
         }
-        var gold = LobbyStyle.PressButton("GoldEventButton", main, "", new Vector2(320, 80), Theme.Home.ModeGold, tabs, nameof(TabManager.OnClickDailyEvent), Theme.TextBody);
-        Place(gold, new Vector2(-170, 320));
+        // the three modes share the row
+        var gold = LobbyStyle.PressButton("GoldEventButton", main, "", ModeButtonSize, Theme.Home.ModeGold, tabs, nameof(TabManager.OnClickDailyEvent), Theme.TextBody);
+        Place(gold, new Vector2(-ModeButtonStep, 320));
         Localize(gold, "GoldEvent");
-        var defense = LobbyStyle.PressButton("DefenseEventButton", main, "", new Vector2(320, 80), Theme.Home.ModeDefense, home, nameof(MainHomeScreen.OnStartDefenseMode), Theme.TextBody);
-        Place(defense, new Vector2(170, 320));
+        var defense = LobbyStyle.PressButton("DefenseEventButton", main, "", ModeButtonSize, Theme.Home.ModeDefense, home, nameof(MainHomeScreen.OnStartDefenseMode), Theme.TextBody);
+        Place(defense, new Vector2(0, 320));
         Localize(defense, "DefenseEvent");
+        // the MidNight entry joins the row once a chapter is cleared (the home tab asks for it then)
+        home.MidNightEntryBuilder = () =>
+        {
+            var midNight = LobbyStyle.PressButton("MidNightButton", main, "", ModeButtonSize, Theme.Home.ModeMidNight, home, nameof(MainHomeScreen.OnStartMidNight), Theme.TextBody);
+            Place(midNight, new Vector2(ModeButtonStep, 320));
+            Localize(midNight, "MidNightEvent");
+            FitModeLabel(midNight);
+            return midNight.GameObject;
+        };
+        FitModeLabel(gold);
+        FitModeLabel(defense);
 
         // the chosen chapter: its picture opens the selection
         var frameImage = UiFactory.Panel("ChapterFrame", main, Theme.Home.Frame, 24, PictureSize + new Vector2(20, 20));
@@ -132,9 +151,9 @@ public static class HomeLook
         home._huntPanel = HuntLook.Build(popups);
     }
 
-    private static ButtonSelectable Entry(string name, Transform parent, MainHomeScreen home, string tag, Vector2 position, string method, Color color)
+    private static ButtonSelectable Entry(string name, Transform parent, MainHomeScreen home, string tag, Vector2 position, string method, Color color, float width = 160)
     {
-        var button = LobbyStyle.PressButton(name, parent, "", new Vector2(160, 80), color, home, method, Theme.TextSmall);
+        var button = LobbyStyle.PressButton(name, parent, "", new Vector2(width, 80), color, home, method, Theme.TextSmall);
         Place(button, position);
         var label = button.GetComponentInChildren<Text>()!;
         label.Color = Theme.Pale;
@@ -142,16 +161,24 @@ public static class HomeLook
         return button;
     }
 
-    private static Image Dot(Transform parent)
+    private static Image Dot(Transform parent, float width = 160)
     {
         var dot = UiFactory.Image("NoticeDot", parent, Theme.Alert, UiSprites.Circle, new Vector2(26, 26));
-        dot.RectTransform.AnchoredPosition = new Vector2(70, 32);
+        dot.RectTransform.AnchoredPosition = new Vector2(width / 2 - 10, 32);
         dot.RaycastTarget = false;
         dot.GameObject.SetActive(false);
         return dot;
     }
 
     private static void Place(ButtonSelectable button, Vector2 at) => ((RectTransform)button.Transform).AnchoredPosition = at;
+
+    private static void FitModeLabel(ButtonSelectable mode)
+    {
+        if (mode.GetComponentInChildren<Text>() is not { } label) return;
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMinSize = (int)Theme.TextSmall - 4;
+        label.ResizeTextMaxSize = (int)Theme.TextBody;
+    }
 
     private static void Localize(ButtonSelectable button, string tag) =>
         button.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>().txtTag = tag;

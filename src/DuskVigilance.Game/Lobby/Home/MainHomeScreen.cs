@@ -147,6 +147,20 @@ public class MainHomeScreen : ScriptBehaviour
         }
         if (!isOnEnable) FullRefresh(gm);
         ShowChosenChapter(gm);
+        ShowMidNightEntry();
+    }
+
+    /// <summary>Builds the MidNight mode's entry; the home tab's look sets it.</summary>
+    public Func<GameObject>? MidNightEntryBuilder;
+
+    /// <summary>The MidNight entry, once a cleared chapter has opened it.</summary>
+    public GameObject? _midNightEntry;
+
+    /// <summary>The MidNight mode opens on the home tab once the first chapter is cleared.</summary>
+    public void ShowMidNightEntry()
+    {
+        if (_midNightEntry != null || (FirebaseManager.Instance?.GetChapterClear() ?? 0) < 1) return;
+        _midNightEntry = MidNightEntryBuilder?.Invoke();
     }
 
     // the loading gauge covers sign-in and the loads; the run starts once it is full
@@ -169,11 +183,14 @@ public class MainHomeScreen : ScriptBehaviour
         // the stored unlock states decide what of the lobby is shut
         AllScreenManager.Instance?.RefreshTabLocks();
         AllScreenManager.Instance?.EquipManagerInstace?.UsingEquipInit();
+        AllScreenManager.Instance?.EvolutionInstance?.RefreshTotalUpgradeValue();
         AllScreenManager.Instance?.EvolutionInstance?.CheckNotice();
         TabManager.Instance?.UpdateMaxPlayerExp();
         FirebaseUpdateManager.Instance?.RefreshDisplayData();
         TabManager.Instance?.RefreshTopBar();
+        AllScreenManager.Instance?.ShopFront?.InitGrowthFund();
         NoticeRewardBoxCount();
+        if (MissionManager.Instance is { IsLoaded: true }) AllScreenManager.Instance?.AchieveManagerInstance?.MissionDataInit();
         if (FirebaseManager.Instance is { } firebase) _chapterReward?.Initialized(firebase.GetMaxRewardIndex(), firebase.GetCurrentRewardIndex());
         if (gm is { _init: true, _isChapterUnLock: false } && !_unLockPanelAsked) TabManager.Instance?.CheckLevelUp();
         MissionNoticeSetActive(AllScreenManager.Instance?.AchieveManagerInstance?.IsExistRewardMission() ?? false);
@@ -453,7 +470,7 @@ public class MainHomeScreen : ScriptBehaviour
         if (GameManager.Instance?.StartEventDefense() == true) StartPressed = true;
     }
 
-    /// <summary>The MidNight event's entry (its button comes with the MidNight mode): the run starts at once.</summary>
+    /// <summary>The MidNight mode's entry: the run starts at once, without checks or cost.</summary>
     public void OnStartMidNight()
     {
         if (StartPressed) return;
@@ -464,6 +481,12 @@ public class MainHomeScreen : ScriptBehaviour
 
     /// <summary>The developer page of every mission, opened from the home tab; none without the developer switch.</summary>
     public GameObject? _missionPage;
+
+    /// <summary>The daily check-in, shown on the missions window's first tab.</summary>
+    public DailyReward? _dailyReward;
+
+    /// <summary>The missions button: the missions window, on the check-in.</summary>
+    public void OnClickMission() => AllScreenManager.Instance?.AchieveManagerInstance?.OnOpen();
 
     /// <summary>The mission button's new-mark.</summary>
     public GameObject? _missionNotice;

@@ -96,6 +96,9 @@ public class PlayerSkeletonAnim : ScriptBehaviour
     }
 
     private Skeleton? Skeleton => _skeletonAnim?.Skeleton;
+
+    /// <summary>The name of the skin the character wears ("priest", "shaman", "skull"), or none.</summary>
+    public string? SkinName => Skeleton?.Skin?.Name;
     private AnimationState? State => _skeletonAnim?.AnimationState;
 
     // ---------------- lifecycle ----------------

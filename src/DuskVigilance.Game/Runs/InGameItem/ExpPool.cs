@@ -51,7 +51,20 @@ public class ExpPool : ScriptBehaviour
 
     private readonly RangeCheck _rangeCheck = new();
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        Run.Current.Kills.Add(KillDrops.GemOrder, GemDrop);
+    }
+
+    // the gold event pays in coins alone (the item manager's drop), so no gem and no level-up comes there
+    private void GemDrop(in EnemyKill kill)
+    {
+        if (!ReferenceEquals(Instance, this)) return;
+        var run = Run.Current;
+        if (run.Items is { IsGoldRun: true }) return;
+        kill.Enemy.DropGem(run);
+    }
 
     protected override void OnDestroy()
     {

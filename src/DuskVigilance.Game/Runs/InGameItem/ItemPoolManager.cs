@@ -60,6 +60,9 @@ public class ItemPoolManager : ScriptBehaviour
     protected override void Awake()
     {
         Instance = this;
+        var kills = Run.Current.Kills;
+        kills.Add(KillDrops.GemOrder, GoldRunCoin);
+        kills.Add(KillDrops.AmmunitionOrder, AmmunitionDrop);
         mainCam = Camera.Main;
         screenWidth = (int)Camera.CanvasWidth;
         screenHeight = (int)Camera.CanvasHeight;
@@ -105,6 +108,19 @@ public class ItemPoolManager : ScriptBehaviour
     public static readonly ItemType[] GoldRunCoins = [ItemType.Coin80, ItemType.Coin160, ItemType.Coin400, ItemType.Coin400];
 
     /// <summary>A gold-event kill: the gem kind it rolled (-1 for none) becomes a coin, for a share of the rolls.</summary>
+    private void GoldRunCoin(in EnemyKill kill)
+    {
+        if (!ReferenceEquals(Instance, this) || !IsGoldRun) return;
+        GoldRunKillDrop(kill.Enemy.GoldRunCoinRoll(), kill.Position);
+    }
+
+    // the MidNight weapon's ammunition: one kill in twenty leaves a clip
+    private void AmmunitionDrop(in EnemyKill kill)
+    {
+        if (!ReferenceEquals(Instance, this) || !_enemyDropBullet || Rng.Range(0, 100) > 4) return;
+        Run.Current.Ammunition?.InitItemBullet(kill.Position);
+    }
+
     public void GoldRunKillDrop(int gemKind, Vector3 position)
     {
         if (gemKind < 0 || gemKind >= GoldRunCoins.Length || Rng.Range(0, 100) >= GoldRunCoinShare) return;

@@ -157,3 +157,45 @@ public class TargetRemovalTests
         Assert.Equal(reference, trigger.enemyLists);
     }
 }
+
+/// <summary>A normal kill pays through the run's ordered drops: the parts' own at their orders, and a drop added later in between.</summary>
+public class KillDropTests
+{
+    [Fact]
+    public void A_kill_pays_each_drop_once_in_order_and_a_new_drop_lands_between_the_parts()
+    {
+        using var world = new EnemyWorld(EnemyWorld.Chapter(new() { [1] = EnemyWorld.Walker() }, new TimeWave { WaveTime_min = 99 }));
+        var run = DuskVigilance.Runs.Run.Current;
+        var trace = new List<string>();
+        int counted = 0;
+        run.EnemyKilled += () => counted++;
+        run.Kills.Add(KillDrops.CountOrder - 1, (in EnemyKill k) => trace.Add($"before count {counted}"));
+        run.Kills.Add(KillDrops.CountOrder + 1, (in EnemyKill k) => trace.Add($"after count {counted} at {k.Position.X:0.0}"));
+        var enemy = world.Spawn(1);
+        world.Frames(2);
+        enemy.Transform.Position = new Vector3(1.5f, 0, 0);
+        enemy._health!.DamageToEnemy(enemy.Transform.Position, 100000, false);
+        world.Frames(1);
+        Assert.Equal(["before count 0", "after count 1 at 1.5"], trace);
+        Assert.Equal(1, counted);
+    }
+
+    [Fact]
+    public void Drops_of_one_order_keep_their_arrival_and_a_removed_drop_is_not_paid()
+    {
+        var drops = new KillDrops();
+        var trace = new List<int>();
+        KillDrops.Drop Mark(int n) => (in EnemyKill _) => trace.Add(n);
+        var second = Mark(2);
+        drops.Add(300, Mark(3));
+        drops.Add(100, Mark(1));
+        drops.Add(100, second);
+        drops.Add(300, Mark(4));
+        drops.Pay(default);
+        Assert.Equal([1, 2, 3, 4], trace);
+        trace.Clear();
+        drops.Remove(second);
+        drops.Pay(default);
+        Assert.Equal([1, 3, 4], trace);
+    }
+}

@@ -95,7 +95,7 @@ public sealed class SoundSynthTests
     [Fact]
     public void TheMusicsLoopWithoutASeam()
     {
-        Assert.Equal(["Main_BGM", "Boss_BGM", "Chapter_BGM_1", "Chapter_BGM_2", "Chapter_BGM_3", "Chapter_BGM_4", "Chapter_BGM_5"], SoundSynth.MusicNames);
+        Assert.Equal(["Main_BGM", "Boss_BGM", "Chapter_BGM_1", "Chapter_BGM_2", "Chapter_BGM_3", "Chapter_BGM_4", "Chapter_BGM_5", "Chapter_BGM_6"], SoundSynth.MusicNames);
         var loops = SoundSynth.MusicNames.Select(n => SoundSynth.Music(n)!).Append(SoundSynth.Effect(SoundName.Exorcism_Gauge_Up)!);
         foreach (var clip in loops)
         {
@@ -113,11 +113,12 @@ public sealed class SoundSynthTests
 
     [Theory]
     [InlineData(1, "Chapter_BGM_1")]
-    [InlineData(5, "Chapter_BGM_5")]
-    [InlineData(6, "Chapter_BGM_1")]
-    [InlineData(30, "Chapter_BGM_5")]
+    [InlineData(5, "Chapter_BGM_1")]
+    [InlineData(6, "Chapter_BGM_2")]
+    [InlineData(17, "Chapter_BGM_4")]
+    [InlineData(30, "Chapter_BGM_6")]
     [InlineData(0, "Chapter_BGM_1")]
-    public void ChaptersTakeTheFivePiecesInTurn(int chapter, string music)
+    public void EachGroupOfFiveChaptersHasItsOwnPiece(int chapter, string music)
         => Assert.Equal(music, SoundSynth.ChapterMusicName(chapter));
 
     [Fact]
