@@ -44,5 +44,5 @@ public static class ChallengeScaling
     // the chapter-wide entries and every wave's overrides (an entry shared by two maps is scaled once)
     private static IEnumerable<EnemyModifyValue> EnemyStats(ChapterData chapter) =>
         chapter.EnemyData.Values.Concat(chapter.timeWavelists.SelectMany(w => w.ChangeStats.Values))
-            .Where(e => e != null).Distinct(ReferenceEqualityComparer.Instance).Cast<EnemyModifyValue>();
+            .Where(e => e != null).Distinct();
 }

@@ -174,14 +174,14 @@ public static class HomeLook
 
     private static void FitModeLabel(ButtonSelectable mode)
     {
-        if (mode.GetComponentInChildren<Text>() is not { } label) return;
+        if (mode.GetComponentInChildren<Text>(true) is not { } label) return;
         label.ResizeTextForBestFit = true;
         label.ResizeTextMinSize = (int)Theme.TextSmall - 4;
         label.ResizeTextMaxSize = (int)Theme.TextBody;
     }
 
     private static void Localize(ButtonSelectable button, string tag) =>
-        button.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>().txtTag = tag;
+        button.GetComponentInChildren<Text>(true)!.GameObject.AddComponent<LocalizedTMP>().txtTag = tag;
 
     // ---------------- chapter selection ----------------
 
