@@ -47,9 +47,23 @@ public static class WeaponBench
         Queries(output);
     }
 
-    private sealed record Result(int Level, double Mean, double Best, double Worst, long Alloc, long Damage, int Enemies);
+    internal sealed record Result(int Level, double Mean, double Best, double Worst, long Alloc, long Damage, int Enemies);
 
-    private static Result Measure(int weaponId)
+    private static Result Measure(int weaponId) => Measure((skills, host) =>
+    {
+        if (weaponId == 0) return [];
+        skills.SelectActiveSkill(weaponId, EquipGrade.Epic, 0, true);
+        for (int i = 0; i < 300 && skills._curMyWeapon == null; i++) host.Frame();
+        // level-up picks up to the final form (a fine weapon may already start a level up)
+        while (skills._curMyWeapon is { } weapon && weapon._level < ActiveSkill.FinalLevel) weapon.SetSkillData(true);
+        return [weaponId];
+    });
+
+    /// <summary>
+    /// The horde stand with the character armed by <paramref name="arm"/>, which answers the damage-graph ids
+    /// whose damage is counted; the level shown is the weapon's.
+    /// </summary>
+    internal static Result Measure(Func<SkillManagerBasic, HeadlessHost, int[]> arm)
     {
         using var host = new HeadlessHost(new HostOptions { FrameTime = Dt, Content = GameContent.Register });
         Log.EchoToConsole = false;
@@ -65,19 +79,14 @@ public static class WeaponBench
         // the character stands in the crowd for the whole measure
         var health = player.PlayerHealth!;
         health._curHp = health._curMaxHp = health._ogHp = 1e12f;
-        if (weaponId != 0)
-        {
-            skills.SelectActiveSkill(weaponId, EquipGrade.Epic, 0, true);
-            for (int i = 0; i < 300 && skills._curMyWeapon == null; i++) host.Frame();
-            // level-up picks up to the final form (a fine weapon may already start a level up)
-            while (skills._curMyWeapon is { } weapon && weapon._level < ActiveSkill.FinalLevel) weapon.SetSkillData(true);
-        }
+        var counted = arm(skills, host);
         while (!driver.Ready) host.Frame();
         // the horde circles a point that passes over the character, so it crowds round it
         RunContext.Current.FocusOverride = () => player.playerTrans!.Position;
         host.Frames(WarmUp);
         int level = skills._curMyWeapon?._level ?? 0;
-        long damage0 = weaponId != 0 && skills._damageGraph.TryGetValue(weaponId, out var d0) ? d0 : 0;
+        long Damage() => counted.Sum(id => skills._damageGraph.TryGetValue(id, out var d) ? d : 0L);
+        long damage0 = Damage();
 
         GC.Collect();
         double total = 0, best = double.MaxValue, worst = 0;
@@ -93,9 +102,10 @@ public static class WeaponBench
             worst = Math.Max(worst, ms / perChunk);
         }
         long alloc = GC.GetAllocatedBytesForCurrentThread() - before;
-        long damage = weaponId != 0 && skills._damageGraph.TryGetValue(weaponId, out var d1) ? d1 - damage0 : 0;
-        return new Result(level, total / Measured, best, worst, alloc, damage, driver.Director._usingEnemy.Count);
+        return new Result(level, total / Measured, best, worst, alloc, Damage() - damage0, driver.Director._usingEnemy.Count);
     }
+
+    internal const int MeasuredSteps = Measured;
 
     /// <summary>The queries a weapon makes of the character's list of 2,000 targets, per call.</summary>
     private static void Queries(TextWriter output)

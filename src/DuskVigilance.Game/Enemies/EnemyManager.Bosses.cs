@@ -6,6 +6,7 @@ using DuskVigilance.Bosses;
 using DuskVigilance.Foundation;
 using DuskVigilance.Foundation.Audio;
 using DuskVigilance.Runs;
+using DuskVigilance.Runs.AboutPlayer;
 
 namespace DuskVigilance.Enemies;
 
@@ -312,6 +313,8 @@ public partial class EnemyManager
             _isBossWave = false;
         }
         BossKillCount++;
+        // a MidNight run's weapon set counts the boss (its unlock) and the scenery follows the count
+        if (Run.Current.Items is { _enemyDropBullet: true }) Run.Current.Ammunition?.AddBossEnemyIndex();
         SendLogEvent(true);
         KillRewardEnemies();
         var hud = Run.Current.Screens;

@@ -15,6 +15,7 @@ public static partial class Theme
         public static readonly Color Frame = new(0.3f, 0.25f, 0.44f);
         public static readonly Color ModeGold = new(0.86f, 0.62f, 0.2f);
         public static readonly Color ModeDefense = new(0.34f, 0.52f, 0.74f);
+        public static readonly Color ModeMidNight = new(0.36f, 0.3f, 0.66f);
         public static readonly Color TrackLine = new(0.3f, 0.25f, 0.44f);
         public static readonly Color BoxDone = new(0.22f, 0.2f, 0.3f);
 

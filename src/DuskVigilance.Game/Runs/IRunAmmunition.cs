@@ -4,8 +4,8 @@ using DuskVigilance.Foundation;
 namespace DuskVigilance.Runs;
 
 /// <summary>
-/// What the run's pick-ups and enemies ask of the MidNight weapon set. The set is not in the game yet:
-/// until a run is given one, no ammunition is placed or taken and every pick-up type is accepted.
+/// What the run's pick-ups, enemies, boss waves and guns ask of the MidNight weapon set. A run without
+/// one (every run but MidNight) places and takes no ammunition and accepts every pick-up type.
 /// </summary>
 public interface IRunAmmunition
 {
@@ -23,4 +23,10 @@ public interface IRunAmmunition
 
     /// <summary>Counts a reward-enemy kill.</summary>
     void AddRewardEnemyIndex();
+
+    /// <summary>Counts a cleared boss wave.</summary>
+    void AddBossEnemyIndex();
+
+    /// <summary>Spends a round of the weapon in hand; false (the hand already passed lower) when it has none.</summary>
+    bool UseBullet();
 }

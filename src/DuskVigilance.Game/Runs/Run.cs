@@ -72,7 +72,7 @@ public sealed class Run
     public LocalizationManager? Texts => Managers.Get<LocalizationManager>();
     public FirebaseManager? Backend => Managers.Get<FirebaseManager>();
 
-    /// <summary>The MidNight weapon set, once that part is in the game; until then nothing takes ammunition.</summary>
+    /// <summary>The MidNight weapon set of a MidNight run; other runs have none and take no ammunition.</summary>
     public IRunAmmunition? Ammunition;
 
     /// <summary>The evolution effect that makes meat likelier (coins' bounds are lowered); none means off.</summary>

@@ -1,3 +1,5 @@
+using DuskVigilance.Foundation;
+
 namespace DuskVigilance.Runs;
 
 /// <summary>The run's scene values that shape how the field reads and how the first minutes go, in one place.</summary>
@@ -23,4 +25,23 @@ public static class RunSettings
 
     /// <summary>Where the red skull pet rests beside the character's shoulder (the blue skull takes the other side).</summary>
     public static readonly System.Numerics.Vector2 SkullPetPlace = new(0.78f, 0.3f);
+
+    /// <summary>Seconds a MidNight assistant works once switched on (it may act up to one cool time longer).</summary>
+    public const float MidNightAssistantLife = 20f;
+
+    /// <summary>Skill points a MidNight level-up grants, and the level from which level-ups grant nothing.</summary>
+    public const int MidNightPointsPerLevel = 4;
+    public const int MidNightLastPointLevel = 40;
+
+    /// <summary>Real seconds the skill-point panel stays after its last point is spent.</summary>
+    public const float MidNightPanelCloseDelay = 1f;
+
+    /// <summary>Seconds the scenery's layers take to fade at a boss clear.</summary>
+    public const float MidNightSceneryFade = 3f;
+
+    /// <summary>The revolver's rounds at the start of a MidNight run.</summary>
+    public const int MidNightStartRounds = 200;
+
+    /// <summary>The grades the MidNight hand weapons carry (sword, revolvers, rifles, laser guns): they decide the sword's waves, the rifles' shorter cool time and the laser guns' beam size.</summary>
+    public static readonly EquipGrade[] MidNightWeaponGrades = [EquipGrade.Excellent, EquipGrade.Rare, EquipGrade.Rare, EquipGrade.Rare];
 }

@@ -47,7 +47,8 @@ public static partial class ChapterScene
     /// The layout step runs once the director, the camera and the character exist and before anything starts;
     /// what it hands back runs at the first frame, when the view has its run sizes.
     /// </summary>
-    internal sealed record RunField(MapSelect Map, GroundPalette Ground, Color Backdrop, bool Defense = false, Func<RunPartContext, EnemyManager, Action?>? Layout = null)
+    internal sealed record RunField(MapSelect Map, GroundPalette Ground, Color Backdrop, bool Defense = false, Func<RunPartContext, EnemyManager, Action?>? Layout = null,
+        Func<GameObject, UIManagerBasic>? MakeHud = null)
     {
         public static readonly RunField Chapter = new(MapSelect.Extension, new GroundPalette(GroundA, GroundB, Moss, Slab, SlabCrack), Sky);
     }
@@ -95,7 +96,7 @@ public static partial class ChapterScene
         // the defense character never takes the camera along
         player._isDefense = field.Defense;
         player._viewCamera = camera;
-        var hud = BuildHud(player, camera);
+        var hud = BuildHud(player, camera, field.MakeHud);
         var context = new RunPartContext(player, hud, camera);
         if (field.Layout?.Invoke(context, director) is { } later)
         {
@@ -386,11 +387,11 @@ public static partial class ChapterScene
     // ---------------- the HUD ----------------
 
     /// <summary>The run HUD of a normal run, wired to the character.</summary>
-    public static UIManagerBasic BuildHud(Player player, Camera camera)
+    public static UIManagerBasic BuildHud(Player player, Camera camera, Func<GameObject, UIManagerBasic>? makeHud = null)
     {
         var canvas = UiFactory.Canvas("HUD", CanvasOrder.RunHud);
         var root = canvas.Transform;
-        var hud = canvas.GameObject.AddComponent<UIManagerBasic>();
+        var hud = makeHud?.Invoke(canvas.GameObject) ?? canvas.GameObject.AddComponent<UIManagerBasic>();
         canvas.GameObject.AddComponent<BasicManager>().uiManagerBasic = hud;
 
         // a red flash round the screen's border behind everything else of the HUD: the field in the middle stays readable

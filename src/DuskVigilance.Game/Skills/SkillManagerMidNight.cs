@@ -1,11 +1,12 @@
 using DuskVigilance.Skills.Active;
 using DuskVigilance.Skills.LevelUp;
+using DuskVigilance.Runs;
 
 namespace DuskVigilance.Skills;
 
 /// <summary>
-/// The skill manager of MidNight runs: skill points instead of cards, and a weapon set whose current
-/// weapon is not one of the owned skills.
+/// The skill manager of MidNight runs: skill points instead of cards (four a level-up below level 40,
+/// nothing from there), and a weapon set whose current weapon is not one of the owned skills.
 /// </summary>
 public class SkillManagerMidNight : SkillManager
 {
@@ -29,8 +30,11 @@ public class SkillManagerMidNight : SkillManager
 
     public override void LevelUpEvent(Action pressedEvent)
     {
+        // from level 40 a full bar stays full: no points and no level
+        if ((Run.Current.Level?._pLevel ?? 1) >= RunSettings.MidNightLastPointLevel) return;
         callBackActionEvent = pressedEvent;
-        SkillSelectCallBack();
+        if (Run.Current.Screens is { } hud) hud.SkillPanelOn();
+        else SkillSelectCallBack();
     }
 
     public override void SelectSkillEvent(UISkillPanel selectPanel) { }

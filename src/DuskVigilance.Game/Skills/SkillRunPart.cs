@@ -7,6 +7,8 @@ using DuskVigilance.Runs;
 using DuskVigilance.Runs.AboutPlayer;
 using DuskVigilance.Skills;
 using DuskVigilance.Skills.LevelUp;
+using DuskVigilance.Foundation;
+using DuskVigilance.Runs.MidNight;
 
 namespace DuskVigilance.Skills;
 
@@ -20,6 +22,8 @@ public static class SkillRunPart
     [RunPart(Order)]
     internal static void BuildSkillParts(RunPartContext run)
     {
+        // a MidNight run has its own skill manager
+        if (run.Hud is UIManagerMidNight) return;
         var skills = BuildSkillManager(run.Player, run.Hud, run.Camera);
         skills.RefreshActiveInven = run.Hud.RefreshActiveInven;
         skills._damageGraphUI ??= run.Hud._damageGraph;

@@ -14,4 +14,10 @@ internal sealed class RecordingAmmunition : IRunAmmunition
     public void GetBullet(int size, int a, int b) => Calls.Add($"ammo {size} {a} {b}");
     public void RefreshBulletText() => Calls.Add("text");
     public void AddRewardEnemyIndex() => Calls.Add("reward kill");
+    public void AddBossEnemyIndex() => Calls.Add("boss kill");
+    public bool UseBullet()
+    {
+        Calls.Add("round");
+        return true;
+    }
 }

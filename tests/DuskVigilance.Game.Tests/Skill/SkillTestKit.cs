@@ -27,7 +27,10 @@ internal static class SkillTestKit
     }
 
     /// <summary>An enemy standing still, listed with the character's targets.</summary>
-    public static Enemy MakeEnemy(RunTestWorld run, Vector3 at, float hp, float radius = 0.3f)
+    public static Enemy MakeEnemy(RunTestWorld run, Vector3 at, float hp, float radius = 0.3f) => MakeEnemy(run.Player, at, hp, radius);
+
+    /// <summary>An enemy standing still, listed with this character's targets.</summary>
+    public static Enemy MakeEnemy(Player player, Vector3 at, float hp, float radius = 0.3f)
     {
         var go = new GameObject("Enemy") { Tag = MyDefine.EnemyTag, Layer = LayerMask.NameToLayer("Enemy") };
         go.Transform.Position = at;
@@ -38,7 +41,7 @@ internal static class SkillTestKit
         var body = go.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
         go.AddComponent<CircleCollider2D>().Radius = radius;
-        run.Player._playerAllRange!.AddObject(go);
+        player._playerAllRange!.AddObject(go);
         return enemy;
     }
 

@@ -20,6 +20,10 @@ namespace DuskVigilance.Lobby.Home;
 /// </summary>
 public static class HomeLook
 {
+    /// <summary>The mode buttons' size and the step between their centres.</summary>
+    private static readonly Vector2 ModeButtonSize = new(212, 80);
+    private const float ModeButtonStep = 224f;
+
     public const float PageWidth = 560;
     private const float BoxLabelSize = Theme.TextSmall / ChapterRewardBox.SideScale;
     private static readonly Vector2 PictureSize = new(ChapterPictures.Width * 1.2f, ChapterPictures.Height * 1.2f);
@@ -46,12 +50,24 @@ public static class HomeLook
             home._missionNotice = Dot(missions.Transform).GameObject;
             Entry("GalleryButton", main, home, "ItemGallery", new Vector2(255, 420), nameof(MainHomeScreen.OnClickGallery), Theme.ButtonDark);
         }
-        var gold = LobbyStyle.PressButton("GoldEventButton", main, "", new Vector2(320, 80), Theme.Home.ModeGold, tabs, nameof(TabManager.OnClickDailyEvent), Theme.TextBody);
-        Place(gold, new Vector2(-170, 320));
+        // the three modes share the row
+        var gold = LobbyStyle.PressButton("GoldEventButton", main, "", ModeButtonSize, Theme.Home.ModeGold, tabs, nameof(TabManager.OnClickDailyEvent), Theme.TextBody);
+        Place(gold, new Vector2(-ModeButtonStep, 320));
         Localize(gold, "GoldEvent");
-        var defense = LobbyStyle.PressButton("DefenseEventButton", main, "", new Vector2(320, 80), Theme.Home.ModeDefense, home, nameof(MainHomeScreen.OnStartDefenseMode), Theme.TextBody);
-        Place(defense, new Vector2(170, 320));
+        var defense = LobbyStyle.PressButton("DefenseEventButton", main, "", ModeButtonSize, Theme.Home.ModeDefense, home, nameof(MainHomeScreen.OnStartDefenseMode), Theme.TextBody);
+        Place(defense, new Vector2(0, 320));
         Localize(defense, "DefenseEvent");
+        // the MidNight entry joins the row once a chapter is cleared (the home tab asks for it then)
+        home.MidNightEntryBuilder = () =>
+        {
+            var midNight = LobbyStyle.PressButton("MidNightButton", main, "", ModeButtonSize, Theme.Home.ModeMidNight, home, nameof(MainHomeScreen.OnStartMidNight), Theme.TextBody);
+            Place(midNight, new Vector2(ModeButtonStep, 320));
+            Localize(midNight, "MidNightEvent");
+            FitModeLabel(midNight);
+            return midNight.GameObject;
+        };
+        FitModeLabel(gold);
+        FitModeLabel(defense);
 
         // the chosen chapter: its picture opens the selection
         var frameImage = UiFactory.Panel("ChapterFrame", main, Theme.Home.Frame, 24, PictureSize + new Vector2(20, 20));
@@ -137,6 +153,14 @@ public static class HomeLook
     }
 
     private static void Place(ButtonSelectable button, Vector2 at) => ((RectTransform)button.Transform).AnchoredPosition = at;
+
+    private static void FitModeLabel(ButtonSelectable mode)
+    {
+        if (mode.GetComponentInChildren<Text>() is not { } label) return;
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMinSize = (int)Theme.TextSmall - 4;
+        label.ResizeTextMaxSize = (int)Theme.TextBody;
+    }
 
     private static void Localize(ButtonSelectable button, string tag) =>
         button.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>().txtTag = tag;

@@ -146,6 +146,20 @@ public class MainHomeScreen : ScriptBehaviour
         }
         if (!isOnEnable) FullRefresh(gm);
         ShowChosenChapter(gm);
+        ShowMidNightEntry();
+    }
+
+    /// <summary>Builds the MidNight mode's entry; the home tab's look sets it.</summary>
+    public Func<GameObject>? MidNightEntryBuilder;
+
+    /// <summary>The MidNight entry, once a cleared chapter has opened it.</summary>
+    public GameObject? _midNightEntry;
+
+    /// <summary>The MidNight mode opens on the home tab once the first chapter is cleared.</summary>
+    public void ShowMidNightEntry()
+    {
+        if (_midNightEntry != null || (FirebaseManager.Instance?.GetChapterClear() ?? 0) < 1) return;
+        _midNightEntry = MidNightEntryBuilder?.Invoke();
     }
 
     // the loading gauge covers sign-in and the loads; the run starts once it is full
@@ -453,7 +467,7 @@ public class MainHomeScreen : ScriptBehaviour
         if (GameManager.Instance?.StartEventDefense() == true) StartPressed = true;
     }
 
-    /// <summary>The MidNight event's entry (its button comes with the MidNight mode): the run starts at once.</summary>
+    /// <summary>The MidNight mode's entry: the run starts at once, without checks or cost.</summary>
     public void OnStartMidNight()
     {
         if (StartPressed) return;

@@ -8,6 +8,7 @@ using DuskVigilance.Foundation.Localization;
 using DuskVigilance.Runs;
 using DuskVigilance.Runs.SlotMachine;
 using DuskVigilance.Skills.LevelUp;
+using DuskVigilance.Runs.MidNight;
 
 namespace DuskVigilance.Runs.SlotMachine;
 
@@ -24,6 +25,8 @@ public static class SlotMachineRunPart
     [RunPart(Order)]
     internal static void BuildSlotMachine(RunPartContext run)
     {
+        // MidNight runs have no reward boxes to spin for
+        if (run.Hud is UIManagerMidNight) return;
         var hud = run.Hud;
         var canvas = UiFactory.Canvas("SlotMachineCanvas", CanvasOrder.RunPanels);
         var root = UiFactory.Stretched("SlotMachine", canvas.Transform);

@@ -6,6 +6,7 @@ using DuskVigilance.Foundation.Content;
 using DuskVigilance.Skills;
 using DuskVigilance.Skills.Passive;
 using DuskVigilance.Runs;
+using DuskVigilance.Runs.MidNight;
 
 namespace DuskVigilance.Skills.Passive;
 
@@ -31,7 +32,7 @@ public static class PassiveRunPart
             return;
         }
         PassiveSkillSet.Attach(manager);
-        if (hud._passiveInventoryArray.Length == 0) hud._passiveInventoryArray = BuildPassiveSlots(hud.Transform);
+        if (hud is not UIManagerMidNight && hud._passiveInventoryArray.Length == 0) hud._passiveInventoryArray = BuildPassiveSlots(hud.Transform);
     }
 
     /// <summary>A row of small icons under the top bar, at the left; a slot shows once its passive is taken.</summary>

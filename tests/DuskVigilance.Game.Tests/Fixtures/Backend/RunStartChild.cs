@@ -6,7 +6,8 @@ namespace DuskVigilance.Tests.Backend;
 
 /// <summary>
 /// The child side of the run-start kill test: a returning player starts a chapter run from the home
-/// tab ("chapter", 5 energy) or a gold-event run ("gold", one of the day's plays) and plays its first
+/// tab ("chapter", 5 energy), a gold-event run ("gold", one of the day's plays) or a MidNight run
+/// ("midnight", free) and plays its first
 /// two seconds. Every document row written is a step (seen by SQL triggers), and so is every quarter
 /// second of the run after the start; at step K the process kills itself. With K = 0 it runs to the end.
 /// Output: "ready UID", then "steps N" and "done" when it was not killed.
@@ -40,6 +41,7 @@ internal static class RunStartChild
         KilledChildRuns.OnDocumentWrites(w.Backend.Services.Backend.Database, "start_step", _ => Step());
 
         if (kind == "gold") w.Home.OnStartGoldEvent();
+        else if (kind == "midnight") w.Home.OnStartMidNight();
         else w.Home.OnClickStart();
         if (!w.Home.StartPressed)
         {

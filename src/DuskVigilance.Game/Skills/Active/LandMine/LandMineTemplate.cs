@@ -35,10 +35,13 @@ public static class LandMineTemplate
         SkillArt.Mine(Theme.Icons.Gold, Theme.Icons.Danger));
 
     [ActiveSkillTemplate(SkillIds.LandMine)]
-    public static GameObject Build()
+    public static GameObject Build() => Build<LandMine>("LandMine");
+
+    /// <summary>The land mine's object with a land-mine component of a kind.</summary>
+    public static GameObject Build<T>(string name) where T : LandMine, new()
     {
-        var root = GameObject.CreateTemplate("LandMine");
-        var skill = root.AddComponent<LandMine>();
+        var root = GameObject.CreateTemplate(name);
+        var skill = root.AddComponent<T>();
         skill._skillID = SkillIds.LandMine;
         int partner = Run.Current.Skills?.GetActiveSkillCombo(SkillIds.LandMine) ?? 0;
         skill._comboSkillID = partner > 0 ? partner : Combo;

@@ -70,13 +70,7 @@ public class RedSkeleton : SkullPet
         for (int i = 0; i < _count; i++)
         {
             Run.Current.Audio?.PlaySoundVolume01(SoundName.Active_Skull_Red, 0.5f);
-            var target = targets != null ? targets.GetEnemyPosition() : Player.PointAhead();
-            var from = Transform.Position;
-            var v = new Vector2(target.X - from.X, target.Y - from.Y);
-            float a = MathF.Atan2(v.Y, v.X) * 180f / MathF.PI;
-            Fire(FromAngle(a + FanAngle), from);
-            Fire(v, from);
-            Fire(FromAngle(a - FanAngle), from);
+            FireFan(this, Transform.Position, targets != null ? targets.GetEnemyPosition() : Player.PointAhead(), _lifeTime);
             yield return MyDefine.WAIT_SECONDS_15;
         }
         _isPlaying = false;
@@ -84,9 +78,19 @@ public class RedSkeleton : SkullPet
         _volleyRoutine = null;
     }
 
-    private void Fire(Vector2 direction, Vector3 from) =>
+    /// <summary>One fan of a skill's red skull bullets from a point at a target: the middle one and one each side.</summary>
+    internal static void FireFan(ActiveSkill skill, Vector3 from, Vector3 target, float life)
+    {
+        var v = new Vector2(target.X - from.X, target.Y - from.Y);
+        float a = MathF.Atan2(v.Y, v.X) * 180f / MathF.PI;
+        Fire(skill, FromAngle(a + FanAngle), from, life);
+        Fire(skill, v, from, life);
+        Fire(skill, FromAngle(a - FanAngle), from, life);
+    }
+
+    private static void Fire(ActiveSkill skill, Vector2 direction, Vector3 from, float life) =>
         Run.Current.Projectiles?.GetPlayerProjectileObject(PlayerBulletType.RedSkeleton_Bullet, direction, new Vector2(from.X, from.Y),
-            _damage, _skillID, _speed, _lifeTime, -90f, null);
+            skill._damage, skill._skillID, skill._speed, life, -90f, null);
 
     private static Vector2 FromAngle(float degrees)
     {

@@ -28,10 +28,13 @@ public static class SkullTemplates
         SkillArt.Skull(Theme.Icons.Crimson));
 
     [ActiveSkillTemplate(SkillIds.RedSkull)]
-    public static GameObject BuildRedSkull()
+    public static GameObject BuildRedSkull() => BuildRedSkull<RedSkeleton>("RedSkull");
+
+    /// <summary>The red skull's object with a skull component of a kind.</summary>
+    public static GameObject BuildRedSkull<T>(string name) where T : SkullPet, new()
     {
-        var root = GameObject.CreateTemplate("RedSkull");
-        var skull = root.AddComponent<RedSkeleton>();
+        var root = GameObject.CreateTemplate(name);
+        var skull = root.AddComponent<T>();
         skull._skillID = SkillIds.RedSkull;
         skull._comboSkillID = ComboOf(SkillIds.RedSkull, SkillIds.BlueSkull);
         // beside the watcher's shoulder, out of its outline, the blue skull on the other side

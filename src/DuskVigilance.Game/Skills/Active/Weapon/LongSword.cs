@@ -45,7 +45,7 @@ public class LongSword : WeaponSkill
                 strike?.Transform.SetParent(world, true);
         _reparented = true;
         // a fine sword starts a level up, except in a resumed run, whose saved level already has it
-        if (_equipGrade > 1 && Run.Current.Game is not { _isExistPreviosGame: true }) SetSkillData(false);
+        if (!IsSetWeapon && _equipGrade > 1 && Run.Current.Game is not { _isExistPreviosGame: true }) SetSkillData(false);
         Run.Current.Projectiles?.AddPlayerProjectile(PlayerBulletType.Sword_Projectile);
     }
 

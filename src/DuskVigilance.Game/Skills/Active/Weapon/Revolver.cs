@@ -26,14 +26,14 @@ public class Revolver : WeaponSkill
     {
         base.Init();
         // a fine revolver starts a level up, except in a resumed run, whose saved level already has it
-        if (_equipGrade > 1 && Run.Current.Game is not { _isExistPreviosGame: true }) SetSkillData(false);
+        if (!IsSetWeapon && _equipGrade > 1 && Run.Current.Game is not { _isExistPreviosGame: true }) SetSkillData(false);
     }
 
     public override void Using()
     {
         // nothing in range: the clock stays run out, so the next frame tries again
         if (_playerRange == null || _playerRange.GetFirstEnemyPosition() == Vector3.Zero) return;
-        RestartAttack(_level < FinalLevel ? Burst() : FinalBurst());
+        RestartAttack(IsFinalForm ? FinalBurst() : Burst());
     }
 
     public override void SetSkillLevel(int skillLevel)
@@ -65,6 +65,9 @@ public class Revolver : WeaponSkill
         foreach (var bullet in moveObject) bullet?.SetEffectWeak(true, 0.65f);
     }
 
+    /// <summary>The wait before each shot of the final form.</summary>
+    protected virtual WaitForSeconds FinalShotWait => MyDefine.WAIT_SECONDS_5;
+
     private IEnumerator Burst()
     {
         _coolTimeElapsed = 0;
@@ -73,7 +76,7 @@ public class Revolver : WeaponSkill
         {
             yield return MyDefine.WAIT_SECONDS_10;
             var target = _playerRange != null ? _playerRange.GetFirstEnemyPosition() : Vector3.Zero;
-            if (target == Vector3.Zero) break;
+            if (target == Vector3.Zero || !SpendShot()) break;
             TakeFreeShot(moveObject);
             var d = WeaponShot.FromPlayer(target);
             RotateParticle(d, _curIndex, 0);
@@ -92,10 +95,10 @@ public class Revolver : WeaponSkill
         int i = 0;
         while (i < _count)
         {
-            yield return MyDefine.WAIT_SECONDS_5;
+            yield return FinalShotWait;
             var target = _playerRange == null ? Vector3.Zero
                 : _isRight ? _playerRange.GetFirstEnemyPosition() : _playerRange.GetSecondEnemyPosition();
-            if (target == Vector3.Zero) break;
+            if (target == Vector3.Zero || !SpendShot()) break;
             TakeFreeShot(moveObject);
             var d = WeaponShot.FromPlayer(target);
             RotateParticle(d, _curIndex, 0);

@@ -26,13 +26,13 @@ public class Rifle : WeaponSkill
     public override void Init()
     {
         base.Init();
-        if (_equipGrade > 1) AddAttackRange(0.15f);
+        if (_equipGrade > 1 && !IsSetWeapon) AddAttackRange(0.15f);
         _isInit = true;
     }
 
     public override void Using()
     {
-        RestartAttack(_level < FinalLevel ? Burst() : EndlessFire());
+        RestartAttack(IsFinalForm ? EndlessFire() : Burst());
     }
 
     public override void SetSkillLevel(int skillLevel)
@@ -106,18 +106,19 @@ public class Rifle : WeaponSkill
         if (bullet._recycler != null) bullet._recycler._isRecycler = state;
     }
 
-    private IEnumerator Burst()
+    protected IEnumerator Burst()
     {
         _coolTimeElapsed = 0;
         int i = 0;
         while (i < _count)
         {
             yield return MyDefine.WAIT_SECONDS_5;
+            if (!SpendShot()) break;
             var target = _playerRange != null ? _playerRange.GetNearEnemyPosition() : Player.PointAhead();
             var bullet = SetWeaponIndex();
             var d = WeaponShot.FromPlayer(target);
             RotateParticle(d, _curIndex, 0);
-            WeaponShot.Skeleton?.AttackLeftHandAnim(true);
+            WeaponShot.Skeleton?.AttackLeftHandAnim(!IsSetWeapon);
             Fire(bullet, d);
             Run.Current.Audio?.PlaySoundVolume02(SoundName.Weapon_Rifle);
             i++;
@@ -126,11 +127,11 @@ public class Rifle : WeaponSkill
         _attackRoutine = null;
     }
 
-    private IEnumerator EndlessFire()
+    protected virtual IEnumerator EndlessFire()
     {
         _isInfinite = true;
         _coolTimeElapsed = 0;
-        bool quiet = true;
+        _quietShot = true;
         while (true)
         {
             if (Run.Current.Player is not { _isDeath: false })
@@ -141,22 +142,32 @@ public class Rifle : WeaponSkill
             }
             var bullet = SetWeaponIndex();
             yield return MyDefine.WAIT_SECONDS_3;
-            var target = _playerRange != null ? _playerRange.GetNearEnemyPosition() : Player.PointAhead();
-            var d = WeaponShot.FromPlayer(target);
-            RotateParticle(d, _curIndex, 0);
-            WeaponShot.Skeleton?.AttackLeftHandAnim(true);
-            Fire(bullet, d);
-            // every second shot is heard
-            if (quiet) quiet = false;
-            else
-            {
-                quiet = true;
-                Run.Current.Audio?.PlaySoundVolume02(SoundName.Weapon_Rifle);
-            }
+            EndlessShot(bullet, true);
         }
     }
 
-    private void Fire(MoveObject? bullet, Vector2 d)
+    private bool _quietShot = true;
+
+    /// <summary>One shot of the endless fire at the nearest enemy; every second shot is heard.</summary>
+    protected void EndlessShot(MoveObject? bullet, bool turnLeftHand)
+    {
+        var target = _playerRange != null ? _playerRange.GetNearEnemyPosition() : Player.PointAhead();
+        var d = WeaponShot.FromPlayer(target);
+        RotateParticle(d, _curIndex, 0);
+        WeaponShot.Skeleton?.AttackLeftHandAnim(turnLeftHand);
+        Fire(bullet, d);
+        if (_quietShot) _quietShot = false;
+        else
+        {
+            _quietShot = true;
+            Run.Current.Audio?.PlaySoundVolume02(SoundName.Weapon_Rifle);
+        }
+    }
+
+    /// <summary>The endless fire starts with a shot that is not heard.</summary>
+    protected void QuietFirstShot() => _quietShot = true;
+
+    protected void Fire(MoveObject? bullet, Vector2 d)
     {
         if (bullet == null) return;
         var from = WeaponShot.Bone(GetBoneName.LEFT_SHOOT);

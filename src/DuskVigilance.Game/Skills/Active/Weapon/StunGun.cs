@@ -95,6 +95,8 @@ public class StunGun : WeaponSkill
         for (int i = 0; i < _count; i++)
         {
             yield return MyDefine.WAIT_SECONDS_40;
+            // the round goes before a free beam is looked for: a shot that finds none still costs one
+            if (!SpendShot()) yield break;
             int index = GetPreparedObject();
             if (index < 0) continue;
             var beam = _stunGunProjectile[index];

@@ -22,8 +22,18 @@ public abstract class WeaponSkill : ActiveSkill
     public override void Init()
     {
         base.Init();
-        Run.Current.SkillSet?.SetPlayerWeapon(this);
+        // the MidNight set hands its weapons to the character itself, one at a time
+        if (!IsSetWeapon) Run.Current.SkillSet?.SetPlayerWeapon(this);
     }
+
+    /// <summary>A hand weapon of the MidNight set: the set makes it the weapon in hand, and no equipment grade adds levels or range.</summary>
+    protected virtual bool IsSetWeapon => false;
+
+    /// <summary>Whether the weapon fires its final form: from level 6, or at level 1 of the MidNight set.</summary>
+    protected virtual bool IsFinalForm => _level >= FinalLevel;
+
+    /// <summary>Asked before each shot; a gun of the MidNight set spends a round here and refuses the shot without one.</summary>
+    protected virtual bool SpendShot() => true;
 
     /// <summary>Stops the attack running, if any, and starts <paramref name="attack"/>.</summary>
     protected void RestartAttack(IEnumerator attack)

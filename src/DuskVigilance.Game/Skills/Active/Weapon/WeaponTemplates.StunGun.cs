@@ -24,10 +24,13 @@ public static partial class WeaponTemplates
         SkillArt.Bolt(Theme.Icons.Gold));
 
     [ActiveSkillTemplate(StunGunId)]
-    public static GameObject BuildStunGun()
+    public static GameObject BuildStunGun() => BuildStunGun<StunGun>("StunGun");
+
+    /// <summary>The stun gun's object with a stun-gun component of a kind.</summary>
+    public static GameObject BuildStunGun<T>(string name) where T : StunGun, new()
     {
-        var root = GameObject.CreateTemplate("StunGun");
-        var gun = root.AddComponent<StunGun>();
+        var root = GameObject.CreateTemplate(name);
+        var gun = root.AddComponent<T>();
         gun._skillID = StunGunId;
         gun._comboSkillID = ComboOf(StunGunId, StunGunCombo);
         var beamMat = new Material("StunBeam", BlendMode.Additive) { Color = Color.White };

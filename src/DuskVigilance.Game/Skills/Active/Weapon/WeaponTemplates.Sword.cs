@@ -26,10 +26,13 @@ public static partial class WeaponTemplates
         SkillArt.Sword(Theme.Icons.Gold, Theme.Icons.Crimson));
 
     [ActiveSkillTemplate(LongSwordId)]
-    public static GameObject BuildLongSword()
+    public static GameObject BuildLongSword() => BuildLongSword<LongSword>("LongSword");
+
+    /// <summary>The long sword's object with a sword component of a kind.</summary>
+    public static GameObject BuildLongSword<T>(string name) where T : LongSword, new()
     {
-        var root = GameObject.CreateTemplate("LongSword");
-        var sword = root.AddComponent<LongSword>();
+        var root = GameObject.CreateTemplate(name);
+        var sword = root.AddComponent<T>();
         sword._skillID = LongSwordId;
         sword._comboSkillID = ComboOf(LongSwordId, LongSwordCombo);
         sword._finalSkillMat = new Material("SwordFinal", BlendMode.Additive) { Color = SwordFinal };

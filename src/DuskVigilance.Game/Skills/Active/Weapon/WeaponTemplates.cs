@@ -99,10 +99,13 @@ public static partial class WeaponTemplates
         SkillArt.Revolver(Theme.Icons.Gold, Theme.Icons.Crimson));
 
     [ActiveSkillTemplate(RevolverId)]
-    public static GameObject BuildRevolver()
+    public static GameObject BuildRevolver() => BuildRevolver<Revolver>("Revolver");
+
+    /// <summary>The revolver's object with a revolver component of a kind (the MidNight set has its own).</summary>
+    public static GameObject BuildRevolver<T>(string name) where T : Revolver, new()
     {
-        var root = GameObject.CreateTemplate("Revolver");
-        var revolver = root.AddComponent<Revolver>();
+        var root = GameObject.CreateTemplate(name);
+        var revolver = root.AddComponent<T>();
         revolver._skillID = RevolverId;
         revolver._comboSkillID = ComboOf(RevolverId, RevolverCombo);
         var bullets = new MoveObject[RevolverBulletCount];
@@ -134,10 +137,13 @@ public static partial class WeaponTemplates
         SkillArt.Rifle(Theme.Icons.Gold, Theme.Icons.Crimson));
 
     [ActiveSkillTemplate(RifleId)]
-    public static GameObject BuildRifle()
+    public static GameObject BuildRifle() => BuildRifle<Rifle>("Rifle");
+
+    /// <summary>The rifle's object with a rifle component of a kind.</summary>
+    public static GameObject BuildRifle<T>(string name) where T : Rifle, new()
     {
-        var root = GameObject.CreateTemplate("Rifle");
-        var rifle = root.AddComponent<Rifle>();
+        var root = GameObject.CreateTemplate(name);
+        var rifle = root.AddComponent<T>();
         rifle._skillID = RifleId;
         rifle._comboSkillID = ComboOf(RifleId, RifleCombo);
         for (int i = 0; i < RifleStartBullets; i++)
