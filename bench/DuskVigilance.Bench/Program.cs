@@ -6,7 +6,7 @@ var wanted = args.Select(a => a.ToLowerInvariant()).ToHashSet();
 var suites = new List<(string Name, Action<TextWriter> Run)> { ("core", CoreBench.Run) };
 
 // The other suites live in their own files; they are found by name so each can be added on its own.
-foreach (var name in new[] { "HordeBench", "UiBench", "ServicesBench", "GameBench", "EnemyBench", "LobbyBench", "WeaponBench", "DrillBench", "LevelSkillBench", "SkyAndFireBench", "BossBench", "BuffBench", "EquipBench", "MergeBench", "AbilityBench", "PickupBench", "BootBench", "CampaignBench", "MidNightBench" })
+foreach (var name in new[] { "HordeBench", "UiBench", "ServicesBench", "GameBench", "EnemyBench", "LobbyBench", "WeaponBench", "DrillBench", "LevelSkillBench", "SkyAndFireBench", "BossBench", "BuffBench", "EquipBench", "MergeBench", "AbilityBench", "PickupBench", "BootBench", "CampaignBench", "MidNightBench", "BoxesBench" })
 {
     var type = typeof(CoreBench).Assembly.GetType("DuskVigilance.Bench." + name);
     var run = type?.GetMethod("Run", BindingFlags.Public | BindingFlags.Static, [typeof(TextWriter)]);

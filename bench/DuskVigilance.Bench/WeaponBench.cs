@@ -87,6 +87,20 @@ public static class WeaponBench
         int level = skills._curMyWeapon?._level ?? 0;
         long Damage() => counted.Sum(id => skills._damageGraph.TryGetValue(id, out var d) ? d : 0L);
         long damage0 = Damage();
+        // BENCH_TRACE=N lists the types of sampled allocations (one sample about every 100 KB) over N steps first
+        if (int.TryParse(Environment.GetEnvironmentVariable("BENCH_TRACE"), out int traced) && traced > 0)
+        {
+            var logged = new Dictionary<string, int>();
+            void Count(LogLevel level, string message) => logged[message] = logged.GetValueOrDefault(message) + 1;
+            Log.Written += Count;
+            using (var trace = new AllocTrace())
+            {
+                host.Frames(traced);
+                foreach (var (k, v) in trace.Types.OrderByDescending(p => p.Value)) Console.WriteLine($"   alloc {k}: {v}");
+            }
+            Log.Written -= Count;
+            foreach (var (k, v) in logged.OrderByDescending(p => p.Value).Take(5)) Console.WriteLine($"   logged x{v}: {k}");
+        }
 
         GC.Collect();
         double total = 0, best = double.MaxValue, worst = 0;

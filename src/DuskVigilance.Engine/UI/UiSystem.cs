@@ -137,6 +137,8 @@ public sealed class UiSystem : IFrameSystem
         }
     }
 
+    private readonly List<Transform> _chain = new();
+
     private struct State
     {
         public float Alpha, Grey;
@@ -146,10 +148,12 @@ public sealed class UiSystem : IFrameSystem
     }
 
     // what groups and masks above a nested, separately sorted canvas hand down to it
-    private static State Inherited(Transform canvas, int index)
+    private State Inherited(Transform canvas, int index)
     {
         var s = new State { Alpha = 1, Blocks = true, Canvas = index };
-        var chain = new List<Transform>();
+        // kept between builds: a nested canvas is walked up every frame the drawing order is rebuilt
+        var chain = _chain;
+        chain.Clear();
         for (var t = canvas.Parent; t != null; t = t.Parent) chain.Add(t);
         if (chain.Count == 0) return s;
         for (int i = chain.Count - 1; i >= 0; i--)
@@ -158,6 +162,7 @@ public sealed class UiSystem : IFrameSystem
             ApplyGroups(go, ref s);
             ApplyMasks(go, WorldMatrix(chain[i]), ref s);
         }
+        chain.Clear();
         return s;
     }
 

@@ -44,32 +44,50 @@ public class EffectLifeTime : ScriptBehaviour
             p.Stop();
             p.Play();
         }
+        // the flash and ring are posed from the elapsed time each frame: pooled effects pop for every shot
+        // and hit, and a pair of tweens per pop was a steady stream of garbage
+        if (_flash != null) _flash.Transform.KillTweens();
+        if (_ring != null) _ring.Transform.KillTweens();
+        _popping = _flash != null || _ring != null;
+        Pose(0f);
+    }
+
+    private const float FlashGrowShare = 0.6f;
+    private bool _popping;
+
+    // flash: grows from 0.4 to full size in the first 60 % (out-quad) and fades from 1 (in-quad);
+    // ring: runs from 0.2 to 1.15 times the size (out-cubic) and fades from 0.9 (in-quad)
+    private void Pose(float elapsed)
+    {
+        var u = _duration > 0f ? Math.Clamp(elapsed / _duration, 0f, 1f) : 1f;
+        var fade = 1f - EaseFunctions.Evaluate(Ease.InQuad, u);
         if (_flash != null)
         {
-            var t = _flash.Transform;
-            t.KillTweens();
-            t.LocalScale = new System.Numerics.Vector3(_flashScale * 0.4f);
-            t.TweenScale(_flashScale, _duration * 0.6f).SetEase(Ease.OutQuad);
-            _flash.KillTweens();
-            _flash.Color = _flash.Color.WithAlpha(1f);
-            _flash.TweenFade(0f, _duration).SetEase(Ease.InQuad);
+            var growDuration = _duration * FlashGrowShare;
+            var g = EaseFunctions.Evaluate(Ease.OutQuad, growDuration > 0f ? Math.Clamp(elapsed / growDuration, 0f, 1f) : 1f);
+            _flash.Transform.LocalScale = new System.Numerics.Vector3(_flashScale * (0.4f + 0.6f * g));
+            _flash.Color = _flash.Color.WithAlpha(fade);
         }
         if (_ring != null)
         {
-            var t = _ring.Transform;
-            t.KillTweens();
-            t.LocalScale = new System.Numerics.Vector3(_flashScale * 0.2f);
-            t.TweenScale(_flashScale * 1.15f, _duration).SetEase(Ease.OutCubic);
-            _ring.KillTweens();
-            _ring.Color = _ring.Color.WithAlpha(0.9f);
-            _ring.TweenFade(0f, _duration).SetEase(Ease.InQuad);
+            var g = EaseFunctions.Evaluate(Ease.OutCubic, u);
+            _ring.Transform.LocalScale = new System.Numerics.Vector3(_flashScale * (0.2f + 0.95f * g));
+            _ring.Color = _ring.Color.WithAlpha(0.9f * fade);
         }
+        if (u >= 1f) _popping = false;
     }
 
     protected override void Update()
     {
-        if (_keepAlive) return;
+        if (_keepAlive)
+        {
+            if (!_popping) return;
+            _elapsed += Time.DeltaTime;
+            Pose(_elapsed);
+            return;
+        }
         _elapsed += Time.DeltaTime;
+        if (_popping) Pose(_elapsed);
         if (_elapsed >= _duration) GameObject.SetActive(false);
     }
 }

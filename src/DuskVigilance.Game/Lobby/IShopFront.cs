@@ -2,7 +2,7 @@ using DuskVigilance.Engine;
 
 namespace DuskVigilance.Lobby;
 
-/// <summary>What the lobby and its missions ask of the shop screen: a jump to one of its sections, and which of its popups the back key leaves alone.</summary>
+/// <summary>What the lobby and its missions ask of the shop screen: a jump to one of its sections, the growth funds' start-up, and which of its popups the back key leaves alone.</summary>
 public interface IShopFront
 {
     /// <summary>Scrolls to the soul-stone packs (unless the shop is still locked and the condition is kept).</summary>
@@ -13,4 +13,7 @@ public interface IShopFront
 
     /// <summary>Whether the popup is one the back key must not close while the shop is shown (a reveal under way).</summary>
     bool HoldsBackKey(GameObject popup);
+
+    /// <summary>Builds the growth-fund window for this lobby's account level and stored claims.</summary>
+    void InitGrowthFund();
 }

@@ -8,7 +8,7 @@ using DuskVigilance.Lobby;
 namespace DuskVigilance.Playthroughs;
 
 /// <summary>
-/// The scripted missions tour ("missions"): once the lobby shows and the mission document is in, it
+/// The scripted tour of the missions' developer page ("missions:page"): once the lobby shows and the mission document is in, it
 /// opens the developer page of the missions, logs what it finds, completes a test purchase (which
 /// counts the daily and cumulative purchase missions), claims every finished mission of the daily,
 /// weekly and starter boards, starts the starter event and shows each board, then waits until the
@@ -78,7 +78,7 @@ public sealed class MissionsScenario : Scenario
 
 #pragma warning disable CA2255 // registering a scripted run when the game assembly loads is what it is for
     [ModuleInitializer]
-    internal static void Register() => Scenarios.Add("missions", host => new MissionsScenario(host));
+    internal static void Register() => Scenarios.Add("missions:page", host => new MissionsScenario(host));
 #pragma warning restore CA2255
 
     private static int Purchases(MissionManager missions) =>

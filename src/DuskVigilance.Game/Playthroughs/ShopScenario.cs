@@ -72,7 +72,7 @@ public sealed class ShopScenario : LobbyStepScenario
             if (!_packageAsked)
             {
                 _packageAsked = true;
-                screen._ChapterPackage!.ClickBuy();
+                screen._ChapterPackage!.CurrentView!.ClickBuy();
             }
             return panel.GameObject.ActiveSelf && firebase._FS_ShopData.ChapterDict.ContainsKey("1");
         }, close: () => CloseReveal(panel), retry: 5f);

@@ -11,6 +11,9 @@ public static class RunSettings
     /// </summary>
     public const float PickupReach = 2.0f;
 
+    /// <summary>Gems lying on the field above which a new gem's experience joins the oldest lying gem instead, so a dense horde leaves a readable field.</summary>
+    public const int GemFieldMergeAbove = 120;
+
     /// <summary>The thin light edge round the character (world units), which keeps it found in a crowd.</summary>
     public const float CharacterOutline = 0.035f;
 

@@ -9,6 +9,7 @@ using DuskVigilance.Foundation.Localization;
 using DuskVigilance.LiveOps;
 using DuskVigilance.LiveOps.Season;
 using DuskVigilance.Lobby;
+using DuskVigilance.Lobby.Chapters;
 using DuskVigilance.Lobby.Developer;
 using DuskVigilance.Lobby.Home;
 using DuskVigilance.Lobby.Rewards;
@@ -99,7 +100,10 @@ public static class LobbyScene
         SettingsLook.Build(home, canvas.Transform);
         tabs._purchaseEnergyPopup = RewardPanelLook.PurchaseEnergyPopup(canvas.Transform);
         if (LobbyFeatures.DeveloperAids) GalleryPage.Build(canvas.Transform, home);
+        MissionLook.Build(canvas.Transform, frame, home);
         if (shop._shop != null) BoxesLook.BuildLists(canvas.Transform, shop._shop);
+        GrowthFundLook.Build(canvas.Transform, shop);
+        shop._ChapterSprite = Enumerable.Range(0, ChapterPictures.Chapters.Length).Select(ChapterPictures.Chapter).ToArray();
         shop._equipBasicInfoPanel = EquipPreviewLook.Build(canvas.Transform);
         shop._getEquipEffectPanel = BoxRevealLook.Build(canvas.Transform);
         // the reveal covers every popup of the lobby; the block layer covers the reveal

@@ -8,7 +8,7 @@ public class CSV_ChapterPackageData
 {
     public SerializeDictionary<int, CSV_ChapterPackage> packageDict = new();
 
-    /// <summary>Every chapter 1 to 30 has a package of four grantable items sold by its own pack.</summary>
+    /// <summary>Every chapter 1 to 30 has a package of four grantable items sold by its own pack, on one of the chapter scenes.</summary>
     public List<string> Check(string file)
     {
         var errors = new List<string>();
@@ -22,6 +22,8 @@ public class CSV_ChapterPackageData
             }
             if (row.inappID != PackIds.ChapterPackage(chapter))
                 errors.Add(string.Create(CultureInfo.InvariantCulture, $"{file}: chapter {chapter} is sold as \"{row.inappID}\", not \"{PackIds.ChapterPackage(chapter)}\""));
+            if (row.bgIndex < 0 || row.bgIndex >= MyDefine.LIMIT_CHAPTER)
+                errors.Add(string.Create(CultureInfo.InvariantCulture, $"{file}: chapter {chapter} shows background {row.bgIndex}, not one of the {MyDefine.LIMIT_CHAPTER} chapter scenes"));
             row.itemAmount ??= [];
             if (row.itemAmount.Length != 4)
                 errors.Add(string.Create(CultureInfo.InvariantCulture, $"{file}: chapter {chapter} holds {row.itemAmount.Length} items, not 4"));

@@ -46,6 +46,7 @@ public class FS_ShopData : IStoredBounds
         RareArtifact ??= new FS_RareArtifact();
         SGradeSealed ??= new FS_SGradeSealed();
         GrowthFund ??= new FS_GrowthFund();
+        GrowthFund.EnsureRecords();
         ConsumedTransactions ??= [];
         MonthlyPaymentGeneral ??= new FS_MonthlyPayment();
         MonthlyPaymentAdvance ??= new FS_MonthlyPayment();
@@ -60,7 +61,10 @@ public class FS_ShopData : IStoredBounds
         RareArtifact.RareArtifactCount = check.Within("RareArtifact.RareArtifactCount", RareArtifact.RareArtifactCount, 0, EquipBoxRules.RareGuaranteeEvery, EquipBoxRules.RareGuaranteeEvery);
         SGradeSealed.RareEquipCount = check.Within("SGradeSealed.RareEquipCount", SGradeSealed.RareEquipCount, 0, EquipBoxRules.RareGuaranteeEvery, EquipBoxRules.RareGuaranteeEvery);
         SGradeSealed.SRareEquipCount = check.Within("SGradeSealed.SRareEquipCount", SGradeSealed.SRareEquipCount, 0, EquipBoxRules.SGuaranteeEvery, EquipBoxRules.SGuaranteeEvery);
-        GrowthFund.FlagHunt = check.Count("GrowthFund.FlagHunt", GrowthFund.FlagHunt);
-        GrowthFund.FlagAdvance = check.Count("GrowthFund.FlagAdvance", GrowthFund.FlagAdvance);
+        GrowthFund.FlagHunt = check.Within("GrowthFund.FlagHunt", GrowthFund.FlagHunt, 0, (int)GROWTH_FLALG.All, KnownFunds(GrowthFund.FlagHunt));
+        GrowthFund.FlagAdvance = check.Within("GrowthFund.FlagAdvance", GrowthFund.FlagAdvance, 0, (int)GROWTH_FLALG.All, KnownFunds(GrowthFund.FlagAdvance));
     }
+
+    // unknown bits are dropped, the bought funds among them kept: a paid pack is never taken back
+    private static int KnownFunds(int flags) => flags < 0 ? 0 : flags & (int)GROWTH_FLALG.All;
 }

@@ -1,11 +1,9 @@
-using DuskVigilance.Bosses;
-
 namespace DuskVigilance.Shops;
 
-/// <summary>The two growth funds.</summary>
+/// <summary>The three tracks of a growth fund's row.</summary>
 public enum GROWTHFUND_TYPE
 {
-    None = 0,
+    Free = 0,
     Hunter = 1,
     Advance = 2,
 }

@@ -1,6 +1,6 @@
 namespace DuskVigilance.Shops;
 
-/// <summary>The tiers of a growth fund, as bits of its bought flags.</summary>
+/// <summary>The four growth funds, as bits of the bought flags.</summary>
 [Flags]
 public enum GROWTH_FLALG
 {
@@ -9,4 +9,5 @@ public enum GROWTH_FLALG
     Growth2 = 2,
     Growth3 = 4,
     Growth4 = 8,
+    All = 15,
 }

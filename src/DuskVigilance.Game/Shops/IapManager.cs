@@ -332,10 +332,10 @@ public class IapManager : ScriptBehaviour, IHuntPerks
         var key = chapter.ToString(CultureInfo.InvariantCulture);
         shop.ChapterDict[key] = true;
         QueueShop("ChapterDict." + key, true);
-        ShopManager.Instance?._shop?.RefreshSections();
+        ShopManager.Instance?._shop?._ChapterPackage?.OnChapterPackageBuy(chapter);
     }
 
-    /// <summary>A growth-fund tier, as a bit of the fund's bought flags; the fund's window comes with the growth funds.</summary>
+    /// <summary>A growth-fund pack: the fund's bit in the pack's bought flags, and the window opens the pack's track.</summary>
     public void SetFundBuy(GROWTHFUND_TYPE fundType, GROWTH_FLALG flag)
     {
         if (!SignedIn || Shop is not { } shop) return;
@@ -350,7 +350,10 @@ public class IapManager : ScriptBehaviour, IHuntPerks
                 shop.GrowthFund.FlagAdvance |= (int)flag;
                 QueueShop("GrowthFund.FlagAdvance", shop.GrowthFund.FlagAdvance);
                 break;
+            default:
+                return;
         }
+        ShopManager.Instance?.growthFund?.OnFundBuy(fundType, flag);
     }
 
     /// <summary>The package row of a chapter, or chapter 1's when the table has none for it.</summary>

@@ -9,7 +9,7 @@ using DuskVigilance.Lobby;
 namespace DuskVigilance.Shops;
 
 /// <summary>
-/// The shop tab: one scroll list with the shop's sections in order (the next chapter package, the
+/// The shop tab: one scroll list with the shop's sections in order (the chapter packages' carousel, the
 /// equipment boxes, the daily shop, the gold shop and, further down, the soul-stone packs) and the
 /// ways into it. Its sections fill once server time is known and follow the daily reset and chapter
 /// clears. Hiding it sends what was bought.
@@ -23,7 +23,10 @@ public class Shop : ScriptBehaviour, IShopFront
     /// <summary>The x of the content when the screen was made, and the last y the navigation chose.</summary>
     public Vector2 _goVec;
 
-    public ChapterPackageCard? _ChapterPackage;
+    public ChapterPackage? _ChapterPackage;
+
+    /// <summary>The growth-fund window's entry.</summary>
+    public GameObject? _growthFundEntry;
     public DailyShopNode[] _DailyShopNodes = [];
 
     /// <summary>The daily shop's title and card: shown only once server time is known.</summary>
@@ -54,6 +57,8 @@ public class Shop : ScriptBehaviour, IShopFront
 
     public void InitShop() => RefreshSections();
 
+    public void InitGrowthFund() => ShopManager.Instance?.InitGrowthFund();
+
     public void ResetDaily()
     {
         var known = GetTimeManager._isGetSeverTime;
@@ -62,12 +67,12 @@ public class Shop : ScriptBehaviour, IShopFront
         ShopManager.Instance?.UpdateShopwNewObject();
     }
 
-    public void UpdateChapter() => _ChapterPackage?.SetPackageChapter();
+    public void UpdateChapter() => _ChapterPackage?.SetPackageChapter(_scrollRect);
 
     /// <summary>Every section from the current data.</summary>
     public void RefreshSections()
     {
-        _ChapterPackage?.SetPackageChapter();
+        _ChapterPackage?.SetPackageChapter(_scrollRect);
         SetBoxes();
         ResetDaily();
     }

@@ -2,12 +2,13 @@ using System.Numerics;
 using DuskVigilance.Engine;
 using DuskVigilance.Equipment;
 using DuskVigilance.Foundation;
+using DuskVigilance.Foundation.Localization;
 using DuskVigilance.Lobby;
 
 namespace DuskVigilance.Shops;
 
 /// <summary>
-/// The shop tab: one scroll list of titled sections (chapter package, equipment boxes, daily shop,
+/// The shop tab: one scroll list of titled sections (chapter packages' carousel, the growth funds' entry, equipment boxes, daily shop,
 /// gold shop, soul stones), each on a card of its own. A section whose screen is not built yet is left out.
 /// </summary>
 public static class ShopLook
@@ -26,8 +27,9 @@ public static class ShopLook
         shop._contentTransform = content;
 
         var packageHeader = Header(content, "ShopChapterPackage");
-        shop._ChapterPackage = PackageCard(content);
+        shop._ChapterPackage = Carousel(content);
         shop._ChapterPackage._header = packageHeader.GameObject;
+        shop._growthFundEntry = GrowthFundEntry(content, manager).Transform.Parent!.GameObject;
         if (LobbyFeatures.ShopBoxes)
         {
             shop._boxesHeader = Header(content, "ShopBoxes").GameObject;
@@ -59,23 +61,77 @@ public static class ShopLook
         return band;
     }
 
-    private static ChapterPackageCard PackageCard(Transform content)
+    private const float CarouselHeight = 400;
+
+    private static ChapterPackage Carousel(Transform content)
     {
-        var card = UiFactory.Panel("ChapterPackage", content, Theme.Dusk, Theme.Corner, new Vector2(Width, 360));
-        var view = card.GameObject.AddComponent<ChapterPackageCard>();
-        view._title = LobbyStyle.Label("Title", card.Transform, "", Theme.TextLarge, Theme.Title, new Vector2(0, 136), new Vector2(Width - 40, 56));
+        var viewport = UiFactory.Element("ChapterPackage", content, new Vector2(ChapterPackage.PageWidth, CarouselHeight));
+        viewport.GameObject.AddComponent<RectMask2D>();
+        var carousel = viewport.GameObject.AddComponent<ChapterPackage>();
+        var strip = UiFactory.Element("Strip", viewport, new Vector2(ChapterPackage.PageWidth, CarouselHeight));
+        carousel._rectTrans = strip;
+        carousel._nodePrefab = PackageView(viewport);
+        carousel._leftSelectable = Arrow(viewport, carousel, "<", -1);
+        carousel._rightSelectable = Arrow(viewport, carousel, ">", 1);
+        return carousel;
+    }
+
+    private static ButtonSelectable Arrow(Transform viewport, ChapterPackage carousel, string label, int side)
+    {
+        var arrow = LobbyStyle.PressButton(side < 0 ? "Left" : "Right", viewport, label, new Vector2(52, 96), Theme.Ember, carousel,
+            side < 0 ? nameof(ChapterPackage.ClickLeft) : nameof(ChapterPackage.ClickRight), Theme.TextLarge);
+        ((RectTransform)arrow.Transform).AnchoredPosition = new Vector2(side * (ChapterPackage.PageWidth / 2 - 30), 30);
+        arrow.GameObject.SetActive(false);
+        return arrow;
+    }
+
+    private static ChapterPackageNode PackageView(Transform parent)
+    {
+        var card = UiFactory.Panel("ChapterPackageNode", parent, Theme.Dusk, Theme.Corner, new Vector2(ChapterPackage.PageWidth - 8, CarouselHeight - 8));
+        var view = card.GameObject.AddComponent<ChapterPackageNode>();
+        // the package's chapter scene fills the card, dimmed under the contents
+        var picture = UiFactory.Image("Background", card.Transform, Color.White, null, new Vector2(ChapterPackage.PageWidth - 16, CarouselHeight - 16));
+        picture.RaycastTarget = false;
+        view._bgImage = picture;
+        UiFactory.Panel("Dim", card.Transform, Theme.Shade with { A = 0.45f }, Theme.Corner, new Vector2(ChapterPackage.PageWidth - 16, CarouselHeight - 16)).RaycastTarget = false;
+        var band = UiFactory.Panel("TitleBand", card.Transform, Theme.Shade, 18, new Vector2(ChapterPackage.PageWidth - 40, 64));
+        band.RectTransform.AnchoredPosition = new Vector2(0, 148);
+        view._title = LobbyStyle.Label("Title", band.Transform, "", Theme.TextLarge, Theme.Title, Vector2.Zero, new Vector2(ChapterPackage.PageWidth - 180, 56));
+        view._title.ResizeTextForBestFit = true;
+        view._title.ResizeTextMinSize = 18;
+        view._title.ResizeTextMaxSize = (int)Theme.TextLarge;
         var buttons = new List<ItemButton>();
         for (var i = 0; i < 4; i++)
         {
-            var button = ItemLook.Button<ItemButton>(card.Transform, 130);
-            ((RectTransform)button.Transform).AnchoredPosition = new Vector2(-234 + i * 156, 20);
+            var button = ItemLook.Button<ItemButton>(card.Transform, 120);
+            ((RectTransform)button.Transform).AnchoredPosition = new Vector2(-210 + i * 140, 30);
             buttons.Add(button);
         }
         view._itemButton = buttons.ToArray();
-        var buy = LobbyStyle.PressButton("BuyButton", card.Transform, "", new Vector2(260, Theme.ButtonHeight), Theme.Ember, view, nameof(ChapterPackageCard.ClickBuy), Theme.TextLarge);
-        ((RectTransform)buy.Transform).AnchoredPosition = new Vector2(0, -120);
-        view._price = buy.GetComponentInChildren<Text>();
+        view._SalePrice = LobbyStyle.Label("BeforePrice", card.Transform, "", Theme.TextBody, Theme.Muted, new Vector2(-190, -130), new Vector2(160, 44));
+        var strike = UiFactory.Image("Strike", view._SalePrice.Transform, Theme.Alert, null, new Vector2(120, 3));
+        strike.RaycastTarget = false;
+        var buy = LobbyStyle.PressButton("BuyButton", card.Transform, "", new Vector2(260, Theme.ButtonHeight), Theme.Ember, view, nameof(ChapterPackageNode.ClickBuy), Theme.TextLarge);
+        ((RectTransform)buy.Transform).AnchoredPosition = new Vector2(40, -130);
+        view._ButtonSelectable = buy;
+        view._Price = buy.GetComponentInChildren<Text>();
+        card.GameObject.SetActive(false);
         return view;
+    }
+
+    private static ButtonSelectable GrowthFundEntry(Transform content, ShopManager manager)
+    {
+        var band = UiFactory.Element("GrowthFundEntry", content, new Vector2(Width, Theme.ButtonHeight + 12));
+        var entry = LobbyStyle.PressButton("Open", band, "", new Vector2(Width - 40, Theme.ButtonHeight), Theme.Good, manager, nameof(ShopManager.ClickGrowthFundOpen), Theme.TextLarge);
+        var label = entry.GetComponentInChildren<Text>()!;
+        label.GameObject.AddComponent<LocalizedTMP>().txtTag = "GrowthFund";
+        label.Content = "GrowthFund";
+        var dot = UiFactory.Image("NewDot", entry.Transform, Theme.Alert, UiSprites.Circle, new Vector2(28, 28));
+        dot.RectTransform.AnchoredPosition = new Vector2((Width - 40) / 2 - 18, Theme.ButtonHeight / 2 - 12);
+        dot.RaycastTarget = false;
+        dot.GameObject.SetActive(false);
+        manager._FundNewObject = dot.GameObject;
+        return entry;
     }
 
     private static DailyShopNode[] DailyShop(Transform content, out GameObject section)

@@ -65,6 +65,7 @@ public partial class ShopManager : ScriptBehaviour, IShopResetTarget
         _dailyShopData = EncipheredTable.Load<CSV_DailyShopData>(DailyShopTable, "The shop table") ?? new CSV_DailyShopData();
         foreach (var error in _dailyShopData.Check($"data/source/{DailyShopTable}.json")) Log.Error(error);
         LoadBoxTables();
+        LoadGrowthFundTables();
     }
 
     protected override void OnDestroy()

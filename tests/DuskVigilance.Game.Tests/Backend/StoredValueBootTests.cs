@@ -51,6 +51,10 @@ public sealed class StoredValueBootTests : IDisposable
         { MyDefine.INVEN_EQUIP, "EquipDataDict." + PieceKey, "-1", "0" }, // and the count of none is then deleted from the store
         { MyDefine.SHOP_DATA, "DailyData.FreeGoldCount", "-1", "0" },
         { MyDefine.MISSION, "FS_DailyMission.GaugeAmount", "-10", "0" },
+        { MyDefine.SmallData, "DailyRewardData.CurrentDays", "-1", "0" },
+        { MyDefine.SmallData, "DailyRewardData.TotalDays", "-4", "0" },
+        { MyDefine.MISSION, "FS_CalmulativeMission.MissionDic.6.CurValue", "3000000000", "0" },
+        { MyDefine.MISSION, "FS_DailyMission.MissionDic.103.CurValue", "9999999999", "0" },
     };
 
     [Theory]

@@ -40,9 +40,10 @@ public sealed class LobbyFeaturesTests
         Assert.Equal(developer, home._galleryPage != null);
         Assert.Equal(developer, home._missionPage != null);
         Assert.Equal(developer, Has("GalleryButton"));
-        Assert.Equal(developer, Has("MissionButton"));
+        Assert.Equal(developer, Has("MissionPageButton"));
         Assert.Equal(developer, Has("PurchaseButton") && Has("StarterButton"));
-        Assert.True(Has("MailButton") && Has("NoticeButton"));
+        // the missions window is every player's
+        Assert.True(Has("MailButton") && Has("NoticeButton") && Has("MissionButton"));
 
         // the entries and the key do nothing without the pages (a first lobby may have its notices open)
         var before = AllScreenManager.Instance._screenStack.Count;

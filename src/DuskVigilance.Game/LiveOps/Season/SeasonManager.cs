@@ -87,6 +87,12 @@ public class SeasonManager : ScriptBehaviour, ISeasonResetTarget, RewardResolver
         yield return FirebaseManager.DeleteUserDocument(MyDefine.SEASON_REWARDS);
     }
 
+    /// <summary>A season is running; set by the season start.</summary>
+    public bool _SeasonStart;
+
+    /// <summary>Season experience from the missions' claims; the season pass levels up from it.</summary>
+    public void AddSeasonExp(int addExp) { }
+
     public void SetStartSeason() { }
 
     public void SetEndSeason() { }

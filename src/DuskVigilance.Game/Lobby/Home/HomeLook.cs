@@ -38,17 +38,20 @@ public static class HomeLook
         var main = UiFactory.Stretched("MainPage", page);
         home._mainPage = main.GameObject;
 
-        // the entries: mail and notices, and for a developer the missions' test page and the item gallery; then the two events
+        // the entries: mail, notices and the missions, and for a developer the missions' test page and the item gallery; then the two events
         var developer = LobbyFeatures.DeveloperAids;
-        var entryX = developer ? -255f : -85f;
-        var mail = Entry("MailButton", main, home, "Mail", new Vector2(entryX, 420), nameof(MainHomeScreen.OnMailBoxPanel), Theme.ButtonDark);
-        var dot = Dot(mail.Transform);
-        Entry("NoticeButton", main, home, "Notice", new Vector2(entryX + 170, 420), nameof(MainHomeScreen.OnNotificationPanel), Theme.ButtonDark);
+        var step = developer ? 140f : 170f;
+        var width = developer ? 130f : 160f;
+        var entryX = developer ? -280f : -170f;
+        var mail = Entry("MailButton", main, home, "Mail", new Vector2(entryX, 420), nameof(MainHomeScreen.OnMailBoxPanel), Theme.ButtonDark, width);
+        var dot = Dot(mail.Transform, width);
+        Entry("NoticeButton", main, home, "Notice", new Vector2(entryX + step, 420), nameof(MainHomeScreen.OnNotificationPanel), Theme.ButtonDark, width);
+        var missions = Entry("MissionButton", main, home, "Mission", new Vector2(entryX + 2 * step, 420), nameof(MainHomeScreen.OnClickMission), Theme.ButtonDark, width);
+        home._missionNotice = Dot(missions.Transform, width).GameObject;
         if (developer)
         {
-            var missions = Entry("MissionButton", main, home, "Mission", new Vector2(85, 420), nameof(MainHomeScreen.OnClickMissionPage), Theme.ButtonDark);
-            home._missionNotice = Dot(missions.Transform).GameObject;
-            Entry("GalleryButton", main, home, "ItemGallery", new Vector2(255, 420), nameof(MainHomeScreen.OnClickGallery), Theme.ButtonDark);
+            Entry("MissionPageButton", main, home, "MissionTest", new Vector2(entryX + 3 * step, 420), nameof(MainHomeScreen.OnClickMissionPage), Theme.ButtonDark, width);
+            Entry("GalleryButton", main, home, "ItemGallery", new Vector2(entryX + 4 * step, 420), nameof(MainHomeScreen.OnClickGallery), Theme.ButtonDark, width);
         }
         // the three modes share the row
         var gold = LobbyStyle.PressButton("GoldEventButton", main, "", ModeButtonSize, Theme.Home.ModeGold, tabs, nameof(TabManager.OnClickDailyEvent), Theme.TextBody);
@@ -133,9 +136,9 @@ public static class HomeLook
         home._dailyEventPage = DailyEventPage(popups, home, tabs);
     }
 
-    private static ButtonSelectable Entry(string name, Transform parent, MainHomeScreen home, string tag, Vector2 position, string method, Color color)
+    private static ButtonSelectable Entry(string name, Transform parent, MainHomeScreen home, string tag, Vector2 position, string method, Color color, float width = 160)
     {
-        var button = LobbyStyle.PressButton(name, parent, "", new Vector2(160, 80), color, home, method, Theme.TextSmall);
+        var button = LobbyStyle.PressButton(name, parent, "", new Vector2(width, 80), color, home, method, Theme.TextSmall);
         Place(button, position);
         var label = button.GetComponentInChildren<Text>()!;
         label.Color = Theme.Pale;
@@ -143,10 +146,10 @@ public static class HomeLook
         return button;
     }
 
-    private static Image Dot(Transform parent)
+    private static Image Dot(Transform parent, float width = 160)
     {
         var dot = UiFactory.Image("NoticeDot", parent, Theme.Alert, UiSprites.Circle, new Vector2(26, 26));
-        dot.RectTransform.AnchoredPosition = new Vector2(70, 32);
+        dot.RectTransform.AnchoredPosition = new Vector2(width / 2 - 10, 32);
         dot.RaycastTarget = false;
         dot.GameObject.SetActive(false);
         return dot;

@@ -187,7 +187,9 @@ public class MainHomeScreen : ScriptBehaviour
         TabManager.Instance?.UpdateMaxPlayerExp();
         FirebaseUpdateManager.Instance?.RefreshDisplayData();
         TabManager.Instance?.RefreshTopBar();
+        AllScreenManager.Instance?.ShopFront?.InitGrowthFund();
         NoticeRewardBoxCount();
+        if (MissionManager.Instance is { IsLoaded: true }) AllScreenManager.Instance?.AchieveManagerInstance?.MissionDataInit();
         if (FirebaseManager.Instance is { } firebase) _chapterReward?.Initialized(firebase.GetMaxRewardIndex(), firebase.GetCurrentRewardIndex());
         if (gm is { _init: true, _isChapterUnLock: false } && !_unLockPanelAsked) TabManager.Instance?.CheckLevelUp();
         MissionNoticeSetActive(AllScreenManager.Instance?.AchieveManagerInstance?.IsExistRewardMission() ?? false);
@@ -478,6 +480,12 @@ public class MainHomeScreen : ScriptBehaviour
 
     /// <summary>The developer page of every mission, opened from the home tab; none without the developer switch.</summary>
     public GameObject? _missionPage;
+
+    /// <summary>The daily check-in, shown on the missions window's first tab.</summary>
+    public DailyReward? _dailyReward;
+
+    /// <summary>The missions button: the missions window, on the check-in.</summary>
+    public void OnClickMission() => AllScreenManager.Instance?.AchieveManagerInstance?.OnOpen();
 
     /// <summary>The mission button's new-mark.</summary>
     public GameObject? _missionNotice;

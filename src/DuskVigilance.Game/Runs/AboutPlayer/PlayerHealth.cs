@@ -89,9 +89,25 @@ public class PlayerHealth : Health
         if (_hitEffectAnimation != null)
         {
             _hitEffectAnimation.KillTweens();
-            _hitEffectAnimation.Color = _hitEffectAnimation.Color.WithAlpha(1 - _hpRate);
-            _hitEffectAnimation.TweenFade(0f, 1f).SetEase(Ease.Linear);
+            _hitFadeFrom = 1 - _hpRate;
+            _hitFadeAge = 0f;
+            _hitEffectAnimation.Color = _hitEffectAnimation.Color.WithAlpha(_hitFadeFrom);
         }
+    }
+
+    // the red edge fades out linearly over a second of game time; a crowd hits every frame, so the fade is
+    // driven here rather than by a new tween per hit
+    private const float HitFadeSeconds = 1f;
+    private float _hitFadeFrom;
+    private float _hitFadeAge = -1f;
+
+    protected override void Update()
+    {
+        if (_hitFadeAge < 0f || _hitEffectAnimation == null) return;
+        _hitFadeAge += Time.DeltaTime;
+        var done = _hitFadeAge >= HitFadeSeconds;
+        _hitEffectAnimation.Color = _hitEffectAnimation.Color.WithAlpha(done ? 0f : _hitFadeFrom * (1f - _hitFadeAge / HitFadeSeconds));
+        if (done) _hitFadeAge = -1f;
     }
 
     /// <summary>Maximum = base + base × rate % (the rate is the whole bonus, not added to the last maximum).</summary>

@@ -33,6 +33,9 @@ public class ExpPool : ScriptBehaviour
     public int _expTotalCount;
     public int _expExistCount;
 
+    /// <summary>Gems lying above which a new one joins the oldest lying gem (<see cref="RunSettings.GemFieldMergeAbove"/>).</summary>
+    public int _mergeAbove = RunSettings.GemFieldMergeAbove;
+
     /// <summary>
     /// Whether the pool lays out the handful of gems around the character when the scene starts (the chapter
     /// scenes switch it on; worlds built for a single part leave the field empty).
@@ -166,6 +169,12 @@ public class ExpPool : ScriptBehaviour
 
     public Exp? GetExpObject(int id, Vector3 setPosition)
     {
+        int amount = id >= 0 && id < _expAmount.Length ? _expAmount[id] : 1;
+        if (_expExistCount >= _mergeAbove && OldestLying() is { } oldest)
+        {
+            oldest._eAmount += amount;
+            return oldest;
+        }
         Exp? exp = _preparedExp.Count > 0 ? _preparedExp.Dequeue() : Make();
         if (exp == null) return null;
         exp.SetExp(id >= 0 && id < _expSprite.Length ? _expSprite[id] : null, id >= 0 && id < _expAmount.Length ? _expAmount[id] : 1);
@@ -175,6 +184,17 @@ public class ExpPool : ScriptBehaviour
         exp.GameObject.SetActive(true);
         _expExistCount += 1;
         return exp;
+    }
+
+    // the queue keeps the gems in the order they were handed out; those already collected or flying leave it here
+    private Exp? OldestLying()
+    {
+        while (_usingExp.TryPeek(out var front))
+        {
+            if (front._isRecycler == Recycler.Using && front.GameObject.ActiveSelf) return front;
+            _usingExp.Dequeue();
+        }
+        return null;
     }
 
     /// <summary>The magnet: every gem handed out since the last magnet flies to the character.</summary>

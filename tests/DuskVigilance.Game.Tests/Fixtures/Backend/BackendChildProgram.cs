@@ -18,6 +18,7 @@ public static class BackendChildProgram
         if (args.Length == 2 && args[0] == WriteQueueKill) return FlushForever(args[1]);
         if (args.Length == 3 && args[0] == EquipSwapChild.Mode) return EquipSwapChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == SettlementChild.Mode) return SettlementChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+        if (args.Length == 3 && args[0] == FundKillChild.Mode) return FundKillChild.Run(args[1], args[2]);
         if (args.Length == 3 && args[0] == PurchaseChild.Mode) return PurchaseChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == AbilityBuyChild.Mode) return AbilityBuyChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == BoxOpeningChild.Mode) return BoxOpeningChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
@@ -28,6 +29,7 @@ public static class BackendChildProgram
         if (args.Length == 3 && args[0] == MergeKillChild.Mode) return MergeKillChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == CharacterBuyChild.Mode) return CharacterBuyChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == HomeClaimChild.Mode) return HomeClaimChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+        if (args.Length == 3 && args[0] == MissionClaimChild.Mode) return MissionClaimChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         Console.Error.WriteLine($"usage: {WriteQueueKill} PROFILE | {SettlementChild.Mode} PROFILE STEP | {EquipSwapChild.Mode} PROFILE STEP");
         return 2;
     }

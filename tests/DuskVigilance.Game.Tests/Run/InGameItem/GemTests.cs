@@ -36,6 +36,7 @@ public class GemTests
     public void TheRangeCheckStartsOnlyLyingGemsInsideTheRadius()
     {
         using var w = Roomy(gemStock: 700);
+        w.Gems._mergeAbove = int.MaxValue; // a crowded field of its own gems, each lying apart
         var onEdge = w.Drop(0, 0, 0.55f);
         var inside = w.Drop(0, -0.3f, 0.2f);
         var outside = w.Drop(0, 0.6f, 0.1f);
@@ -144,6 +145,25 @@ public class GemTests
         Assert.Equal(1 + 20 + 100, w.Level._curtotalExp);
         Assert.Equal(1, w.Gems._expExistCount);
         Assert.Single(w.Gems._usingExp);
+    }
+
+    [Fact]
+    public void AFullFieldAddsANewGemsExperienceToTheOldestLyingGemAndTheMagnetStillPaysItAll()
+    {
+        using var w = Roomy(gemStock: RunSettings.GemFieldMergeAbove + 4);
+        var lying = Enumerable.Range(0, RunSettings.GemFieldMergeAbove).Select(i => w.Drop(0, 30 + i % 10, 30 + i / 10)).ToList();
+        Assert.Equal(RunSettings.GemFieldMergeAbove, w.Gems._expExistCount);
+        int before = lying[0]._eAmount;
+
+        var joined = w.Drop(3, 5, 5);
+
+        Assert.Same(lying[0], joined);
+        Assert.Equal(before + w.Gems._expAmount[3], lying[0]._eAmount);
+        Assert.Equal(RunSettings.GemFieldMergeAbove, w.Gems._expExistCount);
+        int field = lying.Sum(g => g._eAmount);
+        w.Gems.GetAllExp();
+        w.Run.Frames(120);
+        Assert.Equal(field, w.Level._curtotalExp);
     }
 
     [Fact]

@@ -16,14 +16,29 @@ public class AnimatedUVs : ScriptBehaviour
     [NonSerializedField] public Vector2 _uvOffset;
 
     /// <summary>The material value names the offset is written under.</summary>
-    public string OffsetXName => textureName + "_OffsetX";
-    public string OffsetYName => textureName + "_OffsetY";
+    public string OffsetXName => Names().X;
+    public string OffsetYName => Names().Y;
+
+    // built once per texture name: the scroll writes them every frame
+    private string? _namesFor;
+    private (string X, string Y) _names;
+
+    private (string X, string Y) Names()
+    {
+        if (!ReferenceEquals(_namesFor, textureName))
+        {
+            _names = (textureName + "_OffsetX", textureName + "_OffsetY");
+            _namesFor = textureName;
+        }
+        return _names;
+    }
 
     protected override void LateUpdate()
     {
         _uvOffset += uvAnimationRate * Time.DeltaTime;
         if (_rend == null) return;
-        _rend.SetFloat(OffsetXName, _uvOffset.X);
-        _rend.SetFloat(OffsetYName, _uvOffset.Y);
+        var (x, y) = Names();
+        _rend.SetFloat(x, _uvOffset.X);
+        _rend.SetFloat(y, _uvOffset.Y);
     }
 }
