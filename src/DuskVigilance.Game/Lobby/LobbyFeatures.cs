@@ -14,7 +14,7 @@ public static class LobbyFeatures
     /// <summary>The shop's equipment-box section (the general, rare and S-grade boxes).</summary>
     public static bool ShopBoxes = true;
     /// <summary>The shop's gold section.</summary>
-    public static bool ShopGold;
+    public static bool ShopGold = true;
     /// <summary>The equipment screen's merge button and its popup.</summary>
     public static bool EquipmentMerge = true;
 
@@ -24,7 +24,7 @@ public static class LobbyFeatures
         ChallengeTab = false;
         AbilityTab = true;
         ShopBoxes = true;
-        ShopGold = false;
+        ShopGold = true;
         EquipmentMerge = true;
     }
 

@@ -105,6 +105,7 @@ public static class LobbyScene
         GrowthFundLook.Build(canvas.Transform, shop);
         shop._ChapterSprite = Enumerable.Range(0, ChapterPictures.Chapters.Length).Select(ChapterPictures.Chapter).ToArray();
         shop._equipBasicInfoPanel = EquipPreviewLook.Build(canvas.Transform);
+        shop._purchasePopup = ShopLook.PurchasePopup(canvas.Transform);
         shop._getEquipEffectPanel = BoxRevealLook.Build(canvas.Transform);
         // the reveal covers every popup of the lobby; the block layer covers the reveal
         tabs._rewardPanel = RewardPanelLook.Build(canvas.Transform);

@@ -468,6 +468,7 @@ public class IapManager : ScriptBehaviour, IHuntPerks
             _BuyedMonthlyPayGeneral = value;
             ExtraPercent += value ? 5 : -5;
             ExtraHunt += value ? 1 : -1;
+            RefreshGoldPacks();
         }
     }
 
@@ -482,6 +483,10 @@ public class IapManager : ScriptBehaviour, IHuntPerks
             ExtraPercent += value ? 10 : -10;
             ExtraHunt += value ? 3 : -3;
             ExtraBolt = value ? 20 : 0;
+            RefreshGoldPacks();
         }
     }
+
+    // the gold packs carry the cards' bonus percent
+    private static void RefreshGoldPacks() => ShopManager.Instance?._shop?._GoldShop?.SetGoldShopHuntGold();
 }

@@ -31,7 +31,10 @@ public class Shop : ScriptBehaviour, IShopFront
 
     /// <summary>The daily shop's title and card: shown only once server time is known.</summary>
     public GameObject[] _dailySection = [];
-    public Text? _refreshTime;
+    public DailyShop? _DailyShop;
+
+    /// <summary>The gold packs; none while the feature is off.</summary>
+    public GoldShop? _GoldShop;
 
     /// <summary>The equipment boxes' sections and their title; none while the feature is off.</summary>
     public ArtifactBox? _ArtifactBox;
@@ -55,7 +58,12 @@ public class Shop : ScriptBehaviour, IShopFront
         FirebaseUpdateManager.Instance?.CheckUpdateData();
     }
 
-    public void InitShop() => RefreshSections();
+    public void InitShop()
+    {
+        RefreshSections();
+        _GoldShop?.SetDaily();
+        ShopManager.Instance?.UpdateShopwNewObject();
+    }
 
     public void InitGrowthFund() => ShopManager.Instance?.InitGrowthFund();
 
@@ -63,11 +71,17 @@ public class Shop : ScriptBehaviour, IShopFront
     {
         var known = GetTimeManager._isGetSeverTime;
         foreach (var part in _dailySection) part.SetActive(known);
-        foreach (var node in _DailyShopNodes) node.ResetDaily();
+        if (_DailyShop != null) _DailyShop.ResetDaily();
+        else foreach (var node in _DailyShopNodes) node.ResetDaily();
+        _GoldShop?.ResetDaily();
         ShopManager.Instance?.UpdateShopwNewObject();
     }
 
-    public void UpdateChapter() => _ChapterPackage?.SetPackageChapter(_scrollRect);
+    public void UpdateChapter()
+    {
+        _ChapterPackage?.SetPackageChapter(_scrollRect);
+        _GoldShop?.SetGoldShopHuntGold();
+    }
 
     /// <summary>Every section from the current data.</summary>
     public void RefreshSections()
@@ -92,9 +106,10 @@ public class Shop : ScriptBehaviour, IShopFront
         _SGradeSealedBox?.SetSGradeSealedBox();
     }
 
-    /// <summary>Something can be taken for free: the daily shop's free slot, a box's free ad or an owned key.</summary>
+    /// <summary>Something can be taken for free: the daily shop's free slot, the free gold pack, a box's free ad or an owned key.</summary>
     public bool IsShowNewObject() =>
         (_DailyShopNodes.Length > 0 && _DailyShopNodes[0].IsShowNewObject())
+        || _GoldShop?.IsShowNewObject() == true
         || _ArtifactBox?.IsShowNewObject() == true || _SGradeSealedBox?.IsShowNewObject() == true;
 
     // ---------------- navigation ----------------
@@ -133,9 +148,6 @@ public class Shop : ScriptBehaviour, IShopFront
         FloatingMessage.Instance?.ShowMessage("NotOpenShop");
         return false;
     }
-
-    /// <summary>A soul-stone pack's buy button.</summary>
-    public static void BuySoulStonePack(int nominal) => IapManager.Instance?.BuyProduct(PackIds.SoulStonePack(nominal));
 
     /// <summary>The price text the store shows for a pack.</summary>
     public static string PriceOf(string productId) =>

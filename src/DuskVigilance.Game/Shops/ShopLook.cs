@@ -37,9 +37,20 @@ public static class ShopLook
             shop._boxesHeader.SetActive(false);
         }
         var dailyHeader = Header(content, "ShopDaily");
+        var refresh = LobbyStyle.Label("RefreshTime", dailyHeader, "", Theme.TextSmall, Theme.Muted, new Vector2(Width / 2 - 170, 0), new Vector2(300, 50), TextAnchor.MiddleRight);
         shop._DailyShopNodes = DailyShop(content, out var dailyCard);
+        shop._DailyShop = dailyCard.AddComponent<DailyShop>();
+        shop._DailyShop._RefreshTime = refresh;
+        shop._DailyShop._DailyShopNodes = shop._DailyShopNodes;
         shop._dailySection = [dailyHeader.GameObject, dailyCard];
-        if (LobbyFeatures.ShopGold) Header(content, "ShopGold");
+        if (LobbyFeatures.ShopGold)
+        {
+            var goldHeader = Header(content, "ShopGold");
+            shop._GoldShop = GoldShop(content);
+            shop._GoldShop._header = goldHeader.GameObject;
+            goldHeader.GameObject.SetActive(false);
+            shop._GoldShop.GameObject.SetActive(false);
+        }
         shop._soulshopTransform = Header(content, "ShopSoulStone");
         SoulStonePacks(content);
         // nothing but the packs is known before server time: the other offers show once it is
@@ -145,38 +156,40 @@ public static class ShopLook
             var row = i / 3;
             var slot = UiFactory.Panel("Slot" + i, card.Transform, Theme.Row, 20, new Vector2(SlotSize, SlotSize + 50));
             slot.RectTransform.AnchoredPosition = new Vector2((column - 1) * (SlotSize + 16), (0.5f - row) * (SlotSize + 66));
-            slot.RaycastTarget = true;
             var node = slot.GameObject.AddComponent<DailyShopNode>();
             node._index = i;
-            var press = slot.GameObject.AddComponent<ButtonSelectable>();
-            press._tweenTransform = slot.Transform;
-            press.OnPointerUpEvent.AddPersistentListener(node, nameof(DailyShopNode.ClickBuy));
+            node._ButtonSelectable = Pressable(slot, node, nameof(DailyShopNode.ClickBuy));
             node._ItemButton = ItemLook.Button<ItemButton>(slot.Transform, 110);
             ((RectTransform)node._ItemButton.Transform).AnchoredPosition = new Vector2(0, 48);
             node._ItemName = LobbyStyle.Label("Name", slot.Transform, "", Theme.TextSmall, Theme.Pale, new Vector2(0, -30), new Vector2(SlotSize - 10, 30));
-            var price = UiFactory.Panel("Price", slot.Transform, Theme.Inset, 16, new Vector2(SlotSize - 30, 50));
-            price.RectTransform.AnchoredPosition = new Vector2(0, -86);
-            node._NeedObject = price.GameObject;
-            node._NeedItem = UiFactory.Image("Currency", price.Transform, Color.White, null, new Vector2(36, 36));
-            node._NeedItem.RectTransform.AnchoredPosition = new Vector2(-54, 0);
-            node._NeedCount = LobbyStyle.Label("Amount", price.Transform, "", Theme.TextBody, Theme.HudText, new Vector2(16, 0), new Vector2(120, 44));
-            node._FreeLabel = LobbyStyle.Label("Free", slot.Transform, "", Theme.TextBody, Theme.Good, new Vector2(0, -86), new Vector2(SlotSize - 30, 44));
-            // "free with an ad" runs long in some languages: it shrinks to the slot rather than being cut
-            node._FreeLabel.ResizeTextForBestFit = true;
-            node._FreeLabel.ResizeTextMinSize = 12;
-            node._FreeLabel.ResizeTextMaxSize = (int)Theme.TextBody;
+            node._ItemName.ResizeTextForBestFit = true;
+            node._ItemName.ResizeTextMinSize = 14;
+            node._ItemName.ResizeTextMaxSize = (int)Theme.TextSmall;
+            node._NeedObject = PriceGroup(slot.Transform, out node._NeedItem, out node._NeedCount).GameObject;
+            if (i == 0)
+            {
+                var free = LobbyStyle.TagLabel("Free", slot.Transform, "Free", Theme.TextBody, Theme.Good, new Vector2(0, -76), new Vector2(SlotSize - 20, 40));
+                node._FreeObject = free.GameObject;
+                var later = LobbyStyle.TagLabel("Free2", slot.Transform, "Free2", Theme.TextBody, Theme.Good, new Vector2(0, -70), new Vector2(SlotSize - 20, 36));
+                // "free with an ad" runs long in some languages: it shrinks to the slot rather than being cut
+                later.ResizeTextForBestFit = true;
+                later.ResizeTextMinSize = 12;
+                later.ResizeTextMaxSize = (int)Theme.TextBody;
+                node._FreeObject2 = later.GameObject;
+                node._Free2Tmp = later.GetComponent<LocalizedTMP>();
+                node._Time4Min = LobbyStyle.Label("CoolDown", slot.Transform, "", Theme.TextSmall, Theme.Muted, new Vector2(0, -100), new Vector2(SlotSize - 10, 28));
+                node._Time4Min.ResizeTextForBestFit = true;
+                node._Time4Min.ResizeTextMinSize = 12;
+                node._Time4Min.ResizeTextMaxSize = (int)Theme.TextSmall;
+                node._FreeObject2.SetActive(false);
+            }
             var sale = UiFactory.Image("Sale", slot.Transform, Theme.Alert, UiSprites.Rounded(10), new Vector2(70, 34));
             sale.RectTransform.AnchoredPosition = new Vector2(58, 104);
             node._SaleObject = sale.GameObject;
+            node._SaleImage = sale;
             node._SealePecent = LobbyStyle.Label("Percent", sale.Transform, "", Theme.TextSmall, Theme.Pale, Vector2.Zero, new Vector2(70, 34));
-            var sold = UiFactory.Panel("Bought", slot.Transform, Theme.Shade, 20, new Vector2(SlotSize, SlotSize + 50));
-            LobbyStyle.TagLabel("Text", sold.Transform, "AlreadyPurchased", Theme.TextSmall, Theme.Muted, new Vector2(0, -86), new Vector2(SlotSize - 10, 44));
-            sold.GameObject.SetActive(false);
-            node._ChekObjeck = sold.GameObject;
-            var dot = UiFactory.Image("NewDot", slot.Transform, Theme.Alert, UiSprites.Circle, new Vector2(26, 26));
-            dot.RectTransform.AnchoredPosition = new Vector2(-SlotSize / 2 + 10, (SlotSize + 50) / 2 - 10);
-            dot.GameObject.SetActive(false);
-            node._NewObject = dot.GameObject;
+            node._ChekObjeck = BoughtMark(slot.Transform, new Vector2(SlotSize, SlotSize + 50));
+            node._NewObject = RedDot(slot.Transform, new Vector2(-SlotSize / 2 + 10, (SlotSize + 50) / 2 - 10));
             nodes[i] = node;
         }
         return nodes;
@@ -200,17 +213,140 @@ public static class ShopLook
                 gem.RectTransform.AnchoredPosition = new Vector2((s - (stones - 1) / 2f) * 24, 56 + (s % 2) * 10);
             }
             LobbyStyle.Label("Amount", tile.Transform, Shop.Amount(granted), Theme.TextLarge, Theme.Pale, new Vector2(0, -4), new Vector2(SlotSize - 10, 44));
-            var buy = LobbyStyle.PressButton("Buy", tile.Transform, Shop.PriceOf(PackIds.SoulStonePack(nominal)), new Vector2(SlotSize - 30, 60), Theme.Ember, tile.GameObject.AddComponent<PackButton>(), nameof(PackButton.Buy), Theme.TextBody);
-            buy.GetComponentInParent<PackButton>()!.Nominal = nominal;
+            var node = tile.GameObject.AddComponent<SoulStoneNode>();
+            node._ProductID = PackIds.SoulStonePack(nominal);
+            var buy = LobbyStyle.PressButton("Buy", tile.Transform, Shop.PriceOf(node._ProductID), new Vector2(SlotSize - 30, 60), Theme.Ember, node, nameof(SoulStoneNode.ClickBuy), Theme.TextBody);
             ((RectTransform)buy.Transform).AnchoredPosition = new Vector2(0, -72);
+            node._ButtonSelectable = buy;
+            node._Price = buy.GetComponentInChildren<Text>();
         }
     }
 
-    /// <summary>A soul-stone pack's buy button.</summary>
-    public sealed class PackButton : ScriptBehaviour
+    // the whole tile is the button; a drag over it scrolls the shop instead
+    private static ButtonSelectable Pressable(Image tile, EngineObject target, string method)
     {
-        public int Nominal;
+        tile.RaycastTarget = true;
+        var press = tile.GameObject.AddComponent<ButtonSelectable>();
+        press._tweenTransform = tile.Transform;
+        press.OnPointerUpEvent.AddPersistentListener(target, method);
+        return press;
+    }
 
-        public void Buy() => Shop.BuySoulStonePack(Nominal);
+    private static Image PriceGroup(Transform tile, out Image? icon, out Text? amount)
+    {
+        var price = UiFactory.Panel("Price", tile, Theme.Inset, 16, new Vector2(SlotSize - 30, 50));
+        price.RectTransform.AnchoredPosition = new Vector2(0, -86);
+        icon = UiFactory.Image("Currency", price.Transform, Color.White, null, new Vector2(36, 36));
+        icon.RectTransform.AnchoredPosition = new Vector2(-54, 0);
+        amount = LobbyStyle.Label("Amount", price.Transform, "", Theme.TextBody, Theme.HudText, new Vector2(16, 0), new Vector2(120, 44));
+        return price;
+    }
+
+    private static GameObject BoughtMark(Transform tile, Vector2 size)
+    {
+        var sold = UiFactory.Panel("Bought", tile, Theme.Shade, 20, size);
+        var check = UiFactory.Image("Check", sold.Transform, Theme.Good, UiSprites.Circle, new Vector2(64, 64));
+        check.RectTransform.AnchoredPosition = new Vector2(0, 40);
+        check.RaycastTarget = false;
+        // a tick of two arms, drawn rather than typed so every script shows the same mark
+        foreach (var (arm, at, length, angle) in new[] { ("Short", new Vector2(-10, -4), 22f, 40f), ("Long", new Vector2(7, 2), 38f, -35f) })
+        {
+            var stroke = UiFactory.Image(arm, check.Transform, Theme.Night, UiSprites.Capsule, new Vector2(9, length));
+            stroke.RectTransform.AnchoredPosition = at;
+            stroke.RectTransform.LocalEulerAngles = new Vector3(0, 0, angle);
+            stroke.RaycastTarget = false;
+        }
+        LobbyStyle.TagLabel("Text", sold.Transform, "AlreadyPurchased", Theme.TextSmall, Theme.Pale, new Vector2(0, -86), new Vector2(size.X - 10, 44)).ResizeTextForBestFit = true;
+        sold.GameObject.SetActive(false);
+        return sold.GameObject;
+    }
+
+    private static GameObject RedDot(Transform tile, Vector2 position)
+    {
+        var dot = UiFactory.Image("NewDot", tile, Theme.Alert, UiSprites.Circle, new Vector2(26, 26));
+        dot.RectTransform.AnchoredPosition = position;
+        dot.RaycastTarget = false;
+        dot.GameObject.SetActive(false);
+        return dot.GameObject;
+    }
+
+    private static GoldShop GoldShop(Transform content)
+    {
+        var card = UiFactory.Panel("GoldShop", content, Theme.Panel, Theme.Corner, new Vector2(Width, 330));
+        var section = card.GameObject.AddComponent<GoldShop>();
+        var packs = Shops.GoldShop.Packs;
+        section._GoldShopNode = new GoldShopNode[packs.Length];
+        for (var i = 0; i < packs.Length; i++)
+        {
+            var tile = UiFactory.Panel("Pack" + packs[i].Hours, card.Transform, Theme.Row, 20, new Vector2(SlotSize, 290));
+            tile.RectTransform.AnchoredPosition = new Vector2((i - 1) * (SlotSize + 16), 0);
+            var node = tile.GameObject.AddComponent<GoldShopNode>();
+            node._HuntHour = packs[i].Hours;
+            node._NeedSoulCount = packs[i].SoulStones;
+            var free = node._HuntHour == GoldShopNode.FreeHours;
+            node._ButtonSelectable = Pressable(tile, node, free ? nameof(GoldShopNode.ClickFreeBuy) : nameof(GoldShopNode.ClickBuy));
+            var hours = LobbyStyle.Label("Hours", tile.Transform, "", Theme.TextSmall, Theme.Muted, new Vector2(0, 118), new Vector2(SlotSize - 20, 30));
+            hours.GameObject.AddComponent<LocalizedTMPValue1>().txtTag = "HourHuntGold";
+            hours.GetComponent<LocalizedTMPValue1>()!._value1 = node._HuntHour.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            hours.ResizeTextForBestFit = true;
+            hours.ResizeTextMinSize = 12;
+            hours.ResizeTextMaxSize = (int)Theme.TextSmall;
+            var coins = Math.Min(3, i + 1);
+            for (var c = 0; c < coins; c++)
+            {
+                var coin = UiFactory.Image("Coin" + c, tile.Transform, Theme.Rewards.GoldColor, UiSprites.Circle, new Vector2(56, 56));
+                coin.RectTransform.AnchoredPosition = new Vector2((c - (coins - 1) / 2f) * 30, 50 + (c % 2) * 10);
+                coin.RaycastTarget = false;
+            }
+            node._GoldCountText = LobbyStyle.Label("Amount", tile.Transform, "", Theme.TextLarge, Theme.Pale, new Vector2(0, -10), new Vector2(SlotSize - 10, 44));
+            var bonus = UiFactory.Panel("Bonus", tile.Transform, Theme.Inset, 12, new Vector2(90, 30));
+            bonus.RectTransform.AnchoredPosition = new Vector2(0, -46);
+            node._MonthlyObject = bonus.GameObject;
+            node._MonthlyGold = LobbyStyle.Label("Percent", bonus.Transform, "", Theme.TextSmall, Theme.Good, Vector2.Zero, new Vector2(90, 30));
+            bonus.GameObject.SetActive(false);
+            var soul = PriceGroup(tile.Transform, out var soulIcon, out var soulCount);
+            soul.RectTransform.AnchoredPosition = new Vector2(0, -104);
+            if (soulIcon != null) ItemPictures.Apply(soulIcon, ItemPictures.Item((int)ITEM_ID.SoulStone));
+            if (soulCount != null) soulCount.Content = "x " + node._NeedSoulCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            node._SoulObject = soul.GameObject;
+            if (free)
+            {
+                var label = LobbyStyle.TagLabel("Free2", tile.Transform, "Free2", Theme.TextBody, Theme.Good, new Vector2(0, -104), new Vector2(SlotSize - 20, 40));
+                label.ResizeTextForBestFit = true;
+                label.ResizeTextMinSize = 12;
+                label.ResizeTextMaxSize = (int)Theme.TextBody;
+                node._FreeObject2 = label.GameObject;
+                node._NewObject = RedDot(tile.Transform, new Vector2(-SlotSize / 2 + 10, 290 / 2 - 10));
+            }
+            section._GoldShopNode[i] = node;
+        }
+        return section;
+    }
+
+    /// <summary>The shop's confirmation of a gold or soul-stone price: what is bought, how many, and the price.</summary>
+    public static PurchasePopup PurchasePopup(Transform parent)
+    {
+        var root = UiFactory.Stretched("PurchasePopup", parent);
+        var popup = root.GameObject.AddComponent<PurchasePopup>();
+        LobbyStyle.Shade("Shade", root, popup, nameof(Shops.PurchasePopup.OnClosePopUp));
+        var panel = LobbyStyle.TitledPanel("Panel", root, new Vector2(600, 560), "", popup, nameof(Shops.PurchasePopup.OnClosePopUp), out var title);
+        title.ResizeTextForBestFit = true;
+        title.ResizeTextMinSize = 18;
+        title.ResizeTextMaxSize = (int)Theme.TextTitle;
+        popup._tile = title;
+        var item = ItemLook.Button<ItemButton>(panel.Transform, 150, false);
+        ((RectTransform)item.Transform).AnchoredPosition = new Vector2(0, 70);
+        item.GetComponent<Image>()!.RaycastTarget = false;
+        popup._itemIcon = item.GetComponent<ItemIcon>();
+        popup._getCount = LobbyStyle.Label("Count", panel.Transform, "", Theme.TextLarge, Theme.Pale, new Vector2(0, -36), new Vector2(500, 50));
+        var buy = LobbyStyle.PressButton("BuyButton", panel.Transform, "", new Vector2(300, Theme.ButtonHeight), Theme.Ember, popup, nameof(Shops.PurchasePopup.ClickBuy), Theme.TextLarge);
+        ((RectTransform)buy.Transform).AnchoredPosition = new Vector2(0, -170);
+        popup._needIcon = UiFactory.Image("Currency", buy.Transform, Color.White, null, new Vector2(44, 44));
+        popup._needIcon.RectTransform.AnchoredPosition = new Vector2(-90, 0);
+        popup._needIcon.RaycastTarget = false;
+        popup._needCount = buy.GetComponentInChildren<Text>();
+        popup._needCount!.RectTransform.Stretch(70, 4, 10, 4);
+        root.GameObject.SetActive(false);
+        return popup;
     }
 }

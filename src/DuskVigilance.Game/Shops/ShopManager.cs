@@ -41,6 +41,9 @@ public partial class ShopManager : ScriptBehaviour, IShopResetTarget
     /// <summary>The equipment preview that item buttons open for a piece of equipment.</summary>
     public EquipBasicInfoPanel? _equipBasicInfoPanel;
 
+    /// <summary>The confirmation of the shop's gold and soul-stone prices.</summary>
+    public PurchasePopup? _purchasePopup;
+
     /// <summary>Set once server time is known in this lobby.</summary>
     public bool _IsInitShop;
 

@@ -46,6 +46,29 @@ public class HomeTabTests
         Assert.Same(world.Game.GetSprite_ChapterIcon(3), world.Home._chapterIcon!.Sprite);
     }
 
+    [Theory]
+    [InlineData("ru", 0)]
+    [InlineData("de", 3)]
+    public void A_language_switched_in_the_settings_rewrites_the_chosen_chapters_texts(string code, int cleared)
+    {
+        using var world = new HomeWorld();
+        world.AsReturningPlayer(cleared: cleared);
+        var localization = LocalizationManager.Instance!;
+        var english = world.Home._chapterTitleText!.Content;
+
+        localization.ChangeLanguageSystem(LanguageInfo.IndexOfCode(code));
+        world.Host.Frames(1);
+
+        var (title, desc) = MainHomeScreen.ChapterTexts(cleared);
+        Assert.Equal(MainHomeScreen.ChapterTitle(cleared, title), world.Home._chapterTitleText.Content);
+        Assert.NotEqual(english, world.Home._chapterTitleText.Content);
+        Assert.Equal(MainHomeScreen.WithLineBreaks(desc), world.Home._descText!.Content);
+        Assert.Equal(MainHomeScreen.ClearText(cleared), world.Home._chapterClearText!.Content);
+
+        localization.ChangeLanguageSystem(LanguageInfo.EnglishIndex);
+        Assert.Equal(english, world.Home._chapterTitleText.Content);
+    }
+
     public static TheoryData<int, int, (int Min, int Sec)?, string> PageTexts => new()
     {
         // cleared, page, stored best time, the page's line

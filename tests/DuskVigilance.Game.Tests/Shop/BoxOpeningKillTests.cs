@@ -1,4 +1,3 @@
-using System.Globalization;
 using DuskVigilance.Tests.Backend;
 
 namespace DuskVigilance.Tests.Shop;
@@ -24,18 +23,9 @@ public class BoxOpeningKillTests
             Assert.InRange(steps, 2, 60);
             Assert.Equal(11, Check(Restart(whole), startPieces));
 
-            var runs = Enumerable.Range(1, steps)
-                .Select(step => (Step: step, Profile: KilledChildRuns.NewProfile(profiles)))
-                .Select(run => (run.Step, run.Profile, Child: Task.Run(() => KilledChildRuns.Run(BoxOpeningChild.Mode, run.Profile, run.Step))))
-                .ToList();
             var seen = new HashSet<int>();
-            foreach (var (step, profile, child) in runs)
-            {
-                var (killedOutput, killedExit) = child.GetAwaiter().GetResult();
-                Assert.True(killedExit != 0 && !killedOutput.Contains("done"), $"the child was not killed at step {step}");
-                var pieces = Number(killedOutput, "pieces ");
-                seen.Add(Check(Restart(profile), pieces, step));
-            }
+            foreach (var (step, profile, killedOutput) in KilledChildRuns.KilledAtEachStep(BoxOpeningChild.Mode, steps, profiles))
+                seen.Add(Check(Restart(profile), Number(killedOutput, "pieces "), step));
             Assert.Contains(0, seen);
             Assert.Contains(1, seen);
         }
@@ -68,6 +58,5 @@ public class BoxOpeningKillTests
         return (w.Inventory.GetInvenItemCount(ITEM_ID.SKey), w.Inventory.GetSoulStone(), w.OwnedPieces(), counters.RareEquipCount, counters.SRareEquipCount);
     }
 
-    private static int Number(List<string> output, string prefix) =>
-        int.Parse(output.First(line => line.StartsWith(prefix, StringComparison.Ordinal))[prefix.Length..], CultureInfo.InvariantCulture);
+    private static int Number(List<string> output, string prefix) => KilledChildRuns.Number(output, prefix);
 }

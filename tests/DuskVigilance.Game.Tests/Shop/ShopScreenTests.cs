@@ -106,16 +106,24 @@ public class ShopScreenTests
         var material = row._EquipAmount._ItemID;
         w.Inventory.AddServerGold(row._NeedCount * 2, true);
         var (gold, owned) = (w.Inventory.GetGold(), w.Inventory.GetInvenItemCount(material));
+        var popup = w.Shop._purchasePopup!;
         slot.ClickBuy();
+        Assert.True(popup.GameObject.ActiveSelf);
+        Assert.Equal(gold, w.Inventory.GetGold());
+        popup.ClickBuy();
+        Assert.False(popup.GameObject.ActiveSelf);
         Assert.Equal(gold - row._NeedCount, w.Inventory.GetGold());
         Assert.Equal(owned + row._EquipAmount._ItemCount, w.Inventory.GetInvenItemCount(material));
         CloseReveal();
         slot.ClickBuy();
+        Assert.False(popup.GameObject.ActiveSelf);
         Assert.Equal(gold - row._NeedCount, w.Inventory.GetGold());
 
         var other = w.Shop._shop._DailyShopNodes[3];
         w.Inventory.AddServerGold(-w.Inventory.GetGold(), true);
         other.ClickBuy();
+        popup.ClickBuy();
+        Assert.False(popup.GameObject.ActiveSelf);
         Assert.Equal(0, other._BuyedCount);
     }
 

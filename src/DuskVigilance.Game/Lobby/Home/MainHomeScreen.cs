@@ -67,6 +67,7 @@ public class MainHomeScreen : ScriptBehaviour
     // notices read at start-up and refreshes itself; at the first start the login load does both.
     protected override void Start()
     {
+        LocalizationManager.OnLanguageChangedEvent += OnLanguageChanged;
         if (simpeScroll != null)
         {
             simpeScroll.OnSelected = Selected;
@@ -93,7 +94,17 @@ public class MainHomeScreen : ScriptBehaviour
 
     protected override void OnDestroy()
     {
+        LocalizationManager.OnLanguageChangedEvent -= OnLanguageChanged;
         foreach (var element in _selectPanel) element?.KillTweens();
+    }
+
+    // the chapter's name, story and clear line come from the chapter table, not from tagged labels,
+    // so a language switched in the settings has to rewrite them here
+    private void OnLanguageChanged(string languageCode)
+    {
+        if (GameManager.Instance is not { _init: true }) return;
+        bool choosing = _selectChapterPanel?.ActiveSelf == true;
+        RefreshChapterText(choosing ? simpeScroll?.CenteredPage ?? -1 : -1);
     }
 
     // asked for, loaded or not: the start-up chain waits for its close (a panel that fails to load

@@ -19,6 +19,7 @@ namespace DuskVigilance.Lobby.Rewards;
 public static class RewardCellLook
 {
     public static readonly Vector2 CellSize = new(160, 184);
+    private const int NameSize = 18, NameMinSize = 11;
 
     /// <summary>The cell template; built while the asset store makes templates.</summary>
     [AssetTemplate(GameManager.ResultItemKey)]
@@ -37,7 +38,12 @@ public static class RewardCellLook
         cell._typeBgSprite.RectTransform.AnchoredPosition = new Vector2(-54, 64);
         cell._typeIconSprite = UiFactory.Image("KindIcon", cell._typeBgSprite.Transform, Color.White, UiSprites.Circle, new Vector2(30, 30));
         cell._amountText = LobbyStyle.Label("Amount", item, "", 28, Theme.Pale, new Vector2(0, -46), new Vector2(150, 34));
-        cell._nameText = LobbyStyle.Label("Name", item, "", 18, Theme.Muted, new Vector2(0, -74), new Vector2(150, 26));
+        cell._nameText = LobbyStyle.Label("Name", item, "", NameSize, Theme.Muted, new Vector2(0, -74), new Vector2(150, 26));
+        // one line that shrinks: a long name ("Handschuh-Schriftrolle") would otherwise wrap out of the box
+        cell._nameText.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        cell._nameText.ResizeTextForBestFit = true;
+        cell._nameText.ResizeTextMinSize = NameMinSize;
+        cell._nameText.ResizeTextMaxSize = NameSize;
         var sMark = UiFactory.Panel("SMark", item, Theme.Ember, 12, new Vector2(40, 40));
         sMark.RectTransform.AnchoredPosition = new Vector2(52, 64);
         LobbyStyle.Label("S", sMark.Transform, "S", 26, Theme.Night, Vector2.Zero, new Vector2(40, 40));

@@ -19,6 +19,8 @@ public static class LevelUpPanelHud
 {
     public static readonly Vector2 CardSize = new(640, 236);
     private const float CardSpacing = 258f;
+    public const string NewMarkTag = "NewMark";
+    private const float NewMarkWidth = 150f;
 
 
     internal static void BuildLevelUpPanel(UIManagerBasic hud)
@@ -121,8 +123,10 @@ public static class LevelUpPanelHud
         card._starPanel = starPanel.GameObject;
 
         // the "new" mark sits at the card's top right but belongs to the stars, so the potion card shows none
-        var isNew = UiFactory.Text("New", starPanel, "NEW", 24, NewMarkColor, TextAnchor.MiddleRight, new Vector2(100, 32));
-        isNew.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(1, 1), new Vector2(100, 32), new Vector2(CardSize.X - 18 - 196, 70 - 14));
+        // wide enough for the longest language's word; it grows leftward from the card's edge
+        var isNew = UiFactory.Text("New", starPanel, "NEW", 24, NewMarkColor, TextAnchor.MiddleRight, new Vector2(NewMarkWidth, 32));
+        isNew.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(1, 1), new Vector2(NewMarkWidth, 32), new Vector2(CardSize.X - 18 - 196, 70 - 14));
+        isNew.GameObject.AddComponent<LocalizedText>().txtTag = NewMarkTag;
         card._isNewObject = isNew;
 
         var burst = UiFactory.Element("StarBurst", starPanel, new Vector2(40, 40)).GameObject.AddComponent<UiParticleEmitter>();

@@ -43,9 +43,9 @@ public sealed class DeviceClockTests : IDisposable
         w.Inventory.SubtrackPurchaseEnergyCount15();
         w.Inventory.SubtrackPurchaseEnergyCount5();
         var free = ShopManager.Instance!._shop!._DailyShopNodes[0];
-        free.DailyShopBuy();
+        ShopManager.Instance.DailyShopBuy(ShopManager.FreeSlot, free);
         w.CloseStartupPopups();
-        free.DailyShopBuy();
+        ShopManager.Instance.DailyShopBuy(ShopManager.FreeSlot, free);
         w.CloseStartupPopups();
         w.SetEnergy(0);
         w.Inventory.CalculateBolt();

@@ -29,6 +29,8 @@ internal sealed class EnemyWorld : IDisposable
         Hud._gameResultScreen = Result;
         RunContext.Current.FocusOverride = () => PlayerAt;
         Pickups = ItemTemplates.CreateManagers();
+        // these stands count one gem per kill; a crowded field joining its gems is a test of its own
+        if (ExpPool.Instance is { } gems) gems._mergeAbove = int.MaxValue;
         ProjectileTemplates.Register(Host.World);
         Projectiles = new GameObject("ProjectilePoolManager").AddComponent<ProjectilePoolManager>();
         Director = new GameObject("EnemyManager").AddComponent<EnemyManager>();

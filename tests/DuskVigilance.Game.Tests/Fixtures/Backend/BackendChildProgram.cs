@@ -20,6 +20,7 @@ public static class BackendChildProgram
         if (args.Length == 3 && args[0] == SettlementChild.Mode) return SettlementChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == FundKillChild.Mode) return FundKillChild.Run(args[1], args[2]);
         if (args.Length == 3 && args[0] == PurchaseChild.Mode) return PurchaseChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+        if (args.Length == 3 && args[0] == DailyShopBuyChild.Mode) return DailyShopBuyChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == AbilityBuyChild.Mode) return AbilityBuyChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == BoxOpeningChild.Mode) return BoxOpeningChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == EnergyBuyChild.Mode) return EnergyBuyChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));

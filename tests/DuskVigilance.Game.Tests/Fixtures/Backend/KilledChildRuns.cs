@@ -13,6 +13,25 @@ public static class KilledChildRuns
     /// <summary>The account id the child printed once it had signed in.</summary>
     public static string UidOf(List<string> output) => output.First(line => line.StartsWith("ready ", StringComparison.Ordinal))["ready ".Length..];
 
+    /// <summary>The number a child printed after a prefix ("steps 12").</summary>
+    public static int Number(List<string> output, string prefix) =>
+        int.Parse(output.First(line => line.StartsWith(prefix, StringComparison.Ordinal))[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Runs the child once per step 1 to <paramref name="steps"/>, each on a new profile and all at once, and gives each run as it was killed.</summary>
+    public static IEnumerable<(int Step, string Profile, List<string> Output)> KilledAtEachStep(string mode, int steps, List<string> profiles)
+    {
+        var runs = Enumerable.Range(1, steps)
+            .Select(step => (Step: step, Profile: NewProfile(profiles)))
+            .Select(run => (run.Step, run.Profile, Child: Task.Run(() => Run(mode, run.Profile, run.Step))))
+            .ToList();
+        foreach (var (step, profile, child) in runs)
+        {
+            var (output, exit) = child.GetAwaiter().GetResult();
+            Assert.True(exit != 0 && !output.Contains("done"), $"the {mode} child was not killed at step {step}");
+            yield return (step, profile, output);
+        }
+    }
+
     /// <summary>Runs a child of this assembly in a mode up to a step (0: to the end) and collects what it printed.</summary>
     public static (List<string> Output, int Exit) Run(string mode, string profile, int step) =>
         Run(mode, profile, step.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -1,4 +1,5 @@
 using DuskVigilance.Engine;
+using DuskVigilance.Foundation.Localization;
 
 namespace DuskVigilance.Tests.Skill.LevelUp;
 
@@ -93,6 +94,22 @@ public sealed class CardPickTests : IDisposable
         Assert.Same(hud._passiveSkillPanelSprite, card._panelImg.Sprite);
         Assert.Equal([true, false, false, false, false], card._starObject.Select(s => s.GameObject.ActiveSelf));
         Assert.True(card._isNewObject!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("de", "NEU")]
+    [InlineData("fr", "NOUVEAU")]
+    [InlineData("en", "NEW")]
+    public void TheNewMarkSpeaksThePlayersLanguageAndFitsItsCorner(string code, string word)
+    {
+        var localization = LocalizationManager.Instance ?? LocalizationManagerFactory.Create();
+        localization.ChangeLanguageSystem(LanguageInfo.IndexOfCode(code));
+        _w.Run.Host.Frames(1);
+
+        var mark = _w.Cards[0]._isNewObject!;
+        Assert.Equal(word, mark.Content);
+        Assert.Equal(1, mark.Layout.LineCount);
+        Assert.True(mark.Layout.Width <= mark.RectTransform.Rect.Width + 0.5f, $"{mark.Layout.Width:F0} px in {mark.RectTransform.Rect.Width:F0}");
     }
 
     [Fact]
