@@ -271,6 +271,7 @@ public partial class MissionManager
                 break;
             case MissionDestination.HuntPanel:
                 frame.TabClick(AllScreenManager.TabHome);
+                frame._mainHomeScreen?.HuntPanelActive(true);
                 break;
         }
     }

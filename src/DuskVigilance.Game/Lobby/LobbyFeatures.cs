@@ -9,7 +9,7 @@ namespace DuskVigilance.Lobby;
 /// </summary>
 public static class LobbyFeatures
 {
-    public static bool ChallengeTab;
+    public static bool ChallengeTab = true;
     public static bool AbilityTab = true;
     /// <summary>The shop's equipment-box section (the general, rare and S-grade boxes).</summary>
     public static bool ShopBoxes = true;
@@ -21,7 +21,7 @@ public static class LobbyFeatures
     [ResetStatics]
     private static void ResetStatics()
     {
-        ChallengeTab = false;
+        ChallengeTab = true;
         AbilityTab = true;
         ShopBoxes = true;
         ShopGold = true;

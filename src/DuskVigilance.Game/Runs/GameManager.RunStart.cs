@@ -83,6 +83,22 @@ public partial class GameManager
     /// <summary>The challenge screen chooses a challenge level; it loads and scales the chapter itself.</summary>
     public void SetGameMode(GameType type) => SetRunType(type);
 
+    /// <summary>
+    /// Prepares a challenge run of a chapter at the chosen level (the mode set by <see cref="SetGameMode"/>):
+    /// the chapter file, scaled for the level. No energy is asked. False (nothing changed) when the
+    /// chapter file cannot be used or no challenge level is chosen.
+    /// </summary>
+    public bool StartChallenge(int chapter)
+    {
+        var type = _currentGameType;
+        if (type is not (GameType.CHALLENGE_1 or GameType.CHALLENGE_2 or GameType.CHALLENGE_3)) return false;
+        if (!LoadChapter(ChapterFile.ChapterPath(chapter))) return false;
+        ChallengeScaling.Apply(_curChapterData, type);
+        SetRunType(type);
+        _inGameData._chapterIndex = chapter;
+        return true;
+    }
+
     private bool StartEvent(GameType type, string path)
     {
         if (!LoadChapter(path)) return false;

@@ -59,7 +59,7 @@ public sealed class LobbyFeaturesTests
         using var world = Lobby();
         var frame = AllScreenManager.Instance!;
         var strip = LobbyFeatures.ShownTabs();
-        Assert.Equal([AllScreenManager.TabShop, AllScreenManager.TabEquipment, AllScreenManager.TabHome, AllScreenManager.TabAbility], strip);
+        Assert.Equal([AllScreenManager.TabShop, AllScreenManager.TabEquipment, AllScreenManager.TabHome, AllScreenManager.TabChallenge, AllScreenManager.TabAbility], strip);
         for (var tab = 0; tab < AllScreenManager.TabCount; tab++)
         {
             Assert.Equal(strip.Contains(tab), frame.BtnRect[tab]!.GameObject.ActiveInHierarchy);
@@ -71,9 +71,9 @@ public sealed class LobbyFeaturesTests
         Assert.Equal(LobbyFeatures.EquipmentMerge, LobbyObjects().Single(o => o.Name == "MergeButton").ActiveSelf);
 
         // a tab left out is not reached by a shortcut either
+        // every tab's feature is on now: each is reached by a shortcut too
         frame.TabClick(AllScreenManager.TabChallenge);
-        Assert.Equal(AllScreenManager.TabHome, frame.targetIndex);
-        Assert.False(frame._challengeScreen!.ActiveSelf);
+        Assert.Equal(AllScreenManager.TabChallenge, frame.targetIndex);
         frame.TabClick(AllScreenManager.TabAbility);
         Assert.True(frame._abilityScreen!.ActiveSelf);
     }
@@ -83,10 +83,10 @@ public sealed class LobbyFeaturesTests
     {
         using var world = Lobby(abilityTab: true);
         var frame = AllScreenManager.Instance!;
-        int[] shown = [AllScreenManager.TabShop, AllScreenManager.TabEquipment, AllScreenManager.TabHome, AllScreenManager.TabAbility];
+        int[] shown = [AllScreenManager.TabShop, AllScreenManager.TabEquipment, AllScreenManager.TabHome, AllScreenManager.TabChallenge, AllScreenManager.TabAbility];
         Assert.Equal(shown, LobbyFeatures.ShownTabs());
         Assert.True(frame.BtnRect[AllScreenManager.TabAbility]!.GameObject.ActiveInHierarchy);
-        Assert.False(frame.BtnRect[AllScreenManager.TabChallenge]!.GameObject.ActiveInHierarchy);
+        Assert.True(frame.BtnRect[AllScreenManager.TabChallenge]!.GameObject.ActiveInHierarchy);
 
         (float X, float Width)[] Places() => shown.Select(t => (frame.BtnRect[t]!.AnchoredPosition.X, frame.BtnRect[t]!.SizeDelta.X)).ToArray();
         var before = Places();

@@ -4,6 +4,7 @@ using DuskVigilance.Foundation;
 using DuskVigilance.Foundation.Content;
 using DuskVigilance.Foundation.Localization;
 using DuskVigilance.Lobby.Chapters;
+using DuskVigilance.Lobby.Hunt;
 using DuskVigilance.Lobby.Mail;
 using DuskVigilance.Lobby.Notices;
 using DuskVigilance.Lobby.Rewards;
@@ -122,6 +123,19 @@ public static class HomeLook
         home._chapterRewardCount = LobbyStyle.Label("Count", badge.Transform, "", Theme.TextSmall, Theme.Pale, Vector2.Zero, new Vector2(40, 40));
         badge.GameObject.SetActive(false);
 
+        // the idle hunt, beside Start
+        var hunt = LobbyStyle.PressButton("HuntButton", main, "", new Vector2(110, 120), Theme.Hunt.Trail, home, nameof(MainHomeScreen.OnClickHunt), Theme.TextSmall);
+        Place(hunt, new Vector2(300, -385));
+        var huntLabel = hunt.GetComponentInChildren<Text>()!;
+        huntLabel.Color = Theme.Pale;
+        huntLabel.RectTransform.Stretch(2, 2, 2, 76);
+        huntLabel.GameObject.AddComponent<LocalizedTMP>().txtTag = "Hunt";
+        var huntIcon = UiFactory.Image("Icon", hunt.Transform, Color.White, null, new Vector2(60, 60));
+        huntIcon.RectTransform.AnchoredPosition = new Vector2(0, 22);
+        huntIcon.RaycastTarget = false;
+        ItemPictures.Apply(huntIcon, ItemPictures.Item((int)ITEM_ID.HuntGold));
+        home._huntButton = hunt.GameObject;
+
         home._mailBox = MailBoxLook.Build(page);
         home._mailBox._noticeObject = dot.GameObject;
         home._notificationPanel = NoticeBoardLook.Build(page);
@@ -134,6 +148,7 @@ public static class HomeLook
         home._selectChapterPanel = SelectionPopup(popups, home);
         home._chapterReward = RewardTrack(popups, home);
         home._dailyEventPage = DailyEventPage(popups, home, tabs);
+        home._huntPanel = HuntLook.Build(popups);
     }
 
     private static ButtonSelectable Entry(string name, Transform parent, MainHomeScreen home, string tag, Vector2 position, string method, Color color, float width = 160)
@@ -159,14 +174,14 @@ public static class HomeLook
 
     private static void FitModeLabel(ButtonSelectable mode)
     {
-        if (mode.GetComponentInChildren<Text>() is not { } label) return;
+        if (mode.GetComponentInChildren<Text>(true) is not { } label) return;
         label.ResizeTextForBestFit = true;
         label.ResizeTextMinSize = (int)Theme.TextSmall - 4;
         label.ResizeTextMaxSize = (int)Theme.TextBody;
     }
 
     private static void Localize(ButtonSelectable button, string tag) =>
-        button.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedTMP>().txtTag = tag;
+        button.GetComponentInChildren<Text>(true)!.GameObject.AddComponent<LocalizedTMP>().txtTag = tag;
 
     // ---------------- chapter selection ----------------
 

@@ -7,6 +7,7 @@ using DuskVigilance.Foundation.Audio;
 using DuskVigilance.Foundation.Localization;
 using DuskVigilance.LiveOps;
 using DuskVigilance.Lobby.Chapters;
+using DuskVigilance.Lobby.Hunt;
 using DuskVigilance.Lobby.Mail;
 using DuskVigilance.Lobby.Notices;
 using DuskVigilance.Runs;
@@ -603,6 +604,26 @@ public class MainHomeScreen : ScriptBehaviour
         else AllScreenManager.HidePopUp(_dailyEventPage);
     }
 
-    /// <summary>The idle hunt's panel; it comes with the hunt.</summary>
-    public void HuntPanelActive(bool active) { }
+    /// <summary>The idle hunt's popup.</summary>
+    public HuntPanel? _huntPanel;
+    public GameObject? _huntButton;
+
+    /// <summary>Shows the hunt popup through the popup stack, or takes it away.</summary>
+    public void HuntPanelActive(bool active)
+    {
+        if (_huntPanel == null) return;
+        var frame = AllScreenManager.Instance;
+        if (active)
+        {
+            if (frame != null) frame.OpenPopUp(_huntPanel.GameObject);
+            else _huntPanel.GameObject.SetActive(true);
+        }
+        else if (_huntPanel.GameObject.ActiveSelf)
+        {
+            if (frame != null) frame.ClosePopUp(_huntPanel.GameObject);
+            else _huntPanel.GameObject.SetActive(false);
+        }
+    }
+
+    public void OnClickHunt() => HuntPanelActive(true);
 }

@@ -27,6 +27,7 @@ public static class BackendChildProgram
         if (args.Length == 3 && args[0] == RunStartChild.Mode) return RunStartChild.Run(args[1], args[2]);
         if (args.Length == 3 && args[0] == ClaimKillChild.Mode) return ClaimKillChild.Run(args[1], args[2]);
         if (args.Length == 3 && args[0] == FirstBootChild.Mode) return FirstBootChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+        if (args.Length == 3 && args[0] == HuntKillChild.Mode) return HuntKillChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == MergeKillChild.Mode) return MergeKillChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == CharacterBuyChild.Mode) return CharacterBuyChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length == 3 && args[0] == HomeClaimChild.Mode) return HomeClaimChild.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
