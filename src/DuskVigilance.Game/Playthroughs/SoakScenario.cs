@@ -56,17 +56,21 @@ public sealed class SoakScenario : ChapterNScenario
 
     protected override string OutcomeLabel => "soak " + Chapter.ToString(CultureInfo.InvariantCulture) + (AtCurve ? " at the curve" : " untouchable");
 
-    protected override void BeforeStart()
-    {
-        if (!AtCurve || GameManager.Instance is not { } gm) return;
-        // the run reads the lobby's totals at its start: the curve's player for this chapter
-        gm._playerStats.AttackModifyValue = CampaignCurve.ExpectedAttack(Chapter);
-        gm._playerStats.HpModifyValue = CampaignCurve.ExpectedHp(Chapter);
-    }
-
     protected override void OnRunBegun()
     {
-        if (!AtCurve) Player.Instance?.PlayerHealth?.Invincibility(true);
+        if (!AtCurve)
+        {
+            Player.Instance?.PlayerHealth?.Invincibility(true);
+            return;
+        }
+        // the lobby works its totals out again from the equipment as the run opens (the character, the
+        // ability upgrades), so the curve's player is put into the run's own character once it stands
+        if (GameManager.Instance is not { } gm || Player.Instance is not { } player) return;
+        gm._playerStats.AttackModifyValue = CampaignCurve.ExpectedAttack(Chapter);
+        gm._playerStats.HpModifyValue = CampaignCurve.ExpectedHp(Chapter);
+        player.PlayerDamageInit();
+        player.PlayerHealth?.SetHealth(player.PlayerHealth._curMaxHp);
+        Run.Current.SkillSet?.RefreshDamage();
     }
 
     protected override void OnRunFrame()
