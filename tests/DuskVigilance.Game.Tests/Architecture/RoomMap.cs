@@ -54,7 +54,9 @@ public sealed class RoomMap
         {
             if (target == null) return;
             if (target is GenericInstanceType g) foreach (var arg in g.GenericArguments) Reach(arg);
-            if (target is TypeSpecification spec) { Reach(spec.ElementType); return; }
+            // arrays, pointers and the like name their element type
+            var element = target.GetElementType();
+            if (!ReferenceEquals(element, target)) { Reach(element); return; }
             var to = Room(target);
             if (to == null || to == from) return;
             if (!_edges.TryGetValue((from, to), out var set)) _edges[(from, to)] = set = new SortedSet<string>(StringComparer.Ordinal);
